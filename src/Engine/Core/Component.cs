@@ -1,0 +1,93 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a game object. The world calls, in order: Awake (once, on first
+/// activation), OnEnable (every effective activation), Start (once, before the first Update),
+/// FixedUpdate / Update / LateUpdate, OnDisable (on deactivation and always before OnDestroy),
+/// OnDestroy.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; private set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public new string Name { get => GameObject.Name; set => GameObject.Name = value; }
+
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+
+    /// <summary>The component's own switch. Disabling stops its updates but not its coroutines.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            World.Current.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject is not null && GameObject.ActiveInHierarchy && !IsDestroyed;
+
+    internal void Attach(GameObject go) => GameObject = go;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    // Coroutines: owned by this component, stopped when its object is deactivated or destroyed.
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine is not null) World.Current.Coroutines.Stop(coroutine);
+    }
+
+    public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
+
+    // Delayed calls by name, in scaled time.
+    public void Invoke(string methodName, float delaySeconds) => World.Current.Invokes.Add(this, methodName, delaySeconds, -1f);
+
+    public void Invoke(Action action, float delaySeconds) => World.Current.Invokes.Add(this, action, delaySeconds, -1f);
+
+    public void InvokeRepeating(string methodName, float delaySeconds, float repeatRate) =>
+        World.Current.Invokes.Add(this, methodName, delaySeconds, repeatRate);
+
+    public void InvokeRepeating(Action action, float delaySeconds, float repeatRate) =>
+        World.Current.Invokes.Add(this, action, delaySeconds, repeatRate);
+
+    public void CancelInvoke(string methodName) => World.Current.Invokes.Cancel(this, methodName);
+
+    public void CancelInvoke(Action action) => World.Current.Invokes.Cancel(this, action.Method.Name);
+
+    public void CancelInvoke() => World.Current.Invokes.CancelAll(this);
+
+    public bool IsInvoking(string methodName) => World.Current.Invokes.IsInvoking(this, methodName);
+
+    public bool IsInvoking() => World.Current.Invokes.IsInvoking(this, null);
+}

@@ -1,0 +1,496 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The running game: scenes, objects, components, the frame loop and the engine systems.
+/// One world is current at a time; hosts create it and drive <see cref="Tick"/>.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _deferred = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, float DueAt)> _timedDestroys = new();
+    private readonly Dictionary<FramePhase, List<Action>> _phaseHandlers = new();
+    private readonly Dictionary<Type, object> _systems = new();
+    private readonly EngineSynchronizationContext _syncContext;
+    private Component[] _buffer = new Component[64];
+    private int _deferDepth;
+
+    public World(PlatformServices? services = null)
+    {
+        Services = services ?? new PlatformServices();
+        Time = new GameClock();
+        Input = new InputState();
+        Dispatcher = new MainThreadDispatcher();
+        _syncContext = new EngineSynchronizationContext(Dispatcher);
+        Scenes = new SceneManager(this);
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Awaitables = new AwaitableScheduler(this);
+        foreach (FramePhase phase in Enum.GetValues<FramePhase>()) _phaseHandlers[phase] = new List<Action>();
+        UnobservedTaskLogging.EnsureInstalled();
+    }
+
+    /// <summary>The world game code talks to through the static facades.</summary>
+    public static World Current
+    {
+        get => _current ?? throw new InvalidOperationException("No world is running");
+        set => _current = value;
+    }
+
+    public static bool HasCurrent => _current is not null;
+
+    public PlatformServices Services { get; }
+    public GameClock Time { get; }
+    public InputState Input { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    public SceneManager Scenes { get; }
+    public SynchronizationContext SynchronizationContext => _syncContext;
+    internal CoroutineScheduler Coroutines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal AwaitableScheduler Awaitables { get; }
+    internal bool InEndOfFrame { get; private set; }
+
+    public int ScreenWidth { get; set; } = 1920;
+    public int ScreenHeight { get; set; } = 1080;
+    public bool IsPaused { get; private set; }
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>A per-world engine system (physics world, tween manager, UI router …), made on first use.</summary>
+    public T GetSystem<T>(Func<World, T> create) where T : class
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        _systems[typeof(T)] = made;
+        return made;
+    }
+
+    public T? FindSystem<T>() where T : class => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void AddPhaseHandler(FramePhase phase, Action handler) => _phaseHandlers[phase].Add(handler);
+
+    public void RemovePhaseHandler(FramePhase phase, Action handler) => _phaseHandlers[phase].Remove(handler);
+
+    /// <summary>Runs one frame of the given unscaled length.</summary>
+    public void Tick(float unscaledDeltaTime)
+    {
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_syncContext);
+        Dispatcher.MainThreadId = Environment.CurrentManagedThreadId;
+        var previousWorld = _current;
+        _current = this;
+        try { RunFrame(unscaledDeltaTime); }
+        finally
+        {
+            _current = previousWorld ?? this;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunFrame(float dt)
+    {
+        Time.BeginFrame(dt);
+        Input.BeginFrame();
+        RunPhase(FramePhase.Input);
+        RunPendingStarts();
+        RunFixedSteps();
+        RunPendingStarts();
+        RunUpdates(_updaters, static c => c.Update());
+        RunContinuations();
+        RunPhase(FramePhase.Tweens);
+        RunPhase(FramePhase.Animation);
+        RunUpdates(_lateUpdaters, static c => c.LateUpdate());
+        RunPhase(FramePhase.Render);
+        RunEndOfFrame();
+        FlushDestroyQueue();
+    }
+
+    private void RunFixedSteps()
+    {
+        if (Time.TimeScale <= 0f) return;
+        Time.Accumulator += Time.DeltaTime;
+        var step = Time.FixedDeltaTime;
+        while (Time.Accumulator >= step - 1e-6f)
+        {
+            Time.Accumulator -= step;
+            Time.AdvanceFixed();
+            Time.InFixedStep = true;
+            try
+            {
+                RunUpdates(_fixedUpdaters, static c => c.FixedUpdate());
+                RunPhase(FramePhase.PhysicsStep);
+            }
+            finally { Time.InFixedStep = false; }
+            Coroutines.TickFixed();
+        }
+    }
+
+    private void RunContinuations()
+    {
+        Dispatcher.Pump();
+        Scenes.Tick();
+        Invokes.Tick();
+        RunTimedDestroys();
+        Coroutines.TickFrame();
+        Awaitables.TickFrame();
+        Dispatcher.Pump();
+    }
+
+    private void RunEndOfFrame()
+    {
+        InEndOfFrame = true;
+        try
+        {
+            Coroutines.TickEndOfFrame();
+            Awaitables.TickEndOfFrame();
+            Dispatcher.Pump();
+        }
+        finally { InEndOfFrame = false; }
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        var handlers = _phaseHandlers[phase];
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            try { handlers[i](); }
+            catch (Exception e) { Log.Exception(e, $"World,{phase}"); }
+        }
+    }
+
+    private void RunUpdates(List<Component> list, Action<Component> call)
+    {
+        var n = list.Count;
+        if (n == 0) return;
+        if (_buffer.Length < n) _buffer = new Component[Math.Max(n, _buffer.Length * 2)];
+        list.CopyTo(_buffer);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _buffer[i];
+            _buffer[i] = null!;
+            if (!c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+            Guard(c, call);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.IsDestroyed || !c.EnabledCalled) continue;
+                c.Started = true;
+                Guard(c, static x => x.Start());
+            }
+        }
+    }
+
+    private static void Guard(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{c.GameObject?.Name}'"); }
+    }
+
+    // ---- Lifecycle bookkeeping ----
+
+    /// <summary>While held, new components wait; on release they get Awake and OnEnable in order.</summary>
+    public IDisposable DeferActivation()
+    {
+        _deferDepth++;
+        return new DeferScope(this);
+    }
+
+    private void EndDefer()
+    {
+        if (--_deferDepth > 0) return;
+        var batch = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var c in batch) TryActivate(c);
+    }
+
+    private sealed class DeferScope(World world) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            world.EndDefer();
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_deferDepth > 0) { _deferred.Add(c); return; }
+        TryActivate(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.Enabled) TryActivate(c);
+        else Deactivate(c, stopCoroutines: false);
+    }
+
+    internal void OnHierarchyActivityChanged(GameObject root, bool nowActive)
+    {
+        var components = new List<Component>();
+        CollectEffective(root, components);
+        foreach (var c in components)
+        {
+            if (nowActive) TryActivate(c);
+            else Deactivate(c, stopCoroutines: true);
+        }
+    }
+
+    /// <summary>Components of the subtree whose activity follows the root (children switched off themselves are left out).</summary>
+    private static void CollectEffective(GameObject go, List<Component> into)
+    {
+        into.AddRange(go.Components);
+        foreach (var child in go.Transform.Children)
+            if (child.GameObject.ActiveSelf) CollectEffective(child.GameObject, into);
+    }
+
+    internal void ActivateScene(Scene scene)
+    {
+        var components = new List<Component>();
+        foreach (var root in scene.RootObjects.ToArray())
+            if (root.ActiveSelf) CollectEffective(root, components);
+        foreach (var c in components) TryActivate(c);
+    }
+
+    private void TryActivate(Component c)
+    {
+        if (c.IsDestroyed || c.IsDestroyPending || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, static x => x.Awake());
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        Register(c);
+        Guard(c, static x => x.OnEnable());
+        if (!c.Started) _pendingStart.Add(c);
+    }
+
+    private void Deactivate(Component c, bool stopCoroutines)
+    {
+        if (stopCoroutines) Coroutines.StopAll(c);
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Unregister(c);
+        Guard(c, static x => x.OnDisable());
+    }
+
+    private void Register(Component c)
+    {
+        var o = Overrides.Of(c.GetType());
+        if (o.Update) _updaters.Add(c);
+        if (o.FixedUpdate) _fixedUpdaters.Add(c);
+        if (o.LateUpdate) _lateUpdaters.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        _updaters.Remove(c);
+        _fixedUpdaters.Remove(c);
+        _lateUpdaters.Remove(c);
+    }
+
+    // ---- Destroy ----
+
+    internal void RequestDestroy(EngineObject target, float delay)
+    {
+        if (delay > 0f) { _timedDestroys.Add((target, Time.TimeSinceStart + delay)); return; }
+        if (target.IsDestroyPending) return;
+        target.IsDestroyPending = true;
+        _destroyQueue.Add(target);
+    }
+
+    private void RunTimedDestroys()
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].DueAt > Time.TimeSinceStart + 1e-5f) continue;
+            var target = _timedDestroys[i].Target;
+            _timedDestroys.RemoveAt(i);
+            RequestDestroy(target, 0f);
+        }
+    }
+
+    private void FlushDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch) DestroyNow(target);
+        }
+    }
+
+    /// <summary>Runs OnDisable then OnDestroy and marks the object destroyed, at once.</summary>
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed) return;
+        switch (target)
+        {
+            case GameObject go:
+                var all = new List<Component>();
+                CollectAll(go, all);
+                foreach (var c in all) Deactivate(c, stopCoroutines: true);
+                foreach (var c in all) FinishComponent(c);
+                go.Transform.DetachForDestroy();
+                MarkDestroyed(go);
+                break;
+            case Component c:
+                Deactivate(c, stopCoroutines: true);
+                FinishComponent(c);
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Invokes.CancelAll(c);
+        if (c.Awoken) Guard(c, static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        _pendingStart.Remove(c);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) MarkDestroyed(child.GameObject);
+        go.IsDestroyed = true;
+    }
+
+    private static void CollectAll(GameObject go, List<Component> into)
+    {
+        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+        into.AddRange(go.Components);
+    }
+
+    internal void TearDownScene(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+    }
+
+    // ---- Application events ----
+
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        ForEachActive(c => c.OnApplicationPause(paused));
+    }
+
+    public void SetApplicationFocused(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        ForEachActive(c => c.OnApplicationFocus(focused));
+    }
+
+    public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
+
+    private void ForEachActive(Action<Component> call)
+    {
+        foreach (var c in FindObjectsOfType<Component>(false).ToArray())
+            if (c.IsActiveAndEnabled) Guard(c, call);
+    }
+
+    // ---- Queries ----
+
+    public IReadOnlyList<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.AllScenes())
+            foreach (var root in scene.RootObjects)
+                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    public IEnumerable<GameObject> AllObjects(bool includeInactive)
+    {
+        foreach (var scene in Scenes.AllScenes())
+            foreach (var root in scene.RootObjects.ToArray())
+                foreach (var go in Walk(root, includeInactive)) yield return go;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) yield break;
+        yield return go;
+        foreach (var child in go.Transform.Children.ToArray())
+            foreach (var d in Walk(child.GameObject, includeInactive)) yield return d;
+    }
+
+    internal GameObject? Find(string nameOrPath)
+    {
+        if (!nameOrPath.Contains('/')) return AllObjects(false).FirstOrDefault(g => g.Name == nameOrPath);
+        var path = nameOrPath.TrimStart('/');
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var scene in Scenes.AllScenes())
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.Name != rootName || root.IsDestroyed) continue;
+                var found = slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
+                if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
+        return null;
+    }
+
+    internal IEnumerable<GameObject> FindAllWithTag(string tag) => AllObjects(false).Where(g => g.Tag == tag);
+
+    private readonly record struct Overrides(bool Update, bool FixedUpdate, bool LateUpdate)
+    {
+        private static readonly Dictionary<Type, Overrides> Cache = new();
+
+        public static Overrides Of(Type type)
+        {
+            lock (Cache)
+            {
+                if (Cache.TryGetValue(type, out var o)) return o;
+                o = new Overrides(IsOverridden(type, nameof(Component.Update)), IsOverridden(type, nameof(Component.FixedUpdate)),
+                    IsOverridden(type, nameof(Component.LateUpdate)));
+                Cache[type] = o;
+                return o;
+            }
+        }
+
+        private static bool IsOverridden(Type type, string name)
+        {
+            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+        }
+    }
+}
+
+internal static class UnobservedTaskLogging
+{
+    private static int _installed;
+
+    public static void EnsureInstalled()
+    {
+        if (Interlocked.Exchange(ref _installed, 1) == 1) return;
+        TaskScheduler.UnobservedTaskException += (_, e) =>
+        {
+            Log.Exception(e.Exception, "Unobserved task exception");
+            e.SetObserved();
+        };
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Steps coroutines: once per frame after Update, and again at the end of the frame for those
+/// waiting on <see cref="WaitForEndOfFrame"/>. A coroutine runs to its first yield when started.
+/// </summary>
+internal sealed class CoroutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Coroutine> _running = new();
+    private Coroutine[] _buffer = new Coroutine[16];
+
+    public CoroutineScheduler(World world) => _world = world;
+
+    public int Count => _running.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            Log.Error($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive");
+            co.IsFinished = true;
+            return co;
+        }
+        _running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    public void Stop(Coroutine co)
+    {
+        co.IsFinished = true;
+        _running.Remove(co);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = _running.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_running[i].Owner, owner)) continue;
+            _running[i].IsFinished = true;
+            _running.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Resumes the coroutines whose wait is over, except end-of-frame waits.</summary>
+    public void TickFrame() => Tick(endOfFrame: false, fixedStep: false);
+
+    public void TickEndOfFrame() => Tick(endOfFrame: true, fixedStep: false);
+
+    public void TickFixed() => Tick(endOfFrame: false, fixedStep: true);
+
+    private void Tick(bool endOfFrame, bool fixedStep)
+    {
+        var n = _running.Count;
+        if (n == 0) return;
+        if (_buffer.Length < n) _buffer = new Coroutine[Math.Max(n, _buffer.Length * 2)];
+        _running.CopyTo(_buffer);
+        for (var i = 0; i < n; i++)
+        {
+            var co = _buffer[i];
+            _buffer[i] = null!;
+            if (co.IsFinished) continue;
+            if (ShouldResume(co, endOfFrame, fixedStep)) Advance(co);
+        }
+    }
+
+    private bool ShouldResume(Coroutine co, bool endOfFrame, bool fixedStep)
+    {
+        var frame = _world.Time.FrameCount;
+        switch (co.Waiting)
+        {
+            case WaitForEndOfFrame:
+                return endOfFrame && frame >= co.ResumeFrame;
+            case WaitForFixedUpdate:
+                return fixedStep;
+            default:
+                if (endOfFrame || fixedStep) return false;
+                break;
+        }
+        if (frame < co.ResumeFrame) return false;
+        return co.Waiting switch
+        {
+            null => true,
+            WaitForSeconds => _world.Time.TimeSinceStart + 1e-5 >= co.ResumeAt,
+            WaitForSecondsRealtime => _world.Time.RealtimeSinceStartup + 1e-5 >= co.ResumeAt,
+            WaitUntil w => SafeCheck(co, w.Condition, true),
+            WaitWhile w => SafeCheck(co, w.Condition, false),
+            Coroutine other => other.IsFinished,
+            AsyncOperation op => op.IsDone,
+            Task task => task.IsCompleted,
+            _ => true,
+        };
+    }
+
+    private static bool SafeCheck(Coroutine co, Func<bool> condition, bool expected)
+    {
+        try { return condition() == expected; }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Coroutine wait condition failed on '{co.Owner.GameObject.Name}'");
+            co.IsFinished = true;
+            return false;
+        }
+    }
+
+    private void Advance(Coroutine co)
+    {
+        while (true)
+        {
+            if (co.IsFinished) { _running.Remove(co); return; }
+            var top = co.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Coroutine on '{co.Owner.GameObject.Name}' ({co.Owner.GetType().Name}) threw");
+                Finish(co);
+                return;
+            }
+            if (!moved)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0) { Finish(co); return; }
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                co.Stack.Push(nested);
+                continue;
+            }
+            SetWait(co, top.Current);
+            return;
+        }
+    }
+
+    private void SetWait(Coroutine co, object? wait)
+    {
+        var clock = _world.Time;
+        co.Waiting = wait;
+        co.ResumeFrame = wait is WaitForEndOfFrame && !_world.InEndOfFrame ? clock.FrameCount : clock.FrameCount + 1;
+        co.ResumeAt = wait switch
+        {
+            WaitForSeconds s => clock.TimeSinceStart + s.Seconds,
+            WaitForSecondsRealtime r => clock.RealtimeSinceStartup + r.Seconds,
+            _ => 0,
+        };
+        // A timed wait that is already over still costs one frame, as a yield always does.
+        if (wait is WaitForSeconds or WaitForSecondsRealtime) co.ResumeFrame = clock.FrameCount + 1;
+    }
+
+    private void Finish(Coroutine co)
+    {
+        co.IsFinished = true;
+        _running.Remove(co);
+    }
+}

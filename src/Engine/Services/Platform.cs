@@ -1,0 +1,101 @@
+namespace Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}
+
+public interface IReachability
+{
+    NetworkReachability Current { get; }
+}
+
+public sealed class FixedReachability(NetworkReachability value) : IReachability
+{
+    public NetworkReachability Current { get; set; } = value;
+}
+
+/// <summary>Reports the local network as reachable when any non-loopback interface is up.</summary>
+public sealed class SystemReachability : IReachability
+{
+    public NetworkReachability Current =>
+        System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()
+            ? NetworkReachability.ViaLocalAreaNetwork
+            : NetworkReachability.NotReachable;
+}
+
+public interface IRandomSource
+{
+    /// <summary>Uniform integer in [minInclusive, maxExclusive).</summary>
+    int Range(int minInclusive, int maxExclusive);
+
+    /// <summary>Uniform float in [minInclusive, maxInclusive].</summary>
+    float Range(float minInclusive, float maxInclusive);
+
+    /// <summary>Uniform in [0, 1).</summary>
+    double NextDouble();
+
+    Guid NewGuid();
+}
+
+/// <summary>A seeded source: the same seed gives the same sequence everywhere.</summary>
+public sealed class SeededRandom(int seed) : IRandomSource
+{
+    private readonly Random _random = new(seed);
+
+    public int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    public float Range(float minInclusive, float maxInclusive) =>
+        minInclusive + (float)_random.NextDouble() * (maxInclusive - minInclusive);
+
+    public double NextDouble() => _random.NextDouble();
+
+    public Guid NewGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        _random.NextBytes(bytes);
+        return new Guid(bytes);
+    }
+}
+
+/// <summary>
+/// The outside world as the game sees it: clocks, randomness, reachability and the data folder.
+/// The desktop installs the real ones; tests install fakes. Game code reads time and
+/// environment only through here.
+/// </summary>
+public sealed class PlatformServices
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
+
+    public IReachability Reachability { get; init; } = new SystemReachability();
+
+    public string PersistentDataPath { get; init; } = DefaultDataPath();
+
+    public bool IsDevelopment { get; init; }
+
+    public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
+
+    public DateTime LocalNow => Clock.GetLocalNow().DateTime;
+
+    /// <summary>Monotonic seconds, unaffected by wall-clock changes.</summary>
+    public double MonotonicSeconds => Clock.GetTimestamp() / (double)Clock.TimestampFrequency;
+
+    public static string DefaultDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "CricketGame");
+}
+
+public static class Platform
+{
+    public static PlatformServices Services => World.Current.Services;
+    public static DateTime UtcNow => Services.UtcNow;
+    public static DateTime LocalNow => Services.LocalNow;
+    public static IRandomSource Random => Services.Random;
+    public static NetworkReachability InternetReachability => Services.Reachability.Current;
+    public static string PersistentDataPath => Services.PersistentDataPath;
+    public static bool IsDevelopment => Services.IsDevelopment;
+}

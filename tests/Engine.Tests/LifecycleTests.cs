@@ -1,0 +1,118 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void CallsArriveInEngineOrderAcrossFrames()
+    {
+        using var host = Hosts.New();
+        var go = new GameObject("a");
+        var r = go.AddComponent<Recorder>();
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, r.Journal);
+
+        host.Step();
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, r.Journal);
+
+        r.Journal.Clear();
+        go.SetActive(false);
+        host.Step();
+        Assert.Equal(new[] { "r.OnDisable" }, r.Journal);
+
+        r.Journal.Clear();
+        go.SetActive(true);
+        Assert.Equal(new[] { "r.OnEnable" }, r.Journal);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToFrameEndAndDisablesFirst()
+    {
+        using var host = Hosts.New();
+        var go = new GameObject("a");
+        var r = go.AddComponent<Recorder>();
+        host.Step();
+        r.Journal.Clear();
+
+        EngineObject.Destroy(go);
+        Assert.True(go);
+        Assert.False(go.IsDestroyed);
+        host.Step();
+
+        Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, r.Journal.Where(j => j is "r.OnDisable" or "r.OnDestroy"));
+        Assert.True(go == null);
+        Assert.False(go);
+        Assert.Null(GameObject.Find("a"));
+    }
+
+    [Fact]
+    public void InactiveObjectWaitsForAwakeUntilFirstActivation()
+    {
+        using var host = Hosts.New();
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(r.Journal);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, r.Journal);
+    }
+
+    [Fact]
+    public void DisabledComponentIsAwokenButNotEnabled()
+    {
+        using var host = Hosts.New();
+        var go = new GameObject("a");
+        var r = new Recorder { Enabled = false };
+        go.AddComponent(r);
+        host.Step();
+        Assert.Equal(new[] { "r.Awake" }, r.Journal);
+        r.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, r.Journal);
+    }
+
+    [Fact]
+    public void PrefabTreeAwakesOnlyOnceBuilt()
+    {
+        using var host = Hosts.New();
+        var journal = new List<string>();
+        var prefab = new Prefab("Thing", root =>
+        {
+            root.AddComponent(new Recorder { Journal = journal, Label = "root" });
+            var child = new GameObject("child");
+            child.Transform.SetParent(root.Transform, false);
+            journal.Add("built-child");
+            child.AddComponent(new Recorder { Journal = journal, Label = "child" });
+        });
+        var parent = new GameObject("holder");
+        var made = EngineObject.Instantiate(prefab, parent.Transform);
+
+        Assert.Equal("Thing(Clone)", made.Name);
+        Assert.Equal(new[] { "built-child", "root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable" }, journal);
+        Assert.Same(made, GameObject.Find("holder/Thing(Clone)"));
+        Assert.Same(made.Transform.Find("child")!.GameObject, GameObject.Find("child"));
+    }
+
+    [Fact]
+    public void FindsByTagTypeAndPathOnlyAmongActive()
+    {
+        using var host = Hosts.New();
+        var a = new GameObject("Ball") { Tag = "Ball2" };
+        var b = new GameObject("Other") { Tag = "Ball2" };
+        a.AddComponent<Recorder>();
+        b.AddComponent<Recorder>();
+        b.SetActive(false);
+
+        Assert.Same(a, GameObject.FindWithTag("Ball2"));
+        Assert.Single(GameObject.FindGameObjectsWithTag("Ball2"));
+        Assert.Single(EngineObject.FindObjectsOfType<Recorder>());
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Recorder>(includeInactive: true).Count);
+        Assert.Null(GameObject.Find("Other"));
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void WorldPlacementComposesThroughParents()
+    {
+        using var host = Hosts.New();
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = MathX.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // +90 about Y turns forward (+Z) into right (+X).
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+        Near(new Vector3(0, 90, 0), child.Transform.EulerAngles);
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPlacementOnlyWhenAsked()
+    {
+        using var host = Hosts.New();
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(5, 1, 0);
+        var kept = new GameObject("kept");
+        kept.Transform.Position = new Vector3(1, 1, 1);
+        var moved = new GameObject("moved");
+        moved.Transform.Position = new Vector3(1, 1, 1);
+
+        kept.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        moved.Transform.SetParent(parent.Transform, worldPositionStays: false);
+
+        Near(new Vector3(1, 1, 1), kept.Transform.Position);
+        Near(new Vector3(6, 2, 1), moved.Transform.Position);
+        Assert.Equal(2, parent.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 45, 0)]
+    [InlineData(0, 0, 60)]
+    [InlineData(20, 135, 300)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var back = MathX.ToEuler(MathX.Euler(x, y, z));
+        Near(new Vector3(x, y, z), back);
+    }
+}
