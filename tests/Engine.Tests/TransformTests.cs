@@ -56,3 +56,26 @@ public class TransformTests
         Near(new Vector3(x, y, z), back);
     }
 }
+
+public class CameraTests
+{
+    [Fact]
+    public void ProjectsAndUnprojectsScreenPoints()
+    {
+        using var host = Hosts.New();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 1, -10);
+
+        var centre = cam.WorldToScreenPoint(new Vector3(0, 1, 0));
+        Assert.Equal(960f, centre.X, 2);
+        Assert.Equal(540f, centre.Y, 2);
+        Assert.Equal(10f, centre.Z, 3);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(1, 2, 0)) is { X: > 960f, Y: > 540f });
+
+        var ray = cam.ScreenPointToRay(new System.Numerics.Vector2(1500, 300));
+        var hit = ray.GetPoint(10f / ray.Direction.Z);
+        var back = cam.WorldToScreenPoint(hit);
+        Assert.Equal(1500f, back.X, 1);
+        Assert.Equal(300f, back.Y, 1);
+    }
+}
