@@ -48,19 +48,11 @@ public class DeliveryKeyTableTests
     [InlineData(null)]
     public void Missing_swipe_key_is_logged_once_and_answered_with_the_fixed_key(string? key)
     {
-        var sink = new CapturingLogSink();
-        var previous = Log.Sink;
-        Log.Sink = sink;
-        try
-        {
-            Assert.Equal("0_0_0404", SwipeToBpcMapping.GetBpcKeyForDelivery(key));
-            var line = Assert.Single(sink.Messages);
-            Assert.StartsWith("SwipeToBpcMapping, GetBpcKeyForDelivery - SwipeKeyForDelivery not found : ", line);
-            Assert.EndsWith(" SwipeKey : " + key, line);
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        using var capture = new LogCapture();
+        var sink = capture.Sink;
+        Assert.Equal("0_0_0404", SwipeToBpcMapping.GetBpcKeyForDelivery(key));
+        var line = Assert.Single(sink.Messages);
+        Assert.StartsWith("SwipeToBpcMapping, GetBpcKeyForDelivery - SwipeKeyForDelivery not found : ", line);
+        Assert.EndsWith(" SwipeKey : " + key, line);
     }
 }
