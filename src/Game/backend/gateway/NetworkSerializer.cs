@@ -1,0 +1,47 @@
+using ProtoBuf;
+using VexalineApiInternal.Models;
+
+namespace VexalineApiInternal.Utils;
+
+/// <summary>Encodes the request envelope and decodes reply frames.</summary>
+public static class NetworkSerializer
+{
+    /// <summary>The encoded envelope; the player id (field 4) is never filled by the client.</summary>
+    public static byte[] GatewayRequestByte(ServiceEventID serviceID, ApiEventID eventID, int relationshipId, byte[]? msg,
+        string requestId, string? uniqueId, int timeout)
+    {
+        var request = new GatewayRequest
+        {
+            ServiceId = (int)serviceID,
+            EventID = (int)eventID,
+            RelationshipId = relationshipId,
+            RequestId = requestId,
+            RequestTimeout = timeout,
+            Message = msg,
+            UniqueId = uniqueId,
+        };
+        return GetProtobufByte(request);
+    }
+
+    /// <summary>The encoding in an array of exactly its length; an encoding failure reaches the caller.</summary>
+    public static byte[] GetProtobufByte<T>(T item)
+    {
+        using var stream = new MemoryStream();
+        Serializer.Serialize(stream, item);
+        return stream.ToArray();
+    }
+
+    /// <summary>The decoded frame, or none when the bytes are missing or not a valid encoding.</summary>
+    public static T? ConvertToprotobufStruct<T>(byte[]? receivedPacket) where T : class
+    {
+        if (receivedPacket is null) return null;
+        try
+        {
+            return Serializer.Deserialize<T>(new ReadOnlyMemory<byte>(receivedPacket));
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+}
