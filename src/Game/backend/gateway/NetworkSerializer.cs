@@ -31,16 +31,21 @@ public static class NetworkSerializer
         return stream.ToArray();
     }
 
-    /// <summary>The decoded frame, or none when the bytes are missing or not a valid encoding.</summary>
-    public static T? ConvertToprotobufStruct<T>(byte[]? receivedPacket) where T : class
+    /// <summary>The decoded frame, or none when the bytes are missing or not a valid encoding; nothing is logged.</summary>
+    public static T? ConvertToprotobufStruct<T>(byte[]? receivedPacket) where T : class => TryDecode<T>(receivedPacket, out _);
+
+    /// <summary>Decodes the bytes; on any failure gives none and the error, so each caller decides how to report it.</summary>
+    internal static T? TryDecode<T>(byte[]? receivedPacket, out Exception? error) where T : class
     {
-        if (receivedPacket is null) return null;
+        error = null;
         try
         {
+            ArgumentNullException.ThrowIfNull(receivedPacket);
             return Serializer.Deserialize<T>(new ReadOnlyMemory<byte>(receivedPacket));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            error = e;
             return null;
         }
     }
