@@ -89,7 +89,7 @@ public static class DemoScene
         Figure("Keeper", Whites, new Vector3(-0.9f, 0f, -HalfPitch - 2.2f), 1.2f);
         Figure("Bowler", Fielding, new Vector3(-0.6f, 0f, HalfPitch + 1.2f), 1.85f);
         Figure("Umpire", new Color(0.1f, 0.1f, 0.12f), new Vector3(0.2f, 0f, HalfPitch + 2.6f), 1.75f);
-        var fielders = new Vector3[] { new(-8f, 0f, 4f), new(9f, 0f, -2f), new(-18f, 0f, 22f), new(20f, 0f, 28f), new(-3f, 0f, -HalfPitch - 3f), new(14f, 0f, -6f) };
+        var fielders = new Vector3[] { new(-8f, 0f, 4f), new(9f, 0f, -2f), new(-18f, 0f, 22f), new(20f, 0f, 28f), new(-6f, 0f, -HalfPitch - 1f), new(14f, 0f, -6f) };
         foreach (var at in fielders) Figure("Fielder", Fielding, at, 1.8f);
     }
 
