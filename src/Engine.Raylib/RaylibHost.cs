@@ -12,6 +12,7 @@ public sealed class RaylibHost
     private readonly RaylibHostOptions _options;
     private readonly List<IOverlayPass> _overlays = new();
     private SceneRenderer? _renderer;
+    private RaylibAudioOutput? _audio;
     private bool _closeRequested;
 
     public RaylibHost(World world, RaylibHostOptions options)
@@ -70,7 +71,8 @@ public sealed class RaylibHost
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        AudioDevice.Start();
+        _audio = RaylibAudioOutput.TryOpen();
+        if (_audio is not null) AudioSystem.For(World).UseOutput(_audio);
         _renderer = new SceneRenderer();
         SyncScreenSize();
     }
@@ -145,6 +147,8 @@ public sealed class RaylibHost
         _renderer?.Dispose();
         _renderer = null;
         Fonts.UnloadAll();
+        _audio?.Dispose();
+        _audio = null;
         AudioDevice.Stop();
         Raylib.CloseWindow();
     }
