@@ -15,6 +15,14 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    /// <summary>A new UI object with a rect, under a parent (keeping its local layout).</summary>
+    public static RectTransform Create(string name, RectTransform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return go.AddComponent<RectTransform>();
+    }
+
     public Vector2 AnchorMin { get; set; } = Half;
     public Vector2 AnchorMax { get; set; } = Half;
     public Vector2 Pivot { get; set; } = Half;
