@@ -277,7 +277,7 @@ public sealed class PhysicsWorld
         var otherVelocity = otherDynamic ? otherBody!.Velocity : Motion(hit.Other) / dt;
         var relative = body.Velocity - otherVelocity;
         var center = hit.Sphere.CurrentShape.A;
-        _contacts.TouchSolid(hit.Sphere, hit.Other, center - hit.Normal * hit.Sphere.CurrentShape.Radius, hit.Normal, 0f, relative);
+        _contacts.TouchSolid(hit.Sphere, hit.Other, hit.Other.CurrentShape.ClosestPoint(center), hit.Normal, 0f, relative);
 
         var change = ResponseChange(relative, hit.Normal, hit.Sphere, hit.Other);
         if (!otherDynamic)
@@ -322,7 +322,7 @@ public sealed class PhysicsWorld
                 var normal = other.CurrentShape.NormalAt(shape.A);
                 var otherBody = other.AttachedRigidbody;
                 var otherVelocity = otherBody is { IsKinematic: false } ? otherBody.Velocity : Motion(other) / dt;
-                _contacts.TouchSolid(sphere, other, shape.A - normal * shape.Radius, normal, gap, body.Velocity - otherVelocity);
+                _contacts.TouchSolid(sphere, other, other.CurrentShape.ClosestPoint(shape.A), normal, gap, body.Velocity - otherVelocity);
             }
     }
 
@@ -354,8 +354,8 @@ public sealed class PhysicsWorld
         && !a.CurrentShape.IsEmpty && !b.CurrentShape.IsEmpty && LayersCollide(a, b);
 
     /// <summary>
-    /// Overlap at any moment of the step when a sphere takes part (a thin box crossed within one
-    /// step still counts), else at the end of the step.
+    /// Overlap at the end of the step; when a sphere takes part, also a pass right through within
+    /// the step (a thin box crossed between two steps still counts, once).
     /// </summary>
     private bool OverlappedThisStep(Collider a, Collider b)
     {
@@ -367,8 +367,10 @@ public sealed class PhysicsWorld
         var otherMove = Motion(other);
         var ball = sphere.CurrentShape;
         if (!MayMeet(ball, other.CurrentShape, (sphereMove - otherMove).Length())) return false;
+        var target = other.CurrentShape;
+        if (target.Distance(ball.A) <= ball.Radius) return true;
         var start = ball.A - sphereMove + otherMove;
-        return ShapeQueries.SweepTouches(other.CurrentShape, start, sphereMove - otherMove, ball.Radius);
+        return target.Distance(start) > ball.Radius && ShapeQueries.SweepTouches(target, start, sphereMove - otherMove, ball.Radius);
     }
 
     private static bool MayMeet(in Shape ball, in Shape other, float travel) =>
