@@ -361,7 +361,7 @@ public sealed class PhysicsWorld
     {
         var sa = a.CurrentShape;
         var sb = b.CurrentShape;
-        if (sa.Kind != ShapeKind.Point && sb.Kind != ShapeKind.Point) return ShapeQueries.Overlap(sa, sb);
+        if (sa.Kind != ShapeKind.Point && sb.Kind != ShapeKind.Point) return MayMeet(sa, sb, 0f) && ShapeQueries.Overlap(sa, sb);
         var (sphere, other) = sa.Kind == ShapeKind.Point ? (a, b) : (b, a);
         var sphereMove = Motion(sphere);
         var otherMove = Motion(other);
@@ -373,8 +373,12 @@ public sealed class PhysicsWorld
         return target.Distance(start) > ball.Radius && ShapeQueries.SweepTouches(target, start, sphereMove - otherMove, ball.Radius);
     }
 
-    private static bool MayMeet(in Shape ball, in Shape other, float travel) =>
-        !other.IsBounded || Vector3.Distance(ball.A, other.BoundingCenter) <= ball.Radius + other.BoundingRadius + travel;
+    /// <summary>Cheap cull by bounding spheres, one of them stretched by the relative travel of the step.</summary>
+    private static bool MayMeet(in Shape a, in Shape b, float travel) =>
+        !a.IsBounded || !b.IsBounded
+        || Vector3.DistanceSquared(a.BoundingCenter, b.BoundingCenter) <= Square(a.BoundingRadius + b.BoundingRadius + travel);
+
+    private static float Square(float v) => v * v;
 
     // ---- Queries ----
 
