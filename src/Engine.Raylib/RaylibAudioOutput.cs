@@ -15,12 +15,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private int _nextVoice;
 
     /// <summary>Opens the audio device; null when there is none (use <see cref="NullAudioOutput"/> then).</summary>
+    /// <summary>An output on the opened sound device, or null when the machine has none.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
-        Raylib.CloseAudioDevice();
-        return null;
+        AudioDevice.Start();
+        return AudioDevice.IsReady ? new RaylibAudioOutput() : null;
     }
 
     private RaylibAudioOutput() { }
@@ -68,7 +67,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var id in _voices.Keys.ToArray()) Stop(id);
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
         _sounds.Clear();
-        Raylib.CloseAudioDevice();
     }
 
     private Sound SoundFor(AudioClip clip)
