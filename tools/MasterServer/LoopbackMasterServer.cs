@@ -68,12 +68,19 @@ public sealed class LoopbackMasterServer : IAsyncDisposable
     /// <summary>Ends every connection abruptly, without a close handshake.</summary>
     public void AbortAll()
     {
-        foreach (var (socket, client) in _sockets)
+        foreach (var (socket, client) in _sockets) Drop(socket, client);
+    }
+
+    /// <summary>Resets the TCP connection (no close handshake, no FIN); a connection already gone is left alone.</summary>
+    private static void Drop(WebSocket socket, TcpClient client)
+    {
+        socket.Abort();
+        try
         {
-            socket.Abort();
             client.Client.LingerState = new LingerOption(true, 0);
             client.Close();
         }
+        catch (ObjectDisposedException) { }
     }
 
     public async ValueTask DisposeAsync()
@@ -164,9 +171,7 @@ public sealed class LoopbackMasterServer : IAsyncDisposable
         {
             case Fault.NoReply: return;
             case Fault.DropConnection:
-                socket.Abort();
-                client.Client.LingerState = new LingerOption(true, 0);
-                client.Close();
+                Drop(socket, client);
                 return;
             case Fault.GarbageFrame:
                 await Send(socket, sending, [0xFF, 0xFF, 0x0A, 0x0D, 0x41]);
