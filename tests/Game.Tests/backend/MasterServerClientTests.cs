@@ -232,4 +232,31 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         Assert.True(Pump(() => answer is not null));
         Assert.Equal(("", false), answer);
     }
+
+    [Fact]
+    public void A_player_information_reply_fills_the_cache_and_replaces_its_league_records()
+    {
+        var account = _server.State.AddAccount("device-1", name: "Zoë");
+        account.Trophies = 42;
+        account.Coins = 5_000_000_000;
+        var manager = Manager(_port);
+        manager.Api!.UserInfo.RegisterUserIds(account.Rid, account.PlayerId);
+        var cache = new GameObject("cache").AddComponent<Vexaline.VexaDataCache>();
+        var oldSeason = cache.GetSeasonInfo();
+        var oldLeaderboard = cache.GetLeaderBoardDataContainer();
+        var answered = false;
+
+        manager.Api.PlayerInformation.RequestPlayerInformation().OnReceiveByteResponse((ok, bytes, _, _) =>
+        {
+            answered = true;
+            if (ok && VexaNetSerializer.GetProtoBufStruct<ProtoPlayerInformationResponse>(bytes) is { } info) cache.AssignUserInfo(info);
+        });
+
+        Assert.True(Pump(() => answered));
+        Assert.Equal((42, 5_000_000_000L, "IN"), (cache.GetTrophies(), cache.GetCoins(), cache.GetCountryName()));
+        Assert.Equal("Zoë", cache.GetName());
+        Assert.NotSame(oldSeason, cache.GetSeasonInfo());
+        Assert.NotSame(oldLeaderboard, cache.GetLeaderBoardDataContainer());
+        Assert.Equal(1, cache.GetSeasonInfo().CurrentPlayerLeague);
+    }
 }
