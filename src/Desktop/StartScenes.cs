@@ -7,5 +7,10 @@ public static class StartScenes
 {
     public const string Default = DemoScene.Name;
 
-    public static void Register(SceneManager scenes) => scenes.Register(DemoScene.Name, DemoScene.Build);
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
+        scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
+    }
 }

@@ -13,6 +13,7 @@ public sealed class RaylibHost
     private readonly List<IOverlayPass> _overlays = new();
     private SceneRenderer? _renderer;
     private RaylibAudioOutput? _audio;
+    private UiOverlay? _ui;
     private bool _closeRequested;
 
     public RaylibHost(World world, RaylibHostOptions options)
@@ -74,6 +75,8 @@ public sealed class RaylibHost
         _audio = RaylibAudioOutput.TryOpen();
         if (_audio is not null) AudioSystem.For(World).UseOutput(_audio);
         _renderer = new SceneRenderer();
+        _ui = new UiOverlay();
+        AddOverlay(_ui);
         SyncScreenSize();
     }
 
@@ -146,6 +149,9 @@ public sealed class RaylibHost
     {
         _renderer?.Dispose();
         _renderer = null;
+        if (_ui is not null) RemoveOverlay(_ui);
+        _ui?.Dispose();
+        _ui = null;
         Fonts.UnloadAll();
         _audio?.Dispose();
         _audio = null;
