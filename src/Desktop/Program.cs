@@ -1,5 +1,22 @@
-using Engine;
+using Desktop;
 
-var host = new HeadlessHost();
-host.Step(1);
-Console.WriteLine("Cricket: engine started headless.");
+DesktopOptions options;
+try { options = DesktopOptions.Parse(args); }
+catch (OptionsException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+try { return new DesktopProgram(options).Run(); }
+catch (Exception e) when (e is OptionsException or FormatException or IOException)
+{
+    // A bad scene name, an unreadable or malformed script, an unwritable trace file.
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}

@@ -6,7 +6,7 @@ namespace Engine;
 /// Behaviour attached to a game object. The world calls, in order: Awake (once, on first
 /// activation), OnEnable (every effective activation), Start (once, before the first Update),
 /// FixedUpdate / Update / LateUpdate, OnDisable (on deactivation and always before OnDestroy),
-/// OnDestroy.
+/// OnDestroy. Physics callbacks (trigger and collision enter/stay/exit) follow each fixed step.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -59,6 +59,15 @@ public abstract class Component : EngineObject
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
+
+    // Physics callbacks, sent after each fixed step to the components on a collider's object and
+    // on its rigid body's object. Stay comes every step the pair touches, the first step included.
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
 
     // Coroutines: owned by this component, stopped when its object is deactivated or destroyed.
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);

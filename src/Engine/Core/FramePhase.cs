@@ -4,7 +4,7 @@ namespace Engine;
 /// The points of a frame where engine systems (physics, tweens, animation, UI, drawing) hook in.
 /// A frame runs: Input → fixed steps (FixedUpdate, then <see cref="PhysicsStep"/>) → Update →
 /// coroutine and awaitable continuations → <see cref="Tweens"/> → <see cref="Animation"/> →
-/// LateUpdate → <see cref="Render"/> → end-of-frame continuations → destroy queue.
+/// LateUpdate → <see cref="Audio"/> → <see cref="Render"/> → end-of-frame continuations → destroy queue.
 /// </summary>
 public enum FramePhase
 {
@@ -12,5 +12,6 @@ public enum FramePhase
     PhysicsStep,
     Tweens,
     Animation,
+    Audio,
     Render,
 }

@@ -107,6 +107,7 @@ public sealed class World
         RunPhase(FramePhase.Tweens);
         RunPhase(FramePhase.Animation);
         RunUpdates(_lateUpdaters, static c => c.LateUpdate());
+        RunPhase(FramePhase.Audio);
         RunPhase(FramePhase.Render);
         RunEndOfFrame();
         FlushDestroyQueue();

@@ -1,0 +1,25 @@
+namespace Bench;
+
+/// <summary>
+/// Plain benchmark harness: `dotnet run -c Release --project bench/Bench -- &lt;name&gt;`.
+/// Each subcommand prints its figures; nothing here asserts a budget.
+/// </summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string Summary, Action Run)> Commands = new()
+    {
+        ["physics"] = ("fixed-step cost for one ball and 11 fielder colliders", PhysicsBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 1 && Commands.TryGetValue(args[0], out var command))
+        {
+            command.Run();
+            return 0;
+        }
+        Console.Error.WriteLine("usage: Bench <command>");
+        foreach (var (name, (summary, _)) in Commands.OrderBy(c => c.Key)) Console.Error.WriteLine($"  {name,-12} {summary}");
+        return 2;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>A command line that cannot be run; the message says which option and why.</summary>
+public sealed class OptionsException(string message) : Exception(message);
+
+/// <summary>The program's command line.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Desktop [options]
+          --data-dir DIR            persistent data folder (default: the user's data folder)
+          --headless                no window; fixed frame time, as fast as the machine goes
+          --script FILE             timed pointer and key events, one a line
+          --screenshot FRAME:FILE   write a PNG of that frame (repeatable; needs the window)
+          --exit-after FRAMES       close cleanly after that many frames
+          --trace-events FILE       append every event and scene load/unload as a JSON line
+          --journal FILE            the outside-service journal
+          --scene NAME              the first scene (default: demo)
+          --width N, --height N     window size (default 1280×720)
+          --dev                     development mode (developer keys and panels)
+          --uncapped                no vsync or frame cap, for benchmarks
+        """;
+
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public List<(int Frame, string Path)> Screenshots { get; } = new();
+    public int? ExitAfter { get; private set; }
+    public string? TraceEventsPath { get; private set; }
+    public string? JournalPath { get; private set; }
+    public string Scene { get; private set; } = StartScenes.Default;
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Dev { get; private set; }
+    public bool Uncapped { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
+    public bool Deterministic => Headless || ScriptPath is not null || Screenshots.Count > 0;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new OptionsException($"{name} needs a value");
+            switch (name)
+            {
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--headless": o.Headless = true; break;
+                case "--script": o.ScriptPath = Value(); break;
+                case "--screenshot": o.Screenshots.Add(ParseScreenshot(name, Value())); break;
+                case "--exit-after": o.ExitAfter = ParseCount(name, Value(), 1); break;
+                case "--trace-events": o.TraceEventsPath = Value(); break;
+                case "--journal": o.JournalPath = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--width": o.Width = ParseCount(name, Value(), 320); break;
+                case "--height": o.Height = ParseCount(name, Value(), 180); break;
+                case "--dev": o.Dev = true; break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new OptionsException($"unknown option {name}");
+            }
+        }
+        if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
+        return o;
+    }
+
+    private static (int, string) ParseScreenshot(string name, string value)
+    {
+        var colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:FILE, got \"{value}\"");
+        return (ParseCount(name, value[..colon], 1), value[(colon + 1)..]);
+    }
+
+    private static int ParseCount(string name, string value, int minimum)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < minimum)
+            throw new OptionsException($"{name} expects a whole number of at least {minimum}, got \"{value}\"");
+        return n;
+    }
+}

@@ -1,0 +1,161 @@
+using Raylib_cs;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Runs a world in a native window: reads the window's input and lifecycle, ticks the world,
+/// and draws the scene and the overlay passes in the world's Render phase, so drawing sees the
+/// frame after LateUpdate. F11 toggles full screen; Escape belongs to the game.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly RaylibHostOptions _options;
+    private readonly List<IOverlayPass> _overlays = new();
+    private SceneRenderer? _renderer;
+    private RaylibAudioOutput? _audio;
+    private UiOverlay? _ui;
+    private bool _closeRequested;
+
+    public RaylibHost(World world, RaylibHostOptions options)
+    {
+        World = world;
+        _options = options;
+    }
+
+    public World World { get; }
+
+    /// <summary>The scene drawer, once the window is open (the UI kit reads textures from it).</summary>
+    public SceneRenderer? Renderer => _renderer;
+
+    /// <summary>Called before every frame with the frame's number; scripted input hooks in here.</summary>
+    public event Action<int>? BeforeFrame;
+
+    /// <summary>Called once the window and its GL context exist, before the first frame.</summary>
+    public event Action? WindowOpened;
+
+    public void AddOverlay(IOverlayPass pass)
+    {
+        _overlays.Add(pass);
+        SortOverlays();
+    }
+
+    public void RemoveOverlay(IOverlayPass pass) => _overlays.Remove(pass);
+
+    /// <summary>Asks the loop to close after the current frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Opens the window and runs until it is closed or the frame budget is spent.</summary>
+    public void Run()
+    {
+        OpenWindow();
+        World.AddPhaseHandler(FramePhase.Render, DrawFrame);
+        try
+        {
+            WindowOpened?.Invoke();
+            while (!_closeRequested && !Raylib.WindowShouldClose()) RunFrame();
+            World.Quit();
+        }
+        finally
+        {
+            World.RemovePhaseHandler(FramePhase.Render, DrawFrame);
+            CloseWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(_options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        _audio = RaylibAudioOutput.TryOpen();
+        if (_audio is not null) AudioSystem.For(World).UseOutput(_audio);
+        _renderer = new SceneRenderer();
+        _ui = new UiOverlay();
+        AddOverlay(_ui);
+        SyncScreenSize();
+    }
+
+    private void RunFrame()
+    {
+        HandleFullScreen();
+        SyncScreenSize();
+        if (_options.UseWindowInput)
+        {
+            InputMapper.Read(World.Input, World.ScreenHeight);
+            ReadLifecycle();
+        }
+        var frame = World.Time.FrameCount + 1;
+        BeforeFrame?.Invoke(frame);
+        World.Tick(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+        if (frame >= _options.ExitAfterFrames) _closeRequested = true;
+    }
+
+    private void HandleFullScreen()
+    {
+        if (_options.UseWindowInput && Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.FullScreen = !Screen.FullScreen;
+        if (Screen.FullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+    }
+
+    private void SyncScreenSize()
+    {
+        World.ScreenWidth = Raylib.GetScreenWidth();
+        World.ScreenHeight = Raylib.GetScreenHeight();
+    }
+
+    private void ReadLifecycle()
+    {
+        World.SetApplicationPaused(Raylib.IsWindowMinimized());
+        World.SetApplicationFocused(Raylib.IsWindowFocused());
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            _renderer!.DrawCameras(World);
+            foreach (var pass in _overlays.ToArray()) DrawOverlay(pass);
+            TakeDueScreenshots();
+        }
+        finally { Raylib.EndDrawing(); }
+    }
+
+    private void DrawOverlay(IOverlayPass pass)
+    {
+        try { pass.Draw(World); }
+        catch (Exception e) { Log.Exception(e, $"Overlay {pass.GetType().Name}"); }
+    }
+
+    private void TakeDueScreenshots()
+    {
+        var frame = World.Time.FrameCount;
+        foreach (var (due, path) in _options.Screenshots)
+            if (due == frame) Screenshot.Save(path);
+    }
+
+    private void SortOverlays()
+    {
+        var ordered = _overlays.OrderBy(p => p.Order).ToList(); // stable: equal orders keep their registration order
+        _overlays.Clear();
+        _overlays.AddRange(ordered);
+    }
+
+    private void CloseWindow()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_ui is not null) RemoveOverlay(_ui);
+        _ui?.Dispose();
+        _ui = null;
+        Fonts.UnloadAll();
+        _audio?.Dispose();
+        _audio = null;
+        AudioDevice.Stop();
+        Raylib.CloseWindow();
+    }
+}

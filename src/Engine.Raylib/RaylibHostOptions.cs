@@ -1,0 +1,26 @@
+namespace Engine.RaylibHost;
+
+/// <summary>How the window host runs: window, frame pacing, and the scripted-run switches.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title { get; init; } = "Cricket";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Waits for the display's refresh; off for benchmarks.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>When set, every frame is this long in game time (scripted runs repeat exactly).</summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>When false, the window's keyboard, mouse, minimise and focus do not reach the game.</summary>
+    public bool UseWindowInput { get; init; } = true;
+
+    /// <summary>Frame number (from 1) and PNG path of each screenshot to write.</summary>
+    public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
+
+    /// <summary>Closes cleanly after this many frames.</summary>
+    public int? ExitAfterFrames { get; init; }
+
+    public bool Development { get; init; }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using RlCamera = Raylib_cs.Camera3D;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Draws the world's scene graph: cameras that draw into textures first, then the window's
+/// cameras, each in ascending depth with its clear flags, culling mask and projection; every
+/// visible mesh (opaque first, then see-through ones far to near) and every line and trail.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly Raylib_cs.Texture2D _white;
+    private Material _material;
+
+    public unsafe SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    public TextureCache Textures { get; } = new();
+
+    /// <summary>Draws every active camera; call between BeginDrawing and EndDrawing.</summary>
+    public void DrawCameras(World world)
+    {
+        var cameras = world.FindObjectsOfType<Camera>(false).Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        var meshes = world.FindObjectsOfType<MeshRenderer>(false).Where(r => r.IsVisible).ToList();
+        var strips = world.FindObjectsOfType<StripRenderer>(false).Where(s => s.IsVisible).ToList();
+        var light = world.FindObjectsOfType<Light>(false).FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
+        SetLighting(light, world.GetSystem(static _ => new RenderSettings()));
+
+        foreach (var camera in cameras.Where(c => c.TargetTexture is not null))
+        {
+            Raylib.BeginTextureMode(Textures.GetTarget(camera.TargetTexture!));
+            DrawCamera(camera, meshes, strips);
+            Raylib.EndTextureMode();
+        }
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in cameras.Where(c => c.TargetTexture is null)) DrawCamera(camera, meshes, strips);
+        Textures.EndFrame();
+    }
+
+    private void SetLighting(Light? light, RenderSettings settings)
+    {
+        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(RaylibSpace.Mirror(light.Transform.Forward));
+        var color = light is null ? Vector3.Zero : RaylibSpace.Rgb(light.Color) * light.Intensity;
+        _shader.SetLighting(direction, color, RaylibSpace.Rgb(settings.AmbientLight));
+    }
+
+    private void DrawCamera(Camera camera, List<MeshRenderer> meshes, List<StripRenderer> strips)
+    {
+        Clear(camera);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        var view = ToRaylib(camera);
+        Raylib.BeginMode3D(view);
+        Rlgl.DisableBackfaceCulling(); // mirroring Z flips the winding; depth testing hides back faces
+        var eye = camera.Transform.Position;
+        var seen = meshes.Where(r => Sees(camera, r.GameObject)).ToList();
+        foreach (var r in seen.Where(r => r.Color.A >= 1f)) DrawMesh(r);
+        foreach (var r in seen.Where(r => r.Color.A < 1f).OrderByDescending(r => Vector3.DistanceSquared(eye, r.Transform.Position))) DrawMesh(r);
+        StripDrawer.Draw(strips.Where(s => Sees(camera, s.GameObject)), view.Position);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private static bool Sees(Camera camera, GameObject go) => (camera.CullingMask & (1 << go.Layer)) != 0;
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // A clear with colour writes masked off touches depth alone.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static RlCamera ToRaylib(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = RaylibSpace.Mirror(t.Position);
+        return new RlCamera
+        {
+            Position = position,
+            Target = position + RaylibSpace.Mirror(t.Forward),
+            Up = RaylibSpace.Mirror(t.Up),
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    private unsafe void DrawMesh(MeshRenderer renderer)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = RaylibSpace.ToRaylib(renderer.Color);
+        map->Texture = renderer.Texture is null ? _white : Textures.Get(renderer.Texture);
+        _shader.SetUnlit(renderer.Unlit);
+        var world = renderer.Transform.LocalToWorldMatrix;
+        foreach (var (mesh, local) in _meshes.PartsOf(renderer.Shape))
+            Raylib.DrawMesh(mesh, _material, RaylibSpace.ModelMatrix(local * world));
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

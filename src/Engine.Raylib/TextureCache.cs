@@ -1,0 +1,93 @@
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// GPU copies of the engine's code-made textures and render textures. A texture is uploaded on
+/// first use and again when its Version changes; copies unused for a while are released.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private const int ReleaseAfterFrames = 600;
+
+    private readonly Dictionary<Texture2D, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    private sealed class Entry(RlTexture gpu, int version)
+    {
+        public RlTexture Gpu { get; } = gpu;
+        public int Version { get; set; } = version;
+        public int LastUsed { get; set; }
+    }
+
+    /// <summary>The GPU copy of a texture, uploaded now if it is new or changed.</summary>
+    public RlTexture Get(Texture2D texture)
+    {
+        if (!_textures.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry(Create(texture), -1);
+            _textures[texture] = entry;
+        }
+        if (entry.Version != texture.Version)
+        {
+            Raylib.UpdateTexture(entry.Gpu, ToBytes(texture));
+            entry.Version = texture.Version;
+        }
+        entry.LastUsed = _frame;
+        return entry.Gpu;
+    }
+
+    /// <summary>The Raylib target a camera draws into. Its texture is stored bottom-up, as GL keeps it.</summary>
+    public RenderTexture2D GetTarget(RenderTexture target)
+    {
+        if (_targets.TryGetValue(target, out var rt)) return rt;
+        rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        _targets[target] = rt;
+        return rt;
+    }
+
+    /// <summary>Advances the frame count and releases copies nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % ReleaseAfterFrames != 0) return;
+        foreach (var (texture, entry) in _textures.Where(p => _frame - p.Value.LastUsed > ReleaseAfterFrames).ToList())
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+            _textures.Remove(texture);
+        }
+    }
+
+    private static RlTexture Create(Texture2D texture)
+    {
+        var image = Raylib.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        return gpu;
+    }
+
+    private static byte[] ToBytes(Texture2D texture)
+    {
+        var bytes = new byte[texture.Pixels.Length * 4];
+        for (var i = 0; i < texture.Pixels.Length; i++)
+        {
+            var c = RaylibSpace.ToRaylib(texture.Pixels[i]);
+            bytes[i * 4] = c.R;
+            bytes[i * 4 + 1] = c.G;
+            bytes[i * 4 + 2] = c.B;
+            bytes[i * 4 + 3] = c.A;
+        }
+        return bytes;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Gpu);
+        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        _textures.Clear();
+        _targets.Clear();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Engine.RaylibHost;
+
+/// <summary>Draws every UI canvas of the world over the 3D cameras, with the bundled font's metrics.</summary>
+public sealed class UiOverlay : IOverlayPass, IDisposable
+{
+    private const int MetricsFontSize = 64;
+
+    private readonly UiRenderer _renderer = new(new RaylibFontMetrics(Fonts.Get(MetricsFontSize)));
+
+    public int Order => 0;
+
+    public void Draw(World world) => _renderer.Draw(world);
+
+    public void Dispose() => _renderer.Dispose();
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Draws every canvas of a world, bottom layer first, from the same draw list the pointer router
+/// hit-tests. UI space is y-up from the bottom-left; Raylib's is y-down, so y flips here and only here.
+/// </summary>
+public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
+{
+    private readonly Dictionary<Engine.Texture2D, (RTexture Texture, int Version)> _textures = new();
+
+    public void Draw(World world)
+    {
+        var ui = UiSystem.Of(world);
+        ui.FontMetrics = metrics;
+        var height = world.ScreenHeight;
+        foreach (var item in ui.BuildDrawList())
+        {
+            if (item.Clip is { } clip) Raylib.BeginScissorMode((int)clip.X, (int)(height - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            DrawGraphic(item.Graphic, height);
+            if (item.Clip is not null) Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawGraphic(Graphic graphic, int height)
+    {
+        switch (graphic)
+        {
+            case Text text: DrawText(text, height); break;
+            case CutoutMask cutout: DrawCutout(cutout, height); break;
+            case Image image: DrawImage(image, height); break;
+            default: FillRect(graphic.RectTransform, graphic.RectTransform.Rect, graphic.DrawColor, height); break;
+        }
+    }
+
+    private static RColor ToRaylib(Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>A local rect of a rect transform as a Raylib rectangle (top-left, y down) with its rotation.</summary>
+    private static (Rectangle Dest, float Rotation) ToScreen(RectTransform rt, Rect local, int height)
+    {
+        var m = rt.LocalToScreen;
+        var topLeft = Vector2.Transform(new Vector2(local.X, local.YMax), m);
+        var sx = new Vector2(m.M11, m.M12).Length();
+        var sy = new Vector2(m.M21, m.M22).Length();
+        var rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        return (new Rectangle(topLeft.X, height - topLeft.Y, local.Width * sx, local.Height * sy), rotation);
+    }
+
+    private static void FillRect(RectTransform rt, Rect local, Engine.Color color, int height)
+    {
+        if (color.A <= 0f) return;
+        var (dest, rotation) = ToScreen(rt, local, height);
+        Raylib.DrawRectanglePro(dest, Vector2.Zero, rotation, ToRaylib(color));
+    }
+
+    private void DrawImage(Image image, int height)
+    {
+        var color = image.DrawColor;
+        var rt = image.RectTransform;
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360) DrawRadial(image, color, height);
+        else if (image.Sprite is { } sprite) DrawSprite(image, sprite, color, height);
+        else FillRect(rt, image.FilledRect, color, height);
+        if (image.GetComponent<ShineEffect>() is { Enabled: true, Position: >= 0f } shine) DrawShine(rt, shine, height);
+    }
+
+    private void DrawSprite(Image image, Sprite sprite, Engine.Color color, int height)
+    {
+        var full = image.RectTransform.Rect;
+        var filled = image.FilledRect;
+        var region = sprite.Region;
+        // The source shrinks with the fill so a bar's texture is cut, not squeezed.
+        var u0 = (filled.X - full.X) / Math.Max(full.Width, 1e-6f);
+        var v0 = (full.YMax - filled.YMax) / Math.Max(full.Height, 1e-6f);
+        var src = new Rectangle(region.X + u0 * region.Width, region.Y + v0 * region.Height,
+            region.Width * filled.Width / Math.Max(full.Width, 1e-6f), region.Height * filled.Height / Math.Max(full.Height, 1e-6f));
+        var (dest, rotation) = ToScreen(image.RectTransform, filled, height);
+        Raylib.DrawTexturePro(TextureFor(sprite.Texture), src, dest, Vector2.Zero, rotation, ToRaylib(color));
+    }
+
+    private static void DrawRadial(Image image, Engine.Color color, int height)
+    {
+        var rt = image.RectTransform;
+        var centre = rt.ScreenCenter;
+        var r = rt.ScreenRect;
+        var radius = MathF.Min(r.Width, r.Height) / 2f;
+        // Raylib angles run clockwise from +x on a y-down screen; the sweep starts at the top.
+        var sweep = 360f * image.FillAmount;
+        var start = image.FillClockwise ? -90f : -90f - sweep;
+        Raylib.DrawCircleSector(new Vector2(centre.X, height - centre.Y), radius, start, start + sweep, 48, ToRaylib(color));
+    }
+
+    private static void DrawShine(RectTransform rt, ShineEffect shine, int height)
+    {
+        var r = rt.ScreenRect;
+        var band = r.Width * shine.Width;
+        var x = r.X - band + (r.Width + band * 2f) * shine.Position;
+        var top = height - r.YMax;
+        Raylib.BeginScissorMode((int)r.X, (int)top, (int)r.Width, (int)r.Height);
+        var skew = r.Height * 0.4f;
+        var a = new Vector2(x + skew, top);
+        var b = new Vector2(x - skew, top + r.Height);
+        var c = new Vector2(x - skew + band, top + r.Height);
+        var d = new Vector2(x + skew + band, top);
+        var color = ToRaylib(shine.Color);
+        Raylib.DrawTriangle(a, b, c, color);
+        Raylib.DrawTriangle(a, c, d, color);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawCutout(CutoutMask cutout, int height)
+    {
+        var color = ToRaylib(cutout.DrawColor);
+        var hole = cutout.Hole;
+        var width = Raylib.GetScreenWidth();
+        var holeTop = height - hole.YMax;
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, width, holeTop), color);
+        Raylib.DrawRectangleRec(new Rectangle(0, height - hole.Y, width, hole.Y), color);
+        Raylib.DrawRectangleRec(new Rectangle(0, holeTop, hole.X, hole.Height), color);
+        Raylib.DrawRectangleRec(new Rectangle(hole.XMax, holeTop, width - hole.XMax, hole.Height), color);
+    }
+
+    private void DrawText(Text text, int height)
+    {
+        var layout = text.Layout(metrics);
+        var visuals = text.Visuals(layout);
+        var m = text.RectTransform.LocalToScreen;
+        var scale = new Vector2(m.M11, m.M12).Length();
+        var size = layout.FontSize * scale;
+        for (var i = 0; i < layout.Glyphs.Count; i++)
+        {
+            var visual = visuals[i];
+            var glyph = layout.Glyphs[i];
+            if (!visual.Visible || char.IsWhiteSpace(glyph.Char) || visual.Color.A <= 0f) continue;
+            // Glyph positions are the bottom of the line; Raylib draws from the glyph's top.
+            var p = Vector2.Transform(glyph.Position + visual.Offset + new Vector2(0f, metrics.LineHeight(layout.FontSize) * 0.9f), m);
+            Raylib.DrawTextCodepoint(metrics.Font, glyph.Char, new Vector2(p.X, height - p.Y), size, ToRaylib(visual.Color));
+        }
+    }
+
+    private unsafe RTexture TextureFor(Engine.Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture, out var known) && known.Version == texture.Version) return known.Texture;
+        if (known.Texture.Id == 0)
+        {
+            var blank = Raylib.GenImageColor(texture.Width, texture.Height, RColor.Blank);
+            known.Texture = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+        }
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        for (var i = 0; i < texture.Pixels.Length; i++)
+        {
+            var c = texture.Pixels[i];
+            bytes[i * 4] = Byte(c.R);
+            bytes[i * 4 + 1] = Byte(c.G);
+            bytes[i * 4 + 2] = Byte(c.B);
+            bytes[i * 4 + 3] = Byte(c.A);
+        }
+        fixed (byte* p = bytes) Raylib.UpdateTexture(known.Texture, p);
+        _textures[texture] = (known.Texture, texture.Version);
+        return known.Texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+    }
+}

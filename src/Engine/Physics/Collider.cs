@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A volume on a game object that takes part in contacts, triggers and queries while the
+/// component is enabled and its object active. The layer is the object's layer. A collider
+/// belongs to the nearest rigid body on its object or above it; without one it is static.
+/// </summary>
+public abstract class Collider : Component
+{
+
+    /// <summary>Centre in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>A trigger reports enter/stay/exit and never blocks anything.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Surface values; none means <see cref="PhysicMaterial.Default"/>.</summary>
+    public PhysicMaterial? Material { get; set; }
+
+    public int Layer => GameObject.Layer;
+
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    internal PhysicMaterial EffectiveMaterial => Material ?? PhysicMaterial.Default;
+
+    /// <summary>Registration order in the physics world; fixes every iteration order.</summary>
+    internal int Id { get; set; } = -1;
+
+    /// <summary>World centre at the end of the previous step, for swept tests.</summary>
+    internal Vector3 PreviousCenter { get; set; }
+
+    internal bool HasPreviousCenter { get; set; }
+
+    internal Shape CurrentShape { get; set; }
+
+    public Vector3 WorldCenter => Transform.TransformPoint(Center);
+
+    /// <summary>The point of this collider nearest to a world point; the point itself when inside.</summary>
+    public Vector3 ClosestPoint(Vector3 position) => BuildShape().ClosestPoint(position);
+
+    /// <summary>Casts a ray against this collider alone.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance) =>
+        PhysicsWorld.RaycastShape(this, BuildShape(), ray, maxDistance, out hit);
+
+    /// <summary>The volume in world space, from the transform as it is now.</summary>
+    internal abstract Shape BuildShape();
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(World.Current).Register(this);
+
+    protected internal override void OnDisable() => PhysicsWorld.Of(World.Current).Unregister(this);
+
+    /// <summary>The largest absolute scale factor of the object, for radii.</summary>
+    internal float MaxAbsScale()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+}

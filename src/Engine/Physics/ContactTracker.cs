@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Remembers which collider pairs touch and turns the touches of each step into enter, stay and
+/// exit callbacks. Pairs keep the order in which they first touched, so callbacks come in the
+/// same order on every run. A pair that was not touched in a step ends with exit; this includes
+/// pairs whose collider was switched off or destroyed (a receiver that is gone is skipped).
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly List<Pair> _pairs = new();
+    private readonly Dictionary<long, Pair> _byKey = new();
+    private Pair[] _snapshot = new Pair[16];
+    private Component[] _receivers = new Component[16];
+    private int _step;
+
+    public int Count => _pairs.Count;
+
+    public void BeginStep() => _step++;
+
+    public void TouchTrigger(Collider a, Collider b) => Find(a, b, trigger: true).Step = _step;
+
+    /// <summary>A solid contact; the normal points towards a, the relative velocity is a's minus b's.</summary>
+    public void TouchSolid(Collider a, Collider b, Vector3 point, Vector3 normalTowardsA, float separation, Vector3 relativeVelocity)
+    {
+        var pair = Find(a, b, trigger: false);
+        if (pair.Step == _step) return;
+        pair.Step = _step;
+        var flip = !ReferenceEquals(pair.A, a);
+        var n = flip ? -normalTowardsA : normalTowardsA;
+        var v = flip ? -relativeVelocity : relativeVelocity;
+        pair.ForA!.Set(point, n, separation, v);
+        pair.ForB!.Set(point, -n, separation, -v);
+    }
+
+    public bool TouchedThisStep(Collider a, Collider b) => _byKey.TryGetValue(Key(a, b), out var p) && p.Step == _step;
+
+    public void Dispatch()
+    {
+        var n = _pairs.Count;
+        if (_snapshot.Length < n) _snapshot = new Pair[Math.Max(n, _snapshot.Length * 2)];
+        _pairs.CopyTo(_snapshot);
+        DropUntouched();
+        for (var i = 0; i < n; i++)
+        {
+            var pair = _snapshot[i];
+            _snapshot[i] = null!;
+            if (pair.Step != _step) Send(pair, Phase.Exit);
+            else
+            {
+                if (!pair.Entered)
+                {
+                    pair.Entered = true;
+                    Send(pair, Phase.Enter);
+                }
+                Send(pair, Phase.Stay);
+            }
+        }
+    }
+
+    private void DropUntouched()
+    {
+        var kept = 0;
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (pair.Step == _step) _pairs[kept++] = pair;
+            else _byKey.Remove(Key(pair.A, pair.B));
+        }
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
+    }
+
+    private Pair Find(Collider a, Collider b, bool trigger)
+    {
+        var key = Key(a, b);
+        if (_byKey.TryGetValue(key, out var pair)) return pair;
+        var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+        pair = new Pair(first, second, trigger);
+        _byKey[key] = pair;
+        _pairs.Add(pair);
+        return pair;
+    }
+
+    private static long Key(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private void Send(Pair pair, Phase phase)
+    {
+        if (pair.Trigger)
+        {
+            Deliver(pair.A, phase, pair.B, null);
+            Deliver(pair.B, phase, pair.A, null);
+        }
+        else
+        {
+            Deliver(pair.A, phase, null, pair.ForA);
+            Deliver(pair.B, phase, null, pair.ForB);
+        }
+    }
+
+    /// <summary>Calls the components on the collider's object, then those on its rigid body's object.</summary>
+    private void Deliver(Collider self, Phase phase, Collider? other, Collision? collision)
+    {
+        if (self.GameObject is null || self.GameObject.IsDestroyed) return;
+        DeliverTo(self.GameObject, phase, other, collision);
+        var body = self.AttachedRigidbody;
+        if (body is not null && !body.IsDestroyed && !ReferenceEquals(body.GameObject, self.GameObject))
+            DeliverTo(body.GameObject, phase, other, collision);
+    }
+
+    private void DeliverTo(GameObject target, Phase phase, Collider? other, Collision? collision)
+    {
+        var components = target.Components;
+        var n = components.Count;
+        if (_receivers.Length < n) _receivers = new Component[Math.Max(n, _receivers.Length * 2)];
+        for (var i = 0; i < n; i++) _receivers[i] = components[i];
+        for (var i = 0; i < n; i++)
+        {
+            var c = _receivers[i];
+            _receivers[i] = null!;
+            if (!c.IsActiveAndEnabled) continue;
+            try { Call(c, phase, other, collision); }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{target.Name}'"); }
+        }
+    }
+
+    private static void Call(Component c, Phase phase, Collider? other, Collision? collision)
+    {
+        if (other is not null)
+        {
+            if (phase == Phase.Enter) c.OnTriggerEnter(other);
+            else if (phase == Phase.Stay) c.OnTriggerStay(other);
+            else c.OnTriggerExit(other);
+            return;
+        }
+        if (phase == Phase.Enter) c.OnCollisionEnter(collision!);
+        else if (phase == Phase.Stay) c.OnCollisionStay(collision!);
+        else c.OnCollisionExit(collision!);
+    }
+
+    private enum Phase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private sealed class Pair(Collider a, Collider b, bool trigger)
+    {
+        public Collider A { get; } = a;
+        public Collider B { get; } = b;
+        public bool Trigger { get; } = trigger;
+        public Collision? ForA { get; } = trigger ? null : new Collision(a, b);
+        public Collision? ForB { get; } = trigger ? null : new Collision(b, a);
+        public int Step { get; set; }
+        public bool Entered { get; set; }
+    }
+}

@@ -1,0 +1,55 @@
+namespace Engine;
+
+/// <summary>Plays a world's tweens on the Tweens phase; killed tweens drop out at the end of the pass.</summary>
+public sealed class TweenManager
+{
+    private readonly World _world;
+    private readonly List<Tween> _active = new();
+    private Tween[] _buffer = new Tween[32];
+
+    private TweenManager(World world)
+    {
+        _world = world;
+        world.AddPhaseHandler(FramePhase.Tweens, Tick);
+    }
+
+    public static TweenManager Of(World world) => world.GetSystem(static w => new TweenManager(w));
+
+    public int ActiveCount => _active.Count;
+
+    internal void Add(Tween tween)
+    {
+        if (!_active.Contains(tween)) _active.Add(tween);
+    }
+
+    internal void Remove(Tween tween) => _active.Remove(tween);
+
+    /// <summary>Kills every tween whose target is the given object.</summary>
+    public int KillAll(object target, bool complete = false)
+    {
+        var killed = 0;
+        foreach (var tween in _active.ToArray())
+        {
+            if (!ReferenceEquals(tween.Target, target)) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    private void Tick()
+    {
+        var n = _active.Count;
+        if (_buffer.Length < n) _buffer = new Tween[Math.Max(n, _buffer.Length * 2)];
+        _active.CopyTo(_buffer);
+        for (var i = 0; i < n; i++)
+        {
+            var tween = _buffer[i];
+            _buffer[i] = null!;
+            if (tween.IsKilled) continue;
+            try { tween.Advance(tween.Unscaled ? _world.Time.UnscaledDeltaTime : _world.Time.DeltaTime); }
+            catch (Exception e) { Log.Exception(e, "Tween"); tween.Kill(); }
+        }
+        _active.RemoveAll(static t => t.IsKilled);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Engine;
+
+/// <summary>Tweens one value from its current (or a given) start to an end through a getter and setter.</summary>
+public sealed class Tweener<T> : Tween
+{
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private readonly Func<T, T, float, T> _lerp;
+    private readonly Func<T, T> _snap;
+    private T _from = default!;
+    private bool _fromGiven;
+
+    internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T> snap)
+    {
+        _getter = getter;
+        _setter = setter;
+        End = end;
+        Duration = duration;
+        _lerp = lerp;
+        _snap = snap;
+    }
+
+    public T End { get; }
+    public bool Snapping { get; internal set; }
+
+    /// <summary>Starts from this value instead of the property's value when the tween begins.</summary>
+    public Tweener<T> From(T from)
+    {
+        _from = from;
+        _fromGiven = true;
+        return this;
+    }
+
+    protected override void OnFirstStart()
+    {
+        if (!_fromGiven) _from = _getter();
+    }
+
+    protected override void Apply(float eased, float raw)
+    {
+        var value = _lerp(_from, End, eased);
+        _setter(Snapping ? _snap(value) : value);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Makes tweens. Each starts playing on the next Tweens phase unless paused.</summary>
+public static class Tweens
+{
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Make(new Tweener<float>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, MathF.Round));
+
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Make(new Tweener<Vector2>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static v => Vector2.Round(v)));
+
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Make(new Tweener<Vector3>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static v => Vector3.Round(v)));
+
+    /// <summary>Colours are not clamped mid-way, so overshooting eases stay smooth.</summary>
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Make(new Tweener<Color>(getter, setter, end, duration,
+            static (a, b, t) => new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t), static c => c));
+
+    public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Make(new PunchTween(getter, setter, strength, duration, vibrato, elasticity));
+
+    public static ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10,
+        float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        Make(new ShakeTween(getter, setter, strength, duration, vibrato, randomness, snapping, fadeOut));
+
+    public static Sequence Sequence() => Make(new Sequence());
+
+    private static T Make<T>(T tween) where T : Tween
+    {
+        tween.RegisterNew();
+        return tween;
+    }
+}

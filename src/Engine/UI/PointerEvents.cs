@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>One pointer interaction as the router sees it; positions in window pixels, origin bottom-left.</summary>
+public sealed class PointerEventData
+{
+    public Vector2 Position { get; internal set; }
+    public Vector2 Delta { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+    public int Button { get; internal set; }
+    public float ScrollDelta { get; internal set; }
+
+    /// <summary>The graphic the pointer is over (the top raycast target), if any.</summary>
+    public Graphic? Hovered { get; internal set; }
+
+    /// <summary>The object that took the press (it gets the release and, if still under the pointer, the click).</summary>
+    public GameObject? PointerPress { get; internal set; }
+
+    /// <summary>The object receiving drags for this press.</summary>
+    public GameObject? PointerDrag { get; internal set; }
+
+    public bool Dragging { get; internal set; }
+}
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}
+
+public interface ISelectHandler
+{
+    void OnSelect();
+}
+
+public interface IDeselectHandler
+{
+    void OnDeselect();
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>How one character is drawn this frame; per-character effects change it.</summary>
+public struct CharacterVisual
+{
+    public Vector2 Offset;
+    public Color Color;
+    public bool Visible;
+}
+
+/// <summary>
+/// A text label: font size, alignment, wrapping, optional best fit, colour rich-text tags.
+/// <see cref="MaxVisibleCharacters"/> reveals text a character at a time (typewriter) and
+/// <see cref="CharacterEffect"/> moves or recolours each character (wave) when it is drawn.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 36f;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    public bool RichText { get; set; } = true;
+    public bool BestFit { get; set; }
+    public float BestFitMinSize { get; set; } = 10f;
+    public float BestFitMaxSize { get; set; } = 60f;
+
+    /// <summary>Characters past this count (tags not counted) are hidden; negative shows all.</summary>
+    public int MaxVisibleCharacters { get; set; } = -1;
+
+    /// <summary>Called for each drawn character with its index among visible characters.</summary>
+    public Action<int, Glyph, CharacterVisual[]>? CharacterEffect { get; set; }
+
+    public int CharacterCount => Characters().Count;
+
+    private List<RichChar> Characters() =>
+        RichText ? Engine.RichText.Parse(Value, Color.White) : Value.Select(c => new RichChar(c, Color.White)).ToList();
+
+    /// <summary>The lay-out with the given metrics; glyph colours already carry this text's draw colour.</summary>
+    public TextLayoutResult Layout(IFontMetrics metrics)
+    {
+        var drawColor = DrawColor;
+        var chars = Characters().Select(c => c with { Color = c.Color * drawColor }).ToList();
+        var rect = RectTransform.Rect;
+        var size = BestFit ? TextLayout.BestFitSize(chars, rect, BestFitMinSize, BestFitMaxSize, Wrap, metrics) : FontSize;
+        return TextLayout.Layout(chars, rect, size, Alignment, Wrap, metrics);
+    }
+
+    /// <summary>How each glyph of a lay-out is drawn after the typewriter limit and the character effect.</summary>
+    public CharacterVisual[] Visuals(TextLayoutResult layout)
+    {
+        var visuals = new CharacterVisual[layout.Glyphs.Count];
+        for (var i = 0; i < visuals.Length; i++)
+        {
+            var g = layout.Glyphs[i];
+            visuals[i] = new CharacterVisual { Color = g.Color, Visible = MaxVisibleCharacters < 0 || g.Index < MaxVisibleCharacters };
+        }
+        if (CharacterEffect is { } effect)
+            for (var i = 0; i < visuals.Length; i++) effect(i, layout.Glyphs[i], visuals);
+        return visuals;
+    }
+
+    /// <summary>A wave: characters bob by amplitude (canvas units), one wavelength per <paramref name="spacing"/> characters.</summary>
+    public static Action<int, Glyph, CharacterVisual[]> Wave(float amplitude = 8f, float speed = 6f, float spacing = 8f) =>
+        (i, glyph, visuals) => visuals[i].Offset.Y += amplitude * MathF.Sin(Time.UnscaledTime * speed + glyph.Index * MathF.Tau / spacing);
+}

@@ -1,0 +1,53 @@
+using Desktop;
+
+namespace Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = DesktopOptions.Parse(
+        [
+            "--data-dir", "d", "--script", "s.txt", "--screenshot", "30:a.png", "--screenshot", "60:out/b:c.png",
+            "--exit-after", "90", "--trace-events", "t.jsonl", "--journal", "j.jsonl", "--scene", "demo",
+            "--width", "800", "--height", "600", "--dev", "--uncapped",
+        ]);
+
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.Equal([(30, "a.png"), (60, "out/b:c.png")], o.Screenshots);
+        Assert.Equal(90, o.ExitAfter);
+        Assert.Equal(("t.jsonl", "j.jsonl", "demo"), (o.TraceEventsPath, o.JournalPath, o.Scene));
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Dev && o.Uncapped && o.Deterministic);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void Defaults_give_a_player_window_paced_by_the_display()
+    {
+        var o = DesktopOptions.Parse([]);
+        Assert.Equal((1280, 720, StartScenes.Default), (o.Width, o.Height, o.Scene));
+        Assert.False(o.Dev || o.Uncapped || o.Headless || o.Deterministic);
+        Assert.Null(o.ExitAfter);
+        Assert.True(DesktopOptions.Parse(["--headless"]).Deterministic);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--script --dev", "--script needs a value")]
+    [InlineData("--exit-after 0", "--exit-after expects a whole number of at least 1")]
+    [InlineData("--exit-after -5", "--exit-after expects a whole number of at least 1")]
+    [InlineData("--width 100", "--width expects a whole number of at least 320")]
+    [InlineData("--screenshot a.png", "--screenshot expects FRAME:FILE")]
+    [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
+    [InlineData("--screenshot x:a.png", "--screenshot expects a whole number")]
+    [InlineData("--headless --screenshot 3:a.png", "--screenshot needs the window")]
+    public void Rejects_a_bad_command_line_saying_why(string line, string message)
+    {
+        var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));
+        Assert.StartsWith(message, e.Message);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.PhysicsTests;
+
+public class TriggerTests
+{
+    public enum Motion { MovePosition, KinematicTransform, StaticTransform }
+
+    [Theory]
+    [InlineData(Motion.MovePosition)]
+    [InlineData(Motion.KinematicTransform)]
+    [InlineData(Motion.StaticTransform)]
+    public void BallPassingThroughABoxReportsEnterThenStayEveryStepThenExit(Motion motion)
+    {
+        using var host = PhysicsScene.NewHost();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0, 1, 1f), new Vector3(1f, 1f, 0.5f), trigger: true).AddComponent<ContactRecorder>();
+        var ball = MovingBall(motion, new Vector3(0, 1, 0), new Vector3(0, 0, 0.1f));
+        var onBall = ball.AddComponent<ContactRecorder>();
+
+        host.Step(25);
+
+        // Sphere radius 0.1 and box 0.75…1.25 along z: the ball touches from z 0.65 to 1.35, i.e. steps 7 to 13.
+        var expected = new[] { "TriggerEnter:Ball" }.Concat(Enumerable.Repeat("TriggerStay:Ball", 7)).Append("TriggerExit:Ball");
+        Assert.Equal(expected, zone.Journal);
+        Assert.Equal(zone.Journal.Select(j => j.Replace(":Ball", ":Zone")), onBall.Journal);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.017f, false)]
+    [InlineData(0.41f, true)]
+    [InlineData(0.66f, true)]
+    public void TriggerCrossedWithinOneStepAtFortyUnitsStillReportsEnterAndExit(float startOffset, bool dynamicBall)
+    {
+        using var host = PhysicsScene.NewHost();
+        var plate = PhysicsScene.Box("Bat", new Vector3(0, 1, 10f), new Vector3(0.5f, 0.5f, 0.05f), trigger: true).AddComponent<ContactRecorder>();
+        var ball = dynamicBall
+            ? PhysicsScene.Ball(new Vector3(0, 1, startOffset), 0.036f)
+            : MovingBall(Motion.KinematicTransform, new Vector3(0, 1, startOffset), new Vector3(0, 0, 0.8f), 0.036f);
+        ball.UseGravity = false;
+        if (dynamicBall) ball.Velocity = new Vector3(0, 0, 40f);
+
+        host.Step(30);
+
+        Assert.Equal("TriggerEnter:Ball", plate.Journal[0]);
+        Assert.Equal("TriggerExit:Ball", plate.Journal[^1]);
+        Assert.True(ball.Position.Z > 20f, "a trigger never blocks the ball");
+    }
+
+    [Fact]
+    public void JumpingBallIsNotSweptThroughTriggersOnTheWay()
+    {
+        using var host = PhysicsScene.NewHost();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0, 1, 5f), Vector3.One, trigger: true).AddComponent<ContactRecorder>();
+        var ball = PhysicsScene.Ball(new Vector3(0, 1, 0), kinematic: true);
+        host.Step();
+        ball.Transform.Position = new Vector3(0, 1, 12f);
+        host.Step(2);
+        Assert.Empty(zone.Journal);
+    }
+
+    [Fact]
+    public void SwitchingAColliderOffEndsItsContactsWithExit()
+    {
+        using var host = PhysicsScene.NewHost();
+        var stump = PhysicsScene.Box("Stump", new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        var onStump = stump.AddComponent<ContactRecorder>();
+        var ball = PhysicsScene.Ball(new Vector3(0, 1, 0), kinematic: true);
+        var onBall = ball.AddComponent<ContactRecorder>();
+        host.Step(2);
+
+        stump.Enabled = false;
+        host.Step(2);
+
+        Assert.Equal("TriggerExit:Stump", onBall.Journal[^1]);
+        Assert.Equal("TriggerExit:Ball", onStump.Journal[^1]);
+        Assert.Equal(4, onStump.Journal.Count);
+    }
+
+    [Fact]
+    public void ZeroSizedBoxOverlapsNothingAndChildCollidersReportToTheBodysObject()
+    {
+        using var host = PhysicsScene.NewHost();
+        var off = PhysicsScene.Box("Off", new Vector3(0, 1, 0), Vector3.Zero, trigger: true).AddComponent<ContactRecorder>();
+        var fielder = new GameObject("Fielder");
+        fielder.AddComponent<Rigidbody>().IsKinematic = true;
+        var onFielder = fielder.AddComponent<ContactRecorder>();
+        var hands = PhysicsScene.Box("Hands", new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        hands.Transform.SetParent(fielder.Transform);
+        PhysicsScene.Ball(new Vector3(0, 1, 0), kinematic: true);
+
+        host.Step();
+
+        Assert.Empty(off.Journal);
+        Assert.Equal(new[] { "TriggerEnter:Ball", "TriggerStay:Ball" }, onFielder.Journal);
+        Assert.DoesNotContain(Physics.OverlapSphere(new Vector3(0, 1, 0), 0.5f), c => c.Name == "Off");
+    }
+
+    private static Rigidbody MovingBall(Motion motion, Vector3 start, Vector3 stepDelta, float radius = 0.1f)
+    {
+        var ball = PhysicsScene.Ball(start, radius, kinematic: true);
+        var mover = ball.AddComponent<Mover>();
+        mover.StepDelta = stepDelta;
+        mover.UseMovePosition = motion == Motion.MovePosition;
+        if (motion == Motion.StaticTransform) EngineObject.Destroy(ball);
+        return ball;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+public sealed class UiTests
+{
+    private static Canvas NewCanvas(string name, int order)
+    {
+        var rt = RectTransform.Create(name);
+        rt.GameObject.AddComponent<CanvasScaler>();
+        var canvas = rt.GameObject.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        return canvas;
+    }
+
+    private static Button NewButton(RectTransform parent, Vector2 position, Vector2 size, List<string> clicks, string label)
+    {
+        var rt = RectTransform.Create(label, parent);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        rt.GameObject.AddComponent<Image>();
+        var button = rt.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks.Add(label));
+        return button;
+    }
+
+    [Fact]
+    public void Router_clicks_the_top_target_by_sorting_order_and_sibling_order_and_blockers_swallow()
+    {
+        using var host = Hosts.New();
+        var clicks = new List<string>();
+        var high = NewCanvas("High", 5);
+        var low = NewCanvas("Low", 0);
+        NewButton(low.RectTransform, Vector2.Zero, new Vector2(200, 200), clicks, "low");
+        NewButton(high.RectTransform, Vector2.Zero, new Vector2(100, 100), clicks, "highFirst");
+        NewButton(high.RectTransform, Vector2.Zero, new Vector2(100, 100), clicks, "highLast");
+        host.Step();
+
+        host.Click(960, 540);
+        host.Click(960 + 80, 540); // outside the small buttons, inside the big one
+        Assert.Equal(["highLast", "low"], clicks);
+
+        var blockerCanvas = NewCanvas("Popup", 10);
+        RectTransform.Create("Blocker", blockerCanvas.RectTransform).GameObject.AddComponent<Blocker>();
+        host.Step();
+        host.Click(960, 540);
+        Assert.Equal(["highLast", "low"], clicks);
+        Assert.NotNull(UiSystem.Of(host.World).Raycast(new Vector2(5, 5)));
+    }
+
+    [Fact]
+    public void Disabled_buttons_and_groups_ignore_clicks_and_release_elsewhere_is_no_click()
+    {
+        using var host = Hosts.New();
+        var clicks = new List<string>();
+        var canvas = NewCanvas("C", 0);
+        var button = NewButton(canvas.RectTransform, Vector2.Zero, new Vector2(100, 100), clicks, "b");
+        host.Step();
+
+        button.Interactable = false;
+        host.Click(960, 540);
+        button.Interactable = true;
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        host.Click(960, 540);
+        group.Interactable = true;
+        host.Drag(new Vector2(960, 540), new Vector2(100, 100), 3);
+        Assert.Empty(clicks);
+
+        host.Click(960, 540);
+        Assert.Equal(["b"], clicks);
+        button.Interactable = false;
+        host.Step();
+        Assert.Equal(button.DisabledTint, button.TargetGraphic!.Tint);
+    }
+
+    [Fact]
+    public void Group_that_does_not_block_raycasts_lets_the_pointer_through_and_alpha_multiplies()
+    {
+        using var host = Hosts.New();
+        var clicks = new List<string>();
+        var low = NewCanvas("Low", 0);
+        NewButton(low.RectTransform, Vector2.Zero, new Vector2(100, 100), clicks, "below");
+        var top = NewCanvas("Top", 1);
+        var outer = top.GameObject.AddComponent<CanvasGroup>();
+        outer.Alpha = 0.5f;
+        var panel = RectTransform.Create("Panel", top.RectTransform);
+        panel.Stretch();
+        var inner = panel.GameObject.AddComponent<CanvasGroup>();
+        inner.Alpha = 0.5f;
+        inner.BlocksRaycasts = false;
+        var image = panel.GameObject.AddComponent<Image>();
+        host.Step();
+
+        host.Click(960, 540);
+        Assert.Equal(["below"], clicks);
+        Assert.Equal(0.25f, image.DrawColor.A, 4);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 0f, 1f)]
+    [InlineData(1280, 720, 0f, 2f / 3f)]
+    [InlineData(3840, 1080, 0.5f, 1.4142135f)]
+    [InlineData(1920, 2160, 1f, 2f)]
+    public void Scaler_fits_the_reference_resolution(int width, int height, float match, float expected)
+    {
+        var scaler = new CanvasScaler { MatchWidthOrHeight = match };
+        Assert.Equal(expected, scaler.ScaleFactorFor(width, height), 4);
+    }
+
+    [Fact]
+    public void Rects_follow_anchors_pivot_stretch_and_scale_at_any_window_size()
+    {
+        using var host = Hosts.New();
+        host.World.ScreenWidth = 1280;
+        host.World.ScreenHeight = 720;
+        var canvas = NewCanvas("C", 0);
+        var panel = RectTransform.Create("Panel", canvas.RectTransform);
+        panel.Stretch(left: 100, bottom: 50, right: 100, top: 50);
+        var corner = RectTransform.Create("Corner", panel);
+        corner.SetAnchors(Vector2.One);
+        corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(300, 150);
+        corner.AnchoredPosition = new Vector2(-10, -10);
+
+        // Canvas units are 1920×1080; window pixels are 2/3 of them.
+        var p = panel.ScreenRect;
+        Assert.Equal(100 * 2f / 3, p.X, 3);
+        Assert.Equal(50 * 2f / 3, p.Y, 3);
+        Assert.Equal(1720 * 2f / 3, p.Width, 3);
+        var r = corner.ScreenRect;
+        Assert.Equal((1920 - 100 - 10) * 2f / 3, r.XMax, 3);
+        Assert.Equal((1080 - 50 - 10) * 2f / 3, r.YMax, 3);
+        Assert.Equal(200f, r.Width, 3);
+
+        corner.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(400f, corner.ScreenRect.Width, 3);
+        Assert.Equal((1920 - 100 - 10) * 2f / 3, corner.ScreenRect.XMax, 3); // scaled about its pivot
+    }
+
+    [Fact]
+    public void Cutout_mask_swallows_around_the_hole_and_passes_inside_it()
+    {
+        using var host = Hosts.New();
+        var clicks = new List<string>();
+        var canvas = NewCanvas("C", 0);
+        var target = NewButton(canvas.RectTransform, Vector2.Zero, new Vector2(100, 100), clicks, "target");
+        NewButton(canvas.RectTransform, new Vector2(400, 0), new Vector2(100, 100), clicks, "other");
+        var overlay = NewCanvas("Overlay", 1);
+        var mask = RectTransform.Create("Cutout", overlay.RectTransform).GameObject.AddComponent<CutoutMask>();
+        mask.FocusOn(target.GetComponent<RectTransform>()!);
+        host.Step();
+
+        host.Click(960 + 400, 540);
+        host.Click(960, 540);
+        Assert.Equal(["target"], clicks);
+    }
+
+    [Fact]
+    public void Toggle_slider_and_input_field_take_pointer_and_keys()
+    {
+        using var host = Hosts.New();
+        var canvas = NewCanvas("C", 0);
+        var toggleRt = RectTransform.Create("Toggle", canvas.RectTransform);
+        toggleRt.AnchoredPosition = new Vector2(-400, 0);
+        toggleRt.GameObject.AddComponent<Image>();
+        var toggle = toggleRt.GameObject.AddComponent<Toggle>();
+        var check = RectTransform.Create("Check", toggleRt).GameObject.AddComponent<Image>();
+        toggle.CheckGraphic = check;
+        var changes = new List<bool>();
+        toggle.OnValueChanged.AddListener(changes.Add);
+
+        var sliderRt = RectTransform.Create("Slider", canvas.RectTransform);
+        sliderRt.SizeDelta = new Vector2(400, 40);
+        sliderRt.GameObject.AddComponent<Image>();
+        var slider = sliderRt.GameObject.AddComponent<Slider>();
+
+        var fieldRt = RectTransform.Create("Field", canvas.RectTransform);
+        fieldRt.AnchoredPosition = new Vector2(0, 300);
+        fieldRt.SizeDelta = new Vector2(400, 60);
+        fieldRt.GameObject.AddComponent<Image>();
+        var field = fieldRt.GameObject.AddComponent<InputField>();
+        field.CharacterLimit = 4;
+        var submitted = new List<string>();
+        field.OnSubmit.AddListener(submitted.Add);
+        host.Step();
+
+        host.Click(960 - 400, 540);
+        Assert.True(toggle.IsOn);
+        Assert.True(check.Enabled);
+        host.Click(960 - 400, 540);
+        Assert.Equal([true, false], changes);
+        Assert.False(check.Enabled);
+
+        host.Drag(new Vector2(960, 540), new Vector2(960 + 100, 540), 4);
+        Assert.Equal(0.75f, slider.Value, 3);
+        host.Drag(new Vector2(960, 540), new Vector2(5000, 540), 2);
+        Assert.Equal(1f, slider.Value);
+
+        host.Click(960, 840);
+        Assert.True(field.IsFocused);
+        foreach (var c in "abcdef") host.World.Input.TypeCharacter(c);
+        host.PressKey(KeyCode.Backspace);
+        host.PressKey(KeyCode.Return);
+        Assert.Equal(["abc"], submitted);
+        host.Click(100, 100);
+        Assert.False(field.IsFocused);
+        host.World.Input.TypeCharacter('z');
+        host.Step();
+        Assert.Equal("abc", field.Text);
+    }
+
+    [Fact]
+    public void Snap_list_settles_on_the_item_nearest_the_centre()
+    {
+        using var host = Hosts.New();
+        var canvas = NewCanvas("C", 0);
+        var view = RectTransform.Create("View", canvas.RectTransform);
+        view.SizeDelta = new Vector2(400, 200);
+        view.GameObject.AddComponent<Image>();
+        view.GameObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Content", view);
+        content.SetAnchors(new Vector2(0, 0.5f));
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(2000, 200);
+        content.AnchoredPosition = new Vector2(0, 0);
+        for (var i = 0; i < 5; i++)
+        {
+            var item = RectTransform.Create($"Item{i}", content);
+            item.SetAnchors(new Vector2(0, 0.5f));
+            item.SizeDelta = new Vector2(400, 200);
+            item.AnchoredPosition = new Vector2(200 + 400 * i, 0);
+        }
+        var list = view.GameObject.AddComponent<SnapScrollList>();
+        list.Content = content;
+        var selected = new List<int>();
+        list.OnItemSelected.AddListener(selected.Add);
+        host.Step();
+
+        host.Drag(new Vector2(960, 540), new Vector2(960 - 700, 540), 5);
+        host.RunFor(0.5f);
+        Assert.Equal([2], selected);
+        Assert.Equal(-800f, content.AnchoredPosition.X, 1);
+
+        host.Drag(new Vector2(960, 540), new Vector2(960 + 9000, 540), 5);
+        host.RunFor(0.5f);
+        Assert.Equal(0f, content.AnchoredPosition.X, 1); // clamped at the first item
+        Assert.Equal([2, 0], selected);
+    }
+
+    [Fact]
+    public void Rich_text_colours_tags_and_keeps_malformed_ones_as_text()
+    {
+        var chars = RichText.Parse("a<color=#FF0000>b</color>c<color=nope>", Color.White);
+        Assert.Equal("abc<color=nope>", new string(chars.Select(c => c.Char).ToArray()));
+        Assert.Equal(Color.Red, chars[1].Color);
+        Assert.Equal(Color.White, chars[2].Color);
+    }
+
+    [Fact]
+    public void Text_wraps_at_spaces_and_best_fit_shrinks_until_it_fits()
+    {
+        var metrics = new FixedAdvanceFontMetrics(); // 0.5 em per glyph
+        var chars = RichText.Parse("hello world", Color.White);
+        var layout = TextLayout.Layout(chars, new Rect(0, 0, 60, 100), 20, TextAnchor.UpperLeft, wrap: true, metrics);
+        Assert.Equal(2, layout.LineCount);
+        var w = layout.Glyphs.First(g => g.Char == 'w');
+        Assert.Equal(0f, w.Position.X);
+        Assert.Equal(100 - 2 * 24f, w.Position.Y);
+
+        Assert.Equal(10f, TextLayout.BestFitSize(chars, new Rect(0, 0, 60, 30), 4, 40, wrap: false, metrics), 3);
+    }
+}
