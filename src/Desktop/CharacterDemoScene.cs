@@ -6,7 +6,7 @@ namespace Desktop;
 
 /// <summary>
 /// The animated figures side by side, seen from the off side: a bowler mid-run-up, a bowler at
-/// the release frame, each held at that moment, and a batter playing a cover drive over and over
+/// the release frame, each held at that moment, and a batter playing a front-foot cover drive over and over
 /// (backlift at about frame 16, contact at 27, follow-through at 43 of each 72-frame round); a
 /// fielder celebrating and a keeper collecting play on behind them.
 /// </summary>
@@ -35,7 +35,7 @@ public static class CharacterDemoScene
         batsman.SetFloat("UpperBlendX", 1f);
         batsman.Transform.Position = new Vector3(0f, 0f, 2.6f);
         batsman.Transform.Rotation = MathX.Euler(0f, 70f, 0f);
-        batsman.GameObject.AddComponent<Replay>().State = "Drives";
+        batsman.GameObject.AddComponent<Replay>().State = "FFDrives";
 
         Loop(CricketCharacters.Fielder(JerseyColors.Away), "Celebrate", new Vector3(-4f, 0f, -1.5f));
         Loop(CricketCharacters.Keeper(JerseyColors.Away), "KeeperCollect", new Vector3(-4f, 0f, 2.5f));
