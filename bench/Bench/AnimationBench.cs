@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Game.Presentation.Characters;
@@ -13,7 +12,7 @@ namespace Bench;
 public static class AnimationBench
 {
     private const int WarmUpFrames = 600;
-    private const int Rounds = 10;
+    private const int RoundCount = 10;
     private const int FramesPerRound = 2_000;
     private static readonly string[] FielderClips = ["Idle", "Run", "WalkLeft", "WalkRight", "Celebrate"];
 
@@ -24,22 +23,10 @@ public static class AnimationBench
         var figures = Build();
         for (var i = 0; i < WarmUpFrames; i++) host.Step();
 
-        var perFrameMicros = new List<double>();
-        long allocated = 0;
-        for (var round = 0; round < Rounds; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            host.Step(FramesPerRound);
-            watch.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            perFrameMicros.Add(watch.Elapsed.TotalMicroseconds / FramesPerRound);
-        }
-
-        perFrameMicros.Sort();
-        Console.WriteLine($"animation: {figures} figures, {Rounds} × {FramesPerRound} frames");
-        Console.WriteLine($"  frame: median {perFrameMicros[Rounds / 2]:F2} µs, min {perFrameMicros[0]:F2} µs, max {perFrameMicros[^1]:F2} µs");
-        Console.WriteLine($"  allocated: {(double)allocated / (Rounds * FramesPerRound):F1} bytes per frame");
+        var result = Rounds.Measure(RoundCount, FramesPerRound, () => host.Step());
+        Console.WriteLine($"animation: {figures} figures, {RoundCount} × {FramesPerRound} frames");
+        Console.WriteLine($"  frame: {result.Spread}");
+        Console.WriteLine($"  allocated: {result.BytesPerStep:F1} bytes per frame");
     }
 
     private static int Build()
