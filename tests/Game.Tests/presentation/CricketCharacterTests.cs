@@ -108,6 +108,8 @@ public sealed class CricketCharacterTests : IDisposable
         }
         foreach (var family in CricketAnimators.ShotFamilies)
             for (var band = -1; band <= 1; band++) data.Add(CricketAnimators.FollowThroughTrigger(family, band));
+        data.Add("Victory");
+        data.Add("Defeat");
         return data;
     }
 
@@ -130,13 +132,16 @@ public sealed class CricketCharacterTests : IDisposable
     }
 
     [Fact]
-    public void Pulls_idle_returns_to_the_stance_and_the_other_figures_play_every_clip_by_name()
+    public void Pulls_idle_and_upper_idle_return_to_the_stance_and_the_other_figures_play_every_clip_by_name()
     {
         var batsman = CricketCharacters.Batsman(JerseyColors.Home);
-        batsman.Play("Pulls");
-        batsman.SetTrigger("PullsIdle");
-        _host.Step(10);
-        Assert.True(batsman.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Idle"));
+        foreach (var back in new[] { "PullsIdle", "UpperIdle" })
+        {
+            batsman.Play("Pulls");
+            batsman.SetTrigger(back);
+            _host.Step(10);
+            Assert.True(batsman.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Idle"), back);
+        }
 
         foreach (var figure in new[] { CricketCharacters.Fielder(JerseyColors.Away), CricketCharacters.Keeper(JerseyColors.Away) })
             foreach (var state in figure.RuntimeAnimatorController!.Controller.Layers[0].States)
