@@ -1,6 +1,6 @@
 namespace Game.Field;
 
-/// <summary>The result of a match as the local player sees it.</summary>
+/// <summary>A match's result, always from the local player's side.</summary>
 public enum GameResult
 {
     IN_PROGRESS = 1,
