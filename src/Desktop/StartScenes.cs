@@ -12,5 +12,6 @@ public static class StartScenes
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
         scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
+        scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
     }
 }
