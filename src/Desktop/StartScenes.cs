@@ -13,6 +13,7 @@ public static class StartScenes
         GameScenes.Register(world);
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
+        world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
     }
 }

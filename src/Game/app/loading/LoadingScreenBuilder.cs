@@ -51,6 +51,7 @@ public static class LoadingScreenBuilder
         slider.SizeDelta = new Vector2(1100, 40);
         slider.GameObject.AddComponent<Image>().Color = new Color(0.25f, 0.25f, 0.3f);
         var fill = RectTransform.Create("Fill", slider);
+        fill.SizeDelta = Vector2.Zero;
         fill.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.62f, 0.12f);
         var bar = slider.GameObject.AddComponent<Slider>();
         bar.FillRect = fill;
