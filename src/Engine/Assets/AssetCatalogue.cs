@@ -247,12 +247,9 @@ public sealed class AssetCatalogue
             handle.Fail($"no scene at address '{address}'");
             return;
         }
-        Scene? loaded = null;
-        void Catch(Scene scene, LoadSceneMode _) => loaded ??= scene.Name == address ? scene : null;
-        _world.Scenes.SceneLoaded += Catch;
-        try { await Completion(_world.Scenes.LoadSceneAsync(address, mode)); }
-        finally { _world.Scenes.SceneLoaded -= Catch; }
-        handle.Succeed(loaded);
+        var load = _world.Scenes.LoadSceneAsync(address, mode);
+        await Completion(load);
+        handle.Succeed(load.Scene);
     }
 
     private async Task UnloadScene(AssetHandle<Scene> handle, AssetHandle<Scene> sceneLoad)

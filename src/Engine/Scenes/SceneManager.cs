@@ -139,6 +139,7 @@ public sealed class SceneManager
         scene.IsActivated = true;
         _world.ActivateScene(scene);
         SceneLoaded?.Invoke(scene, load.Mode);
+        load.Op.Scene = scene;
         load.Op.Finish();
     }
 

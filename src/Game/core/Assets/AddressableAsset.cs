@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Vexaline.Addressable;
 
@@ -15,7 +16,7 @@ internal static class AddressableAsset
         }
         if (load is null)
         {
-            Log.Error($"AddressableAsset,Get : no asset loader for {reference}");
+            VexalineUtils.LogError($"AddressableAsset,Get : no asset loader for {reference}");
             callback(null);
             return;
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Engine;
+using Game.Core;
 
 namespace Vexaline.Addressable;
 
@@ -85,7 +86,7 @@ public sealed class AdressableAssetLoader : AdressableAssetLocationsLoader
     {
         if (!GetAssetLocation(sceneName, out var location))
         {
-            Log.Info("AdressableAssetLoader,LoadScene : Resource Location Not Exist For this Scnename");
+            VexalineUtils.Log("AdressableAssetLoader,LoadScene : Resource Location Not Exist For this Scnename");
             return AssetHandle<Scene>.Invalid;
         }
         var handle = Assets.LoadSceneAsync(location.PrimaryKey, mode);
@@ -101,7 +102,7 @@ public sealed class AdressableAssetLoader : AdressableAssetLocationsLoader
             if (loads.IsEmpty) sceneDictionAry.TryRemove(sceneName, out _);
             return Assets.UnloadSceneAsync(handle);
         }
-        Log.Info("AdressableAssetLoader,ReleaseScene : Unbale unload scene");
+        VexalineUtils.Log("AdressableAssetLoader,ReleaseScene : Unbale unload scene");
         return AssetHandle<Scene>.Invalid;
     }
 
@@ -169,7 +170,7 @@ public sealed class AdressableAssetLoader : AdressableAssetLocationsLoader
 
     private static void Refuse<T>(string line, Action<bool, AssetHandle<T>> callback) where T : class
     {
-        Log.Info(line);
+        VexalineUtils.Log(line);
         Later(() => callback(false, AssetHandle<T>.Invalid));
     }
 

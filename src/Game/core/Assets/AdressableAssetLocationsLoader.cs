@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Engine;
+using Game.Core;
 
 namespace Vexaline.Addressable;
 
@@ -44,7 +45,7 @@ public class AdressableAssetLocationsLoader : Component
             yield return DownloadLabelAsset(label);
         }
         yield return LoadLocation(labels);
-        Log.Info("IsDownloadingCompleted");
+        VexalineUtils.Log("IsDownloadingCompleted");
         IsDownloadingCompleted = true;
     }
 
@@ -74,7 +75,7 @@ public class AdressableAssetLocationsLoader : Component
             if (bytes <= 0) continue;
             numberOfLabelneedsToDownload.Add(label);
             totalNeedToDownload++;
-            Log.Info(label + " last version");
+            VexalineUtils.Log(label + " last version");
         }
     }
 
@@ -90,12 +91,12 @@ public class AdressableAssetLocationsLoader : Component
         {
             alreadyDownloaded++;
             OnAssetDownloading?.Invoke(totalNeedToDownload, alreadyDownloaded, label, 100f);
-            Log.Info(label + " UpdateAssets finish");
+            VexalineUtils.Log(label + " UpdateAssets finish");
         }
         else
         {
             _failedDownloads.Add(label);
-            Log.Error($"AdressableAssetLocationsLoader,DownloadLabelAsset : {label} download failed ({download.Error})");
+            VexalineUtils.LogError($"AdressableAssetLocationsLoader,DownloadLabelAsset : {label} download failed ({download.Error})");
         }
         Assets.Release(download);
     }
@@ -118,6 +119,6 @@ public class AdressableAssetLocationsLoader : Component
     {
         yield return handle.Task;
         if (handle.Status != AssetStatus.Succeeded)
-            Log.Error($"AdressableAssetLocationsLoader,{method} : {what} ({handle.Error})");
+            VexalineUtils.LogError($"AdressableAssetLocationsLoader,{method} : {what} ({handle.Error})");
     }
 }

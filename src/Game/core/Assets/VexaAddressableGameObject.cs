@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Vexaline.Addressable;
 
@@ -23,7 +24,7 @@ public sealed class VexaAddressableGameObject(AssetReference assetRefObj, string
     {
         if (AdressableAssetLoader.Instance is not { } loader)
         {
-            Log.Error($"VexaAddressableGameObject,Instantiate : no asset loader for {assetRefObj}");
+            VexalineUtils.LogError($"VexaAddressableGameObject,Instantiate : no asset loader for {assetRefObj}");
             IsObjectExist = false;
             OnComplete?.Invoke(false);
             return;
