@@ -78,6 +78,9 @@ public sealed class PlatformServices
 
     public bool IsDevelopment { get; init; }
 
+    /// <summary>Settable: the window host replaces the in-memory clipboard once its window exists.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
     public DateTime LocalNow => Clock.GetLocalNow().DateTime;
@@ -98,4 +101,5 @@ public static class Platform
     public static NetworkReachability InternetReachability => Services.Reachability.Current;
     public static string PersistentDataPath => Services.PersistentDataPath;
     public static bool IsDevelopment => Services.IsDevelopment;
+    public static IClipboard Clipboard => Services.Clipboard;
 }

@@ -17,7 +17,7 @@ public sealed class StartupChainTests : IDisposable
         _host = CoreHosts.New(out _log);
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();
-        GameScenes.Register(_host.World, thirdPartyStandIn: false);
+        GameScenes.Register(_host.World, outsideServices: false);
         _host.World.Scenes.SceneLoaded += (s, _) => _sceneOrder.Add("+" + s.Name);
         _host.World.Scenes.SceneUnloaded += s => _sceneOrder.Add("-" + s.Name);
     }
