@@ -71,7 +71,8 @@ public sealed class VexaDynamicLinkManager : Component
         var links = BuildLinks.Current;
         var request = new ShortLinkRequest(LongLink(links.StoreLink, payloadMessageStruct), DomainPrefix(), links.PackageName, ChallengeText, ShortPath: true);
         var queue = linkMessageQueue;
-        ShortLinkService.Current.GetShortLinkAsync(request).ContinueWith(t => Enqueue(queue, t), TaskScheduler.Default);
+        ShortLinkService.Current.GetShortLinkAsync(request).ContinueWith(t => Enqueue(queue, t),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>The payload is URL-encoded, so JSON characters such as '&amp;', '#', '+' or '%' survive the link.</summary>
