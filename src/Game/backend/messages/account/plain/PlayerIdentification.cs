@@ -1,0 +1,5 @@
+public class PlayerIdentification
+{
+    public int rID;
+    public string? playerId;
+}

@@ -1,0 +1,5 @@
+public class RequestAccountExist
+{
+    public string? playerId;
+    public string? deviceID;
+}

@@ -1,0 +1,6 @@
+public class ResponseAccountExist
+{
+    public string? rid;
+    public string? playerId;
+    public string? isExist;
+}

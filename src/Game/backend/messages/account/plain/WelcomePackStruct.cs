@@ -1,0 +1,5 @@
+public class WelcomePackStruct
+{
+    public string? EmailId;
+    public string? WelcomePack;
+}

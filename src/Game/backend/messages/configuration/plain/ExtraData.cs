@@ -1,0 +1,4 @@
+public partial class ExtraData
+{
+    public string? GameRating;
+}

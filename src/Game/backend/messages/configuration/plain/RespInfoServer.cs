@@ -1,0 +1,6 @@
+public class RespInfoServer
+{
+    public string? ip;
+    public string? country;
+    public bool city;
+}

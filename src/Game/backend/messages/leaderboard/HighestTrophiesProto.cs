@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class HighestTrophiesProto
+{
+    [ProtoMember(1)] public int Trophies { get; set; }
+}

@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class ProtoArenaInfo
+{
+    [ProtoMember(1)] public int ArenaIndex { get; set; }
+}

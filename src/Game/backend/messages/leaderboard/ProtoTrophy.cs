@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class ProtoTrophy
+{
+    [ProtoMember(1)] public int Trophy { get; set; }
+}

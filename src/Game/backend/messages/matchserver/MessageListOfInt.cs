@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class MessageListOfInt
+{
+    [ProtoMember(1)] public List<int> msg { get; set; } = new();
+}

@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class MessageListOfString
+{
+    [ProtoMember(1)] public List<string> msg { get; set; } = new();
+}

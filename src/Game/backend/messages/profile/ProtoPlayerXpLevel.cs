@@ -1,0 +1,9 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class ProtoPlayerXpLevel
+{
+    [ProtoMember(1)] public string? xp { get; set; }
+    [ProtoMember(2)] public string? level { get; set; }
+    [ProtoMember(3)] public string? targetXp { get; set; }
+}

@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class UserCityProto
+{
+    [ProtoMember(1)] public string? City { get; set; }
+}

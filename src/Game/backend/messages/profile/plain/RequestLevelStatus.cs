@@ -1,0 +1,5 @@
+public struct RequestLevelStatus
+{
+    public int rID;
+    public string? playerId;
+}

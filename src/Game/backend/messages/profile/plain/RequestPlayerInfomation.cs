@@ -1,0 +1,6 @@
+public class RequestPlayerInfomation
+{
+    public int rID;
+    public string? playerId;
+    public string? ms;
+}

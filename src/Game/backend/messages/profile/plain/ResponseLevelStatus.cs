@@ -1,0 +1,5 @@
+public struct ResponseLevelStatus
+{
+    public string? message;
+    public string? Status;
+}

@@ -1,0 +1,7 @@
+public class ChestInfo
+{
+    public string? lastChestSeqIndex;
+    public List<string> chestIndexArray = new();
+    public List<string> chestOpenTimeArray = new();
+    public List<string> arenaIndexArray = new();
+}

@@ -1,0 +1,8 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class ProtoPurchasingItem
+{
+    [ProtoMember(1)] public List<int> Id { get; set; } = new();
+    [ProtoMember(2)] public string? SelectedId { get; set; }
+}

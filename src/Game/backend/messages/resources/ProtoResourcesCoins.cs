@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class ProtoResourcesCoins
+{
+    [ProtoMember(1)] public long Coins { get; set; }
+}

@@ -1,0 +1,6 @@
+public class ModifyResources
+{
+    public string? timeStamp;
+    public List<string> type = new();
+    public List<int> ammount = new();
+}

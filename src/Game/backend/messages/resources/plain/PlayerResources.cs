@@ -1,0 +1,5 @@
+public class PlayerResources
+{
+    public string? coins;
+    public string? gems;
+}

@@ -1,0 +1,5 @@
+public class PurchasingItem
+{
+    public List<int>? id;
+    public string? selectedId;
+}

@@ -1,0 +1,6 @@
+public class RequestPurchaseCharcter
+{
+    public int rID;
+    public string? playerId;
+    public string? charId;
+}

@@ -1,0 +1,5 @@
+public class RequestUpdateSelectedPurchasingItem
+{
+    public string? selectedType;
+    public string? id;
+}

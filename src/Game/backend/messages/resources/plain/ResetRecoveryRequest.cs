@@ -1,0 +1,5 @@
+public class ResetRecoveryRequest
+{
+    public int rID;
+    public List<string> cId = new();
+}

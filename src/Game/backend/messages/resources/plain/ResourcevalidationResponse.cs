@@ -1,0 +1,6 @@
+public class ResourcevalidationResponse
+{
+    public int Key;
+    public int UpdatedValue;
+    public string? Status;
+}

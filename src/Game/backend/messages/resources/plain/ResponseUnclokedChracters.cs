@@ -1,0 +1,6 @@
+public class ResponseUnclokedChracters
+{
+    public string? UnlockedChars;
+    public string? Status;
+    public string? MStatus;
+}

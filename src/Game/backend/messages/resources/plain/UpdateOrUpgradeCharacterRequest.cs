@@ -1,0 +1,6 @@
+public class UpdateOrUpgradeCharacterRequest
+{
+    public int rID;
+    public string? playerId;
+    public int isUpdate;
+}

@@ -1,0 +1,5 @@
+public class UpdateOrUpgradeCharacterResponse
+{
+    public string? UgUdResp;
+    public string? Status;
+}

@@ -1,0 +1,7 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class FriendListResProto
+{
+    [ProtoMember(1)] public List<FriendProto> FriendList { get; set; } = new();
+}

@@ -1,0 +1,5 @@
+public class AddOrRemoveAFriend
+{
+    public int rID;
+    public int friend_rid;
+}

@@ -1,0 +1,5 @@
+public class CurrentFriendOnlineList
+{
+    public int rID;
+    public int max;
+}

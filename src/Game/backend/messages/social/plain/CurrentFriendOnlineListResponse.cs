@@ -1,0 +1,5 @@
+public class CurrentFriendOnlineListResponse
+{
+    public List<CurrentFriendOnlineList>? OnlineList;
+    public int maxNumber;
+}

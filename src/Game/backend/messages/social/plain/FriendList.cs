@@ -1,0 +1,4 @@
+public class FriendList
+{
+    public List<Friend> friend_list = new();
+}

@@ -1,0 +1,4 @@
+public class FriendListRequest
+{
+    public int rID;
+}

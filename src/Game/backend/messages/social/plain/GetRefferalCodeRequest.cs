@@ -1,0 +1,4 @@
+public class GetRefferalCodeRequest
+{
+    public int Id;
+}

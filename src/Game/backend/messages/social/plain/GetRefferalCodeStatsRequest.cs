@@ -1,0 +1,4 @@
+public class GetRefferalCodeStatsRequest
+{
+    public int Id;
+}

@@ -1,0 +1,4 @@
+public class OneSignalIDRequest
+{
+    public int rID;
+}

@@ -1,0 +1,5 @@
+public class OneSignalIDResponse
+{
+    public int rID;
+    public string? one_signal_id;
+}

@@ -1,0 +1,5 @@
+public class UpdateOneSignalIDRequest
+{
+    public int rID;
+    public string? one_signal_id;
+}

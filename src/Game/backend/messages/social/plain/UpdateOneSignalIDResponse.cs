@@ -1,0 +1,4 @@
+public class UpdateOneSignalIDResponse
+{
+    public string? status;
+}

@@ -1,0 +1,5 @@
+public class VerifyRefferalCodeRequest
+{
+    public int rID;
+    public string? referral_code;
+}

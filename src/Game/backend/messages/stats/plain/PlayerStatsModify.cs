@@ -1,0 +1,7 @@
+public class PlayerStatsModify
+{
+    public int rID;
+    public string? totalWins;
+    public string? totalLoses;
+    public string? totalMatchesPlayed;
+}

@@ -1,0 +1,18 @@
+using ProtoBuf;
+
+[ProtoContract]
+public class FieldType
+{
+    public FieldType() { }
+
+    public FieldType(string? id, string? p, string? d)
+    {
+        this.id = id;
+        this.p = p;
+        this.d = d;
+    }
+
+    [ProtoMember(1)] public string? id { get; set; }
+    [ProtoMember(2)] public string? p { get; set; }
+    [ProtoMember(3)] public string? d { get; set; }
+}

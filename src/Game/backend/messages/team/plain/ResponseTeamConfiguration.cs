@@ -1,0 +1,6 @@
+public class ResponseTeamConfiguration
+{
+    public string? TeamConf;
+    public string? Status;
+    public string? MStatus;
+}

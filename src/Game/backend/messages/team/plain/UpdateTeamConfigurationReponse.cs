@@ -1,0 +1,4 @@
+public class UpdateTeamConfigurationReponse
+{
+    public string? Status;
+}

@@ -1,0 +1,6 @@
+public class UpdateTeamConfigurationRequest
+{
+    public int rID;
+    public string? playerId;
+    public string? TeamConf;
+}

@@ -1,0 +1,5 @@
+public enum MessageContentType
+{
+    HEADER = 0,
+    CONTENT = 1,
+}
