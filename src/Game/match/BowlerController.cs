@@ -106,6 +106,7 @@ public sealed class BowlerController : Component
     {
         _animOverrideController[STATE_RUNUP] = GetBowlerRunUpClip();
         animator.Speed = 1f;
+        animator.ResetTrigger(TriggerStance); // a stance asked for while already standing must not cut the run-up short
         animator.SetTrigger(TriggerRunup);
         Invoke(RepositionBowlerForRunup, RunupRepositionDelay);
     }
