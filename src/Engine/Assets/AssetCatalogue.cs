@@ -45,6 +45,13 @@ public sealed class AssetCatalogue
 
     public bool IsLoaded(string address) => _loads.ContainsKey(address);
 
+    /// <summary>The location of the entry at the address, at once (the catalogue is local).</summary>
+    public bool TryGetLocation(string address, out ResourceLocation location)
+    {
+        location = _entries.TryGetValue(address, out var e) ? LocationOf(e) : null!;
+        return location is not null;
+    }
+
     /// <summary>Makes every later operation on this address or label fail.</summary>
     public void InjectFailure(string addressOrLabel) => _failing.Add(addressOrLabel);
 
@@ -103,6 +110,34 @@ public sealed class AssetCatalogue
         return true;
     }
 
+    /// <summary>Drops one reference of the load whose result is <paramref name="asset"/>, or destroys it when it is an instance.</summary>
+    public bool ReleaseAsset(object asset)
+    {
+        if (asset is GameObject go && _instances.ContainsKey(go)) return ReleaseInstance(go);
+        var load = _loads.Values.FirstOrDefault(h => ReferenceEquals(h.Result, asset));
+        if (load is null) return false;
+        Release(load);
+        return true;
+    }
+
+    // ---- Scenes ----
+
+    /// <summary>Loads the scene registered at the address; the handle's result is the loaded scene.</summary>
+    public AssetHandle<Scene> LoadSceneAsync(string address, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var handle = new AssetHandle<Scene>(address);
+        Start(() => LoadScene(handle, mode), $"AssetCatalogue,LoadScene {address}");
+        return handle;
+    }
+
+    /// <summary>Unloads the scene of a scene load and frees that load's handle when done.</summary>
+    public AssetHandle<Scene> UnloadSceneAsync(AssetHandle<Scene> sceneLoad)
+    {
+        var handle = new AssetHandle<Scene>(sceneLoad.Key);
+        Start(() => UnloadScene(handle, sceneLoad), $"AssetCatalogue,UnloadScene {sceneLoad.Key}");
+        return handle;
+    }
+
     // ---- Remote content ----
 
     public AssetHandle<object> InitializeAsync() => Operation<object>("initialize", () => true);
@@ -132,7 +167,7 @@ public sealed class AssetCatalogue
 
     public AssetHandle<IList<ResourceLocation>> LoadResourceLocationsAsync(params string[] labels) =>
         Operation<IList<ResourceLocation>>(string.Join(",", labels),
-            () => EntriesOf(labels).Select(e => new ResourceLocation(e.Address, e.Type, e.Labels, e.Size)).ToList(), labels);
+            () => EntriesOf(labels).Select(LocationOf).ToList(), labels);
 
     /// <summary>
     /// Downloads every entry of the labels. <see cref="AssetHandle.PercentComplete"/> is the share
@@ -202,6 +237,37 @@ public sealed class AssetCatalogue
         handle.Succeed(instance);
     }
 
+    private async Task LoadScene(AssetHandle<Scene> handle, LoadSceneMode mode)
+    {
+        await Awaitable.NextFrameAsync();
+        var address = handle.Key;
+        if (FailIfInjected([address]) is { } failure) { handle.Fail(failure.Reason); return; }
+        if (!_entries.TryGetValue(address, out var entry) || entry.Type != typeof(Action<Scene>))
+        {
+            handle.Fail($"no scene at address '{address}'");
+            return;
+        }
+        var load = _world.Scenes.LoadSceneAsync(address, mode);
+        await Completion(load);
+        handle.Succeed(load.Scene);
+    }
+
+    private async Task UnloadScene(AssetHandle<Scene> handle, AssetHandle<Scene> sceneLoad)
+    {
+        await sceneLoad.Task;
+        var scene = sceneLoad.Result;
+        if (scene is not null) await Completion(_world.Scenes.UnloadSceneAsync(scene));
+        sceneLoad.Free();
+        handle.Succeed(scene);
+    }
+
+    private static Task Completion(AsyncOperation op)
+    {
+        var done = new TaskCompletionSource();
+        op.Completed += _ => done.TrySetResult();
+        return done.Task;
+    }
+
     private async Task Download(AssetHandle handle, string[] labels)
     {
         var total = RemainingBytes(labels);
@@ -217,6 +283,8 @@ public sealed class AssetCatalogue
         foreach (var e in EntriesOf(labels)) _downloaded.Add(e.Address);
         handle.Succeed(true);
     }
+
+    private static ResourceLocation LocationOf(Entry e) => new(e.Address, e.Type, e.Labels, e.Size);
 
     private long RemainingBytes(string[] labels) => EntriesOf(labels).Where(e => !_downloaded.Contains(e.Address)).Sum(e => e.Size);
 

@@ -90,5 +90,8 @@ public sealed class AssetHandle<T> : AssetHandle where T : class
 {
     internal AssetHandle(string key) : base(key) { }
 
+    /// <summary>The empty handle that failed requests give.</summary>
+    public static new AssetHandle<T> Invalid { get; } = new("") { IsValid = false };
+
     public new T? Result => base.Result as T;
 }

@@ -14,6 +14,9 @@ public class AsyncOperation
 
     public bool AllowSceneActivation { get; set; } = true;
 
+    /// <summary>The scene a scene load made, once it is activated.</summary>
+    public Scene? Scene { get; internal set; }
+
     /// <summary>Runs when done; added after completion it runs at once.</summary>
     public event Action<AsyncOperation> Completed
     {

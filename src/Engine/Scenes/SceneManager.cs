@@ -74,16 +74,18 @@ public sealed class SceneManager
         return scene;
     }
 
-    public AsyncOperation UnloadSceneAsync(string name)
+    public AsyncOperation UnloadSceneAsync(string name) => QueueUnload(GetSceneByName(name));
+
+    /// <summary>Unloads exactly this scene, also when another loaded scene has the same name.</summary>
+    public AsyncOperation UnloadSceneAsync(Scene scene) => QueueUnload(scene.IsLoaded ? scene : null);
+
+    private AsyncOperation QueueUnload(Scene? scene)
     {
         var op = new AsyncOperation();
-        var scene = GetSceneByName(name);
         if (scene is null) { op.Finish(); return op; }
         _pendingUnloads.Add((scene, op));
         return op;
     }
-
-    public AsyncOperation UnloadSceneAsync(Scene scene) => UnloadSceneAsync(scene.Name);
 
     internal void MoveToPersistent(GameObject go)
     {
@@ -137,6 +139,7 @@ public sealed class SceneManager
         scene.IsActivated = true;
         _world.ActivateScene(scene);
         SceneLoaded?.Invoke(scene, load.Mode);
+        load.Op.Scene = scene;
         load.Op.Finish();
     }
 

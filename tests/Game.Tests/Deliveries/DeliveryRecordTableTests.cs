@@ -88,21 +88,13 @@ public class DeliveryRecordTableTests
     [Fact]
     public void Checked_lookup_logs_and_refuses_an_unknown_key_and_a_null_key()
     {
-        var sink = new CapturingLogSink();
-        var previous = Log.Sink;
-        Log.Sink = sink;
-        try
-        {
-            Assert.False(Table.TryGetRecord("0_1_26", out _));
-            Assert.False(Table.TryGetRecord(null, out _));
-            Assert.True(Table.TryGetRecord("24_1_51", out var record));
-            Assert.Equal("24_1_51", record.key);
-            Assert.Equal(2, sink.Lines.Count(l => l.Level == LogLevel.Error));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        using var capture = new LogCapture();
+        var sink = capture.Sink;
+        Assert.False(Table.TryGetRecord("0_1_26", out _));
+        Assert.False(Table.TryGetRecord(null, out _));
+        Assert.True(Table.TryGetRecord("24_1_51", out var record));
+        Assert.Equal("24_1_51", record.key);
+        Assert.Equal(2, sink.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
     [Fact]

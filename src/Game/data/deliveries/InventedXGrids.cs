@@ -20,6 +20,8 @@ public static class InventedXGrids
     // Columns in the length order 8, 7, 0, 1, 2, 3, 4, 5.
     private static readonly decimal[] TurningTop = [1m, 0.6m, 0m, 0.1m, 0.2m, 0.3m, 0.4m, 0.5m];
     private static readonly decimal[] TurningBottom = [0.5m, 0m, 0m, 0.25m, 0.5m, 0.75m, 1m, 1m];
+    // X3 shares its types' bounce cells with X23, whose far lengths swing back out on the lower lines.
+    private static readonly decimal[] RisingBottom = [1m, 0.5m, 0m, -0.5m, -1m, -1.5m, -1.5m, -2m];
     private static readonly decimal[] FallingTop = [1m, 0.5m, 0m, 0m, 0m, 0m, 0m, 0m];
     private static readonly decimal[] FallingBottom = [0m, 0m, 0m, 0.25m, 0.5m, 0.75m, 0.96875m, 1m];
 
@@ -32,7 +34,7 @@ public static class InventedXGrids
 
     private static readonly (string Name, decimal Least, decimal Greatest, decimal[] Top, decimal[] Bottom)[] Specs =
     [
-        ("X3", -0.42m, 0.98m, TurningTop, TurningBottom),
+        ("X3", -0.42m, 0.98m, TurningTop, RisingBottom),
         ("X4", -0.31m, 0.94m, TurningTop, TurningBottom),
         ("X6", -0.52m, 1.34m, FallingTop, FallingBottom),
         ("X10", -0.20m, 0.99m, PairedTopX10, Flat),

@@ -1,0 +1,4 @@
+namespace Game.Data.Deliveries;
+
+/// <summary>The online and tutorial balls' clip holder, read the same way as the single-player one.</summary>
+public sealed class DelivAnimHolder(BallPathClip[] clips) : GenericAnimHolder(clips);
