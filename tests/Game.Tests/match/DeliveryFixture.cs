@@ -12,13 +12,13 @@ public sealed class DeliveryFixture : IDisposable
     public MatchScene.Parts Parts { get; }
     public List<(EventID Id, object? Arg, float Time)> Events { get; } = new();
 
-    public DeliveryFixture(int level = 0)
+    public DeliveryFixture(int level = 0, IRandomSource? random = null)
     {
         VexaEventHandler.CleanUpTable();
         ResetMatchGlobals(level);
         AllDeliveries3.Clear();
         Log.Sink = new CapturingLogSink();
-        Host = new HeadlessHost(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = Path.GetTempPath() });
+        Host = new HeadlessHost(new PlatformServices { Random = random ?? new SeededRandom(7), PersistentDataPath = Path.GetTempPath() });
         foreach (var id in Enum.GetValues<EventID>())
             VexaEventHandler.AddListener(id, arg => Events.Add((id, arg, Time.TimeSinceStart)));
         Parts = MatchScene.BuildParts();
