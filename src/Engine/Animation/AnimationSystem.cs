@@ -27,7 +27,9 @@ internal sealed class AnimationSystem
         {
             var animator = _buffer[i];
             _buffer[i] = null!;
-            if (animator.IsActiveAndEnabled) Animator.Guarded(animator, () => animator.Evaluate(dt));
+            if (!animator.IsActiveAndEnabled) continue;
+            try { animator.Evaluate(dt); }
+            catch (Exception e) { Log.Exception(e, $"Animator on '{animator.GameObject.Name}'"); }
         }
     }
 }

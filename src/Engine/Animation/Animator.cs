@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Engine;
 
@@ -56,11 +55,11 @@ public sealed class Animator : Component
     /// <summary>The name of the joint turned by look-at.</summary>
     public string HeadJoint { get; set; } = HumanJoints.Head;
 
-    /// <summary>A stable id of a parameter or state name (FNV-1a of its UTF-8 bytes).</summary>
+    /// <summary>A stable id of a parameter or state name (FNV-1a of its UTF-16 code units).</summary>
     public static int StringToHash(string name)
     {
         var hash = 2166136261u;
-        foreach (var b in Encoding.UTF8.GetBytes(name)) hash = (hash ^ b) * 16777619u;
+        foreach (var c in name) hash = (hash ^ c) * 16777619u;
         return unchecked((int)hash);
     }
 
@@ -236,9 +235,8 @@ public sealed class Animator : Component
             var layer = _layers[i];
             if (i > 0 && layer.Weight <= 0f) continue;
             layer.Sample(context, _layerPose, _scratch);
-            var mask = layer.Layer.Mask;
             if (i == 0) _pose.CopyFrom(_layerPose);
-            else _pose.BlendToward(_layerPose, layer.Weight, mask is null ? null : mask.Contains);
+            else _pose.BlendToward(_layerPose, layer.Weight, layer.Layer.Mask);
         }
     }
 
@@ -248,7 +246,7 @@ public sealed class Animator : Component
     /// </summary>
     private void ApplyPose()
     {
-        foreach (var (joint, pose) in _pose.Joints)
+        foreach (var (joint, pose) in _pose.JointMap)
         {
             var t = Bind(joint);
             if (t is null) continue;
@@ -257,7 +255,7 @@ public sealed class Animator : Component
         }
         foreach (var (joint, rest) in _rest)
         {
-            if (_pose.Joints.ContainsKey(joint) || _bindings[joint] is not { } t) continue;
+            if (_pose.JointMap.ContainsKey(joint) || _bindings[joint] is not { } t) continue;
             t.LocalRotation = rest.Rotation;
             t.LocalPosition = rest.Position;
         }
@@ -290,8 +288,13 @@ public sealed class Animator : Component
     {
         _lookAtWeight = 0f;
         for (var i = 0; i < _goals.Length; i++) _goals[i] = default;
-        foreach (var c in GameObject.Components)
-            if (c is IAnimatorIKHandler handler && c.IsActiveAndEnabled) Guarded(c, () => handler.OnAnimatorIK(0));
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IAnimatorIKHandler handler || !components[i].IsActiveAndEnabled) continue;
+            try { handler.OnAnimatorIK(0); }
+            catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{GameObject.Name}'"); }
+        }
         ApplyLookAt();
         for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
     }

@@ -46,7 +46,8 @@ public sealed class BlendTree : Motion
         if (x <= _children[0].Position.X) { _children[0].Motion.CollectClips(context, weight, into); return; }
         var last = _children[^1];
         if (x >= last.Position.X) { last.Motion.CollectClips(context, weight, into); return; }
-        var i = _children.FindIndex(c => c.Position.X > x) - 1;
+        var i = 0;
+        while (_children[i + 1].Position.X <= x) i++;
         var (a, b) = (_children[i], _children[i + 1]);
         var u = (x - a.Position.X) / (b.Position.X - a.Position.X);
         if (u < 1f) a.Motion.CollectClips(context, weight * (1f - u), into);
@@ -55,10 +56,13 @@ public sealed class BlendTree : Motion
 
     private void CollectPlane(MotionContext context, float weight, Vector2 point, List<WeightedClip> into)
     {
-        var exact = _children.FindIndex(c => Vector2.DistanceSquared(c.Position, point) < 1e-8f);
-        if (exact >= 0) { _children[exact].Motion.CollectClips(context, weight, into); return; }
         var total = 0f;
-        foreach (var c in _children) total += 1f / Vector2.DistanceSquared(c.Position, point);
+        foreach (var c in _children)
+        {
+            var d = Vector2.DistanceSquared(c.Position, point);
+            if (d < 1e-8f) { c.Motion.CollectClips(context, weight, into); return; }
+            total += 1f / d;
+        }
         foreach (var c in _children)
             c.Motion.CollectClips(context, weight / Vector2.DistanceSquared(c.Position, point) / total, into);
     }

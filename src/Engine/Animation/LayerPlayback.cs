@@ -74,8 +74,9 @@ internal sealed class LayerPlayback
 
     private AnimatorStateTransition? FirstReady(IReadOnlyList<AnimatorStateTransition> transitions, MotionContext context, bool fromAnyState)
     {
-        foreach (var t in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (fromAnyState && !t.CanTransitionToSelf && ReferenceEquals(t.Destination, _current.State)) continue;
             if (t.CanFire(context.Parameters, _current.NormalizedTime)) return t;
         }

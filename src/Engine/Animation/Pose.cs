@@ -9,6 +9,9 @@ public sealed class Pose
 
     public IReadOnlyDictionary<string, JointPose> Joints => _joints;
 
+    /// <summary>The same joints, enumerable without allocating, for the animator's frame.</summary>
+    internal Dictionary<string, JointPose> JointMap => _joints;
+
     /// <summary>Where a joint this pose lacks stands when another pose is blended in (the rig's rest pose).</summary>
     public Func<string, JointPose?>? Fallback { get; set; }
 
@@ -47,14 +50,14 @@ public sealed class Pose
     /// <summary>
     /// Moves this pose towards another by t (0 keeps this, 1 gives the other). Joints only the
     /// other pose has are blended from the <see cref="Fallback"/>, or taken as they are without one.
-    /// With a joint filter, only the joints it accepts are touched.
+    /// With a mask, only the joints it names are touched.
     /// </summary>
-    public void BlendToward(Pose other, float t, Func<string, bool>? accepts = null)
+    public void BlendToward(Pose other, float t, HashSet<string>? mask = null)
     {
         if (t <= 0f) return;
         foreach (var (name, target) in other._joints)
         {
-            if (accepts is not null && !accepts(name)) continue;
+            if (mask is not null && !mask.Contains(name)) continue;
             if (_joints.TryGetValue(name, out var current)) _joints[name] = JointPose.Lerp(current, target, t);
             else _joints[name] = Fallback?.Invoke(name) is { } rest ? JointPose.Lerp(rest, target, t) : target;
         }

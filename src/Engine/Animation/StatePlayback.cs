@@ -66,9 +66,11 @@ internal sealed class StatePlayback
         if (clip.Events.Count == 0 || after < before) return;
         var firstPlay = clip.IsLooping ? (long)Math.Floor(before) - 1 : 0;
         var lastPlay = clip.IsLooping ? (long)Math.Floor(after) : 0;
+        var events = clip.Events;
         for (var k = Math.Max(0, firstPlay); k <= lastPlay; k++)
-            foreach (var e in clip.Events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = k + (double)e.NormalizedTime;
                 var afterStart = includeStart ? at >= before : at > before;
                 if (afterStart && at <= after) into.Add(e);

@@ -148,7 +148,7 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void A_state_speed_parameter_and_a_zero_speed_hold_playback()
+    public void A_state_speed_parameter_a_zero_speed_and_a_disabled_animator_hold_playback()
     {
         using var host = Hosts.New();
         var controller = Single(Swing("s", 1f, 0f));
@@ -161,6 +161,13 @@ public sealed class AnimatorStateMachineTests
         animator.Speed = 0f;
         host.RunFor(1f);
         Assert.Equal(0.5f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 0.02f);
+        animator.Speed = 1f;
+        animator.Enabled = false;
+        host.RunFor(1f);
+        Assert.Equal(0.5f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 0.02f);
+        animator.Enabled = true;
+        host.RunFor(1f);
+        Assert.Equal(1f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 0.02f);
     }
 
     [Fact]

@@ -101,4 +101,36 @@ public sealed class ClipAndRigMathTests
         host.Step();
         Assert.Equal(Animator.LookAtLimit, MathX.Angle(Vector3.UnitZ, head.Transform.Forward), 0.5f);
     }
+
+    private sealed class Reach : Component, IAnimatorIKHandler
+    {
+        public Vector3 Target { get; set; }
+        public float Weight { get; set; } = 1f;
+        public void OnAnimatorIK(int layerIndex)
+        {
+            var animator = GetComponent<Animator>()!;
+            animator.SetIKPosition(AvatarIKGoal.RightHand, Target);
+            animator.SetIKPositionWeight(AvatarIKGoal.RightHand, Weight);
+        }
+    }
+
+    [Fact]
+    public void A_hand_goal_pulls_the_rigs_hand_to_it_and_lets_go_at_weight_zero()
+    {
+        using var host = Hosts.New();
+        var rig = HumanoidRigBuilder.Build("Fielder");
+        var animator = rig.GameObject.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = Single(new AnimationClip("still", 1f, isLooping: true));
+        var reach = rig.GameObject.AddComponent<Reach>();
+        var hand = rig.Joint(HumanJoints.HandRight);
+        var rest = hand.Position;
+
+        reach.Target = new Vector3(0.45f, 1.5f, 0.3f);
+        host.Step(3);
+        Assert.True(Vector3.Distance(hand.Position, reach.Target) < 0.01f, $"hand at {hand.Position}");
+
+        reach.Weight = 0f;
+        host.Step();
+        Assert.True(Vector3.Distance(hand.Position, rest) < 0.01f, $"hand at {hand.Position}, rest {rest}");
+    }
 }

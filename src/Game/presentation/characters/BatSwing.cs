@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Game.Presentation.Characters;
 
 /// <summary>
-/// Where the batter's hands are and where the bat points at one moment of a swing, in the
-/// spine's space of a right-handed batter who faces +Z with the bowler towards −X.
+/// Where the batter's hands are and where the bat points at one moment of a swing, relative to
+/// the spine joint in the space of a right-handed batter who faces +Z with the bowler towards −X.
 /// </summary>
 internal readonly record struct BatGrip(Vector3 Hands, Vector3 BatDirection)
 {

@@ -33,8 +33,7 @@ public static class BatsmanClips
         return new AnimationClip(stance + "Idle", 2f, isLooping: true).Procedural((t, pose) =>
         {
             var breathe = MathF.Sin(t * MathF.Tau) * 0.01f;
-            PoseBody(poser, pose, stance, 0f, breathe);
-            PoseBat(poser, pose, BatSwing.Stance);
+            PoseBat(poser, pose, BatSwing.Stance, PoseBody(poser, pose, stance, 0f, breathe));
         });
     }
 
@@ -45,8 +44,7 @@ public static class BatsmanClips
         return new AnimationClip(stance + shot, SwingLength).Procedural((t, pose) =>
         {
             var step = MathX.InverseLerp(0.15f, BatSwing.Contact, t);
-            PoseBody(poser, pose, stance, step * step * (3f - 2f * step), 0f, swing);
-            PoseBat(poser, pose, swing.At(t));
+            PoseBat(poser, pose, swing.At(t), PoseBody(poser, pose, stance, step * step * (3f - 2f * step), 0f, swing));
         });
     }
 
@@ -61,8 +59,7 @@ public static class BatsmanClips
         var poser = new LimbPoser(proportions ?? HumanoidProportions.Adult);
         return new AnimationClip($"{family}FollowThru_{band}", SwingLength * 0.6f).Procedural((t, pose) =>
         {
-            PoseBody(poser, pose, "", 1f, 0f, swing);
-            PoseBat(poser, pose, swing.At(BatSwing.Contact + (1f - BatSwing.Contact) * t));
+            PoseBat(poser, pose, swing.At(BatSwing.Contact + (1f - BatSwing.Contact) * t), PoseBody(poser, pose, "", 1f, 0f, swing));
         });
     }
 
@@ -70,18 +67,24 @@ public static class BatsmanClips
         ? swing with { DirectionDegrees = band < 0 ? Swings["OnDrive"].DirectionDegrees : band > 0 ? Swings["CoverDrive"].DirectionDegrees : 0f }
         : swing with { ContactHeight = swing.ContactHeight - 0.15f * band };
 
-    /// <summary>Hips, spine, head and feet. The step moves the weight into the stance's foot as the shot comes.</summary>
-    private static void PoseBody(LimbPoser poser, Pose pose, string stance, float step, float breathe, BatSwing? swing = null)
+    /// <summary>
+    /// Hips, spine, head and feet. The step moves the weight into the stance's foot as the shot
+    /// comes. Returns the spine's rotation in the batter's space, which the grip is turned by.
+    /// </summary>
+    private static Quaternion PoseBody(LimbPoser poser, Pose pose, string stance, float step, float breathe, BatSwing? swing = null)
     {
         var (shift, leftFoot, rightFoot) = Footwork(stance, step);
         var hipHeight = poser.Proportions.HipHeight - 0.1f - 0.06f * step + breathe;
         pose.SetPosition(HumanJoints.Hips, new Vector3(shift, hipHeight, 0f));
         var twist = swing is null ? 0f : -MathF.Sign(swing.DirectionDegrees) * 12f * step;
-        pose.SetRotation(HumanJoints.Hips, 0, twist, 0);
-        pose.SetRotation(HumanJoints.Spine, 18f + 10f * step, 0, 0);
+        var hips = MathX.Euler(0, twist, 0);
+        var spine = MathX.Euler(18f + 10f * step, 0, 0);
+        pose.SetRotation(HumanJoints.Hips, hips);
+        pose.SetRotation(HumanJoints.Spine, spine);
         pose.SetRotation(HumanJoints.Neck, -8f, 0, 0);
         pose.SetRotation(HumanJoints.Head, -10f - 10f * step, -70f + 20f * step, 0);
         poser.Stand(pose, hipHeight, leftFoot - new Vector2(shift, 0), rightFoot - new Vector2(shift, 0));
+        return hips * spine;
     }
 
     /// <summary>Feet in the batter's ground plane (x towards the bowler is negative) and the hips' sideways shift.</summary>
@@ -92,8 +95,11 @@ public static class BatsmanClips
         _ => (0f, new Vector2(-0.3f, 0.05f), new Vector2(0.22f, 0f)),
     };
 
-    private static void PoseBat(LimbPoser poser, Pose pose, BatGrip grip)
+    /// <summary>Both hands on the handle; the grip is given in the batter's space about the spine joint.</summary>
+    private static void PoseBat(LimbPoser poser, Pose pose, BatGrip bodyGrip, Quaternion spine)
     {
+        var toSpine = Quaternion.Inverse(spine);
+        var grip = new BatGrip(Vector3.Transform(bodyGrip.Hands, toSpine), Vector3.Transform(bodyGrip.BatDirection, toSpine));
         poser.Hand(pose, false, grip.Hands, grip.Hands + new Vector3(0.4f, -0.3f, -0.2f));
         poser.Hand(pose, true, grip.Hands - grip.BatDirection * GripGap, grip.Hands + new Vector3(-0.3f, -0.3f, -0.2f));
         LimbPoser.HandPointing(pose, false, grip.BatDirection);

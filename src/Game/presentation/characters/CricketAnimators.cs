@@ -31,14 +31,15 @@ public static class CricketAnimators
     /// <summary>
     /// The batter: stances "Idle", "BFIdle", "FFIdle"; a state per stance and shot family named as
     /// its trigger ("Drives", "BFCuts" …), the drives blending on "UpperBlendX" from the on drive
-    /// to the cover drive; the follow-throughs ("DriveFollowThru_-1" …); "PullsIdle" back to the stance.
+    /// to the cover drive; the follow-throughs ("DriveFollowThru_-1" …); "PullsIdle" and "UpperIdle"
+    /// back to the stance; "Victory" and "Defeat" at the end of a match.
     /// </summary>
     public static AnimatorController Batsman()
     {
         var controller = new AnimatorController("Batsman")
             .AddParameter("UpperBlendX", AnimatorParameterType.Float)
             .AddParameter("UpperBlendY", AnimatorParameterType.Float)
-            .AddTriggers("PullsIdle");
+            .AddTriggers("PullsIdle", "UpperIdle");
         var layer = controller.AddLayer(BaseLayer);
         var idle = TriggeredState(controller, layer, "Idle", BatsmanClips.Stance(""));
         foreach (var prefix in StancePrefixes)
@@ -53,6 +54,9 @@ public static class CricketAnimators
                 TriggeredState(controller, layer, FollowThroughTrigger(family, band), clip);
             }
         layer.AddAnyStateTransition(idle).When("PullsIdle").FadeOver(0.15f);
+        layer.AddAnyStateTransition(idle).When("UpperIdle").FadeOver(0.15f);
+        TriggeredState(controller, layer, "Victory", FieldingClips.Celebrate());
+        TriggeredState(controller, layer, "Defeat", FieldingClips.Dejected());
         layer.DefaultState = idle;
         return controller;
     }
