@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
@@ -12,7 +11,7 @@ namespace Bench;
 public static class PhysicsBench
 {
     private const int WarmUpSteps = 2_000;
-    private const int Rounds = 10;
+    private const int RoundCount = 10;
     private const int StepsPerRound = 5_000;
 
     public static void Run()
@@ -23,22 +22,10 @@ public static class PhysicsBench
 
         for (var i = 0; i < WarmUpSteps; i++) StepWithRelaunch(host, ball);
 
-        var perStepMicros = new List<double>();
-        long allocated = 0;
-        for (var round = 0; round < Rounds; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < StepsPerRound; i++) StepWithRelaunch(host, ball);
-            watch.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            perStepMicros.Add(watch.Elapsed.TotalMicroseconds / StepsPerRound);
-        }
-
-        perStepMicros.Sort();
-        Console.WriteLine($"physics: {physics.Colliders.Count} colliders, 1 dynamic ball, {Rounds} × {StepsPerRound} fixed steps");
-        Console.WriteLine($"  frame with one fixed step: median {perStepMicros[Rounds / 2]:F2} µs, min {perStepMicros[0]:F2} µs, max {perStepMicros[^1]:F2} µs");
-        Console.WriteLine($"  allocated: {(double)allocated / (Rounds * StepsPerRound):F1} bytes per step");
+        var result = Rounds.Measure(RoundCount, StepsPerRound, () => StepWithRelaunch(host, ball));
+        Console.WriteLine($"physics: {physics.Colliders.Count} colliders, 1 dynamic ball, {RoundCount} × {StepsPerRound} fixed steps");
+        Console.WriteLine($"  frame with one fixed step: {result.Spread}");
+        Console.WriteLine($"  allocated: {result.BytesPerStep:F1} bytes per step");
     }
 
     private static Rigidbody BuildField()

@@ -9,6 +9,7 @@ public static class Program
     private static readonly Dictionary<string, (string Summary, Action Run)> Commands = new()
     {
         ["physics"] = ("fixed-step cost for one ball and 11 fielder colliders", PhysicsBench.Run),
+        ["animation"] = ("frame cost of the 13 animated figures of a match", AnimationBench.Run),
     };
 
     public static int Main(string[] args)

@@ -15,6 +15,7 @@ public static class StartScenes
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
         world.Scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
+        world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
     }
 }

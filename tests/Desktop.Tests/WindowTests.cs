@@ -24,25 +24,25 @@ public class WindowTests
         // Things appear where the engine's own camera projects them: +X on the right.
         foreach (var (name, colour) in new (string, Color)[] { ("Ball", new(0.75f, 0.08f, 0.08f)), ("Fielder", new(0.12f, 0.3f, 0.75f)) })
         {
-            var (x, y, worldX) = ProjectedInDemo(name, png.Width, png.Height);
+            var (x, y, worldX) = Projected(DemoScene.Name, 2, png.Width, png.Height, all => all.Where(g => g.Name == name).MaxBy(g => g.Transform.Position.X)!);
             Assert.True(NearColour(png, x, y, colour), $"{name} at world x {worldX} not drawn at pixel ({x}, {y}): {png[x, y]}");
         }
     }
 
-    /// <summary>Where the demo's camera puts the rightmost object of that name, in PNG pixels (rows from the top).</summary>
-    private static (int X, int Y, float WorldX) ProjectedInDemo(string name, int width, int height)
+    /// <summary>Where a scene's camera puts the picked object after that many frames, in PNG pixels (rows from the top).</summary>
+    internal static (int X, int Y, float WorldX) Projected(string scene, int frames, int width, int height, Func<IEnumerable<GameObject>, GameObject> pick)
     {
         using var host = new HeadlessHost(width: width, height: height);
         StartScenes.Register(host.World);
-        host.World.Scenes.LoadSceneAsync(DemoScene.Name);
-        host.Step(2);
-        var target = host.World.AllObjects(false).Where(g => g.Name == name).MaxBy(g => g.Transform.Position.X)!;
+        host.World.Scenes.LoadSceneAsync(scene);
+        host.Step(frames);
+        var target = pick(host.World.AllObjects(false));
         var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
         return ((int)screen.X, height - 1 - (int)screen.Y, target.Transform.Position.X);
     }
 
     /// <summary>Some pixel within two of (x, y) has the hue of the colour, lit or shaded.</summary>
-    private static bool NearColour(Png png, int x, int y, Color colour)
+    internal static bool NearColour(Png png, int x, int y, Color colour)
     {
         for (var dy = -2; dy <= 2; dy++)
             for (var dx = -2; dx <= 2; dx++)

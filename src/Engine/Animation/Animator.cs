@@ -1,0 +1,345 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Plays a controller's state machines on the joints under its object. Each frame, in the
+/// animation phase, every layer moves its states on by the scaled frame time times
+/// <see cref="Speed"/>, takes a transition when one is ready, writes the blended pose to the
+/// joint transforms found by name, runs the inverse-kinematics pass and then delivers the
+/// animation events crossed. The object itself is never moved by a clip.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly AnimatorParameters _parameters = new();
+    private readonly List<LayerPlayback> _layers = new();
+    private readonly Dictionary<string, Transform?> _bindings = new();
+    private readonly Dictionary<string, JointPose> _rest = new();
+    private readonly Dictionary<string, List<Action<AnimationEvent>>> _listeners = new();
+    private readonly List<AnimationEvent> _crossed = new();
+    private readonly Pose _pose;
+    private readonly Pose _layerPose;
+    private readonly Pose _scratch;
+    private readonly IkGoal[] _goals = new IkGoal[4];
+    private RuntimeAnimatorController? _controller;
+    private float _speed = 1f;
+    private float _lookAtWeight;
+    private Vector3 _lookAtPosition;
+
+    public Animator()
+    {
+        _pose = new Pose { Fallback = RestPose };
+        _layerPose = new Pose { Fallback = RestPose };
+        _scratch = new Pose { Fallback = RestPose };
+    }
+
+    /// <summary>Largest turn of the head towards a look-at target, in degrees.</summary>
+    public const float LookAtLimit = 80f;
+
+    /// <summary>The controller or override played; assigning one starts every layer at its default state with default parameters.</summary>
+    public RuntimeAnimatorController? RuntimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Playback speed of every layer; values below zero hold the pose.</summary>
+    public float Speed { get => _speed; set => _speed = float.IsFinite(value) ? Math.Max(0f, value) : 0f; }
+
+    public int LayerCount => _layers.Count;
+
+    /// <summary>The name of the joint turned by look-at.</summary>
+    public string HeadJoint { get; set; } = HumanJoints.Head;
+
+    /// <summary>A stable id of a parameter or state name (FNV-1a of its UTF-16 code units).</summary>
+    public static int StringToHash(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name) hash = (hash ^ c) * 16777619u;
+        return unchecked((int)hash);
+    }
+
+    private MotionContext Context => new(_parameters, _controller!);
+
+    private void Rebuild()
+    {
+        _layers.Clear();
+        Rebind();
+        _parameters.Reset(_controller?.Controller.Parameters ?? []);
+        if (_controller is null) return;
+        foreach (var layer in _controller.Controller.Layers) _layers.Add(new LayerPlayback(layer, RestPose));
+    }
+
+    /// <summary>Looks joints up again, after the rig under the animator changed; their placement then becomes their rest pose.</summary>
+    public void Rebind()
+    {
+        _bindings.Clear();
+        _rest.Clear();
+    }
+
+    // ---- Parameters ----
+
+    public void SetFloat(string name, float value) => _parameters.Set(StringToHash(name), AnimatorParameterType.Float, value, name);
+    public void SetFloat(int id, float value) => _parameters.Set(id, AnimatorParameterType.Float, value);
+    public float GetFloat(string name) => _parameters.Get(StringToHash(name), AnimatorParameterType.Float, name);
+    public float GetFloat(int id) => _parameters.Get(id, AnimatorParameterType.Float);
+
+    public void SetInteger(string name, int value) => _parameters.Set(StringToHash(name), AnimatorParameterType.Int, value, name);
+    public void SetInteger(int id, int value) => _parameters.Set(id, AnimatorParameterType.Int, value);
+    public int GetInteger(string name) => (int)_parameters.Get(StringToHash(name), AnimatorParameterType.Int, name);
+    public int GetInteger(int id) => (int)_parameters.Get(id, AnimatorParameterType.Int);
+
+    public void SetBool(string name, bool value) => _parameters.Set(StringToHash(name), AnimatorParameterType.Bool, value ? 1f : 0f, name);
+    public void SetBool(int id, bool value) => _parameters.Set(id, AnimatorParameterType.Bool, value ? 1f : 0f);
+    public bool GetBool(string name) => _parameters.Get(StringToHash(name), AnimatorParameterType.Bool, name) != 0f;
+    public bool GetBool(int id) => _parameters.Get(id, AnimatorParameterType.Bool) != 0f;
+
+    /// <summary>Sets a trigger; it stays set until a transition that tests it is taken, or it is reset.</summary>
+    public void SetTrigger(string name) => _parameters.Set(StringToHash(name), AnimatorParameterType.Trigger, 1f, name);
+    public void SetTrigger(int id) => _parameters.Set(id, AnimatorParameterType.Trigger, 1f);
+    public void ResetTrigger(string name) => _parameters.Set(StringToHash(name), AnimatorParameterType.Trigger, 0f, name);
+    public void ResetTrigger(int id) => _parameters.Set(id, AnimatorParameterType.Trigger, 0f);
+    public bool IsTriggerSet(string name) => _parameters.Get(StringToHash(name), AnimatorParameterType.Trigger, name) != 0f;
+
+    public void ResetAllTriggers() => _parameters.ResetAllTriggers();
+
+    // ---- States ----
+
+    /// <summary>Starts a state at once, by name or "Layer.State" path; layer -1 takes the first layer that has it. Unknown states do nothing.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
+    {
+        if (TryFindState(stateName, layer, out var playback, out var state)) playback.Play(state, SafeTime(normalizedTime));
+    }
+
+    /// <summary>Fades from the current state into another over the given seconds.</summary>
+    public void CrossFade(string stateName, float seconds, int layer = -1, float normalizedOffset = 0f)
+    {
+        if (TryFindState(stateName, layer, out var playback, out var state)) playback.CrossFade(state, seconds, SafeTime(normalizedOffset));
+    }
+
+    private static double SafeTime(float t) => float.IsFinite(t) ? Math.Max(0f, t) : 0d;
+
+    private bool TryFindState(string stateName, int layer, out LayerPlayback playback, out AnimatorState state)
+    {
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            if (layer >= 0 && i != layer) continue;
+            var found = FindInLayer(_layers[i].Layer, stateName);
+            if (found is null) continue;
+            (playback, state) = (_layers[i], found);
+            return true;
+        }
+        Log.Warning($"Animator: state '{stateName}' could not be found");
+        (playback, state) = (null!, null!);
+        return false;
+    }
+
+    private static AnimatorState? FindInLayer(AnimatorControllerLayer layer, string stateName)
+    {
+        var prefix = layer.Name + ".";
+        var local = stateName.StartsWith(prefix, StringComparison.Ordinal) ? stateName[prefix.Length..] : stateName;
+        return layer.FindState(local);
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
+    {
+        var playback = _layers[layer];
+        return playback.Current.Info(_controller is null ? 1f : playback.SpeedMultiplier(Context, playback.Current));
+    }
+
+    public bool IsInTransition(int layer) => _layers[layer].InTransition;
+
+    /// <summary>The state fading in on a layer, when a transition runs.</summary>
+    public AnimatorStateInfo? GetNextAnimatorStateInfo(int layer)
+    {
+        var next = _layers[layer].Next;
+        return next?.Info(_layers[layer].SpeedMultiplier(Context, next));
+    }
+
+    /// <summary>Clips the current state of a layer plays (blend trees play several).</summary>
+    public IReadOnlyList<WeightedClip> GetCurrentAnimatorClipInfo(int layer)
+    {
+        var current = _layers[layer].Current;
+        if (_controller is not null && _layers[layer].HasState) current.Refresh(Context);
+        return current.Clips.Where(c => c.Weight > 0f).ToList();
+    }
+
+    public int GetCurrentAnimatorClipInfoCount(int layer) => GetCurrentAnimatorClipInfo(layer).Count;
+
+    public float GetLayerWeight(int layer) => _layers[layer].Weight;
+
+    public void SetLayerWeight(int layer, float weight) => _layers[layer].Weight = Math.Clamp(weight, 0f, 1f);
+
+    // ---- Events ----
+
+    /// <summary>Calls back for every event of that function name, besides the components' methods.</summary>
+    public void AddEventListener(string functionName, Action<AnimationEvent> listener)
+    {
+        if (!_listeners.TryGetValue(functionName, out var list)) _listeners[functionName] = list = new List<Action<AnimationEvent>>();
+        list.Add(listener);
+    }
+
+    public void RemoveEventListener(string functionName, Action<AnimationEvent> listener)
+    {
+        if (_listeners.TryGetValue(functionName, out var list)) list.Remove(listener);
+    }
+
+    // ---- Inverse kinematics (set from OnAnimatorIK) ----
+
+    public void SetLookAtWeight(float weight) => _lookAtWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetLookAtPosition(Vector3 worldPosition) => _lookAtPosition = worldPosition;
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 worldPosition) => _goals[(int)goal].Position = worldPosition;
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion worldRotation) => _goals[(int)goal].Rotation = worldRotation;
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => _goals[(int)goal].Position;
+    public float GetIKPositionWeight(AvatarIKGoal goal) => _goals[(int)goal].PositionWeight;
+
+    private struct IkGoal
+    {
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public float PositionWeight;
+        public float RotationWeight;
+    }
+
+    // ---- Frame ----
+
+    protected internal override void OnEnable() => World.Current.GetSystem(AnimationSystem.Create).Register(this);
+
+    protected internal override void OnDisable() => World.Current.GetSystem(AnimationSystem.Create).Unregister(this);
+
+    /// <summary>One animation step of the given scaled seconds; the animation system calls it every frame.</summary>
+    public void Evaluate(float deltaTime)
+    {
+        if (_controller is null || _layers.Count == 0) return;
+        var context = Context;
+        var step = deltaTime * _speed;
+        _crossed.Clear();
+        foreach (var layer in _layers) layer.Advance(step, context, _crossed);
+        BuildPose(context);
+        ApplyPose();
+        RunIkPass();
+        DeliverEvents();
+    }
+
+    private void BuildPose(MotionContext context)
+    {
+        _pose.Clear();
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            var layer = _layers[i];
+            if (i > 0 && layer.Weight <= 0f) continue;
+            layer.Sample(context, _layerPose, _scratch);
+            if (i == 0) _pose.CopyFrom(_layerPose);
+            else _pose.BlendToward(_layerPose, layer.Weight, layer.Layer.Mask);
+        }
+    }
+
+    /// <summary>
+    /// Writes the pose; joints the animator moved before that no clip animates now go back to
+    /// their rest pose, so look-at and limb goals never pile up from frame to frame.
+    /// </summary>
+    private void ApplyPose()
+    {
+        foreach (var (joint, pose) in _pose.JointMap)
+        {
+            var t = Bind(joint);
+            if (t is null) continue;
+            t.LocalRotation = pose.Rotation;
+            t.LocalPosition = pose.HasPosition ? pose.Position : _rest[joint].Position;
+        }
+        foreach (var (joint, rest) in _rest)
+        {
+            if (_pose.JointMap.ContainsKey(joint) || _bindings[joint] is not { } t) continue;
+            t.LocalRotation = rest.Rotation;
+            t.LocalPosition = rest.Position;
+        }
+    }
+
+    /// <summary>The joint transform of that name under the animator's object, looked up once.</summary>
+    public Transform? Bind(string joint)
+    {
+        if (_bindings.TryGetValue(joint, out var cached) && (cached is null || !cached.GameObject.IsDestroyed)) return cached;
+        var found = FindDescendant(Transform, joint);
+        _bindings[joint] = found;
+        if (found is not null) _rest[joint] = new JointPose(found.LocalRotation, found.LocalPosition);
+        return found;
+    }
+
+    private JointPose? RestPose(string joint) => Bind(joint) is null ? null : _rest[joint];
+
+    private static Transform? FindDescendant(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.Name == name && !child.GameObject.IsDestroyed) return child;
+            var deeper = FindDescendant(child, name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
+    }
+
+    private void RunIkPass()
+    {
+        _lookAtWeight = 0f;
+        for (var i = 0; i < _goals.Length; i++) _goals[i] = default;
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IAnimatorIKHandler handler || !components[i].IsActiveAndEnabled) continue;
+            try { handler.OnAnimatorIK(0); }
+            catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{GameObject.Name}'"); }
+        }
+        ApplyLookAt();
+        for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
+    }
+
+    private void ApplyLookAt()
+    {
+        if (_lookAtWeight <= 0f) return;
+        var head = Bind(HeadJoint);
+        if (head is null) return;
+        var forward = head.Forward;
+        var wanted = _lookAtPosition - head.Position;
+        if (wanted.LengthSquared() < 1e-8f) return;
+        var turn = MathX.RotateTowards(Quaternion.Identity, MathX.FromToRotation(forward, wanted), LookAtLimit);
+        head.Rotation = Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) * head.Rotation;
+    }
+
+    private void ApplyGoal(AvatarIKGoal goal, IkGoal g)
+    {
+        if (g.PositionWeight <= 0f && g.RotationWeight <= 0f) return;
+        var (upperName, lowerName, endName) = HumanJoints.Chain(goal);
+        var (upper, lower, end) = (Bind(upperName), Bind(lowerName), Bind(endName));
+        if (upper is null || lower is null || end is null) return;
+        TwoBoneIk.Apply(upper, lower, end, g.Position, g.PositionWeight);
+        if (g.RotationWeight > 0f) end.Rotation = Quaternion.Slerp(end.Rotation, g.Rotation, g.RotationWeight);
+    }
+
+    private void DeliverEvents()
+    {
+        foreach (var e in _crossed)
+        {
+            var delivered = AnimationEventDispatcher.Deliver(GameObject, e);
+            if (_listeners.TryGetValue(e.FunctionName, out var list))
+                foreach (var listener in list.ToArray())
+                {
+                    Guarded(this, () => listener(e));
+                    delivered = true;
+                }
+            if (!delivered) Log.Warning($"AnimationEvent '{e.FunctionName}' on clip '{e.Clip.Name}' has no receiver");
+        }
+        _crossed.Clear();
+    }
+
+    internal static void Guarded(Component owner, Action call)
+    {
+        try { call(); }
+        catch (Exception ex) { Log.Exception(ex, $"{owner.GetType().Name} on '{owner.GameObject?.Name}'"); }
+    }
+}
