@@ -5,15 +5,20 @@ using Vexaline.Qz;
 
 namespace Game.Tests.Metagame;
 
-public class TopBarUiTests
+public class TopBarUiTests : IDisposable
 {
-    private static TopBarUi BarOver(EnergyFixture energy, int coins)
+    private TopBarUi? _bar;
+
+    // The bar listens on static events; switching it off keeps it from hearing later tests.
+    public void Dispose() => _bar?.GameObject.SetActive(false);
+
+    private TopBarUi BarOver(EnergyFixture energy, int coins)
     {
         StoreManager.StoreInventory = new() { [StoreManager.COINS_ITEM_ID] = new Currency(StoreManager.COINS_ITEM_ID, coins, Currency.DefaultMaxBalance) };
         var canvas = Game.App.UiFactory.CreateCanvas("Canvas", 0);
         var bar = TopBarLayout.Build(canvas);
         energy.Host.Host.Step();
-        return bar;
+        return _bar = bar;
     }
 
     [Theory]
