@@ -1,0 +1,158 @@
+using System.Collections;
+using Engine;
+using Game.Core;
+
+namespace Game.Field;
+
+/// <summary>
+/// Decides what happens between two deliveries. It notes the announcements of the last delivery
+/// (over end, wicket, innings end, game over) and, once the delivery is over, opens the screen
+/// they call for or starts the next delivery. It decides at the end of the frame in which the
+/// delivery ended, so every listener of that end, and every announcement they make, has run.
+/// </summary>
+public abstract class GameCycleManagerBase : Component
+{
+    public const float StartDelaySeconds = 4.0f;
+
+    public static GameCycleManagerBase? Instance { get; protected set; }
+
+    public bool hasOverEnded { get; private set; }
+    public bool hasInningsEnded { get; private set; }
+    public bool hasGameEnded { get; private set; }
+    public bool hasPlayer1LostWicket { get; private set; }
+    public bool hasPlayer2LostWicket { get; private set; }
+    public bool hasPlayerWon { get; private set; }
+
+    protected readonly WaitForSeconds bothRedyDeliveryWaitTime = new(StartDelaySeconds);
+
+    protected static IMatchShell Shell => MatchLinks.Shell;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    private EventSubscriptions? _subscriptions;
+
+    private EventSubscriptions Subscriptions => _subscriptions ??= new EventSubscriptions()
+        .On(EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery)
+        .On(EventID.EVENT_END_OF_DELIVERY, Callback_End_Of_Delivery)
+        .On(EventID.EVENT_END_OF_OVER, Callback_End_Of_Over)
+        .On(EventID.EVENT_WICKET_LOST, Callback_Wicket_Lost)
+        .On(EventID.EVENT_END_OF_INNINGS, Callback_End_Of_Innings)
+        .On(EventID.EVENT_ANNOUNCE_GAME_OVER, Callback_Announce_Game_Over);
+
+    protected override void OnEnable()
+    {
+        Subscriptions.Subscribe();
+    }
+
+    protected override void OnDisable()
+    {
+        Subscriptions.Unsubscribe();
+    }
+
+    /// <summary>Single player announces the innings and starts the first delivery after the start delay.</summary>
+    protected override void Start()
+    {
+        if (!Shell.IsSinglePlayer) return;
+        VexaEventHandler.TriggerEvent(EventID.EVENT_INNINGS_START, null);
+        StartCoroutine(StartFirstDelivery());
+    }
+
+    private IEnumerator StartFirstDelivery()
+    {
+        yield return bothRedyDeliveryWaitTime;
+        VexalineUtils.LogError("RSEUME GAMEPLAY METHOD CALLED from start");
+        ResumeGameplay();
+    }
+
+    public void ResumeGameplay()
+    {
+        VexalineUtils.LogError("GameCycleManagerBase, ResumeGameplay");
+        HandleResumeGameplay();
+    }
+
+    protected virtual void HandleResumeGameplay() { }
+
+    public virtual void ForceEndGameFromAcceptDefeat() { }
+
+    /// <summary>Opens the over change when the last delivery ended an over.</summary>
+    public bool ChekIfOverEnded()
+    {
+        if (!hasOverEnded) return false;
+        VexalineUtils.Log("GameCycleManagerBase, ChekIfOverEnded, Over Change Screen");
+        Shell.ResetAllJoysticks();
+        Shell.ChangeScreen(MatchScreen.OverChange, MatchScreenType.Additive_Hide, true);
+        return true;
+    }
+
+    /// <summary>
+    /// The decision after a delivery, first match wins. Online an over that ends inside an
+    /// innings resumes through the ready handshake: the over-change screen resumes with a local
+    /// both-ready, which online would start the next ball on one client only.
+    /// </summary>
+    public virtual void ShowUiScreenIfNeeded()
+    {
+        var singlePlayer = Shell.IsSinglePlayer;
+        VexalineUtils.LogError($"GameCycleManagerBase, ShowUiScreenIfNeeded, hasInningsEnded:{hasInningsEnded}, IsSecondInning:{ScoreTracker.IsSecondInning()}, IsSinglePlayer:{singlePlayer}");
+        if (hasGameEnded)
+        {
+            VexalineUtils.Log("GameCycleManagerBase, ShowUiScreenIfNeeded, Game Over Screen");
+            if (singlePlayer) Shell.HasUserFinishedAnyLevel = true;
+            Shell.ResetAllJoysticks();
+        }
+        else if (!singlePlayer && hasInningsEnded && ScoreTracker.IsSecondInning())
+        {
+            Shell.IsSecondInningsCHoosen = false;
+            Shell.ChangeScreen(MatchScreen.InningsChange, MatchScreenType.Additive_Hide, true);
+            Shell.ResetAllJoysticks();
+        }
+        else if (hasOverEnded && singlePlayer && hasPlayer1LostWicket)
+        {
+            // The save-wicket screen opens first; the over change follows a saved wicket.
+        }
+        else if (hasOverEnded && singlePlayer)
+        {
+            VexalineUtils.Log("GameCycleManagerBase, ShowUiScreenIfNeeded, Over Change Screen");
+            Shell.ResetAllJoysticks();
+            Shell.ChangeScreen(MatchScreen.OverChange, MatchScreenType.Additive_Hide, true);
+        }
+        else if (!hasPlayer2LostWicket && singlePlayer && hasPlayer1LostWicket)
+        {
+            // The variant opens the save-wicket screen.
+        }
+        else
+        {
+            ResumeGameplay();
+        }
+    }
+
+    private void Callback_Both_Ready_Delivery(object? args) =>
+        hasPlayer2LostWicket = hasOverEnded = hasInningsEnded = hasGameEnded = hasPlayer1LostWicket = false;
+
+    private void Callback_End_Of_Delivery(object? args) => StartCoroutine(DecideAtEndOfFrame());
+
+    private IEnumerator DecideAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        ShowUiScreenIfNeeded();
+    }
+
+    private void Callback_End_Of_Over(object? args) => hasOverEnded = true;
+
+    private void Callback_Wicket_Lost(object? args)
+    {
+        var batter1 = args is int value && value == 1;
+        hasPlayer1LostWicket = batter1;
+        hasPlayer2LostWicket = !batter1;
+    }
+
+    private void Callback_End_Of_Innings(object? args) => hasInningsEnded = true;
+
+    private void Callback_Announce_Game_Over(object? args)
+    {
+        hasGameEnded = true;
+        hasPlayerWon = args is GameResult.WIN;
+    }
+}

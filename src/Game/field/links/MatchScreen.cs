@@ -1,0 +1,28 @@
+namespace Game.Field;
+
+/// <summary>
+/// The screens the match flow opens, with the screen system's id values, so the shell's adapter
+/// converts them by value.
+/// </summary>
+public enum MatchScreen
+{
+    HUD = 5,
+    OverChange = 6,
+    SaveWicket = 7,
+    GameOver = 8,
+    InningsChange = 9,
+    SinglePlayerGameOver = 24,
+    SinglePlayerHUD = 25,
+    DisconnectionPopup = 33,
+}
+
+/// <summary>How a screen opens, with the screen system's values.</summary>
+public enum MatchScreenType
+{
+    Additive = 0,
+    Replace = 1,
+    Additive_Hide = 2,
+}
+
+/// <summary>One screen request as the match flow made it.</summary>
+public readonly record struct ScreenRequest(MatchScreen Screen, MatchScreenType Type, bool EnableDelay);
