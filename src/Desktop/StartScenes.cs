@@ -14,5 +14,6 @@ public static class StartScenes
         scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
         scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
         scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
+        scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);
     }
 }
