@@ -1,4 +1,6 @@
 using Engine;
+using Game.App;
+using Game.Core;
 
 namespace Game.Match;
 
@@ -7,7 +9,7 @@ public sealed class Ball2AnimController : Component
 {
     public void AtKeeperFrame()
     {
-        MatchEventBus.TriggerEvent(MatchEventId.EVENT_BALL2_AT_END_FRAME);
-        if (MatchGlobals.GetIsSinglePlayer) Ball2Controller.Instance?.OnBall2AtKeeperFrame();
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_AT_END_FRAME, null);
+        if (GlobalVariables.GetIsSinglePlayer()) Ball2Controller.Instance?.OnBall2AtKeeperFrame();
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using Engine;
+using Game.App;
+using Game.Core;
 
 namespace Game.Match;
 
@@ -23,13 +25,13 @@ public sealed class Ball2AnimatorPauseTime : Component
 
     private PauseLevelData _currentPauseBallLevelData;
     private Coroutine? _running;
-    private readonly Action<object?> _release;
+    private readonly Callback _release;
 
     public Ball2AnimatorPauseTime() => _release = Callback_Bowler_At_Release_Frame;
 
     protected override void Start()
     {
-        MatchEventBus.AddListener(MatchEventId.EVENT_BOWLER_AT_RELEASE_FRAME, _release);
+        VexaEventHandler.AddListener(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _release);
         UpdateLevelValidity();
         if (!canDoBallPause)
         {
@@ -41,13 +43,13 @@ public sealed class Ball2AnimatorPauseTime : Component
 
     protected override void OnDestroy()
     {
-        MatchEventBus.RemoveListener(MatchEventId.EVENT_BOWLER_AT_RELEASE_FRAME, _release);
+        VexaEventHandler.RemoveListener(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _release);
         StopCoroutine(_running);
     }
 
     public void UpdateLevelValidity()
     {
-        var level = MatchGlobals.CurrentSelectedLevelIndex;
+        var level = GlobalVariables.CurrentSelectedLevelIndex;
         foreach (var entry in pauseLevelData)
         {
             if (entry.levelIndex != level) continue;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.App;
+using Game.Core;
 using Game.Data.Deliveries;
 
 namespace Game.Match;
@@ -9,7 +11,7 @@ namespace Game.Match;
 /// marker; at the bowler's release frame it plays the delivery's clip at the speed of its speed
 /// class; bat and stump contacts hide it; an untouched ball at the keeper is a dot ball.
 /// </summary>
-public sealed class Ball2Controller : Component
+public sealed class Ball2Controller : EventListenerComponent
 {
     public static Ball2Controller? Instance { get; private set; }
 
@@ -43,31 +45,19 @@ public sealed class Ball2Controller : Component
     public bool isDeliveryDecided { get; private set; }
 
     private AnimatorOverrideController _override = null!;
-    private readonly EventSubscriptions _subscriptions;
 
-    public Ball2Controller()
-    {
-        _subscriptions = new(
-            (MatchEventId.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),
-            (MatchEventId.EVENT_BALL2_INPUT_RECEIVED, Callback_Ball2_Input_Received),
-            (MatchEventId.EVENT_BOWLER_AT_RELEASE_FRAME, Callback_Bowler_At_Release_Frame),
-            (MatchEventId.EVENT_BALL2_CONTACT_WITH_BAT, Callback_Ball2_Contact_With_Bat),
-            (MatchEventId.EVENT_BALL2_CONTACT_WITH_BODY, _ => HideBounceIndicator()),
-            (MatchEventId.EVENT_BALL2_CONTACT_WITH_STUMP, Callback_Ball2_Contact_With_Stump),
-            (MatchEventId.EVENT_BALL2_AT_END_FRAME, _ => HideBounceIndicator()));
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),
+        (EventID.EVENT_BALL2_INPUT_RECEIVED, Callback_Ball2_Input_Received),
+        (EventID.EVENT_BOWLER_AT_RELEASE_FRAME, Callback_Bowler_At_Release_Frame),
+        (EventID.EVENT_BALL2_CONTACT_WITH_BAT, Callback_Ball2_Contact_With_Bat),
+        (EventID.EVENT_BALL2_CONTACT_WITH_BODY, _ => HideBounceIndicator()),
+        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, Callback_Ball2_Contact_With_Stump),
+        (EventID.EVENT_BALL2_AT_END_FRAME, _ => HideBounceIndicator()),
+    ];
 
     protected override void Awake() => Instance = this;
-
-    protected override void OnEnable()
-    {
-        _subscriptions.Subscribe();
-    }
-
-    protected override void OnDisable()
-    {
-        _subscriptions.Unsubscribe();
-    }
 
     protected override void Start()
     {
@@ -138,7 +128,7 @@ public sealed class Ball2Controller : Component
     }
 
     public void SetDelivSpeedBasedOnLevelIndex(int deliveryType) =>
-        animator.Speed *= Ball2LevelBasedSpeed.GetLevelBasedSpeedMultiplier(MatchGlobals.CurrentSelectedLevelIndex, deliveryType);
+        animator.Speed *= Ball2LevelBasedSpeed.GetLevelBasedSpeedMultiplier(GlobalVariables.CurrentSelectedLevelIndex, deliveryType);
 
     private void Callback_Ball2_Contact_With_Bat(object? arg)
     {
@@ -175,7 +165,7 @@ public sealed class Ball2Controller : Component
         if (isBall3Trigered || isDeliveryDecided) return;
         isDeliveryDecided = true;
         var outcome = new Dictionary<string, object> { ["Outcome"] = 0 };
-        if (MatchGlobals.GetIsSinglePlayer) MatchEventBus.TriggerEvent(MatchEventId.EVENT_OUTCOME_UPDATE, outcome);
+        if (GlobalVariables.GetIsSinglePlayer()) VexaEventHandler.TriggerEvent(EventID.EVENT_OUTCOME_UPDATE, outcome);
         else OutcomeSender?.Invoke(outcome);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.App;
+using Game.Core;
 
 namespace Game.Match;
 
@@ -18,13 +20,13 @@ public sealed class Ball2DepthMarker : Component
     protected override void Update()
     {
         if (_renderer is null) return;
-        if (!MatchGlobals.GetIsSinglePlayer)
+        if (!GlobalVariables.GetIsSinglePlayer())
         {
             FollowWhileBallShown();
             return;
         }
         if (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy) Transform.Position = Target;
-        if (MatchGlobals.CurrentSelectedLevelIndex == MatchGlobals.BOWLING_TUTORIAL_LEVEL)
+        if (GlobalVariables.CurrentSelectedLevelIndex == VexalineConfig.BOWLING_TUTORIAL_LEVEL)
             _renderer.Enabled = Transform.Position.Z >= TutorialVisibleFromZ;
     }
 

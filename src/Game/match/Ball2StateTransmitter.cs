@@ -1,9 +1,11 @@
 using Engine;
+using Game.App;
+using Game.Core;
 
 namespace Game.Match;
 
 /// <summary>Raises the bowled ball's progress as its clip passes eleven checkpoints, at most one per frame.</summary>
-public sealed class Ball2StateTransmitter : Component
+public sealed class Ball2StateTransmitter : EventListenerComponent
 {
     public static readonly float[] desiredNormalizedState = [0.04f, 0.08f, 0.12f, 0.16f, 0.20f, 0.24f, 0.28f, 0.32f, 0.36f, 0.40f, 0.42f];
 
@@ -11,26 +13,11 @@ public sealed class Ball2StateTransmitter : Component
     public int lastTransmittedState { get; private set; }
     public bool canStartTransmitting { get; private set; }
 
-    private readonly Action<object?> _bothReady;
-    private readonly Action<object?> _release;
-
-    public Ball2StateTransmitter()
-    {
-        _bothReady = _ => { canStartTransmitting = false; lastTransmittedState = 0; };
-        _release = _ => canStartTransmitting = true;
-    }
-
-    protected override void OnEnable()
-    {
-        MatchEventBus.AddListener(MatchEventId.EVENT_BOTH_READY_DELIVERY, _bothReady);
-        MatchEventBus.AddListener(MatchEventId.EVENT_BOWLER_AT_RELEASE_FRAME, _release);
-    }
-
-    protected override void OnDisable()
-    {
-        MatchEventBus.RemoveListener(MatchEventId.EVENT_BOTH_READY_DELIVERY, _bothReady);
-        MatchEventBus.RemoveListener(MatchEventId.EVENT_BOWLER_AT_RELEASE_FRAME, _release);
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => { canStartTransmitting = false; lastTransmittedState = 0; }),
+        (EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _ => canStartTransmitting = true),
+    ];
 
     protected override void Update()
     {
@@ -39,7 +26,7 @@ public sealed class Ball2StateTransmitter : Component
         var checkpoint = desiredNormalizedState[lastTransmittedState];
         if (time < checkpoint) return;
         Log.Warning("TEST, Ball2 NormalizedTime:" + time);
-        MatchEventBus.TriggerEvent(MatchEventId.EVENT_BALL2_NORMALIZED_STATE, checkpoint);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_NORMALIZED_STATE, checkpoint);
         if (++lastTransmittedState == desiredNormalizedState.Length) canStartTransmitting = false;
     }
 }

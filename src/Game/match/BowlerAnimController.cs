@@ -1,4 +1,6 @@
 using Engine;
+using Game.App;
+using Game.Core;
 
 namespace Game.Match;
 
@@ -7,7 +9,7 @@ public sealed class BowlerAnimController : Component
 {
     public void BallRelease()
     {
-        if (MatchGlobals.IsPlayingBowlingTutorial)
+        if (GlobalVariables.IsPlayingBowlingTutorial())
         {
             Log.Info("BowlerAnimController, BallRelease, BowlerController.Instance::" + (BowlerController.Instance is null ? "True" : "False"));
             return;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game.App;
+using Game.Core;
 
 namespace Game.Match;
 
 /// <summary>The ball in the bowler's hand: shown from both-ready until the release frame; red on the first levels.</summary>
-public sealed class BowlerBallInHand : Component
+public sealed class BowlerBallInHand : EventListenerComponent
 {
     public static readonly Color RedBall = new(0.75f, 0.08f, 0.08f);
     public static readonly Color WhiteBall = new(0.96f, 0.96f, 0.94f);
@@ -13,28 +15,21 @@ public sealed class BowlerBallInHand : Component
     public MeshRenderer ball { get; set; } = null!;
     public Transform rightIndexTransform { get; set; } = null!;
 
-    private readonly EventSubscriptions _subscriptions;
 
-    public BowlerBallInHand()
-    {
-        _subscriptions = new(
-            (MatchEventId.TUTORIAL_READY_TO_BOWL, _ => ToggleMesh(true)),
-            (MatchEventId.EVENT_BOTH_READY_DELIVERY, _ => ToggleMesh(true)),
-            (MatchEventId.EVENT_BOWLER_AT_RELEASE_FRAME, _ => ToggleMesh(false)),
-            (MatchEventId.EVENT_TUTORIAL_BOWLING_CELEBRATION, _ => ToggleMesh(false)));
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.TUTORIAL_READY_TO_BOWL, _ => ToggleMesh(true)),
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => ToggleMesh(true)),
+        (EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _ => ToggleMesh(false)),
+        (EventID.EVENT_TUTORIAL_BOWLING_CELEBRATION, _ => ToggleMesh(false)),
+    ];
 
     protected override void OnEnable()
     {
         ParentToHand();
         ToggleMesh(true);
         UpdateBallTexture();
-        _subscriptions.Subscribe();
-    }
-
-    protected override void OnDisable()
-    {
-        _subscriptions.Unsubscribe();
+        base.OnEnable();
     }
 
     private void ParentToHand()
@@ -44,8 +39,8 @@ public sealed class BowlerBallInHand : Component
     }
 
     public static bool UsesWhiteBall =>
-        MatchGlobals.isMultiplayerGame
-        || (MatchGlobals.HighestUnlockedLevelIndex >= MatchGlobals.BOWLING_TUTORIAL_LEVEL && !MatchGlobals.isOnBoardingTutorial);
+        GlobalVariables.isMultiplayerGame
+        || (GlobalVariables.HighestUnlockedLevelIndex >= VexalineConfig.BOWLING_TUTORIAL_LEVEL && !GlobalVariables.isOnBoardingTutorial);
 
     public void UpdateBallTexture() => ball.Color = UsesWhiteBall ? WhiteBall : RedBall;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.App;
+using Game.Core;
 
 namespace Game.Match;
 
@@ -8,7 +10,7 @@ namespace Game.Match;
 /// frame with the point where the ball leaves the hand. Single player runs in at every
 /// both-ready; online the bowler waits in its stance for the bowling input.
 /// </summary>
-public sealed class BowlerController : Component
+public sealed class BowlerController : EventListenerComponent
 {
     public const string STATE_RUNUP = "0_-1_3";
     public const float RunupRepositionDelay = 0.02f;
@@ -31,31 +33,19 @@ public sealed class BowlerController : Component
     public BowlerDataType bowlerType { get; private set; }
 
     private AnimatorOverrideController _animOverrideController = null!;
-    private readonly EventSubscriptions _subscriptions;
 
-    public BowlerController()
-    {
-        _subscriptions = new(
-            (MatchEventId.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),
-            (MatchEventId.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, _ => StartBowlerRunup()),
-            (MatchEventId.EVENT_UPDATE_BOWLER_TYPE, Callback_Update_Bowler_Type));
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),
+        (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, _ => StartBowlerRunup()),
+        (EventID.EVENT_UPDATE_BOWLER_TYPE, Callback_Update_Bowler_Type),
+    ];
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable()
-    {
-        _subscriptions.Subscribe();
-    }
-
-    protected override void OnDisable()
-    {
-        _subscriptions.Unsubscribe();
-    }
-
     protected override void Start()
     {
-        bowlerType = (BowlerDataType)MatchGlobals.GlobalBowlerType;
+        bowlerType = (BowlerDataType)GlobalVariables.GlobalBowlerType;
         SetupAnimator();
         RepositionBowler();
     }
@@ -73,7 +63,7 @@ public sealed class BowlerController : Component
 
     private void Callback_Both_Ready_Delivery(object? arg)
     {
-        if (MatchGlobals.GetIsSinglePlayer) StartBowlerRunup();
+        if (GlobalVariables.GetIsSinglePlayer()) StartBowlerRunup();
         else RepositionBowler();
     }
 
@@ -120,6 +110,6 @@ public sealed class BowlerController : Component
     public void BowlerAtReleaseFrame()
     {
         animator.Speed = 1f;
-        MatchEventBus.TriggerEvent(MatchEventId.EVENT_BOWLER_AT_RELEASE_FRAME, bowlerRightHandFinger.Position);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, bowlerRightHandFinger.Position);
     }
 }

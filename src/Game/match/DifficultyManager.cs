@@ -1,4 +1,7 @@
 using Engine;
+using Game.App;
+using Game.Core;
+using Game.Data.Deliveries;
 
 namespace Game.Match;
 
@@ -6,7 +9,7 @@ namespace Game.Match;
 /// The AI bowler: picks the bowler kind and the six keys of each over at the start of an innings
 /// and after every over, and publishes the next key 0.5 s after each both-ready.
 /// </summary>
-public sealed class DifficultyManager : Component
+public sealed class DifficultyManager : EventListenerComponent
 {
     public const float KeyDelay = 0.5f;
 
@@ -37,32 +40,14 @@ public sealed class DifficultyManager : Component
     /// <summary>Balls already bowled in the current over (0-5); the score keeper supplies it.</summary>
     public Func<int> BallsCompletedInCurrentOver { get; set; } = () => 0;
 
-    private readonly Action<object?> _bothReady;
-    private readonly Action<object?> _inningsStart;
-    private readonly Action<object?> _endOfOver;
-
-    public DifficultyManager()
-    {
-        _bothReady = Callback_Both_Ready_Delivery;
-        _inningsStart = Callback_Innings_Start;
-        _endOfOver = Callback_End_Of_Over;
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),
+        (EventID.EVENT_INNINGS_START, Callback_Innings_Start),
+        (EventID.EVENT_END_OF_OVER, Callback_End_Of_Over),
+    ];
 
     protected override void Awake() => Instance = this;
-
-    protected override void OnEnable()
-    {
-        MatchEventBus.AddListener(MatchEventId.EVENT_BOTH_READY_DELIVERY, _bothReady);
-        MatchEventBus.AddListener(MatchEventId.EVENT_INNINGS_START, _inningsStart);
-        MatchEventBus.AddListener(MatchEventId.EVENT_END_OF_OVER, _endOfOver);
-    }
-
-    protected override void OnDisable()
-    {
-        MatchEventBus.RemoveListener(MatchEventId.EVENT_BOTH_READY_DELIVERY, _bothReady);
-        MatchEventBus.RemoveListener(MatchEventId.EVENT_INNINGS_START, _inningsStart);
-        MatchEventBus.RemoveListener(MatchEventId.EVENT_END_OF_OVER, _endOfOver);
-    }
 
     protected override void OnDestroy()
     {
@@ -84,7 +69,7 @@ public sealed class DifficultyManager : Component
             Log.Error($"DifficultyManager: ball {ball} of the over is out of range; no key published");
             return;
         }
-        MatchEventBus.TriggerEvent(MatchEventId.EVENT_BALL2_INPUT_RECEIVED, deliveryKeys[ball]);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_INPUT_RECEIVED, deliveryKeys[ball]);
     }
 
     private void ChooseNextOver()
@@ -95,12 +80,12 @@ public sealed class DifficultyManager : Component
 
     public void SetBowlerType()
     {
-        var level = MatchGlobals.CurrentSelectedLevelIndex;
+        var level = GlobalVariables.CurrentSelectedLevelIndex;
         bowlerType = level > levelIndexWithFixedDeliverySets ? Platform.Random.Range(0, 3) : (int)bowlerTillFixedSet;
-        if (!MatchGlobals.GetIsSinglePlayer) return;
-        MatchGlobals.GlobalBowlerType = bowlerType;
+        if (!GlobalVariables.GetIsSinglePlayer()) return;
+        GlobalVariables.GlobalBowlerType = bowlerType;
         Log.Info("DifficultyManager,SetBowlerType");
-        MatchEventBus.TriggerEvent(MatchEventId.EVENT_UPDATE_BOWLER_TYPE, new Dictionary<string, object> { ["BowlerDataType"] = bowlerType });
+        VexaEventHandler.TriggerEvent(EventID.EVENT_UPDATE_BOWLER_TYPE, new Dictionary<string, object> { ["BowlerDataType"] = bowlerType });
     }
 
     /// <summary>
@@ -109,10 +94,10 @@ public sealed class DifficultyManager : Component
     /// </summary>
     public void SetCurrentOverDeliveryKeys()
     {
-        var level = MatchGlobals.CurrentSelectedLevelIndex;
-        var plan = OverPlans.GetDeliveryKeys(bowlerType, GetDifficultyType(level), level, Platform.Random);
+        var level = GlobalVariables.CurrentSelectedLevelIndex;
+        var plan = DeliveryData.GetDeliveryKeys(bowlerType, GetDifficultyType(level), level);
         deliveryKeys = [.. plan];
-        if (level > levelIndexWithFixedDeliverySets) CyclicShuffle.ShuffleArray(deliveryKeys, Platform.Random);
+        if (level > levelIndexWithFixedDeliverySets) VexalineUtils.ShuffleArray(deliveryKeys);
     }
 
     public static int GetDifficultyType(int levelNumber)

@@ -1,4 +1,6 @@
 using Engine;
+using Game.App;
+using Game.Core;
 using Game.Match;
 
 namespace Game.Tests.Match;
@@ -8,29 +10,39 @@ public sealed class DeliveryFixture : IDisposable
 {
     public HeadlessHost Host { get; }
     public MatchScene.Parts Parts { get; }
-    public List<(MatchEventId Id, object? Arg, float Time)> Events { get; } = new();
+    public List<(EventID Id, object? Arg, float Time)> Events { get; } = new();
 
-    public DeliveryFixture(int level = 0)
+    public DeliveryFixture(int level = 0, IRandomSource? random = null)
     {
-        MatchEventBus.CleanUpTable();
-        MatchGlobals.Reset();
+        VexaEventHandler.CleanUpTable();
+        ResetMatchGlobals(level);
         AllDeliveries3.Clear();
-        MatchGlobals.CurrentSelectedLevelIndex = level;
         Log.Sink = new CapturingLogSink();
-        Host = new HeadlessHost(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = Path.GetTempPath() });
-        foreach (var id in Enum.GetValues<MatchEventId>())
-            MatchEventBus.AddListener(id, arg => Events.Add((id, arg, Time.TimeSinceStart)));
+        Host = new HeadlessHost(new PlatformServices { Random = random ?? new SeededRandom(7), PersistentDataPath = Path.GetTempPath() });
+        foreach (var id in Enum.GetValues<EventID>())
+            VexaEventHandler.AddListener(id, arg => Events.Add((id, arg, Time.TimeSinceStart)));
         Parts = MatchScene.BuildParts();
         Host.Step();
     }
 
-    public float TimeOf(MatchEventId id) => Events.First(e => e.Id == id).Time;
+    public float TimeOf(EventID id) => Events.First(e => e.Id == id).Time;
 
-    public void BothReady() => MatchEventBus.TriggerEvent(MatchEventId.EVENT_BOTH_READY_DELIVERY);
+    public void BothReady() => VexaEventHandler.TriggerEvent(EventID.EVENT_BOTH_READY_DELIVERY, null);
+
+    /// <summary>A single-player career match at the level, before the bowling tutorial is unlocked.</summary>
+    public static void ResetMatchGlobals(int level)
+    {
+        GlobalVariables.SetGameMode(GameMode.SinglePlayer);
+        GlobalVariables.isMultiplayerGame = false;
+        GlobalVariables.CurrentSelectedLevelIndex = level;
+        GlobalVariables.HighestUnlockedLevelIndex = 0;
+        GlobalVariables.GlobalBowlerType = 0;
+        GlobalVariables.isOnBoardingTutorial = false;
+    }
 
     public void Dispose()
     {
         Host.Dispose();
-        MatchEventBus.CleanUpTable();
+        VexaEventHandler.CleanUpTable();
     }
 }

@@ -1,0 +1,97 @@
+using Engine;
+
+namespace Vexaline;
+
+/// <summary>
+/// The client's store of the player's account state that features read: ids, name, coins and
+/// gems, trophies, country, and the league records of the last player-information reply.
+/// Filled by the sign-in and player-information replies; the last cache to wake is the instance.
+/// </summary>
+public sealed class VexaDataCache : Component
+{
+    public const string UserNameKey = "UserName";
+    private const int GuestNumberMin = 10000;
+    private const int GuestNumberMax = 999999;
+
+    public static VexaDataCache? Insatnce { get; private set; }
+
+    /// <summary>The platform's id of this installation; the host sets it at start-up.</summary>
+    public static Func<string?> DeviceUniqueIdentifier { get; set; } = () => null;
+
+    public int rid;
+    public string? userName;
+    public int numberOfTimeNameModified;
+    public string? deviceid, mailid, playerid;
+    public long coins, gems;
+    public int trophies, highestTrophiesCount;
+    public string? countryName;
+    public int trophiesWonInLastMatch;
+    public ProtoSeasonInfo seasonInfo = new();
+    public LeaderBoardDataContainer leaderBoardDataContainer = new();
+    public ProtoBigLeaderboardInfo myLeague = new();
+    public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
+
+    protected override void Awake() => Insatnce = this;
+
+    public string? GetRid() => deviceid;
+    public string? GetDeviceId() => deviceid;
+    public string? GetPlayerId() => playerid;
+    public string? GetMailid() => mailid;
+    public string? GetCountryName() => countryName;
+    public long GetCoins() => coins;
+    public long GetGems() => gems;
+    public int GetTrophies() => trophies;
+    public int GetTrophiesWonInLastMatch() => trophiesWonInLastMatch;
+    public ProtoSeasonInfo GetSeasonInfo() => seasonInfo;
+    public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
+    public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
+
+    /// <summary>The stored name; on first use a new guest name, stored at once so every later run keeps it.</summary>
+    public string GetName()
+    {
+        var store = PreferenceStore.Current;
+        if (store.HasKey(UserNameKey)) return store.GetString(UserNameKey, userName ?? "");
+        var name = "Guest_" + Platform.Random.Range(GuestNumberMin, GuestNumberMax).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetName(name);
+        return name;
+    }
+
+    /// <summary>Stores and saves the name; a missing name keeps the stored one.</summary>
+    public void SetName(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        var store = PreferenceStore.Current;
+        store.SetString(UserNameKey, name);
+        store.Save();
+    }
+
+    public void AssignUserInfo(protoResponseAuth auth)
+    {
+        rid = auth.Rid;
+        playerid = auth.PlayerId;
+        mailid = auth.MailId;
+        deviceid = DeviceUniqueIdentifier() ?? auth.Deviceid;
+    }
+
+    public void AssignUserInfo(ProtoPlayerInformationResponse info)
+    {
+        trophies = info.Trophies;
+        highestTrophiesCount = info.HighestTrophy;
+        countryName = info.UserInfo.country;
+        SetName(info.UserInfo.name);
+        numberOfTimeNameModified = info.UserInfo.numberOfTimeNameModified;
+        coins = info.Resources.Coins;
+        gems = info.Resources.Gems;
+        seasonInfo = info.seasonInfo;
+        AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
+        leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
+    }
+
+    /// <summary>Replaces the leaderboard container; the player's own league record comes with it.</summary>
+    public void AssignLeaderboardInfo(ProtoBigLeaderboardInfo league)
+    {
+        leaderBoardDataContainer = new LeaderBoardDataContainer();
+        Log.Info("VexaServerData DATA SET AssignLeaderboardInfo " + league.TopRanks.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        myLeague = league;
+    }
+}

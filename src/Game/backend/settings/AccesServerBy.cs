@@ -1,0 +1,7 @@
+namespace VexaMasterClient.NetworkManager;
+
+public enum AccesServerBy
+{
+    DOMAIN_NAME = 0,
+    IP_PORT = 1,
+}

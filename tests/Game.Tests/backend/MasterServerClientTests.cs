@@ -1,0 +1,262 @@
+using System.Net;
+using System.Net.Sockets;
+using Engine;
+using MasterServer;
+using Microsoft.Extensions.Time.Testing;
+using VexaMasterClient;
+using VexaMasterClient.NetworkManager;
+using VexaMasterClient.Warpper;
+using VexalineApiInternal.MsgHandler;
+
+namespace Game.Tests.backend;
+
+/// <summary>
+/// The network manager and the wrapper over real loopback sockets against the master server
+/// tool. Liveness and time-outs run on a fake clock; socket events are pumped through the
+/// headless main loop with a bounded number of frames.
+/// </summary>
+[Collection("master server client")]
+public sealed class MasterServerClientTests : IAsyncLifetime
+{
+    private const string Token = "abcDEF123ghiJKL456mno";
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero));
+    private readonly CapturingLogSink _log = new();
+    private readonly List<(ERROR Kind, string Text)> _errors = new();
+    private readonly HeadlessHost _host;
+    private readonly LoopbackMasterServer _server = new(new MasterServerOptions { Token = Token });
+    private int _port;
+
+    public MasterServerClientTests()
+    {
+        Log.Sink = _log;
+        _host = new HeadlessHost(new PlatformServices
+        {
+            Clock = _clock,
+            Random = new SeededRandom(3),
+            Reachability = new FixedReachability(NetworkReachability.ViaLocalAreaNetwork),
+            PersistentDataPath = Path.GetTempPath(),
+        });
+    }
+
+    public Task InitializeAsync()
+    {
+        _port = _server.Start();
+        _server.State.Now = () => _clock.GetUtcNow().ToUnixTimeSeconds();
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        MasterServerSettings.Gateway = () => null;
+        MasterServerSettings.InfoServer = () => null;
+        _host.Dispose();
+        await _server.DisposeAsync();
+    }
+
+    private VexalineClientNetworkManager Manager(int port)
+    {
+        var manager = new VexalineClientNetworkManager();
+        manager.RegisterHost("127.0.0.1", (uint)port);
+        return manager;
+    }
+
+    private void Connect(VexalineClientNetworkManager manager) =>
+        manager.InitServer(() => { }, () => { }, (kind, text) => _errors.Add((kind, text)));
+
+    /// <summary>Steps the loop until the condition holds; gives up after a bounded number of frames.</summary>
+    private bool Pump(Func<bool> condition, int frames = 2000)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _host.Step();
+            if (condition()) return true;
+            Thread.Sleep(5);
+        }
+        return false;
+    }
+
+    private static int RefusedPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    [Fact]
+    public void A_request_made_before_any_socket_opens_one_and_is_answered_after_the_open()
+    {
+        MasterServerSettings.Gateway = () => new Server { Ip = "127.0.0.1", port = (ushort)_port };
+        var wrapper = new GameObject("api").AddComponent<VexalineApiWrapper>();
+        long? serverTime = null;
+
+        wrapper.API!.Configuration.RequestCurrentServerTime().OnReceiveByteResponse((ok, bytes, error, _) =>
+            serverTime = ok && error == ErrorType.NONE ? VexaNetSerializer.GetProtoBufStruct<ProtoCurrentServerTime>(bytes)?.CurrentUtctimeInSecond : -1);
+
+        Assert.False(wrapper.IsClientConnected);
+        Assert.True(Pump(() => serverTime is not null));
+        Assert.Equal(_clock.GetUtcNow().ToUnixTimeSeconds(), serverTime);
+        Assert.Equal(1, _server.Connections);
+        Assert.Single(_server.Received);
+    }
+
+    [Fact]
+    public void A_silent_connection_is_closed_with_bye_only_after_more_than_360_seconds()
+    {
+        var manager = Manager(_port);
+        Connect(manager);
+        Assert.True(Pump(() => manager.IsConnected));
+
+        _clock.Advance(TimeSpan.FromSeconds(360));
+        _host.RunFor(1.5f);
+        Assert.True(manager.IsConnected);
+
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        _host.RunFor(1.1f);
+        Assert.False(manager.IsConnected);
+        Assert.True(Pump(() => _server.LastClientClose is not null && _errors.Count > 0));
+        Assert.Equal((1000, "Bye!"), _server.LastClientClose);
+        Assert.Equal([ERROR.FORECFULLY_DISCONNECTED], _errors.Select(e => e.Kind));
+    }
+
+    [Fact]
+    public async Task Text_frames_keep_the_connection_alive()
+    {
+        var manager = Manager(_port);
+        Connect(manager);
+        Assert.True(Pump(() => manager.IsConnected));
+
+        _clock.Advance(TimeSpan.FromSeconds(300));
+        _host.RunFor(1.1f);
+        Assert.Equal(TimeSpan.FromSeconds(300), manager.LastMeasuredSilence);
+        await _server.SendTextToAll("ping");
+        Assert.True(Pump(() => manager.LastMeasuredSilence < TimeSpan.FromSeconds(1)));
+        _clock.Advance(TimeSpan.FromSeconds(300));
+        _host.RunFor(1.1f);
+
+        Assert.True(manager.IsConnected);
+    }
+
+    [Fact]
+    public void A_server_abort_is_reported_once_as_a_request_error()
+    {
+        var manager = Manager(_port);
+        Connect(manager);
+        Assert.True(Pump(() => manager.IsConnected));
+
+        _server.AbortAll();
+        Assert.True(Pump(() => _errors.Count > 0));
+        _host.Step(30);
+
+        var error = Assert.Single(_errors);
+        Assert.Equal(ERROR.REQUEST_ERROR, error.Kind);
+        Assert.Contains("Request Finished with Error! ", error.Text);
+        Assert.False(manager.IsConnected);
+    }
+
+    [Fact]
+    public void A_refused_port_reports_a_request_error()
+    {
+        var manager = Manager(RefusedPort());
+        Connect(manager);
+
+        Assert.True(Pump(() => _errors.Count > 0));
+        Assert.Equal(ERROR.REQUEST_ERROR, Assert.Single(_errors).Kind);
+        Assert.StartsWith("Request Finished with Error! ", _errors[0].Text);
+    }
+
+    [Fact]
+    public void A_handshake_that_never_completes_times_out_after_five_seconds_of_the_clock()
+    {
+        _server.HangHandshakes = true;
+        var manager = Manager(_port);
+        Connect(manager);
+        Assert.True(Pump(() => _server.Accepted > 0));
+
+        _clock.Advance(TimeSpan.FromSeconds(4.9));
+        _host.Step(20);
+        Assert.Empty(_errors);
+        _clock.Advance(TimeSpan.FromSeconds(0.2));
+
+        Assert.True(Pump(() => _errors.Count > 0));
+        Assert.Equal((ERROR.DISCONNECTED_RECONNETING, "Connection Timed Out!"), Assert.Single(_errors));
+    }
+
+    [Fact]
+    public void Garbage_and_unmatched_frames_are_logged_without_control_characters_and_the_request_still_times_out()
+    {
+        var manager = Manager(_port);
+        Connect(manager);
+        Assert.True(Pump(() => manager.IsConnected));
+        _server.InjectFault(Fault.GarbageFrame);
+        var answers = new List<ErrorType>();
+
+        manager.Api!.Configuration.RequestCurrentServerTime().OnReceiveByteResponse((_, _, error, _) => answers.Add(error));
+        Assert.True(Pump(() => _log.Messages.Any(l => l.Contains("InvokeMessageReceived falliure"))));
+        _clock.Advance(TimeSpan.FromSeconds(7));
+
+        Assert.True(Pump(() => answers.Count > 0));
+        Assert.Equal([ErrorType.CLIENT], answers);
+        var line = _log.Messages.Single(l => l.Contains("InvokeMessageReceived falliure"));
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\r', line);
+    }
+
+    [Theory]
+    [InlineData(Token, "IN", true)]
+    [InlineData("wrongTokenWrongToken1", "", false)]
+    public void The_country_lookup_answers_with_the_country_only_for_the_right_token(string token, string country, bool ok)
+    {
+        MasterServerSettings.InfoServer = () => new Server { domainName = $"http://127.0.0.1:{_port}/", secretToken = token };
+        var info = new InfoServer();
+        info.Init(Manager(_port));
+        (string? Country, bool Ok)? answer = null;
+
+        info.GetCountry((c, success) => answer = (c, success));
+
+        Assert.True(Pump(() => answer is not null));
+        Assert.Equal((country, ok), answer);
+    }
+
+    [Fact]
+    public void The_country_lookup_fails_when_no_server_answers()
+    {
+        MasterServerSettings.InfoServer = () => new Server { domainName = $"http://127.0.0.1:{RefusedPort()}/", secretToken = Token };
+        var info = new InfoServer();
+        info.Init(Manager(_port));
+        (string? Country, bool Ok)? answer = null;
+
+        info.GetCountry((c, success) => answer = (c, success));
+
+        Assert.True(Pump(() => answer is not null));
+        Assert.Equal(("", false), answer);
+    }
+
+    [Fact]
+    public void A_player_information_reply_fills_the_cache_and_replaces_its_league_records()
+    {
+        var account = _server.State.AddAccount("device-1", name: "Zoë");
+        account.Trophies = 42;
+        account.Coins = 5_000_000_000;
+        var manager = Manager(_port);
+        manager.Api!.UserInfo.RegisterUserIds(account.Rid, account.PlayerId);
+        var cache = new GameObject("cache").AddComponent<Vexaline.VexaDataCache>();
+        var oldSeason = cache.GetSeasonInfo();
+        var oldLeaderboard = cache.GetLeaderBoardDataContainer();
+        var answered = false;
+
+        manager.Api.PlayerInformation.RequestPlayerInformation().OnReceiveByteResponse((ok, bytes, _, _) =>
+        {
+            answered = true;
+            if (ok && VexaNetSerializer.GetProtoBufStruct<ProtoPlayerInformationResponse>(bytes) is { } info) cache.AssignUserInfo(info);
+        });
+
+        Assert.True(Pump(() => answered));
+        Assert.Equal((42, 5_000_000_000L, "IN"), (cache.GetTrophies(), cache.GetCoins(), cache.GetCountryName()));
+        Assert.Equal("Zoë", cache.GetName());
+        Assert.NotSame(oldSeason, cache.GetSeasonInfo());
+        Assert.NotSame(oldLeaderboard, cache.GetLeaderBoardDataContainer());
+        Assert.Equal(1, cache.GetSeasonInfo().CurrentPlayerLeague);
+    }
+}
