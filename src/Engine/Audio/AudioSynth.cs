@@ -85,6 +85,30 @@ public sealed class AudioSynth
         return new AudioClip(name, samples, Channels, Frequency);
     }
 
+    /// <summary>
+    /// A clip that loops without a click: the last <paramref name="crossfadeSeconds"/> of the
+    /// buffer are faded into its start and cut off, so the clip's end runs on into its start.
+    /// </summary>
+    public AudioClip ToLoopClip(string name, float crossfadeSeconds)
+    {
+        var fade = (int)MathF.Round(crossfadeSeconds * Frequency);
+        if (fade <= 0 || fade * 2 > FrameCount) throw new ArgumentOutOfRangeException(nameof(crossfadeSeconds), crossfadeSeconds, "The crossfade must be shorter than half the buffer");
+        var frames = FrameCount - fade;
+        var samples = new float[frames * Channels];
+        Array.Copy(_buffer, samples, samples.Length);
+        for (var frame = 0; frame < fade; frame++)
+        {
+            var headGain = frame / (float)fade;
+            for (var c = 0; c < Channels; c++)
+            {
+                var i = frame * Channels + c;
+                samples[i] = samples[i] * headGain + _buffer[frames * Channels + i] * (1f - headGain);
+            }
+        }
+        for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        return new AudioClip(name, samples, Channels, Frequency);
+    }
+
     private AudioSynth Mix(float start, float duration, Envelope envelope, float amplitude, float pan, Func<float, float> voice)
     {
         var first = Math.Max(0, (int)MathF.Round(start * Frequency));

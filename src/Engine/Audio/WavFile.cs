@@ -6,6 +6,7 @@ namespace Engine;
 /// <summary>
 /// Reads RIFF WAVE files into clips: PCM 8, 16, 24 or 32 bit and 32-bit float, mono or
 /// stereo. Anything else, or a truncated file, is refused with <see cref="InvalidDataException"/>.
+/// Writes clips as 16-bit PCM.
 /// </summary>
 public static class WavFile
 {
@@ -34,6 +35,33 @@ public static class WavFile
         }
         throw new InvalidDataException("no data chunk");
     }
+
+    /// <summary>The clip as a 16-bit PCM RIFF WAVE file.</summary>
+    public static byte[] Encode(AudioClip clip)
+    {
+        const int headerSize = 44;
+        var dataSize = clip.Samples.Length * 2;
+        var file = new byte[headerSize + dataSize];
+        var span = file.AsSpan();
+        Encoding.ASCII.GetBytes("RIFF").CopyTo(span);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], (uint)(headerSize - 8 + dataSize));
+        Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(span[8..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], FormatPcm);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], (ushort)clip.Channels);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[24..], (uint)clip.Frequency);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[28..], (uint)(clip.Frequency * clip.Channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], (ushort)(clip.Channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
+        Encoding.ASCII.GetBytes("data").CopyTo(span[36..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[40..], (uint)dataSize);
+        for (var i = 0; i < clip.Samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(headerSize + i * 2)..], (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f));
+        return file;
+    }
+
+    /// <summary>Writes the clip through a temporary file, so a failed write leaves no half file.</summary>
+    public static void Write(string path, AudioClip clip) => AtomicFile.WriteAllBytes(path, Encode(clip));
 
     private readonly record struct Format(ushort Code, int Channels, int Rate, int Bits);
 

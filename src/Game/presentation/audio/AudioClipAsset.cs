@@ -1,0 +1,157 @@
+using System.Collections.Concurrent;
+using Engine;
+
+namespace Game.Presentation;
+
+/// <summary>
+/// The clip banks: every id's asset reference, loaded on first request and cached by id. The
+/// common bank is loaded in full when the persistent managers load and is never released, nor is
+/// the tutorial bank; the main-menu bank is released when a match or tutorial scene loads, the
+/// gameplay bank and the tutorial music when such a scene unloads. A reference is not loaded
+/// (handle invalid), loading, loaded (clip cached) or failed (done, nothing cached).
+/// </summary>
+public sealed class AudioClipAsset
+{
+    public const string PersistentManagersScene = "1_PersistentManagers";
+
+    private static readonly HashSet<string> MatchAndTutorialScenes =
+        ["3_VorizozUda", "3_VorizozUda_Multiplayer", "7_BowlingTutorial", "4_Onboarding"];
+
+    private SceneManager? _scenes;
+
+    public AudioClipDictionary commonAudioClips { get; } = new();
+    public AudioClipDictionary gamePlayAudioClips { get; } = new();
+    public AudioClipDictionary mainMenuAudioClips { get; } = new();
+    public AssetReference? tutorialMusic { get; set; }
+    public AudioClipDictionary tutorialAudioClips { get; } = new();
+
+    /// <summary>Loaded clips by id; an added clip is never replaced.</summary>
+    public ConcurrentDictionary<VexaAudioClip, AudioClip> audioClipListDisctionary { get; } = new();
+
+    /// <summary>Starts following scene loads and unloads.</summary>
+    public void Activate(SceneManager scenes)
+    {
+        Deactivate();
+        _scenes = scenes;
+        scenes.SceneLoaded += OnSceneLoaded;
+        scenes.SceneUnloaded += OnSceneUnloaded;
+    }
+
+    public void Deactivate()
+    {
+        if (_scenes is null) return;
+        _scenes.SceneLoaded -= OnSceneLoaded;
+        _scenes.SceneUnloaded -= OnSceneUnloaded;
+        _scenes = null;
+    }
+
+    /// <summary>
+    /// Calls back with the loaded clip: before returning when it is cached, else once its load has
+    /// succeeded. An id no bank holds, a request while its load runs and a failed load call nothing.
+    /// </summary>
+    public void GetAudioClip(VexaAudioClip id, Action<AudioClip> callback)
+    {
+        if (id == VexaAudioClip.AUDIO_CLIP_TUTORIAL_MUSIC)
+        {
+            if (tutorialMusic is not null) LoadAudioAsset(id, tutorialMusic, callback);
+            return;
+        }
+        if (audioClipListDisctionary.TryGetValue(id, out var cached))
+        {
+            callback(cached);
+            return;
+        }
+        foreach (var bank in (AudioClipDictionary[])[commonAudioClips, gamePlayAudioClips, mainMenuAudioClips, tutorialAudioClips])
+        {
+            if (!bank.ContainsKey(id)) continue;
+            LoadAudioClip(bank, id, callback);
+            return;
+        }
+    }
+
+    private void LoadAudioClip(AudioClipDictionary bank, VexaAudioClip id, Action<AudioClip> callback)
+    {
+        if (bank.TryGetValue(id, out var reference)) LoadAudioAsset(id, reference, callback);
+    }
+
+    private void LoadAudioAsset(VexaAudioClip id, AssetReference reference, Action<AudioClip>? callback) =>
+        LoadOnRequest(id, reference, callback).Forget("AudioClipAsset,LoadAudioAsset " + id);
+
+    private async Task LoadOnRequest(VexaAudioClip id, AssetReference reference, Action<AudioClip>? callback)
+    {
+        var handle = reference.OperationHandle;
+        if (handle.IsValid)
+        {
+            if (handle.IsDone && audioClipListDisctionary.TryGetValue(id, out var cached)) callback?.Invoke(cached);
+            return;
+        }
+        if (await Load(id, reference) is { } clip) callback?.Invoke(clip);
+    }
+
+    /// <summary>Bulk entry: finishes with 0 once the entry is loaded or found already started.</summary>
+    private async Task<int> LoadAudioAsset(KeyValuePair<VexaAudioClip, AssetReference> entry)
+    {
+        if (!entry.Value.OperationHandle.IsValid) await Load(entry.Key, entry.Value);
+        return 0;
+    }
+
+    /// <summary>Loads the reference and caches its clip; a failure is logged and leaves the entry silent until released.</summary>
+    private async Task<AudioClip?> Load(VexaAudioClip id, AssetReference reference)
+    {
+        var load = reference.LoadAssetAsync<AudioClip>();
+        await load.Task;
+        if (load.Status == AssetStatus.Succeeded && load.Result is { } clip)
+        {
+            audioClipListDisctionary.TryAdd(id, clip);
+            return clip;
+        }
+        if (load.IsValid) Log.Error($"AudioClipAsset: {id} did not load ({load.Error}); it stays silent until its bank is released");
+        return null;
+    }
+
+    private List<Task<int>> GetAllAssetRefTaskList(AudioClipDictionary bank) => bank.Entries.Select(LoadAudioAsset).ToList();
+
+    public void LoadCommonDependency(Action? completion = null) => LoadBank(commonAudioClips, completion).Forget("AudioClipAsset,LoadCommonDependency");
+
+    private async Task LoadBank(AudioClipDictionary bank, Action? completion)
+    {
+        await Task.WhenAll(GetAllAssetRefTaskList(bank));
+        completion?.Invoke();
+    }
+
+    private void ReleaseAsset(VexaAudioClip id, AssetReference? reference)
+    {
+        audioClipListDisctionary.TryRemove(id, out var removed);
+        if (reference is null || !reference.OperationHandle.IsValid) return;
+        if (removed is not null && VexaAudioController.pInstance is { } controller)
+        {
+            controller.StopMusic(removed.Name);
+            controller.StopSFX(removed.Name);
+        }
+        reference.ReleaseAsset();
+    }
+
+    private void ReleaseMainMenuDependency() => ReleaseBank(mainMenuAudioClips);
+
+    private void ReleaseGameDependency()
+    {
+        ReleaseBank(gamePlayAudioClips);
+        ReleaseAsset(VexaAudioClip.AUDIO_CLIP_TUTORIAL_MUSIC, tutorialMusic);
+    }
+
+    private void ReleaseBank(AudioClipDictionary bank)
+    {
+        foreach (var (id, reference) in bank.Entries) ReleaseAsset(id, reference);
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (MatchAndTutorialScenes.Contains(scene.Name)) ReleaseMainMenuDependency();
+        else if (scene.Name == PersistentManagersScene) LoadCommonDependency();
+    }
+
+    private void OnSceneUnloaded(Scene scene)
+    {
+        if (MatchAndTutorialScenes.Contains(scene.Name)) ReleaseGameDependency();
+    }
+}

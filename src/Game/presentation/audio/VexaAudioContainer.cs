@@ -1,0 +1,74 @@
+using Engine;
+
+namespace Game.Presentation;
+
+/// <summary>
+/// The one entry point for sound: play or stop a clip id as an effect or as music. Requests are
+/// fire-and-forget; a clip that is not loaded yet plays when its load completes. A stop also
+/// cancels the plays of that id asked for before it that are still waiting for their load or
+/// delay, so a loop pressed and released before its clip arrived does not start afterwards.
+/// </summary>
+public sealed class VexaAudioContainer : Component
+{
+    /// <summary>Game time between <see cref="PlayMusicWithDelay"/> and the play.</summary>
+    public const float MusicDelaySeconds = 0.1f;
+
+    private static readonly InstanceSlot<VexaAudioContainer> Slot = new();
+    private readonly Dictionary<VexaAudioClip, int> _stopCounts = new();
+
+    public static VexaAudioContainer? Instance => Slot.Get();
+
+    public AudioClipAsset? ClipAsset { get; set; }
+
+    protected override void Awake() => Slot.Set(this);
+
+    public void PlaySFX(VexaAudioClip id, float volume = 1f, bool canLoop = false) =>
+        Play(id, volume, canLoop, VexaAudioController.SoundType.SFX, "PlaySFX exception e", StopCount(id));
+
+    public void PlayMusic(VexaAudioClip id, float volume = 1f, bool canLoop = false) =>
+        Play(id, volume, canLoop, VexaAudioController.SoundType.MUSIC, "PlayMusic exception", StopCount(id));
+
+    public void PlayMusicWithDelay(VexaAudioClip id, float volume = 1f, bool canLoop = false) =>
+        PlayMusicAfterDelay(id, volume, canLoop, StopCount(id)).Forget("VexaAudioContainer,PlayMusicWithDelay");
+
+    public void StopSFX(VexaAudioClip id) => Stop(id, VexaAudioController.SoundType.SFX, "StopSFX exception");
+
+    public void StopMusic(VexaAudioClip id) => Stop(id, VexaAudioController.SoundType.MUSIC, "StopMusic exception");
+
+    public void GetAudioClip(VexaAudioClip id, Action<AudioClip> callback) => Asset.GetAudioClip(id, callback);
+
+    private AudioClipAsset Asset => ClipAsset ?? throw new InvalidOperationException("no clip-bank asset is set");
+
+    private int StopCount(VexaAudioClip id) => _stopCounts.GetValueOrDefault(id);
+
+    private async Task PlayMusicAfterDelay(VexaAudioClip id, float volume, bool canLoop, int stopsAtRequest)
+    {
+        await Awaitable.WaitForSecondsAsync(MusicDelaySeconds);
+        Play(id, volume, canLoop, VexaAudioController.SoundType.MUSIC, "PlayMusicWithDelay exception", stopsAtRequest);
+    }
+
+    private void Play(VexaAudioClip id, float volume, bool canLoop, VexaAudioController.SoundType type, string failureText, int stopsAtRequest) =>
+        Guard(failureText, () => Asset.GetAudioClip(id, clip =>
+        {
+            if (StopCount(id) != stopsAtRequest || VexaAudioController.pInstance is not { } controller) return;
+            if (type == VexaAudioController.SoundType.MUSIC) controller.PlayMusic(clip, volume, canLoop);
+            else controller.PlaySFX(clip, volume, canLoop);
+        }));
+
+    private void Stop(VexaAudioClip id, VexaAudioController.SoundType type, string failureText)
+    {
+        _stopCounts[id] = StopCount(id) + 1;
+        Guard(failureText, () => Asset.GetAudioClip(id, clip =>
+        {
+            if (VexaAudioController.pInstance is not { } controller) return;
+            if (type == VexaAudioController.SoundType.MUSIC) controller.StopMusic(clip.Name);
+            else controller.StopSFX(clip.Name);
+        }));
+    }
+
+    private static void Guard(string failureText, Action request)
+    {
+        try { request(); }
+        catch (Exception e) { Log.Error(failureText + e.Message); }
+    }
+}
