@@ -1,13 +1,6 @@
-namespace Game.Field;
+using Game.Engagement;
 
-/// <summary>Why an innings ended, with the analytics manager's values.</summary>
-public enum InningsEndReason
-{
-    nil = 0,
-    bowled_out = 1,
-    caught_out = 2,
-    out_of_balls = 3,
-}
+namespace Game.Field;
 
 /// <summary>
 /// The records the match flow hands on: analytics, the stored match counts of the user

@@ -1,3 +1,4 @@
+using Game.Engagement;
 using System.Globalization;
 
 namespace Game.Field;
