@@ -18,7 +18,7 @@ public sealed class DoubleConfirmationTournament : Component
     public void GameOver()
     {
         var tracker = GameOverTracker.Instance;
-        if (tracker is null || tracker.hasGameEnded) return;
+        if (tracker == null || tracker.hasGameEnded) return;
         MatchAnalytics.All?.TournamnetConfirmaionPopup("yes");
         tracker.ForceEndGameFromAcceptDefeat();
         GameCycleManagerBase.Instance?.ForceEndGameFromAcceptDefeat();

@@ -45,7 +45,7 @@ public sealed class SaveWicketUi : Component
 
     // A choice made after the match has ended (a late ad answer, a press while the result
     // screen is on its way) must not save a wicket or lose the match a second time.
-    private static bool HasMatchEnded => GameOverTracker.Instance is { } tracker && tracker.hasGameEnded;
+    private static bool HasMatchEnded => GameOverTracker.Instance is var tracker && tracker != null && tracker.hasGameEnded;
 
     public static int CostOfSave(int baseCost, int savesSoFar) => Math.Clamp(baseCost * (savesSoFar + 1), 0, VexalineConfig.MAX_SAVE_ME_COST);
 
