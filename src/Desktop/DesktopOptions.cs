@@ -21,6 +21,7 @@ public sealed class DesktopOptions
           --width N, --height N     window size (default 1280×720)
           --dev                     development mode (developer keys and panels)
           --uncapped                no vsync or frame cap, for benchmarks
+          --export-sounds DIR       write the 99 built-in sounds as WAV files and exit
         """;
 
     public string? DataDir { get; private set; }
@@ -36,6 +37,7 @@ public sealed class DesktopOptions
     public bool Dev { get; private set; }
     public bool Uncapped { get; private set; }
     public bool Help { get; private set; }
+    public string? ExportSoundsDir { get; private set; }
 
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
     public bool Deterministic => Headless || ScriptPath is not null || Screenshots.Count > 0;
@@ -63,6 +65,7 @@ public sealed class DesktopOptions
                 case "--height": o.Height = ParseCount(name, Value(), 180); break;
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--export-sounds": o.ExportSoundsDir = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option {name}");
             }

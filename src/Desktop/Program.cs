@@ -13,7 +13,7 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-try { return new DesktopProgram(options).Run(); }
+try { return options.ExportSoundsDir is { } soundsDir ? SoundExport.Run(soundsDir) : new DesktopProgram(options).Run(); }
 catch (Exception e) when (e is OptionsException or FormatException or IOException)
 {
     // A bad scene name, an unreadable or malformed script, an unwritable trace file.

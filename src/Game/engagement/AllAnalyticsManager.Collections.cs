@@ -1,4 +1,5 @@
 using Game.App;
+using Game.Field;
 using Game.Match;
 
 namespace Game.Engagement;

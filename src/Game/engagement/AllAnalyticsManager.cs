@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.App;
+using Game.Field;
 using Game.Core;
 
 namespace Game.Engagement;

@@ -1,14 +1,5 @@
 namespace Game.Engagement;
 
-/// <summary>How an innings of an online match ended; sent by name.</summary>
-public enum InningsEndReason
-{
-    nil = 0,
-    bowled_out = 1,
-    caught_out = 2,
-    out_of_balls = 3,
-}
-
 /// <summary>The bowling choice on the innings-change screen; sent by name.</summary>
 public enum InningsSelectionType
 {

@@ -49,7 +49,7 @@ internal sealed class AudioRig : IDisposable
     public List<AudioSource> Live(IEnumerable<AudioItem> items) => items.Select(i => i.pAudioSource).ToList();
 
     /// <summary>Enough frames for a requested clip to load and play.</summary>
-    public void Settle() => Host.Step(3);
+    public void Settle() => Host.Step(10);
 
     public void Dispose()
     {

@@ -86,17 +86,18 @@ public static class LoadingScreenBuilder
             left.Add(Panel(root, "Left" + i, (i + 0.5f) * width - 960f, width, i));
             right.Add(Panel(root, "Right" + i, 960f - (i + 0.5f) * width, width, i));
         }
+        // The component wakes with its panels in place: it binds their ends when it wakes.
+        root.GameObject.SetActive(false);
         var panels = root.GameObject.AddComponent<T>();
         panels.leftSide = left;
         panels.rightSide = right;
+        root.GameObject.SetActive(true);
         return panels;
     }
 
     private static TransitionScreenPreMatch BuildPreMatchPanels(RectTransform canvas)
     {
-        // Awake binds the panel ends, so the panels are in place before the component wakes.
-        var panels = BuildPanels<TransitionScreenPreMatch>(canvas, "PreMatchTransition");
-        return panels;
+        return BuildPanels<TransitionScreenPreMatch>(canvas, "PreMatchTransition");
     }
 
     private static PanelAnimation Panel(RectTransform parent, string name, float x, float width, int index)

@@ -74,32 +74,36 @@ public sealed class AudioClipAsset
         if (bank.TryGetValue(id, out var reference)) LoadAudioAsset(id, reference, callback);
     }
 
-    private void LoadAudioAsset(VexaAudioClip id, AssetReference reference, Action<AudioClip>? callback) =>
-        LoadOnRequest(id, reference, callback).Forget("AudioClipAsset,LoadAudioAsset " + id);
-
-    private async Task LoadOnRequest(VexaAudioClip id, AssetReference reference, Action<AudioClip>? callback)
+    /// <summary>Single entry: the first part runs inside the call, the rest when the load completes on the main loop.</summary>
+    private void LoadAudioAsset(VexaAudioClip id, AssetReference reference, Action<AudioClip>? callback)
     {
         var handle = reference.OperationHandle;
-        if (handle.IsValid)
+        if (!handle.IsValid)
         {
-            if (handle.IsDone && audioClipListDisctionary.TryGetValue(id, out var cached)) callback?.Invoke(cached);
+            Load(id, reference, clip => { if (clip is not null) callback?.Invoke(clip); });
             return;
         }
-        if (await Load(id, reference) is { } clip) callback?.Invoke(clip);
+        if (handle.IsDone && audioClipListDisctionary.TryGetValue(id, out var cached)) callback?.Invoke(cached);
     }
 
     /// <summary>Bulk entry: finishes with 0 once the entry is loaded or found already started.</summary>
-    private async Task<int> LoadAudioAsset(KeyValuePair<VexaAudioClip, AssetReference> entry)
+    private Task<int> LoadAudioAsset(KeyValuePair<VexaAudioClip, AssetReference> entry)
     {
-        if (!entry.Value.OperationHandle.IsValid) await Load(entry.Key, entry.Value);
-        return 0;
+        if (entry.Value.OperationHandle.IsValid) return Task.FromResult(0);
+        var done = new TaskCompletionSource<int>();
+        Load(entry.Key, entry.Value, _ => done.TrySetResult(0));
+        return done.Task;
     }
 
     /// <summary>Loads the reference and caches its clip; a failure is logged and leaves the entry silent until released.</summary>
-    private async Task<AudioClip?> Load(VexaAudioClip id, AssetReference reference)
+    private void Load(VexaAudioClip id, AssetReference reference, Action<AudioClip?> finished)
     {
         var load = reference.LoadAssetAsync<AudioClip>();
-        await load.Task;
+        load.Completed += _ => finished(Cache(id, load));
+    }
+
+    private AudioClip? Cache(VexaAudioClip id, AssetHandle<AudioClip> load)
+    {
         if (load.Status == AssetStatus.Succeeded && load.Result is { } clip)
         {
             audioClipListDisctionary.TryAdd(id, clip);
@@ -111,13 +115,11 @@ public sealed class AudioClipAsset
 
     private List<Task<int>> GetAllAssetRefTaskList(AudioClipDictionary bank) => bank.Entries.Select(LoadAudioAsset).ToList();
 
-    public void LoadCommonDependency(Action? completion = null) => LoadBank(commonAudioClips, completion).Forget("AudioClipAsset,LoadCommonDependency");
-
-    private async Task LoadBank(AudioClipDictionary bank, Action? completion)
-    {
-        await Task.WhenAll(GetAllAssetRefTaskList(bank));
-        completion?.Invoke();
-    }
+    /// <summary>Bulk-loads the common bank; the completion runs on the main loop once every entry has finished.</summary>
+    public void LoadCommonDependency(Action? completion = null) =>
+        Task.WhenAll(GetAllAssetRefTaskList(commonAudioClips))
+            .ContinueWith(_ => completion?.Invoke(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
+            .Forget("AudioClipAsset,LoadCommonDependency");
 
     private void ReleaseAsset(VexaAudioClip id, AssetReference? reference)
     {

@@ -29,7 +29,7 @@ public sealed class VexaAudioContainer : Component
         Play(id, volume, canLoop, VexaAudioController.SoundType.MUSIC, "PlayMusic exception", StopCount(id));
 
     public void PlayMusicWithDelay(VexaAudioClip id, float volume = 1f, bool canLoop = false) =>
-        PlayMusicAfterDelay(id, volume, canLoop, StopCount(id)).Forget("VexaAudioContainer,PlayMusicWithDelay");
+        StartCoroutine(PlayMusicAfterDelay(id, volume, canLoop, StopCount(id)));
 
     public void StopSFX(VexaAudioClip id) => Stop(id, VexaAudioController.SoundType.SFX, "StopSFX exception");
 
@@ -41,9 +41,9 @@ public sealed class VexaAudioContainer : Component
 
     private int StopCount(VexaAudioClip id) => _stopCounts.GetValueOrDefault(id);
 
-    private async Task PlayMusicAfterDelay(VexaAudioClip id, float volume, bool canLoop, int stopsAtRequest)
+    private System.Collections.IEnumerator PlayMusicAfterDelay(VexaAudioClip id, float volume, bool canLoop, int stopsAtRequest)
     {
-        await Awaitable.WaitForSecondsAsync(MusicDelaySeconds);
+        yield return new WaitForSeconds(MusicDelaySeconds);
         Play(id, volume, canLoop, VexaAudioController.SoundType.MUSIC, "PlayMusicWithDelay exception", stopsAtRequest);
     }
 
