@@ -1,6 +1,13 @@
-using Game.Engagement;
-
 namespace Game.Field;
+
+/// <summary>Why an innings ended, with the analytics manager's values.</summary>
+public enum InningsEndReason
+{
+    nil = 0,
+    bowled_out = 1,
+    caught_out = 2,
+    out_of_balls = 3,
+}
 
 /// <summary>
 /// The records the match flow hands on: analytics, the stored match counts of the user
