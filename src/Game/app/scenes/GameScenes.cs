@@ -35,6 +35,7 @@ public static class GameScenes
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
+        Game.Field.MatchScreenTemplates.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
