@@ -59,7 +59,7 @@ public sealed class DesktopProgram(DesktopOptions options)
     private EventTrace? StartWorld(World world)
     {
         var trace = options.TraceEventsPath is null ? null : EventTrace.InstallFile(world, options.TraceEventsPath);
-        StartScenes.Register(world.Scenes);
+        StartScenes.Register(world);
         if (!world.Scenes.IsRegistered(options.Scene)) throw new OptionsException($"unknown scene \"{options.Scene}\"");
         world.Scenes.LoadSceneAsync(options.Scene);
         return trace;

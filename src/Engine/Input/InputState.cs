@@ -110,4 +110,10 @@ public static class Screen
     public static int Width => World.Current.ScreenWidth;
     public static int Height => World.Current.ScreenHeight;
     public static bool FullScreen { get; set; }
+
+    /// <summary>Value of <see cref="SleepTimeout"/> that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>Seconds of idleness before the display may sleep; a desktop window keeps no such timer.</summary>
+    public static int SleepTimeout { get; set; }
 }

@@ -1,0 +1,8 @@
+namespace Game.App;
+
+public enum GameMode
+{
+    None = 0,
+    SinglePlayer = 1,
+    Multiplayer = 2,
+}
