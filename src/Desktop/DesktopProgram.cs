@@ -55,10 +55,14 @@ public sealed class DesktopProgram(DesktopOptions options)
         return 0;
     }
 
-    /// <summary>Starts the trace, when asked for, then the first scene, so the trace sees its load.</summary>
+    /// <summary>
+    /// Starts the trace and the service journal file, when asked for, then the first scene, so the
+    /// trace sees its load. The journal flushes every line, so a run that ends abruptly keeps it.
+    /// </summary>
     private EventTrace? StartWorld(World world)
     {
         var trace = options.TraceEventsPath is null ? null : EventTrace.InstallFile(world, options.TraceEventsPath);
+        if (JournalPath is not null) ServiceJournal.InstallFile(world, JournalPath);
         StartScenes.Register(world);
         if (!world.Scenes.IsRegistered(options.Scene)) throw new OptionsException($"unknown scene \"{options.Scene}\"");
         world.Scenes.LoadSceneAsync(options.Scene);
