@@ -78,6 +78,9 @@ public sealed class PlatformServices
 
     public bool IsDevelopment { get; init; }
 
+    /// <summary>Shows an address in the system's browser; none (tests, headless runs) opens nothing.</summary>
+    public Action<string>? OpenUrl { get; init; }
+
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
     public DateTime LocalNow => Clock.GetLocalNow().DateTime;
