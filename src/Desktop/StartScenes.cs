@@ -11,6 +11,7 @@ public static class StartScenes
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
+        scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
         scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
         scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
     }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.App;
+
+/// <summary>Small builders for the shell's code-made UI: texts, buttons, full-screen images.</summary>
+public static class UiFactory
+{
+    public static Text AddText(RectTransform parent, string name, string value, float size, Vector2 position, Vector2 box,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = box;
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    public static Button AddButton(RectTransform parent, string name, string label, Vector2 position, Vector2 box)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = box;
+        rect.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.62f, 0.12f);
+        AddText(rect, "Label", label, 40, Vector2.Zero, box);
+        return rect.GameObject.AddComponent<Button>();
+    }
+
+    public static Image AddFullScreenImage(RectTransform parent, string name, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A root canvas scaled from the reference resolution, tagged for the screen system.</summary>
+    public static RectTransform CreateCanvas(string name, int sortingOrder, string? tag = null)
+    {
+        var canvas = RectTransform.Create(name);
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        canvas.GameObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        if (tag is not null) canvas.GameObject.Tag = tag;
+        return canvas;
+    }
+}
