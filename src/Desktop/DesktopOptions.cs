@@ -17,7 +17,7 @@ public sealed class DesktopOptions
           --exit-after FRAMES       close cleanly after that many frames
           --trace-events FILE       append every event and scene load/unload as a JSON line
           --journal FILE            the outside-service journal
-          --scene NAME              the first scene (default: demo)
+          --scene NAME              the first scene (default: 0_InitScene)
           --width N, --height N     window size (default 1280×720)
           --dev                     development mode (developer keys and panels)
           --uncapped                no vsync or frame cap, for benchmarks

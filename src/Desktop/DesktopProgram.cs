@@ -63,7 +63,7 @@ public sealed class DesktopProgram(DesktopOptions options)
     {
         var trace = options.TraceEventsPath is null ? null : EventTrace.InstallFile(world, options.TraceEventsPath);
         if (JournalPath is not null) ServiceJournal.InstallFile(world, JournalPath);
-        StartScenes.Register(world.Scenes);
+        StartScenes.Register(world);
         if (!world.Scenes.IsRegistered(options.Scene)) throw new OptionsException($"unknown scene \"{options.Scene}\"");
         world.Scenes.LoadSceneAsync(options.Scene);
         return trace;

@@ -1,18 +1,24 @@
 using Engine;
+using Game.App;
 
 namespace Desktop;
 
-/// <summary>The scenes the program can start in, by name; the game's own scenes join here.</summary>
+/// <summary>The scenes the program can start in, by name: the game's scenes and the demos.</summary>
 public static class StartScenes
 {
-    public const string Default = DemoScene.Name;
+    public const string Default = VexalineStrings.InitScene;
 
-    public static void Register(SceneManager scenes)
+    public static void Register(World world)
     {
-        scenes.Register(DemoScene.Name, DemoScene.Build);
-        scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
-        scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
-        scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
-        scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
+        GameScenes.Register(world);
+        world.Scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
+        world.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
+        world.Scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);
+        world.Scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
+        world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
+        world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
+        world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
+        PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
     }
 }

@@ -16,7 +16,7 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(Directory.Exists(data));
         var first = JsonDocument.Parse(File.ReadLines(trace).First()).RootElement;
-        Assert.Equal(("SceneLoaded", "demo", 1), (first.GetProperty("name").GetString(),
+        Assert.Equal(("SceneLoaded", StartScenes.Default, 1), (first.GetProperty("name").GetString(),
             first.GetProperty("payload").GetProperty("scene").GetString(), first.GetProperty("frame").GetInt32()));
     }
 

@@ -5,8 +5,9 @@ using Game.App;
 namespace Vexaline.Qz;
 
 /// <summary>
-/// The stand-in for a screen that no subsystem provides yet: a dimmed full-screen panel with the
-/// screen's name, and a close button that closes it when it is the top popup.
+/// The stand-in for a screen that no subsystem provides yet. Opened as a popup it is a dimmed
+/// panel with the screen's name and a close button; opened as the base screen it is only a
+/// banner with its name, so the scene under it stays usable.
 /// </summary>
 public static class PlaceholderScreen
 {
@@ -18,8 +19,29 @@ public static class PlaceholderScreen
     {
         var rect = root.AddComponent<RectTransform>();
         rect.Stretch();
-        var backgroundGroup = root.AddComponent<CanvasGroup>();
-        root.AddComponent<Blocker>().Color = new Color(0f, 0f, 0f, 0.55f);
+        if (IsOpeningAsBase(screen)) BuildBanner(rect, screen);
+        else BuildPopup(rect, screen);
+    }
+
+    // The manager names the screen as its base before the instance is made.
+    private static bool IsOpeningAsBase(Screen screen) =>
+        ScreenManager.Instance is { } manager && manager.CurrentReplaceScreen == screen && !manager.AdditiveScreenStack.Contains(screen);
+
+    private static void BuildBanner(RectTransform rect, Screen screen)
+    {
+        var banner = RectTransform.Create("Banner", rect);
+        banner.SetAnchors(new Vector2(0.5f, 1f));
+        banner.Pivot = new Vector2(0.5f, 1f);
+        banner.AnchoredPosition = new Vector2(0, -170);
+        banner.SizeDelta = new Vector2(820, 110);
+        banner.GameObject.AddComponent<Image>().Color = PanelColor;
+        UiFactory.AddText(banner, "Title", screen + " (not built yet)", 44, Vector2.Zero, new Vector2(800, 100));
+    }
+
+    private static void BuildPopup(RectTransform rect, Screen screen)
+    {
+        var backgroundGroup = rect.GameObject.AddComponent<CanvasGroup>();
+        rect.GameObject.AddComponent<Blocker>().Color = new Color(0f, 0f, 0f, 0.55f);
 
         var panel = RectTransform.Create("Panel", rect);
         panel.SizeDelta = new Vector2(820, 460);
@@ -28,7 +50,7 @@ public static class PlaceholderScreen
         UiFactory.AddText(panel, "Title", screen.ToString(), 64, new Vector2(0, 80), new Vector2(780, 100));
         UiFactory.AddText(panel, "Note", "This screen is not built yet", 34, new Vector2(0, -10), new Vector2(780, 60));
 
-        var animation = root.AddComponent<ScreenAnimation>();
+        var animation = rect.GameObject.AddComponent<ScreenAnimation>();
         animation.screenPanelTransform = panel;
         animation.screenPanelCanvasGroup = panelGroup;
         animation.screenBgCanvasGroup = backgroundGroup;

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+using Game.Engagement;
+using Vexaline;
+using Vexaline.Addressable;
+using Vexaline.Qz;
+
+namespace Game.App;
+
+/// <summary>
+/// The game's eight scenes, each built in code, and the screens they open. The career map, the
+/// dashboard, the matches and the tutorials are placeholders until their subsystems build them.
+/// </summary>
+public static class GameScenes
+{
+    public static readonly IReadOnlyList<string> Names =
+    [
+        VexalineStrings.InitScene, VexalineStrings.PersistentManagersScene, VexalineStrings.SagaMapScene,
+        VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene,
+        VexalineStrings.MainMenuScene, VexalineStrings.OnboardingBowlingScene,
+    ];
+
+    private static readonly Color Backdrop = new(0.10f, 0.30f, 0.16f);
+
+    /// <summary>
+    /// Registers the scenes and screens in the world. With <paramref name="thirdPartyStandIn"/> the
+    /// managers' scene reports the outside services as started by itself.
+    /// </summary>
+    public static void Register(World world, bool thirdPartyStandIn = true)
+    {
+        var scenes = world.Scenes;
+        scenes.Register(VexalineStrings.InitScene, BuildInitScene);
+        scenes.Register(VexalineStrings.PersistentManagersScene, s => BuildPersistentManagers(thirdPartyStandIn));
+        scenes.Register(VexalineStrings.SagaMapScene, _ => BuildMenuScene("Career map", MenuButtons.CareerMap));
+        scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
+        foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
+            scenes.Register(name, _ => BuildPlaceholderScene(name));
+        Game.Field.MatchScreenTemplates.Register();
+        ScreenCatalogue.AddTo(AssetCatalogue.For(world));
+    }
+
+    private static void BuildInitScene(Scene scene)
+    {
+        new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
+        var canvas = UiFactory.CreateCanvas("InitCanvas", 0);
+        var error = UiFactory.AddText(canvas, "StartupError", "", 44, Vector2.Zero, new Vector2(1600, 300));
+        error.Color = new Color(1f, 0.85f, 0.3f);
+        error.GameObject.SetActive(false);
+        var start = new GameObject("AppStart");
+        start.AddComponent<VexalineAppStart>();
+        start.AddComponent<PersistentSceneLoader>().errorText = error;
+    }
+
+    private static void BuildPersistentManagers(bool thirdPartyStandIn)
+    {
+        var managers = new GameObject("PersistentManagers");
+        managers.AddComponent<AdressableAssetLoader>();
+        managers.AddComponent<PersistentSceneManager>();
+        var loading = LoadingScreenBuilder.Build();
+        var flow = managers.AddComponent<StartupSignInFlow>();
+        flow.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
+        if (thirdPartyStandIn) new GameObject("ThirdPartyStartup").AddComponent<ThirdPartyStartupStandIn>();
+    }
+
+    private static void BuildMenuScene(string title, Action<RectTransform> addButtons)
+    {
+        new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
+        var canvas = UiFactory.CreateCanvas("Canvas-MainMenu", (int)CanvasSortingOrder.NormalSceen, ScreenManager.CanvasTag);
+        UiFactory.AddText(canvas, "Title", title, 72, new Vector2(0, 420), new Vector2(1200, 120));
+        addButtons(canvas);
+        var screens = canvas.GameObject.AddComponent<ScreenManager>();
+        screens.m_Screens = ScreenCatalogue.NewScreenTable();
+        screens.m_CanvasParent = canvas.Transform;
+    }
+
+    private static void BuildPlaceholderScene(string name)
+    {
+        new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
+        var canvas = UiFactory.CreateCanvas("Canvas", (int)CanvasSortingOrder.NormalSceen);
+        UiFactory.AddText(canvas, "Title", name, 72, Vector2.Zero, new Vector2(1200, 120));
+    }
+}

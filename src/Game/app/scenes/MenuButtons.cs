@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine;
+using Vexaline.Qz;
+using Screen = Vexaline.Qz.Screen;
+
+namespace Game.App;
+
+/// <summary>The entries of the placeholder menu scenes: their screens and the way between them.</summary>
+internal static class MenuButtons
+{
+    public static void CareerMap(RectTransform canvas)
+    {
+        Add(canvas, "SettingsButton", "Settings", -360, () => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
+        Add(canvas, "JerseysButton", "Jerseys", 0, () => ScreenManager.Instance?.ChangeScreen(Screen.InventoryUI, ScreenType.Additive_Hide, false));
+        Add(canvas, "OnlineButton", "Play online", 360, () => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.MainMenuScene));
+    }
+
+    public static void Dashboard(RectTransform canvas)
+    {
+        Add(canvas, "SettingsButton", "Settings", -200, () => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
+        Add(canvas, "CareerButton", "Career", 200, () => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.SagaMapScene));
+    }
+
+    private static void Add(RectTransform canvas, string name, string label, float x, Action onClick)
+    {
+        var button = UiFactory.AddButton(canvas, name, label, new Vector2(x, -440), new Vector2(320, 100));
+        button.OnClick.AddListener(onClick);
+    }
+}
