@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Ground;
 using Game.Presentation.Characters;
 
 namespace Desktop;
@@ -17,7 +18,7 @@ public static class CharacterDemoScene
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().BackgroundColor = DemoScene.Sky;
+        camera.AddComponent<Camera>().BackgroundColor = PrimitiveGround.Sky;
         camera.GetComponent<Camera>()!.FieldOfView = 50f;
         camera.Transform.Position = new Vector3(5.8f, 1.5f, 0.3f);
         camera.Transform.LookAt(new Vector3(0f, 0.95f, 0.3f));
@@ -27,7 +28,7 @@ public static class CharacterDemoScene
         RenderSettings.Current.AmbientLight = new Color(0.45f, 0.47f, 0.52f);
         var ground = new GameObject("Ground");
         ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);
-        MeshRenderer.Add(ground, PrimitiveShape.Plane, DemoScene.Outfield);
+        MeshRenderer.Add(ground, PrimitiveShape.Plane, PrimitiveGround.Outfield);
 
         Hold(CricketCharacters.Bowler(JerseyColors.Away), "Runup", 0.28f, hipsAtZ: -2.6f, travel: -8.09f + 6.49f * 0.28f / 0.6f);
         Hold(CricketCharacters.Bowler(JerseyColors.Away), "Runup", BowlerClips.Release, hipsAtZ: -0.4f, travel: 0f);

@@ -19,6 +19,8 @@ public sealed class DesktopProgram(DesktopOptions options)
         {
             PersistentDataPath = options.DataDir is null ? PlatformServices.DefaultDataPath() : Path.GetFullPath(options.DataDir),
             IsDevelopment = options.Dev,
+            // A headless run has no browser; the journal still records the request.
+            OpenUrl = options.Headless ? null : Browser.Open,
         };
         Directory.CreateDirectory(services.PersistentDataPath);
         var script = options.ScriptPath is null ? null : InputScript.Load(options.ScriptPath, FixedFrameTime);

@@ -11,11 +11,14 @@ public static class StartScenes
     public static void Register(World world)
     {
         GameScenes.Register(world);
+        world.Scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
+        world.Scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);
         world.Scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
+        world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
     }
 }

@@ -53,7 +53,7 @@ public sealed class RaylibHost
         {
             WindowOpened?.Invoke();
             while (!_closeRequested && !Raylib.WindowShouldClose()) RunFrame();
-            World.Quit();
+            World.Shutdown();
         }
         finally
         {

@@ -81,6 +81,9 @@ public sealed class PlatformServices
     /// <summary>Settable: the window host replaces the in-memory clipboard once its window exists.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>Shows an address in the system's browser; none (tests, headless runs) opens nothing.</summary>
+    public Action<string>? OpenUrl { get; init; }
+
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
     public DateTime LocalNow => Clock.GetLocalNow().DateTime;

@@ -7,8 +7,8 @@ namespace Game.Engagement;
 /// <summary>
 /// A short message at the bottom of the window: the desktop's form of the share sheet's
 /// confirmation and of a delivered local notification. It shows on the real clock for
-/// <see cref="Seconds"/>; a newer toast replaces the one showing. The app shell's toast manager
-/// can take over by replacing <see cref="Presenter"/>.
+/// <see cref="Seconds"/>; a newer toast replaces the one showing. Where the app shell's toast
+/// manager runs, the message goes there instead.
 /// </summary>
 public sealed class EngagementToast : Component
 {
@@ -33,6 +33,11 @@ public sealed class EngagementToast : Component
 
     private static void ShowInWindow(string message)
     {
+        if (ToastManager.instance is { } shell && shell != null)
+        {
+            shell.Show(message);
+            return;
+        }
         var presenter = World.Current.GetSystem(_ => new ToastPresenter());
         if (presenter.Current is { } old && old != null) Destroy(old.GameObject);
         var canvas = UiFactory.CreateCanvas("Toast", SortingOrder);

@@ -1,3 +1,4 @@
+using VexaMasterClient.NetworkManager;
 using Engine;
 using Game.App;
 using Game.Core;

@@ -4,6 +4,7 @@ using Game.Engagement;
 using Vexaline;
 using Vexaline.Addressable;
 using Vexaline.Qz;
+using VexaMasterClient.Warpper;
 
 namespace Game.App;
 
@@ -32,10 +33,15 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(VexalineStrings.InitScene, BuildInitScene);
         scenes.Register(VexalineStrings.PersistentManagersScene, s => BuildPersistentManagers(outsideServices));
-        scenes.Register(VexalineStrings.SagaMapScene, _ => BuildMenuScene("Career map", MenuButtons.CareerMap));
+        scenes.Register(VexalineStrings.SagaMapScene, _ =>
+        {
+            BuildMenuScene("Career map", MenuButtons.CareerMap);
+            new GameObject("MainMenuStarter").AddComponent<MainMenuStarter>();
+        });
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
+        Game.Field.MatchScreenTemplates.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
@@ -57,8 +63,14 @@ public static class GameScenes
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
         var loading = LoadingScreenBuilder.Build();
-        var flow = managers.AddComponent<StartupSignInFlow>();
-        flow.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
+        managers.AddComponent<VexaDataCache>();
+        managers.AddComponent<VexalineApiWrapper>();
+        managers.AddComponent<ToastManager>();
+        managers.AddComponent<global::MinimiseTimer>();
+        managers.AddComponent<Vexaline.Qz.MinimiseTimer>();
+        managers.AddComponent<GoogleSignInManager>();
+        var signIn = managers.AddComponent<AccountLoginManager>();
+        signIn.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
         if (outsideServices) EngagementManagers.Build();
     }
 

@@ -1,3 +1,4 @@
+using VexaMasterClient.NetworkManager;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;

@@ -1,3 +1,4 @@
+using VexaMasterClient.NetworkManager;
 using System.Globalization;
 using Engine;
 using Game.Core;
@@ -95,6 +96,11 @@ public static class ProjectSetting
         GatewayServer = servers.GatewayServer.FirstOrDefault() ?? new Server();
         AnalyticsServer = servers.AnalyticsServer.FirstOrDefault() ?? new Server();
         InfoServer = servers.InfoServer.FirstOrDefault() ?? new Server();
+        // The backend client reaches the servers of this build only when the settings name them.
+        var gateway = servers.GatewayServer.FirstOrDefault();
+        var info = servers.InfoServer.FirstOrDefault();
+        MasterServerSettings.Gateway = () => gateway;
+        MasterServerSettings.InfoServer = () => info;
     }
 
     private static void CopyServiceKeys(VexaThirdPartySdkKeys keys)

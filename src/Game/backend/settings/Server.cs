@@ -7,6 +7,8 @@ public sealed class Server
     public AccesServerBy accesServerBy = AccesServerBy.IP_PORT;
     public string Ip = "";
     public ushort port;
+
+    public ushort Port() => port;
     public string domainName = "";
     public string secretToken = "";
 

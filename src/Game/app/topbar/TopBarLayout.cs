@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+
+namespace Vexaline.Qz;
+
+/// <summary>Builds the career map's top bar across the top of a canvas: coins left, lives beside them, settings right.</summary>
+public static class TopBarLayout
+{
+    private static readonly Color BarColor = new(0.08f, 0.12f, 0.24f, 0.92f);
+    private static readonly Color ChipColor = new(0.16f, 0.24f, 0.44f);
+
+    public static TopBarUi Build(RectTransform canvas)
+    {
+        var bar = RectTransform.Create("TopBarUi", canvas);
+        bar.AnchorMin = new Vector2(0, 1);
+        bar.AnchorMax = new Vector2(1, 1);
+        bar.Pivot = new Vector2(0.5f, 1);
+        bar.SizeDelta = new Vector2(0, 110);
+        bar.GameObject.SetActive(false);
+
+        var timer = Chip(bar, "TimerHolder", new Vector2(-515.3f, -139.6f), new Vector2(260, 70));
+        var lifeTimer = UiFactory.AddText(timer, "LifeTimer", "", 40, new Vector2(0, -8), new Vector2(240, 54));
+        bar.GameObject.AddComponent<Image>().Color = BarColor;
+        var coins = Chip(bar, "Coins", new Vector2(-780, -55), new Vector2(280, 80));
+        var lives = Chip(bar, "Lives", new Vector2(-470, -55), new Vector2(260, 80));
+        var settings = UiFactory.AddButton(bar, "SettingsButton", "Settings", new Vector2(820, -55), new Vector2(220, 80));
+        var settingsRect = settings.GameObject.GetComponent<RectTransform>()!;
+        settingsRect.AnchorMin = settingsRect.AnchorMax = new Vector2(0.5f, 1);
+        var blocker = RectTransform.Create("UiBlocker", bar);
+        blocker.Stretch();
+        blocker.GameObject.AddComponent<Blocker>();
+
+        var top = bar.GameObject.AddComponent<TopBarUi>();
+        top.timerHolder = timer;
+        top.lifeTimerText = lifeTimer;
+        top.coinCount = UiFactory.AddText(coins, "CoinCount", "0", 44, Vector2.Zero, new Vector2(260, 70));
+        top.currentLifeText = UiFactory.AddText(lives, "LifeCount", "0/10", 44, Vector2.Zero, new Vector2(240, 70));
+        top.coinTargetPosition = coins;
+        top.energyTargetPosition = lives;
+        top.UiBlocker = blocker.GameObject;
+        settings.OnClick.AddListener(top.OpenSettings);
+        timer.GameObject.SetActive(false);
+        bar.GameObject.SetActive(true);
+        return top;
+    }
+
+    private static RectTransform Chip(RectTransform bar, string name, Vector2 position, Vector2 size)
+    {
+        var chip = RectTransform.Create(name, bar);
+        chip.AnchorMin = chip.AnchorMax = new Vector2(0.5f, 1);
+        chip.AnchoredPosition = position;
+        chip.SizeDelta = size;
+        chip.GameObject.AddComponent<Image>().Color = ChipColor;
+        return chip;
+    }
+}

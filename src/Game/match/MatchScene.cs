@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Game.Data.Deliveries;
+using Game.Presentation;
+using Game.Presentation.Characters;
+using Game.Presentation.Ground;
+
+namespace Game.Match;
+
+/// <summary>
+/// The match scene's delivery core in the stadium with its match camera: pitch, creases and stumps,
+/// the bowler with the ball in hand, the bowled ball with its bounce and depth markers, and the
+/// AI bowler. The batting end's stumps stand at z −1; the bowler runs in from +z.
+/// </summary>
+public static class MatchScene
+{
+    public const string Name = "3_VorizozUda";
+    public const float BattingStumpsZ = -1f;
+    public static readonly Color BounceMarker = new(1f, 0.85f, 0.1f);
+
+    /// <summary>
+    /// The bowled ball is drawn this many times its true size so it stays visible from the
+    /// batting-end camera at 20 m; the clips still move it along the true path.
+    /// </summary>
+    public const float BowledBallDrawScale = 2.5f;
+
+    /// <summary>The pieces a test or a host drives.</summary>
+    public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator);
+
+    public static void Build(Scene scene) => BuildParts();
+
+    public static Parts BuildParts()
+    {
+        MatchPresentation.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f);
+        new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
+        var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
+        return new Parts(bowling, AddBowler(), AddBall(out var ballAnimator), ballAnimator);
+    }
+
+    /// <summary>The bowler faces the batter (−z); its run-up clips start 8.09 behind the release point.</summary>
+    private static BowlerController AddBowler()
+    {
+        var animator = CricketCharacters.Bowler(JerseyColors.Away);
+        animator.AddComponent<BowlerAnimController>();
+        var root = new GameObject("Bowler");
+        root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+        animator.Transform.SetParent(root.Transform, false);
+        var finger = animator.Bind(HumanJoints.HandRight)!;
+        var held = PrimitiveGround.Shape("BallInHand", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f));
+        root.SetActive(false); // the held ball attaches to the hand when it is first enabled
+        var inHand = root.AddComponent<BowlerBallInHand>();
+        inHand.ball = held.GetComponent<MeshRenderer>()!;
+        inHand.rightIndexTransform = finger;
+        root.SetActive(true);
+        var controller = new GameObject("BowlerController").AddComponent<BowlerController>();
+        controller.bowler = root;
+        controller.bowlerRightHandFinger = finger;
+        controller.animator = animator;
+        controller.runupAnims = [BowlerClips.Runup(0), BowlerClips.Runup(1), BowlerClips.Runup(2)];
+        return controller;
+    }
+
+    private static Ball2Controller AddBall(out Animator ballAnimator)
+    {
+        var parent = new GameObject("Ball2Parent");
+        var ball = new GameObject("Ball2");
+        ball.Transform.SetParent(parent.Transform, false);
+        ballAnimator = ball.AddComponent<Animator>();
+        ballAnimator.RuntimeAnimatorController = Ball2Animators.Create();
+        ball.AddComponent<Ball2AnimController>();
+        var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f * BowledBallDrawScale));
+        model.Transform.SetParent(ball.Transform, false);
+
+        var marker = PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, BounceMarker, Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
+        marker.GetComponent<MeshRenderer>()!.Unlit = true;
+        var depth = PrimitiveGround.Shape("Ball2DepthMarker", PrimitiveShape.Box, new Color(1f, 1f, 1f, 0.6f), Vector3.Zero, new Vector3(0.5f, 0.004f, 0.08f));
+        depth.AddComponent<Ball2DepthMarker>().ball2Transform = model.Transform;
+
+        var controller = new GameObject("Ball2Controller").AddComponent<Ball2Controller>();
+        controller.ball2Parent = parent;
+        controller.ball2 = ball;
+        controller.animator = ballAnimator;
+        controller.ball2Anims = new Ball2Clips(_DeliveryData.Instance);
+        controller.bounceIndicatorParent = marker;
+        var transmitter = controller.GameObject.AddComponent<Ball2StateTransmitter>();
+        transmitter.animator = ballAnimator;
+        return controller;
+    }
+}
