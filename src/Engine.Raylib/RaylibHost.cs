@@ -98,10 +98,13 @@ public sealed class RaylibHost
         if (frame >= _options.ExitAfterFrames) _closeRequested = true;
     }
 
-    /// <summary>Paces the loop to the scene's frame-rate request; 0 leaves it unpaced.</summary>
+    /// <summary>
+    /// Paces the loop to the scene's frame-rate request (0 leaves it unpaced). Uncapped runs
+    /// (benchmarks) and fixed-step scripted runs keep their own pace.
+    /// </summary>
     private void ApplyTargetFrameRate()
     {
-        var fps = RenderSettings.For(World).TargetFrameRate;
+        var fps = _options.VSync && _options.FixedFrameTime is null ? RenderSettings.For(World).TargetFrameRate : 0;
         if (fps == _appliedFrameRate) return;
         _appliedFrameRate = fps;
         Raylib.SetTargetFPS(Math.Max(0, fps));
