@@ -18,6 +18,8 @@ public sealed class StartupChainTests : IDisposable
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();
         GameScenes.Register(_host.World, thirdPartyStandIn: false);
+        // A returning player: the map does not send them to the batting tutorial.
+        Game.Core.PlayerPrefWrapper.SetPlayerPrefsBool(Game.Core.PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
         _host.World.Scenes.SceneLoaded += (s, _) => _sceneOrder.Add("+" + s.Name);
         _host.World.Scenes.SceneUnloaded += s => _sceneOrder.Add("-" + s.Name);
     }
@@ -42,7 +44,7 @@ public sealed class StartupChainTests : IDisposable
         _host.Step(30);
         Assert.Null(_host.World.Scenes.GetSceneByName(VexalineStrings.SagaMapScene));
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
-        Assert.True(_host.RunUntil(() => Manager.IsItSagaMapScene() && !Manager.IsItInitScene(), 1200));
+        Assert.True(_host.RunUntil(() => Manager.IsItSagaMapScene() && !Manager.IsItInitScene(), 1200), string.Join("\n", _log.Messages.TakeLast(8)));
         _host.Step(2);
     }
 
@@ -55,7 +57,7 @@ public sealed class StartupChainTests : IDisposable
         Assert.Equal(["1_PersistentManagers", "2_MainMenu"], Manager.GetAllActiveSceneName());
         Assert.Equal("2_MainMenu", _host.World.Scenes.ActiveScene.Name);
         Assert.False(LoadingScreenUi.Instance!.IsShown);
-        Assert.Equal(Vexaline.Qz.Screen.Home, Vexaline.Qz.ScreenManager.Instance!.GetCurrentScreen());
+        Assert.Equal(Vexaline.Qz.Screen.CareerMapUi, Vexaline.Qz.ScreenManager.Instance!.GetCurrentScreen());
         Assert.True(_log.Contains("VexalineAppStart,Initialize"));
     }
 

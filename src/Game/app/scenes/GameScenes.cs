@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Career;
 using Game.Engagement;
+using Game.Metagame;
 using Vexaline;
 using Vexaline.Addressable;
 using Vexaline.Qz;
@@ -31,10 +33,11 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(VexalineStrings.InitScene, BuildInitScene);
         scenes.Register(VexalineStrings.PersistentManagersScene, s => BuildPersistentManagers(thirdPartyStandIn));
-        scenes.Register(VexalineStrings.SagaMapScene, _ => BuildMenuScene("Career map", MenuButtons.CareerMap));
+        scenes.Register(VexalineStrings.SagaMapScene, CareerMapScene.Build);
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
+        CareerScreens.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
@@ -56,6 +59,10 @@ public static class GameScenes
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
         var loading = LoadingScreenBuilder.Build();
+        // Each on its own object: a duplicate store destroys its own object, never the managers'.
+        new GameObject("StoreManager").AddComponent<StoreManager>();
+        new GameObject("LivesManager").AddComponent<LivesManager>();
+        new GameObject("PlayerDataManager2").AddComponent<PlayerDataManager2>();
         var flow = managers.AddComponent<StartupSignInFlow>();
         flow.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
         if (thirdPartyStandIn) new GameObject("ThirdPartyStartup").AddComponent<ThirdPartyStartupStandIn>();

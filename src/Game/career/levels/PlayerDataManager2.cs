@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.Core;
 using Game.Engagement;
+using Game.Field;
 using Game.Metagame;
 
 namespace Game.Career;
@@ -35,6 +36,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
         if (File.Exists(MySerializer.PathOf(PlayerDataFile.FileName))) LoadData();
         else StartFresh();
         SaveData();
+        MatchLinks.Career = new CareerMatchLink(this);
         finishedLoadingSaveData = true;
         VexalineUtils.LogWarning("PlayerDataManager2, Finished Loading player data - " + (finishedLoadingSaveData ? "True" : "False"));
     }
