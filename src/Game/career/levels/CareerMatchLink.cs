@@ -31,6 +31,8 @@ public sealed class CareerMatchLink : IMatchCareer
 
     public int GetLevelObjective(int levelIndex, int objectiveIndex) => _data.GetLevelObjective(levelIndex, objectiveIndex);
 
+    public int GetRewardTokens(int levelIndex, int stars) => _data.GetLevelRewardData(levelIndex).GetRewardTokens(stars);
+
     public bool HasLevelStats(int levelIndex) => levelIndex >= 0 && levelIndex < _data.playerData.levelStats.Count;
 
     public int GetStarsAchieved(int levelIndex) => _data.GetStarsAchieved(levelIndex);
