@@ -30,8 +30,12 @@ public static class MatchBatsman
         var parent = new GameObject("BatsmanParent");
         parent.Transform.SetParent(crease.Transform, false);
 
+        // The model's resting turn is given for a frame facing the bowler; undo the crease's turn for it.
+        var modelRoot = new GameObject("BatsmanModelRoot");
+        modelRoot.Transform.SetParent(parent.Transform, false);
+        modelRoot.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
         var animator = CricketCharacters.Batsman(JerseyColors.Home);
-        animator.Transform.SetParent(parent.Transform, false);
+        animator.Transform.SetParent(modelRoot.Transform, false);
         var gaze = animator.AddComponent<BatsmanController>();
         gaze.ball2 = ball2;
 
