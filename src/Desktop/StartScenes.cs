@@ -14,6 +14,7 @@ public static class StartScenes
         world.Scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
+        world.Scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);
         world.Scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 
 namespace Desktop;
 
@@ -31,8 +32,8 @@ public static class UiDemoScene
         panel.SizeDelta = new Vector2(900, 600);
         panel.GameObject.AddComponent<Image>().Color = new Color(0.15f, 0.2f, 0.35f);
         panel.GameObject.AddComponent<ShineEffect>();
-        AddText(panel, "Title", "Score: <color=#FFD700>128</color> runs", 56, new Vector2(0, 200), new Vector2(800, 80), TextAnchor.MiddleCenter);
-        AddText(panel, "ToggleLabel", "Sound on", 40, new Vector2(50, -60), new Vector2(400, 60), TextAnchor.MiddleLeft);
+        UiFactory.AddText(panel, "Title", "Score: <color=#FFD700>128</color> runs", 56, new Vector2(0, 200), new Vector2(800, 80), TextAnchor.MiddleCenter);
+        UiFactory.AddText(panel, "ToggleLabel", "Sound on", 40, new Vector2(50, -60), new Vector2(400, 60), TextAnchor.MiddleLeft);
 
         var slider = RectTransform.Create("Slider", panel);
         slider.AnchoredPosition = new Vector2(0, 60);
@@ -56,17 +57,6 @@ public static class UiDemoScene
         var t = toggle.GameObject.AddComponent<Toggle>();
         t.CheckGraphic = checkImage;
         t.IsOn = true;
-    }
-
-    private static void AddText(RectTransform parent, string name, string value, int size, Vector2 position, Vector2 box, TextAnchor anchor)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = box;
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Alignment = anchor;
     }
 
     private static void BuildJoystick(RectTransform canvas)

@@ -38,6 +38,7 @@ public static class GlobalVariables
     public static int MatchCountThisSession;
     public static int MatchCountMultiplayerThisSession;
     public static int coinSaveCount;
+    public static int videoSaveCount;
 
     // ---- Rewards, leaderboard and jerseys ----
     public static int livesRewardedOnWatchAd = 2;

@@ -1,3 +1,4 @@
+using Game.Engagement;
 using Game.Core;
 
 namespace Game.Field;

@@ -114,7 +114,8 @@ public sealed class MasterServerClientTests : IAsyncLifetime
 
         _clock.Advance(TimeSpan.FromSeconds(1));
         _host.RunFor(1.1f);
-        Assert.False(manager.IsConnected);
+        // The close handshake runs on the socket's own threads; wait for it rather than race it.
+        Assert.True(Pump(() => !manager.IsConnected));
         Assert.True(Pump(() => _server.LastClientClose is not null && _errors.Count > 0));
         Assert.Equal((1000, "Bye!"), _server.LastClientClose);
         Assert.Equal([ERROR.FORECFULLY_DISCONNECTED], _errors.Select(e => e.Kind));

@@ -1,3 +1,4 @@
+using Game.Engagement;
 using Engine;
 using Game.Core;
 using Game.Field;

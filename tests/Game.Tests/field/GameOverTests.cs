@@ -1,3 +1,4 @@
+using Game.Engagement;
 using Game.Core;
 using Game.Field;
 using static Game.Tests.Field.MatchFlowFixture;

@@ -21,4 +21,7 @@ public interface IMatchCareer
     void UpdateObjectiveStatus(int levelIndex, int starCount);
 
     void SaveLevelProgressionData();
+
+    /// <summary>The coins the level's completion pays for 1, 2 or 3 stars (0 otherwise); later indexes read the last record.</summary>
+    int GetRewardTokens(int levelIndex, int stars);
 }

@@ -38,6 +38,9 @@ public interface IMatchSounds
 public interface IOnlineMatch
 {
     void SendReadyDelivery(bool changeMaster);
+
+    /// <summary>Sends the bowler kind chosen at the innings change (0 fast, 1 spin); the handler also announces it locally.</summary>
+    void SendBowlingDataType(int bowlerDataType);
     void LeaveRoom();
     bool IsGameStarted { get; set; }
 }

@@ -30,4 +30,16 @@ public interface IMatchShell
     void ResetAllJoysticks();
 
     void DisableLoadingScreen();
+
+    /// <summary>Closes the top popup; the screen under it becomes current again.</summary>
+    void CloseLastAdditiveScreen();
+
+    /// <summary>Raised with the screen that has become current.</summary>
+    event Action<MatchScreen>? ScreenChanged;
+
+    /// <summary>Unloads the match scene and opens the career map in its place.</summary>
+    void LeaveMatch(string sceneName);
+
+    /// <summary>A short message to the player by its toast key.</summary>
+    void ShowToast(string toastKey);
 }

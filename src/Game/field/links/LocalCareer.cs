@@ -9,6 +9,7 @@ public sealed class LocalCareer : IMatchCareer
     private readonly List<LevelRules> _levels = new();
     private readonly List<int[]> _objectives = new();
     private readonly List<int> _stars = new();
+    private readonly List<int[]> _rewards = new();
 
     public OnlineMatchRules? MultiplayerMatchData { get; set; }
 
@@ -19,8 +20,21 @@ public sealed class LocalCareer : IMatchCareer
         _levels.Add(rules);
         _objectives.Add([rules.star1_matchObjectiveValue, second, third]);
         _stars.Add(0);
+        _rewards.Add([0, 0, 0]);
         return this;
     }
+
+    /// <summary>The coins of the level's three star counts.</summary>
+    public LocalCareer SetRewards(int levelIndex, int one, int two, int three)
+    {
+        _rewards[levelIndex] = [one, two, three];
+        return this;
+    }
+
+    public void SetStars(int levelIndex, int stars) => _stars[levelIndex] = stars;
+
+    public int GetRewardTokens(int levelIndex, int stars) =>
+        _rewards.Count == 0 || stars is < 1 or > 3 ? 0 : _rewards[Math.Clamp(levelIndex, 0, _rewards.Count - 1)][stars - 1];
 
     public LevelRules? GetLevelData(int levelIndex) =>
         _levels.Count == 0 ? null : _levels[Math.Clamp(levelIndex, 0, _levels.Count - 1)];

@@ -7,6 +7,7 @@ namespace Game.Field;
 public sealed class LocalMatchShell : IMatchShell
 {
     private readonly List<ScreenRequest> _screens = new();
+    private readonly List<MatchScreen> _open = new();
 
     public bool IsSinglePlayer { get; set; } = true;
     public bool IsLocalPlayerBatting { get; set; } = true;
@@ -35,10 +36,41 @@ public sealed class LocalMatchShell : IMatchShell
         IsLocalPlayerBatting = true;
     }
 
-    public void ChangeScreen(MatchScreen screen, MatchScreenType type, bool enableDelay) =>
+    public void ChangeScreen(MatchScreen screen, MatchScreenType type, bool enableDelay)
+    {
         _screens.Add(new ScreenRequest(screen, type, enableDelay));
+        if (type == MatchScreenType.Replace) _open.Clear();
+        _open.Add(screen);
+    }
 
     public void ResetAllJoysticks() => JoystickResets++;
 
     public void DisableLoadingScreen() { }
+
+    public List<string> Toasts { get; } = new();
+
+    public List<string> LeftScenes { get; } = new();
+
+    public event Action<MatchScreen>? ScreenChanged;
+
+    /// <summary>The screens open now: the base screen, then the popups over it.</summary>
+    public IReadOnlyList<MatchScreen> Open => _open;
+
+    public int Closes { get; private set; }
+
+    public void CloseLastAdditiveScreen()
+    {
+        Closes++;
+        if (_open.Count < 2) return;
+        _open.RemoveAt(_open.Count - 1);
+        ScreenChanged?.Invoke(_open[^1]);
+    }
+
+    public void LeaveMatch(string sceneName)
+    {
+        LeftScenes.Add(sceneName);
+        ChangeScreen(MatchScreen.Home, MatchScreenType.Replace, false);
+    }
+
+    public void ShowToast(string toastKey) => Toasts.Add(toastKey);
 }

@@ -12,6 +12,7 @@ public static class MatchLinks
     public static IMatchReports Reports { get; set; } = new RecordingMatchServices();
     public static IMatchSounds Sounds { get; set; } = (IMatchSounds)Reports;
     public static IOnlineMatch Online { get; set; } = (IOnlineMatch)Reports;
+    public static IRewardedAds Ads { get; set; } = new NoRewardedAds();
 
     public static void Reset()
     {
@@ -21,5 +22,6 @@ public static class MatchLinks
         Reports = services;
         Sounds = services;
         Online = services;
+        Ads = new NoRewardedAds();
     }
 }

@@ -6,14 +6,18 @@ namespace Game.Field;
 /// </summary>
 public enum MatchScreen
 {
+    Home = 1,
     HUD = 5,
     OverChange = 6,
     SaveWicket = 7,
     GameOver = 8,
     InningsChange = 9,
+    WicketCutScene = 10,
     SinglePlayerGameOver = 24,
     SinglePlayerHUD = 25,
     DisconnectionPopup = 33,
+    Pause = 34,
+    DoublConfirmationPopUp = 46,
 }
 
 /// <summary>How a screen opens, with the screen system's values.</summary>

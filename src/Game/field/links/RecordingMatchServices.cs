@@ -1,3 +1,4 @@
+using Game.Engagement;
 using System.Globalization;
 
 namespace Game.Field;
@@ -27,6 +28,12 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
     public void PlaySfxBasedOnRuns(int outcome) => Add(nameof(PlaySfxBasedOnRuns), outcome);
     public void SendReadyDelivery(bool changeMaster) => Add(nameof(SendReadyDelivery), changeMaster);
     public void LeaveRoom() => Add(nameof(LeaveRoom));
+
+    public void SendBowlingDataType(int bowlerDataType)
+    {
+        Add(nameof(SendBowlingDataType), bowlerDataType);
+        Game.Core.VexaEventHandler.TriggerEvent(Game.Core.EventID.EVENT_UPDATE_BOWLER_TYPE, EventPayload.Table(("BowlerDataType", bowlerDataType)));
+    }
 
     private void Add(string name, params object[] args) =>
         _calls.Add(args.Length == 0 ? name : name + " " + string.Join(" ", args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))));

@@ -1,0 +1,63 @@
+using Engine;
+using Game.Core;
+
+namespace Game.Field;
+
+/// <summary>
+/// One of a fielder's reaction volumes: a box trigger that hands the hit ball's entry to its
+/// fielder with the reaction it stands for. The chaser's volumes turn to face the striker's stumps.
+/// A Dive_Right volume sits out a slow hit (start speed below 17) until the next delivery.
+/// </summary>
+public sealed class FielderCollisionController : Component
+{
+    public const string HitBallTag = "Ball3";
+    public const float SlowHitSpeed = 17f;
+
+    public FielderCollisionType collisionType;
+    public FielderController? fielderController;
+    public BoxCollider? boxCollider;
+    public GameObject? stumps;
+
+    private EventSubscriptions? _events;
+
+    protected override void Awake()
+    {
+        boxCollider ??= GetComponent<BoxCollider>();
+        _events = new EventSubscriptions()
+            .On(EventID.EVENT_BOTH_READY_DELIVERY, _ => { if (collisionType == FielderCollisionType.Dive_Right) ToggleCollider(true); })
+            .On(EventID.EVENT_ON_BALL3_SPEED_UPDATED, OnBallSpeed);
+    }
+
+    protected override void OnEnable() => _events!.Subscribe();
+
+    protected override void OnDisable() => _events!.Unsubscribe();
+
+    public void Init(GameObject stumps, FielderController fielder)
+    {
+        this.stumps = stumps;
+        fielderController = fielder;
+    }
+
+    public void CustomUpdate()
+    {
+        if (stumps is null) return;
+        var target = stumps.Transform.Position;
+        target.Y = Transform.Position.Y;
+        if (System.Numerics.Vector3.DistanceSquared(target, Transform.Position) > 1e-6f) Transform.LookAt(target);
+    }
+
+    public void ToggleCollider(bool flag)
+    {
+        if (boxCollider is not null) boxCollider.Enabled = flag;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(HitBallTag)) fielderController?.OnCollisionWithCollider(other.Transform.Position, collisionType);
+    }
+
+    private void OnBallSpeed(object? payload)
+    {
+        if (collisionType == FielderCollisionType.Dive_Right && payload is float speed && speed < SlowHitSpeed) ToggleCollider(false);
+    }
+}

@@ -1,0 +1,255 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.Core;
+
+namespace Game.Field;
+
+/// <summary>
+/// The match scoreboard: score, balls, runs needed, balls left, the slots of the over and the
+/// bowler kind; online also the names, the turn bars and the bowling side's delivery timer.
+/// It only reads the score keeper.
+/// </summary>
+public sealed class ScoreboardDisplay : Component
+{
+    public sealed class PlayerTextReferences
+    {
+        public Text? nameText;
+        public Text? turnText;
+        public Color color = Color.White;
+    }
+
+    public static ScoreboardDisplay? Instance { get; private set; }
+
+    public Text currentScore = null!, currentRunRate = null!, youRuns = null!, player2Runs = null!;
+    public Text runsNeeded = null!, ballsLeft = null!, bowlerType = null!, targetNameText = null!;
+    public Text? ballPreText;
+    public Text[] runsPerBall = [];
+    public GameObject[] yetToBowlBalls = [], bowledBalls = [];
+    public Transform? runsObject, ballsDeliveredContainer, leftHolder, rightHolder;
+    public PlayerTextReferences localPlayerTextReferences = new(), opponentPlayerTextReferences = new();
+    public Image? timerBar;
+    public Image? bottomBG;
+    public Sprite? localPlayerButtomSprite, opponentPlayerButtomSprite;
+
+    /// <summary>The match core's current bowler kind: 1 off spin, 2 leg spin, else fast.</summary>
+    public static Func<int> CurrentBowlerKind { get; set; } = () => 0;
+
+    private readonly WaitForSeconds wfs_point2 = new(0.2f);
+    public float currentTimeRemaining;
+    public int currentInterimLastBallOutcome;
+    public bool canRunTimer;
+    public bool isFirstDelivery = true;
+    public bool receivedInput;
+    public bool shouldUpdateScore;
+
+    private EventSubscriptions? _subscriptions;
+
+    private static IMatchShell Shell => MatchLinks.Shell;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        SetDefaultValues();
+        if (Shell.IsSinglePlayer) UpdateDefaultScore();
+        else UpdatePLayerNames();
+    }
+
+    protected override void OnEnable()
+    {
+        _subscriptions ??= new EventSubscriptions()
+            .On(EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady)
+            .On(EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, _ => { canRunTimer = false; receivedInput = true; })
+            .On(EventID.EVENT_TRANSITION_SCREEN_DISABLE, _ => canRunTimer = !receivedInput)
+            .On(EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, OnBallCounted)
+            .On(EventID.EVENT_END_OF_OVER, OnEndOfOver);
+        _subscriptions.Subscribe();
+        if (Shell.IsSinglePlayer && shouldUpdateScore) UpdateScore();
+        shouldUpdateScore = true;
+    }
+
+    protected override void OnDisable() => _subscriptions?.Unsubscribe();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (timerBar is null || !canRunTimer) return;
+        if (currentTimeRemaining < GlobalVariables.TimeTillDefaulDelivery)
+        {
+            currentTimeRemaining += Time.DeltaTime;
+            timerBar.FillAmount = 1f - currentTimeRemaining / GlobalVariables.TimeTillDefaulDelivery;
+            return;
+        }
+        if (!Shell.IsLocalPlayerBatting) VexaEventHandler.TriggerEvent(EventID.EVENT_ON_DELIVERY_TIME_ENDED, null);
+        canRunTimer = false;
+        currentTimeRemaining = 0;
+    }
+
+    private void SetDefaultValues()
+    {
+        currentRunRate.Value = "Runs 0-0";
+        runsNeeded.Value = "0";
+        ballsLeft.Value = ScoreTracker.GetBallsLeft().ToString();
+        bowlerType.Value = "Bowler";
+        ResetTimer();
+        canRunTimer = false;
+        ResetRunsPerBall();
+        UpdateHistoricalRunValues();
+    }
+
+    private void UpdateDefaultScore()
+    {
+        currentScore.Value = string.Format("{0}/{1} ({2}.{3})", 0, 0, 0, 0);
+        currentRunRate.Value = string.Format("Balls Faced: {0}", 0);
+        youRuns.Value = "0";
+        player2Runs.Value = "0";
+    }
+
+    // The opponent's name comes from the other player: shown as plain text.
+    private void UpdatePLayerNames()
+    {
+        SetPlainText(localPlayerTextReferences.nameText, "You");
+        SetPlainText(opponentPlayerTextReferences.nameText, OpponentName());
+    }
+
+    /// <summary>The opponent's name of the matchmaking info; set by the realtime layer.</summary>
+    public static Func<string> OpponentName { get; set; } = () => "Opponent";
+
+    private static void SetPlainText(Text? text, string value)
+    {
+        if (text is null) return;
+        text.RichText = false;
+        text.Value = value;
+    }
+
+    public void UpdateScore()
+    {
+        if (Shell.IsSinglePlayer)
+        {
+            currentScore.Value = string.Format("{0}/{1} ({2}.{3})", ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets,
+                ScoreTracker.GetOversCompleted(), ScoreTracker.GetBallsCompletedInCurrentOver());
+            currentRunRate.Value = string.Format("Balls Faced: {0}", ScoreTracker.totalBallsFaced);
+            youRuns.Value = ScoreTracker.runs_Player1 + (ScoreTracker.isPlayer1OnStrike ? "*" : "");
+            player2Runs.Value = ScoreTracker.runs_Player2 + (ScoreTracker.isPlayer1OnStrike ? "" : "*");
+        }
+        else currentRunRate.Value = "Runs " + ScoreTracker.interimTeamRuns + " - " + ScoreTracker.interimTeamWickets;
+        runsNeeded.Value = ScoreTracker.GetTargetLeft().ToString();
+        ballsLeft.Value = ScoreTracker.GetBallsLeft().ToString();
+    }
+
+    public void ResetRunsPerBall()
+    {
+        for (var i = 0; i < runsPerBall.Length; i++)
+        {
+            runsPerBall[i].Value = "";
+            yetToBowlBalls[i].SetActive(true);
+            bowledBalls[i].SetActive(false);
+        }
+    }
+
+    public void UpdateHistoricalRunValues()
+    {
+        for (var i = 0; i < runsPerBall.Length && i < ScoreTracker.runsPerBallHistory.Length; i++)
+        {
+            var value = ScoreTracker.runsPerBallHistory[i];
+            if (value == -1) continue;
+            MarkBowled(i, MatchTexts.Ball(value));
+        }
+    }
+
+    public void UpdateRunPerBall(bool isStartOfDelivery)
+    {
+        var slot = ScoreTracker.GetBallsCompletedInCurrentOver() - 1;
+        if (slot < 0) slot = 5;
+        if (slot >= runsPerBall.Length) return;
+        var outcome = isStartOfDelivery ? Math.Max(0, ScoreTracker.runsPerBallHistory[slot]) : currentInterimLastBallOutcome;
+        MarkBowled(slot, MatchTexts.Ball(outcome));
+    }
+
+    private void MarkBowled(int slot, string text)
+    {
+        yetToBowlBalls[slot].SetActive(false);
+        runsPerBall[slot].Value = text;
+        bowledBalls[slot].SetActive(true);
+    }
+
+    public void UpdateBowlerType() => bowlerType.Value = CurrentBowlerKind() switch
+    {
+        2 => "Leg Spinner",
+        1 => "Off Spinner",
+        _ => "Fast Bowler",
+    };
+
+    private IEnumerator UpdateScoreWithDelay(bool isStartOfDelivery)
+    {
+        UpdateScore();
+        UpdateBowlerType();
+        UpdateRunPerBall(isStartOfDelivery);
+        yield return wfs_point2;
+        if (isStartOfDelivery && ScoreTracker.GetBallsCompletedInCurrentOver() == 0) ResetRunsPerBall();
+    }
+
+    private void OnBothReady(object? _)
+    {
+        ResetTimer();
+        receivedInput = false;
+        canRunTimer = isFirstDelivery;
+        if (localPlayerTextReferences.turnText is not null && opponentPlayerTextReferences.turnText is not null)
+        {
+            UpdateTopHolders();
+            UpdateBottomHolder();
+        }
+        isFirstDelivery = false;
+        StartCoroutine(UpdateScoreWithDelay(true));
+    }
+
+    private void OnBallCounted(object? _)
+    {
+        currentInterimLastBallOutcome = ScoreTracker.interimLastBallOutcome;
+        StartCoroutine(UpdateScoreWithDelay(false));
+    }
+
+    private void OnEndOfOver(object? _)
+    {
+        if (Shell.IsSinglePlayer && Shell.CurrentSelectedLevelIndex != VexalineConfig.BOWLING_TUTORIAL_LEVEL) ResetRunsPerBall();
+    }
+
+    private void ResetTimer()
+    {
+        currentTimeRemaining = 0;
+        if (timerBar is not null) timerBar.FillAmount = 1f;
+    }
+
+    private void UpdateTopHolders()
+    {
+        var batting = Shell.IsLocalPlayerBatting;
+        localPlayerTextReferences.turnText!.Value = batting ? "Batting" : "Bowling";
+        opponentPlayerTextReferences.turnText!.Value = batting ? "Bowling" : "Batting";
+        UpdateTopHolderParents(ballsDeliveredContainer, batting ? rightHolder : leftHolder);
+        UpdateTopHolderParents(runsObject, batting ? leftHolder : rightHolder);
+    }
+
+    private static void UpdateTopHolderParents(Transform? block, Transform? holder)
+    {
+        if (block is null || holder is null || block.Parent == holder) return;
+        block.SetParent(holder, false);
+        block.SetAsLastSibling();
+        var p = block.LocalPosition;
+        block.LocalPosition = new Vector3(-p.X, p.Y, p.Z);
+    }
+
+    private void UpdateBottomHolder()
+    {
+        var batting = Shell.IsLocalPlayerBatting;
+        if (bottomBG is not null) bottomBG.Sprite = batting ? localPlayerButtomSprite : opponentPlayerButtomSprite;
+        var second = ScoreTracker.IsSecondInning();
+        targetNameText.Value = second ? "NEED" : "RUNS";
+        if (!Shell.IsSinglePlayer && ballPreText is not null) ballPreText.Value = second ? "FROM" : "BALLS LEFT";
+    }
+}
