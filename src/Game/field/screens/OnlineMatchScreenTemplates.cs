@@ -140,7 +140,7 @@ public static class OnlineMatchScreenTemplates
         ui.oppoentTopGlow = Hidden(Box(rect, "OpponentGlow", new Vector2(480, 270), new Vector2(520, 110), Gold with { A = 0.35f }));
         ui.winnerPlayerText = Banner(rect, "PlayerBanner", -480);
         ui.winnerOpponentText = Banner(rect, "OpponentBanner", 480);
-        ui.matchSummaryText = Box(rect, "Summary", new Vector2(1600, -330), new Vector2(700, 80), Panel);
+        ui.matchSummaryText = Box(rect, "Summary", new Vector2(1600, -290), new Vector2(700, 80), Panel);
         Label(ui.matchSummaryText, "Label", "MATCH SUMMARY", 40, Vector2.Zero, 680);
         var button = Button(rect, "ContinueButton", "Continue", Vector2.Zero, ui.OnClickContinueToMainMenu);
         ui.continueButton = Anchored(button.GameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f));
