@@ -10,6 +10,8 @@ public static class Program
     {
         ["physics"] = ("fixed-step cost for one ball and 11 fielder colliders", PhysicsBench.Run),
         ["animation"] = ("frame cost of the 13 animated figures of a match", AnimationBench.Run),
+        ["alloc"] = ("bytes allocated per steady-state match frame after warm-up", AllocBench.Run),
+        ["innings"] = ("headless 50-over innings of the match scene against real time", InningsBench.Run),
     };
 
     public static int Main(string[] args)
