@@ -11,9 +11,9 @@ public static class ChildRun
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public static Dictionary<string, double> Run(string command)
+    public static Dictionary<string, double> Run(string command, params string[] args)
     {
-        var start = StartInfo(command);
+        var start = StartInfo(command, args);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEnd();
@@ -27,7 +27,7 @@ public static class ChildRun
     /// <summary>Prints a figure for the parent to read.</summary>
     public static void Report(string name, double value) => Console.WriteLine(FormattableString.Invariant($"{name}={value}"));
 
-    private static ProcessStartInfo StartInfo(string command)
+    private static ProcessStartInfo StartInfo(string command, string[] args)
     {
         var self = Environment.ProcessPath!;
         var selfArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? new[] { typeof(ChildRun).Assembly.Location, command } : new[] { command };
@@ -42,7 +42,7 @@ public static class ChildRun
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", self }) start.ArgumentList.Add(a);
         }
-        foreach (var a in selfArgs) start.ArgumentList.Add(a);
+        foreach (var a in selfArgs.Concat(args)) start.ArgumentList.Add(a);
         return start;
     }
 
