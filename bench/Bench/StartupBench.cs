@@ -35,12 +35,15 @@ public static class StartupBench
 
     private static double ScriptedWaitsMs(string dataFolder)
     {
-        using var host = new HeadlessHost(new PlatformServices { PersistentDataPath = dataFolder }, ProbeFrameTime);
+        using var host = new HeadlessHost(Services(dataFolder), ProbeFrameTime);
         CareerMapStart.Begin(host.World);
         if (!host.RunUntil(() => CareerMapStart.IsInteractive(host.World), FrameLimit))
             throw new InvalidOperationException("the headless start-up did not reach the career map");
         return host.World.Time.RealtimeSinceStartup * 1000;
     }
+
+    /// <summary>The same seed in both runs, so the start-up's random choices (and so its waits) match.</summary>
+    private static PlatformServices Services(string dataFolder) => new() { PersistentDataPath = dataFolder, Random = new SeededRandom(7) };
 
     private static string CopyOf(string folder, string purpose)
     {
@@ -60,7 +63,7 @@ public static class StartupBench
     public static void RunGameChild(string dataFolder)
     {
         Log.Sink = new CapturingLogSink();
-        var world = new World(new PlatformServices { PersistentDataPath = dataFolder }) { ScreenWidth = WindowMatch.Width, ScreenHeight = WindowMatch.Height };
+        var world = new World(Services(dataFolder)) { ScreenWidth = WindowMatch.Width, ScreenHeight = WindowMatch.Height };
         World.Current = world;
         CareerMapStart.Begin(world);
         var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, UseWindowInput = false, ExitAfterFrames = FrameLimit });
