@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Career;
 using Game.Engagement;
+using Game.Metagame;
 using Vexaline;
 using Vexaline.Addressable;
 using Vexaline.Qz;
@@ -33,15 +35,16 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(VexalineStrings.InitScene, BuildInitScene);
         scenes.Register(VexalineStrings.PersistentManagersScene, s => BuildPersistentManagers(outsideServices));
-        scenes.Register(VexalineStrings.SagaMapScene, _ =>
+        scenes.Register(VexalineStrings.SagaMapScene, scene =>
         {
-            BuildMenuScene("Career map", MenuButtons.CareerMap);
+            CareerMapScene.Build(scene);
             new GameObject("MainMenuStarter").AddComponent<MainMenuStarter>();
         });
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
+        CareerScreens.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
@@ -63,6 +66,10 @@ public static class GameScenes
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
         var loading = LoadingScreenBuilder.Build();
+        // Each on its own object: a duplicate store destroys its own object, never the managers'.
+        new GameObject("StoreManager").AddComponent<StoreManager>();
+        new GameObject("LivesManager").AddComponent<LivesManager>();
+        new GameObject("PlayerDataManager2").AddComponent<PlayerDataManager2>();
         managers.AddComponent<VexaDataCache>();
         managers.AddComponent<VexalineApiWrapper>();
         managers.AddComponent<ToastManager>();
