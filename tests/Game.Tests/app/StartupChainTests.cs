@@ -18,6 +18,7 @@ public sealed class StartupChainTests : IDisposable
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();
         GameScenes.Register(_host.World, thirdPartyStandIn: false);
+        OfflineStartup.Use(_host.World);
         // A returning player: terms accepted and a signed-in record, so start-up shows no popup.
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
