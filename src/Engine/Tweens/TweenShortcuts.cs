@@ -20,11 +20,21 @@ public static class TweenShortcuts
     public static Tweener<Vector3> TweenMove(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
 
+    public static PathTween TweenPath(this Transform t, Vector3[] waypoints, float durationOrSpeed, bool speedBased = false, int resolution = 10) =>
+        Tweens.Path(() => t.Position, v => t.Position = v, waypoints, durationOrSpeed, speedBased, resolution).SetTarget(t);
+
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
 
     public static Tweener<Vector3> TweenLocalRotate(this Transform t, Vector3 endEuler, float duration) =>
         Tweens.To(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, endEuler, duration).SetTarget(t);
+
+    /// <summary>Turns the local rotation to the Euler angles along the shortest path.</summary>
+    public static Tweener<Quaternion> TweenLocalRotateShortest(this Transform t, Vector3 endEuler, float duration) =>
+        Tweens.To(() => t.LocalRotation, q => t.LocalRotation = q, MathX.Euler(endEuler), duration).SetTarget(t);
+
+    public static Tweener<float> TweenFieldOfView(this Camera camera, float end, float duration) =>
+        Tweens.To(() => camera.FieldOfView, v => camera.FieldOfView = v, end, duration).SetTarget(camera);
 
     public static Tweener<float> TweenFade(this CanvasGroup g, float end, float duration) =>
         Tweens.To(() => g.Alpha, v => g.Alpha = v, end, duration).SetTarget(g);
