@@ -75,6 +75,7 @@ public sealed class LoopbackMasterServer : IAsyncDisposable
     private static void Drop(WebSocket socket, TcpClient client)
     {
         socket.Abort();
+        if (client.Client is null) return;
         try
         {
             client.Client.LingerState = new LingerOption(true, 0);
