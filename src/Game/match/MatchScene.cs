@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Data.Deliveries;
 using Game.Presentation;
 using Game.Presentation.Characters;
@@ -25,17 +26,26 @@ public static class MatchScene
     public const float BowledBallDrawScale = 2.5f;
 
     /// <summary>The pieces a test or a host drives.</summary>
-    public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator);
+    public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator, BattingEnd.Parts Batting);
 
     public static void Build(Scene scene) => BuildParts();
 
     public static Parts BuildParts()
     {
-        MatchPresentation.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f);
+        var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
+        var presentation = MatchPresentation.Build(pitchMiddle);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
         var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
-        return new Parts(bowling, AddBowler(), AddBall(out var ballAnimator), ballAnimator);
+        var bowler = AddBowler();
+        var ball = AddBall(out var ballAnimator);
+        var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch));
+        batting.Bat.ball2 = ball.ball2.Transform.Children[0].GameObject; // the model the clips move
+        return new Parts(bowling, bowler, ball, ballAnimator, batting);
     }
+
+    private static Transform BattingStumps(Transform pitch) =>
+        pitch.Children.Where(c => c.GameObject.Name == "Stumps").MinBy(c => c.Position.Z)
+        ?? throw new InvalidOperationException("The pitch has no stumps");
 
     /// <summary>The bowler faces the batter (−z); its run-up clips start 8.09 behind the release point.</summary>
     private static BowlerController AddBowler()
@@ -60,6 +70,24 @@ public static class MatchScene
         return controller;
     }
 
+    /// <summary>
+    /// The bowled ball's trigger spheres at its true size: the model itself (tag "Ball2") for the
+    /// shot zones, stumps and keeper, and its child "Ball1", which the bat's trigger recognises.
+    /// </summary>
+    private static void AddContactColliders(GameObject model)
+    {
+        model.Tag = VexalineStrings.Ball2Tag;
+        var trueRadius = 0.5f / BowledBallDrawScale;
+        var body = model.AddComponent<SphereCollider>();
+        body.Radius = trueRadius;
+        body.IsTrigger = true;
+        var contact = new GameObject(BatCollisionController.ContactColliderName) { Tag = VexalineStrings.Ball2Tag };
+        contact.Transform.SetParent(model.Transform, false);
+        var sphere = contact.AddComponent<SphereCollider>();
+        sphere.Radius = trueRadius;
+        sphere.IsTrigger = true;
+    }
+
     private static Ball2Controller AddBall(out Animator ballAnimator)
     {
         var parent = new GameObject("Ball2Parent");
@@ -70,6 +98,7 @@ public static class MatchScene
         ball.AddComponent<Ball2AnimController>();
         var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f * BowledBallDrawScale));
         model.Transform.SetParent(ball.Transform, false);
+        AddContactColliders(model);
 
         var marker = PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, BounceMarker, Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         marker.GetComponent<MeshRenderer>()!.Unlit = true;
