@@ -34,7 +34,7 @@ public static class BattingEnd
     /// </summary>
     public const float HitBallMass = 0.9f;
     public const float HitBallDrag = 0.05f;
-    public const float HitBallDrawScale = 3f;
+    public const float HitBallDrawScale = 5f;
     public static readonly PhysicMaterial BallMaterial = new() { Name = "Ball3", Bounciness = 0.5f, DynamicFriction = 0.35f, StaticFriction = 0.35f };
     public static readonly PhysicMaterial GroundMaterial = new() { Name = "Ground", Bounciness = 0.5f, DynamicFriction = 0.35f, StaticFriction = 0.35f };
 
