@@ -1,6 +1,7 @@
 using Engine;
 using Game.App;
 using Game.Core;
+using Game.Field;
 using Game.Match;
 
 namespace Desktop;
@@ -22,6 +23,7 @@ public sealed class MatchDemo : Component
     public static void Build(Scene scene)
     {
         GlobalVariables.SetGameMode(GameMode.SinglePlayer);
+        ScoreTracker.isPlayer1OnStrike = true;
         MatchScene.Build(scene);
         new GameObject("MatchDemo").AddComponent<MatchDemo>();
     }

@@ -11,7 +11,7 @@ namespace Game.Match;
 /// <summary>
 /// The match scene's delivery core in the stadium with its match camera: pitch, creases and stumps,
 /// the bowler with the ball in hand, the bowled ball with its bounce and depth markers, and the
-/// AI bowler. The batting end's stumps stand at z −1; the bowler runs in from +z.
+/// AI bowler, the batsman with the bat controller, and the in-game screen with the sticks. The batting end's stumps stand at z −1; the bowler runs in from +z.
 /// </summary>
 public static class MatchScene
 {
@@ -26,7 +26,11 @@ public static class MatchScene
     public const float BowledBallDrawScale = 2.5f;
 
     /// <summary>The pieces a test or a host drives.</summary>
-    public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator, BattingEnd.Parts Batting);
+    public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator,
+        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen, BattingEnd.Parts Batting);
+
+    /// <summary>The batsman takes guard just in front of the batting stumps.</summary>
+    public const float CreaseZ = BattingStumpsZ + 0.9f;
 
     public static void Build(Scene scene) => BuildParts();
 
@@ -38,9 +42,10 @@ public static class MatchScene
         var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
         var bowler = AddBowler();
         var ball = AddBall(out var ballAnimator);
+        var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
         var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch));
         batting.Bat.ball2 = ball.ball2.Transform.Children[0].GameObject; // the model the clips move
-        return new Parts(bowling, bowler, ball, ballAnimator, batting);
+        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build(), batting);
     }
 
     private static Transform BattingStumps(Transform pitch) =>

@@ -17,12 +17,13 @@ public sealed class StartupChainTests : IDisposable
         _host = CoreHosts.New(out _log);
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();
-        GameScenes.Register(_host.World, thirdPartyStandIn: false);
-        // A returning player: terms accepted and a signed-in record, so start-up shows no popup.
+        GameScenes.Register(_host.World, outsideServices: false);
+        // A returning player: terms accepted, a signed-in record and the tutorial done, so start-up shows no popup.
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
         var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "returning", Rid = 7, EmailId = "" };
         record.SaveSigninInformation(record.ToJson());
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
         _host.World.Scenes.SceneLoaded += (s, _) => _sceneOrder.Add("+" + s.Name);
         _host.World.Scenes.SceneUnloaded += s => _sceneOrder.Add("-" + s.Name);
     }
@@ -61,7 +62,7 @@ public sealed class StartupChainTests : IDisposable
         Assert.Equal(["1_PersistentManagers", "2_MainMenu"], Manager.GetAllActiveSceneName());
         Assert.Equal("2_MainMenu", _host.World.Scenes.ActiveScene.Name);
         Assert.False(LoadingScreenUi.Instance!.IsShown);
-        Assert.Equal(Vexaline.Qz.Screen.Home, Vexaline.Qz.ScreenManager.Instance!.GetCurrentScreen());
+        Assert.Equal(Vexaline.Qz.Screen.CareerMapUi, Vexaline.Qz.ScreenManager.Instance!.GetCurrentScreen());
         Assert.True(_log.Contains("VexalineAppStart,Initialize"));
     }
 

@@ -19,6 +19,8 @@ public sealed class StartupSignInTests : IDisposable
         GameScenes.Register(_game.Host.World);
         // The start-up installs the shipped cipher; records saved before launch must use it too.
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
+        // The batting tutorial is done, so the career map stays up instead of starting it.
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
     }
 
     public void Dispose()
