@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Data.Deliveries;
 using Game.Presentation;
 using Game.Presentation.Characters;
@@ -26,7 +27,7 @@ public static class MatchScene
 
     /// <summary>The pieces a test or a host drives.</summary>
     public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator,
-        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen);
+        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen, BattingEnd.Parts Batting);
 
     /// <summary>The batsman takes guard just in front of the batting stumps.</summary>
     public const float CreaseZ = BattingStumpsZ + 0.9f;
@@ -35,14 +36,21 @@ public static class MatchScene
 
     public static Parts BuildParts()
     {
-        MatchPresentation.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f);
+        var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
+        var presentation = MatchPresentation.Build(pitchMiddle);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
         var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
         var bowler = AddBowler();
         var ball = AddBall(out var ballAnimator);
         var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
-        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build());
+        var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch));
+        batting.Bat.ball2 = ball.ball2.Transform.Children[0].GameObject; // the model the clips move
+        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build(), batting);
     }
+
+    private static Transform BattingStumps(Transform pitch) =>
+        pitch.Children.Where(c => c.GameObject.Name == "Stumps").MinBy(c => c.Position.Z)
+        ?? throw new InvalidOperationException("The pitch has no stumps");
 
     /// <summary>The bowler faces the batter (−z); its run-up clips start 8.09 behind the release point.</summary>
     private static BowlerController AddBowler()
@@ -67,6 +75,24 @@ public static class MatchScene
         return controller;
     }
 
+    /// <summary>
+    /// The bowled ball's trigger spheres at its true size: the model itself (tag "Ball2") for the
+    /// shot zones, stumps and keeper, and its child "Ball1", which the bat's trigger recognises.
+    /// </summary>
+    private static void AddContactColliders(GameObject model)
+    {
+        model.Tag = VexalineStrings.Ball2Tag;
+        var trueRadius = 0.5f / BowledBallDrawScale;
+        var body = model.AddComponent<SphereCollider>();
+        body.Radius = trueRadius;
+        body.IsTrigger = true;
+        var contact = new GameObject(BatCollisionController.ContactColliderName) { Tag = VexalineStrings.Ball2Tag };
+        contact.Transform.SetParent(model.Transform, false);
+        var sphere = contact.AddComponent<SphereCollider>();
+        sphere.Radius = trueRadius;
+        sphere.IsTrigger = true;
+    }
+
     private static Ball2Controller AddBall(out Animator ballAnimator)
     {
         var parent = new GameObject("Ball2Parent");
@@ -77,6 +103,7 @@ public static class MatchScene
         ball.AddComponent<Ball2AnimController>();
         var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f * BowledBallDrawScale));
         model.Transform.SetParent(ball.Transform, false);
+        AddContactColliders(model);
 
         var marker = PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, BounceMarker, Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         marker.GetComponent<MeshRenderer>()!.Unlit = true;
