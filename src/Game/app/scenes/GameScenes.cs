@@ -37,6 +37,7 @@ public static class GameScenes
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
+        JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
     private static void BuildInitScene(Scene scene)
