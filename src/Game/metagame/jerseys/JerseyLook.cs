@@ -12,29 +12,40 @@ public enum JerseyPattern
 }
 
 /// <summary>
-/// The look of one jersey id, by rule: the main hue steps round the colour wheel by the golden
-/// angle, so neighbouring ids never share a hue; the brightness alternates over three levels and the
-/// pattern over four, so two ids with close hues still differ in shade or pattern. The trim is the
-/// opposite hue, light. The reward jerseys (above 100) are dark with a gold trim.
+/// The look of one jersey id, by rule. Each id has a slot (the season jerseys 0 to 25 their own id,
+/// the reward jerseys 101 to 104 the slots 26 to 29): the slot's last digit
+/// picks one of ten evenly spaced hues, its tens one of three shades (bright, dark, pastel), and the slot modulo
+/// four the pattern, so two ids of one hue differ in shade and two neighbours in hue and
+/// pattern. The trim is the opposite hue, light; the reward jerseys have a gold trim. Any other id
+/// (the career opponents' kit) is cream with a navy trim, unlike every coloured jersey.
 /// </summary>
 public sealed record JerseyLook(Color Main, Color Trim, JerseyPattern Pattern, int Number)
 {
     public const int FirstRewardId = 101;
-    private const float GoldenTurn = 0.618034f;
-    private static readonly float[] Brightness = [0.85f, 0.6f, 0.95f];
+    public const int LastRewardId = 104;
+    private const int SeasonSlots = 26;
+    private static readonly (float Saturation, float Value)[] Shades = [(0.85f, 0.95f), (0.9f, 0.55f), (0.4f, 1f)];
     private static readonly Color Gold = new(0.95f, 0.78f, 0.2f);
+
+    private static readonly Color Cream = new(0.96f, 0.95f, 0.88f);
+    private static readonly Color Navy = new(0.08f, 0.12f, 0.35f);
 
     public static JerseyLook For(int id)
     {
-        var index = Math.Abs(id);
-        var hue = index * GoldenTurn % 1f;
-        var pattern = (JerseyPattern)(index % 4);
-        if (id >= FirstRewardId)
-            return new JerseyLook(Hsv(hue, 0.8f, 0.35f), Gold, pattern, id);
-        var main = Hsv(hue, 0.8f, Brightness[index % Brightness.Length]);
-        var trim = Hsv((hue + 0.5f) % 1f, 0.35f, 1f);
-        return new JerseyLook(main, trim, pattern, id);
+        if (Slot(id) is not { } slot) return new JerseyLook(Cream, Navy, JerseyPattern.Hoops, id);
+        var hue = slot % 10 / 10f;
+        var (saturation, value) = Shades[slot / 10 % Shades.Length];
+        var main = Hsv(hue, saturation, value);
+        var trim = id is >= FirstRewardId and <= LastRewardId ? Gold : Hsv((hue + 0.5f) % 1f, 0.3f, 1f);
+        return new JerseyLook(main, trim, (JerseyPattern)(slot % 4), id);
     }
+
+    public static int? Slot(int id) => id switch
+    {
+        >= 0 and < SeasonSlots => id,
+        >= FirstRewardId and <= LastRewardId => SeasonSlots + id - FirstRewardId,
+        _ => null,
+    };
 
     public static Color Hsv(float h, float s, float v)
     {
