@@ -36,6 +36,7 @@ public static class GameScenes
         foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
+        Game.Metagame.MetagameScreenTemplates.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
