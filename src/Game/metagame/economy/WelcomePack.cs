@@ -70,7 +70,7 @@ public sealed class WelcomePack : Component
     public void CollectCoins()
     {
         if (isClicked) return;
-        if (OnCoinCollect is null && !IsPaid)
+        if (!IsPaid && TopBarUi.Instance is not { IsActiveAndEnabled: true })
         {
             Log.Error("WelcomePack : nothing takes the reward, it stays to collect");
             return;
