@@ -52,7 +52,7 @@ public static class MetagameScreenTemplates
         Icon(panel, "EnergyIcon", EnergyColor, new Vector2(200, 60), 130);
         pack.coinText = UiFactory.AddText(content, "CoinText", "0", 52, new Vector2(-200, -50), new Vector2(360, 80));
         pack.energyText = UiFactory.AddText(content, "EnergyText", "10", 52, new Vector2(200, -50), new Vector2(360, 80));
-        var collect = Button(content, "CollectButton", "Collect", new Vector2(0, -210), pack.CollectCoins);
+        var collect = Button(panel, "CollectButton", "Collect", new Vector2(0, -210), pack.CollectCoins);
         pack.collectButtonTransform = collect.Transform;
         pack.coin = Flight(content, "CoinFlight", CoinColor, new Vector2(-200, 60), CoinChip);
         pack.energy = Flight(content, "EnergyFlight", EnergyColor, new Vector2(200, 60), LivesChip);

@@ -5,7 +5,8 @@ namespace Vexaline;
 /// <summary>
 /// Paints a jersey texture from its look: the body in the main colour with the pattern in trim, a
 /// trim collar at the top, and the number in trim on a main-colour patch at the chest. Row 0 is
-/// the hem, the last row the collar.
+/// the hem, the last row the collar. The number is painted mirrored, since the shirt's front shows
+/// the texture flipped left to right.
 /// </summary>
 public static class JerseyTextures
 {
@@ -57,7 +58,7 @@ public static class JerseyTextures
             for (var row = 0; row < 5; row++)
                 for (var col = 0; col < 3; col++)
                     if ((rows[row] >> (2 - col) & 1) == 1)
-                        FillRect(texture, left + (c * 4 + col) * DigitScale, top - (row + 1) * DigitScale, DigitScale, DigitScale, look.Trim);
+                        FillRect(texture, Size - DigitScale - (left + (c * 4 + col) * DigitScale), top - (row + 1) * DigitScale, DigitScale, DigitScale, look.Trim);
         }
     }
 
