@@ -17,6 +17,7 @@ public sealed class DesktopOptions
           --exit-after FRAMES       close cleanly after that many frames
           --trace-events FILE       append every event and scene load/unload as a JSON line
           --journal FILE            the outside-service journal
+          --invite LINK             open the game through a play-with-friend invite link
           --scene NAME              the first scene (default: 0_InitScene)
           --width N, --height N     window size (default 1280×720)
           --dev                     development mode (developer keys and panels)
@@ -31,6 +32,7 @@ public sealed class DesktopOptions
     public int? ExitAfter { get; private set; }
     public string? TraceEventsPath { get; private set; }
     public string? JournalPath { get; private set; }
+    public string? InviteLink { get; private set; }
     public string Scene { get; private set; } = StartScenes.Default;
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -60,6 +62,7 @@ public sealed class DesktopOptions
                 case "--exit-after": o.ExitAfter = ParseCount(name, Value(), 1); break;
                 case "--trace-events": o.TraceEventsPath = Value(); break;
                 case "--journal": o.JournalPath = Value(); break;
+                case "--invite": o.InviteLink = Value(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--width": o.Width = ParseCount(name, Value(), 320); break;
                 case "--height": o.Height = ParseCount(name, Value(), 180); break;

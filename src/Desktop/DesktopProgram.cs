@@ -1,5 +1,6 @@
 using Engine;
 using Engine.RaylibHost;
+using Game.Engagement;
 
 namespace Desktop;
 
@@ -18,6 +19,8 @@ public sealed class DesktopProgram(DesktopOptions options)
         {
             PersistentDataPath = options.DataDir is null ? PlatformServices.DefaultDataPath() : Path.GetFullPath(options.DataDir),
             IsDevelopment = options.Dev,
+            // A headless run has no browser; the journal still records the request.
+            OpenUrl = options.Headless ? null : Browser.Open,
         };
         Directory.CreateDirectory(services.PersistentDataPath);
         var script = options.ScriptPath is null ? null : InputScript.Load(options.ScriptPath, FixedFrameTime);
@@ -58,12 +61,14 @@ public sealed class DesktopProgram(DesktopOptions options)
     /// <summary>
     /// Starts the trace and the service journal file, when asked for, then the first scene, so the
     /// trace sees its load. The journal flushes every line, so a run that ends abruptly keeps it.
+    /// An invite link from the command line waits at the link service until the game listens.
     /// </summary>
     private EventTrace? StartWorld(World world)
     {
         var trace = options.TraceEventsPath is null ? null : EventTrace.InstallFile(world, options.TraceEventsPath);
         if (JournalPath is not null) ServiceJournal.InstallFile(world, JournalPath);
         StartScenes.Register(world);
+        if (options.InviteLink is { } invite) ShortLinkService.Current.Receive(invite);
         if (!world.Scenes.IsRegistered(options.Scene)) throw new OptionsException($"unknown scene \"{options.Scene}\"");
         world.Scenes.LoadSceneAsync(options.Scene);
         return trace;

@@ -53,7 +53,7 @@ public sealed class RaylibHost
         {
             WindowOpened?.Invoke();
             while (!_closeRequested && !Raylib.WindowShouldClose()) RunFrame();
-            World.Quit();
+            World.Shutdown();
         }
         finally
         {
@@ -72,6 +72,7 @@ public sealed class RaylibHost
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        World.Services.Clipboard = new RaylibClipboard();
         _audio = RaylibAudioOutput.TryOpen();
         if (_audio is not null) AudioSystem.For(World).UseOutput(_audio);
         _renderer = new SceneRenderer();

@@ -31,17 +31,18 @@ public sealed class SceneRenderer : IDisposable
         var cameras = world.FindObjectsOfType<Camera>(false).Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
         var meshes = world.FindObjectsOfType<MeshRenderer>(false).Where(r => r.IsVisible).ToList();
         var strips = world.FindObjectsOfType<StripRenderer>(false).Where(s => s.IsVisible).ToList();
+        var particles = world.FindObjectsOfType<ParticleSystem>(false).Where(p => p.IsActiveAndEnabled && p.ParticleCount > 0).ToList();
         var light = world.FindObjectsOfType<Light>(false).FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
         SetLighting(light, world.GetSystem(static _ => new RenderSettings()));
 
         foreach (var camera in cameras.Where(c => c.TargetTexture is not null))
         {
             Raylib.BeginTextureMode(Textures.GetTarget(camera.TargetTexture!));
-            DrawCamera(camera, meshes, strips);
+            DrawCamera(camera, meshes, strips, particles);
             Raylib.EndTextureMode();
         }
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameras.Where(c => c.TargetTexture is null)) DrawCamera(camera, meshes, strips);
+        foreach (var camera in cameras.Where(c => c.TargetTexture is null)) DrawCamera(camera, meshes, strips, particles);
         Textures.EndFrame();
     }
 
@@ -52,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLighting(direction, color, RaylibSpace.Rgb(settings.AmbientLight));
     }
 
-    private void DrawCamera(Camera camera, List<MeshRenderer> meshes, List<StripRenderer> strips)
+    private void DrawCamera(Camera camera, List<MeshRenderer> meshes, List<StripRenderer> strips, List<ParticleSystem> particles)
     {
         Clear(camera);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -64,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in seen.Where(r => r.Color.A >= 1f)) DrawMesh(r);
         foreach (var r in seen.Where(r => r.Color.A < 1f).OrderByDescending(r => Vector3.DistanceSquared(eye, r.Transform.Position))) DrawMesh(r);
         StripDrawer.Draw(strips.Where(s => Sees(camera, s.GameObject)), view.Position);
+        foreach (var system in particles.Where(p => Sees(camera, p.GameObject))) DrawParticles(system);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -110,6 +112,14 @@ public sealed class SceneRenderer : IDisposable
         var world = renderer.Transform.LocalToWorldMatrix;
         foreach (var (mesh, local) in _meshes.PartsOf(renderer.Shape))
             Raylib.DrawMesh(mesh, _material, RaylibSpace.ModelMatrix(local * world));
+    }
+
+    /// <summary>Each speck as a small unlit cube in its colour of the moment.</summary>
+    private static void DrawParticles(ParticleSystem system)
+    {
+        foreach (var p in system.Particles)
+            Raylib.DrawCube(RaylibSpace.Mirror(p.Position), p.Size, p.Size, p.Size, RaylibSpace.ToRaylib(system.ColorAt(p)));
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()

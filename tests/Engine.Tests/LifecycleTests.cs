@@ -115,4 +115,22 @@ public class LifecycleTests
         Assert.Equal(2, EngineObject.FindObjectsOfType<Recorder>(includeInactive: true).Count);
         Assert.Null(GameObject.Find("Other"));
     }
+
+    [Fact]
+    public void DisposingTheHostDisablesAndDestroysEveryObjectIncludingPersistentOnes()
+    {
+        var host = Hosts.New();
+        var journal = new List<string>();
+        new GameObject("scene").AddComponent(new Recorder { Journal = journal, Label = "s" });
+        var keeper = new GameObject("keeper");
+        keeper.AddComponent(new Recorder { Journal = journal, Label = "p" });
+        EngineObject.DontDestroyOnLoad(keeper);
+        host.Step();
+        journal.Clear();
+
+        host.Dispose();
+
+        Assert.Equal(new[] { "p.OnDestroy", "p.OnDisable", "s.OnDestroy", "s.OnDisable" }, journal.Order());
+        Assert.True(keeper == null);
+    }
 }

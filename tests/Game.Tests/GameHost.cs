@@ -39,6 +39,22 @@ public sealed class GameHost : IDisposable
     public FixedReachability Reachability { get; } = new(NetworkReachability.ViaLocalAreaNetwork);
     public string DataPath { get; }
 
+    /// <summary>
+    /// Steps frames until the condition holds, pausing a millisecond between frames so work on the
+    /// thread pool (file and socket I/O) gets real time to finish; false after the time limit.
+    /// </summary>
+    public bool PumpUntil(Func<bool> condition, int timeoutMs = 10_000)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.ElapsedMilliseconds > timeoutMs) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Runs the action inside a frame, where awaits resume on the main loop.</summary>
     public void RunInFrame(Action action) => Host.World.Dispatcher.Post(action);
 

@@ -407,6 +407,18 @@ public sealed class World
 
     public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
 
+    /// <summary>
+    /// Ends the run the way closing the program does: OnApplicationQuit, then OnDisable and OnDestroy
+    /// for every object of every scene, the persistent one included, so handlers on static events
+    /// are removed and nothing of this world outlives it.
+    /// </summary>
+    public void Shutdown()
+    {
+        Quit();
+        foreach (var scene in Scenes.AllScenes().ToList()) TearDownScene(scene);
+        FlushDestroyQueue();
+    }
+
     private void ForEachActive(Action<Component> call)
     {
         foreach (var c in FindObjectsOfType<Component>(false).ToArray())

@@ -95,5 +95,11 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void Dispose() => World.Quit();
+    public void Dispose()
+    {
+        var previous = World.HasCurrent ? World.Current : null;
+        World.Current = World;
+        try { World.Shutdown(); }
+        finally { if (previous is not null) World.Current = previous; }
+    }
 }

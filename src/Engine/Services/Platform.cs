@@ -78,6 +78,12 @@ public sealed class PlatformServices
 
     public bool IsDevelopment { get; init; }
 
+    /// <summary>Settable: the window host replaces the in-memory clipboard once its window exists.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Shows an address in the system's browser; none (tests, headless runs) opens nothing.</summary>
+    public Action<string>? OpenUrl { get; init; }
+
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
     public DateTime LocalNow => Clock.GetLocalNow().DateTime;
@@ -98,4 +104,5 @@ public static class Platform
     public static NetworkReachability InternetReachability => Services.Reachability.Current;
     public static string PersistentDataPath => Services.PersistentDataPath;
     public static bool IsDevelopment => Services.IsDevelopment;
+    public static IClipboard Clipboard => Services.Clipboard;
 }

@@ -26,6 +26,8 @@ public abstract class Tween
     public bool Unscaled { get; internal set; }
     public bool AutoKill { get; internal set; } = true;
     public object? Target { get; internal set; }
+    /// <summary>A text id; every tween with an id can be killed or played together.</summary>
+    public string? Id { get; internal set; }
 
     public bool IsPlaying { get; private set; } = true;
     public bool IsBackwards { get; private set; }

@@ -37,6 +37,24 @@ public sealed class TweenManager
         return killed;
     }
 
+    /// <summary>Kills, without completing, every live tween with the id.</summary>
+    public int KillById(string id)
+    {
+        var matching = WithId(id);
+        foreach (var tween in matching) tween.Kill();
+        return matching.Length;
+    }
+
+    /// <summary>Plays (or resumes) every live tween with the id.</summary>
+    public int PlayById(string id)
+    {
+        var matching = WithId(id);
+        foreach (var tween in matching) tween.Play();
+        return matching.Length;
+    }
+
+    private Tween[] WithId(string id) => _active.Where(t => !t.IsKilled && t.Id == id).ToArray();
+
     private void Tick()
     {
         var n = _active.Count;

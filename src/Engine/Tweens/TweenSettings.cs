@@ -17,6 +17,7 @@ public static class TweenSettings
     public static T SetUnscaled<T>(this T t, bool unscaled = true) where T : Tween { t.Unscaled = unscaled; return t; }
     public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween { t.AutoKill = autoKill; return t; }
     public static T SetTarget<T>(this T t, object target) where T : Tween { t.Target = target; return t; }
+    public static T SetId<T>(this T t, string id) where T : Tween { t.Id = id; return t; }
     public static T Paused<T>(this T t) where T : Tween { t.Pause(); return t; }
     public static T OnStart<T>(this T t, Action callback) where T : Tween { t.StartCallback += callback; return t; }
     public static T OnUpdate<T>(this T t, Action callback) where T : Tween { t.UpdateCallback += callback; return t; }

@@ -26,6 +26,13 @@ public static class TweenShortcuts
     public static Tweener<Vector3> TweenLocalRotate(this Transform t, Vector3 endEuler, float duration) =>
         Tweens.To(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, endEuler, duration).SetTarget(t);
 
+    /// <summary>Turns the local rotation to the Euler angles along the shortest path.</summary>
+    public static Tweener<Quaternion> TweenLocalRotateShortest(this Transform t, Vector3 endEuler, float duration) =>
+        Tweens.To(() => t.LocalRotation, q => t.LocalRotation = q, MathX.Euler(endEuler), duration).SetTarget(t);
+
+    public static Tweener<float> TweenFieldOfView(this Camera camera, float end, float duration) =>
+        Tweens.To(() => camera.FieldOfView, v => camera.FieldOfView = v, end, duration).SetTarget(camera);
+
     public static Tweener<float> TweenFade(this CanvasGroup g, float end, float duration) =>
         Tweens.To(() => g.Alpha, v => g.Alpha = v, end, duration).SetTarget(g);
 

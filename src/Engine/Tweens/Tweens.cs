@@ -19,6 +19,16 @@ public static class Tweens
         Make(new Tweener<Color>(getter, setter, end, duration,
             static (a, b, t) => new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t), static c => c));
 
+    /// <summary>Rotations turn along the shortest path (spherical interpolation).</summary>
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Make(new Tweener<Quaternion>(getter, setter, end, duration, static (a, b, t) => Quaternion.Slerp(a, b, t), static q => q));
+
+    /// <summary>Kills, without completing, every tween of the current world with the id.</summary>
+    public static int Kill(string id) => TweenManager.Of(World.Current).KillById(id);
+
+    /// <summary>Plays every tween of the current world with the id.</summary>
+    public static int Play(string id) => TweenManager.Of(World.Current).PlayById(id);
+
     public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         Make(new PunchTween(getter, setter, strength, duration, vibrato, elasticity));
 

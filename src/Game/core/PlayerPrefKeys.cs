@@ -40,6 +40,7 @@ public static partial class PlayerPrefWrapper
         EnableVFX = 32,
         IsFinalTournamentJerseyRewarded = 33,
         OldQuestProgressionInfo = 34,
+        MvpOnboardingCompletedStep = 35,
     }
 
     /// <summary>Text parts of free keys; the full key puts the player's id in front.</summary>

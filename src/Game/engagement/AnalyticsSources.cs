@@ -18,6 +18,12 @@ public sealed class AnalyticsSources
     /// <summary>The current lives; none while the lives service does not exist.</summary>
     public Func<int?> CurrentLives { get; set; } = () => null;
 
+    /// <summary>Whether lives can refill (below the maximum, energy not unlimited); false while the lives service does not exist.</summary>
+    public Func<bool> CanRefillLives { get; set; } = () => false;
+
+    /// <summary>Seconds until the lives are full again; 0 when full.</summary>
+    public Func<double> FullRefillSecondsLeft { get; set; } = () => 0;
+
     /// <summary>Stars achieved per career level, index 0 first; none before the player data is loaded.</summary>
     public Func<IReadOnlyList<int>?> LevelStars { get; set; } = () => null;
 

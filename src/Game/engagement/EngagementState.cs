@@ -13,7 +13,15 @@ internal sealed class EngagementState
     public AnalyticsManager? Analytics;
     public AllAnalyticsManager? All;
     public SessionTracker? Tracker;
+    public ThirdPartyInitializer? Initializer;
+    public GenericAdManager2? Ads;
+    public VexaDynamicLinkManager? Links;
+    public AppShareManager? Share;
+    public VexalineNotificationManager? Notifications;
     public int SessionNumber;
     public string? SessionId;
     public long SessionStartTime;
+
+    /// <summary>The instance unless it was destroyed; a destroyed component compares as none.</summary>
+    public static T? Alive<T>(T? instance) where T : Component => instance is { } c && c != null ? c : null;
 }

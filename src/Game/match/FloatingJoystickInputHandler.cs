@@ -12,6 +12,7 @@ namespace Game.Match;
 public sealed class FloatingJoystickInputHandler : EventListenerComponent
 {
     public Joystick floatingJoystick { get; set; } = null!;
+    public FloatingJoystick2? floatingJoystick2 { get; set; }
     public JoystickDecider joystickDecider { get; set; } = null!;
     public CanvasGroup? shotJoystickCg { get; set; }
 
@@ -27,7 +28,7 @@ public sealed class FloatingJoystickInputHandler : EventListenerComponent
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => SetVisibility(fullVisibility)),
-        (EventID.EVENT_ON_SHOT_JOYSTICK_UP, _ => isUSerGivingInput = false),
+        (EventID.EVENT_ON_SHOT_JOYSTICK_UP, _ => OnShotUp()),
         (EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => SetVisibility(partialVisibility)),
     ];
 
@@ -37,7 +38,9 @@ public sealed class FloatingJoystickInputHandler : EventListenerComponent
     {
         if (hasShotBeenSet)
         {
-            if (!isUSerGivingInput) hasShotBeenSet = false;
+            if (isUSerGivingInput) return;
+            hasShotBeenSet = false;
+            floatingJoystick2?.ResetJoystickShape();
             return;
         }
         var direction = floatingJoystick.Direction;
@@ -46,7 +49,24 @@ public sealed class FloatingJoystickInputHandler : EventListenerComponent
         isUSerGivingInput = true;
         angle = KyvAngleCalculator.GetRelativeAngle(direction, Vector2.Zero);
         selectedShot = ShotSelection.SingleStick(angle, VexalineConfig.USE_FRONT_CAM);
+        LogOnboardingDrive();
+        floatingJoystick2?.UpdateJoystickShape(selectedShot, angle, VexalineConfig.USE_FRONT_CAM);
+        floatingJoystick2?.SetSprites(1, 1);
         joystickDecider.ShotPointerDown(selectedShot);
+    }
+
+    private void OnShotUp()
+    {
+        isUSerGivingInput = false;
+        floatingJoystick2?.SetSprites(0, 0);
+    }
+
+    /// <summary>The onboarding scene notes when a pull-drive or cut-drive angle is played as a plain drive.</summary>
+    private void LogOnboardingDrive()
+    {
+        if (!VexalineConfig.USE_FRONT_CAM || World.Current.Scenes.ActiveScene.Name != "4_Onboarding") return;
+        if (angle is >= 150f and < 170f) Log.Info("FloatingJoystickInputHandler, Onboarding Scene, setting shot as DRIVE instead of PULL DRIVE");
+        else if (angle is > 190f and <= 220f) Log.Info("FloatingJoystickInputHandler, Onboarding Scene, setting shot as DRIVE instead of CUT DRIVE");
     }
 
     private void SetVisibility(float alpha)

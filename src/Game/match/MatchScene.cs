@@ -1,15 +1,16 @@
 using System.Numerics;
 using Engine;
 using Game.Data.Deliveries;
+using Game.Presentation;
 using Game.Presentation.Characters;
 using Game.Presentation.Ground;
 
 namespace Game.Match;
 
 /// <summary>
-/// The single-player match scene's delivery core on a plain ground: pitch, creases and stumps,
+/// The match scene's delivery core in the stadium with its match camera: pitch, creases and stumps,
 /// the bowler with the ball in hand, the bowled ball with its bounce and depth markers, and the
-/// AI bowler. The batting end's stumps stand at z −1; the bowler runs in from +z.
+/// AI bowler, the batsman with the bat controller, and the in-game screen with the sticks. The batting end's stumps stand at z −1; the bowler runs in from +z.
 /// </summary>
 public static class MatchScene
 {
@@ -24,21 +25,24 @@ public static class MatchScene
     public const float BowledBallDrawScale = 2.5f;
 
     /// <summary>The pieces a test or a host drives.</summary>
-    public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator);
+    public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator,
+        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen);
+
+    /// <summary>The batsman takes guard just in front of the batting stumps.</summary>
+    public const float CreaseZ = BattingStumpsZ + 0.9f;
 
     public static void Build(Scene scene) => BuildParts();
 
     public static Parts BuildParts()
     {
-        AddCamera();
-        PrimitiveGround.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f);
+        MatchPresentation.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
         var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
-        return new Parts(bowling, AddBowler(), AddBall(out var ballAnimator), ballAnimator);
+        var bowler = AddBowler();
+        var ball = AddBall(out var ballAnimator);
+        var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
+        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build());
     }
-
-    private static void AddCamera() =>
-        PrimitiveGround.AddCamera(30f, new Vector3(0f, 2.6f, BattingStumpsZ - 6.5f), new Vector3(0f, 0.4f, BattingStumpsZ + 11f));
 
     /// <summary>The bowler faces the batter (−z); its run-up clips start 8.09 behind the release point.</summary>
     private static BowlerController AddBowler()

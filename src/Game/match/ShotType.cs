@@ -1,6 +1,6 @@
 namespace Game.Match;
 
-/// <summary>The shot family chosen by the shot stick.</summary>
+/// <summary>The shot family a touch of the shot stick chooses.</summary>
 public enum ShotType
 {
     None = 0,

@@ -1,21 +1,34 @@
 using System.Collections;
+using System.Numerics;
 using Game.Match;
 
 namespace Game.Presentation;
 
-/// <summary>Reads the contact quality out of the bat-contact event's hit description.</summary>
+/// <summary>Reads values out of the bat-contact event's hit description.</summary>
 internal static class HitPayload
 {
     public const string ContactQualityKey = "ContactQuality";
+    public const string ForceKey = "FinalBall3Force";
+    public const string ContactPointKey = "Ball2ContactPoint";
+    public const string DirectionKey = "Ball3Direction";
 
-    public static bool TryGetContactQuality(object? payload, out ContactQuality quality)
+    public static bool TryGetContactQuality(object? payload, out ContactQuality quality) => TryGet(payload, ContactQualityKey, out quality);
+
+    /// <summary>The hit's force, or 0 when the description lacks one.</summary>
+    public static float Force(object? payload) => TryGet(payload, ForceKey, out float force) ? force : 0f;
+
+    public static Vector3 ContactPoint(object? payload) => TryGet(payload, ContactPointKey, out Vector3 point) ? point : Vector3.Zero;
+
+    public static Vector3 Direction(object? payload) => TryGet(payload, DirectionKey, out Vector3 direction) ? direction : Vector3.Zero;
+
+    private static bool TryGet<T>(object? payload, string key, out T value)
     {
-        if (payload is IDictionary table && table.Contains(ContactQualityKey) && table[ContactQualityKey] is ContactQuality q)
+        if (payload is IDictionary table && table.Contains(key) && table[key] is T v)
         {
-            quality = q;
+            value = v;
             return true;
         }
-        quality = default;
+        value = default!;
         return false;
     }
 }

@@ -17,7 +17,13 @@ public sealed class StartupChainTests : IDisposable
         _host = CoreHosts.New(out _log);
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();
-        GameScenes.Register(_host.World, thirdPartyStandIn: false);
+        GameScenes.Register(_host.World, outsideServices: false);
+        // A returning player: terms accepted, a signed-in record and the tutorial done, so start-up shows no popup.
+        VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
+        var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "returning", Rid = 7, EmailId = "" };
+        record.SaveSigninInformation(record.ToJson());
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
         _host.World.Scenes.SceneLoaded += (s, _) => _sceneOrder.Add("+" + s.Name);
         _host.World.Scenes.SceneUnloaded += s => _sceneOrder.Add("-" + s.Name);
     }
@@ -38,12 +44,13 @@ public sealed class StartupChainTests : IDisposable
     private void StartAndReachCareerMap()
     {
         _host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
-        Assert.True(_host.RunUntil(() => StartupSignInFlow.Instance is not null, 30));
+        Assert.True(_host.RunUntil(() => AccountLoginManager.Instance is not null, 30));
         _host.Step(30);
         Assert.Null(_host.World.Scenes.GetSceneByName(VexalineStrings.SagaMapScene));
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
         Assert.True(_host.RunUntil(() => Manager.IsItSagaMapScene() && !Manager.IsItInitScene(), 1200));
-        _host.Step(2);
+        // The main-menu starter hides the loading screen a second after the map is reached.
+        _host.RunFor(1.5f);
     }
 
     [Fact]
@@ -55,7 +62,7 @@ public sealed class StartupChainTests : IDisposable
         Assert.Equal(["1_PersistentManagers", "2_MainMenu"], Manager.GetAllActiveSceneName());
         Assert.Equal("2_MainMenu", _host.World.Scenes.ActiveScene.Name);
         Assert.False(LoadingScreenUi.Instance!.IsShown);
-        Assert.Equal(Vexaline.Qz.Screen.Home, Vexaline.Qz.ScreenManager.Instance!.GetCurrentScreen());
+        Assert.Equal(Vexaline.Qz.Screen.CareerMapUi, Vexaline.Qz.ScreenManager.Instance!.GetCurrentScreen());
         Assert.True(_log.Contains("VexalineAppStart,Initialize"));
     }
 

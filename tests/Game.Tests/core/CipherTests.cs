@@ -73,7 +73,7 @@ public class CipherTests : IDisposable
             if (secure) _cipher.FileReadSecureAsync(name, done);
             else _cipher.FileReadAsync(name, done);
         });
-        Assert.True(_host.Host.RunUntil(() => result is not null, 10_000));
+        Assert.True(_host.PumpUntil(() => result is not null));
         return result;
     }
 
@@ -86,7 +86,7 @@ public class CipherTests : IDisposable
             if (secure) _cipher.FileWriteSecureAsync(name, text, done);
             else _cipher.FileWriteAsync(name, text, done);
         });
-        Assert.True(_host.Host.RunUntil(() => result is not null, 10_000));
+        Assert.True(_host.PumpUntil(() => result is not null));
         return result;
     }
 

@@ -33,7 +33,7 @@ public sealed class CricketCharacterTests : IDisposable
     {
         var batsman = CricketCharacters.Batsman(JerseyColors.Home);
         var rig = batsman.GetComponent<HumanoidRig>()!;
-        var blade = rig.Joint(HumanJoints.HandRight).Find(CricketCharacters.BatName + "/Blade")!;
+        var blade = rig.Joint(HumanJoints.HandRight).Find(CricketCharacters.BladePath)!;
         batsman.SetFloat("UpperBlendX", blendX);
         batsman.Play(shot, 0, BatSwing.Contact);
         batsman.Speed = 0f;
@@ -64,7 +64,7 @@ public sealed class CricketCharacterTests : IDisposable
         float FinishZ(float blendX)
         {
             var batsman = CricketCharacters.Batsman(JerseyColors.Home);
-            var blade = batsman.GetComponent<HumanoidRig>()!.Joint(HumanJoints.HandRight).Find("Bat/Blade")!;
+            var blade = batsman.GetComponent<HumanoidRig>()!.Joint(HumanJoints.HandRight).Find(CricketCharacters.BladePath)!;
             batsman.SetFloat("UpperBlendX", blendX);
             batsman.Play("Drives", 0, BatSwing.Contact + 0.1f);
             batsman.Speed = 0f;

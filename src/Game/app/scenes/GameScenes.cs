@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game.Career;
 using Game.Engagement;
+using Game.Metagame;
 using Vexaline;
 using Vexaline.Addressable;
 using Vexaline.Qz;
+using VexaMasterClient.Warpper;
 
 namespace Game.App;
 
@@ -23,20 +26,26 @@ public static class GameScenes
     private static readonly Color Backdrop = new(0.10f, 0.30f, 0.16f);
 
     /// <summary>
-    /// Registers the scenes and screens in the world. With <paramref name="thirdPartyStandIn"/> the
-    /// managers' scene reports the outside services as started by itself.
+    /// Registers the scenes and screens in the world. With <paramref name="outsideServices"/> the
+    /// managers' scene also holds analytics and the outside services, whose start-up reports the
+    /// services as started; without, a test raises that event itself.
     /// </summary>
-    public static void Register(World world, bool thirdPartyStandIn = true)
+    public static void Register(World world, bool outsideServices = true)
     {
         var scenes = world.Scenes;
         scenes.Register(VexalineStrings.InitScene, BuildInitScene);
-        scenes.Register(VexalineStrings.PersistentManagersScene, s => BuildPersistentManagers(thirdPartyStandIn));
-        scenes.Register(VexalineStrings.SagaMapScene, _ => BuildMenuScene("Career map", MenuButtons.CareerMap));
+        scenes.Register(VexalineStrings.PersistentManagersScene, s => BuildPersistentManagers(outsideServices));
+        scenes.Register(VexalineStrings.SagaMapScene, scene =>
+        {
+            CareerMapScene.Build(scene);
+            new GameObject("MainMenuStarter").AddComponent<MainMenuStarter>();
+        });
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
+        CareerScreens.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
@@ -53,15 +62,25 @@ public static class GameScenes
         start.AddComponent<PersistentSceneLoader>().errorText = error;
     }
 
-    private static void BuildPersistentManagers(bool thirdPartyStandIn)
+    private static void BuildPersistentManagers(bool outsideServices)
     {
         var managers = new GameObject("PersistentManagers");
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
         var loading = LoadingScreenBuilder.Build();
-        var flow = managers.AddComponent<StartupSignInFlow>();
-        flow.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
-        if (thirdPartyStandIn) new GameObject("ThirdPartyStartup").AddComponent<ThirdPartyStartupStandIn>();
+        // Each on its own object: a duplicate store destroys its own object, never the managers'.
+        new GameObject("StoreManager").AddComponent<StoreManager>();
+        new GameObject("LivesManager").AddComponent<LivesManager>();
+        new GameObject("PlayerDataManager2").AddComponent<PlayerDataManager2>();
+        managers.AddComponent<VexaDataCache>();
+        managers.AddComponent<VexalineApiWrapper>();
+        managers.AddComponent<ToastManager>();
+        managers.AddComponent<global::MinimiseTimer>();
+        managers.AddComponent<Vexaline.Qz.MinimiseTimer>();
+        managers.AddComponent<GoogleSignInManager>();
+        var signIn = managers.AddComponent<AccountLoginManager>();
+        signIn.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
+        if (outsideServices) EngagementManagers.Build();
     }
 
     private static void BuildMenuScene(string title, Action<RectTransform> addButtons)

@@ -8,13 +8,6 @@ namespace Game.App;
 /// <summary>The entries of the placeholder menu scenes: their screens and the way between them.</summary>
 internal static class MenuButtons
 {
-    public static void CareerMap(RectTransform canvas)
-    {
-        Add(canvas, "SettingsButton", "Settings", -360, () => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
-        Add(canvas, "JerseysButton", "Jerseys", 0, () => ScreenManager.Instance?.ChangeScreen(Screen.InventoryUI, ScreenType.Additive_Hide, false));
-        Add(canvas, "OnlineButton", "Play online", 360, () => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.MainMenuScene));
-    }
-
     public static void Dashboard(RectTransform canvas)
     {
         Add(canvas, "SettingsButton", "Settings", -200, () => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));

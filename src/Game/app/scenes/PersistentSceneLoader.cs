@@ -29,7 +29,7 @@ public sealed class PersistentSceneLoader : Component
             yield return World.Current.Scenes.LoadSceneAsync(VexalineStrings.PersistentManagersScene, LoadSceneMode.Additive);
             yield break;
         }
-        StartupSignInFlow.Instance?.InitOnRestartApp();
+        AccountLoginManager.Instance?.InitOnRestartApp();
     }
 
     private void ShowStartupError(string message)

@@ -2,7 +2,7 @@ namespace Game.App;
 
 /// <summary>
 /// Addresses and texts that are settings of the build rather than code: the store page, the players'
-/// group page, the invite subject and the referral code the referral check accepts.
+/// group page, the invite subject, the privacy policy and the referral code the referral check accepts.
 /// </summary>
 public sealed class BuildLinks
 {
@@ -11,6 +11,7 @@ public sealed class BuildLinks
     public string PlayWithFriendTitle = "";
     public string PackageName = "";
     public string DummyReferralCode = "";
+    public string PrivacyPolicyUrl = "";
 
     private static BuildLinks? _current;
 

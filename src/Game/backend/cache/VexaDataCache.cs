@@ -16,7 +16,7 @@ public sealed class VexaDataCache : Component
     public static VexaDataCache? Insatnce { get; private set; }
 
     /// <summary>The platform's id of this installation; the host sets it at start-up.</summary>
-    public static Func<string?> DeviceUniqueIdentifier { get; set; } = () => null;
+    public static Func<string?> DeviceUniqueIdentifier { get; set; } = () => DeviceIdentity.DeviceUniqueIdentifier;
 
     public int rid;
     public string? userName;

@@ -33,6 +33,9 @@ public sealed class SecondAnalyticsService
 
     public IReadOnlyDictionary<string, object> UserProperties { get; private set; } = new Dictionary<string, object>();
 
+    /// <summary>Starts the service with the build's run-time token, which the journal keeps only as present.</summary>
+    public void Init(string? token) => _journal.Record(ServiceName, "Init", ServiceArgument.Hidden("token", token));
+
     public void Identify(string distinctId)
     {
         _journal.Record(ServiceName, "Identify", new ServiceArgument("distinctId", distinctId));

@@ -68,7 +68,13 @@ public static class PlayerDataFile
         }
     }
 
-    private static void KeepAside()
+    /// <summary>Moves the file out of the way of the next save; a no-op once it is gone.</summary>
+    internal static void KeepAside()
+    {
+        if (File.Exists(MySerializer.PathOf(FileName))) MoveAside();
+    }
+
+    private static void MoveAside()
     {
         var path = MySerializer.PathOf(FileName);
         var aside = path + ".unreadable-" + Platform.UtcNow.Ticks;

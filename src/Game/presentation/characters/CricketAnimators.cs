@@ -50,7 +50,7 @@ public static class CricketAnimators
         foreach (var family in ShotFamilies)
             for (var band = -1; band <= 1; band++)
             {
-                var clip = BatsmanClips.FollowThrough(family, band);
+                var clip = Renamed(FollowThroughClips.Get(family, band), FollowThroughSlots[family]);
                 TriggeredState(controller, layer, FollowThroughTrigger(family, band), clip);
             }
         layer.AddAnyStateTransition(idle).When("PullsIdle").FadeOver(0.15f);
@@ -58,7 +58,45 @@ public static class CricketAnimators
         TriggeredState(controller, layer, "Victory", FieldingClips.Celebrate());
         TriggeredState(controller, layer, "Defeat", FieldingClips.Dejected());
         layer.DefaultState = idle;
+        AddLowerBodyWalk(controller);
         return controller;
+    }
+
+    /// <summary>
+    /// The family's override slot: every follow-through state of a family plays the clip of this
+    /// name (its own band until the bat controller puts the chosen clip in the slot).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> FollowThroughSlots = new Dictionary<string, string>
+    {
+        ["Drives"] = "Drive_Follow_Thru_-1_-1",
+        ["Pulls"] = "Pull_Follow_Thru_1_1",
+        ["Cuts"] = "Cut_Follow_Thru_-1_1",
+        ["PullDrives"] = "Drive_Follow_Thru_1_-1",
+        ["CutDrives"] = "Cut_Follow_Thru_-1_1",
+    };
+
+    public const string LowerBodyLayer = "Lower Body";
+
+    /// <summary>
+    /// The walk about the crease on the legs only: "TriggerLowerWalk" starts side steps blended on
+    /// "LowerBlendX" (towards −1 a step to the leg side, +1 to the off side). The layer starts at
+    /// weight 0; the batsman's walk raises it while the movement stick is held.
+    /// </summary>
+    private static void AddLowerBodyWalk(AnimatorController controller)
+    {
+        controller.AddParameter("LowerBlendX", AnimatorParameterType.Float)
+            .AddParameter("LowerBlendY", AnimatorParameterType.Float)
+            .AddTriggers("TriggerLowerWalk");
+        var lower = controller.AddLayer(LowerBodyLayer);
+        lower.DefaultWeight = 0f;
+        lower.Mask = [HumanJoints.Hips, HumanJoints.UpperLegLeft, HumanJoints.LowerLegLeft, HumanJoints.FootLeft,
+            HumanJoints.UpperLegRight, HumanJoints.LowerLegRight, HumanJoints.FootRight];
+        var walk = lower.AddState("LowerWalk", new BlendTree("LowerWalk", "LowerBlendX")
+            .Add(FieldingClips.WalkRight(), -1f)
+            .Add(BatsmanClips.Stance(""), 0f)
+            .Add(FieldingClips.WalkLeft(), 1f));
+        lower.DefaultState = walk;
+        lower.AddAnyStateTransition(walk).When("TriggerLowerWalk").FadeOver(ShotFade);
     }
 
     /// <summary>"PullFollowThru_-1", "DriveFollowThru_0", "CutDriveFollowThru_1" …: the family name without its plural.</summary>
@@ -93,7 +131,8 @@ public static class CricketAnimators
     {
         controller.AddTriggers(name);
         var state = layer.AddState(name, motion);
-        layer.AddAnyStateTransition(state).When(name).FadeOver(ShotFade);
+        // A trigger for the state already playing restarts it, so a trigger never lingers to fire later.
+        layer.AddAnyStateTransition(state).When(name).FadeOver(ShotFade).CanTransitionToSelf = true;
         return state;
     }
 

@@ -48,21 +48,53 @@ public static class CricketCharacters
         return animator;
     }
 
-    /// <summary>A bat hanging along −Y from the grip: a handle, then the blade with its face towards +Z.</summary>
+    /// <summary>
+    /// A bat hanging along −Y from the grip: a handle, then the blade with its face towards +Z.
+    /// Handle and blade sit under the face pivot "BatFace", whose local z rotation turns the blade
+    /// about the bat's length; at its rest angle of −90 the bat is as built. The blade carries the
+    /// bat's trigger collider, off until a shot is played.
+    /// </summary>
     public static GameObject BuildBat()
     {
         var bat = new GameObject(BatName);
+        var align = FacePivot(bat);
         var handle = new GameObject("Handle");
-        handle.Transform.SetParent(bat.Transform, false);
+        handle.Transform.SetParent(align, false);
         handle.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
         handle.Transform.LocalScale = new Vector3(0.035f, 0.14f, 0.035f);
         MeshRenderer.Add(handle, PrimitiveShape.Cylinder, new Color(0.15f, 0.15f, 0.15f));
         var blade = new GameObject("Blade");
-        blade.Transform.SetParent(bat.Transform, false);
+        blade.Transform.SetParent(align, false);
         blade.Transform.LocalScale = new Vector3(0.11f, 0.56f, 0.045f);
         blade.Transform.LocalPosition = new Vector3(0, -(BatLength - 0.56f * 0.5f), 0);
         MeshRenderer.Add(blade, PrimitiveShape.Box, new Color(0.93f, 0.85f, 0.62f));
+        var trigger = blade.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Enabled = false;
         return bat;
+    }
+
+    public const string BatFaceName = "BatFace";
+    /// <summary>The face pivot's and the blade's paths under the right hand.</summary>
+    public const string BatFacePath = BatName + "/BatFaceMount/" + BatFaceName;
+    public const string BladePath = BatFacePath + "/BatFaceAlign/Blade";
+    public const float BatFaceRest = -90f;
+
+    /// <summary>Mount (its z along the bat) → face (turns about z) → align (undoes both at rest); returns the align node.</summary>
+    private static Transform FacePivot(GameObject bat)
+    {
+        var mountRotation = MathX.Euler(90f, 0f, 0f);
+        var mount = Child(bat.Transform, "BatFaceMount", mountRotation);
+        var face = Child(mount, BatFaceName, MathX.Euler(0f, 0f, BatFaceRest));
+        return Child(face, "BatFaceAlign", Quaternion.Inverse(mountRotation * MathX.Euler(0f, 0f, BatFaceRest)));
+    }
+
+    private static Transform Child(Transform parent, string name, Quaternion rotation)
+    {
+        var child = new GameObject(name).Transform;
+        child.SetParent(parent, false);
+        child.LocalRotation = rotation;
+        return child;
     }
 
     private static void Helmet(HumanoidRig rig, JerseyColors kit)

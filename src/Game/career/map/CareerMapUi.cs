@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.Core;
+using Game.Engagement;
+using Vexaline;
+using Vexaline.Qz;
+using Screen = Vexaline.Qz.Screen;
+
+namespace Game.Career;
+
+/// <summary>
+/// The career map: the 50 level icons on pages of five. Each time it starts it sends a new
+/// player to the batting tutorial, derives the highest unlocked level from the saved stars,
+/// refreshes the icons and the online buttons' lock, turns to the current level's page and,
+/// after a finished match, opens the next level's details by itself.
+/// </summary>
+public sealed class CareerMapUi : Component
+{
+    public delegate void OnClick(int levelIndex, Vector2 position);
+
+    public const string LockedOnlineCaption = "Unlocks at Level {0}";
+    public const float AutoDetailsDelay = 0.8f;
+    public const float FrontierWinDelay = 4.5f;
+
+    public static CareerMapUi? Instance { get; private set; }
+
+    public LevelIconUi[] _levelIconUi = new LevelIconUi[50];
+    public RectTransform[] pages = [];
+    public CanvasGroup screenCoverCg = null!;
+    public GameObject[] onlineButtons = [];
+    public GameObject[] onlineButtonsLockedState = [];
+    public Text[] lockedOnlineButtonTexts = [];
+    public bool shouldMatchDetailPopupAutoOpen;
+    public int currentPage;
+
+    private bool _blocking;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        screenCoverCg.Alpha = 1f;
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var caption in lockedOnlineButtonTexts) caption.Value = string.Format(LockedOnlineCaption, VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL + 1);
+    }
+
+    protected override void Start() => StartCoroutine(StartSequence());
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    // Replaying a level's end sequence pays its reward again, so the key is a developer aid only.
+    protected override void Update()
+    {
+        if (Platform.IsDevelopment && Input.GetKeyUp(KeyCode.P)) ShowEndLevelStoryMode();
+    }
+
+    private IEnumerator StartSequence()
+    {
+        GlobalVariables.isOnBoardingTutorial = false;
+        GlobalVariables.isMultiplayerGame = false;
+        var onboarded = PlayerPrefWrapper.GetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, false);
+        if (!onboarded && !VexalineConfig.SKIP_TUTORIAL)
+        {
+            PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.OnboardingScene);
+            yield break;
+        }
+        SetHighestUnlockedLevelIndex();
+        var highest = GlobalVariables.HighestUnlockedLevelIndex;
+        shouldMatchDetailPopupAutoOpen = GlobalVariables.HasUserFinishedAnyLevel && GlobalVariables.LastHighestPlayedLevelIndex < highest;
+        CheckMultiplayerLockState();
+        UpdateLevelIcons();
+        var fromBowling = GlobalVariables.IsPlayerComingFromBowlingOnboarding;
+        GlobalVariables.IsPlayerComingFromBowlingOnboarding = false;
+        yield return new WaitForSeconds(fromBowling ? 1.5f : 0.5f);
+        if (!GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) LoadingScreenUi.Instance?.DisableLoadingScreen();
+        screenCoverCg.TweenFade(0f, 0.2f);
+        ScrollToCurrentLevelPage();
+        AllAnalyticsManager.instance?.RecordDashboardOpen();
+        if (shouldMatchDetailPopupAutoOpen) yield return AutomaticDetails();
+    }
+
+    private IEnumerator AutomaticDetails()
+    {
+        BlockScreen();
+        yield return new WaitForSeconds(GlobalVariables.LastWonLevelIndex >= 0 ? FrontierWinDelay : 0f);
+        var selected = GlobalVariables.CurrentSelectedLevelIndex;
+        if ((GlobalVariables.CanEndStoryModeShown && selected != GlobalVariables.HighestUnlockedLevelIndex)
+            || selected + 1 == GlobalVariables.TotalLevelsInGame) ShowEndLevelStoryMode();
+        else AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
+    }
+
+    /// <summary>Derives the highest unlocked level from the save and reports each level's unlock once per install.</summary>
+    public void SetHighestUnlockedLevelIndex()
+    {
+        var data = PlayerDataManager2.Instance;
+        var highest = data is null ? 0 : CareerProgress.HighestUnlockedLevelIndex(data.playerData.levelStats);
+        VexalineUtils.Log("CareerMapUi, SetHighestUnlockedLevelIndex, highestUnlockedLevelIndex: " + highest);
+        GlobalVariables.HighestUnlockedLevelIndex = highest;
+        var key = "level_unlock_" + (highest + 1);
+        if (PreferenceStore.Current.HasKey(key)) return;
+        PreferenceStore.Current.SetInt(key, 1);
+        PreferenceStore.Current.Save();
+        AllAnalyticsManager.instance?.RecordLevelUnlock(highest + 1);
+    }
+
+    public void UpdateLevelIcons()
+    {
+        if (PlayerDataManager2.Instance is not { } data) return;
+        for (var i = 0; i < _levelIconUi.Length; i++)
+            _levelIconUi[i].UpdateLevelIcon(i, data.GetLevelData(i), data.GetStarsAchieved(i), OnClickButton, i >= GlobalVariables.FirstTournamentStartingLevelIndex);
+    }
+
+    public void CheckMultiplayerLockState()
+    {
+        var open = GlobalVariables.HighestUnlockedLevelIndex >= VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL;
+        foreach (var button in onlineButtons) button.SetActive(open);
+        foreach (var locked in onlineButtonsLockedState) locked.SetActive(!open);
+    }
+
+    public void ScrollToCurrentLevelPage() => ShowPage(GlobalVariables.HighestUnlockedLevelIndex / GlobalVariables.LevelsPerMapPage);
+
+    public void ShowPage(int page)
+    {
+        currentPage = Math.Clamp(page, 0, pages.Length - 1);
+        for (var i = 0; i < pages.Length; i++) pages[i].GameObject.SetActive(i == currentPage);
+    }
+
+    public void TurnPage(int by) => ShowPage(currentPage + by);
+
+    public void OnClickButton(int levelIndex, Vector2 position)
+    {
+        VexalineUtils.Log("LevelIconUI Button Clicked, Level Index: " + levelIndex);
+        if (levelIndex > GlobalVariables.HighestUnlockedLevelIndex && !GlobalVariables.UnlockAllLevels)
+        {
+            CareerMapAnimsUi.Instance?.PlayLockedAnimation(position);
+            return;
+        }
+        GlobalVariables.CurrentSelectedLevelIndex = levelIndex;
+        GlobalVariables.CanEndStoryModeShown = levelIndex == GlobalVariables.HighestUnlockedLevelIndex;
+        OpenDetails(levelIndex);
+    }
+
+    /// <summary>Selects the level and opens its details 0.8 s later, lifting the map's input block.</summary>
+    public void AutoOpenMatchDetails(int levelIndex)
+    {
+        GlobalVariables.CurrentSelectedLevelIndex = levelIndex;
+        StartCoroutine(OpenDetailsLater(levelIndex));
+    }
+
+    /// <summary>The level-end story belongs to the story driver; without one the map goes straight on to the next details.</summary>
+    public void ShowEndLevelStoryMode() => AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
+
+    private IEnumerator OpenDetailsLater(int levelIndex)
+    {
+        yield return new WaitForSeconds(AutoDetailsDelay);
+        UnblockScreen();
+        OpenDetails(levelIndex);
+    }
+
+    private static void OpenDetails(int levelIndex)
+    {
+        var bowling = GlobalVariables.GetIsSinglePlayer() && levelIndex == VexalineConfig.BOWLING_TUTORIAL_LEVEL;
+        ScreenManager.Instance?.ChangeScreen(bowling ? Screen.BowlingTutorialMatch_Details : Screen.Match_Details, ScreenType.Additive, true);
+    }
+
+    private void BlockScreen()
+    {
+        _blocking = true;
+        ScreenManager.Instance?.ChangeScreen(Screen.BlockerScreen, ScreenType.Additive, false);
+    }
+
+    private void UnblockScreen()
+    {
+        if (!_blocking) return;
+        _blocking = false;
+        if (ScreenManager.Instance is { } screens && screens.GetCurrentScreen() == Screen.BlockerScreen) screens.CloseLastAdditiveScreen();
+    }
+}

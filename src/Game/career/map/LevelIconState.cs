@@ -1,0 +1,28 @@
+namespace Game.Career;
+
+/// <summary>The look of a level icon on the map, from its index, the highest unlocked level and the level just won.</summary>
+public enum LevelIconState
+{
+    /// <summary>Won at the frontier a moment ago: active for a second, then unlocked.</summary>
+    JustWon,
+    Unlocked,
+    /// <summary>Unlocked by the win a moment ago: glows in, then pulses.</summary>
+    JustUnlocked,
+    Active,
+    Locked,
+}
+
+/// <summary>Decides each icon's state and whether its stars are shown.</summary>
+public static class LevelIconRules
+{
+    public static LevelIconState StateOf(int index, int highestUnlocked, int lastWon)
+    {
+        if (index > highestUnlocked) return LevelIconState.Locked;
+        if (index < highestUnlocked) return index == lastWon ? LevelIconState.JustWon : LevelIconState.Unlocked;
+        return lastWon != -1 && index == lastWon + 1 ? LevelIconState.JustUnlocked : LevelIconState.Active;
+    }
+
+    /// <summary>Stars show below the frontier, and on the frontier itself once it has one.</summary>
+    public static int ShownStars(int index, int highestUnlocked, int starCount) =>
+        index < highestUnlocked || (index == highestUnlocked && starCount > 0) ? starCount : 0;
+}

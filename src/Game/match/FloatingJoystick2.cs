@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Game.Match;
+
+/// <summary>
+/// The single shot stick's looks: it jumps to the touch, shows its active colours and a large
+/// handle while held, and once the shot is chosen takes the shot's shape, so the handle moves
+/// on the ground the shot covers. Let go, it returns to its resting place and idle shape.
+/// </summary>
+public sealed class FloatingJoystick2 : Component
+{
+    public const float IdleSize = 400f;
+    public const float IdleHandle = 200f;
+    public const float HeldHandle = 430f;
+
+    public Joystick joystick { get; set; } = null!;
+    public Image backgroundImage { get; set; } = null!;
+    public Image handleImage { get; set; } = null!;
+    /// <summary>Idle (0) and active (1) colours of the ring and the knob.</summary>
+    public Color[] backgroundSprite { get; set; } = [];
+    public Color[] handleSprite { get; set; } = [];
+    public Vector2 defaultPosition { get; set; } = new(-475f, 400f);
+    public PointerEventData? currentEventData { get; private set; }
+
+    private readonly Callback _stageCompleted;
+    private readonly Callback _alphaHigh;
+    private readonly Callback _alphaLow;
+
+    public FloatingJoystick2()
+    {
+        _stageCompleted = _ => SimulateOnPointerUp();
+        _alphaHigh = _ => SetAlpha(1f);
+        _alphaLow = _ => SetAlpha(0.25f);
+    }
+
+    private RectTransform Background => joystick.Background!;
+
+    protected override void Awake()
+    {
+        joystick.OnPointerDownEvent.AddListener(OnPointerDown);
+        joystick.OnPointerUpEvent.AddListener(OnPointerUp);
+    }
+
+    protected override void Start()
+    {
+        VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);
+        VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_HIGH, _alphaHigh);
+        VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_LOW, _alphaLow);
+    }
+
+    protected override void OnDestroy()
+    {
+        VexaEventHandler.RemoveListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);
+        VexaEventHandler.RemoveListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_HIGH, _alphaHigh);
+        VexaEventHandler.RemoveListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_LOW, _alphaLow);
+    }
+
+    private void OnPointerDown(PointerEventData? eventData)
+    {
+        currentEventData = eventData;
+        SetSprites(0, 1);
+        SetHandleSize(HeldHandle);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_JOYSTICK_TOUCH_DOWN, null);
+    }
+
+    private void OnPointerUp(PointerEventData? eventData)
+    {
+        currentEventData = eventData;
+        Background.AnchoredPosition = defaultPosition;
+        SetSprites(0, 0);
+        SetHandleSize(IdleHandle);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_JOYSTICK_TOUCH_UP, null);
+    }
+
+    /// <summary>A release with the last pointer event, as if the finger had lifted.</summary>
+    public void SimulateOnPointerUp()
+    {
+        if (currentEventData is { } last) joystick.OnPointerUp(last);
+        else
+        {
+            joystick.Release();
+            OnPointerUp(null);
+        }
+    }
+
+    public void SetSprites(int background, int handle)
+    {
+        if (backgroundSprite.Length > background) backgroundImage.Color = backgroundSprite[background];
+        if (handleSprite.Length > handle) handleImage.Color = handleSprite[handle];
+    }
+
+    /// <summary>Reshapes the ring for the chosen shot around the touch, then places the handle against the new shape.</summary>
+    public void UpdateJoystickShape(ShotType shotType, float angle, bool frontCamera)
+    {
+        var (size, offset) = StickShape.For(shotType, angle, frontCamera, Background.SizeDelta);
+        Background.SizeDelta = size;
+        if (currentEventData is not { } touch) return;
+        var parent = Background.ParentRect;
+        if (parent is not null && parent.ScreenToLocal(touch.Position, out var local)) Background.LocalPosition = local + offset;
+        joystick.OnDrag(touch);
+    }
+
+    public void ResetJoystickShape()
+    {
+        Background.SizeDelta = new Vector2(IdleSize, IdleSize);
+        SetHandleSize(IdleHandle);
+    }
+
+    private void SetHandleSize(float size) => joystick.Handle!.SizeDelta = new Vector2(size, size);
+
+    private void SetAlpha(float alpha)
+    {
+        backgroundImage.Color = backgroundImage.Color with { A = alpha };
+        handleImage.Color = handleImage.Color with { A = alpha };
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Match;
+
+/// <summary>
+/// The in-game screen of a single-player match: the movement stick on the left (also WASD and the
+/// arrow keys) and the shot stick over the right half of the window, wired to the stick
+/// switchboard. The objects sit at the paths the batting components look them up by.
+/// </summary>
+public static class MatchScreen
+{
+    public const string CanvasName = "Canvas-MainMenu";
+    public const string ScreenName = "InGameUi(Clone)";
+
+    public static readonly Color RingIdle = new(1f, 1f, 1f, 0.25f);
+    public static readonly Color RingActive = new(1f, 1f, 1f, 0.4f);
+    public static readonly Color KnobIdle = new(1f, 1f, 1f, 0.7f);
+    public static readonly Color KnobActive = new(1f, 0.85f, 0.2f, 0.9f);
+
+    public sealed record Parts(JoystickDecider Decider, Joystick Movement, Joystick Shot, FloatingJoystickInputHandler ShotHandler);
+
+    public static Parts Build()
+    {
+        var canvas = RectTransform.Create(CanvasName);
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        canvas.GameObject.AddComponent<Canvas>();
+        var screen = Stretched(ScreenName, canvas);
+        var panel = Stretched("PlayerInputPanel", Stretched("GameplayUi", screen));
+
+        var movement = MovementStick(panel);
+        var single = Stretched("SingleButton_ShotJoystick", panel);
+        var (shot, looks) = ShotStick(single);
+
+        var decider = screen.GameObject.AddComponent<JoystickDecider>();
+        decider.singleJoystickGameObject = single.GameObject;
+        decider.movementJoystick = movement;
+        decider.singleJoystick = shot;
+        decider.EnableCorrectShotJoystick();
+        movement.OnPointerDownEvent.AddListener(_ => decider.MovementPointerDown());
+        movement.OnPointerUpEvent.AddListener(_ => decider.MovementPointerUp());
+        shot.OnPointerUpEvent.AddListener(_ => decider.ShotPointerUp());
+
+        var handler = single.GameObject.AddComponent<FloatingJoystickInputHandler>();
+        handler.floatingJoystick = shot;
+        handler.floatingJoystick2 = looks;
+        handler.joystickDecider = decider;
+        handler.shotJoystickCg = single.GameObject.AddComponent<CanvasGroup>();
+        return new Parts(decider, movement, shot, handler);
+    }
+
+    private static Joystick MovementStick(RectTransform panel)
+    {
+        var area = RectTransform.Create("FixedJoystick_PlayerMovement", panel);
+        area.SetAnchors(Vector2.Zero);
+        area.Pivot = Vector2.Zero;
+        area.SizeDelta = new Vector2(700f, 700f);
+        TouchArea(area);
+        var ring = Disc(area, "Background", 400f, RingIdle);
+        ring.AnchoredPosition = Vector2.Zero;
+        var knob = Disc(ring, "Handle", 185f, KnobIdle);
+        var stick = area.GameObject.AddComponent<Joystick>();
+        stick.Background = ring;
+        stick.Handle = knob;
+        stick.KeyboardAxes = true;
+        return stick;
+    }
+
+    /// <summary>The touch area is the right half; the ring rests at the stick's default place from the bottom-right corner.</summary>
+    private static (Joystick, FloatingJoystick2) ShotStick(RectTransform holder)
+    {
+        var area = RectTransform.Create("Floating Joystick", holder);
+        area.AnchorMin = new Vector2(0.5f, 0f);
+        area.AnchorMax = Vector2.One;
+        area.SizeDelta = Vector2.Zero;
+        TouchArea(area);
+        var ring = Disc(area, "Background", FloatingJoystick2.IdleSize, RingIdle);
+        ring.SetAnchors(new Vector2(1f, 0f));
+        var knob = Disc(ring, "Handle", FloatingJoystick2.IdleHandle, KnobIdle);
+        var stick = area.GameObject.AddComponent<Joystick>();
+        stick.Type = JoystickType.Floating;
+        stick.Background = ring;
+        stick.Handle = knob;
+        var looks = area.GameObject.AddComponent<FloatingJoystick2>();
+        looks.joystick = stick;
+        looks.backgroundImage = ring.GameObject.GetComponent<Image>()!;
+        looks.handleImage = knob.GameObject.GetComponent<Image>()!;
+        looks.backgroundSprite = [RingIdle, RingActive];
+        looks.handleSprite = [KnobIdle, KnobActive];
+        ring.AnchoredPosition = looks.defaultPosition;
+        return (stick, looks);
+    }
+
+    /// <summary>A see-through image makes the stick's whole area take touches.</summary>
+    private static void TouchArea(RectTransform area) => area.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+
+    private static RectTransform Stretched(string name, RectTransform parent)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        return rect;
+    }
+
+    private static RectTransform Disc(RectTransform parent, string name, float size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = new Vector2(size, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.Color = color;
+        return rect;
+    }
+}

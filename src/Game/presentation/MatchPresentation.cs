@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.Presentation.Cameras;
+using Game.Presentation.Ground;
+using Game.Presentation.Stadium;
+
+namespace Game.Presentation;
+
+/// <summary>
+/// The look of the match scene: the stadium and its lights, and the match camera on a rig at the
+/// origin with its bowling, batting and ball-watch points (single player: <see cref="CameraController"/>;
+/// online: <see cref="CameraController3"/>).
+/// </summary>
+public static class MatchPresentation
+{
+    /// <summary>High behind the bowler's end, looking back at the batter; the hit ball's depth band pushes it further back.</summary>
+    public static readonly Vector3 Ball3PointPos = new(0f, 8f, 30f);
+    public static readonly Vector3 Ball3PointRot = new(14f, 180f, 0f);
+    /// <summary>The online bowling-input view and its zoom-out, behind the bowler.</summary>
+    public static readonly Vector3 BowlingInputPos = new(-0.5f, 4.2f, 24f);
+    public static readonly Vector3 BowlingInputRot = new(8f, 180f, 0f);
+    public static readonly Vector3 BowlingZoomOutPos = new(-0.5f, 5.5f, 30f);
+
+    public sealed record Parts(Camera Camera, MatchCameraBase Controller, StadiumBuilder.Parts Stadium);
+
+    public static Parts Build(float pitchMiddleZ)
+    {
+        var stadium = StadiumBuilder.Build(pitchMiddleZ);
+        var rig = new GameObject("CameraRig");
+        var camera = PrimitiveGround.AddCamera(60f, Vector3.Zero, Vector3.UnitZ);
+        camera.FarClipPlane = 600f;
+        camera.Transform.SetParent(rig.Transform, false);
+        var controllerGo = new GameObject("CameraController");
+        controllerGo.SetActive(false);
+        MatchCameraBase controller = GlobalVariables.GetIsSinglePlayer() ? controllerGo.AddComponent<CameraController>() : AddOnline(controllerGo);
+        controller.mainCamera = camera;
+        controller.bowlingPoint = Point("BowlingPoint", Vector3.Zero, Vector3.Zero);
+        controller.battingPoint = Point("BattingPoint", Vector3.Zero, Vector3.Zero);
+        controller.ball3Point = Point("Ball3Point", Ball3PointPos, Ball3PointRot);
+        controllerGo.SetActive(true);
+        return new Parts(camera, controller, stadium);
+    }
+
+    private static CameraController3 AddOnline(GameObject go)
+    {
+        var controller = go.AddComponent<CameraController3>();
+        controller.bowlingInputPos = Point("BowlingInputPos", BowlingInputPos, BowlingInputRot);
+        controller.bowlingZoonOutPoint = Point("BowlingZoomOutPoint", BowlingZoomOutPos, BowlingInputRot);
+        return controller;
+    }
+
+    private static Transform Point(string name, Vector3 position, Vector3 euler)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.Rotation = MathX.Euler(euler);
+        return go.Transform;
+    }
+}

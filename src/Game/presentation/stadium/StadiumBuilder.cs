@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine;
+using Game.Presentation.Ground;
+
+namespace Game.Presentation.Stadium;
+
+/// <summary>
+/// A cricket ground from primitives, as the TV sees it: outfield and square, the pitch with its
+/// creases and stumps, the boundary rope and advertising boards at the boundary distance, tiered
+/// stands full of crowd with gaps at both ends for the sight screens, four floodlight towers, and
+/// the stadium lights with their manager, ambient settings and frame rate. Lengths in metres; the
+/// pitch runs along +Z.
+/// </summary>
+public static class StadiumBuilder
+{
+    public const float BoundaryRadius = 26f;
+    public const float StandsInnerRadius = 33f;
+    public const int StandSegments = 28;
+
+    private static readonly Color Outfield = new(0.15f, 0.36f, 0.13f);
+    private static readonly Color OutfieldStripe = new(0.18f, 0.42f, 0.15f);
+    private static readonly Color Square = new(0.2f, 0.44f, 0.16f);
+    private static readonly Color PitchStrip = new(0.6f, 0.5f, 0.34f);
+    private static readonly Color Chalk = new(0.97f, 0.97f, 0.95f);
+    private static readonly Color Rope = new(0.95f, 0.95f, 0.9f);
+    private static readonly Color Concrete = new(0.55f, 0.56f, 0.6f);
+    private static readonly Color Roof = new(0.85f, 0.86f, 0.9f);
+    private static readonly Color Steel = new(0.6f, 0.62f, 0.66f);
+    private static readonly Color Lamp = new(1f, 0.98f, 0.86f);
+    private static readonly Color[] Boards = [new(0.85f, 0.12f, 0.15f), new(0.1f, 0.3f, 0.75f), new(0.98f, 0.78f, 0.1f), new(0.1f, 0.55f, 0.35f)];
+
+    /// <summary>The parts the controllers size and place.</summary>
+    public sealed record Parts(StadiumController Stadium, LightingManager Lighting, Transform Pitch);
+
+    /// <summary>The ground with the middle of the pitch at <paramref name="pitchMiddleZ"/> once the stadium controller has placed it.</summary>
+    public static Parts Build(float pitchMiddleZ)
+    {
+        var centre = new Vector3(0f, 0f, pitchMiddleZ);
+        var root = new GameObject("Stadium");
+        root.Transform.Position = centre;
+        var stadium = Group("TrainingStadium", root.Transform);
+        var crowd = Group("Crowd", root.Transform);
+        var collider = Group("StadiumCollider", root.Transform);
+        AddField(stadium);
+        AddBoundary(stadium);
+        AddStands(stadium, crowd);
+        AddSightScreens(stadium);
+        AddFloodlights(stadium);
+
+        // The pitch hangs under a parent that puts the controller's fixed local place at the pitch middle.
+        var pitchParent = new GameObject("PitchParent");
+        pitchParent.Transform.Position = centre - StadiumController.PitchPlacement(1f).LocalPosition;
+        var pitch = Group("Pitch", pitchParent.Transform);
+        AddPitch(pitch);
+
+        var controllerGo = new GameObject("StadiumController");
+        controllerGo.SetActive(false);
+        var controller = controllerGo.AddComponent<StadiumController>();
+        (controller.trainingStadium, controller.stadiumCollider, controller.crowd, controller.pitch) = (stadium, collider, crowd, pitch);
+        controllerGo.AddComponent<GlobalLightSettings>();
+        controllerGo.AddComponent<GlobalFrameRate>();
+        controllerGo.SetActive(true);
+        return new Parts(controller, AddLights(), pitch);
+    }
+
+    private static LightingManager AddLights()
+    {
+        var go = new GameObject("LightingManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<LightingManager>();
+        manager.light1 = NewLight("Light1", go.Transform, 0.45f);
+        manager.light2 = NewLight("Light2", go.Transform, 0.35f);
+        go.SetActive(true);
+        return manager;
+    }
+
+    private static Light NewLight(string name, Transform parent, float intensity)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var light = go.AddComponent<Light>();
+        light.Intensity = intensity;
+        light.Color = new Color(1f, 0.97f, 0.9f);
+        return light;
+    }
+
+    private static void AddField(Transform parent)
+    {
+        Part("Outfield", PrimitiveShape.Cylinder, Outfield, parent, new Vector3(0f, -0.11f, 0f), new Vector3(2f * StandsInnerRadius + 4f, 0.1f, 2f * StandsInnerRadius + 4f));
+        for (var i = -4; i <= 4; i += 2) // mown stripes across the ground
+            Part("Stripe", PrimitiveShape.Box, OutfieldStripe, parent, new Vector3(i * 6f, -0.005f, 0f), new Vector3(6f, 0.01f, 2f * BoundaryRadius));
+        Part("Square", PrimitiveShape.Cylinder, Square, parent, new Vector3(0f, 0.0f, 0f), new Vector3(22f, 0.012f, 30f));
+    }
+
+    private static void AddPitch(Transform pitch)
+    {
+        Part("Strip", PrimitiveShape.Box, PitchStrip, pitch, new Vector3(0f, 0.01f, 0f), new Vector3(3.05f, 0.02f, PrimitiveGround.PitchLength + 2.5f));
+        foreach (var end in new[] { -1f, 1f })
+        {
+            var crease = end * PrimitiveGround.PitchLength / 2f;
+            Part("Popping Crease", PrimitiveShape.Box, Chalk, pitch, new Vector3(0f, 0.025f, crease - end * PrimitiveGround.CreaseToPopping), new Vector3(3.66f, 0.01f, 0.05f));
+            Part("Bowling Crease", PrimitiveShape.Box, Chalk, pitch, new Vector3(0f, 0.025f, crease), new Vector3(2.64f, 0.01f, 0.05f));
+            foreach (var side in new[] { -1.32f, 1.32f })
+                Part("Return Crease", PrimitiveShape.Box, Chalk, pitch, new Vector3(side, 0.025f, crease - end * 0.6f), new Vector3(0.05f, 0.01f, 2.44f));
+            AddStumps(pitch, crease);
+        }
+    }
+
+    private static void AddStumps(Transform pitch, float z)
+    {
+        var stumps = Group("Stumps", pitch);
+        stumps.LocalPosition = new Vector3(0f, 0f, z);
+        for (var i = -1; i <= 1; i++)
+            Part("Stump", PrimitiveShape.Cylinder, PrimitiveGround.Wood, stumps, new Vector3(i * 0.1f, 0.355f, 0f), new Vector3(0.04f, 0.355f, 0.04f));
+        foreach (var side in new[] { -0.05f, 0.05f })
+            Part("Bail", PrimitiveShape.Box, PrimitiveGround.Wood, stumps, new Vector3(side, 0.72f, 0f), new Vector3(0.1f, 0.02f, 0.02f));
+    }
+
+    /// <summary>A rope ring at the boundary distance and a ring of boards a few metres outside it.</summary>
+    private static void AddBoundary(Transform parent)
+    {
+        const int ropeSegments = 96;
+        Ring(parent, ropeSegments, BoundaryRadius, (i, angle, at, length) =>
+            Part("Rope", PrimitiveShape.Box, Rope, parent, at + new Vector3(0f, 0.06f, 0f), new Vector3(length, 0.12f, 0.12f)).LocalRotation = Facing(angle));
+        const int boards = 48;
+        Ring(parent, boards, BoundaryRadius + 3f, (i, angle, at, length) =>
+            Part("Board", PrimitiveShape.Box, Boards[i % Boards.Length], parent, at + new Vector3(0f, 0.45f, 0f), new Vector3(length * 0.96f, 0.9f, 0.1f)).LocalRotation = Facing(angle));
+    }
+
+    /// <summary>Three tiers of crowd under a roof, with the two ends left open for the sight screens.</summary>
+    private static void AddStands(Transform stadium, Transform crowd)
+    {
+        var texture = CrowdTexture();
+        Ring(stadium, StandSegments, StandsInnerRadius, (i, angle, _, length) =>
+        {
+            if (NearEnd(angle)) return;
+            for (var tier = 0; tier < 3; tier++)
+            {
+                var radius = StandsInnerRadius + 2f + tier * 4f;
+                var at = OnRing(angle, radius) + new Vector3(0f, 1.5f + tier * 3f, 0f);
+                var seats = Part("Tier", PrimitiveShape.Box, Color.White, crowd, at, new Vector3(length * radius / StandsInnerRadius, 3f, 4f));
+                seats.LocalRotation = Facing(angle) * MathX.Euler(-35f, 0f, 0f);
+                seats.GameObject.GetComponent<MeshRenderer>()!.Texture = texture;
+            }
+            var back = OnRing(angle, StandsInnerRadius + 14f) + new Vector3(0f, 6f, 0f);
+            Part("Stand Back", PrimitiveShape.Box, Concrete, stadium, back, new Vector3(length * 1.45f, 12f, 1f)).LocalRotation = Facing(angle);
+            var roof = OnRing(angle, StandsInnerRadius + 9f) + new Vector3(0f, 12.5f, 0f);
+            Part("Roof", PrimitiveShape.Box, Roof, stadium, roof, new Vector3(length * 1.3f, 0.4f, 11f)).LocalRotation = Facing(angle) * MathX.Euler(-8f, 0f, 0f);
+        });
+    }
+
+    private static bool NearEnd(float angle)
+    {
+        var fromAxis = MathF.Abs(MathF.Sin(angle));
+        return fromAxis < 0.2f;
+    }
+
+    private static void AddSightScreens(Transform parent)
+    {
+        foreach (var end in new[] { -1f, 1f })
+        {
+            var at = new Vector3(0f, 3f, end * (BoundaryRadius + 5f));
+            var screen = Part("Sight Screen", PrimitiveShape.Box, Color.White, parent, at, new Vector3(10f, 6f, 0.3f));
+            screen.GameObject.GetComponent<MeshRenderer>()!.Unlit = true;
+            Part("Sight Screen Frame", PrimitiveShape.Box, Concrete, parent, at + new Vector3(0f, -3f, end * 0.6f), new Vector3(10.4f, 0.6f, 1.2f));
+        }
+    }
+
+    private static void AddFloodlights(Transform parent)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = (i + 0.5f) * MathF.PI / 2f;
+            var foot = OnRing(angle, StandsInnerRadius + 17f);
+            Part("Floodlight Pole", PrimitiveShape.Cylinder, Steel, parent, foot + new Vector3(0f, 17f, 0f), new Vector3(0.8f, 17f, 0.8f));
+            var head = Part("Floodlight Head", PrimitiveShape.Box, Lamp, parent, foot + new Vector3(0f, 35f, 0f), new Vector3(6f, 3.5f, 0.6f));
+            head.LocalRotation = Facing(angle) * MathX.Euler(-25f, 0f, 0f);
+            head.GameObject.GetComponent<MeshRenderer>()!.Unlit = true;
+        }
+    }
+
+    /// <summary>Seat rows of people in shirts of many colours, fixed by a hash so every run shows the same crowd.</summary>
+    private static Texture2D CrowdTexture()
+    {
+        const int w = 64, h = 16;
+        var texture = new Texture2D(w, h, "crowd");
+        Color[] shirts = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.35f, 0.85f), new(0.95f, 0.85f, 0.2f), new(0.95f, 0.95f, 0.95f), new(0.15f, 0.6f, 0.3f), new(0.95f, 0.5f, 0.15f), new(0.3f, 0.3f, 0.35f)];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var hash = (uint)(x * 73856093 ^ y * 19349663) * 2654435761u >> 24;
+                texture.SetPixel(x, y, y % 4 == 3 ? Concrete : shirts[hash % (uint)shirts.Length]);
+            }
+        texture.Apply();
+        return texture;
+    }
+
+    private static void Ring(Transform parent, int segments, float radius, Action<int, float, Vector3, float> add)
+    {
+        var length = 2f * MathF.PI * radius / segments;
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            add(i, angle, OnRing(angle, radius), length);
+        }
+    }
+
+    private static Vector3 OnRing(float angle, float radius) => new(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+
+    /// <summary>Turns a piece so its width runs along the ring and its front faces the middle.</summary>
+    private static Quaternion Facing(float angle) => MathX.Euler(0f, angle * MathX.Rad2Deg, 0f);
+
+    private static Transform Group(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go.Transform;
+    }
+
+    private static Transform Part(string name, PrimitiveShape shape, Color color, Transform parent, Vector3 localPosition, Vector3 scale)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = scale;
+        MeshRenderer.Add(go, shape, color);
+        return go.Transform;
+    }
+}
