@@ -20,6 +20,7 @@ public static class StartScenes
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
         world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
+        MetagameDemoScene.Register(world);
         world.Scenes.Register(PresentationDemo.SceneName, PresentationDemo.Build);
         world.Scenes.Register(PresentationDemo.MenuSceneName, PresentationDemo.BuildMenu);
         world.Scenes.Register(MatchScreensDemo.Name, MatchScreensDemo.Build);

@@ -44,8 +44,10 @@ public static class GameScenes
         foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
+        Game.Metagame.MetagameScreenTemplates.Register();
         CareerScreens.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
+        JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
     private static void BuildInitScene(Scene scene)
