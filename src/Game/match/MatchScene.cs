@@ -1,16 +1,23 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Data.Deliveries;
+using Game.Field;
 using Game.Presentation;
 using Game.Presentation.Characters;
 using Game.Presentation.Ground;
+using Vexaline.Qz;
 
 namespace Game.Match;
 
 /// <summary>
-/// The match scene's delivery core in the stadium with its match camera: pitch, creases and stumps,
-/// the bowler with the ball in hand, the bowled ball with its bounce and depth markers, and the
-/// AI bowler, the batsman with the bat controller, and the in-game screen with the sticks. The batting end's stumps stand at z −1; the bowler runs in from +z.
+/// The single-player match scene "3_VorizozUda" for the level chosen on the career map. Its
+/// builder makes the match flow first (score keeper, game cycle, game-over tracker), so their
+/// handlers run before everyone else's; then the fielding side, the delivery core in the stadium
+/// with its match camera (pitch, creases and stumps, the AI bowler with the ball in hand, the
+/// bowled ball with its markers, the batsman with the bat controller, the in-game sticks), the
+/// delivery watchdog, and the screen system that shows the HUD, the popups and the result. The
+/// batting end's stumps stand at z −1; the bowler runs in from +z.
 /// </summary>
 public static class MatchScene
 {
@@ -31,7 +38,21 @@ public static class MatchScene
     /// <summary>The batsman takes guard just in front of the batting stumps.</summary>
     public const float CreaseZ = BattingStumpsZ + 0.9f;
 
-    public static void Build(Scene scene) => BuildParts();
+    /// <summary>The fielding side's frame: the striker's end near its origin.</summary>
+    public static readonly Vector3 FieldOrigin = new(0f, 0f, 2f);
+
+    public const string ScreensCanvasName = "Canvas-MatchScreens";
+
+    /// <summary>The whole single-player match, run by the game cycle and left through the result screen.</summary>
+    public static void Build(Scene scene)
+    {
+        MatchFlowObjects.Create(online: false);
+        var parts = BuildParts();
+        AddFielding(parts);
+        new GameObject("DeliveryWatchdog").AddComponent<DeliveryWatchdog>();
+        AddScreens();
+        new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
+    }
 
     public static Parts BuildParts()
     {
@@ -42,6 +63,32 @@ public static class MatchScene
         var ball = AddBall(out var ballAnimator);
         var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
         return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build());
+    }
+
+    /// <summary>
+    /// The fielders follow the hit ball; until the match core strikes one, an idle stand-in takes its
+    /// place, and the bowled ball goes through to the keeper.
+    /// </summary>
+    private static void AddFielding(Parts parts)
+    {
+        var ball3 = new GameObject("Ball3") { Tag = "Ball3" };
+        ball3.SetActive(false);
+        var ball3Dummy = new GameObject("Ball3Dummy");
+        ball3Dummy.SetActive(false);
+        var stumps = new GameObject("StrikerStumps") { Transform = { Position = new Vector3(0f, 0f, BattingStumpsZ) } };
+        parts.Ball.ball2.Tag = "Ball2";
+        var links = new FieldingObjects.Links(parts.Batsman.Parent.GameObject, ball3, ball3Dummy, parts.Ball.ball2, stumps);
+        FieldingObjects.Create(links, FieldOrigin, 1f, JerseyColors.Away);
+    }
+
+    /// <summary>The screen system of the match, above the sticks; the game cycle opens the HUD on it.</summary>
+    private static void AddScreens()
+    {
+        var canvas = UiFactory.CreateCanvas(ScreensCanvasName, (int)CanvasSortingOrder.SpecialScreen, ScreenManager.CanvasTag);
+        var screens = canvas.GameObject.AddComponent<ScreenManager>();
+        screens.m_Screens = ScreenCatalogue.NewScreenTable();
+        screens.m_CanvasParent = canvas.Transform;
+        screens.m_StartupScreen = Vexaline.Qz.Screen.SinglePlayerHUD;
     }
 
     /// <summary>The bowler faces the batter (−z); its run-up clips start 8.09 behind the release point.</summary>
