@@ -39,7 +39,7 @@ public sealed class PresentationDemo : Component
     {
         MatchScene.BuildParts();
         foreach (var camera in World.Current.FindObjectsOfType<Camera>(true)) camera.GameObject.SetActive(false);
-        var menu = PrimitiveGround.AddCamera(50f, new Vector3(-38f, 24f, -30f), new Vector3(0f, 0f, 9f));
+        var menu = PrimitiveGround.AddCamera(50f, new Vector3(-22f, 46f, -34f), new Vector3(0f, 0f, 9f));
         menu.FarClipPlane = 600f;
         var controller = new GameObject("MainMenuCameraController").AddComponent<MainMenuCameraController>();
         controller.mainMenuCamera = menu;

@@ -15,8 +15,8 @@ namespace Game.Match;
 /// builder makes the match flow first (score keeper, game cycle, game-over tracker), so their
 /// handlers run before everyone else's; then the fielding side, the delivery core in the stadium
 /// with its match camera (pitch, creases and stumps, the AI bowler with the ball in hand, the
-/// bowled ball with its markers, the batsman with the bat controller, the in-game sticks), the
-/// delivery watchdog, and the screen system that shows the HUD, the popups and the result. The
+/// bowled ball with its markers, the batsman with the bat controller, the batting end with the
+/// hit ball and its watchdog, the in-game sticks), and the screen system that shows the HUD, the popups and the result. The
 /// batting end's stumps stand at z −1; the bowler runs in from +z.
 /// </summary>
 public static class MatchScene
@@ -33,7 +33,7 @@ public static class MatchScene
 
     /// <summary>The pieces a test or a host drives.</summary>
     public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator,
-        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen);
+        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen, BattingEnd.Parts Batting);
 
     /// <summary>The batsman takes guard just in front of the batting stumps.</summary>
     public const float CreaseZ = BattingStumpsZ + 0.9f;
@@ -49,35 +49,30 @@ public static class MatchScene
         MatchFlowObjects.Create(online: false);
         var parts = BuildParts();
         AddFielding(parts);
-        new GameObject("DeliveryWatchdog").AddComponent<DeliveryWatchdog>();
         AddScreens();
         new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
     }
 
     public static Parts BuildParts()
     {
-        MatchPresentation.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f);
+        var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
+        var presentation = MatchPresentation.Build(pitchMiddle);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
         var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
         var bowler = AddBowler();
         var ball = AddBall(out var ballAnimator);
         var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
-        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build());
+        var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch));
+        batting.Bat.ball2 = ball.ball2.Transform.Children[0].GameObject; // the model the clips move
+        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build(), batting);
     }
 
-    /// <summary>
-    /// The fielders follow the hit ball; until the match core strikes one, an idle stand-in takes its
-    /// place, and the bowled ball goes through to the keeper.
-    /// </summary>
+    /// <summary>The fielders chase the hit ball; the keeper takes the bowled ball that passes the bat.</summary>
     private static void AddFielding(Parts parts)
     {
-        var ball3 = new GameObject("Ball3") { Tag = "Ball3" };
-        ball3.SetActive(false);
-        var ball3Dummy = new GameObject("Ball3Dummy");
-        ball3Dummy.SetActive(false);
+        var hit = parts.Batting.Ball3;
         var stumps = new GameObject("StrikerStumps") { Transform = { Position = new Vector3(0f, 0f, BattingStumpsZ) } };
-        parts.Ball.ball2.Tag = "Ball2";
-        var links = new FieldingObjects.Links(parts.Batsman.Parent.GameObject, ball3, ball3Dummy, parts.Ball.ball2, stumps);
+        var links = new FieldingObjects.Links(parts.Batsman.Parent.GameObject, hit.ball3, hit.ball3Dummy!, parts.Batting.Bat.ball2!, stumps);
         FieldingObjects.Create(links, FieldOrigin, 1f, JerseyColors.Away);
     }
 
@@ -90,6 +85,10 @@ public static class MatchScene
         screens.m_CanvasParent = canvas.Transform;
         screens.m_StartupScreen = Vexaline.Qz.Screen.SinglePlayerHUD;
     }
+
+    private static Transform BattingStumps(Transform pitch) =>
+        pitch.Children.Where(c => c.GameObject.Name == "Stumps").MinBy(c => c.Position.Z)
+        ?? throw new InvalidOperationException("The pitch has no stumps");
 
     /// <summary>The bowler faces the batter (−z); its run-up clips start 8.09 behind the release point.</summary>
     private static BowlerController AddBowler()
@@ -114,6 +113,24 @@ public static class MatchScene
         return controller;
     }
 
+    /// <summary>
+    /// The bowled ball's trigger spheres at its true size: the model itself (tag "Ball2") for the
+    /// shot zones, stumps and keeper, and its child "Ball1", which the bat's trigger recognises.
+    /// </summary>
+    private static void AddContactColliders(GameObject model)
+    {
+        model.Tag = VexalineStrings.Ball2Tag;
+        var trueRadius = 0.5f / BowledBallDrawScale;
+        var body = model.AddComponent<SphereCollider>();
+        body.Radius = trueRadius;
+        body.IsTrigger = true;
+        var contact = new GameObject(BatCollisionController.ContactColliderName) { Tag = VexalineStrings.Ball2Tag };
+        contact.Transform.SetParent(model.Transform, false);
+        var sphere = contact.AddComponent<SphereCollider>();
+        sphere.Radius = trueRadius;
+        sphere.IsTrigger = true;
+    }
+
     private static Ball2Controller AddBall(out Animator ballAnimator)
     {
         var parent = new GameObject("Ball2Parent");
@@ -124,6 +141,7 @@ public static class MatchScene
         ball.AddComponent<Ball2AnimController>();
         var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f * BowledBallDrawScale));
         model.Transform.SetParent(ball.Transform, false);
+        AddContactColliders(model);
 
         var marker = PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, BounceMarker, Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         marker.GetComponent<MeshRenderer>()!.Unlit = true;

@@ -18,6 +18,7 @@ public sealed class StartupChainTests : IDisposable
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();
         GameScenes.Register(_host.World, outsideServices: false);
+        OfflineStartup.Use(_host.World);
         // A returning player: terms accepted, a signed-in record and the tutorial done, so start-up shows no popup.
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);

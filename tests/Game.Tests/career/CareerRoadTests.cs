@@ -103,6 +103,7 @@ public sealed class CareerRoadTests : IDisposable
         GlobalVariables.LastWonLevelIndex = -1;
         GlobalVariables.CurrentSelectedLevelIndex = 0;
         GameScenes.Register(_host.World, outsideServices: false);
+        OfflineStartup.Use(_host.World);
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
     }
 

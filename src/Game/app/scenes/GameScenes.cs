@@ -66,6 +66,8 @@ public static class GameScenes
     private static void BuildPersistentManagers(bool outsideServices)
     {
         var managers = new GameObject("PersistentManagers");
+        // The running app: the match flow opens its screens through the screen system.
+        Game.Field.MatchLinks.Shell = new Game.Field.AppMatchShell();
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
         var loading = LoadingScreenBuilder.Build();

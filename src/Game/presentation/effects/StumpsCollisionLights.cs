@@ -39,8 +39,8 @@ public sealed class StumpsCollisionLights : EventListenerComponent
         {
             state = !state;
             nextSwitch = state ? onDuration : offDuration;
-            OnOffLights(state);
         }
+        OnOffLights(state);
         nextSwitch -= Time.DeltaTime;
     }
 
