@@ -7,8 +7,8 @@ using Game.Match;
 namespace Bench;
 
 /// <summary>
-/// The match scene on the headless host as the desktop's match demo plays it: a single-player
-/// innings opens and each delivery follows the outcome of the last. Counts the deliveries bowled.
+/// The single-player match scene on the headless host, run by its game cycle: the
+/// innings opens and each delivery follows the end of the last. Counts the deliveries bowled.
 /// </summary>
 public sealed class HeadlessMatch : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class HeadlessMatch : IDisposable
         GlobalVariables.CurrentSelectedLevelIndex = 0;
         Host = new HeadlessHost(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = DataFolder.Create("match") }, DesktopProgram.FixedFrameTime, 1280, 720);
         VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, _ => Deliveries++);
-        Host.World.Scenes.Register(MatchScene.Name, MatchDemo.Build);
+        Host.World.Scenes.Register(MatchScene.Name, MatchScene.Build);
         Host.World.Scenes.LoadSceneAsync(MatchScene.Name);
         Host.Step();
     }

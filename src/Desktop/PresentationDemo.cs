@@ -31,13 +31,13 @@ public sealed class PresentationDemo : Component
         GlobalVariables.SetGameMode(GameMode.SinglePlayer);
         var ball = PrimitiveGround.Shape("Ball3", PrimitiveShape.Sphere, new Color(0.8f, 0.1f, 0.1f), new Vector3(0f, -5f, 0f), new Vector3(0.22f));
         ball.Tag = MatchCameraBase.Ball3Tag;
-        MatchScene.Build(scene);
+        MatchScene.BuildParts();
         new GameObject("PresentationDemo").AddComponent<PresentationDemo>()._ball = ball;
     }
 
     public static void BuildMenu(Scene scene)
     {
-        MatchScene.Build(scene);
+        MatchScene.BuildParts();
         foreach (var camera in World.Current.FindObjectsOfType<Camera>(true)) camera.GameObject.SetActive(false);
         var menu = PrimitiveGround.AddCamera(50f, new Vector3(-22f, 46f, -34f), new Vector3(0f, 0f, 9f));
         menu.FarClipPlane = 600f;
@@ -49,7 +49,7 @@ public sealed class PresentationDemo : Component
     protected override void Start()
     {
         VexaEventHandler.TriggerEvent(EventID.EVENT_INNINGS_START, null);
-        Invoke(BothReady, MatchDemo.FirstDeliveryDelay);
+        Invoke(BothReady, GameCycleManagerBase.StartDelaySeconds);
         Invoke(Hit, HitAt);
     }
 

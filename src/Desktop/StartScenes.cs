@@ -11,7 +11,6 @@ public static class StartScenes
     public static void Register(World world)
     {
         GameScenes.Register(world);
-        world.Scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
         world.Scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);

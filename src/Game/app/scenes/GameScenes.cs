@@ -11,8 +11,9 @@ using VexaMasterClient.Warpper;
 namespace Game.App;
 
 /// <summary>
-/// The game's eight scenes, each built in code, and the screens they open. The career map, the
-/// dashboard, the matches and the tutorials are placeholders until their subsystems build them.
+/// The game's eight scenes, each built in code, and the screens they open. The dashboard, the
+/// online match and the tutorials are placeholders until their subsystems build them. The match
+/// flow talks to the running app through the app shell.
 /// </summary>
 public static class GameScenes
 {
@@ -41,7 +42,8 @@ public static class GameScenes
             new GameObject("MainMenuStarter").AddComponent<MainMenuStarter>();
         });
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
-        foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
+        scenes.Register(VexalineStrings.VorizozUdaSinglePlayerScene, Game.Match.MatchScene.Build);
+        foreach (var name in new[] { VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
