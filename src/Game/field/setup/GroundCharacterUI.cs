@@ -62,8 +62,10 @@ public sealed class GroundCharacterUI : Component, IPointerDownHandler, IDragHan
 
     public void OnPointerDown(PointerEventData eventData) => PointerDown();
 
+    /// <summary>A pointer that lands on the card in the frame it presses is no drag yet; it must move off the press point.</summary>
     public void OnDrag(PointerEventData eventData)
     {
+        if (eventData.Position == eventData.PressPosition) return;
         if (groundControllerUi is not null && groundControllerUi.ScreenToMap(eventData.Position, out var pointer)) DragTo(pointer);
     }
 

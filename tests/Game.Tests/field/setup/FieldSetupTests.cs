@@ -110,16 +110,23 @@ public sealed class FieldSetupTests : IDisposable
     }
 
     [Fact]
-    public void TheRealPointerDragsACard()
+    public void TheRealPointerDragsACardAndTapsTwoToSwapThem()
     {
         var map = _rig.Ground.centerTransform!;
-        var from = Vector2.Transform(_rig.Point(0), map.LocalToScreen);
-        var to = Vector2.Transform(_rig.Point(2), map.LocalToScreen);
+        Vector2 OnScreen(int position) => Vector2.Transform(_rig.Point(position), map.LocalToScreen);
 
-        _rig.Game.Host.Drag(from, to);
+        _rig.Game.Host.Drag(OnScreen(0), OnScreen(2));
         _rig.Settle();
-
         Assert.Equal(2, _rig.Positions()[0]);
+
+        // The pointer jumps onto each card in the frame it presses, as a finger does.
+        foreach (var position in new[] { 6, 7 })
+        {
+            _rig.Game.Host.Click(OnScreen(position).X, OnScreen(position).Y);
+            _rig.Game.Host.Step();
+        }
+        _rig.Settle();
+        Assert.Equal([2, 1, 12, 7, 6, 16], _rig.Positions());
         _rig.AssertCardsOnTheirPoints();
     }
 
