@@ -70,16 +70,20 @@ public sealed class MiniFieldSetupUi : Component
         var ground = map.GameObject.AddComponent<Image>();
         ground.Color = new Color(0.25f, 0.52f, 0.2f, 0.85f);
         ground.RaycastTarget = false;
+        Marker(map, "Pitch", new Vector2(8, 36), new Color(0.8f, 0.72f, 0.52f)).AnchoredPosition = new Vector2(0, 28);
         var ui = map.GameObject.AddComponent<MiniFieldSetupUi>();
         for (var i = 0; i < GlobalVariables.FIELDER_COUNT; i++)
-        {
-            var marker = RectTransform.Create("Fielder" + i, map);
-            marker.SizeDelta = new Vector2(14, 14);
-            var image = marker.GameObject.AddComponent<Image>();
-            image.Color = Color.White;
-            image.RaycastTarget = false;
-            ui.fielders.Add(marker);
-        }
+            ui.fielders.Add(Marker(map, "Fielder" + i, new Vector2(14, 14), Color.White));
         return ui;
+    }
+
+    private static RectTransform Marker(RectTransform map, string name, Vector2 size, Color color)
+    {
+        var marker = RectTransform.Create(name, map);
+        marker.SizeDelta = size;
+        var image = marker.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return marker;
     }
 }
