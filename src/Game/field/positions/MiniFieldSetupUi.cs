@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Core;
-using Vexaline;
 
 namespace Game.Field;
 
@@ -40,7 +39,7 @@ public sealed class MiniFieldSetupUi : Component
     {
         if (GlobalVariables.GetIsSinglePlayer()) currentFieldPositions = FieldPositionData.GetFieldPostions(GlobalVariables.CurrentSelectedLevelIndex);
         else if (GlobalVariables.IsLocalPlayerBatting) currentFieldPositions = FieldPositionData.GetFieldOpponentPostions(FielderManager.Instance?.opponentTeamConfiguration);
-        else currentFieldPositions = FieldPositionData.GetFieldPlayerPostions(PlayerConfiguration());
+        else currentFieldPositions = FieldPositionData.GetFieldPlayerPostions(FieldPositionData.PlayerConfiguration());
         UpdateMiniFieldSetup();
     }
 
@@ -56,9 +55,6 @@ public sealed class MiniFieldSetupUi : Component
             fielders[next++].AnchoredPosition = uiPositions[position];
         }
     }
-
-    private static TeamConfiguration PlayerConfiguration() =>
-        VexaDataCache.Insatnce?.GetTeamConfigurationDataContainer().teamConfiguration ?? TeamConfiguration.CreateDefault();
 
     /// <summary>The map on a match screen: a small ground with six fielder markers, at the screen's left edge, <paramref name="top"/> below its top.</summary>
     public static MiniFieldSetupUi Build(RectTransform screen, float top)
