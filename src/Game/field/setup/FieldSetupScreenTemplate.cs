@@ -87,7 +87,6 @@ public static class FieldSetupScreenTemplate
         ui.fielderRange = range;
         ui.label = UiFactory.AddText(card, "Label", "", 30, Vector2.Zero, new Vector2(CardSize, CardSize));
         ui.label.RaycastTarget = false;
-        ground.groundCharacters.Add(card);
         ground.groundCharacterUis.Add(ui);
     }
 

@@ -19,7 +19,6 @@ public sealed class GroundControllerUI : Component
     private const int EligibleBattingSlots = 8;
 
     public RectTransform? centerTransform;
-    public List<RectTransform> groundCharacters = new();
     public List<GroundCharacterUI> groundCharacterUis = new();
     public List<FieldingPointsHandler> fieldingPointsHolders = new();
     public List<RectTransform> fieldingPointsRectransforms = new();
@@ -31,8 +30,6 @@ public sealed class GroundControllerUI : Component
     public float maxDistanceOffset = 15f;
     public List<int> eligibleFielderIds = new();
     public int selectedCardId = -1;
-    public readonly int[] innerCircleFieldersPositions = FieldRings.InnerNode;
-    public readonly int[] outerCircleFieldersPositions = FieldRings.OuterNode;
     public int innerCircleFieldersCount;
     public int outerCircleFieldersCount;
     public int firstTimeSelectedFielderPosition = -1;
@@ -248,7 +245,7 @@ public sealed class GroundControllerUI : Component
 
     private int RingCount(int position) => IsInner(position) ? innerCircleFieldersCount : outerCircleFieldersCount;
 
-    private static bool IsInner(int position) => !FieldRings.IsOuter(position);
+    private static bool IsInner(int position) => Array.IndexOf(FieldRings.InnerNode, position) >= 0;
 
     /// <summary>A failed save puts the last accepted field back; the open map then shows that one.</summary>
     private void ListenForRollback()
