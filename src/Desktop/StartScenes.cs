@@ -19,6 +19,7 @@ public static class StartScenes
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
         world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
+        world.Scenes.Register(TopBarDemoScene.SettingsName, TopBarDemoScene.BuildWithSettings);
         MetagameDemoScene.Register(world);
         world.Scenes.Register(PresentationDemo.SceneName, PresentationDemo.Build);
         world.Scenes.Register(PresentationDemo.MenuSceneName, PresentationDemo.BuildMenu);

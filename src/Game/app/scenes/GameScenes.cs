@@ -48,6 +48,7 @@ public static class GameScenes
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
         CareerScreens.Register();
+        ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
@@ -76,6 +77,7 @@ public static class GameScenes
         new GameObject("StoreManager").AddComponent<StoreManager>();
         new GameObject("LivesManager").AddComponent<LivesManager>();
         new GameObject("PlayerDataManager2").AddComponent<PlayerDataManager2>();
+        MetagameWiring.Connect();
         managers.AddComponent<VexaDataCache>();
         managers.AddComponent<VexalineApiWrapper>();
         managers.AddComponent<ToastManager>();
@@ -93,6 +95,7 @@ public static class GameScenes
         var canvas = UiFactory.CreateCanvas("Canvas-MainMenu", (int)CanvasSortingOrder.NormalSceen, ScreenManager.CanvasTag);
         UiFactory.AddText(canvas, "Title", title, 72, new Vector2(0, 420), new Vector2(1200, 120));
         addButtons(canvas);
+        TopBarLayout.BuildDashboard(canvas);
         var screens = canvas.GameObject.AddComponent<ScreenManager>();
         screens.m_Screens = ScreenCatalogue.NewScreenTable();
         screens.m_CanvasParent = canvas.Transform;
