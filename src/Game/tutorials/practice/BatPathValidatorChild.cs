@@ -35,7 +35,7 @@ public sealed class BatPathValidatorChild : Component
         if (rigidBody is not null) { rigidBody.IsKinematic = true; rigidBody.Velocity = Vector3.Zero; }
         batPathValidator = owner;
         index = childIndex;
-        (mat ??= GetComponent<MeshRenderer>())?.Color = Colours[Math.Clamp(childIndex, 0, Colours.Length - 1)];
+        (mat ??= GetComponentInChildren<MeshRenderer>(true))?.Color = Colours[Math.Clamp(childIndex, 0, Colours.Length - 1)];
         particleBeamParent?.SetActive(true);
         hasCollidedWithBat = false;
         if (Transform.Position == position) return;

@@ -6,7 +6,8 @@ namespace Game.Tutorials.Practice;
 /// <summary>
 /// Poses the tutorial bat from the bat animator's upper-body blend values each frame: the bat
 /// (with its trigger) hangs from the shoulder pivot along the swing direction, and the face
-/// transform turns its right-hand axis to the hit direction.
+/// transform turns its right-hand axis to the hit direction. Between presses the bat is held
+/// straight up over the shoulder, clear of every target and ball, whatever the rest blend values.
 /// </summary>
 public sealed class TutorialBatSwing : Component
 {
@@ -14,8 +15,12 @@ public sealed class TutorialBatSwing : Component
     public Transform? batsmanRoot { get; set; }
     public Transform? bat { get; set; }
     public Transform? face { get; set; }
+    public TutorialBatController2? controller { get; set; }
 
     protected override void Start() => Pose();
+
+    // Posed before each physics step too, so a pose changed between frames never meets a target late.
+    protected override void FixedUpdate() => Pose();
 
     protected override void LateUpdate() => Pose();
 
@@ -23,7 +28,9 @@ public sealed class TutorialBatSwing : Component
     public void Pose()
     {
         if (BatAnimator is null || bat is null) return;
-        var blend = new Vector2(BatAnimator.GetFloat(TutorialBatAnimators.BlendX), BatAnimator.GetFloat(TutorialBatAnimators.BlendY));
+        var blend = controller is { canMoveBat: false }
+            ? Vector2.Zero
+            : new Vector2(BatAnimator.GetFloat(TutorialBatAnimators.BlendX), BatAnimator.GetFloat(TutorialBatAnimators.BlendY));
         var pivot = (batsmanRoot?.Position ?? Vector3.Zero) + TutorialSwing.Pivot;
         var direction = TutorialSwing.Direction(blend);
         bat.Position = pivot + direction * (TutorialSwing.Reach / 2f);
