@@ -32,8 +32,14 @@ public sealed class TutorialBall3Controller : EventListenerComponent
     protected override void OnEnable()
     {
         base.OnEnable();
-        ball3?.GetComponent<TutorialBall3CollisionHandler>()?.SubscribeCollisionFunction(CollisionEnterHandler);
+        SubscribeToWallHits();
     }
+
+    // Also at start: a controller made in code gets its hit ball after its first enable.
+    protected override void Start() => SubscribeToWallHits();
+
+    private void SubscribeToWallHits() =>
+        ball3?.GetComponent<TutorialBall3CollisionHandler>()?.SubscribeCollisionFunction(CollisionEnterHandler);
 
     /// <summary>A wall was entered; it counts only while this attempt's report is still due.</summary>
     public void CollisionEnterHandler()

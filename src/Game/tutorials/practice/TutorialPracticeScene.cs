@@ -21,7 +21,7 @@ public sealed class TutorialPracticeScene
     public static readonly Vector3[] MeetingPoints =
     [
         new(-0.35f, 0.8f, 0.85f), new(0.55f, 0.8f, 0.8f), new(0.75f, 0.9f, -0.1f),
-        new(0.55f, 0.8f, 0.8f), new(-0.35f, 0.8f, 0.85f), new(0.75f, 0.9f, -0.1f),
+        new(0.6f, 0.7f, 0.55f), new(-0.45f, 0.7f, 0.65f), new(0.8f, 0.8f, 0.15f),
     ];
 
     public static readonly float[] WallDistances = [10f, 10f, 10f, 13f, 13f, 13f];
