@@ -33,8 +33,8 @@ public sealed class TutorialBatController2 : EventListenerComponent
     public GameObject? batsmanWinner { get; private set; }
     public Prefab? batsmanTemplate { get; set; }
 
-    /// <summary>Where the held stick points; the shot stick's direction unless a driver is set.</summary>
-    internal Func<Vector2>? StickOverride { get; set; }
+    /// <summary>Where the held stick points: the shot stick's direction unless a scripted driver is set.</summary>
+    public Func<Vector2>? StickOverride { get; set; }
 
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
