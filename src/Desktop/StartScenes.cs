@@ -15,6 +15,7 @@ public static class StartScenes
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
         world.Scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);
         world.Scenes.Register(HitDemo.SceneName, HitDemo.Build);
+        world.Scenes.Register(PracticeDemo.SceneName, PracticeDemo.Build);
         world.Scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
