@@ -43,7 +43,8 @@ public static class GameScenes
         });
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         scenes.Register(VexalineStrings.VorizozUdaSinglePlayerScene, Game.Match.MatchScene.Build);
-        foreach (var name in new[] { VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
+        scenes.Register(VexalineStrings.OnboardingBowlingScene, Game.Tutorials.Bowling.BowlingTutorialScene.Build);
+        foreach (var name in new[] { VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();

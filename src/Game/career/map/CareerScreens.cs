@@ -16,5 +16,6 @@ public static class CareerScreens
             root.AddComponent<Blocker>().Color = new Color(0f, 0f, 0f, 0f);
         }));
         ScreenCatalogue.Register(Screen.Match_Details, MatchDetailsScreen.Template);
+        ScreenCatalogue.Register(Screen.BowlingTutorialMatch_Details, MatchDetailsScreen.Template);
     }
 }
