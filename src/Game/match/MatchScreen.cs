@@ -18,7 +18,7 @@ public static class MatchScreen
     public static readonly Color KnobIdle = new(1f, 1f, 1f, 0.7f);
     public static readonly Color KnobActive = new(1f, 0.85f, 0.2f, 0.9f);
 
-    public sealed record Parts(JoystickDecider Decider, Joystick Movement, Joystick Shot, FloatingJoystickInputHandler ShotHandler);
+    public sealed record Parts(JoystickDecider Decider, Joystick Movement, Joystick Shot, FloatingJoystickInputHandler ShotHandler, FloatingJoystick ThreeButton);
 
     public static Parts Build()
     {
@@ -31,22 +31,28 @@ public static class MatchScreen
         var movement = MovementStick(panel);
         var single = Stretched("SingleButton_ShotJoystick", panel);
         var (shot, looks) = ShotStick(single);
+        var threeButtonHolder = Stretched("ThreeButton_ShotJoystick", panel);
+        var threeButton = ThreeButtonStick(threeButtonHolder);
 
         var decider = screen.GameObject.AddComponent<JoystickDecider>();
         decider.singleJoystickGameObject = single.GameObject;
         decider.movementJoystick = movement;
         decider.singleJoystick = shot;
+        decider.threeButtonJoystickGameObject = threeButtonHolder.GameObject;
+        decider.threeButtonJoystick = threeButton.joystick;
+        threeButton.joystickDecider = decider;
         decider.EnableCorrectShotJoystick();
         movement.OnPointerDownEvent.AddListener(_ => decider.MovementPointerDown());
         movement.OnPointerUpEvent.AddListener(_ => decider.MovementPointerUp());
         shot.OnPointerUpEvent.AddListener(_ => decider.ShotPointerUp());
+        threeButton.joystick.OnPointerUpEvent.AddListener(_ => decider.ShotPointerUp());
 
         var handler = single.GameObject.AddComponent<FloatingJoystickInputHandler>();
         handler.floatingJoystick = shot;
         handler.floatingJoystick2 = looks;
         handler.joystickDecider = decider;
         handler.shotJoystickCg = single.GameObject.AddComponent<CanvasGroup>();
-        return new Parts(decider, movement, shot, handler);
+        return new Parts(decider, movement, shot, handler, threeButton);
     }
 
     private static Joystick MovementStick(RectTransform panel)
@@ -69,6 +75,29 @@ public static class MatchScreen
     /// <summary>The touch area is the right half; the ring rests at the stick's default place from the bottom-right corner.</summary>
     private static (Joystick, FloatingJoystick2) ShotStick(RectTransform holder)
     {
+        var (stick, ring, knob) = FloatingStick(holder);
+        var looks = stick.GameObject.AddComponent<FloatingJoystick2>();
+        looks.joystick = stick;
+        looks.backgroundImage = ring.GameObject.GetComponent<Image>()!;
+        looks.handleImage = knob.GameObject.GetComponent<Image>()!;
+        looks.backgroundSprite = [RingIdle, RingActive];
+        looks.handleSprite = [KnobIdle, KnobActive];
+        ring.AnchoredPosition = looks.defaultPosition;
+        return (stick, looks);
+    }
+
+    /// <summary>The three-button form over the same right half, resting at the same place.</summary>
+    private static FloatingJoystick ThreeButtonStick(RectTransform holder)
+    {
+        var (stick, ring, _) = FloatingStick(holder);
+        ring.AnchoredPosition = FloatingJoystick2.RestingPosition;
+        var buttons = stick.GameObject.AddComponent<FloatingJoystick>();
+        buttons.joystick = stick;
+        return buttons;
+    }
+
+    private static (Joystick Stick, RectTransform Ring, RectTransform Knob) FloatingStick(RectTransform holder)
+    {
         var area = RectTransform.Create("Floating Joystick", holder);
         area.AnchorMin = new Vector2(0.5f, 0f);
         area.AnchorMax = Vector2.One;
@@ -81,14 +110,7 @@ public static class MatchScreen
         stick.Type = JoystickType.Floating;
         stick.Background = ring;
         stick.Handle = knob;
-        var looks = area.GameObject.AddComponent<FloatingJoystick2>();
-        looks.joystick = stick;
-        looks.backgroundImage = ring.GameObject.GetComponent<Image>()!;
-        looks.handleImage = knob.GameObject.GetComponent<Image>()!;
-        looks.backgroundSprite = [RingIdle, RingActive];
-        looks.handleSprite = [KnobIdle, KnobActive];
-        ring.AnchoredPosition = looks.defaultPosition;
-        return (stick, looks);
+        return (stick, ring, knob);
     }
 
     /// <summary>A see-through image makes the stick's whole area take touches.</summary>
