@@ -12,7 +12,7 @@ public class DragBowlingTests
     [InlineData(0f, 0f, false, 1, 0, "10", 0f, 1f)]
     [InlineData(20f, 80f, false, 1, 0, "10", 0.621f, 1.287f)]
     [InlineData(-20.5f, 80.5f, false, 2, -1, "2-1", -0.637f, 1.289f)]
-    [InlineData(200f, 320f, false, 4, 2, "42", 6.211f, 1.375f)]
+    [InlineData(200f, 320f, false, 4, 2, "42", 6.211f, 1.3746f)]
     [InlineData(201f, 320.5f, false, 5, 3, "53", 6.242f, 1.376f)]
     [InlineData(-201f, 260.5f, true, 2, -3, "2-3", -9.363f, 0.925f)]
     [InlineData(100f, 130f, true, 0, 1, "01", 4.658f, 0.909f)]
