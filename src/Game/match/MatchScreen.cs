@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 
 namespace Game.Match;
 
@@ -62,9 +63,9 @@ public static class MatchScreen
         area.Pivot = Vector2.Zero;
         area.SizeDelta = new Vector2(700f, 700f);
         TouchArea(area);
-        var ring = Disc(area, "Background", 400f, RingIdle);
+        var ring = UiFactory.AddDisc(area, "Background", 400f, RingIdle);
         ring.AnchoredPosition = Vector2.Zero;
-        var knob = Disc(ring, "Handle", 185f, KnobIdle);
+        var knob = UiFactory.AddDisc(ring, "Handle", 185f, KnobIdle);
         var stick = area.GameObject.AddComponent<Joystick>();
         stick.Background = ring;
         stick.Handle = knob;
@@ -103,9 +104,9 @@ public static class MatchScreen
         area.AnchorMax = Vector2.One;
         area.SizeDelta = Vector2.Zero;
         TouchArea(area);
-        var ring = Disc(area, "Background", FloatingJoystick2.IdleSize, RingIdle);
+        var ring = UiFactory.AddDisc(area, "Background", FloatingJoystick2.IdleSize, RingIdle);
         ring.SetAnchors(new Vector2(1f, 0f));
-        var knob = Disc(ring, "Handle", FloatingJoystick2.IdleHandle, KnobIdle);
+        var knob = UiFactory.AddDisc(ring, "Handle", FloatingJoystick2.IdleHandle, KnobIdle);
         var stick = area.GameObject.AddComponent<Joystick>();
         stick.Type = JoystickType.Floating;
         stick.Background = ring;
@@ -120,17 +121,6 @@ public static class MatchScreen
     {
         var rect = RectTransform.Create(name, parent);
         rect.Stretch();
-        return rect;
-    }
-
-    private static RectTransform Disc(RectTransform parent, string name, float size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = new Vector2(size, size);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.Color = color;
         return rect;
     }
 }
