@@ -38,14 +38,12 @@ public sealed class FloatingJoystick2 : Component
 
     private RectTransform Background => joystick.Background!;
 
-    protected override void Awake()
+    // Hooked at Start, not Awake: the builder assigns the joystick after adding this component, and
+    // Awake runs at once when the component is added outside a scene build.
+    protected override void Start()
     {
         joystick.OnPointerDownEvent.AddListener(OnPointerDown);
         joystick.OnPointerUpEvent.AddListener(OnPointerUp);
-    }
-
-    protected override void Start()
-    {
         VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_HIGH, _alphaHigh);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_LOW, _alphaLow);
