@@ -14,6 +14,7 @@ public sealed class FloatingJoystick2 : Component
     public const float IdleSize = 400f;
     public const float IdleHandle = 200f;
     public const float HeldHandle = 430f;
+    public static readonly Vector2 RestingPosition = new(-475f, 400f);
 
     public Joystick joystick { get; set; } = null!;
     public Image backgroundImage { get; set; } = null!;
@@ -21,7 +22,7 @@ public sealed class FloatingJoystick2 : Component
     /// <summary>Idle (0) and active (1) colours of the ring and the knob.</summary>
     public Color[] backgroundSprite { get; set; } = [];
     public Color[] handleSprite { get; set; } = [];
-    public Vector2 defaultPosition { get; set; } = new(-475f, 400f);
+    public Vector2 defaultPosition { get; set; } = RestingPosition;
     public PointerEventData? currentEventData { get; private set; }
 
     private readonly Callback _stageCompleted;
