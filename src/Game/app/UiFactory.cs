@@ -47,4 +47,16 @@ public static class UiFactory
         if (tag is not null) canvas.GameObject.Tag = tag;
         return canvas;
     }
+
+    /// <summary>A round image (a radially filled square), the look of stick rings and knobs.</summary>
+    public static RectTransform AddDisc(RectTransform parent, string name, float size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = new Vector2(size, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.Color = color;
+        return rect;
+    }
 }
