@@ -19,6 +19,7 @@ public static class StartScenes
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
         world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
+        MetagameDemoScene.Register(world);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
     }
 }

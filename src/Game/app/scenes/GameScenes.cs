@@ -45,7 +45,9 @@ public static class GameScenes
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
         CareerScreens.Register();
+        Game.Metagame.MetagameScreenTemplates.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
+        JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
     private static void BuildInitScene(Scene scene)

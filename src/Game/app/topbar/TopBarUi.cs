@@ -54,6 +54,7 @@ public sealed class TopBarUi : Component
         if (Lives is { } lives) ToggleEnergyTimerDisplay(lives.getCurrentLivesMsg());
         StoreManager.onStoreGiveCallback += StoreManager_OnStoreGiveCallback;
         LivesManager.onEnergyChanged += LivesManager_OnEnergyChanged;
+        WelcomePack.OnCoinCollect += OnCoinCollect;
         VexaEventHandler.AddListener(EventID.EVENT_INNINGS_START, Callback_Innings_Start);
         UpdateCoinCount();
         UpdateEnergyCountAndTimer();
@@ -64,6 +65,7 @@ public sealed class TopBarUi : Component
         CancelInvoke();
         StoreManager.onStoreGiveCallback -= StoreManager_OnStoreGiveCallback;
         LivesManager.onEnergyChanged -= LivesManager_OnEnergyChanged;
+        WelcomePack.OnCoinCollect -= OnCoinCollect;
         VexaEventHandler.RemoveListener(EventID.EVENT_INNINGS_START, Callback_Innings_Start);
         _payout = null;
     }

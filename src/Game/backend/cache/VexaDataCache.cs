@@ -30,6 +30,7 @@ public sealed class VexaDataCache : Component
     public LeaderBoardDataContainer leaderBoardDataContainer = new();
     public ProtoBigLeaderboardInfo myLeague = new();
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
+    private readonly Inventory inventory = new();
 
     protected override void Awake() => Insatnce = this;
 
@@ -45,6 +46,10 @@ public sealed class VexaDataCache : Component
     public ProtoSeasonInfo GetSeasonInfo() => seasonInfo;
     public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
+    public Inventory GetInventory() => inventory;
+
+    /// <summary>Applies an owned-jersey list from the server to the inventory.</summary>
+    public void SetInventory(List<int> jerseyIds, int selectedId) => inventory.SetAllJersey(jerseyIds, selectedId);
 
     /// <summary>The stored name; on first use a new guest name, stored at once so every later run keeps it.</summary>
     public string GetName()

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+using Vexaline.Qz;
+using Screen = Vexaline.Qz.Screen;
+
+namespace Game.Metagame;
+
+/// <summary>The code-made layouts of the energy popups, registered with the screen system by id.</summary>
+public static class MetagameScreenTemplates
+{
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Panel = new(0.09f, 0.16f, 0.30f, 0.97f);
+    private static readonly Color CoinColor = new(0.98f, 0.78f, 0.15f);
+    private static readonly Color EnergyColor = new(0.3f, 0.85f, 0.35f);
+
+    // Where the top bar's coin and lives chips sit, in the popup's centred coordinates.
+    private static readonly Vector2 CoinChip = new(-780, 485);
+    private static readonly Vector2 LivesChip = new(-470, 485);
+
+    public static readonly Prefab OutOfResource = new("OutOfResource", BuildOutOfResource);
+    public static readonly Prefab WelcomePackScreen = new("WelcomePack", BuildWelcomePack);
+
+    public static void Register()
+    {
+        ScreenCatalogue.Register(Screen.OutOfResource, OutOfResource);
+        ScreenCatalogue.Register(Screen.WelcomePack, WelcomePackScreen);
+    }
+
+    private static void BuildOutOfResource(GameObject root)
+    {
+        var panel = DimmedPanel(root, new Vector2(900, 560));
+        var ui = root.AddComponent<OutOfResourceUi>();
+        ui.holder = panel;
+        UiFactory.AddText(panel, "Title", "Out of energy", 64, new Vector2(0, 200), new Vector2(800, 100));
+        Icon(panel, "EnergyIcon", EnergyColor, new Vector2(0, 80), 90);
+        UiFactory.AddText(panel, "NextLife", "Next life in", 36, new Vector2(0, -10), new Vector2(700, 60));
+        ui.message = UiFactory.AddText(panel, "TimeLeft", "", 56, new Vector2(0, -70), new Vector2(700, 80));
+        ui.watchVideoButton = Button(panel, "WatchVideoButton", "Watch video: +2", new Vector2(-190, -190), ui.WatchVideoForReward);
+        ui.watchVideoButton.Interactable = false;
+        Button(panel, "CloseButton", "Close", new Vector2(190, -190), ui.CloseOutOfResource);
+    }
+
+    private static void BuildWelcomePack(GameObject root)
+    {
+        var panel = DimmedPanel(root, new Vector2(1000, 640));
+        var pack = root.AddComponent<WelcomePack>();
+        pack.bg = panel.GameObject;
+        var content = RectTransform.Create("Content", root.GetComponent<RectTransform>()!);
+        UiFactory.AddText(panel, "Title", "Welcome pack", 68, new Vector2(0, 230), new Vector2(900, 110));
+        Icon(panel, "CoinIcon", CoinColor, new Vector2(-200, 60), 130);
+        Icon(panel, "EnergyIcon", EnergyColor, new Vector2(200, 60), 130);
+        pack.coinText = UiFactory.AddText(content, "CoinText", "0", 52, new Vector2(-200, -50), new Vector2(360, 80));
+        pack.energyText = UiFactory.AddText(content, "EnergyText", "10", 52, new Vector2(200, -50), new Vector2(360, 80));
+        var collect = Button(panel, "CollectButton", "Collect", new Vector2(0, -210), pack.CollectCoins);
+        pack.collectButtonTransform = collect.Transform;
+        pack.coin = Flight(content, "CoinFlight", CoinColor, new Vector2(-200, 60), CoinChip);
+        pack.energy = Flight(content, "EnergyFlight", EnergyColor, new Vector2(200, 60), LivesChip);
+    }
+
+    private static RectTransform DimmedPanel(GameObject root, Vector2 size)
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.Stretch();
+        root.AddComponent<Blocker>().Color = Dim;
+        var panel = RectTransform.Create("Holder", rect);
+        panel.SizeDelta = size;
+        panel.GameObject.AddComponent<Image>().Color = Panel;
+        return panel;
+    }
+
+    private static RectTransform Icon(RectTransform parent, string name, Color color, Vector2 position, float size)
+    {
+        var icon = RectTransform.Create(name, parent);
+        icon.AnchoredPosition = position;
+        icon.SizeDelta = new Vector2(size, size);
+        icon.GameObject.AddComponent<Image>().Color = color;
+        return icon;
+    }
+
+    private static Button Button(RectTransform parent, string name, string label, Vector2 position, Action onClick)
+    {
+        var button = UiFactory.AddButton(parent, name, label, position, new Vector2(340, 100));
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>An icon that rises from its place in the popup, then swoops into its top-bar chip.</summary>
+    private static PathFlight Flight(RectTransform parent, string name, Color color, Vector2 from, Vector2 to)
+    {
+        var icon = Icon(parent, name, color, from, 90);
+        var flight = icon.GameObject.AddComponent<PathFlight>();
+        flight.target = icon;
+        flight.path = [from, from + new Vector2(0, 160), (from + to) / 2 + new Vector2(0, 200), to];
+        icon.GameObject.SetActive(false);
+        return flight;
+    }
+}
