@@ -9,7 +9,11 @@ public enum Ease
     InBack, OutBack, InOutBack,
     InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
+<<<<<<< HEAD
     OutExpo,
+=======
+    InExpo, OutExpo, InOutExpo,
+>>>>>>> career2
 }
 
 /// <summary>Easing curves: progress 0..1 in, eased progress out (back and elastic overshoot).</summary>
@@ -26,7 +30,6 @@ public static class Easing
         Ease.InCubic => t * t * t,
         Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
         Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f,
-        Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
         Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
         Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
         Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
