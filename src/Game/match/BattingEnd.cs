@@ -47,14 +47,18 @@ public static class BattingEnd
         FakeCollisionType.FC_CUTS_FOLLOW,
     ];
 
-    public sealed record Parts(FakeColliderController Zones, GameObject ZoneGroup, BatCollisionController Bat, Stumps_BatsmanController Stumps, Ball3Controller Ball3);
+    /// <summary>The zone boxes by shot family, each family in its own group: rows 0–2 drives, 3 and 4 pulls, 5–9 cuts.</summary>
+    public sealed record ZoneFamilies(GameObject Drives, GameObject[] Pulls, GameObject Cuts);
+
+    public sealed record Parts(FakeColliderController Zones, GameObject ZoneGroup, ZoneFamilies Families, BatCollisionController Bat,
+        Stumps_BatsmanController Stumps, Ball3Controller Ball3);
 
     public static Parts Build(Vector3 pitchCentre, Transform battingStumps)
     {
         AddGround(pitchCentre);
-        var (zones, group, follower) = AddZones();
+        var (zones, group, families, follower) = AddZones();
         var bat = AddBat(follower);
-        return new Parts(zones, group, bat, AddStumps(battingStumps), AddHitBall(pitchCentre));
+        return new Parts(zones, group, families, bat, AddStumps(battingStumps), AddHitBall(pitchCentre));
     }
 
     private static void AddGround(Vector3 pitchCentre)
@@ -66,16 +70,22 @@ public static class BattingEnd
         box.Material = GroundMaterial;
     }
 
-    private static (FakeColliderController, GameObject, Transform) AddZones()
+    /// <summary>
+    /// The zone boxes under one group at the hitting point, split into the family groups the bat
+    /// controller switches; every family starts off, so only the shot being played has live zones.
+    /// </summary>
+    private static (FakeColliderController, GameObject, ZoneFamilies, Transform) AddZones()
     {
         var controller = new GameObject("FakeColliderController").AddComponent<FakeColliderController>();
         var group = new GameObject("FakeColliders");
         group.Transform.Position = HittingPoint;
+        var families = new ZoneFamilies(Family(group, "DriveZones"), [Family(group, "PullZones0"), Family(group, "PullZones1")], Family(group, "CutZones"));
         Transform follower = null!;
-        foreach (var kind in ZoneKinds)
+        for (var row = 0; row < ZoneKinds.Length; row++)
         {
+            var kind = ZoneKinds[row];
             var box = new GameObject($"FakeCollider_{kind}");
-            box.Transform.SetParent(group.Transform, false);
+            box.Transform.SetParent(FamilyOfRow(families, row).Transform, false);
             var collider = box.AddComponent<BoxCollider>();
             collider.IsTrigger = true;
             box.AddComponent<CollisionHandler>().collisionType = kind;
@@ -83,8 +93,22 @@ public static class BattingEnd
             if (kind == FakeCollisionType.FC_CUTS_FOLLOW) follower = box.Transform;
         }
         controller.SetColliderDifficulty(FakeColliderController.DifficultyForMatch());
-        group.SetActive(false);
-        return (controller, group, follower);
+        foreach (var family in families.Pulls.Append(families.Drives).Append(families.Cuts)) family.SetActive(false);
+        return (controller, group, families, follower);
+    }
+
+    private static GameObject FamilyOfRow(ZoneFamilies families, int row) => row switch
+    {
+        < 3 => families.Drives,
+        < 5 => families.Pulls[row - 3],
+        _ => families.Cuts,
+    };
+
+    private static GameObject Family(GameObject group, string name)
+    {
+        var family = new GameObject(name);
+        family.Transform.SetParent(group.Transform, false);
+        return family;
     }
 
     private static BatCollisionController AddBat(Transform cutFollower)

@@ -83,7 +83,9 @@ public sealed class CareerMapUi : Component
         screenCoverCg.TweenFade(0f, 0.2f);
         ScrollToCurrentLevelPage();
         AllAnalyticsManager.instance?.RecordDashboardOpen();
-        if (shouldMatchDetailPopupAutoOpen) yield return AutomaticDetails();
+        // The welcome pack's close opens the level details itself.
+        if (Game.Metagame.WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
+        else if (shouldMatchDetailPopupAutoOpen) yield return AutomaticDetails();
     }
 
     private IEnumerator AutomaticDetails()
