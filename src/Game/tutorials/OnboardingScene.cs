@@ -17,12 +17,14 @@ public static class OnboardingScene
         BuildOverlays(canvas);
         BuildCoach(canvas);
         BuildHint(canvas);
+        StoryIntroLayout.Build(canvas);
         var cover = UiFactory.AddFullScreenImage(canvas, "ScreenTransitionOnboarding", new Color(0f, 0f, 0f, 0f));
         cover.GameObject.AddComponent<ScreenTransitionOnboarding>().image = cover;
         var managers = new GameObject("TutorialManagers");
         managers.AddComponent<TutorialSoundManager>();
         managers.AddComponent<TutorialHapticsManager>();
-        managers.AddComponent<TutorialController>();
+        var controller = managers.AddComponent<TutorialController>();
+        controller.Invoke(nameof(TutorialController.StartStoryMode), 0f);
     }
 
     private static void BuildOverlays(RectTransform canvas)

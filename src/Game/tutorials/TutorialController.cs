@@ -146,7 +146,7 @@ public sealed class TutorialController : TutorialListener
         AnalyticsSources.Current.Counters()?.UpdateTotalMatchesStarted();
         AllAnalyticsManager.instance?.RecordUserProperties();
         if (!wasOnboarded) FirstCompletion();
-        PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.MainMenuScene);
+        PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.SagaMapScene);
     }
 
     private static void FirstCompletion()
