@@ -29,6 +29,16 @@ public static class UiFactory
         return rect.GameObject.AddComponent<Button>();
     }
 
+    /// <summary>A plain coloured rectangle at an anchored position.</summary>
+    public static RectTransform AddBox(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        rect.GameObject.AddComponent<Image>().Color = color;
+        return rect;
+    }
+
     public static Image AddFullScreenImage(RectTransform parent, string name, Color color)
     {
         var rect = RectTransform.Create(name, parent);

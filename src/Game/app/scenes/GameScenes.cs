@@ -44,8 +44,9 @@ public static class GameScenes
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         scenes.Register(VexalineStrings.VorizozUdaSinglePlayerScene, Game.Match.MatchScene.Build);
         scenes.Register(VexalineStrings.OnboardingBowlingScene, Game.Tutorials.Bowling.BowlingTutorialScene.Build);
-        foreach (var name in new[] { VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene })
+        foreach (var name in new[] { VexalineStrings.VorizozUdaScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
+        scenes.Register(VexalineStrings.OnboardingScene, Game.Tutorials.OnboardingScene.Build);
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
         CareerScreens.Register();

@@ -161,8 +161,13 @@ public sealed class CareerMapUi : Component
         StartCoroutine(OpenDetailsLater(levelIndex));
     }
 
-    /// <summary>The level-end story belongs to the story driver; without one the map goes straight on to the next details.</summary>
-    public void ShowEndLevelStoryMode() => AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
+    /// <summary>Plays the end sequence of the level just played, then opens the next details; without the story overlay it goes straight on.</summary>
+    public void ShowEndLevelStoryMode()
+    {
+        var next = () => AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
+        if (CareerMapStoryModeUI.Instance is { } story) story.EndLevelStoryMode(GlobalVariables.CurrentSelectedLevelIndex, next);
+        else next();
+    }
 
     private IEnumerator OpenDetailsLater(int levelIndex)
     {

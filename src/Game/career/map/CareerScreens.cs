@@ -4,7 +4,7 @@ using Screen = Vexaline.Qz.Screen;
 
 namespace Game.Career;
 
-/// <summary>The screens the career map opens: its own empty base, the input blocker and the level details.</summary>
+/// <summary>The screens the career map opens: its own empty base, the input blocker, the level details and the story overlay.</summary>
 public static class CareerScreens
 {
     public static void Register()
@@ -16,6 +16,7 @@ public static class CareerScreens
             root.AddComponent<Blocker>().Color = new Color(0f, 0f, 0f, 0f);
         }));
         ScreenCatalogue.Register(Screen.Match_Details, MatchDetailsScreen.Template);
+        StoryOverlayLayout.Register();
         ScreenCatalogue.Register(Screen.BowlingTutorialMatch_Details, MatchDetailsScreen.Template);
     }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Metagame;
+using Game.Presentation;
+using static Game.Core.PlayerPrefWrapper;
+
+namespace Game.Career;
+
+/// <summary>
+/// The story's reward popup: heading, one item per reward, light effects, the coach and a pulsing
+/// collect button. Collecting pays coins and refills energy once per showing, records the pay
+/// marker of the showing in the same step, clears the pending story reward and closes (at once,
+/// or 1.5 s later while the items fly to the top bar). The self-closing variant closes after 6 s
+/// and pays nothing. Every showing ends by running its caller's action exactly once.
+/// </summary>
+public sealed class StoryModeRewardPopup : Component
+{
+    public const string OpenLogLine = "Level 5 pop up Reward";
+    public const float AutoCloseTime = 6f;
+    public const float AnimatedCloseTime = 1.5f;
+    public const float GlowStart = 1.8f;
+    public const float ItemsStart = 1.8f;
+    public const float CoachStart = 2f;
+    public const float HeadingStart = 2.5f;
+    public const float CollectStart = 3f;
+    public const float CollectPulseScale = 1.1f;
+    public const float CollectFlyDelay = 0.3f;
+
+    public Prefab rewardItemObj = null!;
+    public Text headingText = null!;
+    public RectTransform rewardParent = null!;
+    public CanvasGroup bg = null!;
+    public CanvasGroup glowEffectBase = null!;
+    public RectTransform collectButton = null!;
+    public RectTransform coach = null!;
+    public Vector2 coachStartPosition, coachEndPosition;
+    public readonly List<StoryModeRewardItem> rewardObjectList = new();
+
+    private Action? onClaimClick;
+    private StoryModeRewardPopupData? storyModeRewardPopupData;
+    private bool isClaimAnimated;
+    private bool _claimed;
+    private int _showing;
+
+    /// <summary>Whether the current showing waits for the player's collect.</summary>
+    public bool IsWaitingForCollect => GameObject.ActiveSelf && collectButton.GameObject.ActiveSelf && !_claimed;
+
+    public string Heading => storyModeRewardPopupData?.heading ?? "";
+
+    public void ShowReward(StoryModeRewardPopupData data, Action? onClaimClick, bool autoClose)
+    {
+        Log.Info(OpenLogLine);
+        ClearItems();
+        _showing++;
+        _claimed = false;
+        storyModeRewardPopupData = data;
+        this.onClaimClick = onClaimClick;
+        isClaimAnimated = data.rewardCollectAnimation;
+        GameObject.SetActive(true);
+        headingText.Value = data.heading;
+        foreach (var reward in data.storyModeRewardDatas) AddItem(reward);
+        PlayOpening();
+        collectButton.GameObject.SetActive(!autoClose);
+        if (autoClose) CloseLater(AutoCloseTime);
+    }
+
+    /// <summary>The collect button: pays the showing once; further taps do nothing.</summary>
+    public void ClaimClick()
+    {
+        if (_claimed || storyModeRewardPopupData is not { } data) return;
+        _claimed = true;
+        Pay(data);
+        if (!isClaimAnimated)
+        {
+            HideReward();
+            return;
+        }
+        coach.TweenAnchorPosX(coachStartPosition.X, 0.15f).SetEase(Ease.OutQuad);
+        headingText.Transform.LocalScale = Vector3.Zero;
+        PlayClosing();
+        CloseLater(AnimatedCloseTime);
+    }
+
+    public void HideReward()
+    {
+        GameObject.SetActive(false);
+        ClearItems();
+        var action = onClaimClick;
+        onClaimClick = null;
+        storyModeRewardPopupData = null;
+        action?.Invoke();
+        collectButton.Transform.LocalScale = Vector3.Zero;
+        collectButton.GameObject.SetActive(true);
+    }
+
+    private static void Pay(StoryModeRewardPopupData data)
+    {
+        foreach (var reward in data.storyModeRewardDatas)
+        {
+            if (reward.rewardType == RewardType.COIN) StoreManager.Give(StoreManager.COINS_ITEM_ID, reward.rewardValue);
+            else if (reward.rewardType == RewardType.ENERGY) LivesManager.Instance?.refillAllLives();
+        }
+        if (data.paidMarkerKey is { } key) PreferenceStore.Current.SetInt(key, 1);
+        SetPlayerPrefsBool(PlayerPrefKeys.StoryModeRewardCollected, true);
+        DeletePlayerPrefsKey(PlayerPrefKeys.StoryModeRewardedLevel);
+        SavePlayerPrefs();
+    }
+
+    // A timer of an earlier showing must not close a later one.
+    private void CloseLater(float seconds)
+    {
+        var showing = _showing;
+        Invoke(() =>
+        {
+            if (showing == _showing && GameObject.ActiveSelf) HideReward();
+        }, seconds);
+    }
+
+    private void AddItem(StoryModeLevelReward reward)
+    {
+        var item = rewardItemObj.Instantiate(rewardParent.Transform).GetComponent<StoryModeRewardItem>()!;
+        item.SetData(reward.RewardImage, StoryModeRewardItem.AmountText(reward.rewardValue), reward.rewardImageSize, reward.rewardType);
+        item.GameObject.SetActive(true);
+        item.Transform.LocalScale = Vector3.Zero;
+        rewardObjectList.Add(item);
+    }
+
+    private void ClearItems()
+    {
+        foreach (var item in rewardObjectList) EngineObject.Destroy(item.GameObject);
+        rewardObjectList.Clear();
+    }
+
+    private void PlayOpening()
+    {
+        VexaAudioContainer.Instance?.PlaySFX(VexaAudioClip.AUDIO_CLIP_SCREEN_TRANSITION);
+        bg.Alpha = 0f;
+        bg.TweenFade(1f, 0.3f).SetEase(Ease.OutQuad);
+        glowEffectBase.Alpha = 0f;
+        glowEffectBase.TweenFade(1f, 0.3f).SetDelay(GlowStart).SetEase(Ease.OutQuad)
+            .OnStart(() => VexaAudioContainer.Instance?.PlaySFX(VexaAudioClip.AUDIO_CLIP_REWARD));
+        foreach (var item in rewardObjectList) item.Transform.TweenScale(Vector3.One, 1f).SetDelay(ItemsStart).SetEase(Ease.OutBack);
+        headingText.Transform.LocalScale = Vector3.Zero;
+        headingText.Transform.TweenScale(Vector3.One, 0.7f).SetDelay(HeadingStart).SetEase(Ease.OutQuad);
+        coach.AnchoredPosition = coachStartPosition;
+        coach.TweenAnchorPosX(coachEndPosition.X, 0.2f).SetDelay(CoachStart).SetEase(Ease.OutQuad);
+        collectButton.Transform.LocalScale = Vector3.Zero;
+        collectButton.Transform.TweenScale(Vector3.One, 0.5f).SetDelay(CollectStart).SetEase(Ease.OutQuad)
+            .OnComplete(() => collectButton.Transform.TweenScale(new Vector3(CollectPulseScale), 1f).SetLoops(-1, LoopType.Yoyo));
+    }
+
+    private void PlayClosing()
+    {
+        foreach (var group in new[] { bg, glowEffectBase }) group.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad);
+        collectButton.GameObject.SetActive(false);
+        Invoke(() =>
+        {
+            foreach (var item in rewardObjectList) item.CollectReward();
+        }, CollectFlyDelay);
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+using Vexaline.Qz;
+using Screen = Vexaline.Qz.Screen;
+
+namespace Game.Career;
+
+/// <summary>Builds the career map's story overlay in code: blocker, bars, dialogue panel and cast, and the story popups.</summary>
+public static class StoryOverlayLayout
+{
+    private static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.95f);
+    private static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
+
+    public static readonly Prefab Template = new("CareerMapStoryModeUI", root => Build(root.AddComponent<RectTransform>()));
+
+    public static void Register() => ScreenCatalogue.Register(Screen.CareerMapStoryModeUI, Template);
+
+    public static CareerMapStoryModeUI Build(RectTransform root)
+    {
+        root.Stretch();
+        var content = StoryContentFile.Load();
+        var blocker = UiFactory.AddFullScreenImage(root, "TransparentBG", new Color(0f, 0f, 0f, 0.01f));
+        var bars = BuildBars(root);
+        var dialogue = BuildDialogue(root);
+        var driver = root.GameObject.AddComponent<CareerMapStoryModeUI>();
+        driver.transparentBG = blocker.GameObject;
+        driver.blackBar = bars;
+        driver.dialogueController = dialogue;
+        driver.rewardPopup = BuildRewardPopup(root);
+        driver.rebuildAcademyPopup = BuildRebuild(root);
+        driver.academyBurningCutScene = BuildCutScene(root);
+        driver.multiplayerUnlockedPopup = BuildAnnouncement(root);
+        driver.storyModeJerseyRewardSelectionPopup = BuildJerseyChoice(root);
+        driver.storyModeLevelData = content.Dialogues;
+        driver.storyModeLevelRewardData = content.StoryRewards;
+        driver.m_tournamentLevelRewardData = content.TournamentRewards;
+        foreach (var go in new[] { blocker.GameObject, bars.GameObject, dialogue.GameObject }) go.SetActive(false);
+        return driver;
+    }
+
+    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        rect.GameObject.AddComponent<Image>().Color = color;
+        return rect;
+    }
+
+    internal static StoryModeBlackBar BuildBars(RectTransform root)
+    {
+        var holder = RectTransform.Create("BlackBars", root);
+        holder.Stretch();
+        var bars = holder.GameObject.AddComponent<StoryModeBlackBar>();
+        bars.topBar = Box(holder, "Top", new Vector2(0f, 640f), new Vector2(1920f, 200f), Color.Black);
+        bars.buttomBar = Box(holder, "Bottom", new Vector2(0f, -640f), new Vector2(1920f, 200f), Color.Black);
+        (bars.topBarStartPosition, bars.topBarEndPosition) = (new Vector2(0f, 640f), new Vector2(0f, 480f));
+        (bars.buttomBarStartPosition, bars.buttomBarEndPosition) = (new Vector2(0f, -640f), new Vector2(0f, -480f));
+        return bars;
+    }
+
+    internal static StoryModeDialogueController BuildDialogue(RectTransform root)
+    {
+        var holder = RectTransform.Create("Dialogue", root);
+        holder.Stretch();
+        var tapOutside = UiFactory.AddFullScreenImage(holder, "TapOutside", new Color(0f, 0f, 0f, 0.01f));
+        var c = holder.GameObject.AddComponent<StoryModeDialogueController>();
+        c.tapOutsideButton = tapOutside.GameObject.AddComponent<Button>();
+        c.tapOutsideButton.TargetGraphic = tapOutside;
+        (c.coachStartPostion, c.coachEndPosition) = (new Vector2(-1300f, -120f), new Vector2(-640f, -120f));
+        c.coachHolder = Box(holder, "Coach", c.coachStartPostion, new Vector2(320f, 520f), new Color(0f, 0f, 0f, 0f));
+        c.coach = Enum.GetValues<CoachImageType>().Select(p => CoachPicture(c.coachHolder, p)).ToArray();
+        c.npcInvestor = Box(holder, "Investor", new Vector2(1300f, -100f), new Vector2(280f, 480f), new Color(0.35f, 0.3f, 0.3f));
+        (c.npcInvestorStartPosition, c.npcInvestorEndPosition) = (new Vector2(1300f, -100f), new Vector2(700f, -100f));
+        c.npcInvestorSon = Box(holder, "InvestorsSon", new Vector2(1300f, -160f), new Vector2(220f, 400f), new Color(0.6f, 0.3f, 0.3f));
+        (c.npcInvestorSonStartPosition, c.npcInvestorSonEndPosition) = (new Vector2(1300f, -160f), new Vector2(420f, -160f));
+        c.npcInvestorPoses = Enum.GetValues<InvestorPosType>().Select(p => Pose(c.npcInvestor, p.ToString())).ToArray();
+        c.npcInvestorsSonPoses = Enum.GetValues<InvestorsSonPosType>().Select(p => Pose(c.npcInvestorSon, p.ToString())).ToArray();
+        c.bribeImg = Box(holder, "Bribe", new Vector2(200f, -60f), new Vector2(160f, 100f), new Color(0.3f, 0.7f, 0.3f));
+        c.bribeImg.Transform.LocalScale = Vector3.Zero;
+        (c.selector1StartPos, c.selector1EndPos, c.selector2StartPos, c.selector2EndPos) =
+            (new Vector2(1200f, 120f), new Vector2(420f, 120f), new Vector2(1400f, 120f), new Vector2(680f, 120f));
+        c.selctor1 = Box(holder, "Selector1", c.selector1StartPos, new Vector2(200f, 420f), new Color(0.25f, 0.35f, 0.55f));
+        c.selector2 = Box(holder, "Selector2", c.selector2StartPos, new Vector2(200f, 420f), new Color(0.25f, 0.35f, 0.55f));
+        (c.dialogueStartPosition, c.dialogueEndPosition) = (new Vector2(160f, -760f), new Vector2(160f, -330f));
+        c.dialoguePanel = Box(holder, "DialoguePanel", c.dialogueStartPosition, new Vector2(1300f, 260f), Panel);
+        c.coachHeader = Box(c.dialoguePanel, "CoachHeader", new Vector2(-460f, 150f), new Vector2(300f, 64f), Gold);
+        UiFactory.AddText(c.coachHeader, "Name", "COACH", 36, Vector2.Zero, new Vector2(300f, 64f));
+        c.npcHeader = Box(c.dialoguePanel, "NpcHeader", new Vector2(460f, 150f), new Vector2(300f, 64f), Gold);
+        c.npcHeader.GameObject.SetActive(false);
+        c.coachDialogueText = UiFactory.AddText(c.dialoguePanel, "CoachText", "", 40, new Vector2(0f, -10f), new Vector2(1200f, 200f), TextAnchor.MiddleLeft);
+        c.npcDialogueText = UiFactory.AddText(c.dialoguePanel, "NpcText", "", 40, new Vector2(0f, -10f), new Vector2(1200f, 200f), TextAnchor.MiddleLeft);
+        c.dialogueBox = c.dialoguePanel.GameObject.AddComponent<Button>();
+        c.dialogueSlider = RectTransform.Create("Slider", c.dialoguePanel).GameObject.AddComponent<Slider>();
+        c.skipButton = UiFactory.AddButton(c.dialoguePanel, "Skip", "NEXT", new Vector2(540f, -100f), new Vector2(200f, 70f));
+        return c;
+    }
+
+    private static Image CoachPicture(RectTransform coach, CoachImageType pose) => Pose(coach, pose.ToString());
+
+    private static Image Pose(RectTransform figure, string name)
+    {
+        var rect = RectTransform.Create(name, figure);
+        rect.Stretch();
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = new Color(0.85f, 0.62f, 0.42f);
+        UiFactory.AddText(rect, "Label", name, 26, new Vector2(0f, -220f), new Vector2(320f, 40f));
+        rect.GameObject.SetActive(false);
+        return image;
+    }
+
+    internal static StoryModeRewardPopup BuildRewardPopup(RectTransform root)
+    {
+        var rect = RectTransform.Create("RewardPopup", root);
+        rect.Stretch();
+        var popup = rect.GameObject.AddComponent<StoryModeRewardPopup>();
+        var bg = UiFactory.AddFullScreenImage(rect, "Bg", new Color(0.02f, 0.04f, 0.1f, 0.92f));
+        popup.bg = bg.GameObject.AddComponent<CanvasGroup>();
+        var glow = Box(rect, "Glow", new Vector2(0f, 40f), new Vector2(760f, 760f), new Color(1f, 0.85f, 0.3f, 0.25f));
+        popup.glowEffectBase = glow.GameObject.AddComponent<CanvasGroup>();
+        popup.headingText = UiFactory.AddText(rect, "Heading", "", 72, new Vector2(0f, 380f), new Vector2(1400f, 120f));
+        popup.rewardParent = RectTransform.Create("Rewards", rect);
+        popup.rewardParent.SizeDelta = new Vector2(1200f, 420f);
+        (popup.coachStartPosition, popup.coachEndPosition) = (new Vector2(-1300f, -80f), new Vector2(-700f, -80f));
+        popup.coach = Box(rect, "Coach", popup.coachStartPosition, new Vector2(300f, 500f), new Color(0.85f, 0.62f, 0.42f));
+        var collect = UiFactory.AddButton(rect, "Collect", "COLLECT", new Vector2(0f, -380f), new Vector2(360f, 110f));
+        collect.OnClick.AddListener(popup.ClaimClick);
+        popup.collectButton = collect.GetComponent<RectTransform>()!;
+        popup.rewardItemObj = new Prefab("RewardItem", BuildRewardItem);
+        rect.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static void BuildRewardItem(GameObject go)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(260f, 300f);
+        var item = go.AddComponent<StoryModeRewardItem>();
+        item.shinyParticle = Box(rect, "Shine", Vector2.Zero, new Vector2(280f, 280f), new Color(1f, 1f, 0.7f, 0.2f));
+        item.rewardImg = Box(rect, "Picture", new Vector2(0f, 30f), new Vector2(200f, 200f), Gold).GameObject.GetComponent<Image>()!;
+        item.rewardValueTxt = UiFactory.AddText(rect, "Amount", "", 48, new Vector2(0f, -120f), new Vector2(260f, 60f));
+    }
+
+    private static RebuildAcademyPopup BuildRebuild(RectTransform root)
+    {
+        var rect = Box(root, "RebuildAcademyPopup", Vector2.Zero, new Vector2(1100f, 600f), Panel);
+        var popup = rect.GameObject.AddComponent<RebuildAcademyPopup>();
+        popup.popupDescriptionText = UiFactory.AddText(rect, "Description", "", 44, new Vector2(0f, 130f), new Vector2(1000f, 200f));
+        popup.coinsNeededToRebuildText = UiFactory.AddText(rect, "Cost", "", 64, new Vector2(0f, -40f), new Vector2(500f, 90f));
+        UiFactory.AddButton(rect, "Ok", "OK", new Vector2(0f, -210f), new Vector2(300f, 100f)).OnClick.AddListener(popup.OnOkClick);
+        rect.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static AcademyBurningCutScene BuildCutScene(RectTransform root)
+    {
+        var rect = RectTransform.Create("AcademyBurningCutScene", root);
+        rect.Stretch();
+        var scene = rect.GameObject.AddComponent<AcademyBurningCutScene>();
+        scene.burningScene = Box(rect, "Burning", Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.7f, 0.22f, 0.05f));
+        rect.GameObject.SetActive(false);
+        return scene;
+    }
+
+    private static MultiplayerUnlockedPopup BuildAnnouncement(RectTransform root)
+    {
+        var rect = RectTransform.Create("MultiplayerUnlockedPopup", root);
+        rect.Stretch();
+        var popup = rect.GameObject.AddComponent<MultiplayerUnlockedPopup>();
+        (popup.bgStartPos, popup.bgEndPos) = (new Vector2(-2000f, 0f), Vector2.Zero);
+        popup.bg = Box(rect, "Bg", popup.bgStartPos, new Vector2(1920f, 500f), Panel);
+        (popup.arenaImgStartPos, popup.arenaImgEndPos) = (new Vector2(2000f, 0f), new Vector2(-500f, 0f));
+        popup.arenaImg = Box(rect, "Arena", popup.arenaImgStartPos, new Vector2(500f, 400f), new Color(0.2f, 0.5f, 0.3f));
+        string[] lines = ["CONGRATULATIONS", "ONLINE MATCHES", "UNLOCKED"];
+        popup.headings = lines.Select((l, i) => UiFactory.AddText(rect, "Heading" + (i + 1), l, 60, new Vector2(2000f, 120f - 120f * i), new Vector2(900f, 100f)).RectTransform).ToArray();
+        popup.headingStartPos = lines.Select((_, i) => new Vector2(2000f, 120f - 120f * i)).ToArray();
+        popup.headingEndPos = lines.Select((_, i) => new Vector2(250f, 120f - 120f * i)).ToArray();
+        rect.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static StoryModeJerseyRewardSelectionPopup BuildJerseyChoice(RectTransform root)
+    {
+        var rect = RectTransform.Create("JerseyRewardSelection", root);
+        rect.Stretch();
+        rect.GameObject.SetActive(false);
+        var overlay = UiFactory.AddFullScreenImage(rect, "Overlay", new Color(0f, 0f, 0f, 0.85f));
+        var popup = rect.GameObject.AddComponent<StoryModeJerseyRewardSelectionPopup>();
+        popup.bgDarkOverlayCanvasGroup = overlay.GameObject.AddComponent<CanvasGroup>();
+        (popup.characterDefaultPosition, popup.characterEndPosition) = (new Vector2(-560f, -40f), new Vector2(0f, -40f));
+        popup.character = Box(rect, "Avatar", new Vector2(-1300f, -40f), new Vector2(300f, 560f), new Color(0.9f, 0.9f, 0.95f));
+        popup.headerText = UiFactory.AddText(rect, "Header", "CHOOSE YOUR JERSEY", 64, new Vector2(1600f, 420f), new Vector2(1000f, 90f)).RectTransform;
+        popup.headerText2 = UiFactory.AddText(rect, "Header2", "A gift from the coach", 40, new Vector2(1600f, 340f), new Vector2(1000f, 60f)).RectTransform;
+        (popup.headerTextEndPosition, popup.headerText2EndPosition) = (new Vector2(200f, 420f), new Vector2(200f, 340f));
+        popup.coach = Box(rect, "Coach", new Vector2(1300f, -80f), new Vector2(300f, 500f), new Color(0.85f, 0.62f, 0.42f));
+        popup.coachEndPosition = new Vector2(650f, -80f);
+        var panel = RectTransform.Create("Jerseys", rect);
+        panel.SizeDelta = new Vector2(1000f, 400f);
+        panel.AnchoredPosition = new Vector2(200f, 0f);
+        popup.jerseyRewardPanel = panel.GameObject;
+        popup.jerseyRewards = GlobalVariables.OfflineRewardedJerseyList.Select((id, i) => JerseyItem(panel, popup, id, i)).ToArray();
+        popup.handTapAniamtion = Box(panel, "TapHint", new Vector2(0f, -180f), new Vector2(90f, 90f), Color.White).GameObject;
+        popup.handTapAniamtion.SetActive(false);
+        popup.claimButtonDisabled = Box(panel, "ClaimDisabled", new Vector2(0f, -300f), new Vector2(320f, 100f), new Color(0.4f, 0.4f, 0.4f)).GameObject;
+        popup.claimButton = UiFactory.AddButton(panel, "Claim", "CLAIM", new Vector2(0f, -300f), new Vector2(320f, 100f));
+        return popup;
+    }
+
+    private static StoryModeJerseyRewardItem JerseyItem(RectTransform panel, StoryModeJerseyRewardSelectionPopup popup, int id, int index)
+    {
+        var rect = Box(panel, "Jersey" + id, new Vector2(-320f + 320f * index, 40f), new Vector2(240f, 280f), JerseyColour(index));
+        rect.GameObject.AddComponent<CanvasGroup>();
+        var item = rect.GameObject.AddComponent<StoryModeJerseyRewardItem>();
+        item.rewardJerseyId = id;
+        item.storyModeJerseyRewardPopup = popup;
+        item.rewardImgToggle = rect.GameObject.AddComponent<Toggle>();
+        item.rewardSelectedOutline = Box(rect, "Outline", Vector2.Zero, new Vector2(260f, 300f), new Color(1f, 0.85f, 0.2f, 0.5f)).GameObject.GetComponent<Image>()!;
+        item.rewardSelectedOutline.GameObject.SetActive(false);
+        return item;
+    }
+
+    private static Color JerseyColour(int index) => index switch
+    {
+        0 => new Color(0.1f, 0.35f, 0.8f),
+        1 => new Color(0.8f, 0.15f, 0.15f),
+        _ => new Color(0.1f, 0.6f, 0.3f),
+    };
+}
