@@ -65,16 +65,16 @@ public sealed class SightScreenTests
     }
 
     [Fact]
-    public void On_the_stadium_the_text_stands_on_the_bowlers_screen_facing_the_batter()
+    public void On_the_stadium_the_text_stands_on_the_batters_screen_facing_down_the_pitch()
     {
         using var f = new MatchFlowFixture();
         StadiumBuilder.Build(9f);
         f.Game.Host.Step();
         var text = Engine.World.Current.FindObjectsOfType<SightScreenController>(false).Single().Transform;
         var screen = Engine.World.Current.FindObjectsOfType<MeshRenderer>(false)
-            .Where(r => r.GameObject.Name == "Sight Screen").Select(r => r.Transform).MaxBy(t => t.Position.Z)!;
-        Assert.InRange(screen.Position.Z - text.Position.Z, 0.1f, 0.5f);
-        Assert.InRange(MathF.Abs(text.Position.Y - screen.Position.Y), 0f, 0.01f);
-        Assert.True(Vector3.Dot(text.Forward, -Vector3.UnitZ) > 0.999f);
+            .Where(r => r.GameObject.Name == "Sight Screen").Select(r => r.Transform).MinBy(t => t.Position.Z)!;
+        Assert.InRange(text.Position.Z - screen.Position.Z, 0.1f, 0.5f);
+        Assert.InRange(text.Position.Y, screen.Position.Y - screen.LossyScale.Y / 2f, screen.Position.Y + screen.LossyScale.Y / 2f);
+        Assert.True(Vector3.Dot(text.Forward, Vector3.UnitZ) > 0.999f);
     }
 }

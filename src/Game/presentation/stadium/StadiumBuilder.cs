@@ -169,21 +169,20 @@ public static class StadiumBuilder
     }
 
     /// <summary>
-    /// The text on the screen behind the bowler (+Z). Its controller places it at fixed spots
-    /// given as if the batter looked down -Z, so it hangs under an anchor turned round that puts
-    /// the spot for the unscaled ground just in front of the screen's face, facing the batter.
+    /// The text on the screen the match camera looks at from behind the bowler: the one behind
+    /// the batter (-Z), facing down the pitch. Its controller places it at fixed spots, so it
+    /// hangs under an anchor that puts the spot for the unscaled ground just in front of the face.
     /// </summary>
     private static void AddSightScreenText(Transform root)
     {
-        var face = new Vector3(0f, 3f, BoundaryRadius + 5f - 0.2f);
+        var face = new Vector3(0f, 2.4f, -(BoundaryRadius + 5f - 0.2f));
         var anchor = Group("Sight Screen Text Anchor", root);
-        anchor.LocalRotation = MathX.Euler(0f, 180f, 0f);
         var text = new GameObject("Sight Screen Text");
         text.Transform.SetParent(anchor, false);
         var mesh = text.AddComponent<TextMesh>();
         (mesh.CharacterSize, mesh.Color) = (0.08f, new Color(0.08f, 0.1f, 0.3f));
         var controller = text.AddComponent<SightScreenController>();
-        anchor.LocalPosition = face - Vector3.Transform(controller.posForScale_One, anchor.LocalRotation);
+        anchor.LocalPosition = face - controller.posForScale_One;
     }
 
     private static void AddFloodlights(Transform parent)
