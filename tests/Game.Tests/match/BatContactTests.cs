@@ -129,7 +129,7 @@ public class BatContactTests
     {
         using var f = new DeliveryFixture();
         var bat = Bat(f);
-        bat.bat.Position = BattingEnd.HittingPoint;
+        bat.GetComponent<BladeFollower>()!.blade = new GameObject("BladeInTheBallsLine") { Transform = { Position = BattingEnd.HittingPoint } }.Transform;
         f.BothReady();
         Assert.True(f.Host.RunUntil(() => f.Events.Any(e => e.Id == EventID.EVENT_BALL2_CONTACT_WITH_BAT), 600));
         Assert.True(bat.isTriggered);
