@@ -31,7 +31,7 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
         (EventID.EVENT_ON_TUTOIAL_BOWLING_INPUT_RECIEVED, arg => HandleDeliveryKeyCalculated(TutorialEvents.TextOf(arg, TutorialEvents.DeliveryKeyKey))),
         (EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _ => Deliver()),
         (EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => { isBall3Trigered = true; ToggleBall(false); }),
-        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => ToggleBall(false)),
+        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => OnBall2AtKeeperFrame()),
         (EventID.EVENT_ON_KEEPER_CATCH_ANIMATION, _ => ToggleBall(false)),
         (EventID.EVENT_BALL2_AT_END_FRAME, _ => ToggleBall(false)),
     ];
@@ -70,8 +70,13 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
     }
 
     /// <summary>Called by the ball clip's keeper-frame event.</summary>
+    /// <summary>
+    /// A ball that hits the stumps is hidden before its clip reaches the keeper frame, so the hit
+    /// ends the delivery the same way; a second stump of the same ball changes nothing.
+    /// </summary>
     public void OnBall2AtKeeperFrame()
     {
+        if (!ball2.ActiveSelf) return;
         ToggleBall(false);
         Invoke(TriggerReadyToBowlEvent, ReadyDelay);
     }
