@@ -25,7 +25,10 @@ public sealed class HitDemo : Component
     {
         GlobalVariables.SetGameMode(GameMode.SinglePlayer);
         var parts = MatchScene.BuildParts();
-        parts.Batting.Bat.bat.Position = BattingEnd.HittingPoint;
+        // The demo holds the bat in the ball's line: the contact box follows a still marker there.
+        var holdPoint = new GameObject("DemoBatHold");
+        holdPoint.Transform.Position = BattingEnd.HittingPoint;
+        parts.Batting.Bat.bat.GameObject.GetComponent<BladeFollower>()!.blade = holdPoint.Transform;
         new GameObject("HitDemo").AddComponent<HitDemo>();
     }
 
