@@ -10,17 +10,55 @@ public static class Program
     {
         ["physics"] = ("fixed-step cost for one ball and 11 fielder colliders", PhysicsBench.Run),
         ["animation"] = ("frame cost of the 13 animated figures of a match", AnimationBench.Run),
+        ["alloc"] = ("bytes allocated per steady-state match frame after warm-up", AllocBench.Run),
+        ["window"] = ("match scene frames per second in the window against a bare Raylib loop", WindowBench.Run),
+        ["startup"] = ("start-up to the first interactive frame of the career map against a bare window", StartupBench.Run),
+        ["memory"] = ("peak memory of a match in the window against a bare Raylib window", MemoryBench.Run),
+        ["innings"] = ("headless 50-over innings of the match scene against real time", InningsBench.Run),
+    };
+
+    /// <summary>The halves of the window benchmarks, each run in its own process by the command above it.</summary>
+    private static readonly Dictionary<string, Action<string[]>> ChildCommands = new()
+    {
+        ["window-child"] = _ => WindowBench.RunChild(),
+        ["startup-game"] = a => StartupBench.RunGameChild(a[0]),
+        ["startup-bare"] = _ => StartupBench.RunBareChild(),
+        ["memory-match"] = a => MemoryBench.RunMatchChild(a[0]),
+        ["memory-bare"] = a => MemoryBench.RunBareChild(a[0]),
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 1 && ChildCommands.TryGetValue(args[0], out var child))
+        {
+            child(args[1..]);
+            return 0;
+        }
+        if (args is ["all"]) return RunAll();
         if (args.Length == 1 && Commands.TryGetValue(args[0], out var command))
         {
             command.Run();
             return 0;
         }
         Console.Error.WriteLine("usage: Bench <command>");
+        Console.Error.WriteLine($"  {"all",-12} every command below, one after the other");
         foreach (var (name, (summary, _)) in Commands.OrderBy(c => c.Key)) Console.Error.WriteLine($"  {name,-12} {summary}");
         return 2;
+    }
+
+    /// <summary>Every benchmark in turn; one that fails is reported and the rest still run.</summary>
+    private static int RunAll()
+    {
+        var failed = 0;
+        foreach (var (name, (_, run)) in Commands)
+        {
+            try { run(); }
+            catch (Exception e) when (e is InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
+            {
+                Console.WriteLine($"{name}: failed: {e.Message}");
+                failed++;
+            }
+        }
+        return failed == 0 ? 0 : 1;
     }
 }

@@ -11,15 +11,18 @@ public static class StartScenes
     public static void Register(World world)
     {
         GameScenes.Register(world);
-        world.Scenes.Register(Game.Match.MatchScene.Name, MatchDemo.Build);
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
         world.Scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);
+        world.Scenes.Register(HitDemo.SceneName, HitDemo.Build);
         world.Scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
         world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
         MetagameDemoScene.Register(world);
+        world.Scenes.Register(PresentationDemo.SceneName, PresentationDemo.Build);
+        world.Scenes.Register(PresentationDemo.MenuSceneName, PresentationDemo.BuildMenu);
+        world.Scenes.Register(MatchScreensDemo.Name, MatchScreensDemo.Build);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
     }
 }

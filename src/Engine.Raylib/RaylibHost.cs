@@ -14,6 +14,7 @@ public sealed class RaylibHost
     private SceneRenderer? _renderer;
     private RaylibAudioOutput? _audio;
     private UiOverlay? _ui;
+    private int _appliedFrameRate;
     private bool _closeRequested;
 
     public RaylibHost(World world, RaylibHostOptions options)
@@ -83,6 +84,7 @@ public sealed class RaylibHost
 
     private void RunFrame()
     {
+        ApplyTargetFrameRate();
         HandleFullScreen();
         SyncScreenSize();
         if (_options.UseWindowInput)
@@ -94,6 +96,18 @@ public sealed class RaylibHost
         BeforeFrame?.Invoke(frame);
         World.Tick(_options.FixedFrameTime ?? Raylib.GetFrameTime());
         if (frame >= _options.ExitAfterFrames) _closeRequested = true;
+    }
+
+    /// <summary>
+    /// Paces the loop to the scene's frame-rate request (0 leaves it unpaced). Uncapped runs
+    /// (benchmarks) and fixed-step scripted runs keep their own pace.
+    /// </summary>
+    private void ApplyTargetFrameRate()
+    {
+        var fps = _options.VSync && _options.FixedFrameTime is null ? RenderSettings.For(World).TargetFrameRate : 0;
+        if (fps == _appliedFrameRate) return;
+        _appliedFrameRate = fps;
+        Raylib.SetTargetFPS(Math.Max(0, fps));
     }
 
     private void HandleFullScreen()

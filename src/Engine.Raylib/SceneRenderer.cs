@@ -79,6 +79,13 @@ public sealed class SceneRenderer : IDisposable
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
                 break;
+            case CameraClearFlags.Skybox:
+                var top = camera.BackgroundColor;
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(top));
+                Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RaylibSpace.ToRaylib(top),
+                    RaylibSpace.ToRaylib(Color.Lerp(top, Color.White, 0.55f)));
+                Rlgl.DrawRenderBatchActive();
+                break;
             case CameraClearFlags.Depth:
                 // A clear with colour writes masked off touches depth alone.
                 Rlgl.DrawRenderBatchActive();

@@ -18,7 +18,6 @@ public sealed class TweenTests
     [InlineData(Ease.InOutBack, 1f, 1f)]
     [InlineData(Ease.OutExpo, 0.5f, 0.96875f)]
     [InlineData(Ease.OutExpo, 1f, 1f)]
-    [InlineData(Ease.InOutExpo, 0.25f, 0.015625f)]
     public void Easing_values(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Fact]

@@ -75,6 +75,7 @@ public sealed class LoopbackMasterServer : IAsyncDisposable
     private static void Drop(WebSocket socket, TcpClient client)
     {
         socket.Abort();
+        if (client.Client is null) return;
         try
         {
             client.Client.LingerState = new LingerOption(true, 0);
@@ -130,11 +131,16 @@ public sealed class LoopbackMasterServer : IAsyncDisposable
     {
         var accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(head.Header("Sec-WebSocket-Key") + WebSocketGuid)));
         var response = "HTTP/1.1 101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: " + accept + "\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(response), _stop.Token);
+        // Registered before the client hears the upgrade, so a client that sees itself connected
+        // can always be reached by the server's close and abort faults.
         using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true, KeepAliveInterval = TimeSpan.Zero });
         _sockets[socket] = client;
         Interlocked.Increment(ref _connections);
-        try { await ReceiveLoop(socket, client); }
+        try
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(response), _stop.Token);
+            await ReceiveLoop(socket, client);
+        }
         finally { _sockets.TryRemove(socket, out _); }
     }
 

@@ -98,6 +98,14 @@ public sealed class Transform
         else LocalRotation = _localRotation * q;
     }
 
+    /// <summary>Turns the transform by <paramref name="angle"/> degrees about the world line through <paramref name="point"/> along <paramref name="axis"/>, moving and turning it.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * MathF.PI / 180f);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
     public void LookAt(Vector3 worldTarget, Vector3 worldUp) => Rotation = MathX.LookRotation(worldTarget - Position, worldUp);

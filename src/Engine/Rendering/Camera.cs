@@ -5,6 +5,8 @@ namespace Engine;
 public enum CameraClearFlags
 {
     SolidColor,
+    /// <summary>Clears to the sky: the background colour overhead fading lighter to the horizon.</summary>
+    Skybox,
     /// <summary>Keeps what earlier cameras drew and clears only depth.</summary>
     Depth,
     Nothing,

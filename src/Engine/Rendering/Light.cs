@@ -24,7 +24,9 @@ public sealed class RenderSettings
     /// <summary>Frames per second the host aims for; 0 leaves the host's own pace.</summary>
     public int TargetFrameRate { get; set; }
 
-    public static RenderSettings Current => World.Current.GetSystem(static _ => new RenderSettings());
+    public static RenderSettings Current => For(World.Current);
+
+    public static RenderSettings For(World world) => world.GetSystem(static _ => new RenderSettings());
 }
 
 public enum AmbientMode

@@ -59,7 +59,8 @@ public sealed class ParticleSystem : Component
         return StartColor * over;
     }
 
-    protected internal override void Awake()
+    /// <summary>A system set to play on awake starts again every time its object is shown.</summary>
+    protected internal override void OnEnable()
     {
         if (PlayOnAwake) Play();
     }

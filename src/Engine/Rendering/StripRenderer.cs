@@ -12,6 +12,8 @@ public abstract class StripRenderer : Component
     public float EndWidth { get; set; } = 0.1f;
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
+    /// <summary>The main texture of the strip's material; the host draws the strip in its colours alone.</summary>
+    public Texture2D? Texture { get; set; }
 
     public abstract int PointCount { get; }
 

@@ -20,6 +20,9 @@ public static class TweenShortcuts
     public static Tweener<Vector3> TweenMove(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
 
+    public static PathTween TweenPath(this Transform t, Vector3[] waypoints, float durationOrSpeed, bool speedBased = false, int resolution = 10) =>
+        Tweens.Path(() => t.Position, v => t.Position = v, waypoints, durationOrSpeed, speedBased, resolution).SetTarget(t);
+
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
 

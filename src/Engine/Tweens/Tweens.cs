@@ -36,6 +36,11 @@ public static class Tweens
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         Make(new ShakeTween(getter, setter, strength, duration, vibrato, randomness, snapping, fadeOut));
 
+    /// <summary>A Catmull-Rom path through <paramref name="waypoints"/>; speed-based takes units per second in place of a duration.</summary>
+    public static PathTween Path(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed, bool speedBased = false,
+        int resolution = 10) =>
+        Make(new PathTween(getter, setter, waypoints, durationOrSpeed, speedBased, resolution));
+
     public static Sequence Sequence() => Make(new Sequence());
 
     private static T Make<T>(T tween) where T : Tween

@@ -2,6 +2,13 @@ using System.Numerics;
 
 namespace Engine;
 
+public enum RenderMode
+{
+    ScreenSpaceOverlay,
+    ScreenSpaceCamera,
+    WorldSpace,
+}
+
 /// <summary>
 /// The root of a UI tree. Canvases draw and take input in ascending sorting order; a nested
 /// canvas keeps its parent's order unless it overrides sorting.
@@ -9,6 +16,12 @@ namespace Engine;
 public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
+
+    /// <summary>How the canvas is placed; the host draws every canvas over the cameras, the choice is kept for the scene.</summary>
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera a camera-space or world-space canvas belongs to.</summary>
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>A nested canvas with this set sorts by its own order instead of its parent's.</summary>
     public bool OverrideSorting { get; set; }

@@ -36,25 +36,32 @@ public sealed class Ball2Clips
     public AnimationClip this[int index] => _clips[index] ??= Build(_table[_keysByIndex[index]]);
 
     /// <summary>Where the ball is, relative to the release point, at a normalized time of the clip.</summary>
-    public static Vector3 PathOffset(DeliveryLogicAsset3 record, float t) => Path(record, t) - BowlerController.rp0;
+    public static Vector3 PathOffset(DeliveryLogicAsset3 record, float t) => Path(record, TurnOf(record), t) - BowlerController.rp0;
 
+    // The turn is worked out once per clip: parsing the key on every sample would allocate each frame.
     private static AnimationClip Build(DeliveryLogicAsset3 record)
     {
         var clip = new AnimationClip(record.key, Length);
         clip.AddEvent(KeeperFrameEvent, KeeperFrame);
-        return clip.Procedural((t, pose) => pose.SetPosition(ModelJoint, PathOffset(record, t)));
+        var turn = TurnOf(record);
+        return clip.Procedural((t, pose) => pose.SetPosition(ModelJoint, Path(record, turn, t) - BowlerController.rp0));
+    }
+
+    /// <summary>Sideways movement after pitching: spin types turn one way or the other, pace drifts a little.</summary>
+    private static float TurnOf(DeliveryLogicAsset3 record)
+    {
+        var type = record.GetDeliveryType();
+        return DeliverySpeedClasses.Of(type) == DeliverySpeedClass.Spin ? (type % 2 == 0 ? 0.25f : -0.25f) : 0.04f;
     }
 
     /// <summary>
     /// Even pace along the pitch; a gentle arc down to the pitch point, then a bounce that
     /// rises higher the shorter the ball pitched, and a turn after pitching for spin types.
     /// </summary>
-    private static Vector3 Path(DeliveryLogicAsset3 record, float t)
+    private static Vector3 Path(DeliveryLogicAsset3 record, float turn, float t)
     {
         var release = BowlerController.rp0;
         var pitch = record.PitchPoint with { Y = record.PitchPoint.Y + BallRadius };
-        var type = record.GetDeliveryType();
-        var turn = DeliverySpeedClasses.Of(type) == DeliverySpeedClass.Spin ? (type % 2 == 0 ? 0.25f : -0.25f) : 0.04f;
         var keeper = new Vector3(pitch.X + turn, KeeperHeight, KeeperZ);
         var u = Math.Min(t / KeeperFrame, 1f);
         var z = MathX.Lerp(release.Z, keeper.Z, u);

@@ -1,16 +1,23 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Data.Deliveries;
+using Game.Field;
 using Game.Presentation;
 using Game.Presentation.Characters;
 using Game.Presentation.Ground;
+using Vexaline.Qz;
 
 namespace Game.Match;
 
 /// <summary>
-/// The match scene's delivery core in the stadium with its match camera: pitch, creases and stumps,
-/// the bowler with the ball in hand, the bowled ball with its bounce and depth markers, and the
-/// AI bowler, the batsman with the bat controller, and the in-game screen with the sticks. The batting end's stumps stand at z −1; the bowler runs in from +z.
+/// The single-player match scene "3_VorizozUda" for the level chosen on the career map. Its
+/// builder makes the match flow first (score keeper, game cycle, game-over tracker), so their
+/// handlers run before everyone else's; then the fielding side, the delivery core in the stadium
+/// with its match camera (pitch, creases and stumps, the AI bowler with the ball in hand, the
+/// bowled ball with its markers, the batsman with the bat controller, the batting end with the
+/// hit ball and its watchdog, the in-game sticks), and the screen system that shows the HUD, the popups and the result. The
+/// batting end's stumps stand at z −1; the bowler runs in from +z.
 /// </summary>
 public static class MatchScene
 {
@@ -26,23 +33,62 @@ public static class MatchScene
 
     /// <summary>The pieces a test or a host drives.</summary>
     public sealed record Parts(DifficultyManager Bowling, BowlerController Bowler, Ball2Controller Ball, Animator BallAnimator,
-        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen);
+        MatchBatsman.Parts Batsman, MatchScreen.Parts Screen, BattingEnd.Parts Batting);
 
     /// <summary>The batsman takes guard just in front of the batting stumps.</summary>
     public const float CreaseZ = BattingStumpsZ + 0.9f;
 
-    public static void Build(Scene scene) => BuildParts();
+    /// <summary>The fielding side's frame: the striker's end near its origin.</summary>
+    public static readonly Vector3 FieldOrigin = new(0f, 0f, 2f);
+
+    public const string ScreensCanvasName = "Canvas-MatchScreens";
+
+    /// <summary>The whole single-player match, run by the game cycle and left through the result screen.</summary>
+    public static void Build(Scene scene)
+    {
+        MatchFlowObjects.Create(online: false);
+        var parts = BuildParts();
+        AddFielding(parts);
+        AddScreens();
+        new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
+    }
 
     public static Parts BuildParts()
     {
-        MatchPresentation.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f);
+        var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
+        var presentation = MatchPresentation.Build(pitchMiddle);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
         var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
         var bowler = AddBowler();
         var ball = AddBall(out var ballAnimator);
         var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
-        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build());
+        var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch));
+        batting.Bat.ball2 = ball.ball2.Transform.Children[0].GameObject; // the model the clips move
+        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build(), batting);
     }
+
+    /// <summary>The fielders chase the hit ball; the keeper takes the bowled ball that passes the bat.</summary>
+    private static void AddFielding(Parts parts)
+    {
+        var hit = parts.Batting.Ball3;
+        var stumps = new GameObject("StrikerStumps") { Transform = { Position = new Vector3(0f, 0f, BattingStumpsZ) } };
+        var links = new FieldingObjects.Links(parts.Batsman.Parent.GameObject, hit.ball3, hit.ball3Dummy!, parts.Batting.Bat.ball2!, stumps);
+        FieldingObjects.Create(links, FieldOrigin, 1f, JerseyColors.Away);
+    }
+
+    /// <summary>The screen system of the match, above the sticks; the game cycle opens the HUD on it.</summary>
+    private static void AddScreens()
+    {
+        var canvas = UiFactory.CreateCanvas(ScreensCanvasName, (int)CanvasSortingOrder.SpecialScreen, ScreenManager.CanvasTag);
+        var screens = canvas.GameObject.AddComponent<ScreenManager>();
+        screens.m_Screens = ScreenCatalogue.NewScreenTable();
+        screens.m_CanvasParent = canvas.Transform;
+        screens.m_StartupScreen = Vexaline.Qz.Screen.SinglePlayerHUD;
+    }
+
+    private static Transform BattingStumps(Transform pitch) =>
+        pitch.Children.Where(c => c.GameObject.Name == "Stumps").MinBy(c => c.Position.Z)
+        ?? throw new InvalidOperationException("The pitch has no stumps");
 
     /// <summary>The bowler faces the batter (−z); its run-up clips start 8.09 behind the release point.</summary>
     private static BowlerController AddBowler()
@@ -67,6 +113,24 @@ public static class MatchScene
         return controller;
     }
 
+    /// <summary>
+    /// The bowled ball's trigger spheres at its true size: the model itself (tag "Ball2") for the
+    /// shot zones, stumps and keeper, and its child "Ball1", which the bat's trigger recognises.
+    /// </summary>
+    private static void AddContactColliders(GameObject model)
+    {
+        model.Tag = VexalineStrings.Ball2Tag;
+        var trueRadius = 0.5f / BowledBallDrawScale;
+        var body = model.AddComponent<SphereCollider>();
+        body.Radius = trueRadius;
+        body.IsTrigger = true;
+        var contact = new GameObject(BatCollisionController.ContactColliderName) { Tag = VexalineStrings.Ball2Tag };
+        contact.Transform.SetParent(model.Transform, false);
+        var sphere = contact.AddComponent<SphereCollider>();
+        sphere.Radius = trueRadius;
+        sphere.IsTrigger = true;
+    }
+
     private static Ball2Controller AddBall(out Animator ballAnimator)
     {
         var parent = new GameObject("Ball2Parent");
@@ -77,6 +141,7 @@ public static class MatchScene
         ball.AddComponent<Ball2AnimController>();
         var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f * BowledBallDrawScale));
         model.Transform.SetParent(ball.Transform, false);
+        AddContactColliders(model);
 
         var marker = PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, BounceMarker, Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         marker.GetComponent<MeshRenderer>()!.Unlit = true;

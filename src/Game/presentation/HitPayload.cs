@@ -7,10 +7,10 @@ namespace Game.Presentation;
 /// <summary>Reads values out of the bat-contact event's hit description.</summary>
 internal static class HitPayload
 {
-    public const string ContactQualityKey = "ContactQuality";
-    public const string ForceKey = "FinalBall3Force";
-    public const string ContactPointKey = "Ball2ContactPoint";
-    public const string DirectionKey = "Ball3Direction";
+    public const string ContactQualityKey = HitDescription.ContactQualityKey;
+    public const string ForceKey = HitDescription.ForceKey;
+    public const string ContactPointKey = HitDescription.ContactPointKey;
+    public const string DirectionKey = HitDescription.DirectionKey;
 
     public static bool TryGetContactQuality(object? payload, out ContactQuality quality) => TryGet(payload, ContactQualityKey, out quality);
 
@@ -23,11 +23,7 @@ internal static class HitPayload
 
     private static bool TryGet<T>(object? payload, string key, out T value)
     {
-        if (payload is IDictionary table && table.Contains(key) && table[key] is T v)
-        {
-            value = v;
-            return true;
-        }
+        if (payload is IDictionary table) return HitDescription.TryGet(table, key, out value);
         value = default!;
         return false;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Presentation.Cameras;
+using Game.Presentation.Effects;
 using Game.Presentation.Ground;
 using Game.Presentation.Stadium;
 
@@ -10,7 +11,7 @@ namespace Game.Presentation;
 /// <summary>
 /// The look of the match scene: the stadium and its lights, and the match camera on a rig at the
 /// origin with its bowling, batting and ball-watch points (single player: <see cref="CameraController"/>;
-/// online: <see cref="CameraController3"/>).
+/// online: <see cref="CameraController3"/>), and the match's effects.
 /// </summary>
 public static class MatchPresentation
 {
@@ -22,7 +23,7 @@ public static class MatchPresentation
     public static readonly Vector3 BowlingInputRot = new(8f, 180f, 0f);
     public static readonly Vector3 BowlingZoomOutPos = new(-0.5f, 5.5f, 30f);
 
-    public sealed record Parts(Camera Camera, MatchCameraBase Controller, StadiumBuilder.Parts Stadium);
+    public sealed record Parts(Camera Camera, MatchCameraBase Controller, StadiumBuilder.Parts Stadium, MatchEffects.Parts Effects);
 
     public static Parts Build(float pitchMiddleZ)
     {
@@ -39,7 +40,7 @@ public static class MatchPresentation
         controller.battingPoint = Point("BattingPoint", Vector3.Zero, Vector3.Zero);
         controller.ball3Point = Point("Ball3Point", Ball3PointPos, Ball3PointRot);
         controllerGo.SetActive(true);
-        return new Parts(camera, controller, stadium);
+        return new Parts(camera, controller, stadium, MatchEffects.Build(pitchMiddleZ, camera));
     }
 
     private static CameraController3 AddOnline(GameObject go)

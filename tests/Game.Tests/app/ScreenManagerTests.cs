@@ -181,12 +181,18 @@ public sealed class ScreenManagerTests : IDisposable
     {
         var slot = new ScreenObject(new AssetReference(ScreenCatalogue.Address(Screen.Cup)));
         var answers = new List<bool>();
+        // Whether the Cup id has a real template or the placeholder depends on what registered
+        // before; either way exactly one new object may appear.
+        var before = _host.World.AllObjects(true).Count();
         slot.Instantiate(null, false, answers.Add);
         slot.Instantiate(null, false, answers.Add);
         _host.Step(3);
 
         Assert.Equal([false, true], answers);
-        Assert.Single(_host.World.AllObjects(true), g => g.Name.StartsWith("CupPlaceholder"));
+        var made = slot.GetObj();
+        Assert.NotNull(made);
+        static int TreeSize(Engine.Transform t) => 1 + t.Children.Sum(TreeSize);
+        Assert.Equal(before + TreeSize(made!.Transform), _host.World.AllObjects(true).Count());
     }
 
     private void Expect(Screen current, Screen previous, Screen[] stack, string? error = null)

@@ -18,6 +18,7 @@ public sealed class StartupChainTests : IDisposable
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();
         GameScenes.Register(_host.World, outsideServices: false);
+        OfflineStartup.Use(_host.World);
         // A returning player: terms accepted, a signed-in record and the tutorial done, so start-up shows no popup.
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
@@ -28,16 +29,7 @@ public sealed class StartupChainTests : IDisposable
         _host.World.Scenes.SceneUnloaded += s => _sceneOrder.Add("-" + s.Name);
     }
 
-    // The managers keep static instances; unloading every scene lets them clear them for the next test.
-    public void Dispose()
-    {
-        foreach (var scene in _host.World.Scenes.LoadedScenes.ToList()) _host.World.Scenes.UnloadSceneAsync(scene);
-        _host.Step(2);
-        ProjectSetting.ResetForNewRun();
-        Log.EngineLoggingEnabled = true;
-        VexaEventHandler.CleanUpTable();
-        _host.Dispose();
-    }
+    public void Dispose() => GameRunEnd.UnloadAndDispose(_host);
 
     private PersistentSceneManager Manager => PersistentSceneManager.Instance!;
 

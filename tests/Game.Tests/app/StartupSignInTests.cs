@@ -17,6 +17,7 @@ public sealed class StartupSignInTests : IDisposable
         ProjectSetting.ResetForNewRun();
         GlobalVariables.IsPlayerComingFromFirstTimeOnboarding = false;
         GameScenes.Register(_game.Host.World);
+        OfflineStartup.Use(_game.Host.World);
         // The start-up installs the shipped cipher; records saved before launch must use it too.
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         // The batting tutorial is done, so the career map stays up instead of starting it.

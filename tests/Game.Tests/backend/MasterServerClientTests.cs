@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Engine;
 using MasterServer;
 using Microsoft.Extensions.Time.Testing;
@@ -75,14 +73,6 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         return false;
     }
 
-    private static int RefusedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 
     [Fact]
     public void A_request_made_before_any_socket_opens_one_and_is_answered_after_the_open()
@@ -159,7 +149,7 @@ public sealed class MasterServerClientTests : IAsyncLifetime
     [Fact]
     public void A_refused_port_reports_a_request_error()
     {
-        var manager = Manager(RefusedPort());
+        var manager = Manager(LoopbackPorts.Refused());
         Connect(manager);
 
         Assert.True(Pump(() => _errors.Count > 0));
@@ -223,7 +213,7 @@ public sealed class MasterServerClientTests : IAsyncLifetime
     [Fact]
     public void The_country_lookup_fails_when_no_server_answers()
     {
-        MasterServerSettings.InfoServer = () => new Server { domainName = $"http://127.0.0.1:{RefusedPort()}/", secretToken = Token };
+        MasterServerSettings.InfoServer = () => new Server { domainName = $"http://127.0.0.1:{LoopbackPorts.Refused()}/", secretToken = Token };
         var info = new InfoServer();
         info.Init(Manager(_port));
         (string? Country, bool Ok)? answer = null;

@@ -32,6 +32,18 @@ public sealed class MatchFlowFixture : IDisposable
     /// <summary>The whole match flow, built as a match scene builds it.</summary>
     public GameObject AddMatchFlow() => MatchFlowObjects.Create(online: !Shell.IsSinglePlayer);
 
+    /// <summary>A screen made from its template on a fresh canvas, as the screen system would.</summary>
+    public static T Open<T>(Prefab template) where T : Component =>
+        template.Instantiate(global::Game.App.UiFactory.CreateCanvas("Canvas", 0).Transform).GetComponent<T>()!;
+
+    /// <summary>A coin store holding only the coin balance.</summary>
+    public static void SetCoins(int coins)
+    {
+        global::Game.Metagame.StoreManager.StoreInventory.Clear();
+        global::Game.Metagame.StoreManager.StoreInventory[global::Game.Metagame.StoreManager.COINS_ITEM_ID] =
+            new global::Game.Metagame.Currency(global::Game.Metagame.StoreManager.COINS_ITEM_ID, coins, global::Game.Metagame.Currency.DefaultMaxBalance);
+    }
+
     public static void BothReady(object? payload = null) => VexaEventHandler.TriggerEvent(EventID.EVENT_BOTH_READY_DELIVERY, payload);
 
     public static void Outcome(int code) => VexaEventHandler.TriggerEvent(EventID.EVENT_OUTCOME_UPDATE, EventPayload.Table(("Outcome", code)));

@@ -13,17 +13,10 @@ public sealed class MatchScreenTests
         var f = new MatchFlowFixture();
         f.Shell.CurrentSelectedLevelIndex = level;
         GlobalVariables.coinSaveCount = 0;
-        StoreManager.StoreInventory.Clear();
-        StoreManager.StoreInventory[StoreManager.COINS_ITEM_ID] = new Currency(StoreManager.COINS_ITEM_ID, coins, Currency.DefaultMaxBalance);
+        MatchFlowFixture.SetCoins(coins);
         f.AddMatchFlow();   // the game-over tracker and game cycle the screens hand back to
         f.Game.Host.Step();
         return f;
-    }
-
-    private static T Open<T>(Prefab template) where T : Component
-    {
-        var canvas = UiFactory.CreateCanvas("Canvas", 0);
-        return template.Instantiate(canvas.Transform).GetComponent<T>()!;
     }
 
     [Theory]
@@ -39,7 +32,7 @@ public sealed class MatchScreenTests
     public void Too_few_coins_outside_the_free_levels_disable_the_coin_save()
     {
         using var f = Flow(level: 8, coins: 499);
-        var ui = Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
+        var ui = MatchFlowFixture.Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
         f.Game.Host.Step();
         Assert.Equal("<color=#E30000FF>500</color>", ui.requiredTokenCountText.Value);
         Assert.False(ui.consumeTokenButton.Interactable);
@@ -52,7 +45,7 @@ public sealed class MatchScreenTests
         using var f = Flow(level: 7, coins: 0);
         ScoreTracker.interimTeamWickets = 1;
         f.Shell.ChangeScreen(MatchScreen.SaveWicket, MatchScreenType.Additive_Hide, true);
-        var ui = Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
+        var ui = MatchFlowFixture.Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
         f.Game.Host.Step();
         Assert.Equal("<color=#FFFFFF>FREE</color>", ui.requiredTokenCountText.Value);
         ui.ExtraLifeConsumeToken();
@@ -73,7 +66,7 @@ public sealed class MatchScreenTests
     {
         using var f = Flow(level: 12, coins: 1200);
         GlobalVariables.coinSaveCount = 1;
-        var ui = Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
+        var ui = MatchFlowFixture.Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
         f.Game.Host.Step();
         ui.ExtraLifeConsumeToken();
         Assert.Equal(200, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
@@ -84,7 +77,7 @@ public sealed class MatchScreenTests
     public void No_video_available_clears_the_choice_and_says_so()
     {
         using var f = Flow();
-        var ui = Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
+        var ui = MatchFlowFixture.Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
         f.Game.Host.Step();
         ui.ExtraLifeConsumeRewardedAd();
         Assert.Equal([SaveWicketUi.NoAdsLeftToast], f.Shell.Toasts);
@@ -97,7 +90,7 @@ public sealed class MatchScreenTests
     {
         using var f = Flow();
         ScoreTracker.interimTeamWickets = 1;
-        var ui = Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
+        var ui = MatchFlowFixture.Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
         f.Game.Host.Step();
         VexaEventHandler.TriggerEvent(EventID.EVENT_AD_SAVE_WICKET_REWARDED_VIDEO_CLOSED, null);
         Assert.Equal(SaveWicketUi.UmpireTypes.Out, ui.Umpire);
@@ -115,12 +108,12 @@ public sealed class MatchScreenTests
     {
         using var f = Flow(level: 30);
         f.Shell.ChangeScreen(MatchScreen.SaveWicket, MatchScreenType.Additive_Hide, true);
-        var ui = Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
+        var ui = MatchFlowFixture.Open<SaveWicketUi>(MatchScreenTemplates.SaveWicket);
         f.Game.Host.Step();
         ui.ExtraLifeAcceptDefeat();
         Assert.Equal(MatchScreen.DoublConfirmationPopUp, f.Shell.Open[^1]);
         Assert.Equal(SaveWicketUi.UmpireTypes.Checking, ui.Umpire);
-        Open<DoubleConfirmationTournament>(MatchScreenTemplates.TournamentConfirmation).OnBackToGame();
+        MatchFlowFixture.Open<DoubleConfirmationTournament>(MatchScreenTemplates.TournamentConfirmation).OnBackToGame();
         Assert.False(ui.hasClickedOnDefeatButton);
     }
 
@@ -129,7 +122,7 @@ public sealed class MatchScreenTests
     {
         using var f = Flow();
         f.Shell.ChangeScreen(MatchScreen.Pause, MatchScreenType.Additive_Hide, true);
-        var pause = Open<GamePause>(MatchScreenTemplates.Pause);
+        var pause = MatchFlowFixture.Open<GamePause>(MatchScreenTemplates.Pause);
         f.Game.Host.Step();
         Assert.Equal(0f, Time.TimeScale);
         pause.Resume();
@@ -151,7 +144,7 @@ public sealed class MatchScreenTests
         ScoreTracker.interimTeamRuns = 14;
         ScoreTracker.interimTeamWickets = 1;
         ScoreTracker.interimOverallBallsCompleted = 6;
-        var ui = Open<OverchangePauseUi>(MatchScreenTemplates.OverChange);
+        var ui = MatchFlowFixture.Open<OverchangePauseUi>(MatchScreenTemplates.OverChange);
         f.Game.Host.Step();
         Assert.Equal("1(2)", ui.oversCompleted.Value);
         Assert.Equal("14/1", ui.currentScore.Value);
@@ -173,7 +166,7 @@ public sealed class MatchScreenTests
     public void Scoreboard_fills_the_sixth_slot_before_a_ball_of_the_over_is_done_and_shows_wickets_as_W()
     {
         using var f = Flow();
-        var board = Open<Component>(MatchScreenTemplates.SinglePlayerHud).GetComponentInChildren<ScoreboardDisplay>()!;
+        var board = MatchFlowFixture.Open<Component>(MatchScreenTemplates.SinglePlayerHud).GetComponentInChildren<ScoreboardDisplay>()!;
         f.Game.Host.Step();
         ScoreTracker.interimLastBallOutcome = 10;
         ScoreTracker.interimOverallBallsCompleted = 6;
@@ -190,7 +183,7 @@ public sealed class MatchScreenTests
         using var f = Flow();
         f.Shell.IsSinglePlayer = false;
         f.Shell.IsLocalPlayerBatting = localBatting;
-        var board = Open<Component>(MatchScreenTemplates.SinglePlayerHud).GetComponentInChildren<ScoreboardDisplay>()!;
+        var board = MatchFlowFixture.Open<Component>(MatchScreenTemplates.SinglePlayerHud).GetComponentInChildren<ScoreboardDisplay>()!;
         board.timerBar = board.GameObject.GetComponent<Image>();
         f.Game.Host.RunFor(4.2f);   // past the game cycle's own first delivery
         MatchFlowFixture.BothReady();

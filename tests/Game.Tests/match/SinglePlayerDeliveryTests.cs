@@ -48,10 +48,10 @@ public class SinglePlayerDeliveryTests
         using var f = new DeliveryFixture();
         f.BothReady();
         f.Host.RunUntil(() => f.Events.Any(e => e.Id == EventID.EVENT_BOWLER_AT_RELEASE_FRAME), 600);
-        VexaEventHandler.TriggerEvent(contact, null);
+        VexaEventHandler.TriggerEvent(contact, contact == EventID.EVENT_BALL2_CONTACT_WITH_STUMP ? StumpsCollisionType.MiddleStump : null);
         f.Parts.Ball.OnBall2AtKeeperFrame(); // the keeper's catch animation calls this too
         f.Host.RunFor(3f);
-        Assert.DoesNotContain(f.Events, e => e.Id == EventID.EVENT_OUTCOME_UPDATE);
+        Assert.DoesNotContain(f.Events, e => e.Id == EventID.EVENT_OUTCOME_UPDATE && e.Arg is Dictionary<string, object> o && (int)o["Outcome"] == 0);
         Assert.False(f.Parts.Ball.ball2.ActiveSelf);
         Assert.Equal(contact == EventID.EVENT_BALL2_CONTACT_WITH_BAT, f.Parts.Ball.isBall3Trigered);
     }

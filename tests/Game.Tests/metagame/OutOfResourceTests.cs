@@ -14,7 +14,6 @@ public sealed class OutOfResourceTests
         public bool IsRewardedVideoAvailable() => available;
         public void ShowRewardedVideo() => Calls.Add("show");
         public void ClearEnergyDesiredReward() => Calls.Add("clear");
-        public void ShowToast(string toastType) => Calls.Add(toastType);
     }
 
     [Fact]
@@ -63,19 +62,21 @@ public sealed class OutOfResourceTests
     }
 
     [Theory]
-    [InlineData(NetworkReachability.ViaLocalAreaNetwork, OutOfResourceUi.NoAdsLeft)]
-    [InlineData(NetworkReachability.NotReachable, OutOfResourceUi.InternetNotAvailable)]
+    [InlineData(NetworkReachability.ViaLocalAreaNetwork, "No Ads left !")]
+    [InlineData(NetworkReachability.NotReachable, "Connect to internet")]
     public void WithoutAVideoAToastSaysWhyAndThePopupStays(NetworkReachability network, string toast)
     {
         using var rig = new PopupRig(new EnergyFixture().Stored(0, 250).Started());
         var offer = new FakeOffer(available: false);
         OutOfResourceUi.VideoOffer = offer;
         rig.Energy.Host.Reachability.Current = network;
+        new GameObject("Toasts").AddComponent<ToastManager>();
         var popup = rig.Open<OutOfResourceUi>(Screen.OutOfResource);
         Assert.False(popup.watchVideoButton!.Interactable);
 
         popup.WatchVideoForReward();
-        Assert.Equal([toast], offer.Calls);
+        Assert.Empty(offer.Calls);
+        Assert.Equal(toast, ToastManager.instance!.toastString);
         Assert.Equal(0, rig.Energy.Lives.getCurrentLives());
         Assert.True(rig.IsOpen(Screen.OutOfResource));
     }

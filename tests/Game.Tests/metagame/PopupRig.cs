@@ -45,6 +45,7 @@ internal sealed class PopupRig : IDisposable
     public void Dispose()
     {
         Bar.GameObject.SetActive(false);
+        ScreenManager.OnScreenChange -= Bar.HandleScreenChange;
         OutOfResourceUi.VideoOffer = new NoEnergyVideoOffer();
         WelcomePack.StartLevelStoryMode = (_, done) => done();
         Energy.Dispose();

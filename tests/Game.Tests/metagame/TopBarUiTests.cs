@@ -9,8 +9,14 @@ public class TopBarUiTests : IDisposable
 {
     private TopBarUi? _bar;
 
-    // The bar listens on static events; switching it off keeps it from hearing later tests.
-    public void Dispose() => _bar?.GameObject.SetActive(false);
+    // The bar listens on static events; switching it off and dropping its screen-change listener
+    // keeps a later test's screen system from waking it again.
+    public void Dispose()
+    {
+        if (_bar is null) return;
+        _bar.GameObject.SetActive(false);
+        ScreenManager.OnScreenChange -= _bar.HandleScreenChange;
+    }
 
     private TopBarUi BarOver(EnergyFixture energy, int coins)
     {

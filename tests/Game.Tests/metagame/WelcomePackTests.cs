@@ -30,7 +30,12 @@ public sealed class WelcomePackTests
         using var rig = NewPlayer();
         GlobalVariables.HighestUnlockedLevelIndex = 1;
         var storyLevel = -1;
-        WelcomePack.StartLevelStoryMode = (level, done) => { storyLevel = level; done(); };
+        var blockedAtStory = true;
+        WelcomePack.StartLevelStoryMode = (level, done) =>
+        {
+            (storyLevel, blockedAtStory) = (level, rig.Bar.UiBlocker!.ActiveSelf);
+            done();
+        };
         var pack = rig.Open<WelcomePack>(Screen.WelcomePack);
         Assert.Equal(("5000", "10"), (pack.coinText!.Value, pack.energyText!.Value));
         Assert.True(GetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, false));
@@ -46,7 +51,7 @@ public sealed class WelcomePackTests
 
         Assert.Equal(5100, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
         Assert.Equal(10, rig.Energy.Lives.getCurrentLives());
-        Assert.False(rig.Bar.UiBlocker.ActiveSelf);
+        Assert.False(blockedAtStory);
         Assert.Equal(1, storyLevel);
         Assert.Equal(Screen.Match_Details, rig.Screens.GetCurrentScreen());
     }

@@ -11,8 +11,9 @@ using VexaMasterClient.Warpper;
 namespace Game.App;
 
 /// <summary>
-/// The game's eight scenes, each built in code, and the screens they open. The career map, the
-/// dashboard, the matches and the tutorials are placeholders until their subsystems build them.
+/// The game's eight scenes, each built in code, and the screens they open. The dashboard, the
+/// online match and the tutorials are placeholders until their subsystems build them. The match
+/// flow talks to the running app through the app shell.
 /// </summary>
 public static class GameScenes
 {
@@ -41,11 +42,12 @@ public static class GameScenes
             new GameObject("MainMenuStarter").AddComponent<MainMenuStarter>();
         });
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
-        foreach (var name in new[] { VexalineStrings.VorizozUdaSinglePlayerScene, VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
+        scenes.Register(VexalineStrings.VorizozUdaSinglePlayerScene, Game.Match.MatchScene.Build);
+        foreach (var name in new[] { VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
         Game.Field.MatchScreenTemplates.Register();
-        CareerScreens.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
+        CareerScreens.Register();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
@@ -65,6 +67,8 @@ public static class GameScenes
     private static void BuildPersistentManagers(bool outsideServices)
     {
         var managers = new GameObject("PersistentManagers");
+        // The running app: the match flow opens its screens through the screen system.
+        Game.Field.MatchLinks.Shell = new Game.Field.AppMatchShell();
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
         var loading = LoadingScreenBuilder.Build();

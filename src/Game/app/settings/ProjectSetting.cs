@@ -16,6 +16,7 @@ public static class ProjectSetting
     public static bool enableDebugDefine;
     public static bool enableLogWrite;
     public static int BundleVersionCode;
+    public static string Version = "";
     public static bool isInitialized;
     public static string? IornSourceApiKey;
     public static string? FaceBookAppId;
@@ -42,6 +43,7 @@ public static class ProjectSetting
         enableDebugDefine = assets.ENABLE_DEBUG_DEFINE;
         enableLogWrite = assets.ENABLE_LOG_WRITE;
         CurrentProjectBranch = assets.CurrentProjectBranch;
+        Version = assets.GetVersion();
 
         if (!TryParseBundleVersionCode(assets)) return;
 
@@ -118,6 +120,7 @@ public static class ProjectSetting
         CurrentProjectBranch = ProjectBranch.DEVELOPMENT_BUILD;
         enableReporter = enableDebugDefine = enableLogWrite = isInitialized = false;
         BundleVersionCode = 0;
+        Version = "";
         IornSourceApiKey = FaceBookAppId = MixPaneRunTimeToken = MixPaneDebugToken = SmartLookApi_Key = null;
         GatewayServer = new Server();
         AnalyticsServer = new Server();

@@ -36,6 +36,8 @@ public sealed partial class AccountLoginManager : Component
     public string loadDashboardSceneName = "";
     public bool didGoogleSignInTriggered;
 
+    private MasterServerSignIn? _serverSignIn;
+
     /// <summary>The loading bar's object, enabled afresh on a restart so the bar starts from 0.</summary>
     public GameObject? loadingBar;
 
@@ -186,9 +188,19 @@ public sealed partial class AccountLoginManager : Component
         DestroyGoogleLoginPrompt();
     }
 
+    // The master server learns of the sign-in before the career map loads; without one (none
+    // configured, none answering) the start-up goes on from the local save all the same.
     private void HandleAuthProcess()
     {
         Loading?.OnUpdateText(LoadingTextType.SigninSuccess);
+        _serverSignIn ??= new MasterServerSignIn(startupSignInIinformation);
+        _serverSignIn.Run(OnServerSignInDone);
+    }
+
+    private void OnServerSignInDone(bool signedInToServer)
+    {
+        if (!IsAlive(this)) return;
+        if (signedInToServer) AuthSuccess();
         SignInProcessDone();
     }
 
@@ -230,10 +242,14 @@ public sealed partial class AccountLoginManager : Component
 
     public bool IsPlayerSignedInToAccount() => startupSignInIinformation.IsSignedIn();
 
+    /// <summary>
+    /// Keeps the account the server answered with. The relationship id is the cache's number:
+    /// the cache's <c>GetRid()</c> text is the device id, which would store 0 (or a wrong number).
+    /// </summary>
     public void AuthSuccess()
     {
         var cache = VexaDataCache.Insatnce;
-        startupSignInIinformation.SetRid(int.TryParse(cache?.GetRid(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var rid) ? rid : 0);
+        startupSignInIinformation.SetRid(cache?.rid ?? 0);
         if (string.IsNullOrEmpty(cache?.playerid)) startupSignInIinformation.SetSignInMode(SignInMode.GuestMode);
         else
         {
@@ -365,6 +381,11 @@ public sealed partial class AccountLoginManager : Component
 
     public void OnUnbleToConnectServer()
     {
+        if (_serverSignIn?.IsRunning == true)
+        {
+            _serverSignIn.OnConnectionFailed();
+            return;
+        }
         if (Scenes?.IsItInitScene() == true)
         {
             if (IsAlive(multiplayerAccountHandlerUI) && multiplayerAccountHandlerUI!.IsAnyPopupEnabled()) return;

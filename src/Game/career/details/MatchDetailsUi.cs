@@ -126,6 +126,7 @@ public sealed class MatchDetailsUi : Component
     {
         if (LivesManager.Instance is not { } lives || !lives.canLooseLife()) return;
         lives.looseOneLife();
+        MatchDetailsAnimsUi.Instance?.PlayMinusOneEnergyAnimation();
         AllAnalyticsManager.instance?.RecordSinkEnergyEconomyEvent("match", 1);
     }
 

@@ -10,7 +10,27 @@ namespace Game.Field;
 /// </summary>
 public sealed class AppMatchShell : IMatchShell
 {
-    public AppMatchShell() => ScreenManager.OnScreenChange += screen => ScreenChanged?.Invoke((MatchScreen)(int)screen);
+    private Action<MatchScreen>? _screenChanged;
+
+    /// <summary>
+    /// Forwards the screen system's changes only while someone listens, so a shell that is replaced
+    /// (a restart, a new test world) leaves no handler behind on the static screen event.
+    /// </summary>
+    public event Action<MatchScreen>? ScreenChanged
+    {
+        add
+        {
+            if (_screenChanged is null) ScreenManager.OnScreenChange += Forward;
+            _screenChanged += value;
+        }
+        remove
+        {
+            _screenChanged -= value;
+            if (_screenChanged is null) ScreenManager.OnScreenChange -= Forward;
+        }
+    }
+
+    private void Forward(Screen screen) => _screenChanged?.Invoke((MatchScreen)(int)screen);
 
     public bool IsSinglePlayer => GlobalVariables.GetIsSinglePlayer();
     public bool IsLocalPlayerBatting => GlobalVariables.IsLocalPlayerBatting;
@@ -26,8 +46,6 @@ public sealed class AppMatchShell : IMatchShell
     public int PlayerLeftCount { get => GlobalVariables.PlayerLeftCount; set => GlobalVariables.PlayerLeftCount = value; }
     public int RewardTrophy { get => GlobalVariables.RewardTrophy; set => GlobalVariables.RewardTrophy = value; }
     public string MultiplayerGameResult { get => GlobalVariables.MultiplayerGameResult; set => GlobalVariables.MultiplayerGameResult = value; }
-
-    public event Action<MatchScreen>? ScreenChanged;
 
     public void SetSinglePlayerMode() => GlobalVariables.SetGameMode(GameMode.SinglePlayer);
 

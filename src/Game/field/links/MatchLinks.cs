@@ -13,6 +13,7 @@ public static class MatchLinks
     public static IMatchSounds Sounds { get; set; } = (IMatchSounds)Reports;
     public static IOnlineMatch Online { get; set; } = (IOnlineMatch)Reports;
     public static IRewardedAds Ads { get; set; } = new NoRewardedAds();
+    public static IOnlineProfile Profile { get; set; } = new LocalOnlineProfile();
 
     public static void Reset()
     {
@@ -23,5 +24,6 @@ public static class MatchLinks
         Sounds = services;
         Online = services;
         Ads = new NoRewardedAds();
+        Profile = new LocalOnlineProfile();
     }
 }

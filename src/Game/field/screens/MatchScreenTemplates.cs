@@ -3,6 +3,7 @@ using Engine;
 using Game.App;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
+using static Game.Field.MatchScreenLayout;
 
 namespace Game.Field;
 
@@ -12,10 +13,6 @@ namespace Game.Field;
 /// </summary>
 public static class MatchScreenTemplates
 {
-    private static readonly Color Panel = new(0.09f, 0.16f, 0.30f, 0.96f);
-    private static readonly Color Slot = new(0.2f, 0.28f, 0.45f);
-    private static readonly Color Bowled = new(0.95f, 0.62f, 0.12f);
-
     public static readonly Prefab SinglePlayerHud = new("SinglePlayerHUD", BuildHud);
     public static readonly Prefab Pause = new("Pause", BuildPause);
     public static readonly Prefab OverChange = new("OverChange", BuildOverChange);
@@ -33,46 +30,7 @@ public static class MatchScreenTemplates
         ScreenCatalogue.Register(Screen.SinglePlayerGameOver, SinglePlayerGameOver);
         ScreenCatalogue.Register(Screen.DoublConfirmationPopUp, TournamentConfirmation);
         ScreenCatalogue.Register(Screen.WicketCutScene, WicketCutScene);
-    }
-
-    private static RectTransform Root(GameObject root)
-    {
-        var rect = root.AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
-
-    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        rect.GameObject.AddComponent<Image>().Color = color;
-        return rect;
-    }
-
-    private static Text Label(RectTransform parent, string name, string value, float size, Vector2 position, float width = 700) =>
-        UiFactory.AddText(parent, name, value, size, position, new Vector2(width, size * 1.6f));
-
-    /// <summary>A dimmed popup with its panel and the shared open and close motion.</summary>
-    private static (RectTransform Panel, ScreenAnimation Animation) Popup(GameObject root, Vector2 size)
-    {
-        var rect = Root(root);
-        var background = root.AddComponent<CanvasGroup>();
-        root.AddComponent<Blocker>().Color = new Color(0f, 0f, 0f, 0.55f);
-        var panel = Box(rect, "Panel", Vector2.Zero, size, Panel);
-        var animation = root.AddComponent<ScreenAnimation>();
-        animation.screenPanelTransform = panel;
-        animation.screenPanelCanvasGroup = panel.GameObject.AddComponent<CanvasGroup>();
-        animation.screenBgCanvasGroup = background;
-        return (panel, animation);
-    }
-
-    private static Button Button(RectTransform parent, string name, string label, Vector2 position, Action onClick, float width = 320)
-    {
-        var button = UiFactory.AddButton(parent, name, label, position, new Vector2(width, 90));
-        button.OnClick.AddListener(onClick);
-        return button;
+        OnlineMatchScreenTemplates.Register();
     }
 
     private static void BuildHud(GameObject root)
@@ -223,6 +181,7 @@ public static class MatchScreenTemplates
             ui.stars[i] = Box(slot, "Star", Vector2.Zero, new Vector2(100, 100), new Color(1f, 0.85f, 0.1f)).GameObject;
         }
         ui.continueButton = Button(rect, "ContinueButton", "Continue", new Vector2(0, -400), ui.OnClickContinueToMainMenu);
+        OnlineMatchScreenTemplates.AddCup(header, new Vector2(700, 0));
     }
 
     private static void BuildConfirmation(GameObject root)

@@ -115,11 +115,8 @@ public sealed class ScoreboardDisplay : Component
     private void UpdatePLayerNames()
     {
         SetPlainText(localPlayerTextReferences.nameText, "You");
-        SetPlainText(opponentPlayerTextReferences.nameText, OpponentName());
+        SetPlainText(opponentPlayerTextReferences.nameText, MatchLinks.Profile.OpponentName);
     }
-
-    /// <summary>The opponent's name of the matchmaking info; set by the realtime layer.</summary>
-    public static Func<string> OpponentName { get; set; } = () => "Opponent";
 
     private static void SetPlainText(Text? text, string value)
     {

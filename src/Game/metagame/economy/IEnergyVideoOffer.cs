@@ -12,6 +12,4 @@ public interface IEnergyVideoOffer
     void ShowRewardedVideo();
 
     void ClearEnergyDesiredReward();
-
-    void ShowToast(string toastType);
 }

@@ -1,8 +1,6 @@
-using Engine;
-
 namespace Game.Metagame;
 
-/// <summary>The offer until an ads layer is wired in: no video is ever available, and toasts go to the log.</summary>
+/// <summary>The offer until an ads layer is wired in: no video is ever available.</summary>
 public sealed class NoEnergyVideoOffer : IEnergyVideoOffer
 {
     public bool IsRewardedVideoAvailable() => false;
@@ -10,6 +8,4 @@ public sealed class NoEnergyVideoOffer : IEnergyVideoOffer
     public void ShowRewardedVideo() { }
 
     public void ClearEnergyDesiredReward() { }
-
-    public void ShowToast(string toastType) => Log.Warning(toastType);
 }

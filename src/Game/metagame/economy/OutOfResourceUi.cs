@@ -13,8 +13,6 @@ namespace Game.Metagame;
 /// </summary>
 public sealed class OutOfResourceUi : Component
 {
-    public const string NoAdsLeft = "NO_ADS_LEFT";
-    public const string InternetNotAvailable = "INTERNET_NOT_AVAILABLE";
     private const float CareerMapPanelY = 110f;
 
     /// <summary>The ads layer's side of the video offer; the host sets the real one.</summary>
@@ -91,7 +89,9 @@ public sealed class OutOfResourceUi : Component
             VideoOffer.ShowRewardedVideo();
             return;
         }
-        VideoOffer.ShowToast(Platform.InternetReachability != NetworkReachability.NotReachable ? NoAdsLeft : InternetNotAvailable);
+        ToastManager.ShowToastToUser(Platform.InternetReachability != NetworkReachability.NotReachable
+            ? ToastManager.ToastMessageType.NO_ADS_LEFT
+            : ToastManager.ToastMessageType.INTERNET_NOT_AVAILABLE);
     }
 
     public void CallbackOnVideoAdCompletion(object? arg)

@@ -1,4 +1,5 @@
 using Game.App;
+using Game.Career;
 
 namespace Vexaline;
 
@@ -78,9 +79,6 @@ public sealed class Inventory
         if (stored < 1 || Jersey.Contains(stored)) return;
         Jersey.Add(stored);
         selectedJerseyId = stored;
-        OfflineRewardJerseyRestored?.Invoke(stored);
+        ModeProgressionContainer.Current?.UpdateOfflineRewardJerseyDataToServer(stored);
     }
-
-    /// <summary>Told the id of a jersey put back into the owned list; the career's progression sends it to the server.</summary>
-    public static event Action<int>? OfflineRewardJerseyRestored;
 }

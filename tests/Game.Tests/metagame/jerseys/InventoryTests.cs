@@ -37,19 +37,12 @@ public sealed class InventoryTests : IDisposable
     public void AServerListIsAppliedAndAJerseyEarnedOnTheDeviceIsPutBack(int? stored, int[] list, int[] owned, int selected, int storedAfter)
     {
         if (stored is { } s) GlobalVariables.OfflineRewardedJerseyId = s;
-        var restored = new List<int>();
-        Inventory.OfflineRewardJerseyRestored += restored.Add;
-        try
-        {
-            var inventory = new Inventory();
-            inventory.SetAllJersey([.. list], list[0]);
+        var inventory = new Inventory();
+        inventory.SetAllJersey([.. list], list[0]);
 
-            Assert.Equal(owned, inventory.GetAllJersey());
-            Assert.Equal(selected, inventory.selectedJerseyId);
-            Assert.Equal(storedAfter, GlobalVariables.OfflineRewardedJerseyId);
-            Assert.Equal(owned.Except(list), restored);
-        }
-        finally { Inventory.OfflineRewardJerseyRestored -= restored.Add; }
+        Assert.Equal(owned, inventory.GetAllJersey());
+        Assert.Equal(selected, inventory.selectedJerseyId);
+        Assert.Equal(storedAfter, GlobalVariables.OfflineRewardedJerseyId);
     }
 
     [Fact]

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>
+/// Runs one of the bench's own child commands in a fresh process (under xvfb-run when there is no
+/// display) and reads back the "name=value" lines it prints.
+/// </summary>
+public static class ChildRun
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public static Dictionary<string, double> Run(string command, params string[] args)
+    {
+        var start = StartInfo(command, args);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
+        var figures = Parse(stdout);
+        if (process.ExitCode != 0 || figures.Count == 0)
+            throw new InvalidOperationException($"{command} failed (exit {process.ExitCode}): {stderr.Result.Trim()}");
+        return figures;
+    }
+
+    /// <summary>Prints a figure for the parent to read.</summary>
+    public static void Report(string name, double value) => Console.WriteLine(FormattableString.Invariant($"{name}={value}"));
+
+    private static ProcessStartInfo StartInfo(string command, string[] args)
+    {
+        var self = Environment.ProcessPath!;
+        var selfArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? new[] { typeof(ChildRun).Assembly.Location, command } : new[] { command };
+        var needsDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(needsDisplay ? "xvfb-run" : self)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (needsDisplay)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", self }) start.ArgumentList.Add(a);
+        }
+        foreach (var a in selfArgs.Concat(args)) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    private static Dictionary<string, double> Parse(string output)
+    {
+        var figures = new Dictionary<string, double>();
+        foreach (var line in output.Split('\n'))
+        {
+            var eq = line.IndexOf('=');
+            if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) figures[line[..eq].Trim()] = v;
+        }
+        return figures;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace Bench;
+
+/// <summary>
+/// A 50-over single-player innings of the match scene on the headless host, in simulated seconds
+/// per wall second. The match scene does not count overs yet, so the deliveries follow one another
+/// as the desktop's match demo drives them (the next one two seconds after each outcome), with no
+/// batting input, until 300 have reached an outcome.
+/// </summary>
+public static class InningsBench
+{
+    public const int Overs = 50;
+    public const int BallsPerOver = 6;
+    private const double SpeedBudget = 1000;
+    /// <summary>Two hours of simulated play: a stalled delivery cycle ends the run instead of hanging it.</summary>
+    private const int FrameLimit = 2 * 60 * 60 * 60;
+
+    public static void Run()
+    {
+        using var match = new HeadlessMatch();
+        var host = match.Host;
+        var watch = Stopwatch.StartNew();
+        var finished = host.RunUntil(() => match.Deliveries >= Overs * BallsPerOver, FrameLimit);
+        watch.Stop();
+
+        var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
+        Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms, driven as the match demo does (no over count in the match yet)");
+        if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
+        Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
+        Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections;
+using Engine;
+using Game.App;
+
+namespace Game.Presentation.Trails;
+
+/// <summary>
+/// The bowled ball's streak: it starts from an empty trail 0.05 s after the ball is shown (effects
+/// on) and stops and clears when the ball is hidden.
+/// </summary>
+public sealed class Ball2Trail : Component
+{
+    public const float EnableDelaySeconds = 0.05f;
+
+    public TrailRenderer? trailRenderer;
+
+    protected override void Awake() => trailRenderer ??= GetComponent<TrailRenderer>();
+
+    protected override void OnEnable()
+    {
+        if (GlobalVariables.GetCanUseInGameEffects()) StartCoroutine(DelayedEnableEmmiter());
+    }
+
+    protected override void OnDisable() => ToggleEmmiter(false);
+
+    public void ToggleEmmiter(bool toggle)
+    {
+        if (trailRenderer == null) return;
+        trailRenderer.Emitting = toggle;
+        trailRenderer.Clear();
+    }
+
+    public IEnumerator DelayedEnableEmmiter()
+    {
+        yield return new WaitForSeconds(EnableDelaySeconds);
+        ToggleEmmiter(true);
+    }
+}

@@ -1,0 +1,117 @@
+using Engine;
+using Game.App;
+using Game.Core;
+using MasterServer;
+using Vexaline;
+using VexaMasterClient.NetworkManager;
+using VexalineApiInternal.Models;
+
+namespace Game.Tests.App;
+
+/// <summary>
+/// A returning player's silent sign-in reaches the master server tool over loopback before the
+/// career map loads, and goes on from the local save when no server answers.
+/// </summary>
+[Collection("master server client")]
+public sealed class MasterServerSignInTests : IAsyncLifetime
+{
+    private const int SavedRid = 7;
+    private readonly GameHost _game = new();
+    private readonly EventRecorder _events = EventRecorder.Start();
+    private readonly LoopbackMasterServer _server = new(new MasterServerOptions { Token = "abcDEF123ghiJKL456mno" });
+    private int _port;
+
+    public Task InitializeAsync()
+    {
+        _port = _server.Start();
+        ProjectSetting.ResetForNewRun();
+        ProjectSetting.InitializeProjectSetting(NetworkAssetManager.Shipped);
+        GameScenes.Register(_game.Host.World);
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
+        var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "old", Rid = SavedRid, EmailId = "" };
+        record.SaveSigninInformation(record.ToJson());
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        foreach (var go in _game.Host.World.AllObjects(true).Where(g => g.Transform.Parent is null).ToList()) EngineObject.Destroy(go);
+        _game.Host.Step(1);
+        MasterServerSettings.Gateway = () => null;
+        ApiConfig.SetRelationshipId(0);
+        ApiConfig.SetPlayerId("");
+        ProjectSetting.ResetForNewRun();
+        Log.EngineLoggingEnabled = true;
+        _events.Dispose();
+        _game.Dispose();
+        await _server.DisposeAsync();
+    }
+
+    private static void UseGateway(int? port) =>
+        MasterServerSettings.Gateway = () => port is null ? null : new Server { Ip = "127.0.0.1", port = (ushort)port };
+
+    private void Launch() => _game.Host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
+
+    private bool ReachCareerMap() => _game.PumpUntil(() => PersistentSceneManager.Instance?.IsItSagaMapScene() == true);
+
+    private static SignInInformation SavedRecord()
+    {
+        var record = new SignInInformation();
+        record.GetSignInInformation();
+        return record;
+    }
+
+
+    [Fact]
+    public void The_sign_in_chain_runs_in_order_and_the_account_reaches_the_cache_and_the_record()
+    {
+        var account = _server.State.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier, name: "Zoë");
+        account.Coins = 1234;
+        UseGateway(_port);
+        Launch();
+
+        Assert.True(ReachCareerMap(), string.Join("\n", _game.Log.Messages.TakeLast(20)));
+        Assert.Equal([ApiEventID.CHECK_ACOUNT_EXIST_NEW, ApiEventID.AUTH, ApiEventID.MIGRATION, ApiEventID.PLAYER_INFORMATION],
+            _server.Received.Select(r => (ApiEventID)r.EventID));
+        Assert.Equal(account.Rid, _server.Received.Last().RelationshipId);
+        var cache = VexaDataCache.Insatnce!;
+        Assert.Equal((account.Rid, account.PlayerId, 1234L, "Zoë"), (cache.rid, cache.playerid, cache.GetCoins(), cache.GetName()));
+        var record = SavedRecord();
+        Assert.Equal((account.Rid, account.PlayerId, (int)SignInMode.GoogleSigninMode, (int)SignInStatus.Signin),
+            (record.Rid, record.PlayerID, record.signInMode, record.signInStatus));
+        Assert.DoesNotContain(_game.Log.Messages, l => l.Contains(account.PlayerId));
+    }
+
+    [Theory]
+    [InlineData(false, "no master server configured")]
+    [InlineData(true, "the master server cannot be reached")]
+    public void Without_an_answering_server_the_start_up_goes_on_offline_once(bool configured, string reason)
+    {
+        UseGateway(configured ? LoopbackPorts.Refused() : null);
+        Launch();
+
+        Assert.True(ReachCareerMap());
+        _game.Host.RunFor(2f);
+        Assert.Contains(_game.Log.Messages, l => l == "MasterServerSignIn: " + reason + "; going on from the local save");
+        Assert.Equal(1, _events.Events.Count(e => e.Id == EventID.EVENT_TRIGGER_LOADING_DONE));
+        var record = SavedRecord();
+        Assert.Equal((SavedRid, (int)SignInStatus.Signin), (record.Rid, record.signInStatus));
+    }
+
+    [Fact]
+    public void A_server_that_stops_answering_ends_the_chain_at_the_request_time_out()
+    {
+        UseGateway(_port);
+        _server.InjectFault(Fault.NoReply);
+        Launch();
+
+        Assert.True(_game.PumpUntil(() => !_server.Received.IsEmpty));
+        _game.Host.RunFor(3f);
+        Assert.False(PersistentSceneManager.Instance!.IsItSagaMapScene());
+
+        _game.Clock.Advance(TimeSpan.FromSeconds(8));
+        Assert.True(ReachCareerMap());
+        Assert.Single(_server.Received);
+        Assert.Contains(_game.Log.Messages, l => l.StartsWith("MasterServerSignIn: the account check failed", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,143 @@
+using Engine;
+using Game.App;
+using Game.Career;
+using Game.Core;
+using Game.Field;
+using Game.Match;
+using Game.Metagame;
+using Game.Tests.App;
+using Game.Tests.Field;
+using Vexaline;
+using Vexaline.Qz;
+using Screen = Vexaline.Qz.Screen;
+
+namespace Game.Tests.Career;
+
+/// <summary>
+/// The single-player road through the real scenes: start-up to the career map, level 1's icon and
+/// its details, the match scene, the result screen and back to the map; then a second run over the
+/// same data folder. The deliveries' outcomes come from the scripted driver in place of the bowled
+/// ball, so the innings is a known win.
+/// </summary>
+public sealed class CareerRoadTests : IDisposable
+{
+    /// <summary>Level 1 asks for 34 runs; six sixes win it well within the three-star ball limit.</summary>
+    private static readonly int[] WinningOutcomes = [6, 6, 6, 6, 6, 6];
+
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-road-tests-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost _host = null!;
+    private CapturingLogSink _log = null!;
+
+    public CareerRoadTests() => Launch();
+
+    public void Dispose()
+    {
+        Quit();
+        MatchLinks.Reset();
+        if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
+    }
+
+    [Fact]
+    public void Level_one_is_won_from_the_map_and_the_progress_survives_a_relaunch()
+    {
+        ReachCareerMap();
+        var coinsBefore = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
+        Assert.Equal(0, PlayerDataManager2.Instance!.HighestUnlockedLevelIndex());
+
+        Tap(Icon(0).Rect);
+        Assert.True(_host.RunUntil(() => Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
+        _host.Step(60);
+        Tap(Named("PlayButton"));
+        Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start");
+        Assert.Equal(0, GlobalVariables.CurrentSelectedLevelIndex);
+        PlayScriptedInnings();
+
+        Assert.True(_host.RunUntil(() => Find<GameOverUi>() is { continueButton.GameObject.ActiveInHierarchy: true }, 3000), Tail());
+        _host.Step(240); // the result's star and coin animations
+        Tap(Find<GameOverUi>()!.continueButton.GameObject.GetComponent<RectTransform>()!);
+        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && Find<CareerMapUi>() is not null, 600), Tail());
+        Assert.False(_host.World.Scenes.IsLoaded(MatchScene.Name));
+        _host.RunFor(1f); // the map's start sequence lays out the icons
+
+        var progress = Progress();
+        Assert.Equal(3, progress.Stars);
+        Assert.Equal(1, progress.Highest);
+        Assert.True(progress.Coins > coinsBefore, $"no coins paid: {coinsBefore} → {progress.Coins}");
+        Assert.False(Icon(1).isLocked);
+
+        Quit();
+        Launch();
+        ReachCareerMap();
+        Assert.Equal(progress, Progress());
+        Assert.False(Icon(1).isLocked);
+    }
+
+    private (int Stars, int Highest, int Coins, int Lives) Progress() =>
+        (PlayerDataManager2.Instance!.GetStarsAchieved(0), PlayerDataManager2.Instance.HighestUnlockedLevelIndex(),
+            StoreManager.GetBalance(StoreManager.COINS_ITEM_ID), LivesManager.Instance!.getCurrentLives());
+
+    /// <summary>The bowler and the bowled ball step aside; the driver plays each delivery's outcome instead.</summary>
+    private void PlayScriptedInnings()
+    {
+        EngineObject.Destroy(Find<BowlerController>()!.GameObject);
+        EngineObject.Destroy(Find<Ball2Controller>()!.GameObject);
+        var driver = new GameObject("ScriptedOutcomeDriver").AddComponent<ScriptedOutcomeDriver>();
+        foreach (var outcome in WinningOutcomes) driver.Outcomes.Enqueue(outcome);
+    }
+
+    private void Launch()
+    {
+        _log = new CapturingLogSink();
+        Log.Sink = _log;
+        _host = new HeadlessHost(new PlatformServices
+        {
+            Random = new SeededRandom(1),
+            Reachability = new FixedReachability(NetworkReachability.ViaLocalAreaNetwork),
+            PersistentDataPath = _dataPath,
+        });
+        ProjectSetting.ResetForNewRun();
+        VexaEventHandler.CleanUpTable();
+        StoreManager.StoreInventory = new();
+        // A new process starts with the run's flags at their defaults.
+        GlobalVariables.HasUserFinishedAnyLevel = false;
+        GlobalVariables.LastWonLevelIndex = -1;
+        GlobalVariables.CurrentSelectedLevelIndex = 0;
+        GameScenes.Register(_host.World, outsideServices: false);
+        OfflineStartup.Use(_host.World);
+        VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
+    }
+
+    /// <summary>A new player who skipped sign-in, accepted the terms and whose batting tutorial counts as done.</summary>
+    private void ReachCareerMap()
+    {
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
+        var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "road", Rid = 7, EmailId = "" };
+        record.SaveSigninInformation(record.ToJson());
+        _host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
+        Assert.True(_host.RunUntil(() => AccountLoginManager.Instance is not null, 30));
+        _host.Step(30);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
+        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !PersistentSceneManager.Instance.IsItInitScene(), 1200), Tail());
+        _host.RunFor(3f); // loading screen away, the map's start sequence run
+        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.GetCurrentScreen());
+    }
+
+    private void Quit() => GameRunEnd.UnloadAndDispose(_host);
+
+    private void Tap(RectTransform target)
+    {
+        var at = target.ScreenCenter;
+        _host.Click(at.X, at.Y);
+        _host.Step();
+    }
+
+    private LevelIconUi Icon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
+
+    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
+
+    private RectTransform Named(string name) =>
+        _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
+
+    private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
+}
