@@ -1,3 +1,4 @@
+using Engine;
 using Game.Career;
 using Game.Core;
 using Game.App;
@@ -40,6 +41,7 @@ public sealed class StorySequenceTests
         Assert.Equal(events, rig.Analytics.TrackedNames().Where(n => n != "dashboard_open").ToArray());
         Assert.Equal(coinsAfter, rig.Coins);
         Assert.Equal(claims, rig.RewardClaims);
+        Assert.DoesNotContain(rig.Analytics.Game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Exception", StringComparison.Ordinal));
 
         rig.Seen.Clear();
         var coinsAfterFirst = rig.Coins;

@@ -34,6 +34,12 @@ public sealed class VexaDataCache : Component
 
     protected override void Awake() => Insatnce = this;
 
+    // A destroyed cache (its world shut down) must not keep answering for the next one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Insatnce, this)) Insatnce = null;
+    }
+
     public string? GetRid() => deviceid;
     public string? GetDeviceId() => deviceid;
     public string? GetPlayerId() => playerid;
