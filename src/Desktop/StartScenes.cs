@@ -15,14 +15,17 @@ public static class StartScenes
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
         world.Scenes.Register(FieldingDemo.SceneName, FieldingDemo.Build);
         world.Scenes.Register(HitDemo.SceneName, HitDemo.Build);
+        world.Scenes.Register(PracticeDemo.SceneName, PracticeDemo.Build);
         world.Scenes.Register(AssetDemoScene.Name, AssetDemoScene.Build);
         world.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         world.Scenes.Register(TransitionDemoScene.Name, TransitionDemoScene.Build);
         world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
+        world.Scenes.Register(TopBarDemoScene.SettingsName, TopBarDemoScene.BuildWithSettings);
         MetagameDemoScene.Register(world);
         world.Scenes.Register(PresentationDemo.SceneName, PresentationDemo.Build);
         world.Scenes.Register(PresentationDemo.MenuSceneName, PresentationDemo.BuildMenu);
         world.Scenes.Register(MatchScreensDemo.Name, MatchScreensDemo.Build);
+        world.Scenes.Register(FieldSetupDemo.Name, FieldSetupDemo.Build);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
     }
 }

@@ -10,8 +10,14 @@ namespace Desktop;
 public static class TopBarDemoScene
 {
     public const string Name = "topbardemo";
+    public const string SettingsName = "settingsdemo";
 
-    public static void Build(Scene scene)
+    /// <summary>The same bar with the settings screen open over it.</summary>
+    public static void BuildWithSettings(Scene scene) => Build(scene, withSettings: true);
+
+    public static void Build(Scene scene) => Build(scene, withSettings: false);
+
+    private static void Build(Scene scene, bool withSettings)
     {
         if (PlayerPrefWrapper.encryptionManager is null) ProjectSetting.InitializeProjectSetting(NetworkAssetManager.Shipped);
         SeedPlayer();
@@ -19,7 +25,9 @@ public static class TopBarDemoScene
         new GameObject("LivesManager").AddComponent<LivesManager>();
         var canvas = UiFactory.CreateCanvas("Canvas", 0);
         UiFactory.AddText(canvas, "Title", "Career map", 72, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1200, 120));
-        new GameObject("DemoDriver").AddComponent<Driver>().Canvas = canvas;
+        var driver = new GameObject("DemoDriver").AddComponent<Driver>();
+        driver.Canvas = canvas;
+        driver.WithSettings = withSettings;
     }
 
     private static void SeedPlayer()
@@ -37,7 +45,12 @@ public static class TopBarDemoScene
     private sealed class Driver : Component
     {
         public RectTransform? Canvas;
+        public bool WithSettings;
 
-        protected override void Start() => TopBarLayout.Build(Canvas!);
+        protected override void Start()
+        {
+            TopBarLayout.Build(Canvas!);
+            if (WithSettings) SettingsScreenTemplate.Template.Instantiate(Canvas!.Transform);
+        }
     }
 }

@@ -65,21 +65,10 @@ public static class UiDemoScene
         root.SetAnchors(Vector2.Zero);
         root.AnchoredPosition = new Vector2(250, 250);
         root.SizeDelta = new Vector2(300, 300);
-        var ring = RadialImage(root, "Ring", 300, new Color(1, 1, 1, 0.3f));
-        var knob = RadialImage(ring, "Knob", 120, Color.White);
+        var ring = UiFactory.AddDisc(root, "Ring", 300, new Color(1, 1, 1, 0.3f));
+        var knob = UiFactory.AddDisc(ring, "Knob", 120, Color.White);
         var stick = root.GameObject.AddComponent<Joystick>();
         stick.Background = ring;
         stick.Handle = knob;
-    }
-
-    private static RectTransform RadialImage(RectTransform parent, string name, float size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = new Vector2(size, size);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.Color = color;
-        return rect;
     }
 }

@@ -7,12 +7,13 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Draws the world's scene graph: cameras that draw into textures first, then the window's
 /// cameras, each in ascending depth with its clear flags, culling mask and projection; every
-/// visible mesh (opaque first, then see-through ones far to near) and every line and trail.
+/// visible mesh (opaque first, then texts, then see-through ones far to near) and every line and trail.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly TextMeshDrawer _texts = new();
     private readonly Raylib_cs.Texture2D _white;
     private Material _material;
 
@@ -32,17 +33,19 @@ public sealed class SceneRenderer : IDisposable
         var meshes = world.FindObjectsOfType<MeshRenderer>(false).Where(r => r.IsVisible).ToList();
         var strips = world.FindObjectsOfType<StripRenderer>(false).Where(s => s.IsVisible).ToList();
         var particles = world.FindObjectsOfType<ParticleSystem>(false).Where(p => p.IsActiveAndEnabled && p.ParticleCount > 0).ToList();
+        var texts = world.FindObjectsOfType<TextMesh>(false).Where(t => t.IsVisible).ToList();
+        _texts.Prepare(texts);
         var light = world.FindObjectsOfType<Light>(false).FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
         SetLighting(light, world.GetSystem(static _ => new RenderSettings()));
 
         foreach (var camera in cameras.Where(c => c.TargetTexture is not null))
         {
             Raylib.BeginTextureMode(Textures.GetTarget(camera.TargetTexture!));
-            DrawCamera(camera, meshes, strips, particles);
+            DrawCamera(camera, meshes, strips, particles, texts);
             Raylib.EndTextureMode();
         }
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameras.Where(c => c.TargetTexture is null)) DrawCamera(camera, meshes, strips, particles);
+        foreach (var camera in cameras.Where(c => c.TargetTexture is null)) DrawCamera(camera, meshes, strips, particles, texts);
         Textures.EndFrame();
     }
 
@@ -53,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLighting(direction, color, RaylibSpace.Rgb(settings.AmbientLight));
     }
 
-    private void DrawCamera(Camera camera, List<MeshRenderer> meshes, List<StripRenderer> strips, List<ParticleSystem> particles)
+    private void DrawCamera(Camera camera, List<MeshRenderer> meshes, List<StripRenderer> strips, List<ParticleSystem> particles, List<TextMesh> texts)
     {
         Clear(camera);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -63,6 +66,7 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var seen = meshes.Where(r => Sees(camera, r.GameObject)).ToList();
         foreach (var r in seen.Where(r => r.Color.A >= 1f)) DrawMesh(r);
+        foreach (var text in texts.Where(t => Sees(camera, t.GameObject))) _texts.Draw(text);
         foreach (var r in seen.Where(r => r.Color.A < 1f).OrderByDescending(r => Vector3.DistanceSquared(eye, r.Transform.Position))) DrawMesh(r);
         StripDrawer.Draw(strips.Where(s => Sees(camera, s.GameObject)), view.Position);
         foreach (var system in particles.Where(p => Sees(camera, p.GameObject))) DrawParticles(system);
@@ -132,6 +136,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Textures.Dispose();
+        _texts.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

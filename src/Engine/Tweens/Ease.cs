@@ -9,7 +9,9 @@ public enum Ease
     InBack, OutBack, InOutBack,
     InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
-    OutExpo,
+    InExpo, OutExpo, InOutExpo,
+    InCirc, OutCirc, InOutCirc,
+    OutQuart,
 }
 
 /// <summary>Easing curves: progress 0..1 in, eased progress out (back and elastic overshoot).</summary>
@@ -26,7 +28,7 @@ public static class Easing
         Ease.InCubic => t * t * t,
         Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
         Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f,
-        Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
+        Ease.OutQuart => 1f - MathF.Pow(1f - t, 4f),
         Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
         Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
         Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
@@ -39,6 +41,12 @@ public static class Easing
         Ease.InBounce => 1f - OutBounce(1f - t),
         Ease.OutBounce => OutBounce(t),
         Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f,
+        Ease.InExpo => t <= 0f ? 0f : MathF.Pow(2f, 10f * t - 10f),
+        Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
+        Ease.InOutExpo => t <= 0f ? 0f : t >= 1f ? 1f : t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, -20f * t + 10f)) / 2f,
+        Ease.InCirc => 1f - MathF.Sqrt(1f - t * t),
+        Ease.OutCirc => MathF.Sqrt(1f - (t - 1f) * (t - 1f)),
+        Ease.InOutCirc => t < 0.5f ? (1f - MathF.Sqrt(1f - 4f * t * t)) / 2f : (MathF.Sqrt(1f - MathF.Pow(-2f * t + 2f, 2f)) + 1f) / 2f,
         _ => t,
     };
 

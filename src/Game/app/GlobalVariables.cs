@@ -42,6 +42,8 @@ public static class GlobalVariables
 
     // ---- Rewards, leaderboard and jerseys ----
     public static int livesRewardedOnWatchAd = 2;
+    /// <summary>The placement of the next rewarded video; the screens that open the out-of-energy offer set it.</summary>
+    public static Game.Engagement.AdLocationsRewarded desiredReward = Game.Engagement.AdLocationsRewarded.None;
     public static bool isGamePlayed;
     public static string MultiplayerGameResult = "0";
     public static int RewardTrophy;

@@ -29,6 +29,16 @@ public static class UiFactory
         return rect.GameObject.AddComponent<Button>();
     }
 
+    /// <summary>A plain coloured rectangle at an anchored position.</summary>
+    public static RectTransform AddBox(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        rect.GameObject.AddComponent<Image>().Color = color;
+        return rect;
+    }
+
     public static Image AddFullScreenImage(RectTransform parent, string name, Color color)
     {
         var rect = RectTransform.Create(name, parent);
@@ -46,5 +56,17 @@ public static class UiFactory
         canvas.GameObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
         if (tag is not null) canvas.GameObject.Tag = tag;
         return canvas;
+    }
+
+    /// <summary>A round image (a radially filled square), the look of stick rings and knobs.</summary>
+    public static RectTransform AddDisc(RectTransform parent, string name, float size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = new Vector2(size, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.Color = color;
+        return rect;
     }
 }

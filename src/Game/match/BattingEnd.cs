@@ -7,20 +7,20 @@ using Game.Presentation.Ground;
 namespace Game.Match;
 
 /// <summary>
-/// The batting end of the match scene: the ground collider, the shot zones, the bat with its
-/// direction markers, the batsman's stumps and the hit ball. The bat rests beside the crease and
-/// the zones start switched off; the bat controllers move the bat and switch the zone groups by
-/// the shot being played.
+/// The batting end of the match scene: the ground collider, the shot zones, the bat's contact box
+/// with its direction markers, the batsman's stumps and the hit ball. The zones ride with the
+/// batsman as it walks and start switched off; the bat controller switches the zone groups by the
+/// shot being played. The contact box is invisible and follows the blade of the batsman's own bat.
 /// </summary>
 public static class BattingEnd
 {
     /// <summary>
-    /// Where the zone boxes sit and the bat meets the ball: in front of the popping crease, where the
-    /// opening ball of the default over passes the batter.
+    /// Where the zone boxes sit with the batsman at its guard: in front of the popping crease, where
+    /// the opening ball of the default over passes the batter. Walking carries them along.
     /// </summary>
     public static readonly Vector3 HittingPoint = new(0.33f, 1.45f, 0.45f);
-    public static readonly Vector3 BatRestPosition = new(0.75f, 0.45f, 0.3f);
-    public static readonly Vector3 BatSize = new(0.11f, 0.85f, 0.08f);
+    /// <summary>The contact box: the blade's own size.</summary>
+    public static readonly Vector3 BatSize = new(0.11f, 0.56f, 0.08f);
 
     /// <summary>A clean drive leaves along the bat's right axis: straight back past the bowler, lofted 30°.</summary>
     public static readonly Vector3 DriveDirection = Vector3.Normalize(new Vector3(0f, 0.5f, 0.866f));
@@ -47,14 +47,19 @@ public static class BattingEnd
         FakeCollisionType.FC_CUTS_FOLLOW,
     ];
 
-    public sealed record Parts(FakeColliderController Zones, GameObject ZoneGroup, BatCollisionController Bat, Stumps_BatsmanController Stumps, Ball3Controller Ball3);
+    /// <summary>The zone boxes by shot family, each family in its own group: rows 0–2 drives, 3 and 4 pulls, 5–9 cuts.</summary>
+    public sealed record ZoneFamilies(GameObject Drives, GameObject[] Pulls, GameObject Cuts);
 
-    public static Parts Build(Vector3 pitchCentre, Transform battingStumps)
+    public sealed record Parts(FakeColliderController Zones, GameObject ZoneGroup, ZoneFamilies Families, BatCollisionController Bat,
+        Stumps_BatsmanController Stumps, Ball3Controller Ball3);
+
+    /// <summary>The zones go under the batsman's walking frame; the contact box follows the blade.</summary>
+    public static Parts Build(Vector3 pitchCentre, Transform battingStumps, Transform batsmanFrame, Transform blade)
     {
         AddGround(pitchCentre);
-        var (zones, group, follower) = AddZones();
-        var bat = AddBat(follower);
-        return new Parts(zones, group, bat, AddStumps(battingStumps), AddHitBall(pitchCentre));
+        var (zones, group, families, follower) = AddZones(batsmanFrame);
+        var bat = AddBat(follower, blade);
+        return new Parts(zones, group, families, bat, AddStumps(battingStumps), AddHitBall(pitchCentre));
     }
 
     private static void AddGround(Vector3 pitchCentre)
@@ -66,16 +71,26 @@ public static class BattingEnd
         box.Material = GroundMaterial;
     }
 
-    private static (FakeColliderController, GameObject, Transform) AddZones()
+    /// <summary>
+    /// The zone boxes under one group at the hitting point, split into the family groups the bat
+    /// controller switches; every family starts off, so only the shot being played has live zones.
+    /// The group hangs on the batsman's frame, kept square to the pitch, so the boxes stay where the
+    /// batsman's bat meets the ball wherever it walks.
+    /// </summary>
+    private static (FakeColliderController, GameObject, ZoneFamilies, Transform) AddZones(Transform batsmanFrame)
     {
         var controller = new GameObject("FakeColliderController").AddComponent<FakeColliderController>();
         var group = new GameObject("FakeColliders");
+        group.Transform.SetParent(batsmanFrame, false);
         group.Transform.Position = HittingPoint;
+        group.Transform.Rotation = Quaternion.Identity;
+        var families = new ZoneFamilies(Family(group, "DriveZones"), [Family(group, "PullZones0"), Family(group, "PullZones1")], Family(group, "CutZones"));
         Transform follower = null!;
-        foreach (var kind in ZoneKinds)
+        for (var row = 0; row < ZoneKinds.Length; row++)
         {
+            var kind = ZoneKinds[row];
             var box = new GameObject($"FakeCollider_{kind}");
-            box.Transform.SetParent(group.Transform, false);
+            box.Transform.SetParent(FamilyOfRow(families, row).Transform, false);
             var collider = box.AddComponent<BoxCollider>();
             collider.IsTrigger = true;
             box.AddComponent<CollisionHandler>().collisionType = kind;
@@ -83,20 +98,38 @@ public static class BattingEnd
             if (kind == FakeCollisionType.FC_CUTS_FOLLOW) follower = box.Transform;
         }
         controller.SetColliderDifficulty(FakeColliderController.DifficultyForMatch());
-        group.SetActive(false);
-        return (controller, group, follower);
+        foreach (var family in families.Pulls.Append(families.Drives).Append(families.Cuts)) family.SetActive(false);
+        return (controller, group, families, follower);
     }
 
-    private static BatCollisionController AddBat(Transform cutFollower)
+    private static GameObject FamilyOfRow(ZoneFamilies families, int row) => row switch
     {
-        var bat = PrimitiveGround.Shape("Bat", PrimitiveShape.Box, PrimitiveGround.Wood, BatRestPosition, BatSize);
+        < 3 => families.Drives,
+        < 5 => families.Pulls[row - 3],
+        _ => families.Cuts,
+    };
+
+    private static GameObject Family(GameObject group, string name)
+    {
+        var family = new GameObject(name);
+        family.Transform.SetParent(group.Transform, false);
+        return family;
+    }
+
+    /// <summary>The contact box: no mesh of its own, the batsman's bat is what the player sees.</summary>
+    private static BatCollisionController AddBat(Transform cutFollower, Transform blade)
+    {
+        var bat = new GameObject("Bat");
+        bat.Transform.Position = blade.Position;
         bat.Transform.Rotation = MathX.FromToRotation(Vector3.UnitX, DriveDirection);
+        bat.AddComponent<BladeFollower>().blade = blade;
         var trigger = bat.AddComponent<BoxCollider>();
+        trigger.Size = BatSize;
         trigger.IsTrigger = true;
         var controller = bat.AddComponent<BatCollisionController>();
         controller.bat = bat.Transform;
         controller.cutShotFollowerObj = cutFollower;
-        controller.sweetSpotReference = Marker("SweetSpot", bat.Transform, new Vector3(0f, -0.2f, 0f), Quaternion.Identity);
+        controller.sweetSpotReference = Marker("SweetSpot", bat.Transform, new Vector3(0f, -0.17f, 0f), Quaternion.Identity);
         controller.driveDirectionOE = Marker("DriveDirectionOE", null, Vector3.Zero, Aim(Vector3.UnitY, new Vector3(0.5f, 0.35f, 0.8f)));
         controller.pullsDirectionOE = Marker("PullsDirectionOE", null, Vector3.Zero, Aim(Vector3.UnitY, new Vector3(-0.8f, 0.3f, -0.5f)));
         controller.cutsDirectionOE = Marker("CutsDirectionOE", null, Vector3.Zero, Aim(Vector3.UnitY, new Vector3(0.6f, 0.25f, -0.8f)));

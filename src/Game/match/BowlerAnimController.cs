@@ -11,7 +11,7 @@ public sealed class BowlerAnimController : Component
     {
         if (GlobalVariables.IsPlayingBowlingTutorial())
         {
-            Log.Info("BowlerAnimController, BallRelease, BowlerController.Instance::" + (BowlerController.Instance is null ? "True" : "False"));
+            Game.Tutorials.Bowling.TutorialBowlerController.Instance?.BowlerAtReleaseFrame();
             return;
         }
         BowlerController.Instance?.BowlerAtReleaseFrame();

@@ -14,6 +14,7 @@ public sealed class FloatingJoystick2 : Component
     public const float IdleSize = 400f;
     public const float IdleHandle = 200f;
     public const float HeldHandle = 430f;
+    public static readonly Vector2 RestingPosition = new(-475f, 400f);
 
     public Joystick joystick { get; set; } = null!;
     public Image backgroundImage { get; set; } = null!;
@@ -21,7 +22,7 @@ public sealed class FloatingJoystick2 : Component
     /// <summary>Idle (0) and active (1) colours of the ring and the knob.</summary>
     public Color[] backgroundSprite { get; set; } = [];
     public Color[] handleSprite { get; set; } = [];
-    public Vector2 defaultPosition { get; set; } = new(-475f, 400f);
+    public Vector2 defaultPosition { get; set; } = RestingPosition;
     public PointerEventData? currentEventData { get; private set; }
 
     private readonly Callback _stageCompleted;
@@ -37,14 +38,12 @@ public sealed class FloatingJoystick2 : Component
 
     private RectTransform Background => joystick.Background!;
 
-    protected override void Awake()
+    // Hooked at Start, not Awake: the builder assigns the joystick after adding this component, and
+    // Awake runs at once when the component is added outside a scene build.
+    protected override void Start()
     {
         joystick.OnPointerDownEvent.AddListener(OnPointerDown);
         joystick.OnPointerUpEvent.AddListener(OnPointerUp);
-    }
-
-    protected override void Start()
-    {
         VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_HIGH, _alphaHigh);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_LOW, _alphaLow);

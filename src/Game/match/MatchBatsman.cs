@@ -12,10 +12,6 @@ namespace Game.Match;
 /// </summary>
 public static class MatchBatsman
 {
-    public const string PullCollidersName = "PullColliders";
-    public const string CutCollidersName = "CutColliders";
-    public const string DriveColliderName = "DriveCollider";
-
     /// <summary>The walk limits in the crease frame: a step either way along the crease, a little forward and back.</summary>
     public static readonly Vector3 MinWalk = new(-0.45f, 0f, -0.3f);
     public static readonly Vector3 MaxWalk = new(0.45f, 0f, 0.3f);
@@ -44,9 +40,6 @@ public static class MatchBatsman
         controller.BatsmanAnimator = animator;
         controller.batFace = hand.Find(CricketCharacters.BatFacePath)!;
         controller.batTrigger = hand.Find(CricketCharacters.BladePath)!.GameObject.GetComponent<Collider>();
-        controller.pullColliders = [Group(parent, PullCollidersName + "0"), Group(parent, PullCollidersName + "1")];
-        controller.cutColliders = [Group(parent, CutCollidersName)];
-        controller.driveCollider = Group(parent, DriveColliderName);
         controller.frontCamAnimator = animator.RuntimeAnimatorController;
         controller.BatsmanPrefab = new Prefab("Batsman", StagedBatsman);
         controller.hiddenAtGameOver = [animator.GameObject];
@@ -58,14 +51,6 @@ public static class MatchBatsman
         movement.maxBatsmanPosition = MaxWalk;
         AddOutfits(parent, animator);
         return new Parts(controller, movement, gaze, animator, parent.Transform);
-    }
-
-    /// <summary>An empty group the shot-zone boxes of its family go into.</summary>
-    private static GameObject Group(GameObject parent, string name)
-    {
-        var group = new GameObject(name);
-        group.Transform.SetParent(parent.Transform, false);
-        return group;
     }
 
     private static void StagedBatsman(GameObject root)

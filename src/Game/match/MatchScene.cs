@@ -62,9 +62,19 @@ public static class MatchScene
         var bowler = AddBowler();
         var ball = AddBall(out var ballAnimator);
         var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
-        var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch));
+        var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch),
+            batsman.Parent, batsman.Bat.batTrigger!.Transform);
         batting.Bat.ball2 = ball.ball2.Transform.Children[0].GameObject; // the model the clips move
+        SwitchZonesByShot(batsman.Bat, batting.Families);
         return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build(), batting);
+    }
+
+    /// <summary>The bat controller switches the batting end's zone families by the shot being played.</summary>
+    private static void SwitchZonesByShot(BatControllerBase bat, BattingEnd.ZoneFamilies zones)
+    {
+        bat.pullColliders = zones.Pulls;
+        bat.cutColliders = [zones.Cuts];
+        bat.driveCollider = zones.Drives;
     }
 
     /// <summary>The fielders chase the hit ball; the keeper takes the bowled ball that passes the bat.</summary>

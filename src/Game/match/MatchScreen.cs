@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 
 namespace Game.Match;
 
@@ -18,7 +19,7 @@ public static class MatchScreen
     public static readonly Color KnobIdle = new(1f, 1f, 1f, 0.7f);
     public static readonly Color KnobActive = new(1f, 0.85f, 0.2f, 0.9f);
 
-    public sealed record Parts(JoystickDecider Decider, Joystick Movement, Joystick Shot, FloatingJoystickInputHandler ShotHandler);
+    public sealed record Parts(JoystickDecider Decider, Joystick Movement, Joystick Shot, FloatingJoystickInputHandler ShotHandler, FloatingJoystick ThreeButton);
 
     public static Parts Build()
     {
@@ -31,22 +32,28 @@ public static class MatchScreen
         var movement = MovementStick(panel);
         var single = Stretched("SingleButton_ShotJoystick", panel);
         var (shot, looks) = ShotStick(single);
+        var threeButtonHolder = Stretched("ThreeButton_ShotJoystick", panel);
+        var threeButton = ThreeButtonStick(threeButtonHolder);
 
         var decider = screen.GameObject.AddComponent<JoystickDecider>();
         decider.singleJoystickGameObject = single.GameObject;
         decider.movementJoystick = movement;
         decider.singleJoystick = shot;
+        decider.threeButtonJoystickGameObject = threeButtonHolder.GameObject;
+        decider.threeButtonJoystick = threeButton.joystick;
+        threeButton.joystickDecider = decider;
         decider.EnableCorrectShotJoystick();
         movement.OnPointerDownEvent.AddListener(_ => decider.MovementPointerDown());
         movement.OnPointerUpEvent.AddListener(_ => decider.MovementPointerUp());
         shot.OnPointerUpEvent.AddListener(_ => decider.ShotPointerUp());
+        threeButton.joystick.OnPointerUpEvent.AddListener(_ => decider.ShotPointerUp());
 
         var handler = single.GameObject.AddComponent<FloatingJoystickInputHandler>();
         handler.floatingJoystick = shot;
         handler.floatingJoystick2 = looks;
         handler.joystickDecider = decider;
         handler.shotJoystickCg = single.GameObject.AddComponent<CanvasGroup>();
-        return new Parts(decider, movement, shot, handler);
+        return new Parts(decider, movement, shot, handler, threeButton);
     }
 
     private static Joystick MovementStick(RectTransform panel)
@@ -56,9 +63,9 @@ public static class MatchScreen
         area.Pivot = Vector2.Zero;
         area.SizeDelta = new Vector2(700f, 700f);
         TouchArea(area);
-        var ring = Disc(area, "Background", 400f, RingIdle);
+        var ring = UiFactory.AddDisc(area, "Background", 400f, RingIdle);
         ring.AnchoredPosition = Vector2.Zero;
-        var knob = Disc(ring, "Handle", 185f, KnobIdle);
+        var knob = UiFactory.AddDisc(ring, "Handle", 185f, KnobIdle);
         var stick = area.GameObject.AddComponent<Joystick>();
         stick.Background = ring;
         stick.Handle = knob;
@@ -69,19 +76,8 @@ public static class MatchScreen
     /// <summary>The touch area is the right half; the ring rests at the stick's default place from the bottom-right corner.</summary>
     private static (Joystick, FloatingJoystick2) ShotStick(RectTransform holder)
     {
-        var area = RectTransform.Create("Floating Joystick", holder);
-        area.AnchorMin = new Vector2(0.5f, 0f);
-        area.AnchorMax = Vector2.One;
-        area.SizeDelta = Vector2.Zero;
-        TouchArea(area);
-        var ring = Disc(area, "Background", FloatingJoystick2.IdleSize, RingIdle);
-        ring.SetAnchors(new Vector2(1f, 0f));
-        var knob = Disc(ring, "Handle", FloatingJoystick2.IdleHandle, KnobIdle);
-        var stick = area.GameObject.AddComponent<Joystick>();
-        stick.Type = JoystickType.Floating;
-        stick.Background = ring;
-        stick.Handle = knob;
-        var looks = area.GameObject.AddComponent<FloatingJoystick2>();
+        var (stick, ring, knob) = FloatingStick(holder);
+        var looks = stick.GameObject.AddComponent<FloatingJoystick2>();
         looks.joystick = stick;
         looks.backgroundImage = ring.GameObject.GetComponent<Image>()!;
         looks.handleImage = knob.GameObject.GetComponent<Image>()!;
@@ -91,6 +87,33 @@ public static class MatchScreen
         return (stick, looks);
     }
 
+    /// <summary>The three-button form over the same right half, resting at the same place.</summary>
+    private static FloatingJoystick ThreeButtonStick(RectTransform holder)
+    {
+        var (stick, ring, _) = FloatingStick(holder);
+        ring.AnchoredPosition = FloatingJoystick2.RestingPosition;
+        var buttons = stick.GameObject.AddComponent<FloatingJoystick>();
+        buttons.joystick = stick;
+        return buttons;
+    }
+
+    private static (Joystick Stick, RectTransform Ring, RectTransform Knob) FloatingStick(RectTransform holder)
+    {
+        var area = RectTransform.Create("Floating Joystick", holder);
+        area.AnchorMin = new Vector2(0.5f, 0f);
+        area.AnchorMax = Vector2.One;
+        area.SizeDelta = Vector2.Zero;
+        TouchArea(area);
+        var ring = UiFactory.AddDisc(area, "Background", FloatingJoystick2.IdleSize, RingIdle);
+        ring.SetAnchors(new Vector2(1f, 0f));
+        var knob = UiFactory.AddDisc(ring, "Handle", FloatingJoystick2.IdleHandle, KnobIdle);
+        var stick = area.GameObject.AddComponent<Joystick>();
+        stick.Type = JoystickType.Floating;
+        stick.Background = ring;
+        stick.Handle = knob;
+        return (stick, ring, knob);
+    }
+
     /// <summary>A see-through image makes the stick's whole area take touches.</summary>
     private static void TouchArea(RectTransform area) => area.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
 
@@ -98,17 +121,6 @@ public static class MatchScreen
     {
         var rect = RectTransform.Create(name, parent);
         rect.Stretch();
-        return rect;
-    }
-
-    private static RectTransform Disc(RectTransform parent, string name, float size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = new Vector2(size, size);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.Color = color;
         return rect;
     }
 }

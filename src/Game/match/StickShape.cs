@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game.Match;
 
-/// <summary>The single shot stick's ring for each shot and camera: its size, and the ring's offset from the touch.</summary>
+/// <summary>The shot sticks' rings for each shot and camera: its size, and the ring's offset from the touch.</summary>
 public static class StickShape
 {
     public static (Vector2 Size, Vector2 Offset) For(ShotType shot, float angle, bool frontCamera, Vector2 current)
@@ -10,6 +10,14 @@ public static class StickShape
         var size = frontCamera ? FrontSize(shot, angle, current) : KeeperSize(shot, current);
         return (size, frontCamera ? FrontOffset(shot, size) : KeeperOffset(shot, size));
     }
+
+    /// <summary>The three-button stick's ring for the shot its sector chose, and its offset from the touch.</summary>
+    public static (Vector2 Size, Vector2 Offset) ThreeButton(ShotType shot) => shot switch
+    {
+        ShotType.Pulls => (new Vector2(600f, 600f), new Vector2(300f, 0f)),
+        ShotType.Cuts => (new Vector2(500f, 600f), new Vector2(-250f, 0f)),
+        _ => (new Vector2(600f, 400f), new Vector2(0f, -200f)),
+    };
 
     private static Vector2 FrontSize(ShotType shot, float angle, Vector2 current) => shot switch
     {

@@ -7,19 +7,19 @@ namespace Game.Tests.Deliveries;
 public class DeliveryClipTests
 {
     [Fact]
-    public void Every_ball_clip_runs_from_release_through_its_pitch_point_to_the_keeper()
+    public void Every_ball_path_runs_from_release_through_its_pitch_point_to_the_keeper()
     {
-        var holder = DeliveryClips.BallHolder(_DeliveryData.Instance);
-        Assert.Equal(2784, holder.clips.Length);
-        Assert.Equal("0_0_1_17", holder.clips[0].Name);
-        Assert.Equal("2783_28_2_64", holder.clips[2783].Name);
+        var paths = DeliveryClips.Paths(_DeliveryData.Instance);
+        Assert.Equal(2784, paths.Length);
+        Assert.Equal("0_0_1_17", paths[0].Name);
+        Assert.Equal("2783_28_2_64", paths[2783].Name);
         foreach (var record in _DeliveryData.Instance.deliveryDataDict.Values)
         {
-            var clip = holder.clips[record.Index];
-            Assert.Equal(DeliveryClips.ReleaseZ, clip.Sample(0).Z);
-            Assert.True(Vector3.Distance(record.PitchPoint, clip.Sample(clip.BounceTime)) <= 0.01f, record.key);
-            Assert.True(Vector3.Distance(clip.End, clip.Sample(clip.Length)) <= 0.01f, record.key);
-            Assert.Contains((clip.Length, BallPathClip.KeeperEvent), clip.Events);
+            var path = paths[record.Index];
+            Assert.Equal(DeliveryClips.ReleaseZ, path.Sample(0).Z);
+            Assert.True(Vector3.Distance(record.PitchPoint, path.Sample(path.BounceTime)) <= 0.01f, record.key);
+            Assert.True(Vector3.Distance(path.End, path.Sample(path.Length)) <= 0.01f, record.key);
+            Assert.Contains((path.Length, BallPathClip.KeeperEvent), path.Events);
         }
     }
 

@@ -89,22 +89,7 @@ public sealed class CareerRoadTests : IDisposable
     {
         _log = new CapturingLogSink();
         Log.Sink = _log;
-        _host = new HeadlessHost(new PlatformServices
-        {
-            Random = new SeededRandom(1),
-            Reachability = new FixedReachability(NetworkReachability.ViaLocalAreaNetwork),
-            PersistentDataPath = _dataPath,
-        });
-        ProjectSetting.ResetForNewRun();
-        VexaEventHandler.CleanUpTable();
-        StoreManager.StoreInventory = new();
-        // A new process starts with the run's flags at their defaults.
-        GlobalVariables.HasUserFinishedAnyLevel = false;
-        GlobalVariables.LastWonLevelIndex = -1;
-        GlobalVariables.CurrentSelectedLevelIndex = 0;
-        GameScenes.Register(_host.World, outsideServices: false);
-        OfflineStartup.Use(_host.World);
-        VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
+        _host = GameRunStart.Launch(_dataPath);
     }
 
     /// <summary>A new player who skipped sign-in, accepted the terms and whose batting tutorial counts as done.</summary>

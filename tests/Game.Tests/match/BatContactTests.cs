@@ -111,8 +111,9 @@ public class BatContactTests
     public void A_ball_through_a_shot_zone_that_misses_the_bat_is_hit_once_from_its_own_position()
     {
         using var f = new DeliveryFixture();
-        f.Parts.Batting.ZoneGroup.SetActive(true);
-        f.BothReady();
+        f.BothReady(); // the bat controller switches every zone family off here
+        var zones = f.Parts.Batting.Families;
+        foreach (var family in zones.Pulls.Append(zones.Drives).Append(zones.Cuts)) family.SetActive(true);
         Assert.True(f.Host.RunUntil(() => f.Events.Any(e => e.Id == EventID.EVENT_BALL2_CONTACT_WITH_BAT), 600));
         var bat = Bat(f);
         Assert.False(bat.isTriggered);
@@ -128,7 +129,7 @@ public class BatContactTests
     {
         using var f = new DeliveryFixture();
         var bat = Bat(f);
-        bat.bat.Position = BattingEnd.HittingPoint;
+        bat.GetComponent<BladeFollower>()!.blade = new GameObject("BladeInTheBallsLine") { Transform = { Position = BattingEnd.HittingPoint } }.Transform;
         f.BothReady();
         Assert.True(f.Host.RunUntil(() => f.Events.Any(e => e.Id == EventID.EVENT_BALL2_CONTACT_WITH_BAT), 600));
         Assert.True(bat.isTriggered);

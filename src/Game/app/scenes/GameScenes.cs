@@ -43,11 +43,14 @@ public static class GameScenes
         });
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         scenes.Register(VexalineStrings.VorizozUdaSinglePlayerScene, Game.Match.MatchScene.Build);
-        foreach (var name in new[] { VexalineStrings.VorizozUdaScene, VexalineStrings.OnboardingScene, VexalineStrings.OnboardingBowlingScene })
+        scenes.Register(VexalineStrings.OnboardingBowlingScene, Game.Tutorials.Bowling.BowlingTutorialScene.Build);
+        foreach (var name in new[] { VexalineStrings.VorizozUdaScene })
             scenes.Register(name, _ => BuildPlaceholderScene(name));
+        scenes.Register(VexalineStrings.OnboardingScene, Game.Tutorials.OnboardingScene.Build);
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
         CareerScreens.Register();
+        ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
@@ -76,6 +79,7 @@ public static class GameScenes
         new GameObject("StoreManager").AddComponent<StoreManager>();
         new GameObject("LivesManager").AddComponent<LivesManager>();
         new GameObject("PlayerDataManager2").AddComponent<PlayerDataManager2>();
+        MetagameWiring.Connect();
         managers.AddComponent<VexaDataCache>();
         managers.AddComponent<VexalineApiWrapper>();
         managers.AddComponent<ToastManager>();
@@ -93,6 +97,7 @@ public static class GameScenes
         var canvas = UiFactory.CreateCanvas("Canvas-MainMenu", (int)CanvasSortingOrder.NormalSceen, ScreenManager.CanvasTag);
         UiFactory.AddText(canvas, "Title", title, 72, new Vector2(0, 420), new Vector2(1200, 120));
         addButtons(canvas);
+        TopBarLayout.BuildDashboard(canvas);
         var screens = canvas.GameObject.AddComponent<ScreenManager>();
         screens.m_Screens = ScreenCatalogue.NewScreenTable();
         screens.m_CanvasParent = canvas.Transform;

@@ -5,9 +5,9 @@ using Game.App;
 namespace Vexaline.Qz;
 
 /// <summary>
-/// In the career map's scene: puts the game into single-player mode when the scene opens and
-/// hides the start-up loading screen a second after it starts, unless the player arrives from
-/// the first-time onboarding, whose story start hides it itself.
+/// In the career map's scene: puts the game into single-player mode when the scene opens, preloads
+/// the default jersey and hides the start-up loading screen a second after it starts, unless the
+/// player arrives from the first-time onboarding, whose story start hides it itself.
 /// </summary>
 public sealed class MainMenuStarter : Component
 {
@@ -19,6 +19,7 @@ public sealed class MainMenuStarter : Component
     {
         instance = this;
         GlobalVariables.SetGameMode(GameMode.SinglePlayer);
+        JerseyCollectionManager.UpdateJersey(0);
     }
 
     protected override void OnDestroy()

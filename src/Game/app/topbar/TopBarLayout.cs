@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Vexaline;
 
 namespace Vexaline.Qz;
 
@@ -24,9 +25,8 @@ public static class TopBarLayout
         bar.GameObject.AddComponent<Image>().Color = BarColor;
         var coins = Chip(bar, "Coins", new Vector2(-780, -55), new Vector2(280, 80));
         var lives = Chip(bar, "Lives", new Vector2(-470, -55), new Vector2(260, 80));
-        var settings = UiFactory.AddButton(bar, "SettingsButton", "Settings", new Vector2(820, -55), new Vector2(220, 80));
-        var settingsRect = settings.GameObject.GetComponent<RectTransform>()!;
-        settingsRect.AnchorMin = settingsRect.AnchorMax = new Vector2(0.5f, 1);
+        var settings = TopButton(bar, "SettingsButton", "Settings", new Vector2(820, -55));
+        var feedback = TopButton(bar, "FeedbackButton", "Group", new Vector2(580, -55));
         var blocker = RectTransform.Create("UiBlocker", bar);
         blocker.Stretch();
         blocker.GameObject.AddComponent<Blocker>();
@@ -40,9 +40,45 @@ public static class TopBarLayout
         top.energyTargetPosition = lives;
         top.UiBlocker = blocker.GameObject;
         settings.OnClick.AddListener(top.OpenSettings);
+        feedback.OnClick.AddListener(top.OnClickFeedback);
         timer.GameObject.SetActive(false);
         bar.GameObject.SetActive(true);
         return top;
+    }
+
+    /// <summary>The dashboard's bar: coins, lives with the timer under them, invite, group page and settings.</summary>
+    public static TopBarUIDashboard BuildDashboard(RectTransform canvas)
+    {
+        var bar = RectTransform.Create("TopBarUIDashboard", canvas);
+        bar.AnchorMin = new Vector2(0, 1);
+        bar.AnchorMax = new Vector2(1, 1);
+        bar.Pivot = new Vector2(0.5f, 1);
+        bar.SizeDelta = new Vector2(0, 110);
+        bar.GameObject.SetActive(false);
+        var timer = Chip(bar, "TimerHolder", new Vector2(-320, -40), new Vector2(260, 70));
+        var lifeTimer = UiFactory.AddText(timer, "LifeTimer", "", 40, new Vector2(0, -8), new Vector2(240, 54));
+        bar.GameObject.AddComponent<Image>().Color = BarColor;
+        var coins = Chip(bar, "Coins", new Vector2(-640, -55), new Vector2(280, 80));
+        var lives = Chip(bar, "Lives", new Vector2(-320, -55), new Vector2(260, 80));
+        var top = bar.GameObject.AddComponent<TopBarUIDashboard>();
+        top.timerHolder = timer;
+        top.lifeTimerText = lifeTimer;
+        top.coinsCount = UiFactory.AddText(coins, "CoinCount", "0", 44, Vector2.Zero, new Vector2(260, 70));
+        top.currentLifeText = UiFactory.AddText(lives, "LifeCount", "0/10", 44, Vector2.Zero, new Vector2(240, 70));
+        TopButton(bar, "ReferButton", "Invite", new Vector2(340, -55)).OnClick.AddListener(top.OnReferAfriendClicked);
+        TopButton(bar, "FeedbackButton", "Group", new Vector2(580, -55)).OnClick.AddListener(top.OnClickFeedback);
+        TopButton(bar, "SettingsButton", "Settings", new Vector2(820, -55)).OnClick.AddListener(top.SettingsClicked);
+        timer.GameObject.SetActive(false);
+        bar.GameObject.SetActive(true);
+        return top;
+    }
+
+    private static Button TopButton(RectTransform bar, string name, string label, Vector2 position)
+    {
+        var button = UiFactory.AddButton(bar, name, label, position, new Vector2(220, 80));
+        var rect = button.GameObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
+        return button;
     }
 
     private static RectTransform Chip(RectTransform bar, string name, Vector2 position, Vector2 size)

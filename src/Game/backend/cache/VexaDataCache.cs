@@ -31,6 +31,10 @@ public sealed class VexaDataCache : Component
     public ProtoBigLeaderboardInfo myLeague = new();
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
+    public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
+
+    public VexaDataCache() =>
+        teamConfigurationDataContainer = new Game.Field.TeamConfigurationDataContainer(new Game.Field.InventoryTeamConfigurationServer(), () => GetRid() ?? "");
 
     protected override void Awake() => Insatnce = this;
 
@@ -39,6 +43,9 @@ public sealed class VexaDataCache : Component
     {
         if (ReferenceEquals(Insatnce, this)) Insatnce = null;
     }
+
+    /// <summary>First frame: the team configuration is checked (repaired and sent when it breaks the ring limits).</summary>
+    protected override void Start() => teamConfigurationDataContainer.TeamConfigurationInit();
 
     public string? GetRid() => deviceid;
     public string? GetDeviceId() => deviceid;
@@ -53,6 +60,7 @@ public sealed class VexaDataCache : Component
     public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
+    public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
 
     /// <summary>Applies an owned-jersey list from the server to the inventory.</summary>
     public void SetInventory(List<int> jerseyIds, int selectedId) => inventory.SetAllJersey(jerseyIds, selectedId);
@@ -96,6 +104,7 @@ public sealed class VexaDataCache : Component
         seasonInfo = info.seasonInfo;
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
         leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
+        teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 
     /// <summary>Replaces the leaderboard container; the player's own league record comes with it.</summary>

@@ -115,7 +115,11 @@ public sealed class MatchDetailsUi : Component
     private IEnumerator HandleLoadSceneDelay(AsyncOperation? handle, float delay)
     {
         yield return new WaitForSeconds(delay);
-        if (IsBowlingTutorial) PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.OnboardingBowlingScene);
+        if (IsBowlingTutorial)
+        {
+            Game.Tutorials.Bowling.BowlingTutorialAnalytics.Init();
+            PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.OnboardingBowlingScene);
+        }
         else if (handle is not null) handle.AllowSceneActivation = true;
     }
 

@@ -47,6 +47,7 @@ public sealed class CareerMapAnimsUi : Component
             .Insert(HideFrom, lockedMsgRt.TweenFade(0f, HideSeconds))
             .AppendCallback(() => lockedMsg.GameObject.SetActive(false));
         t?.Kill();
-        t = lockedMsg.TweenAnchorPosY(startPos.Y + RiseHeight + VexalineConfig.MAP_UNLOCKED_TEXT_POS_ADJUSTMENT.Y, RiseSeconds).SetEase(Ease.OutExpo);
+        t = lockedMsg.TweenAnchorPosY(startPos.Y + RiseHeight + VexalineConfig.MAP_UNLOCKED_TEXT_POS_ADJUSTMENT.Y, RiseSeconds)
+            .SetEase(Ease.OutExpo).SetSnapping();
     }
 }

@@ -14,7 +14,16 @@ namespace Game.Career;
 public static class CareerMapScene
 {
     public static readonly Color Backdrop = new(0.10f, 0.30f, 0.16f);
+    public static readonly Color EmptyStarColor = new(0.05f, 0.16f, 0.08f);
+    private static readonly Color RingColor = new(1f, 0.9f, 0.45f, 0.7f);
+    private static readonly Color FlashColor = new(1f, 0.95f, 0.6f, 0.85f);
+    private static readonly Color BallColor = new(0.95f, 0.95f, 0.92f);
     private static readonly Vector2 IconSize = new(170, 170);
+    private const float IconSpacing = 320f;
+    private const float LowY = -60f;
+    private const float HighY = 120f;
+    private const float BallSize = 36f;
+    private const float PathBow = 30f;
 
     public static void Build(Scene scene)
     {
@@ -45,30 +54,94 @@ public static class CareerMapScene
             pages[p] = RectTransform.Create("Page" + p, canvas);
             pages[p].Stretch();
             for (var k = 0; k < perPage; k++)
-                map._levelIconUi[p * perPage + k] = BuildIcon(pages[p], p * perPage + k, new Vector2(-640 + 320 * k, k % 2 == 0 ? -60 : 120));
+                map._levelIconUi[p * perPage + k] = BuildIcon(pages[p], p * perPage + k, k);
         }
         return pages;
     }
 
-    private static LevelIconUi BuildIcon(RectTransform page, int index, Vector2 position)
+    /// <summary>The k-th icon of a page: a zigzag with the even places low and the odd ones high.</summary>
+    private static Vector2 IconPlace(int k) => new(-640 + IconSpacing * k, k % 2 == 0 ? LowY : HighY);
+
+    private static LevelIconPosition PlaceKind(int k) =>
+        k == 0 ? LevelIconPosition.Start : k % 2 == 1 ? LevelIconPosition.Top : LevelIconPosition.Buttom;
+
+    internal static LevelIconUi BuildIcon(RectTransform page, int index, int k)
     {
         var rect = RectTransform.Create("LevelIcon" + index, page);
-        rect.AnchoredPosition = position;
+        rect.AnchoredPosition = IconPlace(k);
         rect.SizeDelta = IconSize;
-        var face = RectTransform.Create("CentralIcon", rect);
-        face.SizeDelta = IconSize;
         var icon = rect.GameObject.AddComponent<LevelIconUi>();
-        icon.centralIcon = face.GameObject.AddComponent<Image>();
-        icon.levelNumber = UiFactory.AddText(face, "LevelNumber", "", 72, Vector2.Zero, IconSize);
+        icon.levelIconPosition = PlaceKind(k);
+        (icon.activeGlow1, icon.activeGlow1CanvasGroup) = Glow(rect, "ActiveGlow1", IconSize.X, RingColor);
+        (icon.activeGlow2, icon.activeGlow2CanvasGroup) = Glow(rect, "ActiveGlow2", IconSize.X, RingColor);
+        (icon.inActiveGlow, icon.glowCanvasGroup) = Glow(rect, "InActiveGlow", IconSize.X * 1.6f, FlashColor);
+        AddStars(rect, icon);
+        var face = Disc(rect, "CentralIcon", IconSize.X, LevelIconUi.LockedColor);
+        icon.centralIcon = face;
+        icon.levelNumber = UiFactory.AddText(face.RectTransform, "LevelNumber", "", 72, Vector2.Zero, IconSize);
         icon.levelNumber.Color = new Color(0.08f, 0.1f, 0.12f);
-        var holder = RectTransform.Create("StarHolder", rect);
-        holder.AnchoredPosition = new Vector2(0, -125);
-        icon.startHolder = holder.GameObject;
-        icon.stars = Enumerable.Range(0, 3).Select(i => Star(holder, i)).ToArray();
+        icon.ball = Disc(rect, "Ball", BallSize, BallColor);
+        icon.ball.RaycastTarget = false;
+        icon.ball.GameObject.SetActive(false);
+        AddBallPath(rect, icon, k);
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(icon.OnButtonClick);
         return icon;
     }
 
+    /// <summary>The holder waits tucked under the face and slides down to its marker when stars are earned.</summary>
+    private static void AddStars(RectTransform icon, LevelIconUi ui)
+    {
+        var end = RectTransform.Create("StarHolderEndPos", icon);
+        end.AnchoredPosition = new Vector2(0, -125);
+        var holder = RectTransform.Create("StarHolder", icon);
+        holder.AnchoredPosition = new Vector2(0, -40);
+        ui.startHolder = holder;
+        ui.startHolderEndPos = end;
+        ui.stars = Enumerable.Range(0, 3).Select(i => Star(holder, i)).ToArray();
+    }
+
+    /// <summary>
+    /// The ball's way-points, in the icon's own space: the first leg leaves the previous icon (the
+    /// page's edge for the first icon) and bows to one side on its way to the midpoint, the second
+    /// bows back and ends on this icon. Top icons are reached from below, the others from above.
+    /// </summary>
+    private static void AddBallPath(RectTransform icon, LevelIconUi ui, int k)
+    {
+        var from = k == 0 ? new Vector2(-IconSpacing, 0) : IconPlace(k - 1) - IconPlace(k);
+        var side = Vector2.Normalize(new Vector2(-from.Y, from.X)) * PathBow;
+        var leg1 = new[] { from, from * 0.75f + side, from * 0.5f }.Select((v, i) => WayPoint(icon, "PathPoint1_" + i, v)).ToArray();
+        var leg2 = new[] { from * 0.25f - side, Vector2.Zero }.Select((v, i) => WayPoint(icon, "PathPoint2_" + i, v)).ToArray();
+        if (LevelIconRules.ArrivesFromBelow(ui.levelIconPosition)) (ui.pathFromButtom1, ui.pathFromButtom2) = (leg1, leg2);
+        else (ui.pathFromTop1, ui.pathFromTop2) = (leg1, leg2);
+    }
+
+    private static RectTransform WayPoint(RectTransform icon, string name, Vector2 at)
+    {
+        var point = RectTransform.Create(name, icon);
+        point.AnchoredPosition = at;
+        return point;
+    }
+
+    private static (Image, CanvasGroup) Glow(RectTransform icon, string name, float size, Color color)
+    {
+        var glow = Disc(icon, name, size, color);
+        glow.RaycastTarget = false;
+        glow.GameObject.SetActive(false);
+        return (glow, glow.GameObject.AddComponent<CanvasGroup>());
+    }
+
+    private static Image Disc(RectTransform parent, string name, float size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = new Vector2(size, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        return image;
+    }
+
+    /// <summary>An unearned star is a dim one; earned ones take the star colour when the icon updates.</summary>
     private static Image Star(RectTransform holder, int i)
     {
         var star = RectTransform.Create("Star" + i, holder);
@@ -76,7 +149,7 @@ public static class CareerMapScene
         star.SizeDelta = new Vector2(44, 44);
         star.Transform.LocalRotation = MathX.Euler(0, 0, 45);
         var image = star.GameObject.AddComponent<Image>();
-        image.Color = LevelIconUi.StarColor;
+        image.Color = EmptyStarColor;
         return image;
     }
 

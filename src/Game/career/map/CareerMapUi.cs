@@ -75,7 +75,11 @@ public sealed class CareerMapUi : Component
         var highest = GlobalVariables.HighestUnlockedLevelIndex;
         shouldMatchDetailPopupAutoOpen = GlobalVariables.HasUserFinishedAnyLevel && GlobalVariables.LastHighestPlayedLevelIndex < highest;
         CheckMultiplayerLockState();
+        var frontierWin = GlobalVariables.LastWonLevelIndex >= 0;
         UpdateLevelIcons();
+        // Left set, the win would replay its stars and delay the details on every later start.
+        if (!LevelIconRules.AnIconClearsLastWin(GlobalVariables.LastWonLevelIndex, highest, GlobalVariables.TotalLevelsInGame))
+            GlobalVariables.LastWonLevelIndex = -1;
         var fromBowling = GlobalVariables.IsPlayerComingFromBowlingOnboarding;
         GlobalVariables.IsPlayerComingFromBowlingOnboarding = false;
         yield return new WaitForSeconds(fromBowling ? 1.5f : 0.5f);
@@ -83,13 +87,16 @@ public sealed class CareerMapUi : Component
         screenCoverCg.TweenFade(0f, 0.2f);
         ScrollToCurrentLevelPage();
         AllAnalyticsManager.instance?.RecordDashboardOpen();
-        if (shouldMatchDetailPopupAutoOpen) yield return AutomaticDetails();
+        // The welcome pack's close opens the level details itself.
+        if (Game.Metagame.WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
+        else if (shouldMatchDetailPopupAutoOpen) yield return AutomaticDetails(frontierWin);
     }
 
-    private IEnumerator AutomaticDetails()
+    /// <summary>After a frontier win the details wait for the icons' win sequence to play out.</summary>
+    private IEnumerator AutomaticDetails(bool frontierWin)
     {
         BlockScreen();
-        yield return new WaitForSeconds(GlobalVariables.LastWonLevelIndex >= 0 ? FrontierWinDelay : 0f);
+        yield return new WaitForSeconds(frontierWin ? FrontierWinDelay : 0f);
         var selected = GlobalVariables.CurrentSelectedLevelIndex;
         if ((GlobalVariables.CanEndStoryModeShown && selected != GlobalVariables.HighestUnlockedLevelIndex)
             || selected + 1 == GlobalVariables.TotalLevelsInGame) ShowEndLevelStoryMode();

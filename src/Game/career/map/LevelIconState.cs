@@ -25,4 +25,19 @@ public static class LevelIconRules
     /// <summary>Stars show below the frontier, and on the frontier itself once it has one.</summary>
     public static int ShownStars(int index, int highestUnlocked, int starCount) =>
         index < highestUnlocked || (index == highestUnlocked && starCount > 0) ? starCount : 0;
+
+    /// <summary>The ball runs to the level just unlocked by the last win.</summary>
+    public static bool RunsBall(int index, int lastWon) => lastWon != -1 && index == lastWon + 1;
+
+    /// <summary>
+    /// Only the just-unlocked frontier icon clears the last win when its glow ends. A win at the
+    /// last level, or one whose next level is not the frontier, leaves no icon to do it.
+    /// </summary>
+    public static bool AnIconClearsLastWin(int lastWon, int highestUnlocked, int levelCount) =>
+        lastWon >= 0 && lastWon + 1 == highestUnlocked && highestUnlocked < levelCount;
+
+    /// <summary>An icon at the top is reached from below, any other from above.</summary>
+    public static bool ArrivesFromBelow(LevelIconPosition position) => position == LevelIconPosition.Top;
+
+    public static float BallDelay(LevelIconPosition position) => position == LevelIconPosition.Start ? 0.8f : 2.5f;
 }

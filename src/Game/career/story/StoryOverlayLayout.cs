@@ -48,7 +48,7 @@ public static class StoryOverlayLayout
         return rect;
     }
 
-    private static StoryModeBlackBar BuildBars(RectTransform root)
+    internal static StoryModeBlackBar BuildBars(RectTransform root)
     {
         var holder = RectTransform.Create("BlackBars", root);
         holder.Stretch();
@@ -60,7 +60,7 @@ public static class StoryOverlayLayout
         return bars;
     }
 
-    private static StoryModeDialogueController BuildDialogue(RectTransform root)
+    internal static StoryModeDialogueController BuildDialogue(RectTransform root)
     {
         var holder = RectTransform.Create("Dialogue", root);
         holder.Stretch();
@@ -112,7 +112,7 @@ public static class StoryOverlayLayout
         return image;
     }
 
-    private static StoryModeRewardPopup BuildRewardPopup(RectTransform root)
+    internal static StoryModeRewardPopup BuildRewardPopup(RectTransform root)
     {
         var rect = RectTransform.Create("RewardPopup", root);
         rect.Stretch();

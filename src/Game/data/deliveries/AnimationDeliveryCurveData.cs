@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Game.Data.Deliveries;
 
@@ -8,7 +9,7 @@ namespace Game.Data.Deliveries;
 /// </summary>
 public sealed class AnimationDeliveryCurveData
 {
-    public string[] animationClips { get; set; } = [];
+    public AnimationClip[] animationClips { get; set; } = [];
 
     public int stepCount { get; set; } = 10;
 

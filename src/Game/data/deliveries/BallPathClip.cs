@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Game.Data.Deliveries;
 
@@ -9,7 +10,11 @@ namespace Game.Data.Deliveries;
 /// </summary>
 public sealed class BallPathClip(string name, Vector3 release, Vector3 pitch, Vector3 keeper, float timeToPitch, float timeToKeeper, float sideways)
 {
-    public const string KeeperEvent = "BallReachedKeeper";
+    /// <summary>The bowled ball's receiver method for the clip's end.</summary>
+    public const string KeeperEvent = "AtKeeperFrame";
+
+    /// <summary>The joint under the ball's animator that the engine clip moves.</summary>
+    public const string ModelJoint = "Ball2Model";
     public const float BounceHeight = 0.9f;
 
     public string Name { get; } = name;
@@ -37,5 +42,16 @@ public sealed class BallPathClip(string name, Vector3 release, Vector3 pitch, Ve
         var along = Vector3.Lerp(pitch, keeper, v);
         float turn = sideways * v * (2f - v);
         return new Vector3(along.X + turn, pitch.Y + (keeper.Y - pitch.Y) * v + 4f * BounceHeight * v * (1f - v), along.Z);
+    }
+
+    /// <summary>
+    /// The path as an engine clip: it moves <see cref="ModelJoint"/> in the pitch's frame (the ball
+    /// carrier stands at the origin) and calls <see cref="KeeperEvent"/> at its last frame.
+    /// </summary>
+    public AnimationClip ToAnimationClip()
+    {
+        var clip = new AnimationClip(Name, Length);
+        clip.AddEvent(KeeperEvent, 1f);
+        return clip.Procedural((t, pose) => pose.SetPosition(ModelJoint, Sample(t * Length)));
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Game.Presentation.Characters;
 
 namespace Game.Data.Deliveries;
 
@@ -31,6 +33,19 @@ public static class DeliveryClips
         return new BallPathClip($"{record.Index}_{record.key}", release, record.PitchPoint, Keeper, toPitch, toKeeper, sideways);
     }
 
-    public static GenericAnimHolder BallHolder(_DeliveryData table) =>
-        new(table.deliveryDataDict.Values.OrderBy(r => r.Index).Select(For).ToArray());
+    /// <summary>The path of every record, at its clip index.</summary>
+    public static BallPathClip[] Paths(_DeliveryData table) =>
+        table.deliveryDataDict.Values.OrderBy(r => r.Index).Select(For).ToArray();
+
+    /// <summary>The single-player ball's holder: position n plays the record whose clip index is n.</summary>
+    public static GenericAnimHolder BallHolder(_DeliveryData table) => new(BallAnimationClips(table));
+
+    /// <summary>The online and tutorial balls' holder, with the same positions.</summary>
+    public static DelivAnimHolder OnlineBallHolder(_DeliveryData table) => new(BallAnimationClips(table));
+
+    /// <summary>The bowlers' run-ups by bowler kind: 0 fast, 1 off-spin, 2 leg-spin.</summary>
+    public static GenericAnimHolder RunupHolder() => new([BowlerClips.Runup(0), BowlerClips.Runup(1), BowlerClips.Runup(2)]);
+
+    private static AnimationClip[] BallAnimationClips(_DeliveryData table) =>
+        Paths(table).Select(path => path.ToAnimationClip()).ToArray();
 }

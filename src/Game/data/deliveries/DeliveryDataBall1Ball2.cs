@@ -5,7 +5,7 @@ namespace Game.Data.Deliveries;
 /// <summary>The drag-and-release bowling tables: pitch-point grids, clip maps by swipe band, and BI_Data.</summary>
 public sealed class DeliveryDataBall1Ball2
 {
-    private static readonly int[] HorizontalBands = [0, 1, 2, 3, -1, -2, -3];
+    internal static readonly int[] HorizontalBands = [0, 1, 2, 3, -1, -2, -3];
 
     public static readonly Vector3[] bI_6_12_Data = Grid([0.8m, 0.4m, 0m, -0.4m, -0.8m, -1.2m], Enumerable.Range(0, 18).Select(i => -0.4m + 0.4m * i));
     public static readonly Vector3[] bI_3_4_Data = Grid([0.4m, -0.4m, -1.2m], [0.4m, 1.6m, 2.8m, 4m, 5.2m, 6.4m]);

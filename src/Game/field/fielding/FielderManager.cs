@@ -125,7 +125,7 @@ public sealed partial class FielderManager : Component
         if (GlobalVariables.GetIsSinglePlayer()) return FieldPositionData.GetFieldPostions(GlobalVariables.CurrentSelectedLevelIndex);
         if (GlobalVariables.IsLocalPlayerBatting) return FieldPositionData.GetFieldOpponentPostions(opponentTeamConfiguration);
         isLocalPlayerFieldSetupDone = true;
-        return FieldPositionData.GetFieldPlayerPostions(playerTeamConfiguration ?? TeamConfiguration.CreateDefault());
+        return FieldPositionData.GetFieldPlayerPostions(playerTeamConfiguration ?? FieldPositionData.PlayerConfiguration());
     }
 
     private void SetUpFielders()
@@ -180,7 +180,7 @@ public sealed partial class FielderManager : Component
             isSecondInningsResetDone = true;
             fieldPositions = isLocalPlayerFieldSetupDone
                 ? FieldPositionData.GetFieldOpponentPostions(opponentTeamConfiguration)
-                : FieldPositionData.GetFieldPlayerPostions(playerTeamConfiguration ?? TeamConfiguration.CreateDefault());
+                : FieldPositionData.GetFieldPlayerPostions(playerTeamConfiguration ?? FieldPositionData.PlayerConfiguration());
             UpdateThresholdBasedOnStadiumScale();
             SetUpFielders();
         }

@@ -32,6 +32,10 @@ public static class FieldPositionData
     public static int[] GetFieldPostions(int levelNumberIndex) =>
         fieldPositionData[Math.Clamp(levelNumberIndex, 0, GlobalVariables.TotalLevelsInGame - 1)];
 
+    /// <summary>The player's current configuration in the data cache; the default team while no cache runs.</summary>
+    public static TeamConfiguration PlayerConfiguration() =>
+        Vexaline.VexaDataCache.Insatnce?.GetTeamConfigurationDataContainer().teamConfiguration ?? TeamConfiguration.CreateDefault();
+
     /// <summary>The player's own field, as the container holds it (already repaired at start-up).</summary>
     public static int[] GetFieldPlayerPostions(TeamConfiguration configuration) => MaskFrom(configuration, "player");
 

@@ -31,6 +31,7 @@ public static class MatchScreenTemplates
         ScreenCatalogue.Register(Screen.DoublConfirmationPopUp, TournamentConfirmation);
         ScreenCatalogue.Register(Screen.WicketCutScene, WicketCutScene);
         OnlineMatchScreenTemplates.Register();
+        FieldSetupScreenTemplate.Register();
     }
 
     private static void BuildHud(GameObject root)
@@ -68,6 +69,7 @@ public static class MatchScreenTemplates
         var pauseRect = pauseButton.GameObject.GetComponent<RectTransform>()!;
         pauseRect.SetAnchors(new Vector2(1f, 1f));
         pauseRect.AnchoredPosition = new Vector2(-90, -80);
+        MiniFieldSetupUi.Build(rect, 110);
     }
 
     private static void BuildPause(GameObject root)

@@ -37,6 +37,7 @@ public static class OnlineMatchScreenTemplates
     {
         var rect = Root(root);
         var top = Anchored(Box(rect, "TopBar", new Vector2(0, -10), new Vector2(1700, 150), Panel), new Vector2(0.5f, 1f));
+        MiniFieldSetupUi.Build(rect, 260);
         var s = top.GameObject.AddComponent<ScoreboardDisplay>();
         s.leftHolder = Box(top, "LeftHolder", new Vector2(-450, 0), new Vector2(780, 140), Local).Transform;
         s.rightHolder = Box(top, "RightHolder", new Vector2(450, 0), new Vector2(780, 140), Opponent).Transform;

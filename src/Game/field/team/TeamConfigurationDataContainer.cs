@@ -32,6 +32,9 @@ public sealed class TeamConfigurationDataContainer
 
     public bool teamConfigModified { get; set; }
 
+    /// <summary>Raised after a failed update has put the last accepted configuration back.</summary>
+    public event Action? Restored;
+
     public string LocalCopyKey => _deviceId() + LocalCopyKeySuffix;
 
     /// <summary>
@@ -77,6 +80,7 @@ public sealed class TeamConfigurationDataContainer
             {
                 teamConfiguration = teamConfigurationTemp.DeepCopy();
                 VexalineUtils.Log("UpdateTeamConfigurationToServer Message Received failure ");
+                Restored?.Invoke();
             });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Field;
 using Game.Presentation.Ground;
 
 namespace Game.Presentation.Stadium;
@@ -45,6 +46,7 @@ public static class StadiumBuilder
         AddBoundary(stadium);
         AddStands(stadium, crowd);
         AddSightScreens(stadium);
+        AddSightScreenText(root.Transform);
         AddFloodlights(stadium);
 
         // The pitch hangs under a parent that puts the controller's fixed local place at the pitch middle.
@@ -164,6 +166,23 @@ public static class StadiumBuilder
             screen.GameObject.GetComponent<MeshRenderer>()!.Unlit = true;
             Part("Sight Screen Frame", PrimitiveShape.Box, Concrete, parent, at + new Vector3(0f, -3f, end * 0.6f), new Vector3(10.4f, 0.6f, 1.2f));
         }
+    }
+
+    /// <summary>
+    /// The text on the screen the match camera looks at from behind the bowler: the one behind
+    /// the batter (-Z), facing down the pitch. Its controller places it at fixed spots, so it
+    /// hangs under an anchor that puts the spot for the unscaled ground just in front of the face.
+    /// </summary>
+    private static void AddSightScreenText(Transform root)
+    {
+        var face = new Vector3(0f, 2.4f, -(BoundaryRadius + 5f - 0.2f));
+        var anchor = Group("Sight Screen Text Anchor", root);
+        var text = new GameObject("Sight Screen Text");
+        text.Transform.SetParent(anchor, false);
+        var mesh = text.AddComponent<TextMesh>();
+        (mesh.CharacterSize, mesh.Color) = (0.08f, new Color(0.08f, 0.1f, 0.3f));
+        var controller = text.AddComponent<SightScreenController>();
+        anchor.LocalPosition = face - controller.posForScale_One;
     }
 
     private static void AddFloodlights(Transform parent)

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+
+namespace Game.Tutorials;
+
+/// <summary>
+/// The batting tutorial's scene "4_Onboarding": the stage machine, its overlays, the coach, the
+/// shot hint, the stage fade and the tutorial's sound and touch feedback.
+/// </summary>
+public static class OnboardingScene
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = new Color(0.18f, 0.42f, 0.22f);
+        var canvas = UiFactory.CreateCanvas("Canvas-Onboarding", (int)CanvasSortingOrder.NormalSceen);
+        BuildOverlays(canvas);
+        BuildCoach(canvas);
+        BuildHint(canvas);
+        StoryIntroLayout.Build(canvas);
+        var cover = UiFactory.AddFullScreenImage(canvas, "ScreenTransitionOnboarding", new Color(0f, 0f, 0f, 0f));
+        cover.GameObject.AddComponent<ScreenTransitionOnboarding>().image = cover;
+        var managers = new GameObject("TutorialManagers");
+        managers.AddComponent<TutorialSoundManager>();
+        managers.AddComponent<TutorialHapticsManager>();
+        var controller = managers.AddComponent<TutorialController>();
+        controller.Invoke(nameof(TutorialController.StartStoryMode), 0f);
+    }
+
+    private static void BuildOverlays(RectTransform canvas)
+    {
+        var ui = new GameObject("TutorialUiController");
+        ui.SetActive(false);
+        var c = ui.AddComponent<TutorialUiController>();
+        c.instructionBox = Box(canvas, "InstructionBox", new Vector2(0, 380), new Vector2(700, 90), new Color(0, 0, 0, 0.5f)).GameObject;
+        c.leftThumb = Box(canvas, "LeftThumb", new Vector2(-700, -300), new Vector2(80, 80), Color.White).GameObject;
+        c.rightThumb = Box(canvas, "RightThumb", new Vector2(700, -300), new Vector2(80, 80), Color.White).GameObject;
+        c.leftJoystick = Stick(canvas, "LeftJoystick", new Vector2(-640, -280)).GameObject;
+        c.rightSingleButtonJoystick = Stick(canvas, "RightSingleButtonJoystick", new Vector2(640, -280)).GameObject;
+        var buttons = Box(canvas, "RightThreeButtonJoystick", new Vector2(640, -280), new Vector2(420, 140), new Color(0, 0, 0, 0));
+        c.rightThreeButtonJoystick = buttons.GameObject;
+        c.leftShot = Box(buttons, "PullButton", new Vector2(-140, 0), new Vector2(120, 120), Color.White).GameObject.GetComponent<Image>()!;
+        c.straightShot = Box(buttons, "DriveButton", Vector2.Zero, new Vector2(120, 120), Color.White).GameObject.GetComponent<Image>()!;
+        c.rightShot = Box(buttons, "CutButton", new Vector2(140, 0), new Vector2(120, 120), Color.White).GameObject.GetComponent<Image>()!;
+        c.guide2 = Guide(canvas, "Guide2", "Hold the screen with both thumbs", Vector2.Zero);
+        c.guide3 = Guide(canvas, "Guide3", "Drag the left stick to the first X", new Vector2(-480, -60));
+        c.guide4 = Guide(canvas, "Guide4", "Drag the left stick to the next X", new Vector2(-480, -60));
+        c.guidePull = Guide(canvas, "GuidePull", "PULL", new Vector2(480, -60));
+        c.guideCut = Guide(canvas, "GuideCut", "CUT", new Vector2(480, -60));
+        c.guideDrive = Guide(canvas, "GuideDrive", "DRIVE", new Vector2(480, -60));
+        c.guide8 = Guide(canvas, "Guide8", "", Vector2.Zero);
+        c.coachPanel = Box(canvas, "CoachPanel", new Vector2(-600, 330), new Vector2(700, 220), new Color(0, 0, 0, 0)).GameObject;
+        ui.SetActive(true);
+    }
+
+    private static void BuildCoach(RectTransform canvas)
+    {
+        var figure = Box(canvas, "Coach", new Vector2(-783, -397), new Vector2(900, 140), new Color(0, 0, 0, 0));
+        figure.GameObject.SetActive(false);
+        var drona = Box(figure, "CoachDrona", new Vector2(-380, 0), new Vector2(110, 130), new Color(0.2f, 0.3f, 0.7f));
+        var bubble = Box(figure, "Bubble", new Vector2(-320, 40), TutorialCoach.Closed, new Color(1, 1, 1, 0.92f));
+        bubble.Pivot = new Vector2(0, 0.5f);
+        var text = UiFactory.AddText(bubble, "InstructionText", "", 34, new Vector2(300, 0), new Vector2(580, 100));
+        text.Color = new Color(0.1f, 0.1f, 0.15f);
+        var coach = figure.GameObject.AddComponent<TutorialCoach>();
+        coach.instructionText = text;
+        coach.coachRectForAnimation = bubble;
+        coach.coachParentRectForAnimation = figure;
+        coach.coachDrona = drona.GameObject;
+        figure.GameObject.SetActive(true);
+    }
+
+    private static void BuildHint(RectTransform canvas)
+    {
+        var holder = new GameObject("TutorialVideoController");
+        holder.SetActive(false);
+        var frame = Box(canvas, "VideoHint", new Vector2(700, 250), new Vector2(360, 240), new Color(0.05f, 0.08f, 0.12f, 0.85f));
+        var video = holder.AddComponent<TutorialVideoController>();
+        video.rawImageObject = frame;
+        video.videoPlayer = GestureHint.Build(frame);
+        holder.SetActive(true);
+    }
+
+    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color) =>
+        UiFactory.AddBox(parent, name, position, size, color);
+
+    private static RectTransform Stick(RectTransform parent, string name, Vector2 position)
+    {
+        var stick = Box(parent, name, position, new Vector2(260, 260), new Color(1, 1, 1, 0.25f));
+        Box(stick, "Handle", Vector2.Zero, new Vector2(110, 110), new Color(1, 1, 1, 0.8f));
+        return stick;
+    }
+
+    private static GameObject Guide(RectTransform parent, string name, string label, Vector2 position)
+    {
+        var box = Box(parent, name, position, new Vector2(520, 90), new Color(0.95f, 0.62f, 0.12f, 0.9f));
+        UiFactory.AddText(box, "Label", label, 38, Vector2.Zero, new Vector2(500, 80));
+        return box.GameObject;
+    }
+}

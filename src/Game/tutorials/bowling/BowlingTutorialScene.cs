@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.Core;
+using Game.Data.Deliveries;
+using Game.Match;
+using Game.Presentation;
+using Game.Presentation.Characters;
+using Game.Presentation.Ground;
+using Game.Presentation.Stadium;
+
+namespace Game.Tutorials.Bowling;
+
+/// <summary>
+/// The bowling tutorial scene "7_BowlingTutorial": the stadium with the tutorial camera, the
+/// bowler and the bowled ball, the batting stumps as tutorial stumps, and one canvas with the
+/// bowler choice, the scoreboard, the delivery buttons, the swipe pad, the guide panels, the cup
+/// and the end screen. The bowler runs in from +z towards the stumps at z −1.
+/// </summary>
+public static class BowlingTutorialScene
+{
+    public const float BattingStumpsZ = -1f;
+
+    public static void Build(Scene scene)
+    {
+        var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
+        var stadium = StadiumBuilder.Build(pitchMiddle);
+        var camera = PrimitiveGround.AddCamera(67f, Vector3.Zero, Vector3.UnitZ);
+        camera.FarClipPlane = 600f;
+        new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
+        var flow = new GameObject("TutorialFlow");
+        flow.AddComponent<TutorialBowlingSoundManager>();
+        flow.AddComponent<TutBowlingController>();
+        flow.AddComponent<TutBowlingCamera>();
+        AddBowler();
+        AddBall();
+        AddStumps(stadium.Pitch);
+        TutorialCanvas.Build(flow);
+    }
+
+    private static void AddBowler()
+    {
+        var animator = CricketCharacters.Bowler(JerseyColors.Home);
+        var controller = (AnimatorController)animator.RuntimeAnimatorController!;
+        controller.AddTriggers("Celebration");
+        var layer = controller.Layers[0];
+        layer.AddAnyStateTransition(layer.AddState("Celebration", FieldingClips.Celebrate())).When("Celebration");
+        animator.AddComponent<BowlerAnimController>();
+        var root = new GameObject("Bowler");
+        root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+        animator.Transform.SetParent(root.Transform, false);
+        var bowler = new GameObject("TutorialBowlerController").AddComponent<TutorialBowlerController>();
+        bowler.bowler = root;
+        bowler.bowlerRightHandFinger = animator.Bind(HumanJoints.HandRight)!;
+        bowler.animator = animator;
+        bowler.runupAnims = [BowlerClips.Runup(0), BowlerClips.Runup(1), BowlerClips.Runup(2)];
+    }
+
+    private static void AddBall()
+    {
+        var parent = new GameObject("Ball2Parent");
+        var ball = new GameObject("Ball2");
+        ball.Transform.SetParent(parent.Transform, false);
+        var animator = ball.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = Ball2Animators.Create();
+        ball.AddComponent<TutorialBall2AnimController>();
+        var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero,
+            new Vector3(Ball2Clips.BallRadius * 2f * MatchScene.BowledBallDrawScale));
+        model.Tag = VexalineStrings.Ball2ParentTag;
+        model.Transform.SetParent(ball.Transform, false);
+        var body = model.AddComponent<SphereCollider>();
+        body.Radius = 0.5f / MatchScene.BowledBallDrawScale;
+        body.IsTrigger = true;
+        var clips = new Ball2Clips(_DeliveryData.Instance);
+        var controller = new GameObject("TutorialBall2Controller3").AddComponent<TutorialBall2Controller3>();
+        controller.ball2Anim = animator;
+        controller.ball2 = ball;
+        controller.deliveryClips = index => clips[index];
+    }
+
+    /// <summary>The batting stumps announce the ball; their lights blink on a hit and go off shortly after.</summary>
+    private static void AddStumps(Transform pitch)
+    {
+        var stumps = pitch.Children.Where(c => c.GameObject.Name == "Stumps").MinBy(c => c.Position.Z)!;
+        var kinds = new[] { StumpsCollisionType.LegStump, StumpsCollisionType.MiddleStump, StumpsCollisionType.OffStump };
+        var uprights = stumps.Children.Where(c => c.GameObject.Name == "Stump").OrderBy(c => c.LocalPosition.X).ToList();
+        for (var i = 0; i < uprights.Count && i < kinds.Length; i++)
+        {
+            var stump = uprights[i].GameObject;
+            var trigger = stump.AddComponent<BoxCollider>();
+            trigger.Size = new Vector3(1f, 2f, 1f);
+            trigger.IsTrigger = true;
+            stump.AddComponent<TutorialStumpsCollisionHandler>().stumpsCollisionType = kinds[i];
+        }
+        stumps.GameObject.AddComponent<BowlingTutorialStumpsLights>();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.Core;
+
+namespace Game.Tutorials.Bowling;
+
+/// <summary>The bowling tutorial's one canvas: bowler choice, scoreboard, buttons, swipe pad, guides, cup and end screen.</summary>
+public static class TutorialCanvas
+{
+    private static readonly string[] GuideTexts =
+    [
+        "Welcome! Tap to learn bowling", "Pick a delivery type", "Swipe up on the ball to bowl", "", "Take 3 wickets!", "", "",
+    ];
+
+    public static void Build(GameObject flow)
+    {
+        var canvas = UiFactory.CreateCanvas("Canvas-BowlingTutorial", (int)CanvasSortingOrder.NormalSceen);
+        AddScoreboard(canvas);
+        var ui = flow.AddComponent<TutorialBowlingUIController>();
+        ui.guide1 = Guide(canvas, "Guide1", GuideTexts[0]);
+        ui.guide2 = Guide(canvas, "Guide2", GuideTexts[1]);
+        ui.guide3 = Guide(canvas, "Guide3", GuideTexts[2]);
+        ui.guide5 = Guide(canvas, "Guide5", GuideTexts[4]);
+        ui.guide7 = Guide(canvas, "Guide7", "");
+        ui.guide7_text = ui.guide7.GetComponentInChildren<Text>(true);
+        ui.guide8 = Celebration(canvas);
+        ui.guide9 = EndScreen(canvas);
+        AddButtons(canvas);
+        AddPad(canvas);
+        AddPostToss(canvas);
+    }
+
+    private static GameObject Guide(RectTransform canvas, string name, string text)
+    {
+        var panel = UiFactory.AddText(canvas, name, text, 56, new Vector2(0, 300), new Vector2(1400, 200)).GameObject;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void AddScoreboard(RectTransform canvas)
+    {
+        var bar = UiFactory.AddText(canvas, "BottomBar", "Wickets", 40, new Vector2(-700, -470), new Vector2(300, 60)).GameObject;
+        var holder = UiFactory.AddText(canvas, "BottomHolder", "", 40, new Vector2(0, -470), new Vector2(600, 60)).GameObject;
+        var timer = UiFactory.AddFullScreenImage(holder.GetComponent<RectTransform>()!, "TimerBar", new Color(1f, 0.8f, 0.1f));
+        var go = new GameObject("TutorialScoreboard");
+        go.SetActive(false);
+        var board = go.AddComponent<TutorialScoreboardDisplay>();
+        board.targetWickets = UiFactory.AddText(canvas, "Target", "3", 40, new Vector2(-520, -470), new Vector2(100, 60));
+        board.wicketsTaken = UiFactory.AddText(canvas, "Wickets", "0", 40, new Vector2(-440, -470), new Vector2(100, 60));
+        board.timerBar = timer;
+        board.bottomBar = bar;
+        board.bottomHolder = holder;
+        go.SetActive(true);
+    }
+
+    private static void AddButtons(RectTransform canvas)
+    {
+        var row = new GameObject("DeliveryButtons");
+        row.AddComponent<RectTransform>().Transform.SetParent(canvas.Transform, false);
+        var go = new GameObject("TutorialBowlingDeliveryManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<TutorialBowlingDeliveryManager>();
+        manager.mainContainer = row;
+        string[] labels = ["LEFT", "OUT SWING", "STRAIGHT", "IN SWING", "RIGHT"];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var button = UiFactory.AddButton(row.GetComponent<RectTransform>()!, "DeliveryType" + i, labels[i], new Vector2(-800 + i * 150, -300), new Vector2(140, 90));
+            var index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            button.OnClick.AddListener(() => manager.OnInputReceived(index));
+            manager.buttons.Add(button);
+            manager.captions.Add(button.GetComponentInChildren<Text>(true)!);
+        }
+        go.SetActive(true);
+    }
+
+    private static void AddPad(RectTransform canvas)
+    {
+        var pad = new GameObject("SwipePad");
+        var rect = pad.AddComponent<RectTransform>();
+        rect.Transform.SetParent(canvas.Transform, false);
+        rect.SizeDelta = new Vector2(700, 700);
+        rect.AnchoredPosition = new Vector2(500, -100);
+        var joystick = pad.AddComponent<Joystick>();
+        joystick.Type = JoystickType.Invisible;
+        var ring = new GameObject("Background").AddComponent<RectTransform>();
+        ring.Transform.SetParent(rect.Transform, false);
+        ring.SizeDelta = new Vector2(500, 500);
+        joystick.Background = ring;
+        joystick.OnPointerDownEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_DOWN, null));
+        joystick.OnPointerUpEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_UP, null));
+        var ball = UiFactory.AddFullScreenImage(rect, "BallHandle", new Color(0.8f, 0.1f, 0.1f)).GameObject;
+        ball.GetComponent<RectTransform>()!.SizeDelta = new Vector2(120, 120);
+        var marker = Game.Presentation.Ground.PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, new Color(1f, 0.85f, 0.1f), Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
+        var go = new GameObject("BowlingTutorialSwipeInputHandler");
+        go.SetActive(false);
+        var handler = go.AddComponent<BowlingTutorialSwipeInputHandler>();
+        handler.InvisibleJoystick = joystick;
+        handler.containerMain = pad;
+        handler.ballJoystickHandleGameobject = ball;
+        handler.BounceIndicatorParent = marker;
+        go.SetActive(true);
+    }
+
+    private static void AddPostToss(RectTransform canvas)
+    {
+        var panel = UiFactory.AddFullScreenImage(canvas, "PostToss", new Color(0f, 0f, 0f, 0.6f)).GameObject;
+        var rect = panel.GetComponent<RectTransform>()!;
+        UiFactory.AddText(rect, "Title", "Choose your bowling", 64, new Vector2(0, 200), new Vector2(1200, 120));
+        var toss = panel.AddComponent<TutorialPostTossUI>();
+        toss.mainObject = panel;
+        UiFactory.AddButton(rect, "FastButton", "FAST", new Vector2(-250, -50), new Vector2(360, 140)).OnClick.AddListener(toss.FastClicked);
+        UiFactory.AddButton(rect, "SpinButton", "SPIN", new Vector2(250, -50), new Vector2(360, 140)).OnClick.AddListener(toss.SpinClicked);
+    }
+
+    private static GameObject Celebration(RectTransform canvas)
+    {
+        var panel = UiFactory.AddText(canvas, "Guide8", "", 56, Vector2.Zero, new Vector2(1920, 1080)).GameObject;
+        var cup = UiFactory.AddText(panel.GetComponent<RectTransform>()!, "Cup", "WINNER", 120, Vector2.Zero, new Vector2(800, 300)).GameObject;
+        cup.Transform.LocalScale = Vector3.Zero;
+        panel.AddComponent<TutorialCupShow>().GameWinImage = cup;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject EndScreen(RectTransform canvas)
+    {
+        var panel = UiFactory.AddFullScreenImage(canvas, "Guide9", new Color(0f, 0f, 0f, 0.7f)).GameObject;
+        var rect = panel.GetComponent<RectTransform>()!;
+        panel.SetActive(false);
+        UiFactory.AddText(rect, "Result", "YOU WIN!", 90, new Vector2(0, 250), new Vector2(1200, 140));
+        var end = panel.AddComponent<TutorialGameOverUi>();
+        for (var i = 0; i < 3; i++)
+            end.stars.Add(UiFactory.AddText(rect, "Star" + i, "*", 120, new Vector2(-200 + i * 200, 50), new Vector2(160, 160)).GameObject);
+        end.continueButton = UiFactory.AddButton(rect, "ContinueButton", "CONTINUE", new Vector2(0, -250), new Vector2(400, 120));
+        return panel;
+    }
+}
