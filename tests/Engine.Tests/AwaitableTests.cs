@@ -29,6 +29,32 @@ public class AwaitableTests
     }
 
     [Fact]
+    public void WorkStartedOutsideAFrameUnderAThreadPoolContextResumesOnTheMainLoop()
+    {
+        using var host = Hosts.New();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? continuedOn = null;
+        var inFrame = false;
+        host.World.AddPhaseHandler(FramePhase.Input, () => inFrame = true);
+        host.World.AddPhaseHandler(FramePhase.Render, () => inFrame = false);
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(new SynchronizationContext());
+        try
+        {
+            Awaitable.StartOnMainLoop(async () =>
+            {
+                await Awaitable.WaitForSecondsAsync(0.1f);
+                continuedOn = inFrame ? Environment.CurrentManagedThreadId : -1;
+            });
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+
+        host.RunFor(0.5f);
+        Assert.Equal(mainThread, continuedOn);
+    }
+
+    [Fact]
     public void CancelledDelayNeverContinues()
     {
         using var host = Hosts.New();

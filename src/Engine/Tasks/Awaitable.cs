@@ -34,6 +34,18 @@ public static class Awaitable
         return tcs.Task;
     }
 
+    /// <summary>
+    /// Starts fire-and-forget work whose awaits must resume on the main loop. Inside a frame it starts
+    /// at once; elsewhere (start-up code, a test body, another thread) the caller's context would
+    /// carry the continuations off the main loop, so the start waits for the main loop's next pump.
+    /// </summary>
+    public static void StartOnMainLoop(Func<Task> operation, string context = "Task")
+    {
+        var world = World.Current;
+        if (world.Dispatcher.IsMainThread && SynchronizationContext.Current == world.SynchronizationContext) operation().Forget(context);
+        else world.Dispatcher.Post(() => operation().Forget(context));
+    }
+
     /// <summary>Observes a task that nobody awaits, so its failure is logged rather than lost.</summary>
     public static async void Forget(this Task task, string context = "Task")
     {

@@ -34,20 +34,19 @@ public static class VexalineUtils
     }
 
     // Delays count scaled game time on the main loop (they stand still at time scale 0), cannot be
-    // cancelled and outlive scene changes. A throwing callback is logged, never lost.
+    // cancelled and outlive scene changes. A throwing callback is logged, never lost. The callback
+    // always runs on the main loop; a delay asked for outside a frame counts from the next frame.
 
     public static void DelayedCallback(double delayInSeconds, Action callBack) =>
-        Delayed_Callback(delayInSeconds, callBack).Forget("VexalineUtils,DelayedCallback");
+        Awaitable.StartOnMainLoop(() => Delayed_Callback(delayInSeconds, callBack), "VexalineUtils,DelayedCallback");
 
     public static void DelayedCallback(float delay, Action callBack) => DelayedCallback((double)delay, callBack);
 
-    public static void DelayedCallback<T>(double delay, Action<T> callBack, T t) =>
-        Delayed_Callback(delay, () => callBack(t)).Forget("VexalineUtils,DelayedCallback");
+    public static void DelayedCallback<T>(double delay, Action<T> callBack, T t) => DelayedCallback(delay, () => callBack(t));
 
     public static void DelayedCallback<T>(float delay, Action<T> callBack, T t) => DelayedCallback((double)delay, callBack, t);
 
-    public static void DelayedCallback<T>(float delay, Action<T, T> callBack, T t1, T t2) =>
-        Delayed_Callback(delay, () => callBack(t1, t2)).Forget("VexalineUtils,DelayedCallback");
+    public static void DelayedCallback<T>(float delay, Action<T, T> callBack, T t1, T t2) => DelayedCallback((double)delay, () => callBack(t1, t2));
 
     private static async Task Delayed_Callback(double delayInSeconds, Action callBack)
     {

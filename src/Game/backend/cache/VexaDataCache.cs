@@ -38,6 +38,12 @@ public sealed class VexaDataCache : Component
 
     protected override void Awake() => Insatnce = this;
 
+    // A destroyed cache (its world shut down) must not keep answering for the next one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Insatnce, this)) Insatnce = null;
+    }
+
     /// <summary>First frame: the team configuration is checked (repaired and sent when it breaks the ring limits).</summary>
     protected override void Start() => teamConfigurationDataContainer.TeamConfigurationInit();
 

@@ -54,13 +54,14 @@ public sealed class StoryModeDialogueController : Component
 
     private Sequence? startSequence, dialogueSequence, sliderSequence, dialogueTextSequence;
     private Action? onCoachMessageDone, onNPCMessageDone;
-    private bool _lineFinished;
+    private bool _lineFinished = true;
 
     private static VexaAudioContainer? Audio => VexaAudioContainer.Instance;
 
     protected override void Awake()
     {
         foreach (var button in new[] { skipButton, dialogueBox, tapOutsideButton }) button.OnClick.AddListener(OnSkipButtonClick);
+        ResetBeforeStart();
     }
 
     public void ShowCoach(float delay)
@@ -201,8 +202,8 @@ public sealed class StoryModeDialogueController : Component
         tapOutsideButton.Interactable = false;
     }
 
-    /// <summary>Whether the current line's text is fully typed (what the player reads).</summary>
-    public bool IsTyped(Text text) => text.MaxVisibleCharacters < 0 || text.MaxVisibleCharacters >= text.CharacterCount;
+    /// <summary>Whether the current line's controls are live and its done actions have not run yet.</summary>
+    public bool IsWaitingForTap => skipButton.GameObject.ActiveInHierarchy && !_lineFinished;
 
     private void NpcDialogue(RectTransform speaker, string message, float delay, Action? done)
     {

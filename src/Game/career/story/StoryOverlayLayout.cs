@@ -64,6 +64,8 @@ public static class StoryOverlayLayout
     {
         var holder = RectTransform.Create("Dialogue", root);
         holder.Stretch();
+        // The controller wakes on first showing, once all its parts are wired.
+        holder.GameObject.SetActive(false);
         var tapOutside = UiFactory.AddFullScreenImage(holder, "TapOutside", new Color(0f, 0f, 0f, 0.01f));
         var c = holder.GameObject.AddComponent<StoryModeDialogueController>();
         c.tapOutsideButton = tapOutside.GameObject.AddComponent<Button>();

@@ -70,6 +70,7 @@ public sealed class MatchJerseyTests
     public void ATransitionCloseWithoutAnInningsEndChangesNothing()
     {
         using var rig = new JerseyRig();
+        CacheInSeason(0);
         GlobalVariables.OfflineRewardedJerseyId = 4;
         GlobalVariables.SetIsLocalPlayerBatting(true);
         var (_, batsman, _) = Field<JerseyHandlerMultiplayer>();

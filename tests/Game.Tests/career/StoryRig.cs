@@ -1,0 +1,95 @@
+using Engine;
+using Game.App;
+using Game.Career;
+using Game.Core;
+using Game.Metagame;
+using Game.Tests.Engagement;
+
+namespace Game.Tests.Career;
+
+/// <summary>
+/// The story overlay on a canvas of a headless game with analytics and a coin store, and a
+/// "player" that moves on from each typed line, collects each reward, picks jersey 102 and pays.
+/// What the player saw is kept as an ordered log.
+/// </summary>
+internal sealed class StoryRig : IDisposable
+{
+    public readonly AnalyticsRig Analytics = new AnalyticsRig().Start(tracker: false);
+    public readonly CareerMapStoryModeUI Story;
+    public readonly List<string> Seen = new();
+    public int RewardClaims;
+
+    public StoryRig(int coins)
+    {
+        StoreManager.StoreInventory = new() { [StoreManager.COINS_ITEM_ID] = new Currency(StoreManager.COINS_ITEM_ID, coins, Currency.DefaultMaxBalance) };
+        Story = StoryOverlayLayout.Build(UiFactory.CreateCanvas("Canvas", 0));
+        CareerMapStoryModeUI.OnRewardClaim += CountClaim;
+        Host.Step();
+    }
+
+    public HeadlessHost Host => Analytics.Host;
+
+    public int Coins => StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
+
+    /// <summary>Plays one end sequence as the player would and returns how often its completion ran.</summary>
+    public int PlayEnd(int level, int highest)
+    {
+        GlobalVariables.HighestUnlockedLevelIndex = highest;
+        var completions = 0;
+        Story.EndLevelStoryMode(level, () => completions++);
+        for (var frame = 0; frame < 60 * 60 && (Story.IsRunning || frame < 5); frame++)
+        {
+            Host.Step();
+            Act();
+        }
+        Host.RunFor(1f);
+        return completions;
+    }
+
+    private void Act()
+    {
+        var heading = Story.rewardPopup.Heading;
+        var dialogue = Story.dialogueController;
+        if (dialogue.IsWaitingForTap)
+        {
+            Seen.Add("line: " + dialogue.coachDialogueText.Value);
+            dialogue.OnSkipButtonClick();
+            dialogue.OnSkipButtonClick();
+        }
+        if (Story.rewardPopup.IsWaitingForCollect && Story.rewardPopup.collectButton.Transform.LocalScale.X > 0.9f)
+        {
+            Seen.Add("reward: " + heading);
+            Story.rewardPopup.ClaimClick();
+            Story.rewardPopup.ClaimClick();
+        }
+        var jerseys = Story.storyModeJerseyRewardSelectionPopup;
+        if (jerseys.IsOpen)
+        {
+            Seen.Add("jersey choice");
+            jerseys.jerseyRewards[1].rewardImgToggle.IsOn = true;
+            jerseys.OnJerseyClaimRewardClick();
+            jerseys.OnJerseyClaimRewardClick();
+        }
+        if (Story.rebuildAcademyPopup.IsShowing)
+        {
+            Seen.Add("pay: " + Story.rebuildAcademyPopup.popupDescriptionText.Value + " " + Story.rebuildAcademyPopup.coinsNeededToRebuildText.Value);
+            Story.rebuildAcademyPopup.OnOkClick();
+            Story.rebuildAcademyPopup.OnOkClick();
+        }
+        if (Story.rewardPopup.GameObject.ActiveSelf && !Story.rewardPopup.collectButton.GameObject.ActiveSelf
+            && !Seen.Contains("shown: " + heading) && !Seen.Contains("reward: " + heading))
+            Seen.Add("shown: " + heading);
+        if (Story.multiplayerUnlockedPopup.GameObject.ActiveSelf && !Seen.Contains("multiplayer unlocked")) Seen.Add("multiplayer unlocked");
+        if (Story.academyBurningCutScene.GameObject.ActiveSelf && !Seen.Contains("academy burns")) Seen.Add("academy burns");
+    }
+
+    private void CountClaim() => RewardClaims++;
+
+    public static bool Pref(PlayerPrefWrapper.PlayerPrefKeys key) => PlayerPrefWrapper.GetPlayerPrefsBool(key, false);
+
+    public void Dispose()
+    {
+        CareerMapStoryModeUI.OnRewardClaim -= CountClaim;
+        Analytics.Dispose();
+    }
+}
