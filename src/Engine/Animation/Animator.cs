@@ -325,21 +325,26 @@ public sealed class Animator : Component
     {
         foreach (var e in _crossed)
         {
-            var delivered = AnimationEventDispatcher.Deliver(GameObject, e);
-            if (_listeners.TryGetValue(e.FunctionName, out var list))
-                foreach (var listener in list.ToArray())
-                {
-                    Guarded(this, () => listener(e));
-                    delivered = true;
-                }
-            if (!delivered) Log.Warning($"AnimationEvent '{e.FunctionName}' on clip '{e.Clip.Name}' has no receiver");
+            var delivered = AnimationEventDispatcher.Deliver(GameObject, e) | NotifyListeners(e);
+            if (!delivered && Log.DevelopmentMode) Log.Warning($"AnimationEvent '{e.FunctionName}' on clip '{e.Clip.Name}' has no receiver");
         }
         _crossed.Clear();
     }
 
-    internal static void Guarded(Component owner, Action call)
+    /// <summary>Calls the listeners for the event's name, over a copy so a listener may add or remove others.</summary>
+    private bool NotifyListeners(AnimationEvent e)
     {
-        try { call(); }
-        catch (Exception ex) { Log.Exception(ex, $"{owner.GetType().Name} on '{owner.GameObject?.Name}'"); }
+        if (!_listeners.TryGetValue(e.FunctionName, out var list) || list.Count == 0) return false;
+        var listeners = SnapshotBuffer<Action<AnimationEvent>>.Rent(list);
+        try
+        {
+            foreach (var listener in listeners)
+            {
+                try { listener(e); }
+                catch (Exception ex) { Log.Exception(ex, $"{GetType().Name} on '{GameObject?.Name}'"); }
+            }
+        }
+        finally { SnapshotBuffer<Action<AnimationEvent>>.Return(listeners); }
+        return true;
     }
 }
