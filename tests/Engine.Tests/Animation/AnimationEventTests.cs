@@ -88,4 +88,49 @@ public sealed class AnimationEventTests
         host.RunFor(0.6f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Stance"));
     }
+
+    private sealed class Faulty : Component
+    {
+        public void BallRelease() => throw new InvalidOperationException("bad release");
+    }
+
+    [Fact]
+    public void A_throwing_receiver_is_logged_with_its_own_fault_and_the_others_still_get_the_event()
+    {
+        var log = new CapturingLogSink();
+        using var host = Hosts.New(log);
+        var (animator, journal, _) = Rig(Single(new AnimationClip("c", 1f).AddEvent("BallRelease", 0.5f)));
+        animator.GameObject.AddComponent<Faulty>();
+        var heard = 0;
+        animator.AddEventListener("BallRelease", _ => throw new InvalidOperationException("bad listener"));
+        animator.AddEventListener("BallRelease", _ => heard++);
+
+        host.RunFor(0.6f);
+
+        Assert.Equal(["BallRelease"], journal.Calls);
+        Assert.Equal(1, heard);
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Contains(errors, m => m.StartsWith("Faulty on 'Character'") && m.Contains("InvalidOperationException: bad release"));
+        Assert.Contains(errors, m => m.Contains("bad listener"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_event_nobody_takes_is_warned_about_only_in_development_mode(bool development)
+    {
+        var log = new CapturingLogSink();
+        using var host = Hosts.New(log);
+        var was = Log.DevelopmentMode;
+        Log.DevelopmentMode = development;
+        try
+        {
+            Rig(Single(new AnimationClip("c", 1f).AddEvent("Nobody", 0.5f)));
+            host.RunFor(0.6f);
+        }
+        finally { Log.DevelopmentMode = was; }
+
+        var warned = log.Messages.Contains("AnimationEvent 'Nobody' on clip 'c' has no receiver");
+        Assert.Equal(development, warned);
+    }
 }
