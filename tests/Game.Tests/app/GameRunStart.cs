@@ -3,6 +3,8 @@ using Game.App;
 using Game.Core;
 using Game.Metagame;
 using Vexaline;
+using Vexaline.Qz;
+using Screen = Vexaline.Qz.Screen;
 
 namespace Game.Tests.App;
 
@@ -27,5 +29,24 @@ internal static class GameRunStart
         OfflineStartup.Use(host.World);
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         return host;
+    }
+
+    /// <summary>
+    /// Brings a returning player — sign-in skipped before, terms accepted, batting tutorial done — from
+    /// the init scene to the career map with its start sequence run.
+    /// </summary>
+    public static void ReachCareerMap(HeadlessHost host, string playerId, Func<string> describeFailure)
+    {
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
+        var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = playerId, Rid = 7, EmailId = "" };
+        record.SaveSigninInformation(record.ToJson());
+        host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
+        Assert.True(host.RunUntil(() => AccountLoginManager.Instance is not null, 30));
+        host.Step(30);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
+        Assert.True(host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !PersistentSceneManager.Instance.IsItInitScene(), 1200), describeFailure());
+        host.RunFor(3f); // loading screen away, the map's start sequence run
+        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.GetCurrentScreen());
     }
 }

@@ -92,21 +92,7 @@ public sealed class CareerRoadTests : IDisposable
         _host = GameRunStart.Launch(_dataPath);
     }
 
-    /// <summary>A new player who skipped sign-in, accepted the terms and whose batting tutorial counts as done.</summary>
-    private void ReachCareerMap()
-    {
-        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
-        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
-        var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "road", Rid = 7, EmailId = "" };
-        record.SaveSigninInformation(record.ToJson());
-        _host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
-        Assert.True(_host.RunUntil(() => AccountLoginManager.Instance is not null, 30));
-        _host.Step(30);
-        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
-        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !PersistentSceneManager.Instance.IsItInitScene(), 1200), Tail());
-        _host.RunFor(3f); // loading screen away, the map's start sequence run
-        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.GetCurrentScreen());
-    }
+    private void ReachCareerMap() => GameRunStart.ReachCareerMap(_host, "road", Tail);
 
     private void Quit() => GameRunEnd.UnloadAndDispose(_host);
 

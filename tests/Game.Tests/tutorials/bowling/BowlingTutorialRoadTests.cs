@@ -123,20 +123,7 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         throw new InvalidOperationException("no swipe makes the wicket key");
     }
 
-    private void ReachCareerMap()
-    {
-        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
-        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
-        var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "bowler", Rid = 7, EmailId = "" };
-        record.SaveSigninInformation(record.ToJson());
-        _host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
-        Assert.True(_host.RunUntil(() => AccountLoginManager.Instance is not null, 30));
-        _host.Step(30);
-        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
-        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !PersistentSceneManager.Instance.IsItInitScene(), 1200), Tail());
-        _host.RunFor(3f);
-        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.GetCurrentScreen());
-    }
+    private void ReachCareerMap() => GameRunStart.ReachCareerMap(_host, "bowler", Tail);
 
     /// <summary>The player has won the first two levels, so the tutorial level is the newest unlocked one.</summary>
     private void OpenTutorialLevel()
