@@ -17,11 +17,28 @@ public sealed class HeadlessMatch : IDisposable
         Log.Sink = new CapturingLogSink();
         VexaEventHandler.CleanUpTable();
         GlobalVariables.CurrentSelectedLevelIndex = 0;
+        // The level-details popup sets the mode when a player starts a level; without it nobody bowls.
+        GlobalVariables.SetGameMode(GameMode.SinglePlayer);
         Host = new HeadlessHost(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = DataFolder.Create("match") }, DesktopProgram.FixedFrameTime, 1280, 720);
         VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, _ => Deliveries++);
+        // Without the career map and its screens the game cycle can wait on a screen after a
+        // delivery; the bench then starts the next ball itself, as the match demo used to.
+        VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => _nextBallAt = Host!.World.Time.TimeSinceStart + NextBallDelay);
+        VexaEventHandler.AddListener(EventID.EVENT_BOTH_READY_DELIVERY, _ => _nextBallAt = null);
         Host.World.Scenes.Register(MatchScene.Name, MatchScene.Build);
         Host.World.Scenes.LoadSceneAsync(MatchScene.Name);
+        Host.BeforeFrame += _ => StartNextBallWhenDue();
         Host.Step();
+    }
+
+    private const float NextBallDelay = 2f;
+    private float? _nextBallAt;
+
+    private void StartNextBallWhenDue()
+    {
+        if (_nextBallAt is not { } due || Host.World.Time.TimeSinceStart < due) return;
+        _nextBallAt = null;
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BOTH_READY_DELIVERY, null);
     }
 
     public HeadlessHost Host { get; }
