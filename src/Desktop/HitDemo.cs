@@ -8,7 +8,7 @@ namespace Desktop;
 
 /// <summary>
 /// One scripted delivery in the stadium with the bat held in the ball's line: the bowled ball meets
-/// the bat and the hit ball runs to the boundary. A high view from behind the batter shows the
+/// the bat and the hit ball runs to the boundary with the fielders chasing it. A high view from behind the batter shows the
 /// contact and the ball crossing the rope.
 /// </summary>
 public sealed class HitDemo : Component
@@ -29,6 +29,7 @@ public sealed class HitDemo : Component
         var holdPoint = new GameObject("DemoBatHold");
         holdPoint.Transform.Position = BattingEnd.HittingPoint;
         parts.Batting.Bat.bat.GameObject.GetComponent<BladeFollower>()!.blade = holdPoint.Transform;
+        MatchScene.AddFielding(parts);
         new GameObject("HitDemo").AddComponent<HitDemo>();
     }
 

@@ -78,7 +78,7 @@ public static class MatchScene
     }
 
     /// <summary>The fielders chase the hit ball; the keeper takes the bowled ball that passes the bat.</summary>
-    private static void AddFielding(Parts parts)
+    public static void AddFielding(Parts parts)
     {
         var hit = parts.Batting.Ball3;
         var stumps = new GameObject("StrikerStumps") { Transform = { Position = new Vector3(0f, 0f, BattingStumpsZ) } };
