@@ -6,14 +6,17 @@ namespace Game.Tutorials;
 
 /// <summary>
 /// The batting tutorial's scene "4_Onboarding": the stage machine, its overlays, the coach, the
-/// shot hint, the stage fade and the tutorial's sound and touch feedback.
+/// shot hint, the stage fade, the tutorial's sound and touch feedback, and the practice rig with
+/// the sticks that play it.
 /// </summary>
 public static class OnboardingScene
 {
     public static void Build(Scene scene)
     {
-        new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = new Color(0.18f, 0.42f, 0.22f);
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.18f, 0.42f, 0.22f);
         var canvas = UiFactory.CreateCanvas("Canvas-Onboarding", (int)CanvasSortingOrder.NormalSceen);
+        OnboardingPractice.Build(canvas, camera);
         BuildOverlays(canvas);
         BuildCoach(canvas);
         BuildHint(canvas);
@@ -81,8 +84,13 @@ public static class OnboardingScene
         holder.SetActive(true);
     }
 
-    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color) =>
-        UiFactory.AddBox(parent, name, position, size, color);
+    /// <summary>A display-only box: the pointer passes through it to the sticks drawn below the overlays.</summary>
+    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var box = UiFactory.AddBox(parent, name, position, size, color);
+        box.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        return box;
+    }
 
     private static RectTransform Stick(RectTransform parent, string name, Vector2 position)
     {
