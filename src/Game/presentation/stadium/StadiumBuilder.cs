@@ -33,8 +33,12 @@ public static class StadiumBuilder
     /// <summary>The parts the controllers size and place.</summary>
     public sealed record Parts(StadiumController Stadium, LightingManager Lighting, Transform Pitch);
 
-    /// <summary>The ground with the middle of the pitch at <paramref name="pitchMiddleZ"/> once the stadium controller has placed it.</summary>
-    public static Parts Build(float pitchMiddleZ)
+    /// <summary>
+    /// The ground with the middle of the pitch at <paramref name="pitchMiddleZ"/> once the stadium
+    /// controller has placed it. The sight screen's chase text belongs to a batting match; a scene
+    /// whose camera faces that screen from close by (the bowling tutorial) leaves it out.
+    /// </summary>
+    public static Parts Build(float pitchMiddleZ, bool sightScreenText = true)
     {
         var centre = new Vector3(0f, 0f, pitchMiddleZ);
         var root = new GameObject("Stadium");
@@ -46,7 +50,7 @@ public static class StadiumBuilder
         AddBoundary(stadium);
         AddStands(stadium, crowd);
         AddSightScreens(stadium);
-        AddSightScreenText(root.Transform);
+        if (sightScreenText) AddSightScreenText(root.Transform);
         AddFloodlights(stadium);
 
         // The pitch hangs under a parent that puts the controller's fixed local place at the pitch middle.

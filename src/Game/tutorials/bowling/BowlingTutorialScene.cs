@@ -24,7 +24,7 @@ public static class BowlingTutorialScene
     public static void Build(Scene scene)
     {
         var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
-        var stadium = StadiumBuilder.Build(pitchMiddle);
+        var stadium = StadiumBuilder.Build(pitchMiddle, sightScreenText: false);
         var camera = PrimitiveGround.AddCamera(67f, Vector3.Zero, Vector3.UnitZ);
         camera.FarClipPlane = 600f;
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
