@@ -4,9 +4,8 @@ namespace Bench;
 
 /// <summary>
 /// A 50-over single-player innings of the match scene on the headless host, in simulated seconds
-/// per wall second. The match scene does not count overs yet, so the deliveries follow one another
-/// as the desktop's match demo drives them (the next one two seconds after each outcome), with no
-/// batting input, until 300 have reached an outcome.
+/// per wall second: 300 deliveries with no batting input, the next one two seconds after each
+/// outcome when the game cycle waits on a screen.
 /// </summary>
 public static class InningsBench
 {
@@ -25,8 +24,9 @@ public static class InningsBench
         watch.Stop();
 
         var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
-        Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms, driven as the match demo does (no over count in the match yet)");
+        Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
         if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
+        else if (!match.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
         Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
         Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
     }
