@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Shape _currentShape;
 
     /// <summary>Centre in the object's local space.</summary>
     public Vector3 Center { get; set; }
@@ -33,7 +34,19 @@ public abstract class Collider : Component
 
     internal bool HasPreviousCenter { get; set; }
 
-    internal Shape CurrentShape { get; set; }
+    /// <summary>The volume of the current step; setting a different one counts a new <see cref="ShapeVersion"/>.</summary>
+    internal Shape CurrentShape
+    {
+        get => _currentShape;
+        set
+        {
+            if (!_currentShape.SameAs(value)) ShapeVersion++;
+            _currentShape = value;
+        }
+    }
+
+    /// <summary>Changes each time the volume changes, so a result computed from it can be kept until then.</summary>
+    internal int ShapeVersion { get; private set; }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 

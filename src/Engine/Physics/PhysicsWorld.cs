@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<SphereCollider> _bodySpheres = new();
     private readonly ContactTracker _contacts = new();
+    private readonly OverlapCache _overlaps = new();
+    private PairBounds[] _bounds = new PairBounds[64];
     private readonly uint[] _layerCollides = new uint[32];
     private int _nextColliderId;
 
@@ -114,6 +116,7 @@ public sealed class PhysicsWorld
     {
         var dt = _world.Time.FixedDeltaTime;
         _contacts.BeginStep();
+        _overlaps.BeginStep();
         foreach (var body in _bodies)
             if (body.IsKinematic) body.ApplyPendingMoves();
         foreach (var c in _colliders) CaptureShape(c);
@@ -335,23 +338,47 @@ public sealed class PhysicsWorld
 
     // ---- Triggers ----
 
+    /// <summary>
+    /// Every pair with a trigger in it, in registration order. Pairs whose bounding spheres are
+    /// apart are passed over before anything else is looked at.
+    /// </summary>
     private void DetectTriggers()
     {
         var n = _colliders.Count;
+        if (_bounds.Length < n) _bounds = new PairBounds[Math.Max(n, _bounds.Length * 2)];
+        for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i]);
         for (var i = 0; i < n; i++)
         {
-            var a = _colliders[i];
+            var bi = _bounds[i];
+            if (bi.Empty) continue;
             for (var j = i + 1; j < n; j++)
             {
-                var b = _colliders[j];
-                if ((a.IsTrigger || b.IsTrigger) && CanPair(a, b) && OverlappedThisStep(a, b)) _contacts.TouchTrigger(a, b);
+                var bj = _bounds[j];
+                if (bj.Empty || !(bi.Trigger || bj.Trigger) || (!bi.Point && !bj.Point && !bi.Meets(bj))) continue;
+                var (a, b) = (_colliders[i], _colliders[j]);
+                if (CanPair(a, b) && OverlappedThisStep(a, b)) _contacts.TouchTrigger(a, b);
             }
         }
     }
 
     private bool CanPair(Collider a, Collider b) =>
         !ReferenceEquals(a.GameObject, b.GameObject) && (a.AttachedRigidbody is null || !ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody))
-        && !a.CurrentShape.IsEmpty && !b.CurrentShape.IsEmpty && LayersCollide(a, b);
+        && LayersCollide(a, b);
+
+    /// <summary>What the trigger pass needs of a collider's volume in the step, read once.</summary>
+    private readonly record struct PairBounds(Vector3 Center, float Radius, bool Bounded, bool Point, bool Trigger, bool Empty)
+    {
+        public static PairBounds Of(Collider c)
+        {
+            var shape = c.CurrentShape;
+            return new PairBounds(shape.BoundingCenter, shape.IsBounded ? shape.BoundingRadius : 0f, shape.IsBounded,
+                shape.Kind == ShapeKind.Point, c.IsTrigger, shape.IsEmpty);
+        }
+
+        /// <summary>The same cull as <see cref="MayMeet"/> with no travel.</summary>
+        public bool Meets(in PairBounds other) =>
+            !Bounded || !other.Bounded || Vector3.DistanceSquared(Center, other.Center) <= Square(Radius + other.Radius);
+    }
 
     /// <summary>
     /// Overlap at the end of the step; when a sphere takes part, also a pass right through within
@@ -361,7 +388,8 @@ public sealed class PhysicsWorld
     {
         var sa = a.CurrentShape;
         var sb = b.CurrentShape;
-        if (sa.Kind != ShapeKind.Point && sb.Kind != ShapeKind.Point) return MayMeet(sa, sb, 0f) && ShapeQueries.Overlap(sa, sb);
+        // Without a sphere the bounding spheres are known to meet already.
+        if (sa.Kind != ShapeKind.Point && sb.Kind != ShapeKind.Point) return _overlaps.Overlap(a, b);
         var (sphere, other) = sa.Kind == ShapeKind.Point ? (a, b) : (b, a);
         var sphereMove = Motion(sphere);
         var otherMove = Motion(other);

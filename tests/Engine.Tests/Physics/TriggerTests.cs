@@ -97,6 +97,29 @@ public class TriggerTests
         Assert.DoesNotContain(Physics.OverlapSphere(new Vector3(0, 1, 0), 0.5f), c => c.Name == "Off");
     }
 
+    [Fact]
+    public void TwoStandingBoxesReportAgainWhenOneIsMovedOrResized()
+    {
+        using var host = PhysicsScene.NewHost();
+        var volume = PhysicsScene.Box("Volume", new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        var onVolume = volume.AddComponent<ContactRecorder>();
+        var neighbour = PhysicsScene.Box("Neighbour", new Vector3(0.9f, 1, 0), Vector3.One, trigger: true);
+        host.Step(2);
+
+        neighbour.Transform.Position = new Vector3(1.1f, 1, 0);
+        host.Step(2);
+        neighbour.Size = new Vector3(1.4f, 1f, 1f);
+        host.Step();
+        neighbour.Size = new Vector3(1.4f, 0f, 1f);
+        host.Step();
+
+        Assert.Equal(new[]
+        {
+            "TriggerEnter:Neighbour", "TriggerStay:Neighbour", "TriggerStay:Neighbour", "TriggerExit:Neighbour",
+            "TriggerEnter:Neighbour", "TriggerStay:Neighbour", "TriggerExit:Neighbour",
+        }, onVolume.Journal);
+    }
+
     private static Rigidbody MovingBall(Motion motion, Vector3 start, Vector3 stepDelta, float radius = 0.1f)
     {
         var ball = PhysicsScene.Ball(start, radius, kinematic: true);
