@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Which of the frame and contact callbacks a component type overrides; the world and the physics call only those.</summary>
+/// <summary>Which of the frame, contact and inverse-kinematics callbacks a component type has; the world, the physics and the animator call only those.</summary>
 [Flags]
 internal enum ComponentOverrides
 {
@@ -16,6 +16,8 @@ internal enum ComponentOverrides
     CollisionEnter = 1 << 6,
     CollisionStay = 1 << 7,
     CollisionExit = 1 << 8,
+    /// <summary>Implements <see cref="IAnimatorIKHandler"/>.</summary>
+    AnimatorIK = 1 << 9,
 }
 
 /// <summary>The overrides of each component type, found by reflection once per type.</summary>
@@ -44,6 +46,7 @@ internal static class ComponentOverridesCache
             var flags = ComponentOverrides.None;
             foreach (var (flag, method, argument) in Callbacks)
                 if (IsOverridden(type, method, argument is null ? Type.EmptyTypes : [argument])) flags |= flag;
+            if (typeof(IAnimatorIKHandler).IsAssignableFrom(type)) flags |= ComponentOverrides.AnimatorIK;
             Cache[type] = flags;
             return flags;
         }

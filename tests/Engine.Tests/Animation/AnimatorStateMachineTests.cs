@@ -230,4 +230,29 @@ public sealed class AnimatorStateMachineTests
         Assert.Equal(40f, ArmAngle(arm), 0.5f);
         Assert.Equal(25f, MathX.Angle(Quaternion.Identity, leg.Transform.LocalRotation), 0.5f);
     }
+
+    [Fact]
+    public void A_replaced_joint_is_found_again_and_a_joint_no_clip_moves_goes_back_to_its_rest()
+    {
+        using var host = Hosts.New();
+        var controller = new AnimatorController("arm").AddTriggers("Still");
+        var layer = controller.AddLayer("Base Layer");
+        layer.DefaultState = layer.AddState("Swing", Swing("swing", 1f, 90f, loop: true));
+        layer.AddAnyStateTransition(layer.AddState("Still", new AnimationClip("still", 1f))).When("Still");
+        var (animator, _, arm) = Rig(controller);
+        host.RunFor(0.5f);
+        Assert.True(ArmAngle(arm) > 10f);
+
+        EngineObject.Destroy(arm.GameObject);
+        host.Step();
+        var newArm = new GameObject("Arm").Transform;
+        newArm.SetParent(animator.Transform, false);
+        newArm.LocalRotation = MathX.Euler(0f, 30f, 0f);
+        host.Step();
+        Assert.True(MathX.Angle(MathX.Euler(0f, 30f, 0f), newArm.LocalRotation) > 1f, "the new arm is animated");
+
+        animator.SetTrigger("Still");
+        host.Step();
+        Assert.Equal(0f, MathX.Angle(MathX.Euler(0f, 30f, 0f), newArm.LocalRotation), 2);
+    }
 }
