@@ -19,9 +19,11 @@ public static class InningsBench
     {
         using var match = new HeadlessMatch();
         var host = match.Host;
+        var stretches = new FrameStretches(host, Stopwatch.GetTimestamp);
         var watch = Stopwatch.StartNew();
         var finished = host.RunUntil(() => match.Deliveries >= Overs * BallsPerOver, FrameLimit);
         watch.Stop();
+        stretches.Detach();
 
         var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
         Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
@@ -29,5 +31,7 @@ public static class InningsBench
         else if (!match.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
         Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
         Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
+        Console.WriteLine($"  wall time per frame: {watch.Elapsed.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (budget {host.FrameTime * 1e6 / SpeedBudget:F1} µs)");
+        stretches.Print(host.World.Time.FrameCount, 1e6 / Stopwatch.Frequency, "µs");
     }
 }
