@@ -339,24 +339,25 @@ public sealed class PhysicsWorld
     // ---- Triggers ----
 
     /// <summary>
-    /// Every pair with a trigger in it, in registration order. Pairs whose bounding spheres are
-    /// apart are passed over before anything else is looked at.
+    /// Every pair with a trigger in it, in registration order. The volumes, bounds and motions of
+    /// the step are read once, and pairs whose bounding spheres stay apart are passed over first.
     /// </summary>
     private void DetectTriggers()
     {
         var n = _colliders.Count;
         if (_bounds.Length < n) _bounds = new PairBounds[Math.Max(n, _bounds.Length * 2)];
-        for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i]);
+        for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i], Motion(_colliders[i]));
+        var bounds = _bounds.AsSpan(0, n);
         for (var i = 0; i < n; i++)
         {
-            var bi = _bounds[i];
+            ref readonly var bi = ref bounds[i];
             if (bi.Empty) continue;
             for (var j = i + 1; j < n; j++)
             {
-                var bj = _bounds[j];
-                if (bj.Empty || !(bi.Trigger || bj.Trigger) || (!bi.Point && !bj.Point && !bi.Meets(bj))) continue;
+                ref readonly var bj = ref bounds[j];
+                if (bj.Empty || !(bi.Trigger || bj.Trigger) || !PairBounds.MayMeet(bi, bj)) continue;
                 var (a, b) = (_colliders[i], _colliders[j]);
-                if (CanPair(a, b) && OverlappedThisStep(a, b)) _contacts.TouchTrigger(a, b);
+                if (CanPair(a, b) && OverlappedThisStep(a, b, bi, bj)) _contacts.TouchTrigger(a, b);
             }
         }
     }
@@ -365,46 +366,46 @@ public sealed class PhysicsWorld
         !ReferenceEquals(a.GameObject, b.GameObject) && (a.AttachedRigidbody is null || !ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody))
         && LayersCollide(a, b);
 
-    /// <summary>What the trigger pass needs of a collider's volume in the step, read once.</summary>
-    private readonly record struct PairBounds(Vector3 Center, float Radius, bool Bounded, bool Point, bool Trigger, bool Empty)
-    {
-        public static PairBounds Of(Collider c)
-        {
-            var shape = c.CurrentShape;
-            return new PairBounds(shape.BoundingCenter, shape.IsBounded ? shape.BoundingRadius : 0f, shape.IsBounded,
-                shape.Kind == ShapeKind.Point, c.IsTrigger, shape.IsEmpty);
-        }
-
-        /// <summary>The same cull as <see cref="MayMeet"/> with no travel.</summary>
-        public bool Meets(in PairBounds other) =>
-            !Bounded || !other.Bounded || Vector3.DistanceSquared(Center, other.Center) <= Square(Radius + other.Radius);
-    }
-
     /// <summary>
     /// Overlap at the end of the step; when a sphere takes part, also a pass right through within
     /// the step (a thin box crossed between two steps still counts, once).
     /// </summary>
-    private bool OverlappedThisStep(Collider a, Collider b)
+    private bool OverlappedThisStep(Collider a, Collider b, in PairBounds ba, in PairBounds bb)
     {
-        var sa = a.CurrentShape;
-        var sb = b.CurrentShape;
-        // Without a sphere the bounding spheres are known to meet already.
-        if (sa.Kind != ShapeKind.Point && sb.Kind != ShapeKind.Point) return _overlaps.Overlap(a, b);
-        var (sphere, other) = sa.Kind == ShapeKind.Point ? (a, b) : (b, a);
-        var sphereMove = Motion(sphere);
-        var otherMove = Motion(other);
+        if (!ba.Point && !bb.Point) return _overlaps.Overlap(a, b);
+        var (sphere, other) = ba.Point ? (a, b) : (b, a);
+        var (sphereMove, otherMove) = ba.Point ? (ba.Motion, bb.Motion) : (bb.Motion, ba.Motion);
         var ball = sphere.CurrentShape;
-        if (!MayMeet(ball, other.CurrentShape, (sphereMove - otherMove).Length())) return false;
         var target = other.CurrentShape;
         if (target.Distance(ball.A) <= ball.Radius) return true;
         var start = ball.A - sphereMove + otherMove;
         return target.Distance(start) > ball.Radius && ShapeQueries.SweepTouches(target, start, sphereMove - otherMove, ball.Radius);
     }
 
-    /// <summary>Cheap cull by bounding spheres, one of them stretched by the relative travel of the step.</summary>
-    private static bool MayMeet(in Shape a, in Shape b, float travel) =>
-        !a.IsBounded || !b.IsBounded
-        || Vector3.DistanceSquared(a.BoundingCenter, b.BoundingCenter) <= Square(a.BoundingRadius + b.BoundingRadius + travel);
+    /// <summary>What the trigger pass needs of a collider in the step, read once: its bounding sphere, kind and motion.</summary>
+    private readonly record struct PairBounds(Vector3 Center, float Radius, bool Bounded, bool Point, bool Trigger, bool Empty, Vector3 Motion)
+    {
+        public static PairBounds Of(Collider c, Vector3 motion)
+        {
+            var shape = c.CurrentShape;
+            return new PairBounds(shape.BoundingCenter, shape.IsBounded ? shape.BoundingRadius : 0f, shape.IsBounded,
+                shape.Kind == ShapeKind.Point, c.IsTrigger, shape.IsEmpty, motion);
+        }
+
+        /// <summary>
+        /// Cheap cull by bounding spheres; with a sphere in the pair, the sphere's bound is
+        /// stretched by the relative travel of the step.
+        /// </summary>
+        public static bool MayMeet(in PairBounds a, in PairBounds b)
+        {
+            if (!a.Bounded || !b.Bounded) return true;
+            if (!a.Point && !b.Point) return Vector3.DistanceSquared(a.Center, b.Center) <= Square(a.Radius + b.Radius);
+            ref readonly var ball = ref a.Point ? ref a : ref b;
+            ref readonly var other = ref a.Point ? ref b : ref a;
+            var travel = (ball.Motion - other.Motion).Length();
+            return Vector3.DistanceSquared(ball.Center, other.Center) <= Square(ball.Radius + other.Radius + travel);
+        }
+    }
 
     private static float Square(float v) => v * v;
 
