@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -36,8 +38,11 @@ internal sealed class AnimatorParameters
 
     public void ResetAllTriggers()
     {
-        foreach (var (id, entry) in _values.ToArray())
-            if (entry.Definition.Type == AnimatorParameterType.Trigger) _values[id] = (entry.Definition, 0f);
+        foreach (var id in _values.Keys)
+        {
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_values, id);
+            if (entry.Definition.Type == AnimatorParameterType.Trigger) entry.Value = 0f;
+        }
     }
 
     public void ConsumeTrigger(int id)

@@ -243,13 +243,17 @@ public sealed class World
 
     internal void OnHierarchyActivityChanged(GameObject root, bool nowActive)
     {
-        var components = new List<Component>();
-        CollectEffective(root, components);
-        foreach (var c in components)
+        var components = SnapshotBuffer<Component>.Rent([]);
+        try
         {
-            if (nowActive) TryActivate(c);
-            else Deactivate(c, stopCoroutines: true);
+            CollectEffective(root, components);
+            foreach (var c in components)
+            {
+                if (nowActive) TryActivate(c);
+                else Deactivate(c, stopCoroutines: true);
+            }
         }
+        finally { SnapshotBuffer<Component>.Return(components); }
     }
 
     /// <summary>Components of the subtree whose activity follows the root (children switched off themselves are left out).</summary>

@@ -50,6 +50,25 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void Resetting_all_triggers_leaves_the_other_parameters_alone()
+    {
+        using var host = Hosts.New();
+        var controller = ShotController().AddParameter("Blend", AnimatorParameterType.Float).AddParameter("Ready", AnimatorParameterType.Bool);
+        var (animator, _, _) = Rig(controller);
+        animator.SetTrigger("Drives");
+        animator.SetTrigger("Idle");
+        animator.SetFloat("Blend", 0.5f);
+        animator.SetBool("Ready", true);
+
+        animator.ResetAllTriggers();
+
+        Assert.False(animator.IsTriggerSet("Drives"));
+        Assert.False(animator.IsTriggerSet("Idle"));
+        Assert.Equal(0.5f, animator.GetFloat("Blend"));
+        Assert.True(animator.GetBool("Ready"));
+    }
+
+    [Fact]
     public void Triggers_set_by_hashed_id_are_the_named_ones()
     {
         using var host = Hosts.New();
