@@ -30,6 +30,9 @@ public sealed class Transform
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
+    /// <summary>Changes whenever any transform gets a new parent, for lookups that follow the parent chain.</summary>
+    internal static int HierarchyVersion { get; private set; }
+
     public GameObject GameObject { get; }
 
     public string Name => GameObject.Name;
@@ -158,6 +161,7 @@ public sealed class Transform
         else Parent._children.Remove(this);
 
         Parent = parent;
+        HierarchyVersion++;
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else
         {
@@ -226,6 +230,7 @@ public sealed class Transform
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent._children.Remove(this);
         Parent = null;
+        HierarchyVersion++;
     }
 
     private void MarkDirty()

@@ -24,6 +24,9 @@ public abstract class Collider : Component
 
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
+    /// <summary>The body and hierarchy versions <see cref="AttachedRigidbody"/> was found under.</summary>
+    internal (int Bodies, int Hierarchy) BodyLookup { get; set; } = (-1, -1);
+
     internal PhysicMaterial EffectiveMaterial => Material ?? PhysicMaterial.Default;
 
     /// <summary>Registration order in the physics world; fixes every iteration order.</summary>

@@ -20,9 +20,12 @@ public sealed class PhysicsWorld
     private readonly List<SphereCollider> _bodySpheres = new();
     private readonly ContactTracker _contacts = new();
     private readonly OverlapCache _overlaps = new();
+    private readonly SweepAndPrune _sweep = new();
     private PairBounds[] _bounds = new PairBounds[64];
     private readonly uint[] _layerCollides = new uint[32];
     private int _nextColliderId;
+    /// <summary>Counts the bodies switched on and off, so a collider looks for its body again only then (or when the hierarchy changed).</summary>
+    private int _bodyVersion;
 
     private PhysicsWorld(World world)
     {
@@ -67,10 +70,15 @@ public sealed class PhysicsWorld
 
     internal void Register(Rigidbody body)
     {
-        if (!_bodies.Contains(body)) _bodies.Add(body);
+        if (_bodies.Contains(body)) return;
+        _bodies.Add(body);
+        _bodyVersion++;
     }
 
-    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        if (_bodies.Remove(body)) _bodyVersion++;
+    }
 
     internal void ForgetMotion(Rigidbody body)
     {
@@ -133,7 +141,11 @@ public sealed class PhysicsWorld
 
     private void CaptureShape(Collider c)
     {
-        c.AttachedRigidbody = FindBody(c);
+        if (c.BodyLookup != (_bodyVersion, Transform.HierarchyVersion))
+        {
+            c.AttachedRigidbody = FindBody(c);
+            c.BodyLookup = (_bodyVersion, Transform.HierarchyVersion);
+        }
         c.CurrentShape = c.BuildShape();
         if (c.HasPreviousCenter) return;
         c.PreviousCenter = c.WorldCenter;
@@ -340,7 +352,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Every pair with a trigger in it, in registration order. The volumes, bounds and motions of
-    /// the step are read once, and pairs whose bounding spheres stay apart are passed over first.
+    /// the step are read once; only pairs whose bounds overlap along x are looked at further.
     /// </summary>
     private void DetectTriggers()
     {
@@ -348,14 +360,14 @@ public sealed class PhysicsWorld
         if (_bounds.Length < n) _bounds = new PairBounds[Math.Max(n, _bounds.Length * 2)];
         for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i], Motion(_colliders[i]));
         var bounds = _bounds.AsSpan(0, n);
+        _sweep.Collect(bounds);
         for (var i = 0; i < n; i++)
         {
             ref readonly var bi = ref bounds[i];
-            if (bi.Empty) continue;
-            for (var j = i + 1; j < n; j++)
+            for (var j = _sweep.NextPartner(i, i); j >= 0; j = _sweep.NextPartner(i, j))
             {
                 ref readonly var bj = ref bounds[j];
-                if (bj.Empty || !(bi.Trigger || bj.Trigger) || !PairBounds.MayMeet(bi, bj)) continue;
+                if (!(bi.Trigger || bj.Trigger) || !PairBounds.MayMeet(bi, bj)) continue;
                 var (a, b) = (_colliders[i], _colliders[j]);
                 if (CanPair(a, b) && OverlappedThisStep(a, b, bi, bj)) _contacts.TouchTrigger(a, b);
             }
@@ -381,33 +393,6 @@ public sealed class PhysicsWorld
         var start = ball.A - sphereMove + otherMove;
         return target.Distance(start) > ball.Radius && ShapeQueries.SweepTouches(target, start, sphereMove - otherMove, ball.Radius);
     }
-
-    /// <summary>What the trigger pass needs of a collider in the step, read once: its bounding sphere, kind and motion.</summary>
-    private readonly record struct PairBounds(Vector3 Center, float Radius, bool Bounded, bool Point, bool Trigger, bool Empty, Vector3 Motion)
-    {
-        public static PairBounds Of(Collider c, Vector3 motion)
-        {
-            var shape = c.CurrentShape;
-            return new PairBounds(shape.BoundingCenter, shape.IsBounded ? shape.BoundingRadius : 0f, shape.IsBounded,
-                shape.Kind == ShapeKind.Point, c.IsTrigger, shape.IsEmpty, motion);
-        }
-
-        /// <summary>
-        /// Cheap cull by bounding spheres; with a sphere in the pair, the sphere's bound is
-        /// stretched by the relative travel of the step.
-        /// </summary>
-        public static bool MayMeet(in PairBounds a, in PairBounds b)
-        {
-            if (!a.Bounded || !b.Bounded) return true;
-            if (!a.Point && !b.Point) return Vector3.DistanceSquared(a.Center, b.Center) <= Square(a.Radius + b.Radius);
-            ref readonly var ball = ref a.Point ? ref a : ref b;
-            ref readonly var other = ref a.Point ? ref b : ref a;
-            var travel = (ball.Motion - other.Motion).Length();
-            return Vector3.DistanceSquared(ball.Center, other.Center) <= Square(ball.Radius + other.Radius + travel);
-        }
-    }
-
-    private static float Square(float v) => v * v;
 
     // ---- Queries ----
 
