@@ -15,7 +15,7 @@ namespace Game.Tests.Match;
 internal sealed class AutoBatter : IDisposable
 {
     /// <summary>The drag starts this long before the ball reaches the zones, so the stroke is under way in time.</summary>
-    public const float SwingLead = 0.3f;
+    public const float SwingLead = 0.45f;
 
     /// <summary>The batsman stops walking once the ball's line is this close to the middle of the shot's zone.</summary>
     public const float LineTolerance = 0.05f;
@@ -100,6 +100,13 @@ internal sealed class AutoBatter : IDisposable
         var velocity = (ball - previous) / Time.DeltaTime;
         if (velocity.Z >= -0.1f) return; // not yet on its way to the batter
         var drive = ZoneCentre(zones, DriveRow);
+        if (ball.Z < drive.Z)
+        {
+            // Past the zones unplayed: the batsman stands still until the next ball.
+            Walk(null);
+            _phase = Phase.Waiting;
+            return;
+        }
         var eta = (ball.Z - drive.Z) / -velocity.Z;
         var arrival = ball + velocity * eta;
         var row = ShotRow(arrival, zones);
@@ -122,9 +129,9 @@ internal sealed class AutoBatter : IDisposable
         return box.Transform.TransformPoint(box.Center);
     }
 
-    /// <summary>The movement keys walk the batsman against the stick's x: right (D) walks towards −x.</summary>
+    /// <summary>Right (D) walks the batsman towards +x, left (A) towards −x.</summary>
     private void WalkInto(float offset) =>
-        Walk(MathF.Abs(offset) <= LineTolerance ? null : offset > 0f ? KeyCode.A : KeyCode.D);
+        Walk(MathF.Abs(offset) <= LineTolerance ? null : offset > 0f ? KeyCode.D : KeyCode.A);
 
     private void Walk(KeyCode? key)
     {
