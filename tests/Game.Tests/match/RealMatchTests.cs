@@ -4,29 +4,30 @@ using Game.Career;
 using Game.Core;
 using Game.Field;
 using Game.Match;
+using Game.Metagame;
 using Game.Tests.App;
 using Vexaline.Qz;
 
 namespace Game.Tests.Match;
 
 /// <summary>
-/// Level 1 played to its result on the real match scene, reached from the career map: the AI
-/// bowler bowls, the auto-batter bats through the keys and the shot stick, and the bowled ball,
-/// the bat, the hit ball, the fielders, the score keeper and the game cycle do the rest. The
-/// score, balls, overs, target and result must agree with the deliveries the bus carried.
+/// Career levels played to their result on the real match scene, reached from the career map: the
+/// AI bowler bowls, the auto-batter bats through the keys and the shot stick, and the bowled ball,
+/// the bat, the hit ball, the fielders, the score keeper and the game cycle do the rest. The score,
+/// balls, overs, target and result must agree with the level's start and the deliveries the bus carried.
 /// </summary>
 public sealed class RealMatchTests : IDisposable
 {
-    /// <summary>Level 1: 34 to win in 9 overs with 10 wickets.</summary>
-    private const int Target = 34, MaxOvers = 9, BallsPerOver = 6;
+    private const int BallsPerOver = 6;
 
-    /// <summary>Game time allowed for the whole match: every one of the 54 balls at the watchdog's longest.</summary>
-    private const float MatchLimitSeconds = MaxOvers * BallsPerOver * 30f;
+    /// <summary>Game time allowed for one ball, the watchdog's limits and the screens between balls included.</summary>
+    private const float BallLimitSeconds = 30f;
 
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-match-tests-" + Guid.NewGuid().ToString("N"));
     private readonly CapturingLogSink _log = new();
     private readonly HeadlessHost _host;
     private EventRecorder? _recorder;
+    private LevelDef _level = null!;
     private int _savedWickets;
 
     public RealMatchTests()
@@ -43,10 +44,12 @@ public sealed class RealMatchTests : IDisposable
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }
 
+    private int MatchBalls => _level.maxOvers * BallsPerOver;
+
     [Fact]
     public void Level_one_batted_through_the_shot_stick_is_won_and_the_score_matches_the_deliveries()
     {
-        StartLevelOne();
+        StartLevel(0);
         using var batter = new AutoBatter(_host);
         PlayToResult(saveWickets: true);
 
@@ -55,13 +58,13 @@ public sealed class RealMatchTests : IDisposable
         Assert.True(batter.Contacts * 2 >= batter.Swings, $"{batter.Contacts} contacts in {batter.Swings} swings");
         Assert.True(outcomes.Count(o => o is > 0 and < ScoreTracker.OUT) <= batter.Contacts, "runs off a ball the bat never met");
         Assert.Equal(GameResult.WIN, GameOverTracker.gameResult);
-        Assert.True(outcomes.Count < MaxOvers * BallsPerOver, "won on the last ball or later");
+        Assert.True(outcomes.Count < MatchBalls, "won on the last ball or later");
     }
 
     [Fact]
     public void A_batter_who_never_swings_loses_level_one_when_the_balls_run_out()
     {
-        StartLevelOne();
+        StartLevel(0);
         using var batter = new AutoBatter(_host, swings: false);
         PlayToResult(saveWickets: false);
 
@@ -69,32 +72,57 @@ public sealed class RealMatchTests : IDisposable
         CheckScoreAgainst(outcomes);
         Assert.Equal(0, batter.Contacts);
         Assert.Equal(GameResult.LOSS, GameOverTracker.gameResult);
-        Assert.Equal(Enumerable.Repeat(0, MaxOvers * BallsPerOver), outcomes);
+        Assert.Equal(Enumerable.Repeat(0, MatchBalls), outcomes);
     }
 
-    private void StartLevelOne()
+    [Fact]
+    public void Level_twelve_resumes_its_innings_and_is_played_on_with_bought_wickets_to_a_result()
+    {
+        StartLevel(11);
+        StoreManager.Give(StoreManager.COINS_ITEM_ID, 20_000); // enough to buy back every wicket
+        using var batter = new AutoBatter(_host);
+        PlayToResult(saveWickets: true);
+
+        var outcomes = CheckEveryDeliveryEnded();
+        CheckScoreAgainst(outcomes);
+        var firstWicket = outcomes.IndexOf(ScoreTracker.OUT);
+        Assert.True(_savedWickets > 0 && firstWicket >= 0 && firstWicket < outcomes.Count - 1, $"no wicket bought back and played on: [{string.Join(",", outcomes)}]");
+    }
+
+    /// <summary>
+    /// From the career map, the level's details as the map opens them (level 1 by its icon, a
+    /// later level the way the map opens the next level's details), then its play button.
+    /// </summary>
+    private void StartLevel(int index)
     {
         GameRunStart.ReachCareerMap(_host, "match", Tail);
-        Tap(_host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == 0).Rect);
+        if (index == 0) Tap(_host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == 0).Rect);
+        else
+        {
+            LivesManager.Instance!.refillAllLives(); // a later level costs a life
+            Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
+        }
         Assert.True(_host.RunUntil(() => Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
         _host.Step(60);
         _recorder = EventRecorder.Start();
         Tap(_host.Named("PlayButton"));
-        Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start");
+        Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + Tail());
+        Assert.Equal(index, GlobalVariables.CurrentSelectedLevelIndex);
+        _level = PlayerDataManager2.Instance!.GetLevelData(index);
     }
 
     /// <summary>
     /// Runs the match, answering its screens as a player would — continue at an over break; save
-    /// the wicket (free on the first levels) or accept defeat — until the result screen is up.
+    /// the wicket or accept defeat — until the result screen is up.
     /// </summary>
     private void PlayToResult(bool saveWickets)
     {
-        var frames = (int)(MatchLimitSeconds * 60);
+        var frames = (int)(MatchBalls * BallLimitSeconds * 60);
         for (var frame = 0; frame < frames; frame++)
         {
             if (Find<GameOverUi>() is not null) return;
             if (Button("ContinueButton", Find<OverchangePauseUi>()) is { } next) Tap(next);
-            else if (Button(saveWickets ? "CoinButton" : "DefeatButton", Find<SaveWicketUi>()) is { } choice)
+            else if (Button(saveWickets ? "CoinButton" : "DefeatButton", UndecidedSaveWicket()) is { } choice)
             {
                 Tap(choice);
                 if (saveWickets) _savedWickets++;
@@ -123,25 +151,37 @@ public sealed class RealMatchTests : IDisposable
         return deliveries.Select(d => (int)((Dictionary<string, object>)d.First(e => e.Id == EventID.EVENT_OUTCOME_UPDATE).Payload!)[Ball3Controller.OutcomeKey]).ToList();
     }
 
-    /// <summary>The score keeper's totals, the announcements and the result, each worked out again from the outcomes.</summary>
+    /// <summary>
+    /// The score keeper's totals, the announcements and the result, each worked out again from the
+    /// level's start and the outcomes. An innings that did not end by target, balls or wickets was
+    /// ended by accepting defeat on the save-wicket screen.
+    /// </summary>
     private void CheckScoreAgainst(List<int> outcomes)
     {
-        var runs = outcomes.Where(o => o != ScoreTracker.OUT).Sum();
+        var startBalls = _level.oversComplete * BallsPerOver + _level.ballsComplete;
+        var balls = startBalls + outcomes.Count;
+        var runs = _level.currentScore + outcomes.Where(o => o != ScoreTracker.OUT).Sum();
         var outs = outcomes.Count(o => o == ScoreTracker.OUT);
-        var expected = runs >= Target ? GameResult.WIN : GameResult.LOSS;
+        var wickets = _level.wicketsLost + outs - _savedWickets;
+        var inningsEnded = _recorder!.Count(EventID.EVENT_END_OF_INNINGS) == 1;
         var summary = $"outcomes [{string.Join(",", outcomes)}]";
-        Assert.True(expected == GameResult.WIN || outcomes.Count == MaxOvers * BallsPerOver || outs > _savedWickets, summary);
-        Assert.Equal(Target, ScoreTracker.target);
-        Assert.Equal((runs, outs - _savedWickets), (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets));
-        Assert.Equal((outcomes.Count, outcomes.Count), (ScoreTracker.totalBallsFaced, ScoreTracker.interimOverallBallsCompleted));
-        Assert.Equal(outcomes.Count / BallsPerOver, ScoreTracker.GetOversCompleted());
-        // The innings' last ball ends the innings, not its over.
-        Assert.Equal((outcomes.Count - 1) / BallsPerOver, _recorder!.Count(EventID.EVENT_END_OF_OVER));
-        Assert.Equal(outs, _recorder.Count(EventID.EVENT_WICKET_LOST));
-        Assert.Equal(1, _recorder.Count(EventID.EVENT_END_OF_INNINGS));
+
+        Assert.Equal(_level.star1_matchObjectiveValue, ScoreTracker.target);
+        Assert.Equal((runs, wickets), (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets));
+        Assert.Equal((outcomes.Count, balls), (ScoreTracker.totalBallsFaced, ScoreTracker.interimOverallBallsCompleted));
+        Assert.Equal(balls / BallsPerOver, ScoreTracker.GetOversCompleted());
+        Assert.True(inningsEnded ? runs >= ScoreTracker.target || balls == MatchBalls || wickets >= _level.maxWickets : outcomes[^1] == ScoreTracker.OUT, summary);
+        // Every over completed during the match is announced, except by the ball that ends the innings.
+        var overEnds = Enumerable.Range(1, outcomes.Count).Count(b => (startBalls + b) % BallsPerOver == 0 && !(inningsEnded && b == outcomes.Count));
+        Assert.Equal(overEnds, _recorder.Count(EventID.EVENT_END_OF_OVER));
+        Assert.InRange(_recorder.Count(EventID.EVENT_WICKET_LOST), inningsEnded && outcomes[^1] == ScoreTracker.OUT ? outs - 1 : outs, outs);
+        var expected = inningsEnded && runs >= ScoreTracker.target ? GameResult.WIN : GameResult.LOSS;
         Assert.Equal([expected], _recorder.PayloadsOf(EventID.EVENT_ANNOUNCE_GAME_OVER).Cast<GameResult>());
         Assert.Equal(expected, GameOverTracker.gameResult);
     }
+
+    /// <summary>The save-wicket screen while its umpire is still checking, before the player's choice shows.</summary>
+    private SaveWicketUi? UndecidedSaveWicket() => Find<SaveWicketUi>() is { Umpire: SaveWicketUi.UmpireTypes.Checking } ui ? ui : null;
 
     /// <summary>The screen's button once the screen is up and its button can be pressed.</summary>
     private static RectTransform? Button(string name, Component? screen)
