@@ -69,6 +69,30 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void A_transition_added_or_a_value_changed_while_nothing_was_ready_is_seen_at_once()
+    {
+        using var host = Hosts.New();
+        var controller = new AnimatorController("walker").AddParameter("Speed", AnimatorParameterType.Float);
+        var layer = controller.AddLayer("Base Layer");
+        var idle = layer.AddState("Idle", Swing("idle", 1f, 10f, loop: true));
+        var run = layer.AddState("Run", Swing("run", 1f, 40f, loop: true));
+        run.AddTransition(idle).When(AnimatorConditionMode.Less, "Speed", 0.5f);
+        var (animator, _, _) = Rig(controller);
+        animator.SetFloat("Speed", 1f);
+        host.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+
+        idle.AddTransition(run).When(AnimatorConditionMode.Greater, "Speed", 0.5f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+
+        host.Step(2);
+        animator.SetFloat("Speed", 0.1f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
     public void Triggers_set_by_hashed_id_are_the_named_ones()
     {
         using var host = Hosts.New();
