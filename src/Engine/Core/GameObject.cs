@@ -59,6 +59,7 @@ public sealed class GameObject : EngineObject
         if (component.GameObject is not null) throw new InvalidOperationException("Component already attached");
         component.Attach(this);
         _components.Add(component);
+        Overrides |= component.Overrides;
         World.Current.OnComponentAdded(component);
         return component;
     }
@@ -122,7 +123,15 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Overrides = ComponentOverrides.None;
+        foreach (var c in _components) Overrides |= c.Overrides;
+    }
+
+    /// <summary>The callbacks any of the components overrides, so a callback none has is not looked for.</summary>
+    internal ComponentOverrides Overrides { get; private set; }
 
     /// <summary>Active object by name, or by a slash path from a root ("Canvas/Panel/Button").</summary>
     public static GameObject? Find(string nameOrPath) => World.Current.Find(nameOrPath);

@@ -30,6 +30,9 @@ public sealed class Transform
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
+    /// <summary>Changes whenever the world placement may have changed (this transform or one above moved, turned or scaled).</summary>
+    internal int WorldVersion { get; private set; }
+
     /// <summary>Changes whenever any transform gets a new parent, for lookups that follow the parent chain.</summary>
     internal static int HierarchyVersion { get; private set; }
 
@@ -237,6 +240,7 @@ public sealed class Transform
     {
         if (_dirty == Derived.All) return;
         _dirty = Derived.All;
+        WorldVersion++;
         foreach (var c in _children) c.MarkDirty();
     }
 }

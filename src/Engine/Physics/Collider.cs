@@ -10,9 +10,20 @@ namespace Engine;
 public abstract class Collider : Component
 {
     private Shape _currentShape;
+    private Vector3 _center;
+    private int _settingsVersion;
+    private (int Placement, int Settings) _shapeBuiltAt = (-1, -1);
 
     /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            SettingsChanged();
+        }
+    }
 
     /// <summary>A trigger reports enter/stay/exit and never blocks anything.</summary>
     public bool IsTrigger { get; set; }
@@ -62,6 +73,18 @@ public abstract class Collider : Component
 
     /// <summary>The volume in world space, from the transform as it is now.</summary>
     internal abstract Shape BuildShape();
+
+    /// <summary>Makes the step's volume, unless neither the placement nor a setting changed since the last one was made.</summary>
+    internal void CaptureShape()
+    {
+        var inputs = (Transform.WorldVersion, _settingsVersion);
+        if (inputs == _shapeBuiltAt) return;
+        CurrentShape = BuildShape();
+        _shapeBuiltAt = inputs;
+    }
+
+    /// <summary>Called by the setters of the values the volume is made from.</summary>
+    protected void SettingsChanged() => _settingsVersion++;
 
     protected internal override void OnEnable() => PhysicsWorld.Of(World.Current).Register(this);
 

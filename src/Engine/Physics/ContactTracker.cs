@@ -118,6 +118,7 @@ internal sealed class ContactTracker
     private void DeliverTo(GameObject target, Phase phase, Collider? other, Collision? collision)
     {
         var wanted = Callback(phase, trigger: other is not null);
+        if ((target.Overrides & wanted) == 0) return;
         var components = target.Components;
         var n = 0;
         for (var i = 0; i < components.Count; i++)

@@ -146,7 +146,7 @@ public sealed class PhysicsWorld
             c.AttachedRigidbody = FindBody(c);
             c.BodyLookup = (_bodyVersion, Transform.HierarchyVersion);
         }
-        c.CurrentShape = c.BuildShape();
+        c.CaptureShape();
         if (c.HasPreviousCenter) return;
         c.PreviousCenter = c.WorldCenter;
         c.HasPreviousCenter = true;

@@ -121,6 +121,24 @@ public class TriggerTests
     }
 
     [Fact]
+    public void AStandingBoxFollowsItsParentsMovesAndItsCentre()
+    {
+        using var host = PhysicsScene.NewHost();
+        var onVolume = PhysicsScene.Box("Volume", new Vector3(0, 1, 0), Vector3.One, trigger: true).AddComponent<ContactRecorder>();
+        var carrier = new GameObject("Carrier").Transform;
+        var hand = PhysicsScene.Box("Hand", new Vector3(0.5f, 1, 0), Vector3.One, trigger: true);
+        hand.Transform.SetParent(carrier);
+        host.Step();
+
+        carrier.Position = new Vector3(5f, 0, 0);
+        host.Step();
+        hand.Center = new Vector3(-5f, 0, 0);
+        host.Step();
+
+        Assert.Equal(new[] { "TriggerEnter:Hand", "TriggerStay:Hand", "TriggerExit:Hand", "TriggerEnter:Hand", "TriggerStay:Hand" }, onVolume.Journal);
+    }
+
+    [Fact]
     public void TriggersInOneStepReportInRegistrationOrderWhereverTheyStand()
     {
         using var host = PhysicsScene.NewHost();
