@@ -4,6 +4,7 @@ using Game.Career;
 using Game.Core;
 using Game.Metagame;
 using Game.Tests.Engagement;
+using Vexaline;
 
 namespace Game.Tests.Career;
 
@@ -17,11 +18,18 @@ internal sealed class StoryRig : IDisposable
     public readonly AnalyticsRig Analytics = new AnalyticsRig().Start(tracker: false);
     public readonly CareerMapStoryModeUI Story;
     public readonly List<string> Seen = new();
+    public const string PlayerName = "Asha";
+    public readonly VexaDataCache Cache;
     public int RewardClaims;
+
+    /// <summary>How many analytics events had been recorded at each raise of the claim event.</summary>
+    private readonly List<int> _claimPositions = new();
 
     public StoryRig(int coins)
     {
         StoreManager.StoreInventory = new() { [StoreManager.COINS_ITEM_ID] = new Currency(StoreManager.COINS_ITEM_ID, coins, Currency.DefaultMaxBalance) };
+        Cache = new GameObject("Cache").AddComponent<VexaDataCache>();
+        Cache.SetName(PlayerName);
         Story = StoryOverlayLayout.Build(UiFactory.CreateCanvas("Canvas", 0));
         CareerMapStoryModeUI.OnRewardClaim += CountClaim;
         Host.Step();
@@ -83,7 +91,28 @@ internal sealed class StoryRig : IDisposable
         if (Story.academyBurningCutScene.GameObject.ActiveSelf && !Seen.Contains("academy burns")) Seen.Add("academy burns");
     }
 
-    private void CountClaim() => RewardClaims++;
+    private void CountClaim()
+    {
+        RewardClaims++;
+        _claimPositions.Add(Events().Count);
+    }
+
+    private List<string> Events() => Analytics.TrackedNames().Where(n => n != "dashboard_open").ToList();
+
+    /// <summary>The analytics events in order, with "OnRewardClaim" where the claim event was raised.</summary>
+    public string[] EventsAndClaims()
+    {
+        var events = Events();
+        foreach (var at in Enumerable.Reverse(_claimPositions)) events.Insert(at, "OnRewardClaim");
+        return events.ToArray();
+    }
+
+    public void ClearRecords()
+    {
+        Seen.Clear();
+        _claimPositions.Clear();
+        RewardClaims = 0;
+    }
 
     public static bool Pref(PlayerPrefWrapper.PlayerPrefKeys key) => PlayerPrefWrapper.GetPlayerPrefsBool(key, false);
 

@@ -53,8 +53,8 @@ public sealed partial class CareerMapStoryModeUI
             case 2: JerseyReward(ending, done); break;
             case 3: MultiplayerUnlocked(ending, done); break;
             case 4: academyBurningCutScene.ShowAcademyBurningCutScene(done); break;
-            case 9: Rebuild(9, ending, FirstRebuildText, FirstRebuildCost, done); break;
-            case 13: Rebuild(13, ending, SecondRebuildText, SecondRebuildCost, done); break;
+            case 9: Rebuild(9, ending, FirstRebuildText, FirstRebuildCost, claimRaisedFirst: true, done); break;
+            case 13: Rebuild(13, ending, SecondRebuildText, SecondRebuildCost, claimRaisedFirst: false, done); break;
             case 19: LevelReward(19, done); break;
             case 29: ShowReward(29, () => { RaiseRewardClaim(); done(); }); break;
             default: done(); break;
@@ -147,8 +147,9 @@ public sealed partial class CareerMapStoryModeUI
         });
     }
 
-    // The payment has no refusal: a short balance ends at 0 and the story goes on.
-    private void Rebuild(int level, DialogueData? ending, string text, int cost, Action done)
+    // The payment has no refusal: a short balance ends at 0 and the story goes on. The first payment
+    // announces the claim before its click and source records, the second one after them.
+    private void Rebuild(int level, DialogueData? ending, string text, int cost, bool claimRaisedFirst, Action done)
     {
         var number = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var claim = "claim_level_" + number;
@@ -158,9 +159,10 @@ public sealed partial class CareerMapStoryModeUI
         Analytics?.RecordStoryModeClaimLevel(PopupActionType.trigger, claim);
         ShowReward(level, () =>
         {
-            RaiseRewardClaim();
+            if (claimRaisedFirst) RaiseRewardClaim();
             Analytics?.RecordStoryModeClaimLevel(PopupActionType.click, claim);
             SourceAnalytics(level, key);
+            if (!claimRaisedFirst) RaiseRewardClaim();
             Analytics?.RecordStoryModeSinkLevel(PopupActionType.trigger, sink);
             rebuildAcademyPopup.ShowPopup(text, cost, () =>
             {
@@ -189,11 +191,8 @@ public sealed partial class CareerMapStoryModeUI
     private static void GrantFinalJersey()
     {
         if (GetPlayerPrefsBool(PlayerPrefKeys.IsFinalTournamentJerseyRewarded, false)) return;
-        var id = GlobalVariables.FinalTournamentJerseyRewardId;
-        GlobalVariables.OfflineRewardedJerseyId = id;
-        VexaDataCache.Insatnce?.GetInventory().SetJersey(id);
+        RewardJersey.Grant(GlobalVariables.FinalTournamentJerseyRewardId);
         SetPlayerPrefsBool(PlayerPrefKeys.IsFinalTournamentJerseyRewarded, true);
-        ModeProgressionContainer.Current?.UpdateOfflineRewardJerseyDataToServer(id);
     }
 
     private void SourceAnalytics(int level, string key)
