@@ -47,6 +47,7 @@ internal static class GameRunStart
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
         Assert.True(host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !PersistentSceneManager.Instance.IsItInitScene(), 1200), describeFailure());
         host.RunFor(3f); // loading screen away, the map's start sequence run
-        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.GetCurrentScreen());
+        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.CurrentReplaceScreen);
+        Assert.Equal(Screen.CareerMapStoryModeUI, ScreenManager.Instance.AdditiveScreenStack.FirstOrDefault());
     }
 }

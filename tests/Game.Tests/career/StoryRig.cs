@@ -9,9 +9,8 @@ using Vexaline;
 namespace Game.Tests.Career;
 
 /// <summary>
-/// The story overlay on a canvas of a headless game with analytics and a coin store, and a
-/// "player" that moves on from each typed line, collects each reward, picks jersey 102 and pays.
-/// What the player saw is kept as an ordered log.
+/// The story overlay on a canvas of a headless game with analytics, a coin store and a player
+/// named Asha, played by <see cref="StoryPlayer"/>. What the player saw is kept as an ordered log.
 /// </summary>
 internal sealed class StoryRig : IDisposable
 {
@@ -48,47 +47,10 @@ internal sealed class StoryRig : IDisposable
         for (var frame = 0; frame < 60 * 60 && (Story.IsRunning || frame < 5); frame++)
         {
             Host.Step();
-            Act();
+            StoryPlayer.Act(Story, Seen);
         }
         Host.RunFor(1f);
         return completions;
-    }
-
-    private void Act()
-    {
-        var heading = Story.rewardPopup.Heading;
-        var dialogue = Story.dialogueController;
-        if (dialogue.IsWaitingForTap)
-        {
-            Seen.Add("line: " + dialogue.coachDialogueText.Value);
-            dialogue.OnSkipButtonClick();
-            dialogue.OnSkipButtonClick();
-        }
-        if (Story.rewardPopup.IsWaitingForCollect && Story.rewardPopup.collectButton.Transform.LocalScale.X > 0.9f)
-        {
-            Seen.Add("reward: " + heading);
-            Story.rewardPopup.ClaimClick();
-            Story.rewardPopup.ClaimClick();
-        }
-        var jerseys = Story.storyModeJerseyRewardSelectionPopup;
-        if (jerseys.IsOpen)
-        {
-            Seen.Add("jersey choice");
-            jerseys.jerseyRewards[1].rewardImgToggle.IsOn = true;
-            jerseys.OnJerseyClaimRewardClick();
-            jerseys.OnJerseyClaimRewardClick();
-        }
-        if (Story.rebuildAcademyPopup.IsShowing)
-        {
-            Seen.Add("pay: " + Story.rebuildAcademyPopup.popupDescriptionText.Value + " " + Story.rebuildAcademyPopup.coinsNeededToRebuildText.Value);
-            Story.rebuildAcademyPopup.OnOkClick();
-            Story.rebuildAcademyPopup.OnOkClick();
-        }
-        if (Story.rewardPopup.GameObject.ActiveSelf && !Story.rewardPopup.collectButton.GameObject.ActiveSelf
-            && !Seen.Contains("shown: " + heading) && !Seen.Contains("reward: " + heading))
-            Seen.Add("shown: " + heading);
-        if (Story.multiplayerUnlockedPopup.GameObject.ActiveSelf && !Seen.Contains("multiplayer unlocked")) Seen.Add("multiplayer unlocked");
-        if (Story.academyBurningCutScene.GameObject.ActiveSelf && !Seen.Contains("academy burns")) Seen.Add("academy burns");
     }
 
     private void CountClaim()

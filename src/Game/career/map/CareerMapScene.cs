@@ -32,6 +32,7 @@ public static class CareerMapScene
         var root = canvas.GameObject;
         root.SetActive(false); // the map wakes once its references are in place
         var map = root.AddComponent<CareerMapUi>();
+        map.mapBackground = AddBackground(canvas);
         map.pages = BuildPages(canvas, map);
         AddPageArrows(canvas, map);
         AddOnlineButtons(canvas, map);
@@ -172,6 +173,16 @@ public static class CareerMapScene
         map.onlineButtons = [online.GameObject];
         map.onlineButtonsLockedState = [locked.GameObject];
         map.lockedOnlineButtonTexts = [caption];
+    }
+
+    private static CareerMapUpdater AddBackground(RectTransform canvas)
+    {
+        var picture = UiFactory.AddFullScreenImage(canvas, "CareerMapBackground", Color.White);
+        picture.RaycastTarget = false;
+        var updater = picture.GameObject.AddComponent<CareerMapUpdater>();
+        updater.careerMapImg = picture;
+        updater.careerMapSprites = CareerMapPictures.All(GlobalVariables.TotalLevelsInGame);
+        return updater;
     }
 
     private static CanvasGroup AddCover(RectTransform canvas)

@@ -4,6 +4,7 @@ using Engine;
 using Game.App;
 using Game.Core;
 using Game.Engagement;
+using Game.Presentation;
 using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -23,12 +24,14 @@ public sealed class CareerMapUi : Component
     public const string LockedOnlineCaption = "Unlocks at Level {0}";
     public const float AutoDetailsDelay = 0.8f;
     public const float FrontierWinDelay = 4.5f;
+    public const float FirstMatchDialogueDelay = 2f;
 
     public static CareerMapUi? Instance { get; private set; }
 
     public LevelIconUi[] _levelIconUi = new LevelIconUi[50];
     public RectTransform[] pages = [];
     public CanvasGroup screenCoverCg = null!;
+    public CareerMapUpdater? mapBackground;
     public GameObject[] onlineButtons = [];
     public GameObject[] onlineButtonsLockedState = [];
     public Text[] lockedOnlineButtonTexts = [];
@@ -63,16 +66,23 @@ public sealed class CareerMapUi : Component
 
     private IEnumerator StartSequence()
     {
+        // The screen system puts up the map's own screen in its start and closes every additive
+        // screen once that one is made; the story overlay goes on top of it after that.
+        yield return new WaitUntil(BaseScreenMade);
+        ScreenManager.Instance?.ChangeScreen(Screen.CareerMapStoryModeUI, ScreenType.Additive, false);
         GlobalVariables.isOnBoardingTutorial = false;
         GlobalVariables.isMultiplayerGame = false;
         var onboarded = PlayerPrefWrapper.GetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, false);
         if (!onboarded && !VexalineConfig.SKIP_TUTORIAL)
         {
             PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.OnboardingScene);
+            ClosingSteps();
             yield break;
         }
         SetHighestUnlockedLevelIndex();
         var highest = GlobalVariables.HighestUnlockedLevelIndex;
+        mapBackground?.UpdateBackground();
+        if (onboarded) PlayMapMusic(highest);
         shouldMatchDetailPopupAutoOpen = GlobalVariables.HasUserFinishedAnyLevel && GlobalVariables.LastHighestPlayedLevelIndex < highest;
         CheckMultiplayerLockState();
         var frontierWin = GlobalVariables.LastWonLevelIndex >= 0;
@@ -83,14 +93,65 @@ public sealed class CareerMapUi : Component
         var fromBowling = GlobalVariables.IsPlayerComingFromBowlingOnboarding;
         GlobalVariables.IsPlayerComingFromBowlingOnboarding = false;
         yield return new WaitForSeconds(fromBowling ? 1.5f : 0.5f);
-        if (!GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) LoadingScreenUi.Instance?.DisableLoadingScreen();
+        var fromFirstTutorial = GlobalVariables.IsPlayerComingFromFirstTimeOnboarding;
+        if (!fromFirstTutorial) LoadingScreenUi.Instance?.DisableLoadingScreen();
         screenCoverCg.TweenFade(0f, 0.2f);
         ScrollToCurrentLevelPage();
         AllAnalyticsManager.instance?.RecordDashboardOpen();
-        // The welcome pack's close opens the level details itself.
-        if (Game.Metagame.WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
-        else if (shouldMatchDetailPopupAutoOpen) yield return AutomaticDetails(frontierWin);
+        // The first match after the tutorial comes first; the welcome pack waits for the next start,
+        // and its close opens the level details itself.
+        if (!fromFirstTutorial && Game.Metagame.WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
+        else if (shouldMatchDetailPopupAutoOpen) StartCoroutine(AutomaticDetails(frontierWin));
+        else ReplayPendingRewards(highest);
+        ClosingSteps();
     }
+
+    private static bool BaseScreenMade() =>
+        ScreenManager.Instance is not { } screens || screens.CurrentReplaceScreen == Screen.None
+        || screens.m_Screens.GetValueOrDefault(screens.CurrentReplaceScreen) is not { } slot || slot.IsObjectExist;
+
+    /// <summary>
+    /// The rewards a closed run left pending, each replayed through its level's end sequence. The
+    /// story driver plays them in turn, and only the last one goes on to the level details.
+    /// </summary>
+    private void ReplayPendingRewards(int highest)
+    {
+        var levels = CareerMapStart.PendingRewardLevels(highest);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            GlobalVariables.CurrentSelectedLevelIndex = levels[i];
+            PlayEndStory(levels[i], openDetailsAfter: i == levels.Count - 1);
+        }
+    }
+
+    private void ClosingSteps()
+    {
+        if (GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) StartCoroutine(FirstMatchSequence());
+    }
+
+    /// <summary>
+    /// Straight after the batting tutorial: the match scene loads behind level 1's opening line and
+    /// starts when the player moves on from it, without the details popup and without spending energy.
+    /// </summary>
+    private IEnumerator FirstMatchSequence()
+    {
+        yield return new WaitUntil(() => CareerMapStoryModeUI.Instance is not null);
+        GlobalVariables.CanEndStoryModeShown = true;
+        GlobalVariables.CurrentSelectedLevelIndex = 0;
+        var match = PersistentSceneManager.Instance?.LoadSceneAdditiveAsync(VexalineStrings.VorizozUdaSinglePlayerScene);
+        if (match is not null) match.AllowSceneActivation = false;
+        yield return new WaitForSeconds(FirstMatchDialogueDelay);
+        LoadingScreenUi.Instance?.DisableLoadingScreen();
+        CareerMapStoryModeUI.Instance?.StartLevelStoryMode(0, () =>
+        {
+            if (match is not null) match.AllowSceneActivation = true;
+        });
+        yield return new WaitForSeconds(0.5f);
+        GlobalVariables.IsPlayerComingFromFirstTimeOnboarding = false;
+    }
+
+    private static void PlayMapMusic(int highest) =>
+        VexaAudioContainer.Instance?.PlayMusicWithDelay(CareerMapStart.MusicFor(highest), 1f, true);
 
     /// <summary>After a frontier win the details wait for the icons' win sequence to play out.</summary>
     private IEnumerator AutomaticDetails(bool frontierWin)
@@ -99,7 +160,12 @@ public sealed class CareerMapUi : Component
         yield return new WaitForSeconds(frontierWin ? FrontierWinDelay : 0f);
         var selected = GlobalVariables.CurrentSelectedLevelIndex;
         if ((GlobalVariables.CanEndStoryModeShown && selected != GlobalVariables.HighestUnlockedLevelIndex)
-            || selected + 1 == GlobalVariables.TotalLevelsInGame) ShowEndLevelStoryMode();
+            || selected + 1 == GlobalVariables.TotalLevelsInGame)
+        {
+            // The story's popups wait for taps; a blocker above them would hold the map for good.
+            UnblockScreen();
+            ShowEndLevelStoryMode();
+        }
         else AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
     }
 
@@ -162,11 +228,13 @@ public sealed class CareerMapUi : Component
     }
 
     /// <summary>Plays the end sequence of the level just played, then opens the next details; without the story overlay it goes straight on.</summary>
-    public void ShowEndLevelStoryMode()
+    public void ShowEndLevelStoryMode() => PlayEndStory(GlobalVariables.CurrentSelectedLevelIndex, openDetailsAfter: true);
+
+    private void PlayEndStory(int levelIndex, bool openDetailsAfter)
     {
-        var next = () => AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
-        if (CareerMapStoryModeUI.Instance is { } story) story.EndLevelStoryMode(GlobalVariables.CurrentSelectedLevelIndex, next);
-        else next();
+        Action? next = openDetailsAfter ? () => AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex) : null;
+        if (CareerMapStoryModeUI.Instance is { } story) story.EndLevelStoryMode(levelIndex, next);
+        else next?.Invoke();
     }
 
     private IEnumerator OpenDetailsLater(int levelIndex)

@@ -1,0 +1,184 @@
+using Engine;
+using Game.App;
+using Game.Career;
+using Game.Core;
+using Game.Field;
+using Game.Metagame;
+using Game.Presentation;
+using Game.Tests.App;
+using Vexaline;
+using Vexaline.Qz;
+using static Game.Core.PlayerPrefWrapper;
+using Screen = Vexaline.Qz.Screen;
+
+namespace Game.Tests.Career;
+
+/// <summary>
+/// The career map's start over the real scenes: a returning player reaches the map, the test
+/// sets the saved stars, the markers a closed run left behind and the hand-over from the last
+/// scene, and opens the map again, as the game does after a match.
+/// </summary>
+public sealed class CareerMapStartTests : IDisposable
+{
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "career-map-start-" + Guid.NewGuid().ToString("N"));
+    private readonly CapturingLogSink _log = new();
+    private readonly HeadlessHost _host;
+    private readonly List<string> _seen = new();
+
+    public CareerMapStartTests()
+    {
+        Log.Sink = _log;
+        _host = GameRunStart.Launch(_dataPath);
+        GameRunStart.ReachCareerMap(_host, "map-start", Tail);
+        VexaDataCache.Insatnce!.SetName("Asha");
+        SetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, true);
+    }
+
+    public void Dispose()
+    {
+        GlobalVariables.IsPlayerComingFromFirstTimeOnboarding = false;
+        GlobalVariables.HasUserFinishedAnyLevel = false;
+        GlobalVariables.LastWonLevelIndex = -1;
+        GlobalVariables.CanEndStoryModeShown = false;
+        GameRunEnd.UnloadAndDispose(_host);
+        MatchLinks.Reset();
+        if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
+    }
+
+    private const string JerseyLine = "line: You bowl as well as you bat, Asha! Pick a jersey. You have earned it.";
+    private static readonly string[] JerseyChoice = [JerseyLine, "jersey choice", "shown: Welcome Jersey Reward"];
+    private static readonly string[] LevelTenReward =
+        ["reward: Level 10 Reward", "pay: YOU CAN NOW HELP COACH TO START REBUILDING THE ACADEMY 2000", "line: The first wall stands again. Thank you, Asha."];
+
+    public static TheoryData<string, int, string[], Screen> PendingRewards => new()
+    {
+        // what a closed run left pending, highest unlocked level, what the player sees, the details that open after
+        { "jersey", 3, JerseyChoice, Screen.Match_Details },
+        { "story", 10, LevelTenReward, Screen.Match_Details },
+        { "jersey and story", 10, [.. JerseyChoice, .. LevelTenReward], Screen.Match_Details },
+        { "welcome", 2, [], Screen.BowlingTutorialMatch_Details },
+    };
+
+    [Theory]
+    [MemberData(nameof(PendingRewards))]
+    public void Rewards_a_closed_run_left_pending_replay_in_turn_and_then_the_details_open_once(string pending, int highest, string[] seen, Screen details)
+    {
+        if (pending.Contains("jersey"))
+        {
+            SetPlayerPrefsBool(PlayerPrefKeys.IsJerseyRewarded, true);
+            SetPlayerPrefsBool(PlayerPrefKeys.IsJerseyRewardCollected, false);
+        }
+        if (pending.Contains("story"))
+        {
+            SetPlayerPrefsInt(PlayerPrefKeys.StoryModeRewardedLevel, 9);
+            SetPlayerPrefsBool(PlayerPrefKeys.StoryModeRewardCollected, false);
+        }
+        if (pending == "welcome") SetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, false);
+        Unlock(highest);
+
+        OpenMapAgain();
+        PlayStoryFor(25f);
+
+        Assert.Equal(seen, _seen);
+        Assert.Equal([Screen.CareerMapStoryModeUI, details], ScreenManager.Instance!.AdditiveScreenStack);
+        Assert.True(GetPlayerPrefsBool(PlayerPrefKeys.IsJerseyRewardCollected, true));
+        Assert.True(GetPlayerPrefsBool(PlayerPrefKeys.StoryModeRewardCollected, true));
+        Assert.True(GetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, false));
+
+        _seen.Clear();
+        ScreenManager.Instance.CloseLastAdditiveScreen();
+        OpenMapAgain();
+        PlayStoryFor(5f);
+        Assert.Empty(_seen);
+        Assert.Equal([Screen.CareerMapStoryModeUI], ScreenManager.Instance!.AdditiveScreenStack);
+    }
+
+    [Fact]
+    public void After_a_frontier_win_the_reward_popup_takes_real_taps_and_the_next_details_follow()
+    {
+        Unlock(2);
+        GlobalVariables.HasUserFinishedAnyLevel = true;
+        GlobalVariables.CurrentSelectedLevelIndex = 1;
+        GlobalVariables.CanEndStoryModeShown = true;
+        GlobalVariables.LastWonLevelIndex = 1;
+        var coins = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
+
+        OpenMapAgain();
+        var popup = CareerMapStoryModeUI.Instance!.rewardPopup;
+        Assert.True(_host.RunUntil(() => popup.IsWaitingForCollect && popup.collectButton.Transform.LocalScale.X > 0.9f, 60 * 12), Tail());
+        var at = popup.collectButton.ScreenCenter;
+        _host.Click(at.X, at.Y);
+
+        Assert.True(_host.RunUntil(() => ScreenManager.Instance!.AdditiveScreenStack.Contains(Screen.BowlingTutorialMatch_Details), 60 * 5), Tail());
+        Assert.Equal(coins + 500, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
+        Assert.DoesNotContain(Screen.BlockerScreen, ScreenManager.Instance!.AdditiveScreenStack);
+    }
+
+    [Fact]
+    public void After_the_batting_tutorial_level_one_starts_behind_its_opening_line_without_details_or_energy()
+    {
+        GlobalVariables.IsPlayerComingFromFirstTimeOnboarding = true;
+        GlobalVariables.CurrentSelectedLevelIndex = 5;
+        var lives = LivesManager.Instance!.getCurrentLives();
+
+        OpenMapAgain();
+        var dialogue = CareerMapStoryModeUI.Instance!.dialogueController;
+        Assert.True(_host.RunUntil(() => dialogue.IsWaitingForTap, 60 * 6), Tail());
+        Assert.StartsWith("Welcome to my academy, Asha!", dialogue.coachDialogueText.Value);
+        Assert.Null(GameCycleManagerBase.Instance);
+        Assert.False(GlobalVariables.IsPlayerComingFromFirstTimeOnboarding);
+
+        dialogue.OnSkipButtonClick();
+        Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 60 * 10), Tail());
+        Assert.Equal(0, GlobalVariables.CurrentSelectedLevelIndex);
+        Assert.Equal(lives, LivesManager.Instance!.getCurrentLives());
+        Assert.DoesNotContain(Screen.Match_Details, ScreenManager.Instance?.AdditiveScreenStack ?? []);
+    }
+
+    [Theory]
+    [InlineData(0, VexaAudioClip.AUDIO_CLIP_SAGAMAP_DEFAULT)]
+    [InlineData(4, VexaAudioClip.AUDIO_CLIP_SAGAMAP_DEFAULT)]
+    [InlineData(5, VexaAudioClip.AUDIO_CLIP_SAGAMAP_BG_6_8)]
+    [InlineData(9, VexaAudioClip.AUDIO_CLIP_SAGAMAP_BG_6_8)]
+    [InlineData(10, VexaAudioClip.AUDIO_CLIP_SAGAMAP_DEFAULT)]
+    public void The_map_tune_follows_the_highest_unlocked_level(int highest, VexaAudioClip music) =>
+        Assert.Equal(music, CareerMapStart.MusicFor(highest));
+
+    [Fact]
+    public void The_background_shows_the_picture_of_the_highest_unlocked_level()
+    {
+        Unlock(7);
+        OpenMapAgain();
+        _host.RunFor(1f);
+        var background = _host.World.FindObjectsOfType<CareerMapUpdater>(false).Single();
+        Assert.Same(background.careerMapSprites[7], background.careerMapImg.Sprite);
+        Assert.Equal(GlobalVariables.TotalLevelsInGame, background.careerMapSprites.Length);
+    }
+
+    private static void Unlock(int highest)
+    {
+        var stats = PlayerDataManager2.Instance!.playerData.levelStats;
+        for (var i = 0; i < highest; i++) stats[i].UpdateObjectiveStatus(3);
+        PlayerDataManager2.Instance.SaveLevelProgressionData();
+    }
+
+    private void OpenMapAgain()
+    {
+        var map = _host.World.Scenes.LoadedScenes.Single(s => s.Name == VexalineStrings.SagaMapScene);
+        _host.World.Scenes.UnloadSceneAsync(map);
+        _host.Step(2);
+        PersistentSceneManager.Instance!.LoadMainMenu(VexalineStrings.SagaMapScene);
+        Assert.True(_host.RunUntil(() => CareerMapUi.Instance is not null && CareerMapStoryModeUI.Instance is not null, 120), Tail());
+    }
+
+    private void PlayStoryFor(float seconds)
+    {
+        for (var frame = 0; frame < seconds * 60; frame++)
+        {
+            _host.Step();
+            if (CareerMapStoryModeUI.Instance is { } story) StoryPlayer.Act(story, _seen);
+        }
+    }
+
+    private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
+}
