@@ -40,6 +40,7 @@ public sealed class CareerMapStartTests : IDisposable
         GlobalVariables.HasUserFinishedAnyLevel = false;
         GlobalVariables.LastWonLevelIndex = -1;
         GlobalVariables.CanEndStoryModeShown = false;
+        ModeProgressionContainer.Current = null;
         GameRunEnd.UnloadAndDispose(_host);
         MatchLinks.Reset();
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
@@ -50,10 +51,13 @@ public sealed class CareerMapStartTests : IDisposable
     private static readonly string[] LevelTenReward =
         ["reward: Level 10 Reward", "pay: YOU CAN NOW HELP COACH TO START REBUILDING THE ACADEMY 2000", "line: The first wall stands again. Thank you, Asha."];
 
+    private static readonly string[] LevelFourOpening =
+        ["line: That boy is the investor's son. His father wants the academy's ground.", "line: Money cannot buy a cover drive. Beat them on the field, Asha."];
+
     public static TheoryData<string, int, string[], Screen> PendingRewards => new()
     {
-        // what a closed run left pending, highest unlocked level, what the player sees, the details that open after
-        { "jersey", 3, JerseyChoice, Screen.Match_Details },
+        // what a closed run left pending, highest unlocked level, what the player sees (with the next level's opening lines), the details that open after
+        { "jersey", 3, [.. JerseyChoice, .. LevelFourOpening], Screen.Match_Details },
         { "story", 10, LevelTenReward, Screen.Match_Details },
         { "jersey and story", 10, [.. JerseyChoice, .. LevelTenReward], Screen.Match_Details },
         { "welcome", 2, [], Screen.BowlingTutorialMatch_Details },
@@ -135,6 +139,56 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.DoesNotContain(Screen.Match_Details, ScreenManager.Instance?.AdditiveScreenStack ?? []);
     }
 
+    [Fact]
+    public void The_bowling_hint_masks_all_but_the_bowling_level_whose_tap_clears_it_and_opens_its_details()
+    {
+        Unlock(2);
+        OpenMapAgain();
+        var map = CareerMapUi.Instance!;
+        Assert.True(_host.RunUntil(() => map.bowlingTutorialDronaPopup!.IsShown, 120), Tail());
+        var slider = map.bowlingTutorialDronaPopup!.slider;
+        Assert.Equal(0f, slider.Value);
+        _host.RunFor(CoachPopup.RiseDelay + CareerMapUi.BowlingSliderTime + 0.1f);
+        Assert.Equal(CoachPopup.RiseTo, slider.Value, 0.001f);
+
+        Tap(Icon(1).Rect);
+        _host.RunFor(1f);
+        Assert.Equal([Screen.CareerMapStoryModeUI], ScreenManager.Instance!.AdditiveScreenStack);
+
+        Tap(Icon(2).Rect);
+        Assert.True(_host.RunUntil(() => ScreenManager.Instance!.AdditiveScreenStack.Contains(Screen.BowlingTutorialMatch_Details), 120), Tail());
+        Assert.False(map.bowlingTutorialDronaPopup.IsShown);
+        Assert.False(map.buttonMask!.GameObject.ActiveSelf);
+    }
+
+    public static TheoryData<MvpTutorialStep, int, bool> OnlineHints => new()
+    {
+        // online onboarding step done, highest unlocked level, the hint shows
+        { MvpTutorialStep.Step1, 4, true },
+        { MvpTutorialStep.Step1, 3, false },
+        { MvpTutorialStep.Step2, 4, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OnlineHints))]
+    public void The_online_hint_shows_until_the_onboarding_has_begun_and_its_play_button_records_the_next_step(MvpTutorialStep step, int highest, bool shown)
+    {
+        var sent = new List<byte[]>();
+        SetPlayerPrefsInt(PlayerPrefKeys.MvpOnboardingCompletedStep, (int)step);
+        ModeProgressionContainer.Current = new ModeProgressionContainer((payload, _) => sent.Add(payload));
+        Unlock(highest);
+        OpenMapAgain();
+        _host.RunFor(1.5f);
+
+        var hint = CareerMapUi.Instance!.multiplayerTutorialDronaPopup!;
+        Assert.Equal(shown, hint.IsShown);
+        if (!shown) return;
+        Tap(Named("PlayOnline"));
+        Assert.False(hint.IsShown);
+        Assert.Equal(MvpTutorialStep.Step2, ModeProgressionContainer.Current.GetCurrentCompletedMvpOnboardingStep());
+        Assert.Single(sent);
+    }
+
     [Theory]
     [InlineData(0, VexaAudioClip.AUDIO_CLIP_SAGAMAP_DEFAULT)]
     [InlineData(4, VexaAudioClip.AUDIO_CLIP_SAGAMAP_DEFAULT)]
@@ -154,6 +208,17 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.Same(background.careerMapSprites[7], background.careerMapImg.Sprite);
         Assert.Equal(GlobalVariables.TotalLevelsInGame, background.careerMapSprites.Length);
     }
+
+    private void Tap(RectTransform target)
+    {
+        var at = target.ScreenCenter;
+        _host.Click(at.X, at.Y);
+        _host.Step();
+    }
+
+    private LevelIconUi Icon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
+
+    private RectTransform Named(string name) => _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
 
     private static void Unlock(int highest)
     {

@@ -39,6 +39,8 @@ public static class CareerMapScene
         map.screenCoverCg = AddCover(canvas);
         AddLockedMessage(canvas);
         TopBarLayout.Build(canvas);
+        // Over the top bar: its input blocker holds the rest of the map while the coach speaks.
+        CoachPopupLayout.Build(canvas, map, PlayOnline);
         var screens = root.AddComponent<ScreenManager>();
         screens.m_Screens = ScreenCatalogue.NewScreenTable();
         screens.m_CanvasParent = canvas.Transform;
@@ -163,7 +165,7 @@ public static class CareerMapScene
     private static void AddOnlineButtons(RectTransform canvas, CareerMapUi map)
     {
         var online = UiFactory.AddButton(canvas, "MultiplayerButton", "Play online", new Vector2(-220, -420), new Vector2(380, 100));
-        online.OnClick.AddListener(() => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.MainMenuScene));
+        online.OnClick.AddListener(PlayOnline);
         var locked = UiFactory.AddButton(canvas, "MultiplayerButtonLockedState", "", new Vector2(-220, -420), new Vector2(380, 100));
         locked.GetComponent<Image>()!.Color = LevelIconUi.LockedColor;
         var caption = locked.GetComponentInChildren<Text>(true)!;
@@ -184,6 +186,8 @@ public static class CareerMapScene
         updater.careerMapSprites = CareerMapPictures.All(GlobalVariables.TotalLevelsInGame);
         return updater;
     }
+
+    private static void PlayOnline() => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.MainMenuScene);
 
     private static CanvasGroup AddCover(RectTransform canvas)
     {

@@ -17,7 +17,7 @@ namespace Game.Career;
 /// refreshes the icons and the online buttons' lock, turns to the current level's page and,
 /// after a finished match, opens the next level's details by itself.
 /// </summary>
-public sealed class CareerMapUi : Component
+public sealed partial class CareerMapUi : Component
 {
     public delegate void OnClick(int levelIndex, Vector2 position);
 
@@ -102,7 +102,7 @@ public sealed class CareerMapUi : Component
         // and its close opens the level details itself.
         if (!fromFirstTutorial && Game.Metagame.WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
         else if (shouldMatchDetailPopupAutoOpen) StartCoroutine(AutomaticDetails(frontierWin));
-        else ReplayPendingRewards(highest);
+        else if (!ReplayPendingRewards(highest) && !fromFirstTutorial) ShowCoachPopupIfDue(highest);
         ClosingSteps();
     }
 
@@ -114,7 +114,7 @@ public sealed class CareerMapUi : Component
     /// The rewards a closed run left pending, each replayed through its level's end sequence. The
     /// story driver plays them in turn, and only the last one goes on to the level details.
     /// </summary>
-    private void ReplayPendingRewards(int highest)
+    private bool ReplayPendingRewards(int highest)
     {
         var levels = CareerMapStart.PendingRewardLevels(highest);
         for (var i = 0; i < levels.Count; i++)
@@ -122,6 +122,7 @@ public sealed class CareerMapUi : Component
             GlobalVariables.CurrentSelectedLevelIndex = levels[i];
             PlayEndStory(levels[i], openDetailsAfter: i == levels.Count - 1);
         }
+        return levels.Count > 0;
     }
 
     private void ClosingSteps()
@@ -217,7 +218,7 @@ public sealed class CareerMapUi : Component
         }
         GlobalVariables.CurrentSelectedLevelIndex = levelIndex;
         GlobalVariables.CanEndStoryModeShown = levelIndex == GlobalVariables.HighestUnlockedLevelIndex;
-        OpenDetails(levelIndex);
+        OpenLevel(levelIndex, fromTap: true);
     }
 
     /// <summary>Selects the level and opens its details 0.8 s later, lifting the map's input block.</summary>
@@ -241,13 +242,20 @@ public sealed class CareerMapUi : Component
     {
         yield return new WaitForSeconds(AutoDetailsDelay);
         UnblockScreen();
-        OpenDetails(levelIndex);
+        OpenLevel(levelIndex, fromTap: false);
     }
 
-    private static void OpenDetails(int levelIndex)
+    /// <summary>The level's opening story, then its details: the bowling tutorial level's own, or the match's.</summary>
+    private void OpenLevel(int levelIndex, bool fromTap)
     {
         var bowling = GlobalVariables.GetIsSinglePlayer() && levelIndex == VexalineConfig.BOWLING_TUTORIAL_LEVEL;
-        ScreenManager.Instance?.ChangeScreen(bowling ? Screen.BowlingTutorialMatch_Details : Screen.Match_Details, ScreenType.Additive, true);
+        void Details()
+        {
+            if (bowling && fromTap) HideBowlingTutorialDronaPopup();
+            ScreenManager.Instance?.ChangeScreen(bowling ? Screen.BowlingTutorialMatch_Details : Screen.Match_Details, ScreenType.Additive, true);
+        }
+        if (CareerMapStoryModeUI.Instance is { } story) story.StartLevelStoryMode(levelIndex, Details);
+        else Details();
     }
 
     private void BlockScreen()

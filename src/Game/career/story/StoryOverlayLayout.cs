@@ -9,7 +9,7 @@ namespace Game.Career;
 /// <summary>Builds the career map's story overlay in code: blocker, bars, dialogue panel and cast, and the story popups.</summary>
 public static class StoryOverlayLayout
 {
-    internal static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.95f);
+    private static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.95f);
     internal static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
 
     public static readonly Prefab Template = new("CareerMapStoryModeUI", root => Build(root.AddComponent<RectTransform>()));
@@ -39,7 +39,7 @@ public static class StoryOverlayLayout
         return driver;
     }
 
-    internal static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
     {
         var rect = RectTransform.Create(name, parent);
         rect.AnchoredPosition = position;
