@@ -139,6 +139,25 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.DoesNotContain(Screen.Match_Details, ScreenManager.Instance?.AdditiveScreenStack ?? []);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finished_last_level_plays_its_final_reward_only_when_it_was_won(bool won)
+    {
+        Unlock(49);
+        if (won) PlayerDataManager2.Instance!.playerData.levelStats[49].UpdateObjectiveStatus(1);
+        GlobalVariables.HasUserFinishedAnyLevel = true;
+        GlobalVariables.CurrentSelectedLevelIndex = 49;
+        GlobalVariables.CanEndStoryModeShown = true;
+
+        OpenMapAgain();
+        PlayStoryFor(8f);
+
+        Assert.Equal(won ? ["reward: Grand Champion"] : [], _seen);
+        Assert.Equal(won, GetPlayerPrefsBool(PlayerPrefKeys.IsFinalTournamentJerseyRewarded, false));
+        Assert.Contains(Screen.Match_Details, ScreenManager.Instance!.AdditiveScreenStack);
+    }
+
     [Fact]
     public void The_bowling_hint_masks_all_but_the_bowling_level_whose_tap_clears_it_and_opens_its_details()
     {

@@ -160,8 +160,7 @@ public sealed partial class CareerMapUi : Component
         BlockScreen();
         yield return new WaitForSeconds(frontierWin ? FrontierWinDelay : 0f);
         var selected = GlobalVariables.CurrentSelectedLevelIndex;
-        if ((GlobalVariables.CanEndStoryModeShown && selected != GlobalVariables.HighestUnlockedLevelIndex)
-            || selected + 1 == GlobalVariables.TotalLevelsInGame)
+        if ((GlobalVariables.CanEndStoryModeShown && selected != GlobalVariables.HighestUnlockedLevelIndex) || LastLevelWon(selected))
         {
             // The story's popups wait for taps; a blocker above them would hold the map for good.
             UnblockScreen();
@@ -169,6 +168,10 @@ public sealed partial class CareerMapUi : Component
         }
         else AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
     }
+
+    // The last level never unlocks another, so only its stars tell a win from a loss; a lost final pays nothing.
+    private static bool LastLevelWon(int selected) =>
+        selected + 1 == GlobalVariables.TotalLevelsInGame && PlayerDataManager2.Instance?.GetStarsAchieved(selected) > 0;
 
     /// <summary>Derives the highest unlocked level from the save and reports each level's unlock once per install.</summary>
     public void SetHighestUnlockedLevelIndex()
