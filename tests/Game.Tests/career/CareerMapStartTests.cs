@@ -208,6 +208,19 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.Single(sent);
     }
 
+    [Fact]
+    public void The_replay_button_opens_the_batting_tutorial_once_however_often_it_is_tapped()
+    {
+        var loads = new List<string>();
+        _host.World.Scenes.SceneLoaded += (scene, _) => loads.Add(scene.Name);
+        Tap(Named("ReplayTutorialButton"));
+        Tap(Named("ReplayTutorialButton"));
+
+        Assert.True(_host.RunUntil(() => _host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 300), Tail());
+        _host.Step(30);
+        Assert.Equal([VexalineStrings.OnboardingScene], loads);
+    }
+
     [Theory]
     [InlineData(0, VexaAudioClip.AUDIO_CLIP_SAGAMAP_DEFAULT)]
     [InlineData(4, VexaAudioClip.AUDIO_CLIP_SAGAMAP_DEFAULT)]

@@ -172,6 +172,7 @@ public static class CareerMapScene
         caption.FontSize = 32;
         var settings = UiFactory.AddButton(canvas, "SettingsButton", "Settings", new Vector2(220, -420), new Vector2(380, 100));
         settings.OnClick.AddListener(() => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
+        UiFactory.AddButton(canvas, "ReplayTutorialButton", "Tutorial", new Vector2(660, -420), new Vector2(380, 100)).OnClick.AddListener(map.OnClickReplayTutorial);
         map.onlineButtons = [online.GameObject];
         map.onlineButtonsLockedState = [locked.GameObject];
         map.lockedOnlineButtonTexts = [caption];

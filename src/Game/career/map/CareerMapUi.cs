@@ -12,10 +12,13 @@ using Screen = Vexaline.Qz.Screen;
 namespace Game.Career;
 
 /// <summary>
-/// The career map: the 50 level icons on pages of five. Each time it starts it sends a new
-/// player to the batting tutorial, derives the highest unlocked level from the saved stars,
-/// refreshes the icons and the online buttons' lock, turns to the current level's page and,
-/// after a finished match, opens the next level's details by itself.
+/// The career map: the 50 level icons on pages of five, under the story overlay. Each time it
+/// starts it sends a new player to the batting tutorial, derives the highest unlocked level from
+/// the saved stars, picks its tune and background, refreshes the icons and the online buttons'
+/// lock and turns to the current level's page. Then, after a finished match, it plays the level's
+/// end story or opens the next level's details by itself; otherwise it replays the rewards a closed
+/// run left pending, or lets the coach give a hint. Straight after the batting tutorial it starts
+/// the first match behind level 1's opening line.
 /// </summary>
 public sealed partial class CareerMapUi : Component
 {
@@ -39,6 +42,7 @@ public sealed partial class CareerMapUi : Component
     public int currentPage;
 
     private bool _blocking;
+    private bool buttonClicked;
 
     protected override void Awake()
     {
@@ -222,6 +226,15 @@ public sealed partial class CareerMapUi : Component
         GlobalVariables.CurrentSelectedLevelIndex = levelIndex;
         GlobalVariables.CanEndStoryModeShown = levelIndex == GlobalVariables.HighestUnlockedLevelIndex;
         OpenLevel(levelIndex, fromTap: true);
+    }
+
+    /// <summary>Plays the batting tutorial again; the map's scene goes when it opens, so one tap is all it takes.</summary>
+    public void OnClickReplayTutorial()
+    {
+        if (buttonClicked) return;
+        buttonClicked = true;
+        PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.OnboardingScene);
+        AllAnalyticsManager.instance?.RecordReplayTutorialClick();
     }
 
     /// <summary>Selects the level and opens its details 0.8 s later, lifting the map's input block.</summary>
