@@ -209,6 +209,26 @@ public sealed class CareerMapStartTests : IDisposable
     }
 
     [Fact]
+    public void Reward_boxes_open_once_the_player_is_past_them_and_the_welcome_gift_once_it_is_given()
+    {
+        SetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, false);
+        Unlock(4);
+        OpenMapAgain();
+        var map = CareerMapUi.Instance!;
+        _host.Step(2);
+        Assert.Same(map.rewardSprite[0], map.rewardImage!.Sprite);
+        var covers = map.rewardBoxList.ToDictionary(b => b.afterLevel, b => b.coverImg!.Sprite);
+        Assert.Same(map.rewardSprite[1], covers[1]);
+        Assert.Same(map.rewardSprite[1], covers[3]);
+        Assert.Same(map.rewardBagSprite[0], covers[9]);
+        Assert.Same(map.rewardSprite[0], covers[29]);
+
+        PlayStoryFor(3f);
+        Assert.True(GetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, false));
+        Assert.Same(map.rewardSprite[1], map.rewardImage.Sprite);
+    }
+
+    [Fact]
     public void The_replay_button_opens_the_batting_tutorial_once_however_often_it_is_tapped()
     {
         var loads = new List<string>();

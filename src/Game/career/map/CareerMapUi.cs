@@ -4,6 +4,7 @@ using Engine;
 using Game.App;
 using Game.Core;
 using Game.Engagement;
+using Game.Metagame;
 using Game.Presentation;
 using Vexaline;
 using Vexaline.Qz;
@@ -35,6 +36,10 @@ public sealed partial class CareerMapUi : Component
     public RectTransform[] pages = [];
     public CanvasGroup screenCoverCg = null!;
     public CareerMapUpdater? mapBackground;
+    public Image? rewardImage;
+    public Sprite[] rewardSprite = [];
+    public Sprite[] rewardBagSprite = [];
+    public RewardBox[] rewardBoxList = [];
     public GameObject[] onlineButtons = [];
     public GameObject[] onlineButtonsLockedState = [];
     public Text[] lockedOnlineButtonTexts = [];
@@ -53,7 +58,10 @@ public sealed partial class CareerMapUi : Component
     protected override void OnEnable()
     {
         foreach (var caption in lockedOnlineButtonTexts) caption.Value = string.Format(LockedOnlineCaption, VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL + 1);
+        CareerMapStoryModeUI.OnRewardClaim += UpdateRewardSprite;
     }
+
+    protected override void OnDisable() => CareerMapStoryModeUI.OnRewardClaim -= UpdateRewardSprite;
 
     protected override void Start() => StartCoroutine(StartSequence());
 
@@ -84,6 +92,7 @@ public sealed partial class CareerMapUi : Component
             yield break;
         }
         SetHighestUnlockedLevelIndex();
+        UpdateRewardSprite();
         var highest = GlobalVariables.HighestUnlockedLevelIndex;
         mapBackground?.UpdateBackground();
         if (onboarded) PlayMapMusic(highest);
@@ -104,7 +113,7 @@ public sealed partial class CareerMapUi : Component
         AllAnalyticsManager.instance?.RecordDashboardOpen();
         // The first match after the tutorial comes first; the welcome pack waits for the next start,
         // and its close opens the level details itself.
-        if (!fromFirstTutorial && Game.Metagame.WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
+        if (!fromFirstTutorial && WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
         else if (shouldMatchDetailPopupAutoOpen) StartCoroutine(AutomaticDetails(frontierWin));
         else if (!ReplayPendingRewards(highest) && !fromFirstTutorial) ShowCoachPopupIfDue(highest);
         ClosingSteps();
@@ -189,6 +198,19 @@ public sealed partial class CareerMapUi : Component
         PreferenceStore.Current.SetInt(key, 1);
         PreferenceStore.Current.Save();
         AllAnalyticsManager.instance?.RecordLevelUnlock(highest + 1);
+    }
+
+    /// <summary>The welcome gift opens once given; every box or bag along the road opens once the player is past its level.</summary>
+    public void UpdateRewardSprite()
+    {
+        if (rewardImage is not null && rewardSprite.Length > 1)
+            rewardImage.Sprite = rewardSprite[PlayerPrefWrapper.GetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewarded, false) ? 1 : 0];
+        foreach (var box in rewardBoxList)
+        {
+            if (box.coverImg is null || box.afterLevel >= GlobalVariables.HighestUnlockedLevelIndex) continue;
+            var opened = box.rewardBoxType == RewardBoxType.Bag ? rewardBagSprite : rewardSprite;
+            if (opened.Length > 1) box.coverImg.Sprite = opened[1];
+        }
     }
 
     public void UpdateLevelIcons()

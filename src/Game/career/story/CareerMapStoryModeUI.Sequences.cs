@@ -61,15 +61,16 @@ public sealed partial class CareerMapStoryModeUI
         }
     }
 
-    // The welcome reward counts as given only once it was claimed, so a run closed mid-popup replays it.
+    // The welcome reward counts as given only once it was claimed, so a run closed mid-popup replays
+    // it; the claim event follows the marker, so the map's gift shows opened.
     private void Welcome(Action done)
     {
         if (VexaDataCache.Insatnce is not null) (ModeProgressionContainer.Current?.UpdateOfflineOnboarding() ?? Task.CompletedTask).Forget("CareerMapStoryModeUI,Welcome");
-        RaiseRewardClaim();
         Analytics?.RecordWelcomeTrigger();
         ShowReward(GlobalVariables.WelcomeRewardLevelIndex, () =>
         {
             SetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, true);
+            RaiseRewardClaim();
             Analytics?.RecordWelcomeOnClick();
             SetPlayerPrefsBool(PlayerPrefKeys.IsRewardCollected, true);
             done();

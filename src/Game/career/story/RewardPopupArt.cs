@@ -89,7 +89,8 @@ public static class RewardPopupArt
     private static Sprite Make(int width, int height, string name, Func<float, float, float> alpha) =>
         Paint(width, height, name, (u, v) => new Color(1f, 1f, 1f, Math.Clamp(alpha(u, v), 0f, 1f)));
 
-    private static Sprite Paint(int width, int height, string name, Func<float, float, Color> colour)
+    /// <summary>A picture made pixel by pixel, with u and v in -1..1 across it (v down).</summary>
+    internal static Sprite Paint(int width, int height, string name, Func<float, float, Color> colour)
     {
         var texture = new Texture2D(width, height, name);
         for (var y = 0; y < height; y++)
