@@ -94,10 +94,7 @@ public static class CareerMapScene
 
     private static Image RewardPicture(RectTransform page, string name, Vector2 at, Sprite sprite)
     {
-        var rect = RectTransform.Create(name, page);
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = RewardSize;
-        var image = rect.GameObject.AddComponent<Image>();
+        var image = UiFactory.AddBox(page, name, at, RewardSize, Color.White).GetComponent<Image>()!;
         image.Sprite = sprite;
         image.RaycastTarget = false;
         return image;

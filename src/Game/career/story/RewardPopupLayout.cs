@@ -82,9 +82,7 @@ public static class RewardPopupLayout
 
     private static Image Picture(RectTransform parent, string name, Sprite sprite, Vector2 size, Color tint)
     {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = size;
-        var image = rect.GameObject.AddComponent<Image>();
+        var image = UiFactory.AddBox(parent, name, Vector2.Zero, size, Color.White).GetComponent<Image>()!;
         image.Sprite = sprite;
         image.Color = tint with { A = 1f };
         image.RaycastTarget = false;
