@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.Career;
 using Game.Core;
 using Game.Metagame;
 using Vexaline;
@@ -30,6 +31,14 @@ internal static class GameRunStart
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         return host;
     }
+
+    /// <summary>Steps until the condition holds, moving on from each story line the career map plays on the way (a level's opening lines).</summary>
+    public static bool RunThroughStory(HeadlessHost host, Func<bool> condition, int maxFrames) =>
+        host.RunUntil(() =>
+        {
+            if (CareerMapStoryModeUI.Instance?.dialogueController is { IsWaitingForTap: true } dialogue) dialogue.OnSkipButtonClick();
+            return condition();
+        }, maxFrames);
 
     /// <summary>
     /// Brings a returning player — sign-in skipped before, terms accepted, batting tutorial done — from
