@@ -52,7 +52,7 @@ public static class MatchDetailsScreen
         return UiFactory.AddText(box, name, "", 44, new Vector2(0, -22), new Vector2(280, 56));
     }
 
-    private static ObjectivesUi Objective(RectTransform panel, int n)
+    public static ObjectivesUi Objective(RectTransform panel, int n)
     {
         var line = RectTransform.Create("Objective" + n, panel);
         line.AnchoredPosition = new Vector2(-120, 40 - 70 * n);
@@ -65,14 +65,14 @@ public static class MatchDetailsScreen
         return objective;
     }
 
-    private static Text Reward(RectTransform panel, int stars)
+    public static Text Reward(RectTransform panel, int stars)
     {
         var y = 40 - 70 * (stars - 1);
         UiFactory.AddText(panel, "RewardStars" + stars, new string('*', stars), 38, new Vector2(250, y), new Vector2(120, 56)).Color = LevelIconUi.StarColor;
         return UiFactory.AddText(panel, "Reward" + stars, "", 38, new Vector2(380, y), new Vector2(160, 56), TextAnchor.MiddleLeft);
     }
 
-    private static GameObject EnergyBadge(RectTransform panel)
+    public static GameObject EnergyBadge(RectTransform panel)
     {
         var badge = RectTransform.Create("EnergyPanel", panel);
         badge.AnchoredPosition = new Vector2(400, -340);

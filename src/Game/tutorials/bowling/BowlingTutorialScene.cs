@@ -71,10 +71,10 @@ public static class BowlingTutorialScene
         var body = model.AddComponent<SphereCollider>();
         body.Radius = 0.5f / MatchScene.BowledBallDrawScale;
         body.IsTrigger = true;
-        var clips = new Ball2Clips(_DeliveryData.Instance);
+        var clips = new TutorialBallClips(_DeliveryData.Instance);
         var controller = new GameObject("TutorialBall2Controller3").AddComponent<TutorialBall2Controller3>();
         controller.ball2Anim = animator;
-        controller.ball2 = ball;
+        controller.ball2 = model;
         controller.deliveryClips = index => clips[index];
     }
 
