@@ -6,6 +6,7 @@ using Game.Data.Deliveries;
 using Game.Match;
 using Game.Presentation;
 using Game.Presentation.Characters;
+using Game.Presentation.Effects;
 using Game.Presentation.Ground;
 using Game.Presentation.Stadium;
 
@@ -34,7 +35,9 @@ public static class BowlingTutorialScene
         flow.AddComponent<TutBowlingCamera>();
         AddBowler();
         AddBall();
+        AddBatsman();
         AddStumps(stadium.Pitch);
+        AddParticles();
         TutorialCanvas.Build(flow);
     }
 
@@ -78,6 +81,31 @@ public static class BowlingTutorialScene
         controller.deliveryClips = index => clips[index];
     }
 
+    /// <summary>The game's batsman at the batting crease, facing the bowler.</summary>
+    private static void AddBatsman()
+    {
+        var animator = CricketCharacters.Batsman(JerseyColors.Away);
+        animator.Transform.Position = new Vector3(0f, 0f, BattingStumpsZ + 0.9f);
+        animator.AddComponent<TutorialBatsmanController>().animator = animator;
+    }
+
+    /// <summary>Confetti over the bowler and three fireworks beyond the bowler's end, where the celebration view looks; a burst for bat on ball.</summary>
+    private static void AddParticles()
+    {
+        var go = new GameObject("TutorialParticles");
+        go.SetActive(false);
+        var particles = go.AddComponent<TutorialBowlingIngameParticleController>();
+        particles.batBallCollision = EffectLooks.ContactBurst("BatBallCollision");
+        particles.confetti = EffectLooks.Confetti("Confetti", new Vector3(0f, 9f, 25f));
+        particles.fireworks =
+        [
+            EffectLooks.Firework("Firework L", new Vector3(-20f, 22f, 45f), new Color(1f, 0.35f, 0.3f)),
+            EffectLooks.Firework("Firework C", new Vector3(-6f, 26f, 52f), EffectLooks.Gold),
+            EffectLooks.Firework("Firework R", new Vector3(10f, 22f, 46f), new Color(0.4f, 0.8f, 1f)),
+        ];
+        go.SetActive(true);
+    }
+
     /// <summary>The batting stumps announce the ball; their lights blink on a hit and go off shortly after.</summary>
     private static void AddStumps(Transform pitch)
     {
@@ -92,6 +120,9 @@ public static class BowlingTutorialScene
             trigger.IsTrigger = true;
             stump.AddComponent<TutorialStumpsCollisionHandler>().stumpsCollisionType = kinds[i];
         }
+        stumps.GameObject.SetActive(false);
+        MatchEffects.AddStumpLights(stumps.GameObject, stumps.Position.Z);
         stumps.GameObject.AddComponent<BowlingTutorialStumpsLights>();
+        stumps.GameObject.SetActive(true);
     }
 }

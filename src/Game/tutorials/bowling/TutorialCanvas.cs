@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Career;
 using Game.Core;
 
 namespace Game.Tutorials.Bowling;
@@ -107,6 +108,8 @@ public static class TutorialCanvas
         var panel = UiFactory.AddFullScreenImage(canvas, "PostToss", new Color(0f, 0f, 0f, 0.6f)).GameObject;
         var rect = panel.GetComponent<RectTransform>()!;
         UiFactory.AddText(rect, "Title", "Choose your bowling", 64, new Vector2(0, 200), new Vector2(1200, 120));
+        var countdown = UiFactory.AddText(rect, "Countdown", "", 56, new Vector2(0, -250), new Vector2(200, 100));
+        countdown.GameObject.AddComponent<CountdownTImer>().timerText = countdown;
         var toss = panel.AddComponent<TutorialPostTossUI>();
         toss.mainObject = panel;
         UiFactory.AddButton(rect, "FastButton", "FAST", new Vector2(-250, -50), new Vector2(360, 140)).OnClick.AddListener(toss.FastClicked);
@@ -128,11 +131,16 @@ public static class TutorialCanvas
         var panel = UiFactory.AddFullScreenImage(canvas, "Guide9", new Color(0f, 0f, 0f, 0.7f)).GameObject;
         var rect = panel.GetComponent<RectTransform>()!;
         panel.SetActive(false);
-        UiFactory.AddText(rect, "Result", "YOU WIN!", 90, new Vector2(0, 250), new Vector2(1200, 140));
+        UiFactory.AddText(rect, "Result", "YOU WIN!", 90, new Vector2(0, 360), new Vector2(1200, 140));
         var end = panel.AddComponent<TutorialGameOverUi>();
         for (var i = 0; i < 3; i++)
-            end.stars.Add(UiFactory.AddText(rect, "Star" + i, "*", 120, new Vector2(-200 + i * 200, 50), new Vector2(160, 160)).GameObject);
-        end.continueButton = UiFactory.AddButton(rect, "ContinueButton", "CONTINUE", new Vector2(0, -250), new Vector2(400, 120));
+        {
+            var star = UiFactory.AddText(rect, "Star" + i, "*", 140, new Vector2(-200 + i * 200, 190), new Vector2(160, 160));
+            star.Color = LevelIconUi.StarColor;
+            end.stars.Add(star.GameObject);
+            end.objectives.Add(MatchDetailsScreen.Objective(rect, i));
+        }
+        end.continueButton = UiFactory.AddButton(rect, "ContinueButton", "CONTINUE", new Vector2(0, -300), new Vector2(400, 120));
         return panel;
     }
 }
