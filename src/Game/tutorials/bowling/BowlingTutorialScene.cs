@@ -21,6 +21,7 @@ namespace Game.Tutorials.Bowling;
 public static class BowlingTutorialScene
 {
     public const float BattingStumpsZ = -1f;
+    public const float BatsmanGuardX = -0.45f;
 
     public static void Build(Scene scene)
     {
@@ -81,11 +82,11 @@ public static class BowlingTutorialScene
         controller.deliveryClips = index => clips[index];
     }
 
-    /// <summary>The game's batsman at the batting crease, facing the bowler.</summary>
+    /// <summary>The game's batsman at the batting crease, facing the bowler a step to the leg side, so the stumps stay in sight.</summary>
     private static void AddBatsman()
     {
         var animator = CricketCharacters.Batsman(JerseyColors.Away);
-        animator.Transform.Position = new Vector3(0f, 0f, BattingStumpsZ + 0.9f);
+        animator.Transform.Position = new Vector3(BatsmanGuardX, 0f, BattingStumpsZ + 0.9f);
         animator.AddComponent<TutorialBatsmanController>().animator = animator;
     }
 
