@@ -122,7 +122,7 @@ public static class BowlingTutorialScene
             stump.AddComponent<TutorialStumpsCollisionHandler>().stumpsCollisionType = kinds[i];
         }
         stumps.GameObject.SetActive(false);
-        MatchEffects.AddStumpLights(stumps.GameObject, stumps.Position.Z);
+        MatchEffects.AddStumpLights(stumps.GameObject, BattingStumpsZ);
         stumps.GameObject.AddComponent<BowlingTutorialStumpsLights>();
         stumps.GameObject.SetActive(true);
     }
