@@ -88,6 +88,10 @@ public static class BowlingTutorialScene
         var animator = CricketCharacters.Batsman(JerseyColors.Away);
         animator.Transform.Position = new Vector3(BatsmanGuardX, 0f, BattingStumpsZ + 0.9f);
         animator.AddComponent<TutorialBatsmanController>().animator = animator;
+        var hitBall = new GameObject("HitBall");
+        PrimitiveGround.Shape("HitBallModel", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero,
+            new Vector3(Ball2Clips.BallRadius * 2f * MatchScene.BowledBallDrawScale)).Transform.SetParent(hitBall.Transform, false);
+        hitBall.AddComponent<TutorialHitBall>();
     }
 
     /// <summary>Confetti over the bowler and three fireworks beyond the bowler's end, where the celebration view looks; a burst for bat on ball.</summary>

@@ -140,4 +140,19 @@ public sealed class BowlingTutorialSceneTests : IDisposable
         Assert.Equal((stumpEvents, batEvents), (Math.Min(1, _events.Count(EventID.EVENT_BALL2_CONTACT_WITH_STUMP)), _events.Count(EventID.EVENT_BALL2_CONTACT_WITH_BAT)));
         Assert.Equal(1, _events.Count(EventID.TUTORIAL_TIMER_RESET_EVENT));
     }
+
+    [Fact]
+    public void A_ball_the_batsman_meets_flies_off_the_bat_towards_the_bowler_and_is_put_away_at_the_next_ready()
+    {
+        Raise(EventID.TUTORIAL_ENABLE_TO_GET_INPUT);
+        Raise(EventID.TUTORIAL_READY_TO_BOWL);
+        Raise(EventID.EVENT_ON_TUTOIAL_BOWLING_INPUT_RECIEVED, TutorialEvents.Table(TutorialEvents.DeliveryKeyKey, "24_1_55"));
+        Assert.True(_game.Host.RunUntil(() => _events.Count(EventID.EVENT_BALL2_CONTACT_WITH_BAT) > 0, 600));
+        var hitBall = _game.Host.World.AllObjects(true).Single(g => g.Name == "HitBallModel");
+        var from = hitBall.Transform.Position;
+        _game.Host.RunFor(0.5f);
+        Assert.True(hitBall.ActiveSelf && hitBall.Transform.Position.Z > from.Z + 3f, $"{from} -> {hitBall.Transform.Position}");
+        Assert.True(_game.Host.RunUntil(() => _events.Count(EventID.TUTORIAL_READY_TO_BOWL) > 1, 600));
+        Assert.False(hitBall.ActiveSelf);
+    }
 }
