@@ -164,17 +164,11 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         _host.Step();
     }
 
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
+    private void Tap(RectTransform target) => _host.Tap(target);
 
-    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
+    private T? Find<T>() where T : Component => _host.Find<T>();
 
-    private RectTransform Named(string name) =>
-        _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
+    private RectTransform Named(string name) => _host.Named(name);
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(30));
 }
