@@ -109,17 +109,27 @@ public static class TutorialCanvas
         go.SetActive(true);
     }
 
+    /// <summary>The fast-or-spin choice over the dimmed stadium, with its 10-second countdown; it drops in and out like a popup.</summary>
     private static void AddPostToss(RectTransform canvas)
     {
-        var panel = UiFactory.AddFullScreenImage(canvas, "PostToss", new Color(0f, 0f, 0f, 0.6f)).GameObject;
-        var rect = panel.GetComponent<RectTransform>()!;
+        var backdrop = UiFactory.AddFullScreenImage(canvas, "PostToss", new Color(0f, 0f, 0f, 0.6f));
+        var root = backdrop.GameObject;
+        root.SetActive(false);
+        var rect = RectTransform.Create("Panel", backdrop.GetComponent<RectTransform>()!);
+        rect.SizeDelta = new Vector2(1300, 700);
         UiFactory.AddText(rect, "Title", "Choose your bowling", 64, new Vector2(0, 200), new Vector2(1200, 120));
         var countdown = UiFactory.AddText(rect, "Countdown", "", 56, new Vector2(0, -250), new Vector2(200, 100));
         countdown.GameObject.AddComponent<CountdownTImer>().timerText = countdown;
-        var toss = panel.AddComponent<TutorialPostTossUI>();
-        toss.mainObject = panel;
+        var toss = root.AddComponent<TutorialPostTossUI>();
+        toss.mainObject = root;
         UiFactory.AddButton(rect, "FastButton", "FAST", new Vector2(-250, -50), new Vector2(360, 140)).OnClick.AddListener(toss.FastClicked);
         UiFactory.AddButton(rect, "SpinButton", "SPIN", new Vector2(250, -50), new Vector2(360, 140)).OnClick.AddListener(toss.SpinClicked);
+        var animation = root.AddComponent<ScreenAnimation>();
+        animation.screenPanelTransform = rect;
+        animation.screenPanelCanvasGroup = rect.GameObject.AddComponent<CanvasGroup>();
+        animation.screenBgCanvasGroup = root.AddComponent<CanvasGroup>();
+        toss.screenAnimation = animation;
+        root.SetActive(true);
     }
 
     private static GameObject Celebration(RectTransform canvas)

@@ -155,4 +155,22 @@ public sealed class BowlingTutorialSceneTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => _events.Count(EventID.TUTORIAL_READY_TO_BOWL) > 1, 600));
         Assert.False(hitBall.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("spin", 1, "spin")]
+    [InlineData("fast", 0, "fast")]
+    [InlineData("", 0, "no_input")] // the 10-s countdown runs out
+    public void The_bowler_choice_is_announced_once_after_the_popup_closes(string tapped, int bowlerType, string analyticsType)
+    {
+        var toss = Find<TutorialPostTossUI>();
+        Action? tap = tapped switch { "spin" => toss.SpinClicked, "fast" => toss.FastClicked, _ => null };
+        tap?.Invoke();
+        tap?.Invoke(); // a second tap while it closes
+        _game.Host.RunFor(tap is null ? 10.5f : 0.5f);
+        toss.SpinClicked(); // and one after the choice
+        toss.FastClicked();
+        Assert.Equal([bowlerType], _events.PayloadsOf(EventID.EVENT_UPDATE_BOWLER_TYPE).Select(p => TutorialEvents.IntOf(p, TutorialEvents.BowlerTypeKey)));
+        Assert.Equal(analyticsType, BowlingTutorialAnalytics.bowling_type);
+        Assert.False(toss.mainObject.ActiveSelf);
+    }
 }
