@@ -53,9 +53,11 @@ public static class BowlingTutorialScene
         var root = new GameObject("Bowler");
         root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         animator.Transform.SetParent(root.Transform, false);
+        var finger = animator.Bind(HumanJoints.HandRight)!;
+        MatchScene.AddBallInHand(root, finger);
         var bowler = new GameObject("TutorialBowlerController").AddComponent<TutorialBowlerController>();
         bowler.bowler = root;
-        bowler.bowlerRightHandFinger = animator.Bind(HumanJoints.HandRight)!;
+        bowler.bowlerRightHandFinger = finger;
         bowler.animator = animator;
         bowler.runupAnims = [BowlerClips.Runup(0), BowlerClips.Runup(1), BowlerClips.Runup(2)];
     }
