@@ -55,6 +55,9 @@ public sealed class TutorialBall2Controller : TutorialListener
         _ => null,
     };
 
+    /// <summary>This stage's delivery has stopped at its stop point and waits for the bat.</summary>
+    public bool IsWaitingToBeHit => doesStageRequireBallPause && hasBallPaused;
+
     /// <summary>The visible model the clips move, the ball's first child.</summary>
     public Transform? Model => ball2 is { Transform.ChildCount: > 0 } ? ball2.Transform.GetChild(0) : null;
 
