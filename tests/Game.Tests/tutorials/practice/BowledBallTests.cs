@@ -91,17 +91,33 @@ public sealed class BowledBallTests
     [InlineData(23)]
     [InlineData(24)]
     [InlineData(25)]
-    public void A_bat_held_on_the_run_on_point_meets_the_ball_and_the_keeper_reports_nothing(int stage)
+    public void A_bat_held_on_the_run_on_point_sends_the_ball_into_the_wall_and_the_keeper_reports_nothing(int stage)
     {
         using var f = new DeliveryRigFixture();
         var delivery = TutorialDeliveryClips.Of(TutorialBall2Controller.ClipOfStage(stage)!);
         f.StartStage(stage);
         f.Game.Host.RunUntil(() => Released(f), 600);
         f.PointBatAt(delivery.RunOnPoint!.Value);
-        f.Run(2f);
+        f.Run(5.5f); // the ball reaches the bat after about 1.4 s, the report comes 3.5 s later
 
         Assert.Equal(1, f.Recorder.Count(EventID.TUTORIAL_BALL2_CONTACT_WITH_BAT));
-        Assert.DoesNotContain(false, f.Recorder.PayloadsOf(EventID.TUTORIAL_STAGE_COMPLETED));
+        Assert.Equal([true], f.Recorder.PayloadsOf(EventID.TUTORIAL_STAGE_COMPLETED));
+    }
+
+    [Theory]
+    [InlineData(19)]
+    [InlineData(20)]
+    [InlineData(21)]
+    public void A_swing_at_the_waiting_ball_sends_it_into_the_stage_wall(int stage)
+    {
+        using var f = new DeliveryRigFixture();
+        f.StartStage(stage);
+        f.Game.Host.RunUntil(() => f.Rig.Ball.IsWaitingToBeHit, 900);
+        f.SwingAt(f.BallModel.Position);
+        f.Run(4f);
+
+        Assert.Equal([f.Practice.Walls[TutorialTargetPractice.WallOfStage(stage)!.Value]], f.Recorder.PayloadsOf(EventID.TUTORIALBALL3_HIT_TARGET).Take(1));
+        Assert.Equal([true], f.Recorder.PayloadsOf(EventID.TUTORIAL_STAGE_COMPLETED));
     }
 
     [Fact]
