@@ -13,6 +13,8 @@ public abstract class Collider : Component
     private Vector3 _center;
     private int _settingsVersion;
     private (int Placement, int Settings) _shapeBuiltAt = (-1, -1);
+    private Vector3 _worldCenter;
+    private (int Placement, int Settings) _worldCenterAt = (-1, -1);
 
     /// <summary>Centre in the object's local space.</summary>
     public Vector3 Center
@@ -62,7 +64,20 @@ public abstract class Collider : Component
     /// <summary>Changes each time the volume changes, so a result computed from it can be kept until then.</summary>
     internal int ShapeVersion { get; private set; }
 
-    public Vector3 WorldCenter => Transform.TransformPoint(Center);
+    /// <summary>The centre in world space, worked out again only after the placement or the centre changed.</summary>
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            var inputs = (Transform.WorldVersion, _settingsVersion);
+            if (inputs != _worldCenterAt)
+            {
+                _worldCenter = Transform.TransformPoint(Center);
+                _worldCenterAt = inputs;
+            }
+            return _worldCenter;
+        }
+    }
 
     /// <summary>The point of this collider nearest to a world point; the point itself when inside.</summary>
     public Vector3 ClosestPoint(Vector3 position) => BuildShape().ClosestPoint(position);
