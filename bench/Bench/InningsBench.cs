@@ -12,11 +12,13 @@ public static class InningsBench
     public const int Overs = 50;
     public const int BallsPerOver = 6;
     private const double SpeedBudget = 1000;
+    private const int WarmUpDeliveries = 30;
     /// <summary>Two hours of simulated play: a stalled delivery cycle ends the run instead of hanging it.</summary>
     private const int FrameLimit = 2 * 60 * 60 * 60;
 
     public static void Run()
     {
+        WarmUp();
         using var match = new HeadlessMatch();
         var host = match.Host;
         var stretches = new FrameStretches(host, Stopwatch.GetTimestamp);
@@ -33,5 +35,15 @@ public static class InningsBench
         Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
         Console.WriteLine($"  wall time per frame: {watch.Elapsed.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (budget {host.FrameTime * 1e6 / SpeedBudget:F1} µs)");
         stretches.Print(host.World.Time.FrameCount, 1e6 / Stopwatch.Frequency, "µs");
+    }
+
+    /// <summary>
+    /// A few deliveries of another match first, so the timed innings runs on compiled, optimised
+    /// code as a played match soon does, not on the runtime's first quick compilations.
+    /// </summary>
+    private static void WarmUp()
+    {
+        using var match = new HeadlessMatch();
+        match.Host.RunUntil(() => match.Deliveries >= WarmUpDeliveries, FrameLimit);
     }
 }
