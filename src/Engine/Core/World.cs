@@ -260,8 +260,12 @@ public sealed class World
     private static void CollectEffective(GameObject go, List<Component> into)
     {
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children)
-            if (child.GameObject.ActiveSelf) CollectEffective(child.GameObject, into);
+        // By index: walking the children through their read-only list would box its enumerator.
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) CollectEffective(child, into);
+        }
     }
 
     internal void ActivateScene(Scene scene)
