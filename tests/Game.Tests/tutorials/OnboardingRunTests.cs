@@ -36,7 +36,7 @@ public sealed class OnboardingRunTests : IDisposable
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }
 
-    [Fact(Skip = "Leaves start-up state behind that breaks later start-up tests in a full run; passes alone. To be isolated before it runs in the suite.")]
+    [Fact]
     public void First_start_runs_the_whole_batting_tutorial_and_returns_to_the_career_map_onboarded()
     {
         StartUpAsNewPlayer();
