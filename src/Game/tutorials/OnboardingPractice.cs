@@ -20,7 +20,10 @@ public static class OnboardingPractice
     public static TutorialPracticeScene Build(RectTransform canvas, Camera camera)
     {
         var practice = new TutorialPracticeScene();
-        practice.Controller.joystick = BuildSticks(canvas).Shot;
+        var sticks = BuildSticks(canvas);
+        practice.Controller.joystick = sticks.Shot;
+        AddWalk(practice, sticks.Movement);
+        AddDelivery();
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraFocus);
         return practice;
@@ -43,4 +46,26 @@ public static class OnboardingPractice
         return parts;
     }
 
+    private static void AddWalk(TutorialPracticeScene practice, Joystick movement)
+    {
+        var walk = new GameObject("OnboardingBatsmanWalk").AddComponent<OnboardingBatsmanWalk>();
+        walk.movementStick = movement;
+        walk.batsmanParent = practice.Batsman.Transform;
+    }
+
+    /// <summary>The bowled ball: the bat knows its collider by the name "Ball1" and hides the collider's parent.</summary>
+    private static void AddDelivery()
+    {
+        var ball2 = new GameObject("Ball2");
+        var ball1 = new GameObject(TutorialBatCollider.BowledBallName);
+        ball1.Transform.SetParent(ball2.Transform, false);
+        var collider = ball1.AddComponent<SphereCollider>();
+        collider.IsTrigger = true;
+        collider.Radius = TutorialPracticeScene.HitBallRadius;
+        var mesh = new GameObject("Ball2Mesh");
+        mesh.Transform.SetParent(ball2.Transform, false);
+        mesh.Transform.LocalScale = Vector3.One * (TutorialPracticeScene.HitBallRadius * 2f);
+        MeshRenderer.Add(mesh, PrimitiveShape.Sphere, new Color(0.85f, 0.1f, 0.1f));
+        new GameObject("OnboardingDelivery").AddComponent<OnboardingDelivery>().ball2 = ball2;
+    }
 }

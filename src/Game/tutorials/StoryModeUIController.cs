@@ -142,8 +142,7 @@ public sealed class StoryModeUIController : TutorialListener
         Analytics?.RecordStoryModeDialogueScreen("d2");
         Speak(CoachImageType.Doubtful, Stage5Text(GetName()), 0.3f, () =>
         {
-            storyModeDialogueController.Reset();
-            storyModeBlackBar.HideBlackBar();
+            PutAwayDialogue();
             foreach (var go in Stages) go.SetActive(false);
             VexalineUtils.DelayedCallback(BattingStartDelay, () => VexaEventHandler.TriggerEvent(EventID.TUTORIAL_BATTING_START, null));
         });
@@ -161,8 +160,7 @@ public sealed class StoryModeUIController : TutorialListener
                 return;
             }
             stage6.SetActive(false);
-            storyModeBlackBar.HideBlackBar();
-            storyModeDialogueController.Reset();
+            PutAwayDialogue();
             CompleteLater();
         });
     }
@@ -191,13 +189,25 @@ public sealed class StoryModeUIController : TutorialListener
     private static void CompleteLater() =>
         VexalineUtils.DelayedCallback(CompleteDelay, () => VexaEventHandler.TriggerEvent(EventID.TUTORIAL_STORY_MODE_COMPLETE, null));
 
-    /// <summary>The coach comes in over the black bars and says one line; <paramref name="done"/> runs when the player moves on.</summary>
+    /// <summary>
+    /// The dialogue panels show, the coach comes in over the black bars and says one line;
+    /// <paramref name="done"/> runs when the player moves on.
+    /// </summary>
     private void Speak(CoachImageType pose, string line, float delay, Action done)
     {
+        storyModeDialogueController.GameObject.SetActive(true);
         storyModeDialogueController.ShowCoach(CoachShowDelay);
         storyModeBlackBar.ShowBlackBar();
         storyModeDialogueController.ChangeCoachPose(CoachImageType.Neutral);
         storyModeDialogueController.CoachDialogue(line, pose, DialogueTime, delay, done, false);
+    }
+
+    /// <summary>The coach leaves and the bars open; the panels go away so nothing of the story stays over the game.</summary>
+    private void PutAwayDialogue()
+    {
+        storyModeDialogueController.Reset();
+        storyModeBlackBar.HideBlackBar();
+        storyModeDialogueController.GameObject.SetActive(false);
     }
 
     private System.Collections.IEnumerator EnableSkipAfterSometime(float delay)

@@ -12,8 +12,11 @@ namespace Game.Tests.Tutorials;
 /// </summary>
 internal sealed class OnboardingShotStick(HeadlessHost host)
 {
-    public static readonly Vector2 Press = new(1440f, 540f);
+    public static readonly Vector2 PressPoint = new(1440f, 540f);
     public const int FramesPerLeg = 18;
+    public const int RestFrames = 3;
+
+    private Vector2 _at;
 
     private Joystick Stick => EngineObject.FindObjectOfType<TutorialBatController2>()!.joystick!;
 
@@ -25,25 +28,40 @@ internal sealed class OnboardingShotStick(HeadlessHost host)
     }
 
     /// <summary>Presses, swings the bat through each world point in turn, holds a moment and lifts.</summary>
-    public void Sweep(IEnumerable<Vector3> points)
-    {
-        var pivot = EngineObject.FindObjectOfType<TutorialBatSwing>()!.batsmanRoot!.Position + TutorialSwing.Pivot;
-        Swing(points.Select(p => TutorialSwing.BlendTowards(p - pivot)));
-    }
+    public void Sweep(IEnumerable<Vector3> points) => Swing(points.Select(AimAt).ToList());
 
     /// <summary>Presses, moves the stick input through each value in turn, holds a moment and lifts.</summary>
     public void Swing(IEnumerable<Vector2> inputs)
     {
-        host.PointerDown(Press.X, Press.Y);
+        Press();
+        MoveThrough(inputs);
+        Lift();
+    }
+
+    /// <summary>The blend values that point the bat at a world point.</summary>
+    public static Vector2 AimAt(Vector3 point) =>
+        TutorialSwing.BlendTowards(point - (EngineObject.FindObjectOfType<TutorialBatSwing>()!.batsmanRoot!.Position + TutorialSwing.Pivot));
+
+    public void Press()
+    {
+        host.PointerDown(PressPoint.X, PressPoint.Y);
         host.Step();
-        var at = Vector2.Zero;
+        _at = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Drags the held stick through each input in turn, a leg of even steps for each, resting a
+    /// few frames on each so a physics step sees the bat there (the bat's trigger is tested where
+    /// it stands at each step, not along the way).
+    /// </summary>
+    public void MoveThrough(IEnumerable<Vector2> inputs)
+    {
         foreach (var input in inputs)
         {
-            for (var i = 1; i <= FramesPerLeg; i++) MoveTo(Vector2.Lerp(at, input, i / (float)FramesPerLeg));
-            at = input;
+            for (var i = 1; i <= FramesPerLeg; i++) MoveTo(Vector2.Lerp(_at, input, i / (float)FramesPerLeg));
+            host.Step(RestFrames);
+            _at = input;
         }
-        host.Step(2);
-        Lift();
     }
 
     public void Lift()

@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.Core;
+using Game.Tutorials.Practice;
+
+namespace Game.Tutorials;
+
+/// <summary>
+/// The bowled ball of the onboarding scene's hitting stages: the ball leaves the bowler's hand
+/// when the run-up ends and flies straight to the point where the stage's shot meets it. In the
+/// first hitting stage and the first target stages it stops there and waits for the bat; in the
+/// later target stages it flies on, and a ball that reaches the keeper untouched is a failed
+/// attempt. The bat hides the ball when it meets it.
+/// </summary>
+public sealed class OnboardingDelivery : TutorialListener
+{
+    public const float LaterTargetSpeed = 0.8f;
+    public const float KeeperDistance = 3f;
+    public static readonly Vector3 ReleasePoint = new(0.49f, 2f, 12.9f);
+    public static readonly Vector3 FirstBallPoint = TutorialPracticeScene.MeetingPoints[0];
+
+    /// <summary>The ball's parent, which the bat hides; the collider the bat knows sits on its child "Ball1".</summary>
+    public GameObject? ball2 { get; set; }
+    public int currentStage { get; private set; }
+
+    private Coroutine? _delivery;
+
+    /// <summary>Seconds from the stage start to the release: the pan to the bowler, the stance and the run-up.</summary>
+    public static float ReleaseDelay =>
+        GlobalVariables.duration5_PanToBowler + GlobalVariables.duration5_PauseAtBowlerStance + GlobalVariables.duration5_StanceToBallReleaseFrame;
+
+    /// <summary>Where the stage's ball meets the bat, or null in a stage without a bowled ball.</summary>
+    public static Vector3? MeetingPoint(int stage) =>
+        stage == 5 ? FirstBallPoint
+        : TutorialTargetPractice.WallOfStage(stage) is { } wall ? TutorialPracticeScene.MeetingPoints[wall]
+        : null;
+
+    /// <summary>Whether the stage's ball waits at its meeting point until it is hit.</summary>
+    public static bool StopsAtBat(int stage) => stage is 5 or 19 or 20 or 21;
+
+    /// <summary>The flight's playback speed: the later target balls come slower, except the last.</summary>
+    public static float Speed(int stage) => stage is 23 or 24 ? LaterTargetSpeed : 1f;
+
+    protected override (EventID, Callback)[] Handlers() => [OnStageStart(StageStart)];
+
+    protected override void Start() => ball2?.SetActive(false);
+
+    private void StageStart(int stage)
+    {
+        currentStage = stage;
+        StopCoroutine(_delivery);
+        _delivery = null;
+        ball2?.SetActive(false);
+        if (MeetingPoint(stage) is { } point) _delivery = StartCoroutine(Deliver(stage, point));
+    }
+
+    private IEnumerator Deliver(int stage, Vector3 meeting)
+    {
+        yield return new WaitForSeconds(ReleaseDelay);
+        if (ball2 is null) yield break;
+        ball2.Transform.Position = ReleasePoint;
+        ball2.SetActive(true);
+        var flight = GlobalVariables.duration5_ReleaseFrameToBatsman / Speed(stage);
+        var velocity = (meeting - ReleasePoint) / flight;
+        var end = StopsAtBat(stage) ? meeting : meeting + Vector3.Normalize(velocity) * KeeperDistance;
+        while (ball2.ActiveSelf && ball2.Transform.Position != end)
+        {
+            ball2.Transform.Position = MathX.MoveTowards(ball2.Transform.Position, end, velocity.Length() * Time.DeltaTime);
+            yield return null;
+        }
+        if (!ball2.ActiveSelf || StopsAtBat(stage)) yield break;
+        ball2.SetActive(false);
+        VexaEventHandler.TriggerEvent(EventID.TUTORIAL_STAGE_COMPLETED, false);
+    }
+}
