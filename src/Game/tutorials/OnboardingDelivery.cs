@@ -8,11 +8,12 @@ using Game.Tutorials.Practice;
 namespace Game.Tutorials;
 
 /// <summary>
-/// The bowled ball of the onboarding scene's hitting stages: the ball leaves the bowler's hand
-/// when the run-up ends and flies straight to the point where the stage's shot meets it. In the
-/// first hitting stage and the first target stages it stops there and waits for the bat; in the
-/// later target stages it flies on, and a ball that reaches the keeper untouched is a failed
-/// attempt. The bat hides the ball when it meets it.
+/// The ball of the onboarding scene's hitting stages: in the bowled stages it leaves the bowler's
+/// hand when the run-up ends and flies straight to the point where the stage's shot meets it. In
+/// the first hitting stage and the first target stages it stops there and waits for the bat; in
+/// the later target stages it flies on, and a ball that reaches the keeper untouched is a failed
+/// attempt. In the shot-practice stages of the three-button layout it sits still at the stage's
+/// spot. The bat hides the ball when it meets it.
 /// </summary>
 public sealed class OnboardingDelivery : TutorialListener
 {
@@ -20,6 +21,18 @@ public sealed class OnboardingDelivery : TutorialListener
     public const float KeeperDistance = 3f;
     public static readonly Vector3 ReleasePoint = new(0.49f, 2f, 12.9f);
     public static readonly Vector3 FirstBallPoint = TutorialPracticeScene.MeetingPoints[0];
+
+    /// <summary>Where the ball sits in each shot-practice stage.</summary>
+    public static readonly IReadOnlyDictionary<int, Vector3> StaticSpots = new Dictionary<int, Vector3>
+    {
+        [6] = new(0.62f, 1.8f, -0.5f),
+        [7] = new(0.1f, 0.65f, 1.12f),
+        [9] = new(0.81f, 1.1f, -0.46f),
+        [10] = new(0.6f, 0.2f, -0.33f),
+        [11] = new(-0.5f, 1.1f, 1.15f),
+        [12] = new(-0.5f, 0.5f, 1.37f),
+        [13] = new(-0.5f, 2f, 1f),
+    };
 
     /// <summary>The ball's parent, which the bat hides; the collider the bat knows sits on its child "Ball1".</summary>
     public GameObject? ball2 { get; set; }
@@ -54,14 +67,21 @@ public sealed class OnboardingDelivery : TutorialListener
         _delivery = null;
         ball2?.SetActive(false);
         if (MeetingPoint(stage) is { } point) _delivery = StartCoroutine(Deliver(stage, point));
+        else if (StaticSpots.TryGetValue(stage, out var spot)) Place(spot);
+    }
+
+    private void Place(Vector3 spot)
+    {
+        if (ball2 is null) return;
+        ball2.Transform.Position = spot;
+        ball2.SetActive(true);
     }
 
     private IEnumerator Deliver(int stage, Vector3 meeting)
     {
         yield return new WaitForSeconds(ReleaseDelay);
         if (ball2 is null) yield break;
-        ball2.Transform.Position = ReleasePoint;
-        ball2.SetActive(true);
+        Place(ReleasePoint);
         var flight = GlobalVariables.duration5_ReleaseFrameToBatsman / Speed(stage);
         var velocity = (meeting - ReleasePoint) / flight;
         var end = StopsAtBat(stage) ? meeting : meeting + Vector3.Normalize(velocity) * KeeperDistance;

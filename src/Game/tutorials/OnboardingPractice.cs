@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Match;
 using Game.Tutorials.Practice;
 
@@ -21,7 +22,8 @@ public static class OnboardingPractice
     {
         var practice = new TutorialPracticeScene();
         var sticks = BuildSticks(canvas);
-        practice.Controller.joystick = sticks.Shot;
+        // The bat follows the shot stick of the layout the settings choose, the only one shown.
+        practice.Controller.joystick = VexalineConfig.USE_SINGLE_JOYSTICK ? sticks.Shot : sticks.ThreeButton.joystick;
         AddWalk(practice, sticks.Movement);
         AddDelivery();
         camera.Transform.Position = CameraPosition;

@@ -15,14 +15,15 @@ namespace Game.Tests.Tutorials;
 
 /// <summary>
 /// A new player's first start through the real scenes, played with the mouse and the keyboard
-/// only: the career map sends the player to the batting tutorial, the story intro is clicked
-/// through and the name typed, the batter is walked with the movement keys, every ball is hit and
-/// every arc swept with the shot stick, the coach's after-story and the bat are clicked through,
-/// and the game is back on the career map with the tutorial done.
+/// only, with either shot-stick layout: the career map sends the player to the batting tutorial,
+/// the story intro is clicked through and the name typed, the batter is walked with the movement
+/// keys, every ball is hit and every arc swept with the shot stick, the coach's after-story and
+/// the bat are clicked through, and the game is back on the career map with the tutorial done.
 /// </summary>
 public sealed class OnboardingRunTests : IDisposable
 {
-    private static readonly int[] Practice = [3, 4, 5, 15, 16, 17, 18, 19, 20, 23, 24];
+    private static readonly int[] SingleStickRun = [3, 4, 5, 15, 16, 17, 18, 19, 20, 23, 24];
+    private static readonly int[] ThreeButtonRun = [3, 4, 5, 9, 10, 6, 11, 12, 13, 7];
 
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-onboarding-tests-" + Guid.NewGuid().ToString("N"));
     private readonly CapturingLogSink _log = new();
@@ -38,18 +39,22 @@ public sealed class OnboardingRunTests : IDisposable
         Log.Sink = _log;
         _host = GameRunStart.Launch(_dataPath, outsideServices: true);
         _shot = new OnboardingShotStick(_host);
-        VexalineConfig.USE_SINGLE_JOYSTICK = true;
     }
 
     public void Dispose()
     {
         GameRunEnd.UnloadAndDispose(_host);
+        VexalineConfig.USE_SINGLE_JOYSTICK = true;
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }
 
-    [Fact]
-    public void A_new_player_plays_the_whole_batting_tutorial_with_mouse_and_keys_and_lands_on_the_career_map_onboarded()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_player_plays_the_whole_batting_tutorial_with_mouse_and_keys_and_lands_on_the_career_map_onboarded(bool singleStick)
     {
+        VexalineConfig.USE_SINGLE_JOYSTICK = singleStick;
+        var practice = singleStick ? SingleStickRun : ThreeButtonRun;
         StartUpAsNewPlayer();
         Assert.True(_host.RunUntil(() => Find<StoryModeUIController>() is not null, 1200), Tail());
         Listen();
@@ -61,11 +66,7 @@ public sealed class OnboardingRunTests : IDisposable
         TypeName("Ravi");
         FinishLine(StoryModeUIController.Stage5Text("Ravi"));
 
-        Walk(3, KeyCode.D, KeyCode.S);
-        Walk(4, KeyCode.A, KeyCode.W);
-        HitTheBall(5);
-        for (var arc = 0; arc < 4; arc++) SweepArc(15 + arc, arc);
-        foreach (var stage in new[] { 19, 20, 23, 24 }) HitTheBall(stage);
+        foreach (var stage in practice) Play(stage);
 
         WaitFor(() => _stages.LastOrDefault() == VexalineConfig.ONBOARDING_MAX_STAGE, 8f);
         FinishLine(StoryModeUIController.Stage6Text, within: 12f);
@@ -77,10 +78,10 @@ public sealed class OnboardingRunTests : IDisposable
 
         Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 1200), Tail());
         // The start stage is announced when the scene opens and again when the story hands over to batting.
-        Assert.Equal([Practice[0], .. Practice, VexalineConfig.ONBOARDING_MAX_STAGE, TutorialStages.ClearOverlaysStage], _stages);
-        Assert.Equal(TutorialStages.FadeSet.Where(Practice.Contains).Order(), _coveredAfter.Order());
+        Assert.Equal([practice[0], .. practice, VexalineConfig.ONBOARDING_MAX_STAGE, TutorialStages.ClearOverlaysStage], _stages);
+        Assert.Equal(TutorialStages.FadeSet.Where(practice.Contains).Order(), _coveredAfter.Order());
         Assert.DoesNotContain(false, _onboardingFlag);
-        AssertAnalytics();
+        AssertAnalytics(practice);
         Assert.True(PlayerPrefWrapper.GetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, false));
         Assert.Equal("Ravi", PlayerPrefWrapper.GetPlayerPrefsString(PlayerPrefWrapper.PlayerPrefKeys.EnterPlayerName, ""));
         Assert.Equal(VexalineConfig.STARTING_COIN_BALANCE, PlayerPrefWrapper.GetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.CoinReward, 0));
@@ -106,19 +107,28 @@ public sealed class OnboardingRunTests : IDisposable
         };
     }
 
-    /// <summary>One start and one end record per stage, in the stage order; the dialogue screens and the bat claim.</summary>
-    private void AssertAnalytics()
+    /// <summary>
+    /// One start and one end record per stage, in the stage order, each end with its attempts: the
+    /// release of the movement keys after an arrival counts in the next stage, which the end
+    /// records of stages 4 and 5 take off again, and the shot's release counts in stage 5. The
+    /// single stick is let go once more when stage 5 is completed, after its end record, so that
+    /// release shows in the next stage's record. Then the dialogue screens and the bat claim.
+    /// </summary>
+    private static void AssertAnalytics(int[] practice)
     {
         var tracked = ServiceJournal.Current.CallsTo(SecondAnalyticsService.ServiceName, "Track").ToList();
         var batting = tracked.Where(c => ((string)c.Arguments[0].Value!).StartsWith("tutorial_batting_stage_")).ToList();
-        int[] played = [.. Practice, VexalineConfig.ONBOARDING_MAX_STAGE];
-        Assert.Equal(played.SelectMany(s => new[] { "start " + s, "end " + s }), batting.Select(Describe));
+        int[] played = [.. practice, VexalineConfig.ONBOARDING_MAX_STAGE];
+        Assert.Equal(played.SelectMany(s => new[] { "start " + s, $"end {s} x{(s is 5 or 15 ? 2 : 1)}" }), batting.Select(Describe));
         Assert.Equal(["d1", "d2", "d3", "d4"], tracked.Where(c => (string)c.Arguments[0].Value! == "dialogue_screen").Select(c => Param(c, "id")));
         Assert.Equal(["trigger", "click"], tracked.Where(c => (string)c.Arguments[0].Value! == "claim_bat").Select(c => Param(c, "action")));
     }
 
-    private static string Describe(ServiceCall call) =>
-        ((string)call.Arguments[0].Value!).Replace("tutorial_batting_stage_", "") + " " + Param(call, "step");
+    private static string Describe(ServiceCall call)
+    {
+        var kind = ((string)call.Arguments[0].Value!).Replace("tutorial_batting_stage_", "");
+        return kind == "end" ? $"end {Param(call, "step")} x{Param(call, "attempts")}" : $"start {Param(call, "step")}";
+    }
 
     private static string Param(ServiceCall call, string name) => Convert.ToString(call.Argument(name)?.Value) ?? "";
 
@@ -128,6 +138,18 @@ public sealed class OnboardingRunTests : IDisposable
         var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "new", Rid = 8, EmailId = "" };
         record.SaveSigninInformation(record.ToJson());
         _host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
+    }
+
+    /// <summary>Plays a stage as its practice asks: walk the batter, sweep an arc or hit the ball.</summary>
+    private void Play(int stage)
+    {
+        switch (stage)
+        {
+            case 3: Walk(stage, KeyCode.D, KeyCode.S); break;
+            case 4: Walk(stage, KeyCode.A, KeyCode.W); break;
+            case >= 15 and <= 18: SweepArc(stage, stage - 15); break;
+            default: HitTheBall(stage); break;
+        }
     }
 
     /// <summary>Waits until the stage runs, holds the two movement keys until the next stage is announced, and lets go.</summary>
@@ -153,8 +175,8 @@ public sealed class OnboardingRunTests : IDisposable
 
     /// <summary>
     /// Waits for the bowled ball, brings the bat down on it and holds it there until they meet, then
-    /// lets go. The first ball is aimed at where it stopped; a target stage's ball is met where the
-    /// stage's shot meets it, so the hit flies at the stage's wall.
+    /// lets go. A first or a standing ball is aimed at where it rests; a target stage's ball is met
+    /// where the stage's shot meets it, so the hit flies at the stage's wall.
     /// </summary>
     private void HitTheBall(int stage)
     {
@@ -163,6 +185,8 @@ public sealed class OnboardingRunTests : IDisposable
         var ball = GameObject.Find(TutorialBatCollider.BowledBallName)!.Transform;
         var aim = TutorialTargetPractice.WallOfStage(stage) is { } wall ? TutorialPracticeScene.MeetingPoints[wall] : StoppedAt(ball);
         var contacts = _contacts;
+        // The stage cover takes the pointer while it fades out.
+        WaitFor(() => ScreenTransitionOnboarding.instance is not { image.Enabled: true }, 1f);
         _shot.Press();
         _shot.MoveThrough([OnboardingShotStick.AimAt(aim)]);
         WaitFor(() => _contacts > contacts, 4f);
