@@ -81,10 +81,7 @@ public sealed class OnboardingPracticeTests : IDisposable
     [Fact]
     public void Walking_into_the_marked_area_completes_the_stage_once_and_stops_the_batter_while_the_keys_are_held()
     {
-        Announce(3);
-        _game.Host.KeyDown(KeyCode.D);
-        _game.Host.KeyDown(KeyCode.S);
-        Assert.True(_game.Host.RunUntil(() => _events.Count(EventID.TUTORIAL_STAGE_COMPLETED) > 0, 600), "never arrived");
+        WalkInto(3, KeyCode.D, KeyCode.S);
         var arrived = Batter.Position;
         _game.Host.RunFor(1f);
 
@@ -97,10 +94,7 @@ public sealed class OnboardingPracticeTests : IDisposable
     [Fact]
     public void The_second_area_is_reached_on_the_edge_of_the_walk()
     {
-        Announce(4);
-        _game.Host.KeyDown(KeyCode.A);
-        _game.Host.KeyDown(KeyCode.W);
-        Assert.True(_game.Host.RunUntil(() => _events.Count(EventID.TUTORIAL_STAGE_COMPLETED) > 0, 600), "never arrived");
+        WalkInto(4, KeyCode.A, KeyCode.W);
         Assert.Equal(OnboardingBatsmanWalk.BoxMin.Z, Batter.Position.Z);
     }
 
@@ -116,6 +110,15 @@ public sealed class OnboardingPracticeTests : IDisposable
         _game.Host.RunFor(OnboardingDelivery.ReleaseDelay + 3f);
         Assert.Equal([false], _events.PayloadsOf(EventID.TUTORIAL_STAGE_COMPLETED));
         Assert.Null(GameObject.Find(TutorialBatCollider.BowledBallName));
+    }
+
+    /// <summary>Announces a walking stage and holds the two keys until the stage is reported done.</summary>
+    private void WalkInto(int stage, KeyCode across, KeyCode along)
+    {
+        Announce(stage);
+        _game.Host.KeyDown(across);
+        _game.Host.KeyDown(along);
+        Assert.True(_game.Host.RunUntil(() => _events.Count(EventID.TUTORIAL_STAGE_COMPLETED) > 0, 600), $"never arrived in the area of stage {stage}");
     }
 
     private Transform Batter => EngineObject.FindObjectOfType<OnboardingBatsmanWalk>()!.batsmanParent!;
