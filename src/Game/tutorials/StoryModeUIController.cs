@@ -189,12 +189,10 @@ public sealed class StoryModeUIController : TutorialListener
     private static void CompleteLater() =>
         VexalineUtils.DelayedCallback(CompleteDelay, () => VexaEventHandler.TriggerEvent(EventID.TUTORIAL_STORY_MODE_COMPLETE, null));
 
-    /// <summary>
-    /// The dialogue panels show, the coach comes in over the black bars and says one line;
-    /// <paramref name="done"/> runs when the player moves on.
-    /// </summary>
+    /// <summary>The coach comes in over the black bars and says one line; <paramref name="done"/> runs when the player moves on.</summary>
     private void Speak(CoachImageType pose, string line, float delay, Action done)
     {
+        // The shared dialogue panel is built switched off and wakes, taps and all, when first shown.
         storyModeDialogueController.GameObject.SetActive(true);
         storyModeDialogueController.ShowCoach(CoachShowDelay);
         storyModeBlackBar.ShowBlackBar();
