@@ -31,6 +31,15 @@ public sealed class OnboardingBatsmanWalk : TutorialListener
 
     private bool _wasHeld;
 
+    /// <summary>The walk of a batter's root by the movement stick.</summary>
+    public static OnboardingBatsmanWalk Build(Transform batter, Joystick movement)
+    {
+        var walk = new GameObject(nameof(OnboardingBatsmanWalk)).AddComponent<OnboardingBatsmanWalk>();
+        walk.movementStick = movement;
+        walk.batsmanParent = batter;
+        return walk;
+    }
+
     protected override (EventID, Callback)[] Handlers() => [OnStageStart(StageStart)];
 
     protected override void Update()

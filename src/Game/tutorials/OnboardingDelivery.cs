@@ -56,6 +56,24 @@ public sealed class OnboardingDelivery : TutorialListener
     /// <summary>The flight's playback speed: the later target balls come slower, except the last.</summary>
     public static float Speed(int stage) => stage is 23 or 24 ? LaterTargetSpeed : 1f;
 
+    /// <summary>The ball and its delivery: the bat knows the ball's collider by the name "Ball1" and hides the collider's parent.</summary>
+    public static OnboardingDelivery Build()
+    {
+        var ball2 = new GameObject("Ball2");
+        var ball1 = new GameObject(TutorialBatCollider.BowledBallName);
+        ball1.Transform.SetParent(ball2.Transform, false);
+        var collider = ball1.AddComponent<SphereCollider>();
+        collider.IsTrigger = true;
+        collider.Radius = TutorialPracticeScene.HitBallRadius;
+        var mesh = new GameObject("Ball2Mesh");
+        mesh.Transform.SetParent(ball2.Transform, false);
+        mesh.Transform.LocalScale = Vector3.One * (TutorialPracticeScene.HitBallRadius * 2f);
+        MeshRenderer.Add(mesh, PrimitiveShape.Sphere, new Color(0.85f, 0.1f, 0.1f));
+        var delivery = new GameObject(nameof(OnboardingDelivery)).AddComponent<OnboardingDelivery>();
+        delivery.ball2 = ball2;
+        return delivery;
+    }
+
     protected override (EventID, Callback)[] Handlers() => [OnStageStart(StageStart)];
 
     protected override void Start() => ball2?.SetActive(false);

@@ -8,8 +8,9 @@ namespace Game.Tutorials;
 
 /// <summary>
 /// The playable part of the batting tutorial: the practice rig (batter, tutorial bat, arc targets,
-/// walls and hit ball) and the match's sticks, moved under the onboarding canvas at the paths the
-/// tutorial bat looks them up by, and the tutorial bat driven by the shot stick.
+/// walls and hit ball), the batter's walk and the ball of the hitting stages, and the match's
+/// sticks, moved under the onboarding canvas at the paths the tutorial bat looks them up by, with
+/// the tutorial bat driven by the shot stick.
 /// </summary>
 public static class OnboardingPractice
 {
@@ -24,8 +25,8 @@ public static class OnboardingPractice
         var sticks = BuildSticks(canvas);
         // The bat follows the shot stick of the layout the settings choose, the only one shown.
         practice.Controller.joystick = VexalineConfig.USE_SINGLE_JOYSTICK ? sticks.Shot : sticks.ThreeButton.joystick;
-        AddWalk(practice, sticks.Movement);
-        AddDelivery();
+        OnboardingBatsmanWalk.Build(practice.Batsman.Transform, sticks.Movement);
+        OnboardingDelivery.Build();
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraFocus);
         return practice;
@@ -46,28 +47,5 @@ public static class OnboardingPractice
         gameplay.SetAsFirstSibling();
         screen.Parent!.GameObject.Name = InputRootName;
         return parts;
-    }
-
-    private static void AddWalk(TutorialPracticeScene practice, Joystick movement)
-    {
-        var walk = new GameObject("OnboardingBatsmanWalk").AddComponent<OnboardingBatsmanWalk>();
-        walk.movementStick = movement;
-        walk.batsmanParent = practice.Batsman.Transform;
-    }
-
-    /// <summary>The bowled ball: the bat knows its collider by the name "Ball1" and hides the collider's parent.</summary>
-    private static void AddDelivery()
-    {
-        var ball2 = new GameObject("Ball2");
-        var ball1 = new GameObject(TutorialBatCollider.BowledBallName);
-        ball1.Transform.SetParent(ball2.Transform, false);
-        var collider = ball1.AddComponent<SphereCollider>();
-        collider.IsTrigger = true;
-        collider.Radius = TutorialPracticeScene.HitBallRadius;
-        var mesh = new GameObject("Ball2Mesh");
-        mesh.Transform.SetParent(ball2.Transform, false);
-        mesh.Transform.LocalScale = Vector3.One * (TutorialPracticeScene.HitBallRadius * 2f);
-        MeshRenderer.Add(mesh, PrimitiveShape.Sphere, new Color(0.85f, 0.1f, 0.1f));
-        new GameObject("OnboardingDelivery").AddComponent<OnboardingDelivery>().ball2 = ball2;
     }
 }
