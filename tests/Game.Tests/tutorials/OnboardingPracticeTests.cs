@@ -8,7 +8,7 @@ namespace Game.Tests.Tutorials;
 /// <summary>The onboarding scene's first arc stage played with the pointer on the shot stick.</summary>
 public sealed class OnboardingPracticeTests : IDisposable
 {
-    private readonly OnboardingSceneRig _rig = new();
+    private readonly OnboardingSceneHost _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
@@ -43,7 +43,7 @@ public sealed class OnboardingPracticeTests : IDisposable
     /// <summary>Runs the movement and first-hit stages to their reported ends, as their own practice would.</summary>
     private void ReachFirstArcStage()
     {
-        OnboardingSceneRig.PutStoryAway();
+        OnboardingSceneHost.PutStoryAway();
         VexaEventHandler.TriggerEvent(EventID.TUTORIAL_BATTING_START, null);
         foreach (var stage in new[] { 3, 4, 5 })
         {

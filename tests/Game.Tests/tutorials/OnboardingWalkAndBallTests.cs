@@ -9,7 +9,7 @@ namespace Game.Tests.Tutorials;
 /// <summary>The onboarding scene's batter walked with the movement keys, and the bowled ball's two endings.</summary>
 public sealed class OnboardingWalkAndBallTests : IDisposable
 {
-    private readonly OnboardingSceneRig _rig = new();
+    private readonly OnboardingSceneHost _rig = new();
 
     public void Dispose() => _rig.Dispose();
 

@@ -10,9 +10,9 @@ namespace Game.Tests.Tutorials;
 /// The onboarding scene alone on a headless host with the single shot stick, a recorder of the
 /// bus, and the stages in the order they were announced.
 /// </summary>
-public sealed class OnboardingSceneRig : IDisposable
+public sealed class OnboardingSceneHost : IDisposable
 {
-    public OnboardingSceneRig()
+    public OnboardingSceneHost()
     {
         AnalyticsRig.ResetGlobals();
         VexalineConfig.USE_SINGLE_JOYSTICK = true;
