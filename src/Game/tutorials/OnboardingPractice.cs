@@ -29,6 +29,7 @@ public static class OnboardingPractice
         OnboardingDelivery.Build();
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraFocus);
+        TutorialDeliveryRig.Build(practice, camera);
         return practice;
     }
 
