@@ -8,9 +8,8 @@ namespace Game.Tutorials;
 
 /// <summary>
 /// The playable part of the batting tutorial: the practice rig (batter, tutorial bat, arc targets,
-/// walls and hit ball), the batter's walk and the ball of the hitting stages, and the match's
-/// sticks, moved under the onboarding canvas at the paths the tutorial bat looks them up by, with
-/// the tutorial bat driven by the shot stick.
+/// walls and hit ball) and the match's sticks, moved under the onboarding canvas at the paths the
+/// tutorial bat looks them up by, and the tutorial bat driven by the shot stick.
 /// </summary>
 public static class OnboardingPractice
 {
@@ -25,8 +24,6 @@ public static class OnboardingPractice
         var sticks = BuildSticks(canvas);
         // The bat follows the shot stick of the layout the settings choose, the only one shown.
         practice.Controller.joystick = VexalineConfig.USE_SINGLE_JOYSTICK ? sticks.Shot : sticks.ThreeButton.joystick;
-        OnboardingBatsmanWalk.Build(practice.Batsman.Transform, sticks.Movement);
-        OnboardingDelivery.Build();
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraFocus);
         TutorialDeliveryRig.Build(practice, camera);

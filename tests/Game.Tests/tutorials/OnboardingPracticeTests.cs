@@ -1,5 +1,9 @@
 using System.Numerics;
+using Engine;
+using Game.App;
 using Game.Core;
+using Game.Tests.Engagement;
+using Game.Tutorials;
 using Game.Tutorials.Practice;
 using Xunit;
 
@@ -8,21 +12,37 @@ namespace Game.Tests.Tutorials;
 /// <summary>The onboarding scene's first arc stage played with the pointer on the shot stick.</summary>
 public sealed class OnboardingPracticeTests : IDisposable
 {
-    private readonly OnboardingSceneHost _rig = new();
+    private readonly GameHost _game = new();
+    private readonly EventRecorder _events = EventRecorder.Start();
+    private readonly List<int> _stages = new();
 
-    public void Dispose() => _rig.Dispose();
+    public OnboardingPracticeTests()
+    {
+        AnalyticsRig.ResetGlobals();
+        VexalineConfig.USE_SINGLE_JOYSTICK = true;
+        _game.Host.World.Scenes.Register(VexalineStrings.OnboardingScene, OnboardingScene.Build);
+        _game.Host.World.Scenes.LoadScene(VexalineStrings.OnboardingScene);
+        _game.Host.Step();
+        VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_START, p => { if (TutorialStages.StageOf(p) is { } s) _stages.Add(s); });
+    }
+
+    public void Dispose()
+    {
+        _events.Dispose();
+        _game.Dispose();
+    }
 
     [Fact]
     public void Sweeping_the_shot_stick_through_the_first_arc_passes_the_stage()
     {
         ReachFirstArcStage();
-        var failed = _rig.Events.Count(EventID.TUTORIAL_UNSUCCESSFUL_ATTEMPT);
+        var failed = _events.Count(EventID.TUTORIAL_UNSUCCESSFUL_ATTEMPT);
 
         Sweep(BatPathArcs.Arc(0));
 
-        Assert.Equal(1, _rig.Events.Count(EventID.TUTORIAL_STAGE_SUCCESSFUL));
-        Assert.Equal(failed, _rig.Events.Count(EventID.TUTORIAL_UNSUCCESSFUL_ATTEMPT));
-        Assert.True(_rig.Host.RunUntil(() => _rig.Stages.LastOrDefault() == 16, 600), "stage 16 never started");
+        Assert.Equal(1, _events.Count(EventID.TUTORIAL_STAGE_SUCCESSFUL));
+        Assert.Equal(failed, _events.Count(EventID.TUTORIAL_UNSUCCESSFUL_ATTEMPT));
+        Assert.True(_game.Host.RunUntil(() => _stages.LastOrDefault() == 16, 600), "stage 16 never started");
     }
 
     [Fact]
@@ -33,26 +53,27 @@ public sealed class OnboardingPracticeTests : IDisposable
 
         Sweep(arc[..2]);
 
-        Assert.Equal(1, _rig.Events.Count(EventID.TUTORIAL_UNSUCCESSFUL_ATTEMPT));
-        Assert.Equal(0, _rig.Events.Count(EventID.TUTORIAL_STAGE_SUCCESSFUL));
-        _rig.Host.RunFor(1f);
+        Assert.Equal(1, _events.Count(EventID.TUTORIAL_UNSUCCESSFUL_ATTEMPT));
+        Assert.Equal(0, _events.Count(EventID.TUTORIAL_STAGE_SUCCESSFUL));
+        _game.Host.RunFor(1f);
         Sweep(arc);
-        Assert.Equal(1, _rig.Events.Count(EventID.TUTORIAL_STAGE_SUCCESSFUL));
+        Assert.Equal(1, _events.Count(EventID.TUTORIAL_STAGE_SUCCESSFUL));
     }
 
     /// <summary>Runs the movement and first-hit stages to their reported ends, as their own practice would.</summary>
     private void ReachFirstArcStage()
     {
-        OnboardingSceneHost.PutStoryAway();
+        // The story intro is not played here, so its screens are put away as its end would.
+        foreach (var story in EngineObject.FindObjectsOfType<StoryModeUIController>()) story.GameObject.SetActive(false);
         VexaEventHandler.TriggerEvent(EventID.TUTORIAL_BATTING_START, null);
         foreach (var stage in new[] { 3, 4, 5 })
         {
-            Assert.True(_rig.Host.RunUntil(() => _rig.Stages.LastOrDefault() == stage, 600), $"stage {stage} never started");
+            Assert.True(_game.Host.RunUntil(() => _stages.LastOrDefault() == stage, 600), $"stage {stage} never started");
             VexaEventHandler.TriggerEvent(EventID.TUTORIAL_STAGE_COMPLETED, true);
         }
-        Assert.True(_rig.Host.RunUntil(() => _rig.Stages.LastOrDefault() == 15, 600), "stage 15 never started");
-        _rig.Host.RunFor(1f); // the targets rise
+        Assert.True(_game.Host.RunUntil(() => _stages.LastOrDefault() == 15, 600), "stage 15 never started");
+        _game.Host.RunFor(1f); // the targets rise
     }
 
-    private void Sweep(Vector3[] points) => new OnboardingShotStick(_rig.Host).Sweep(points);
+    private void Sweep(Vector3[] points) => new OnboardingShotStick(_game.Host).Sweep(points);
 }
