@@ -13,7 +13,7 @@ namespace Desktop;
 /// front of the batter at about 7.5 s (frame 450) and is hit at once; 3 s later stage 15 lays
 /// out an arc (about frame 670) that one press sweeps through (frames 730 to 820); stage 19 then
 /// bowls again, the ball waits at about frame 1300 and is hit, and the camera follows the hit
-/// ball into the wall.
+/// ball into the wall; 4 s after the hit (about frame 1550) the final stage shows the victory batter.
 /// </summary>
 public sealed class PracticeDemo : Component
 {
@@ -46,7 +46,7 @@ public sealed class PracticeDemo : Component
         _practice.Controller.StickOverride = () => _stick;
         _rig = TutorialDeliveryRig.Build(_practice, Camera.Main!);
         _rig.Movement.StickOverride = () => _walk;
-        _completed = _ => Next(_stage switch { 3 => 5, 5 => 15, _ => 0 });
+        _completed = _ => Next(_stage switch { 3 => 5, 5 => 15, 19 => 8, _ => 0 });
         _successful = _ => Next(_stage == 15 ? 19 : 0);
         VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_COMPLETED, _completed);
         VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_SUCCESSFUL, _successful);

@@ -11,7 +11,7 @@ namespace Game.Tutorials.Practice;
 
 /// <summary>
 /// Adds to the practice rig what the batting tutorial plays around it: the ground, the batter's
-/// figure with its walk, the walking guides, the bowler, the scripted bowled ball, and the stage
+/// figure with its walk and the victory batter that replaces it at the end, the walking guides, the bowler, the scripted bowled ball, and the stage
 /// camera with its contact shake. The batter takes guard at the world origin and the bowler runs
 /// in from +z, as in the match; the batting stumps stand at z −1.
 /// </summary>
@@ -32,6 +32,7 @@ public static class TutorialDeliveryRig
     {
         StadiumBuilder.Build(BattingStumpsZ + PrimitiveGround.PitchLength / 2f, sightScreenText: false);
         var figure = AddFigure(practice);
+        practice.Controller.batsmanTemplate = MatchBatsman.StagedBatsmanPrefab();
         var movement = new GameObject("TutorialBatsmanMovement").AddComponent<TutorialBatsmanMovement>();
         movement.batsmanParent = practice.Batsman.Transform;
         movement.animator = figure;
