@@ -40,8 +40,8 @@ public sealed class TutorialProgressUi_2_SubStage : Component, IProgressMarker
             return;
         }
         ActiveCircle.Color = Color.White;
+        GrowIn(ActiveCircle);
         _running = Tweens.Sequence()
-            .AppendCallback(() => GrowIn(ActiveCircle))
             .AppendInterval(CompletedDelay)
             .AppendCallback(() => GrowIn(CompletedCircle));
     }
