@@ -9,20 +9,8 @@ using Xunit;
 namespace Game.Tests.Tutorials;
 
 /// <summary>The second progress bar, the objective row, the timer sliders and the sight-screen greeting on small fixtures.</summary>
-public sealed class TutorialProgressComponentTests : IDisposable
+public sealed class TutorialProgressComponentTests : TutorialCanvasFixture
 {
-    private readonly GameHost _game = new();
-    private readonly EventRecorder _events = EventRecorder.Start();
-    private readonly RectTransform _canvas = UiFactory.CreateCanvas("Canvas", 0);
-
-    public void Dispose()
-    {
-        _events.Dispose();
-        _game.Dispose();
-    }
-
-    private static void Announce(int stage) => VexaEventHandler.TriggerEvent(EventID.TUTORIAL_STAGE_START, TutorialStages.Payload(stage));
-
     private Image Circle(RectTransform parent, string name) => RectTransform.Create(name, parent).GameObject.AddComponent<Image>();
 
     private Slider NewSlider() => RectTransform.Create("Slider", _canvas).GameObject.AddComponent<Slider>();

@@ -9,20 +9,8 @@ using Xunit;
 namespace Game.Tests.Tutorials;
 
 /// <summary>The stick helpers of the batting tutorial, each on a small fixture of its own.</summary>
-public sealed class TutorialStickHelperTests : IDisposable
+public sealed class TutorialStickHelperTests : TutorialCanvasFixture
 {
-    private readonly GameHost _game = new();
-    private readonly EventRecorder _events = EventRecorder.Start();
-    private readonly RectTransform _canvas = UiFactory.CreateCanvas("Canvas", 0);
-
-    public void Dispose()
-    {
-        _events.Dispose();
-        _game.Dispose();
-    }
-
-    private static void Raise(EventID id, object? payload = null) => VexaEventHandler.TriggerEvent(id, payload);
-
     private T Add<T>(Action<T> wire) where T : Component, new()
     {
         var go = RectTransform.Create(typeof(T).Name, _canvas).GameObject;
@@ -131,8 +119,6 @@ public sealed class TutorialStickHelperTests : IDisposable
         c.straightArrow = RectTransform.Create("Straight", _canvas);
         c.leftToRightTopArrow = RectTransform.Create("Top", _canvas);
     });
-
-    private static void Announce(int stage) => Raise(EventID.TUTORIAL_STAGE_START, Game.Tutorials.TutorialStages.Payload(stage));
 
     [Fact]
     public void Hand_hint_dims_the_stick_only_while_the_stick_is_free_and_never_leaves_it_dim()
