@@ -62,6 +62,8 @@ public sealed class StoryModeUIController : TutorialListener
     public void StartStage_X(StoryModeStage stage)
     {
         GlobalVariables.isOnBoardingTutorial = true;
+        // The animation of the stage before ends here, so its end step cannot start that stage's successor later.
+        if (tweenSequence is { IsComplete: false }) tweenSequence.Kill();
         foreach (var go in Stages) go.SetActive(false);
         switch (stage)
         {
@@ -194,6 +196,8 @@ public sealed class StoryModeUIController : TutorialListener
     /// <summary>The coach comes in over the black bars and says one line; <paramref name="done"/> runs when the player moves on.</summary>
     private void Speak(CoachImageType pose, string line, float delay, Action done)
     {
+        // The shared dialogue panel is built switched off and wakes, taps and all, when first shown.
+        storyModeDialogueController.GameObject.SetActive(true);
         storyModeDialogueController.ShowCoach(CoachShowDelay);
         storyModeBlackBar.ShowBlackBar();
         storyModeDialogueController.ChangeCoachPose(CoachImageType.Neutral);

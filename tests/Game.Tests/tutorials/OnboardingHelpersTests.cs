@@ -179,3 +179,20 @@ public sealed class OnboardingHelpersTests() : OnboardingSceneRig(development: f
         Assert.Equal(0, _events.Count(EventID.TUTORIAL_STAGE_START));
     }
 }
+
+/// <summary>The story intro on the real onboarding scene, played with the pointer.</summary>
+public sealed class OnboardingIntroTests() : OnboardingSceneRig(development: false)
+{
+    [Fact]
+    public void Coach_line_of_the_intro_shows_and_a_tap_moves_on_to_the_name_entry()
+    {
+        var story = Find<StoryModeUIController>();
+        _game.Host.RunFor(12f);
+        var dialogue = story.storyModeDialogueController;
+        Assert.True(dialogue.GameObject.ActiveInHierarchy);
+        Assert.Equal(StoryModeUIController.Stage3Text, dialogue.coachDialogueText.Value);
+        _game.Host.Click(_game.Host.World.ScreenWidth / 2f, _game.Host.World.ScreenHeight / 2f);
+        _game.Host.RunFor(1f);
+        Assert.True(story.stage4.ActiveSelf);
+    }
+}
