@@ -19,8 +19,8 @@ public static class OnboardingHelpers
     public const string StickPanel = "GameplayUi/PlayerInputPanel/";
     public const string MovementHandle = StickPanel + "FixedJoystick_PlayerMovement/Background/Handle";
     public const string SingleStick = StickPanel + "SingleButton_ShotJoystick/Floating Joystick";
-    public const string ThreeButtonRing = StickPanel + "ThreeButton_ShotJoystick/Floating Joystick/Background";
-    public const string ShotButtons = "RightThreeButtonJoystick/";
+    public const string ShotButtonsOverlay = "RightThreeButtonJoystick";
+    public const string ShotButtons = ShotButtonsOverlay + "/";
     public const string SingleStickOverlay = "RightSingleButtonJoystick";
 
     public static readonly Color PullGlow = new(0.3f, 0.75f, 1f), CutGlow = new(1f, 0.4f, 0.35f), DriveGlow = new(0.4f, 1f, 0.45f);
@@ -117,18 +117,18 @@ public static class OnboardingHelpers
         (shot.pullGlowSprite, shot.cutGlowSprite, shot.driveGlowSprite) = (PullGlow, CutGlow, DriveGlow);
     }
 
-    /// <summary>The arrows sit on the ring of the shot stick in use, under its handle.</summary>
+    /// <summary>
+    /// The arrows sit on the overlay's shot control of the layout in use, so they show with it;
+    /// their component stays on an object that is always on, so it hears every stage start.
+    /// </summary>
     private static void BuildArrows(RectTransform canvas)
     {
-        var ring = VexalineConfig.USE_SINGLE_JOYSTICK
-            ? canvas.Transform.Find(SingleStick)!.GameObject.GetComponent<Joystick>()!.Background!
-            : canvas.Transform.Find(ThreeButtonRing)!.GameObject.GetComponent<RectTransform>()!;
-        var holder = RectTransform.Create("ShotArrows", ring);
-        holder.Transform.SetAsFirstSibling();
+        var control = canvas.Transform.Find(VexalineConfig.USE_SINGLE_JOYSTICK ? SingleStickOverlay : ShotButtonsOverlay)!.GameObject.GetComponent<RectTransform>()!;
+        var holder = RectTransform.Create("ShotArrows", canvas);
         holder.GameObject.SetActive(false);
         var arrows = holder.GameObject.AddComponent<TutorialShotJoystickArrowUi>();
-        arrows.straightArrow = Arrow(holder, "StraightArrow", HintSprites.StraightArrow);
-        arrows.leftToRightTopArrow = Arrow(holder, "LeftToRightTopArrow", HintSprites.TopArrow);
+        arrows.straightArrow = Arrow(control, "StraightArrow", HintSprites.StraightArrow);
+        arrows.leftToRightTopArrow = Arrow(control, "LeftToRightTopArrow", HintSprites.TopArrow);
         holder.GameObject.SetActive(true);
     }
 
