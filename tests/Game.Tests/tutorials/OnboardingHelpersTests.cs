@@ -168,6 +168,23 @@ public sealed class OnboardingHelpersTests() : OnboardingSceneRig(development: f
     }
 
     [Fact]
+    public void Shot_stick_takes_its_tutorial_place_and_rests_there_again_after_a_press()
+    {
+        var area = Find<Game.Tutorials.Helpers.TutorialFloatingJoystickPosition>().GetComponent<RectTransform>()!;
+        var ring = area.GameObject.GetComponent<Joystick>()!.Background!;
+        Assert.Equal((new Vector2(570f, -150f), new Vector2(680f, 660f)), (area.AnchoredPosition, area.SizeDelta));
+        Assert.Equal(new Vector2(354f, 410f), ring.AnchoredPosition);
+        Find<StoryModeUIController>().GameObject.SetActive(false);
+        var press = area.ScreenCenter;
+        _game.Host.PointerDown(press.X, press.Y);
+        _game.Host.Step();
+        Assert.NotEqual(new Vector2(354f, 410f), ring.AnchoredPosition);
+        _game.Host.PointerUp(press.X, press.Y);
+        _game.Host.Step();
+        Assert.Equal(new Vector2(354f, 410f), ring.AnchoredPosition);
+    }
+
+    [Fact]
     public void Stage_keys_do_nothing_in_a_normal_run()
     {
         _events.Clear();
