@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Core;
 
 namespace Game.Tutorials;
@@ -73,7 +74,7 @@ public sealed class TutorialCoachPanel : TutorialListener
                 PanelRoot.SetActive(false);
                 panelBGCG.Alpha = 0f;
                 break;
-            case Game.App.VexalineConfig.ONBOARDING_MAX_STAGE:
+            case VexalineConfig.ONBOARDING_MAX_STAGE:
                 StartCoroutine(Stage8());
                 break;
         }
@@ -134,7 +135,7 @@ public sealed class TutorialCoachPanel : TutorialListener
     {
         1 => (0, 0),
         2 => (1, 1),
-        Game.App.VexalineConfig.ONBOARDING_MAX_STAGE => (0, 2),
+        VexalineConfig.ONBOARDING_MAX_STAGE => (0, 2),
         _ => null,
     };
 
