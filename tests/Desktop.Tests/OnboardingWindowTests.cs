@@ -16,18 +16,18 @@ public class OnboardingWindowTests
         var shot = Path.Combine(folder, "stage5.png");
         var script = Path.Combine(folder, "stages.txt");
         // Tap the coach's last intro line away, then skip the two movement stages.
-        File.WriteAllLines(script, ["3s click 640 360", "5s key " + TutorialDevKeys.SkipKey, "7s key " + TutorialDevKeys.SkipKey]);
+        File.WriteAllLines(script, ["2.6s click 480 270", "3.5s key " + TutorialDevKeys.SkipKey, "4s key " + TutorialDevKeys.SkipKey]);
 
-        var run = ProgramRunner.Run(true, "--scene", OnboardingDemo.SceneName, "--dev", "--width", "1280", "--height", "720", "--data-dir", folder,
-            "--script", script, "--screenshot", $"1040:{shot}", "--exit-after", "1050");
+        var run = ProgramRunner.Run(true, "--scene", OnboardingDemo.SceneName, "--dev", "--width", "960", "--height", "540", "--data-dir", folder,
+            "--script", script, "--screenshot", $"770:{shot}", "--exit-after", "775");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = Png.Load(shot);
-        // Canvas units are 1920×1080 around the centre; the window is 2/3 of that, rows counted from the top.
-        Assert.True(Near(png, 940, 46, GoalMarker), "the goal marker is not lit");
-        Assert.True(Near(png, 340, 46, DoneMarker), "the first marker is not done");
-        Assert.True(Near(png, 1100, 400, Guide), "no drive guide");
-        Assert.True(Near(png, 1067, 500, OnboardingHelpers.ArrowColor), "no arrow on the shot control");
+        // Canvas units are 1920×1080 around the centre; the window is half of that, rows counted from the top.
+        Assert.True(Near(png, 705, 35, GoalMarker), "the goal marker is not lit");
+        Assert.True(Near(png, 255, 35, DoneMarker), "the first marker is not done");
+        Assert.True(Near(png, 790, 300, Guide), "no drive guide");
+        Assert.True(Near(png, 800, 375, OnboardingHelpers.ArrowColor), "no arrow on the shot control");
     }
 
     /// <summary>Whether a pixel within 2 of the point has the colour, each channel within 30 of 255.</summary>
