@@ -4,8 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A new player's road in the real window: sign-in skipped, terms accepted, the career map, level 1's
-/// details, PLAY and the match with the shot stick dragged and the batsman walked; then a second
-/// launch over the same data folder goes straight to the map with the same top bar. The batting
+/// opening line and details, PLAY and the match with the shot stick dragged and the batsman walked;
+/// then a second launch over the same data folder goes straight to the map with the same top bar. The batting
 /// tutorial is marked done in the data folder, the way the game stores it, since it is not playable yet.
 /// </summary>
 public class RoadWindowTests
@@ -14,13 +14,14 @@ public class RoadWindowTests
         310 click 600 165   # sign-in: Skip
         910 click 600 165   # terms: Continue
         1250 click 160 240  # level 1 on the map
-        1420 click 550 100  # the details' PLAY
-        1700 keydown D      # walk along the crease
-        1720 keyup D
-        1760 down 720 300   # the shot stick on the right half, pulled down: a drive
-        1763 move 720 250
-        1766 move 720 200
-        1790 up 720 200
+        1380 click 480 270  # level 1's opening line: move on
+        1580 click 550 100  # the details' PLAY
+        1860 keydown D      # walk along the crease
+        1880 keyup D
+        1920 down 720 300   # the shot stick on the right half, pulled down: a drive
+        1923 move 720 250
+        1926 move 720 200
+        1950 up 720 200
         """;
 
     [Fact]
@@ -33,9 +34,9 @@ public class RoadWindowTests
         File.WriteAllText(Path.Combine(folder, "road.txt"), Script);
         string Shot(string name) => Path.Combine(folder, name + ".png");
 
-        var first = Run(folder, data, "first", ["--script", Path.Combine(folder, "road.txt"), "--exit-after", "1770",
+        var first = Run(folder, data, "first", ["--script", Path.Combine(folder, "road.txt"), "--exit-after", "1930",
             "--screenshot", $"300:{Shot("signin")}", "--screenshot", $"900:{Shot("terms")}", "--screenshot", $"1200:{Shot("map")}",
-            "--screenshot", $"1400:{Shot("details")}", "--screenshot", $"1768:{Shot("match")}"]);
+            "--screenshot", $"1560:{Shot("details")}", "--screenshot", $"1928:{Shot("match")}"]);
         Assert.Equal(["0_InitScene", "1_PersistentManagers", "2_MainMenu", "3_VorizozUda"], first);
 
         foreach (var popup in new[] { "signin", "terms" })
