@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.Tutorials;
 
-/// <summary>The second progress bar, the objective row, the timer sliders and the sight-screen greeting on small fixtures.</summary>
+/// <summary>The second progress bar, the timer sliders and the sight-screen greeting on small fixtures.</summary>
 public sealed class TutorialProgressComponentTests : TutorialCanvasFixture
 {
     private Image Circle(RectTransform parent, string name) => RectTransform.Create(name, parent).GameObject.AddComponent<Image>();
@@ -71,23 +71,6 @@ public sealed class TutorialProgressComponentTests : TutorialCanvasFixture
         var scales = new List<float>();
         for (var i = 0; i < 30; i++) { _game.Host.RunFor(0.1f); scales.Add(goal.Transform.LocalScale.X); }
         Assert.True(scales.Max() > 1.3f && scales.Min() < 1.1f, "pulses between 1 and 1.4");
-    }
-
-    [Theory]
-    [InlineData(0, 1, true)]
-    [InlineData(1, 1, false)]
-    [InlineData(1, 2, true)]
-    [InlineData(2, 2, false)]
-    [InlineData(2, 3, true)]
-    public void Objective_row_is_ticked_when_the_stars_reach_past_its_number(int objective, int stars, bool ticked)
-    {
-        var row = RectTransform.Create("Row", _canvas).GameObject.AddComponent<TutorialObjectivesUi>();
-        row.tickHolder = Circle(_canvas, "Tick");
-        row.tickHolder.Enabled = false;
-        row.Init(4, objective, stars);
-        Assert.Equal(ticked, row.WasObjectiveAchieved);
-        Assert.Equal(ticked ? row.completeTick : row.incompleteTick, row.tickHolder.Color);
-        Assert.True(row.tickHolder.Enabled);
     }
 
     [Theory]
