@@ -144,8 +144,7 @@ public sealed class StoryModeUIController : TutorialListener
         Analytics?.RecordStoryModeDialogueScreen("d2");
         Speak(CoachImageType.Doubtful, Stage5Text(GetName()), 0.3f, () =>
         {
-            storyModeDialogueController.Reset();
-            storyModeBlackBar.HideBlackBar();
+            PutAwayDialogue();
             foreach (var go in Stages) go.SetActive(false);
             VexalineUtils.DelayedCallback(BattingStartDelay, () => VexaEventHandler.TriggerEvent(EventID.TUTORIAL_BATTING_START, null));
         });
@@ -163,8 +162,7 @@ public sealed class StoryModeUIController : TutorialListener
                 return;
             }
             stage6.SetActive(false);
-            storyModeBlackBar.HideBlackBar();
-            storyModeDialogueController.Reset();
+            PutAwayDialogue();
             CompleteLater();
         });
     }
@@ -202,6 +200,14 @@ public sealed class StoryModeUIController : TutorialListener
         storyModeBlackBar.ShowBlackBar();
         storyModeDialogueController.ChangeCoachPose(CoachImageType.Neutral);
         storyModeDialogueController.CoachDialogue(line, pose, DialogueTime, delay, done, false);
+    }
+
+    /// <summary>The coach leaves and the bars open; the panels go away so nothing of the story stays over the game.</summary>
+    private void PutAwayDialogue()
+    {
+        storyModeDialogueController.Reset();
+        storyModeBlackBar.HideBlackBar();
+        storyModeDialogueController.GameObject.SetActive(false);
     }
 
     private System.Collections.IEnumerator EnableSkipAfterSometime(float delay)
