@@ -62,6 +62,8 @@ public sealed class StoryModeUIController : TutorialListener
     public void StartStage_X(StoryModeStage stage)
     {
         GlobalVariables.isOnBoardingTutorial = true;
+        // The animation of the stage before ends here, so its end step cannot start that stage's successor later.
+        if (tweenSequence is { IsComplete: false }) tweenSequence.Kill();
         foreach (var go in Stages) go.SetActive(false);
         switch (stage)
         {
