@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.Core;
 using Game.Data.Deliveries;
+using Game.Field;
 
 namespace Game.Match;
 
@@ -37,8 +38,8 @@ public sealed class DifficultyManager : EventListenerComponent
 
     public string[] deliveryKeys { get; private set; } = [.. DefaultOver];
 
-    /// <summary>Balls already bowled in the current over (0-5); the score keeper supplies it.</summary>
-    public Func<int> BallsCompletedInCurrentOver { get; set; } = () => 0;
+    /// <summary>Balls already bowled in the current over (0-5), as the score keeper counts them; a test may supply its own.</summary>
+    public Func<int> BallsCompletedInCurrentOver { get; set; } = ScoreTracker.GetBallsCompletedInCurrentOver;
 
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [

@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Data.Deliveries;
+using Game.Field;
 using Game.Match;
 using Xunit;
 
@@ -54,12 +55,19 @@ public class AiBowlerTests
     }
 
     [Fact]
-    public void Each_both_ready_publishes_the_key_of_the_ball_in_the_over()
+    public void Each_both_ready_publishes_the_key_of_the_ball_the_score_keeper_has_reached()
     {
         using var f = new DeliveryFixture();
-        f.Parts.Bowling.BallsCompletedInCurrentOver = () => 2;
-        f.BothReady();
-        f.Host.RunFor(0.6f);
-        Assert.Equal("0_1_23", f.Events.Single(e => e.Id == EventID.EVENT_BALL2_INPUT_RECEIVED).Arg);
+        ScoreTracker.interimOverallBallsCompleted = 8; // two balls into the second over
+        try
+        {
+            f.BothReady();
+            f.Host.RunFor(0.6f);
+            Assert.Equal("0_1_23", f.Events.Single(e => e.Id == EventID.EVENT_BALL2_INPUT_RECEIVED).Arg);
+        }
+        finally
+        {
+            ScoreTracker.ResetClassState();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Game.App;
 using Game.Core;
+using Game.Field;
 using Game.Match;
 
 namespace Game.Tests.Match;
@@ -29,9 +30,13 @@ public sealed class DeliveryFixture : IDisposable
 
     public void BothReady() => VexaEventHandler.TriggerEvent(EventID.EVENT_BOTH_READY_DELIVERY, null);
 
-    /// <summary>A single-player career match at the level, before the bowling tutorial is unlocked.</summary>
+    /// <summary>
+    /// A single-player career match at the level, before the bowling tutorial is unlocked, with the
+    /// score keeper's count at the first ball (the bowler picks each ball's key by it).
+    /// </summary>
     public static void ResetMatchGlobals(int level)
     {
+        ScoreTracker.ResetClassState();
         GlobalVariables.SetGameMode(GameMode.SinglePlayer);
         GlobalVariables.isMultiplayerGame = false;
         GlobalVariables.CurrentSelectedLevelIndex = level;
