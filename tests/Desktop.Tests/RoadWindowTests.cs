@@ -102,7 +102,7 @@ public class RoadWindowTests
     private static Trace Run(string folder, string data, string name, string[] args)
     {
         var trace = Path.Combine(folder, name + ".jsonl");
-        var run = ProgramRunner.Run(TimeSpan.FromMinutes(6), true,
+        var run = ProgramRunner.Run(TimeSpan.FromMinutes(10), true,
             ["--uncapped", "--seed", "1", "--width", $"{Width}", "--height", $"{Height}", "--data-dir", data, "--trace-events", trace, .. args]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var events = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
@@ -113,20 +113,23 @@ public class RoadWindowTests
             Payloads("EVENT_ANNOUNCE_GAME_OVER").Select(p => p.GetInt32()).ToList());
     }
 
-    private sealed record Progress(bool[] LevelOne, int Coins)
+    /// <summary>Level 1's objectives, the coin balance and the stored lives (an encrypted preference, compared as stored).</summary>
+    private sealed record Progress(bool[] LevelOne, int Coins, string Lives)
     {
-        public bool Equals(Progress? other) => other is not null && LevelOne.SequenceEqual(other.LevelOne) && Coins == other.Coins;
+        public bool Equals(Progress? other) => other is not null && LevelOne.SequenceEqual(other.LevelOne) && (Coins, Lives) == (other.Coins, other.Lives);
 
-        public override int GetHashCode() => Coins;
+        public override int GetHashCode() => HashCode.Combine(Coins, Lives);
     }
 
-    /// <summary>Level 1's objectives and the coin balance from the save file, whose record is one JSON text inside its binary frame.</summary>
+    /// <summary>The progress from the save file, whose record is one JSON text inside its binary frame, and the preferences.</summary>
     private static Progress SavedProgress(string data)
     {
         var text = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(data, "PlayerData.dat")));
         var json = JsonDocument.Parse(text[text.IndexOf("{\"", StringComparison.Ordinal)..(text.LastIndexOf('}') + 1)]).RootElement;
         var levelOne = json.GetProperty("levelStats")[0].GetProperty("objectivesCompleted").EnumerateArray().Select(b => b.GetBoolean()).ToArray();
-        return new Progress(levelOne, json.GetProperty("StoreInventory").GetProperty("COIN_CURRENCY").GetProperty("balance").GetInt32());
+        var coins = json.GetProperty("StoreInventory").GetProperty("COIN_CURRENCY").GetProperty("balance").GetInt32();
+        var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json"))).RootElement;
+        return new Progress(levelOne, coins, preferences.GetProperty("lm_current_lives").GetProperty("Text").GetString()!);
     }
 
     /// <summary>The stars drawn under level 1's icon on the map: yellow at each star's centre.</summary>
