@@ -16,11 +16,12 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec2 texOffset;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + texOffset;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -50,6 +51,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambient;
     private readonly int _unlit;
+    private readonly int _texOffset;
 
     public LitShader()
     {
@@ -58,6 +60,7 @@ internal sealed class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _texOffset = Raylib.GetShaderLocation(Shader, "texOffset");
     }
 
     public Shader Shader { get; }
@@ -71,6 +74,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+
+    /// <summary>Shifts the texture coordinates of what is drawn next (textures repeat, so a growing offset scrolls them).</summary>
+    public void SetTextureOffset(Vector2 offset) => Raylib.SetShaderValue(Shader, _texOffset, offset, ShaderUniformDataType.Vec2);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

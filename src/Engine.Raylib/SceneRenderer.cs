@@ -120,6 +120,7 @@ public sealed class SceneRenderer : IDisposable
         map->Color = RaylibSpace.ToRaylib(renderer.Color);
         map->Texture = renderer.Texture is null ? _white : Textures.Get(renderer.Texture);
         _shader.SetUnlit(renderer.Unlit);
+        _shader.SetTextureOffset(renderer.TextureOffset);
         var world = renderer.Transform.LocalToWorldMatrix;
         foreach (var (mesh, local) in _meshes.PartsOf(renderer.Shape))
             Raylib.DrawMesh(mesh, _material, RaylibSpace.ModelMatrix(local * world));

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -23,6 +25,9 @@ public sealed class MeshRenderer : Component
     public Color Color { get; set; } = Color.White;
 
     public Texture2D? Texture { get; set; }
+
+    /// <summary>Shift of the texture coordinates, in texture lengths; the texture repeats, so a growing offset scrolls it.</summary>
+    public Vector2 TextureOffset { get; set; }
 
     /// <summary>Unlit renderers ignore the lights (markers, sky, UI-in-3D).</summary>
     public bool Unlit { get; set; }

@@ -48,7 +48,7 @@ public sealed class Ball2Clips
     }
 
     /// <summary>Sideways movement after pitching: spin types turn one way or the other, pace drifts a little.</summary>
-    private static float TurnOf(DeliveryLogicAsset3 record)
+    public static float TurnOf(DeliveryLogicAsset3 record)
     {
         var type = record.GetDeliveryType();
         return DeliverySpeedClasses.Of(type) == DeliverySpeedClass.Spin ? (type % 2 == 0 ? 0.25f : -0.25f) : 0.04f;

@@ -145,7 +145,7 @@ public sealed class BatsmanMovement : EventListenerComponent
     private void UpdateLowerBodyPose(Vector2 stick)
     {
         var x = batsmanParent.Position.X;
-        if (!isShotJoystickDown) animator.SetFloat("LowerBlendX", x > 0f ? -x : x < 0f ? -x / 0.7f : 0f);
+        if (!isShotJoystickDown) animator.SetFloat("LowerBlendX", BatsmanWalk.LowerBlendX(x));
         if (MathF.Abs(stick.Y) <= 0.5f && !joystickLock) joystickLockValue = stick.Y;
         else if (joystickLock && !isShotJoystickDown) animator.SetFloat("LowerBlendX", 1f);
         animator.SetFloat("LowerBlendY", joystickLockValue);

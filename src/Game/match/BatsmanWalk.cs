@@ -20,4 +20,7 @@ public static class BatsmanWalk
         var z = Math.Clamp(position.Z - MathF.Sign(stick.Y) * step, minXz.Y, maxXz.Y);
         return new Vector3(x, position.Y, z);
     }
+
+    /// <summary>The legs' side-step blend at a root x: 1 at x = −0.7 (leg side), −1 at x = 1 (off side), 0 in the middle.</summary>
+    public static float LowerBlendX(float x) => x > 0f ? -x : x < 0f ? -x / 0.7f : 0f;
 }

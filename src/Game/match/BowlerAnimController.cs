@@ -1,13 +1,11 @@
-using Engine;
 using Game.App;
-using Game.Core;
 
 namespace Game.Match;
 
 /// <summary>Receives the bowler's clip events; the release frame goes to the match's bowler controller.</summary>
-public sealed class BowlerAnimController : Component
+public sealed class BowlerAnimController : BowlerClipReceiver
 {
-    public void BallRelease()
+    public override void BallRelease()
     {
         if (GlobalVariables.IsPlayingBowlingTutorial())
         {
@@ -16,9 +14,4 @@ public sealed class BowlerAnimController : Component
         }
         BowlerController.Instance?.BowlerAtReleaseFrame();
     }
-
-    public void RunupSound() { }
-    public void PauseMethod() { }
-    public void AcceptBatsmanInput() { }
-    public void RunupEnd() { }
 }

@@ -42,7 +42,7 @@ public static class MatchBatsman
         controller.batFace = hand.Find(CricketCharacters.BatFacePath)!;
         controller.batTrigger = hand.Find(CricketCharacters.BladePath)!.GameObject.GetComponent<Collider>();
         controller.frontCamAnimator = animator.RuntimeAnimatorController;
-        controller.BatsmanPrefab = new Prefab("Batsman", StagedBatsman);
+        controller.BatsmanPrefab = StagedBatsmanPrefab();
         controller.hiddenAtGameOver = [animator.GameObject];
         controller.GameObject.AddComponent<BatsmanSwipeSpeedCalculator>();
 
@@ -54,6 +54,9 @@ public static class MatchBatsman
         AddOutfits(parent, animator);
         return new Parts(controller, movement, gaze, animator, parent.Transform);
     }
+
+    /// <summary>The batsman staged for the end of a match, side-on with the bat, ready to celebrate or be disappointed.</summary>
+    public static Prefab StagedBatsmanPrefab() => new("Batsman", StagedBatsman);
 
     private static void StagedBatsman(GameObject root)
     {

@@ -109,18 +109,24 @@ public static class MatchScene
         root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         animator.Transform.SetParent(root.Transform, false);
         var finger = animator.Bind(HumanJoints.HandRight)!;
-        var held = PrimitiveGround.Shape("BallInHand", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f));
-        root.SetActive(false); // the held ball attaches to the hand when it is first enabled
-        var inHand = root.AddComponent<BowlerBallInHand>();
-        inHand.ball = held.GetComponent<MeshRenderer>()!;
-        inHand.rightIndexTransform = finger;
-        root.SetActive(true);
+        AddBallInHand(root, finger);
         var controller = new GameObject("BowlerController").AddComponent<BowlerController>();
         controller.bowler = root;
         controller.bowlerRightHandFinger = finger;
         controller.animator = animator;
         controller.runupAnims = [BowlerClips.Runup(0), BowlerClips.Runup(1), BowlerClips.Runup(2)];
         return controller;
+    }
+
+    /// <summary>The ball the bowler carries to the release, shown between deliveries.</summary>
+    public static void AddBallInHand(GameObject bowler, Transform finger)
+    {
+        var held = PrimitiveGround.Shape("BallInHand", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f));
+        bowler.SetActive(false); // the held ball attaches to the hand when it is first enabled
+        var inHand = bowler.AddComponent<BowlerBallInHand>();
+        inHand.ball = held.GetComponent<MeshRenderer>()!;
+        inHand.rightIndexTransform = finger;
+        bowler.SetActive(true);
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ public static class OnboardingPractice
         practice.Controller.joystick = BuildSticks(canvas).Shot;
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraFocus);
+        TutorialDeliveryRig.Build(practice, camera);
         return practice;
     }
 

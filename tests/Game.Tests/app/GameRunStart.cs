@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.Career;
 using Game.Core;
 using Game.Metagame;
 using Vexaline;
@@ -31,6 +32,14 @@ internal static class GameRunStart
         return host;
     }
 
+    /// <summary>Steps until the condition holds, moving on from each story line the career map plays on the way (a level's opening lines).</summary>
+    public static bool RunThroughStory(HeadlessHost host, Func<bool> condition, int maxFrames) =>
+        host.RunUntil(() =>
+        {
+            if (CareerMapStoryModeUI.Instance?.dialogueController is { IsWaitingForTap: true } dialogue) dialogue.OnSkipButtonClick();
+            return condition();
+        }, maxFrames);
+
     /// <summary>
     /// Brings a returning player — sign-in skipped before, terms accepted, batting tutorial done — from
     /// the init scene to the career map with its start sequence run.
@@ -47,6 +56,7 @@ internal static class GameRunStart
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
         Assert.True(host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !PersistentSceneManager.Instance.IsItInitScene(), 1200), describeFailure());
         host.RunFor(3f); // loading screen away, the map's start sequence run
-        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.GetCurrentScreen());
+        Assert.Equal(Screen.CareerMapUi, ScreenManager.Instance!.CurrentReplaceScreen);
+        Assert.Equal(Screen.CareerMapStoryModeUI, ScreenManager.Instance.AdditiveScreenStack.FirstOrDefault());
     }
 }

@@ -54,7 +54,7 @@ public sealed class StartupChainTests : IDisposable
         Assert.Equal(["1_PersistentManagers", "2_MainMenu"], Manager.GetAllActiveSceneName());
         Assert.Equal("2_MainMenu", _host.World.Scenes.ActiveScene.Name);
         Assert.False(LoadingScreenUi.Instance!.IsShown);
-        Assert.Equal(Vexaline.Qz.Screen.CareerMapUi, Vexaline.Qz.ScreenManager.Instance!.GetCurrentScreen());
+        Assert.Equal(Vexaline.Qz.Screen.CareerMapUi, Vexaline.Qz.ScreenManager.Instance!.CurrentReplaceScreen);
         Assert.True(_log.Contains("VexalineAppStart,Initialize"));
     }
 

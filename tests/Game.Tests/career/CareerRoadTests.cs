@@ -14,10 +14,10 @@ using Screen = Vexaline.Qz.Screen;
 namespace Game.Tests.Career;
 
 /// <summary>
-/// The single-player road through the real scenes: start-up to the career map, level 1's icon and
-/// its details, the match scene, the result screen and back to the map; then a second run over the
-/// same data folder. The deliveries' outcomes come from the scripted driver in place of the bowled
-/// ball, so the innings is a known win.
+/// The single-player road through the real scenes: start-up to the career map, level 1's icon, its
+/// opening line and its details, the match scene, the result screen and back to the map; then a
+/// second run over the same data folder. The deliveries' outcomes come from the scripted driver in
+/// place of the bowled ball, so the innings is a known win.
 /// </summary>
 public sealed class CareerRoadTests : IDisposable
 {
@@ -45,6 +45,9 @@ public sealed class CareerRoadTests : IDisposable
         Assert.Equal(0, PlayerDataManager2.Instance!.HighestUnlockedLevelIndex());
 
         Tap(Icon(0).Rect);
+        var dialogue = CareerMapStoryModeUI.Instance!.dialogueController;
+        Assert.True(_host.RunUntil(() => dialogue.IsWaitingForTap, 300), "level 1's opening line did not play");
+        Tap(dialogue.dialogueBox.GetComponent<RectTransform>()!);
         Assert.True(_host.RunUntil(() => Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
         _host.Step(60);
         Tap(Named("PlayButton"));

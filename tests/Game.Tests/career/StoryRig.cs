@@ -4,24 +4,31 @@ using Game.Career;
 using Game.Core;
 using Game.Metagame;
 using Game.Tests.Engagement;
+using Vexaline;
 
 namespace Game.Tests.Career;
 
 /// <summary>
-/// The story overlay on a canvas of a headless game with analytics and a coin store, and a
-/// "player" that moves on from each typed line, collects each reward, picks jersey 102 and pays.
-/// What the player saw is kept as an ordered log.
+/// The story overlay on a canvas of a headless game with analytics, a coin store and a player
+/// named Asha, played by <see cref="StoryPlayer"/>. What the player saw is kept as an ordered log.
 /// </summary>
 internal sealed class StoryRig : IDisposable
 {
     public readonly AnalyticsRig Analytics = new AnalyticsRig().Start(tracker: false);
     public readonly CareerMapStoryModeUI Story;
     public readonly List<string> Seen = new();
+    public const string PlayerName = "Asha";
+    public readonly VexaDataCache Cache;
     public int RewardClaims;
+
+    /// <summary>How many analytics events had been recorded at each raise of the claim event.</summary>
+    private readonly List<int> _claimPositions = new();
 
     public StoryRig(int coins)
     {
         StoreManager.StoreInventory = new() { [StoreManager.COINS_ITEM_ID] = new Currency(StoreManager.COINS_ITEM_ID, coins, Currency.DefaultMaxBalance) };
+        Cache = new GameObject("Cache").AddComponent<VexaDataCache>();
+        Cache.SetName(PlayerName);
         Story = StoryOverlayLayout.Build(UiFactory.CreateCanvas("Canvas", 0));
         CareerMapStoryModeUI.OnRewardClaim += CountClaim;
         Host.Step();
@@ -40,50 +47,34 @@ internal sealed class StoryRig : IDisposable
         for (var frame = 0; frame < 60 * 60 && (Story.IsRunning || frame < 5); frame++)
         {
             Host.Step();
-            Act();
+            StoryPlayer.Act(Story, Seen);
         }
         Host.RunFor(1f);
         return completions;
     }
 
-    private void Act()
+    private void CountClaim()
     {
-        var heading = Story.rewardPopup.Heading;
-        var dialogue = Story.dialogueController;
-        if (dialogue.IsWaitingForTap)
-        {
-            Seen.Add("line: " + dialogue.coachDialogueText.Value);
-            dialogue.OnSkipButtonClick();
-            dialogue.OnSkipButtonClick();
-        }
-        if (Story.rewardPopup.IsWaitingForCollect && Story.rewardPopup.collectButton.Transform.LocalScale.X > 0.9f)
-        {
-            Seen.Add("reward: " + heading);
-            Story.rewardPopup.ClaimClick();
-            Story.rewardPopup.ClaimClick();
-        }
-        var jerseys = Story.storyModeJerseyRewardSelectionPopup;
-        if (jerseys.IsOpen)
-        {
-            Seen.Add("jersey choice");
-            jerseys.jerseyRewards[1].rewardImgToggle.IsOn = true;
-            jerseys.OnJerseyClaimRewardClick();
-            jerseys.OnJerseyClaimRewardClick();
-        }
-        if (Story.rebuildAcademyPopup.IsShowing)
-        {
-            Seen.Add("pay: " + Story.rebuildAcademyPopup.popupDescriptionText.Value + " " + Story.rebuildAcademyPopup.coinsNeededToRebuildText.Value);
-            Story.rebuildAcademyPopup.OnOkClick();
-            Story.rebuildAcademyPopup.OnOkClick();
-        }
-        if (Story.rewardPopup.GameObject.ActiveSelf && !Story.rewardPopup.collectButton.GameObject.ActiveSelf
-            && !Seen.Contains("shown: " + heading) && !Seen.Contains("reward: " + heading))
-            Seen.Add("shown: " + heading);
-        if (Story.multiplayerUnlockedPopup.GameObject.ActiveSelf && !Seen.Contains("multiplayer unlocked")) Seen.Add("multiplayer unlocked");
-        if (Story.academyBurningCutScene.GameObject.ActiveSelf && !Seen.Contains("academy burns")) Seen.Add("academy burns");
+        RewardClaims++;
+        _claimPositions.Add(Events().Count);
     }
 
-    private void CountClaim() => RewardClaims++;
+    private List<string> Events() => Analytics.TrackedNames().Where(n => n != "dashboard_open").ToList();
+
+    /// <summary>The analytics events in order, with "OnRewardClaim" where the claim event was raised.</summary>
+    public string[] EventsAndClaims()
+    {
+        var events = Events();
+        foreach (var at in Enumerable.Reverse(_claimPositions)) events.Insert(at, "OnRewardClaim");
+        return events.ToArray();
+    }
+
+    public void ClearRecords()
+    {
+        Seen.Clear();
+        _claimPositions.Clear();
+        RewardClaims = 0;
+    }
 
     public static bool Pref(PlayerPrefWrapper.PlayerPrefKeys key) => PlayerPrefWrapper.GetPlayerPrefsBool(key, false);
 

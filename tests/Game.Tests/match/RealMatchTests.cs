@@ -102,7 +102,7 @@ public sealed class RealMatchTests : IDisposable
             LivesManager.Instance!.refillAllLives(); // a later level costs a life
             Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
         }
-        Assert.True(_host.RunUntil(() => Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
+        Assert.True(GameRunStart.RunThroughStory(_host, () => Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
         _host.Step(60);
         _recorder = EventRecorder.Start();
         Tap(_host.Named("PlayButton"));

@@ -14,14 +14,7 @@ public static class MatchDetailsScreen
 
     private static void Build(GameObject root)
     {
-        var rect = root.AddComponent<RectTransform>();
-        rect.Stretch();
-        root.SetActive(false); // the popup fills itself when it is enabled
-        var backgroundGroup = root.AddComponent<CanvasGroup>();
-        root.AddComponent<Blocker>().Color = new Color(0f, 0f, 0f, 0.6f);
-        var panel = RectTransform.Create("Panel", rect);
-        panel.SizeDelta = new Vector2(1100, 820);
-        panel.GameObject.AddComponent<Image>().Color = PanelColor;
+        var panel = Frame(root, new Color(0f, 0f, 0f, 0.6f));
         var details = root.AddComponent<MatchDetailsUi>();
         details.matchName = Line(panel, "MatchName", 52, 340);
         details.oversCompleted = Labelled(panel, "Overs", "OVERS", -300, 230);
@@ -32,12 +25,35 @@ public static class MatchDetailsScreen
         details.objectives = Enumerable.Range(0, 3).Select(n => Objective(panel, n)).ToArray();
         details.rewardsTexts = Enumerable.Range(1, 3).Select(stars => Reward(panel, stars)).ToArray();
         details.energyPanel = EnergyBadge(panel);
+        Finish(root, panel, details.OnClickPlay, details.CloseMatchDetails);
+    }
+
+    /// <summary>
+    /// A details popup's frame, left inactive so it fills itself when it is enabled: the full-screen
+    /// backdrop that dims the map and swallows taps, and the panel.
+    /// </summary>
+    public static RectTransform Frame(GameObject root, Color backdrop)
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.Stretch();
+        root.SetActive(false);
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<Blocker>().Color = backdrop;
+        var panel = RectTransform.Create("Panel", rect);
+        panel.SizeDelta = new Vector2(1100, 820);
+        panel.GameObject.AddComponent<Image>().Color = PanelColor;
+        return panel;
+    }
+
+    /// <summary>The popup's open and close animation and its play and close buttons; then the popup wakes.</summary>
+    public static void Finish(GameObject root, RectTransform panel, Action play, Action close)
+    {
         var animation = root.AddComponent<ScreenAnimation>();
         animation.screenPanelTransform = panel;
         animation.screenPanelCanvasGroup = panel.GameObject.AddComponent<CanvasGroup>();
-        animation.screenBgCanvasGroup = backgroundGroup;
-        UiFactory.AddButton(panel, "PlayButton", "PLAY", new Vector2(140, -340), new Vector2(320, 100)).OnClick.AddListener(details.OnClickPlay);
-        UiFactory.AddButton(panel, "CloseButton", "Close", new Vector2(-220, -340), new Vector2(240, 100)).OnClick.AddListener(details.CloseMatchDetails);
+        animation.screenBgCanvasGroup = root.GetComponent<CanvasGroup>()!;
+        UiFactory.AddButton(panel, "PlayButton", "PLAY", new Vector2(140, -340), new Vector2(320, 100)).OnClick.AddListener(play);
+        UiFactory.AddButton(panel, "CloseButton", "Close", new Vector2(-220, -340), new Vector2(240, 100)).OnClick.AddListener(close);
         root.SetActive(true);
     }
 
@@ -52,7 +68,7 @@ public static class MatchDetailsScreen
         return UiFactory.AddText(box, name, "", 44, new Vector2(0, -22), new Vector2(280, 56));
     }
 
-    private static ObjectivesUi Objective(RectTransform panel, int n)
+    public static ObjectivesUi Objective(RectTransform panel, int n)
     {
         var line = RectTransform.Create("Objective" + n, panel);
         line.AnchoredPosition = new Vector2(-120, 40 - 70 * n);
@@ -65,14 +81,14 @@ public static class MatchDetailsScreen
         return objective;
     }
 
-    private static Text Reward(RectTransform panel, int stars)
+    public static Text Reward(RectTransform panel, int stars)
     {
         var y = 40 - 70 * (stars - 1);
         UiFactory.AddText(panel, "RewardStars" + stars, new string('*', stars), 38, new Vector2(250, y), new Vector2(120, 56)).Color = LevelIconUi.StarColor;
         return UiFactory.AddText(panel, "Reward" + stars, "", 38, new Vector2(380, y), new Vector2(160, 56), TextAnchor.MiddleLeft);
     }
 
-    private static GameObject EnergyBadge(RectTransform panel)
+    public static GameObject EnergyBadge(RectTransform panel)
     {
         var badge = RectTransform.Create("EnergyPanel", panel);
         badge.AnchoredPosition = new Vector2(400, -340);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Metagame;
+using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
 
@@ -19,6 +21,7 @@ public static class CareerMapScene
     private static readonly Color FlashColor = new(1f, 0.95f, 0.6f, 0.85f);
     private static readonly Color BallColor = new(0.95f, 0.95f, 0.92f);
     private static readonly Vector2 IconSize = new(170, 170);
+    private static readonly Vector2 RewardSize = new(96, 96);
     private const float IconSpacing = 320f;
     private const float LowY = -60f;
     private const float HighY = 120f;
@@ -32,12 +35,16 @@ public static class CareerMapScene
         var root = canvas.GameObject;
         root.SetActive(false); // the map wakes once its references are in place
         var map = root.AddComponent<CareerMapUi>();
+        map.mapBackground = AddBackground(canvas);
         map.pages = BuildPages(canvas, map);
+        AddRewards(map);
         AddPageArrows(canvas, map);
         AddOnlineButtons(canvas, map);
         map.screenCoverCg = AddCover(canvas);
         AddLockedMessage(canvas);
         TopBarLayout.Build(canvas);
+        // Over the top bar: its input blocker holds the rest of the map while the coach speaks.
+        CoachPopupLayout.Build(canvas, map, PlayOnline);
         var screens = root.AddComponent<ScreenManager>();
         screens.m_Screens = ScreenCatalogue.NewScreenTable();
         screens.m_CanvasParent = canvas.Transform;
@@ -57,6 +64,40 @@ public static class CareerMapScene
                 map._levelIconUi[p * perPage + k] = BuildIcon(pages[p], p * perPage + k, k);
         }
         return pages;
+    }
+
+    /// <summary>The welcome gift above the first icon, and a box past each level whose reward outlives a restart.</summary>
+    private static void AddRewards(CareerMapUi map)
+    {
+        map.rewardSprite = MapRewardArt.Box();
+        map.rewardBagSprite = MapRewardArt.Bag();
+        map.rewardImage = RewardPicture(map.pages[0], "WelcomeReward", IconPlace(0) + new Vector2(0, 200), map.rewardSprite[0]);
+        map.rewardBoxList = VexalineConfig.REWARD_LEVEL_INDEXES.Select(level => RewardBoxAfter(map, level)).ToArray();
+    }
+
+    /// <summary>
+    /// A box halfway to the next icon (past the last icon of a page, towards the page's edge); the
+    /// two levels whose rewards pay for the academy carry coin bags.
+    /// </summary>
+    private static RewardBox RewardBoxAfter(CareerMapUi map, int level)
+    {
+        var perPage = GlobalVariables.LevelsPerMapPage;
+        var k = level % perPage;
+        var at = k + 1 < perPage ? (IconPlace(k) + IconPlace(k + 1)) / 2 : IconPlace(k) + new Vector2(IconSpacing / 2, 0);
+        var bag = level is 9 or 13;
+        var box = RewardPicture(map.pages[level / perPage], "RewardBox" + level, at, bag ? map.rewardBagSprite[0] : map.rewardSprite[0]).GameObject.AddComponent<RewardBox>();
+        box.afterLevel = level;
+        box.rewardBoxType = bag ? RewardBoxType.Bag : RewardBoxType.Box;
+        box.coverImg = box.GetComponent<Image>();
+        return box;
+    }
+
+    private static Image RewardPicture(RectTransform page, string name, Vector2 at, Sprite sprite)
+    {
+        var image = UiFactory.AddBox(page, name, at, RewardSize, Color.White).GetComponent<Image>()!;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>The k-th icon of a page: a zigzag with the even places low and the odd ones high.</summary>
@@ -162,17 +203,30 @@ public static class CareerMapScene
     private static void AddOnlineButtons(RectTransform canvas, CareerMapUi map)
     {
         var online = UiFactory.AddButton(canvas, "MultiplayerButton", "Play online", new Vector2(-220, -420), new Vector2(380, 100));
-        online.OnClick.AddListener(() => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.MainMenuScene));
+        online.OnClick.AddListener(PlayOnline);
         var locked = UiFactory.AddButton(canvas, "MultiplayerButtonLockedState", "", new Vector2(-220, -420), new Vector2(380, 100));
         locked.GetComponent<Image>()!.Color = LevelIconUi.LockedColor;
         var caption = locked.GetComponentInChildren<Text>(true)!;
         caption.FontSize = 32;
         var settings = UiFactory.AddButton(canvas, "SettingsButton", "Settings", new Vector2(220, -420), new Vector2(380, 100));
         settings.OnClick.AddListener(() => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
+        UiFactory.AddButton(canvas, "ReplayTutorialButton", "Tutorial", new Vector2(660, -420), new Vector2(380, 100)).OnClick.AddListener(map.OnClickReplayTutorial);
         map.onlineButtons = [online.GameObject];
         map.onlineButtonsLockedState = [locked.GameObject];
         map.lockedOnlineButtonTexts = [caption];
     }
+
+    private static CareerMapUpdater AddBackground(RectTransform canvas)
+    {
+        var picture = UiFactory.AddFullScreenImage(canvas, "CareerMapBackground", Color.White);
+        picture.RaycastTarget = false;
+        var updater = picture.GameObject.AddComponent<CareerMapUpdater>();
+        updater.careerMapImg = picture;
+        updater.careerMapSprites = CareerMapPictures.All(GlobalVariables.TotalLevelsInGame);
+        return updater;
+    }
+
+    private static void PlayOnline() => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.MainMenuScene);
 
     private static CanvasGroup AddCover(RectTransform canvas)
     {

@@ -4,6 +4,8 @@ using Engine;
 using Game.App;
 using Game.Core;
 using Game.Engagement;
+using Game.Metagame;
+using Game.Presentation;
 using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -11,24 +13,33 @@ using Screen = Vexaline.Qz.Screen;
 namespace Game.Career;
 
 /// <summary>
-/// The career map: the 50 level icons on pages of five. Each time it starts it sends a new
-/// player to the batting tutorial, derives the highest unlocked level from the saved stars,
-/// refreshes the icons and the online buttons' lock, turns to the current level's page and,
-/// after a finished match, opens the next level's details by itself.
+/// The career map: the 50 level icons on pages of five, under the story overlay. Each time it
+/// starts it sends a new player to the batting tutorial, derives the highest unlocked level from
+/// the saved stars, picks its tune and background, refreshes the icons and the online buttons'
+/// lock and turns to the current level's page. Then, after a finished match, it plays the level's
+/// end story or opens the next level's details by itself; otherwise it replays the rewards a closed
+/// run left pending, or lets the coach give a hint. Straight after the batting tutorial it starts
+/// the first match behind level 1's opening line.
 /// </summary>
-public sealed class CareerMapUi : Component
+public sealed partial class CareerMapUi : Component
 {
     public delegate void OnClick(int levelIndex, Vector2 position);
 
     public const string LockedOnlineCaption = "Unlocks at Level {0}";
     public const float AutoDetailsDelay = 0.8f;
     public const float FrontierWinDelay = 4.5f;
+    public const float FirstMatchDialogueDelay = 2f;
 
     public static CareerMapUi? Instance { get; private set; }
 
     public LevelIconUi[] _levelIconUi = new LevelIconUi[50];
     public RectTransform[] pages = [];
     public CanvasGroup screenCoverCg = null!;
+    public CareerMapUpdater? mapBackground;
+    public Image? rewardImage;
+    public Sprite[] rewardSprite = [];
+    public Sprite[] rewardBagSprite = [];
+    public RewardBox[] rewardBoxList = [];
     public GameObject[] onlineButtons = [];
     public GameObject[] onlineButtonsLockedState = [];
     public Text[] lockedOnlineButtonTexts = [];
@@ -36,6 +47,7 @@ public sealed class CareerMapUi : Component
     public int currentPage;
 
     private bool _blocking;
+    private bool buttonClicked;
 
     protected override void Awake()
     {
@@ -46,7 +58,10 @@ public sealed class CareerMapUi : Component
     protected override void OnEnable()
     {
         foreach (var caption in lockedOnlineButtonTexts) caption.Value = string.Format(LockedOnlineCaption, VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL + 1);
+        CareerMapStoryModeUI.OnRewardClaim += UpdateRewardSprite;
     }
+
+    protected override void OnDisable() => CareerMapStoryModeUI.OnRewardClaim -= UpdateRewardSprite;
 
     protected override void Start() => StartCoroutine(StartSequence());
 
@@ -63,16 +78,24 @@ public sealed class CareerMapUi : Component
 
     private IEnumerator StartSequence()
     {
+        // The screen system puts up the map's own screen in its start and closes every additive
+        // screen once that one is made; the story overlay goes on top of it after that.
+        yield return new WaitUntil(BaseScreenMade);
+        ScreenManager.Instance?.ChangeScreen(Screen.CareerMapStoryModeUI, ScreenType.Additive, false);
         GlobalVariables.isOnBoardingTutorial = false;
         GlobalVariables.isMultiplayerGame = false;
         var onboarded = PlayerPrefWrapper.GetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, false);
         if (!onboarded && !VexalineConfig.SKIP_TUTORIAL)
         {
             PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.OnboardingScene);
+            ClosingSteps();
             yield break;
         }
         SetHighestUnlockedLevelIndex();
+        UpdateRewardSprite();
         var highest = GlobalVariables.HighestUnlockedLevelIndex;
+        mapBackground?.UpdateBackground();
+        if (onboarded) PlayMapMusic(highest);
         shouldMatchDetailPopupAutoOpen = GlobalVariables.HasUserFinishedAnyLevel && GlobalVariables.LastHighestPlayedLevelIndex < highest;
         CheckMultiplayerLockState();
         var frontierWin = GlobalVariables.LastWonLevelIndex >= 0;
@@ -83,14 +106,66 @@ public sealed class CareerMapUi : Component
         var fromBowling = GlobalVariables.IsPlayerComingFromBowlingOnboarding;
         GlobalVariables.IsPlayerComingFromBowlingOnboarding = false;
         yield return new WaitForSeconds(fromBowling ? 1.5f : 0.5f);
-        if (!GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) LoadingScreenUi.Instance?.DisableLoadingScreen();
+        var fromFirstTutorial = GlobalVariables.IsPlayerComingFromFirstTimeOnboarding;
+        if (!fromFirstTutorial) LoadingScreenUi.Instance?.DisableLoadingScreen();
         screenCoverCg.TweenFade(0f, 0.2f);
         ScrollToCurrentLevelPage();
         AllAnalyticsManager.instance?.RecordDashboardOpen();
-        // The welcome pack's close opens the level details itself.
-        if (Game.Metagame.WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
-        else if (shouldMatchDetailPopupAutoOpen) yield return AutomaticDetails(frontierWin);
+        // The first match after the tutorial comes first; the welcome pack waits for the next start,
+        // and its close opens the level details itself.
+        if (!fromFirstTutorial && WelcomePack.IsWaiting) ScreenManager.Instance?.ChangeScreen(Screen.WelcomePack, ScreenType.Additive, false);
+        else if (shouldMatchDetailPopupAutoOpen) StartCoroutine(AutomaticDetails(frontierWin));
+        else if (!ReplayPendingRewards(highest) && !fromFirstTutorial) ShowCoachPopupIfDue(highest);
+        ClosingSteps();
     }
+
+    private static bool BaseScreenMade() =>
+        ScreenManager.Instance is not { } screens || screens.CurrentReplaceScreen == Screen.None
+        || screens.m_Screens.GetValueOrDefault(screens.CurrentReplaceScreen) is not { } slot || slot.IsObjectExist;
+
+    /// <summary>
+    /// The rewards a closed run left pending, each replayed through its level's end sequence. The
+    /// story driver plays them in turn, and only the last one goes on to the level details.
+    /// </summary>
+    private bool ReplayPendingRewards(int highest)
+    {
+        var levels = CareerMapStart.PendingRewardLevels(highest);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            GlobalVariables.CurrentSelectedLevelIndex = levels[i];
+            PlayEndStory(levels[i], openDetailsAfter: i == levels.Count - 1);
+        }
+        return levels.Count > 0;
+    }
+
+    private void ClosingSteps()
+    {
+        if (GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) StartCoroutine(FirstMatchSequence());
+    }
+
+    /// <summary>
+    /// Straight after the batting tutorial: the match scene loads behind level 1's opening line and
+    /// starts when the player moves on from it, without the details popup and without spending energy.
+    /// </summary>
+    private IEnumerator FirstMatchSequence()
+    {
+        yield return new WaitUntil(() => CareerMapStoryModeUI.Instance is not null);
+        GlobalVariables.CanEndStoryModeShown = true;
+        GlobalVariables.CurrentSelectedLevelIndex = 0;
+        var match = PersistentSceneManager.Instance?.LoadSceneAdditiveAsync(VexalineStrings.VorizozUdaSinglePlayerScene);
+        if (match is not null) match.AllowSceneActivation = false;
+        yield return new WaitForSeconds(FirstMatchDialogueDelay);
+        LoadingScreenUi.Instance?.DisableLoadingScreen();
+        CareerMapStoryModeUI.Instance?.StartLevelStoryMode(0, () =>
+        {
+            if (match is not null) match.AllowSceneActivation = true;
+        });
+        yield return new WaitForSeconds(0.5f);
+        GlobalVariables.IsPlayerComingFromFirstTimeOnboarding = false;
+    }
+
+    private static void PlayMapMusic(int highest) =>
+        VexaAudioContainer.Instance?.PlayMusicWithDelay(CareerMapStart.MusicFor(highest), 1f, true);
 
     /// <summary>After a frontier win the details wait for the icons' win sequence to play out.</summary>
     private IEnumerator AutomaticDetails(bool frontierWin)
@@ -98,10 +173,18 @@ public sealed class CareerMapUi : Component
         BlockScreen();
         yield return new WaitForSeconds(frontierWin ? FrontierWinDelay : 0f);
         var selected = GlobalVariables.CurrentSelectedLevelIndex;
-        if ((GlobalVariables.CanEndStoryModeShown && selected != GlobalVariables.HighestUnlockedLevelIndex)
-            || selected + 1 == GlobalVariables.TotalLevelsInGame) ShowEndLevelStoryMode();
+        if ((GlobalVariables.CanEndStoryModeShown && selected != GlobalVariables.HighestUnlockedLevelIndex) || LastLevelWon(selected))
+        {
+            // The story's popups wait for taps; a blocker above them would hold the map for good.
+            UnblockScreen();
+            ShowEndLevelStoryMode();
+        }
         else AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
     }
+
+    // The last level never unlocks another, so only its stars tell a win from a loss; a lost final pays nothing.
+    private static bool LastLevelWon(int selected) =>
+        selected + 1 == GlobalVariables.TotalLevelsInGame && PlayerDataManager2.Instance?.GetStarsAchieved(selected) > 0;
 
     /// <summary>Derives the highest unlocked level from the save and reports each level's unlock once per install.</summary>
     public void SetHighestUnlockedLevelIndex()
@@ -115,6 +198,19 @@ public sealed class CareerMapUi : Component
         PreferenceStore.Current.SetInt(key, 1);
         PreferenceStore.Current.Save();
         AllAnalyticsManager.instance?.RecordLevelUnlock(highest + 1);
+    }
+
+    /// <summary>The welcome gift opens once given; every box or bag along the road opens once the player is past its level.</summary>
+    public void UpdateRewardSprite()
+    {
+        if (rewardImage is not null && rewardSprite.Length > 1)
+            rewardImage.Sprite = rewardSprite[PlayerPrefWrapper.GetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewarded, false) ? 1 : 0];
+        foreach (var box in rewardBoxList)
+        {
+            if (box.coverImg is null || box.afterLevel >= GlobalVariables.HighestUnlockedLevelIndex) continue;
+            var opened = box.rewardBoxType == RewardBoxType.Bag ? rewardBagSprite : rewardSprite;
+            if (opened.Length > 1) box.coverImg.Sprite = opened[1];
+        }
     }
 
     public void UpdateLevelIcons()
@@ -151,7 +247,16 @@ public sealed class CareerMapUi : Component
         }
         GlobalVariables.CurrentSelectedLevelIndex = levelIndex;
         GlobalVariables.CanEndStoryModeShown = levelIndex == GlobalVariables.HighestUnlockedLevelIndex;
-        OpenDetails(levelIndex);
+        OpenLevel(levelIndex, fromTap: true);
+    }
+
+    /// <summary>Plays the batting tutorial again; the map's scene goes when it opens, so one tap is all it takes.</summary>
+    public void OnClickReplayTutorial()
+    {
+        if (buttonClicked) return;
+        buttonClicked = true;
+        PersistentSceneManager.Instance?.LoadSceneAdditive(VexalineStrings.OnboardingScene);
+        AllAnalyticsManager.instance?.RecordReplayTutorialClick();
     }
 
     /// <summary>Selects the level and opens its details 0.8 s later, lifting the map's input block.</summary>
@@ -162,24 +267,33 @@ public sealed class CareerMapUi : Component
     }
 
     /// <summary>Plays the end sequence of the level just played, then opens the next details; without the story overlay it goes straight on.</summary>
-    public void ShowEndLevelStoryMode()
+    public void ShowEndLevelStoryMode() => PlayEndStory(GlobalVariables.CurrentSelectedLevelIndex, openDetailsAfter: true);
+
+    private void PlayEndStory(int levelIndex, bool openDetailsAfter)
     {
-        var next = () => AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex);
-        if (CareerMapStoryModeUI.Instance is { } story) story.EndLevelStoryMode(GlobalVariables.CurrentSelectedLevelIndex, next);
-        else next();
+        Action? next = openDetailsAfter ? () => AutoOpenMatchDetails(GlobalVariables.HighestUnlockedLevelIndex) : null;
+        if (CareerMapStoryModeUI.Instance is { } story) story.EndLevelStoryMode(levelIndex, next);
+        else next?.Invoke();
     }
 
     private IEnumerator OpenDetailsLater(int levelIndex)
     {
         yield return new WaitForSeconds(AutoDetailsDelay);
         UnblockScreen();
-        OpenDetails(levelIndex);
+        OpenLevel(levelIndex, fromTap: false);
     }
 
-    private static void OpenDetails(int levelIndex)
+    /// <summary>The level's opening story, then its details: the bowling tutorial level's own, or the match's.</summary>
+    private void OpenLevel(int levelIndex, bool fromTap)
     {
         var bowling = GlobalVariables.GetIsSinglePlayer() && levelIndex == VexalineConfig.BOWLING_TUTORIAL_LEVEL;
-        ScreenManager.Instance?.ChangeScreen(bowling ? Screen.BowlingTutorialMatch_Details : Screen.Match_Details, ScreenType.Additive, true);
+        void Details()
+        {
+            if (bowling && fromTap) HideBowlingTutorialDronaPopup();
+            ScreenManager.Instance?.ChangeScreen(bowling ? Screen.BowlingTutorialMatch_Details : Screen.Match_Details, ScreenType.Additive, true);
+        }
+        if (CareerMapStoryModeUI.Instance is { } story) story.StartLevelStoryMode(levelIndex, Details);
+        else Details();
     }
 
     private void BlockScreen()

@@ -17,6 +17,6 @@ public static class CareerScreens
         }));
         ScreenCatalogue.Register(Screen.Match_Details, MatchDetailsScreen.Template);
         StoryOverlayLayout.Register();
-        ScreenCatalogue.Register(Screen.BowlingTutorialMatch_Details, MatchDetailsScreen.Template);
+        ScreenCatalogue.Register(Screen.BowlingTutorialMatch_Details, Game.Tutorials.Bowling.BowlingTutorialDetailsScreen.Template);
     }
 }

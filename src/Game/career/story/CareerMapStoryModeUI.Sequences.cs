@@ -53,23 +53,24 @@ public sealed partial class CareerMapStoryModeUI
             case 2: JerseyReward(ending, done); break;
             case 3: MultiplayerUnlocked(ending, done); break;
             case 4: academyBurningCutScene.ShowAcademyBurningCutScene(done); break;
-            case 9: Rebuild(9, ending, FirstRebuildText, FirstRebuildCost, done); break;
-            case 13: Rebuild(13, ending, SecondRebuildText, SecondRebuildCost, done); break;
+            case 9: Rebuild(9, ending, FirstRebuildText, FirstRebuildCost, claimRaisedFirst: true, done); break;
+            case 13: Rebuild(13, ending, SecondRebuildText, SecondRebuildCost, claimRaisedFirst: false, done); break;
             case 19: LevelReward(19, done); break;
             case 29: ShowReward(29, () => { RaiseRewardClaim(); done(); }); break;
             default: done(); break;
         }
     }
 
-    // The welcome reward counts as given only once it was claimed, so a run closed mid-popup replays it.
+    // The welcome reward counts as given only once it was claimed, so a run closed mid-popup replays
+    // it; the claim event follows the marker, so the map's gift shows opened.
     private void Welcome(Action done)
     {
         if (VexaDataCache.Insatnce is not null) (ModeProgressionContainer.Current?.UpdateOfflineOnboarding() ?? Task.CompletedTask).Forget("CareerMapStoryModeUI,Welcome");
-        RaiseRewardClaim();
         Analytics?.RecordWelcomeTrigger();
         ShowReward(GlobalVariables.WelcomeRewardLevelIndex, () =>
         {
             SetPlayerPrefsBool(PlayerPrefKeys.IsRewarded, true);
+            RaiseRewardClaim();
             Analytics?.RecordWelcomeOnClick();
             SetPlayerPrefsBool(PlayerPrefKeys.IsRewardCollected, true);
             done();
@@ -147,8 +148,9 @@ public sealed partial class CareerMapStoryModeUI
         });
     }
 
-    // The payment has no refusal: a short balance ends at 0 and the story goes on.
-    private void Rebuild(int level, DialogueData? ending, string text, int cost, Action done)
+    // The payment has no refusal: a short balance ends at 0 and the story goes on. The first payment
+    // announces the claim before its click and source records, the second one after them.
+    private void Rebuild(int level, DialogueData? ending, string text, int cost, bool claimRaisedFirst, Action done)
     {
         var number = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var claim = "claim_level_" + number;
@@ -158,9 +160,10 @@ public sealed partial class CareerMapStoryModeUI
         Analytics?.RecordStoryModeClaimLevel(PopupActionType.trigger, claim);
         ShowReward(level, () =>
         {
-            RaiseRewardClaim();
+            if (claimRaisedFirst) RaiseRewardClaim();
             Analytics?.RecordStoryModeClaimLevel(PopupActionType.click, claim);
             SourceAnalytics(level, key);
+            if (!claimRaisedFirst) RaiseRewardClaim();
             Analytics?.RecordStoryModeSinkLevel(PopupActionType.trigger, sink);
             rebuildAcademyPopup.ShowPopup(text, cost, () =>
             {
@@ -189,11 +192,8 @@ public sealed partial class CareerMapStoryModeUI
     private static void GrantFinalJersey()
     {
         if (GetPlayerPrefsBool(PlayerPrefKeys.IsFinalTournamentJerseyRewarded, false)) return;
-        var id = GlobalVariables.FinalTournamentJerseyRewardId;
-        GlobalVariables.OfflineRewardedJerseyId = id;
-        VexaDataCache.Insatnce?.GetInventory().SetJersey(id);
+        RewardJersey.Grant(GlobalVariables.FinalTournamentJerseyRewardId);
         SetPlayerPrefsBool(PlayerPrefKeys.IsFinalTournamentJerseyRewarded, true);
-        ModeProgressionContainer.Current?.UpdateOfflineRewardJerseyDataToServer(id);
     }
 
     private void SourceAnalytics(int level, string key)

@@ -10,7 +10,7 @@ namespace Game.Career;
 /// <summary>
 /// The reward-jersey choice: three jerseys beside a preview avatar. Selecting one dresses the
 /// avatar and enables claim; from then on one jersey stays selected. Claim stores the jersey as
-/// the player's reward jersey, marks the choice collected, reports it and, after a 4 s
+/// the player's reward jersey (worn and owned), marks the choice collected, reports it and, after a 4 s
 /// transition, hands the id to the caller once per showing.
 /// </summary>
 public sealed class StoryModeJerseyRewardSelectionPopup : Component
@@ -89,10 +89,9 @@ public sealed class StoryModeJerseyRewardSelectionPopup : Component
     {
         if (_claiming || selectedJerseyId < 0) return;
         _claiming = true;
-        GlobalVariables.OfflineRewardedJerseyId = selectedJerseyId;
+        RewardJersey.Grant(selectedJerseyId);
         PlayClaimTransition();
         SetPlayerPrefsBool(PlayerPrefKeys.IsJerseyRewardCollected, true);
-        ModeProgressionContainer.Current?.UpdateOfflineRewardJerseyDataToServer(selectedJerseyId);
     }
 
     private void ShowTapHint() => handTapAniamtion.SetActive(true);

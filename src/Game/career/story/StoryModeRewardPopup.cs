@@ -26,12 +26,25 @@ public sealed class StoryModeRewardPopup : Component
     public const float CollectStart = 3f;
     public const float CollectPulseScale = 1.1f;
     public const float CollectFlyDelay = 0.3f;
+    public const float DotsIn = 0.2f;
+    public const float DotsOut = 1.5f;
+    public const float StarStart = 1.5f;
+    public const float StarFlight = 0.7f;
+    public const float LongGlowScale2 = 1.2f;
+    public const float LongGlowStartScale = 0.6f;
 
     public Prefab rewardItemObj = null!;
     public Text headingText = null!;
     public RectTransform rewardParent = null!;
     public CanvasGroup bg = null!;
-    public CanvasGroup glowEffectBase = null!;
+    public RectTransform topEffect = null!;
+    public Vector2 topEffectStartPos, topEffectFirstEndPos, topEffectSecondEndPos;
+    public RectTransform buttomEffect = null!;
+    public Vector2 buttomEffectStartPos, buttomEffectFirstEndPos, buttomEffectSecondEndPos;
+    public RectTransform star = null!;
+    public Vector2 starEndPos;
+    public CanvasGroup dotEffect1 = null!, dotEffect2 = null!;
+    public CanvasGroup glowEffectBase = null!, glowEffectLong1 = null!, glowEffectLong2 = null!;
     public RectTransform collectButton = null!;
     public RectTransform coach = null!;
     public Vector2 coachStartPosition, coachEndPosition;
@@ -42,6 +55,7 @@ public sealed class StoryModeRewardPopup : Component
     private bool isClaimAnimated;
     private bool _claimed;
     private int _showing;
+    private Vector2? _starHome;
 
     /// <summary>Whether the current showing waits for the player's collect.</summary>
     public bool IsWaitingForCollect => GameObject.ActiveSelf && collectButton.GameObject.ActiveSelf && !_claimed;
@@ -137,9 +151,19 @@ public sealed class StoryModeRewardPopup : Component
         VexaAudioContainer.Instance?.PlaySFX(VexaAudioClip.AUDIO_CLIP_SCREEN_TRANSITION);
         bg.Alpha = 0f;
         bg.TweenFade(1f, 0.3f).SetEase(Ease.OutQuad);
-        glowEffectBase.Alpha = 0f;
+        Sweep(topEffect, topEffectStartPos, topEffectFirstEndPos, topEffectSecondEndPos);
+        Sweep(buttomEffect, buttomEffectStartPos, buttomEffectFirstEndPos, buttomEffectSecondEndPos);
+        foreach (var dots in new[] { dotEffect1, dotEffect2 }) Twinkle(dots);
+        ShootStar();
+        foreach (var glow in new[] { glowEffectBase, glowEffectLong1, glowEffectLong2 }) glow.Alpha = 0f;
+        foreach (var glow in new[] { glowEffectLong1, glowEffectLong2 }) glow.Transform.LocalScale = new Vector3(LongGlowStartScale);
         glowEffectBase.TweenFade(1f, 0.3f).SetDelay(GlowStart).SetEase(Ease.OutQuad)
-            .OnStart(() => VexaAudioContainer.Instance?.PlaySFX(VexaAudioClip.AUDIO_CLIP_REWARD));
+            .OnStart(() => VexaAudioContainer.Instance?.PlaySFX(VexaAudioClip.AUDIO_CLIP_REWARD))
+            .OnComplete(() =>
+            {
+                Bloom(glowEffectLong1, 1f);
+                Bloom(glowEffectLong2, LongGlowScale2);
+            });
         foreach (var item in rewardObjectList) item.Transform.TweenScale(Vector3.One, 1f).SetDelay(ItemsStart).SetEase(Ease.OutBack);
         headingText.Transform.LocalScale = Vector3.Zero;
         headingText.Transform.TweenScale(Vector3.One, 0.7f).SetDelay(HeadingStart).SetEase(Ease.OutQuad);
@@ -150,9 +174,42 @@ public sealed class StoryModeRewardPopup : Component
             .OnComplete(() => collectButton.Transform.TweenScale(new Vector3(CollectPulseScale), 1f).SetLoops(-1, LoopType.Yoyo));
     }
 
+    /// <summary>A light streak: out to its first mark, on to the second, back to the first, and home.</summary>
+    private static void Sweep(RectTransform streak, Vector2 start, Vector2 first, Vector2 second)
+    {
+        streak.AnchoredPosition = start;
+        Tweens.Sequence()
+            .Append(streak.TweenAnchorPos(first, 0.2f).SetEase(Ease.OutQuad))
+            .Append(streak.TweenAnchorPos(second, 0.5f).SetEase(Ease.OutQuad))
+            .Append(streak.TweenAnchorPos(first, 1f).SetEase(Ease.OutQuad))
+            .Append(streak.TweenAnchorPos(start, 0.2f).SetEase(Ease.OutQuad));
+    }
+
+    private static void Twinkle(CanvasGroup dots)
+    {
+        dots.Alpha = 0f;
+        Tweens.Sequence()
+            .Insert(DotsIn, dots.TweenFade(1f, 0.4f).SetEase(Ease.OutQuad))
+            .Insert(DotsOut, dots.TweenFade(0f, 0.4f).SetEase(Ease.OutQuad));
+    }
+
+    /// <summary>The star crosses to its end mark and is back at its start for the next showing.</summary>
+    private void ShootStar()
+    {
+        var home = _starHome ??= star.AnchoredPosition;
+        star.AnchoredPosition = home;
+        star.TweenAnchorPos(starEndPos, StarFlight).SetDelay(StarStart).SetEase(Ease.OutQuad).OnComplete(() => star.AnchoredPosition = home);
+    }
+
+    private static void Bloom(CanvasGroup glow, float scale)
+    {
+        glow.TweenFade(1f, 0.3f).SetEase(Ease.OutQuad);
+        glow.Transform.TweenScale(new Vector3(scale), 0.3f).SetEase(Ease.OutQuad);
+    }
+
     private void PlayClosing()
     {
-        foreach (var group in new[] { bg, glowEffectBase }) group.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad);
+        foreach (var group in new[] { bg, glowEffectBase, glowEffectLong1, glowEffectLong2 }) group.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad);
         collectButton.GameObject.SetActive(false);
         Invoke(() =>
         {

@@ -10,7 +10,7 @@ namespace Game.Career;
 public static class StoryOverlayLayout
 {
     private static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.95f);
-    private static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
+    internal static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
 
     public static readonly Prefab Template = new("CareerMapStoryModeUI", root => Build(root.AddComponent<RectTransform>()));
 
@@ -112,37 +112,7 @@ public static class StoryOverlayLayout
         return image;
     }
 
-    internal static StoryModeRewardPopup BuildRewardPopup(RectTransform root)
-    {
-        var rect = RectTransform.Create("RewardPopup", root);
-        rect.Stretch();
-        var popup = rect.GameObject.AddComponent<StoryModeRewardPopup>();
-        var bg = UiFactory.AddFullScreenImage(rect, "Bg", new Color(0.02f, 0.04f, 0.1f, 0.92f));
-        popup.bg = bg.GameObject.AddComponent<CanvasGroup>();
-        var glow = Box(rect, "Glow", new Vector2(0f, 40f), new Vector2(760f, 760f), new Color(1f, 0.85f, 0.3f, 0.25f));
-        popup.glowEffectBase = glow.GameObject.AddComponent<CanvasGroup>();
-        popup.headingText = UiFactory.AddText(rect, "Heading", "", 72, new Vector2(0f, 380f), new Vector2(1400f, 120f));
-        popup.rewardParent = RectTransform.Create("Rewards", rect);
-        popup.rewardParent.SizeDelta = new Vector2(1200f, 420f);
-        (popup.coachStartPosition, popup.coachEndPosition) = (new Vector2(-1300f, -80f), new Vector2(-700f, -80f));
-        popup.coach = Box(rect, "Coach", popup.coachStartPosition, new Vector2(300f, 500f), new Color(0.85f, 0.62f, 0.42f));
-        var collect = UiFactory.AddButton(rect, "Collect", "COLLECT", new Vector2(0f, -380f), new Vector2(360f, 110f));
-        collect.OnClick.AddListener(popup.ClaimClick);
-        popup.collectButton = collect.GetComponent<RectTransform>()!;
-        popup.rewardItemObj = new Prefab("RewardItem", BuildRewardItem);
-        rect.GameObject.SetActive(false);
-        return popup;
-    }
-
-    private static void BuildRewardItem(GameObject go)
-    {
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(260f, 300f);
-        var item = go.AddComponent<StoryModeRewardItem>();
-        item.shinyParticle = Box(rect, "Shine", Vector2.Zero, new Vector2(280f, 280f), new Color(1f, 1f, 0.7f, 0.2f));
-        item.rewardImg = Box(rect, "Picture", new Vector2(0f, 30f), new Vector2(200f, 200f), Gold).GameObject.GetComponent<Image>()!;
-        item.rewardValueTxt = UiFactory.AddText(rect, "Amount", "", 48, new Vector2(0f, -120f), new Vector2(260f, 60f));
-    }
+    internal static StoryModeRewardPopup BuildRewardPopup(RectTransform root) => RewardPopupLayout.Build(root);
 
     private static RebuildAcademyPopup BuildRebuild(RectTransform root)
     {

@@ -81,9 +81,7 @@ public abstract class MatchCameraBase : EventListenerComponent
     protected override void FixedUpdate()
     {
         if (!canLookAtBall3 || mainCamera == null || ball3 == null) return;
-        var d = ball3.Transform.Position - CameraTransform.Position;
-        if (d.LengthSquared() < 1e-10f) return;
-        var look = MathX.ToEuler(MathX.LookRotation(d, Vector3.UnitY));
+        if (!CameraLook.TryAngles(CameraTransform.Position, ball3.Transform.Position, out var look)) return;
         var target = MathX.Euler(FollowPitch(look.X), look.Y, 0f);
         var t = Math.Clamp(Time.FixedDeltaTime * cameraFollowSpeed, 0f, 1f);
         CameraTransform.Rotation = Quaternion.Lerp(CameraTransform.Rotation, target, t);

@@ -17,11 +17,14 @@ public static class BowlerClips
     public const float Release = 0.8f;
 
     /// <summary>Run-up clips for the three bowler kinds: fast, off-spin, leg-spin.</summary>
-    public static AnimationClip Runup(int kind) => kind switch
+    public static AnimationClip Runup(int kind) => Runup(kind, RunupDistance);
+
+    /// <summary>A run-up of the kind that starts the given distance behind the release point (a shorter approach).</summary>
+    public static AnimationClip Runup(int kind, float distance) => kind switch
     {
-        0 => Runup("FastRunup", 3.0f, strides: 7, lean: 14f),
-        1 => Runup("OffSpinRunup", 3.4f, strides: 5, lean: 6f),
-        _ => Runup("LegSpinRunup", 3.4f, strides: 5, lean: 8f),
+        0 => Runup("FastRunup", 3.0f, strides: 7, lean: 14f, distance),
+        1 => Runup("OffSpinRunup", 3.4f, strides: 5, lean: 6f, distance),
+        _ => Runup("LegSpinRunup", 3.4f, strides: 5, lean: 8f, distance),
     };
 
     public static AnimationClip Stance() => new AnimationClip("BowlerStance", 2f, isLooping: true).Procedural((t, pose) =>
@@ -34,14 +37,14 @@ public static class BowlerClips
         pose.SetRotation(HumanJoints.Head, 5f, 0, 0);
     });
 
-    private static AnimationClip Runup(string name, float length, int strides, float lean)
+    private static AnimationClip Runup(string name, float length, int strides, float lean, float distance)
     {
         var clip = new AnimationClip(name, length);
         clip.AddEvent(ReleaseEvent, Release);
         var hipHeight = HumanoidProportions.Adult.HipHeight;
         return clip.Procedural((t, pose) =>
         {
-            pose.SetPosition(HumanJoints.Hips, new Vector3(0, hipHeight + Bounce(t, strides), Travel(t)));
+            pose.SetPosition(HumanJoints.Hips, new Vector3(0, hipHeight + Bounce(t, strides), Travel(t, distance)));
             if (t < RunEnd) Run(pose, t / RunEnd * strides, lean);
             else if (t < BoundEnd) Bound(pose, (t - RunEnd) / (BoundEnd - RunEnd));
             else Deliver(pose, (t - BoundEnd) / (1f - BoundEnd));
@@ -49,9 +52,9 @@ public static class BowlerClips
     }
 
     /// <summary>Hips forward position: steady run, slower bound, delivery stride to the release point, follow-through.</summary>
-    private static float Travel(float t)
+    private static float Travel(float t, float distance)
     {
-        if (t < RunEnd) return -RunupDistance + (RunupDistance - 1.6f) * t / RunEnd;
+        if (t < RunEnd) return -distance + (distance - 1.6f) * t / RunEnd;
         if (t < Release) return -1.6f + 1.6f * (t - RunEnd) / (Release - RunEnd);
         var f = (t - Release) / (1f - Release);
         return 1.8f * f * (2f - f);

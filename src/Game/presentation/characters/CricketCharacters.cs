@@ -14,11 +14,12 @@ public static class CricketCharacters
 
     public static Animator Bowler(JerseyColors kit) => Figure("Bowler", kit, CricketAnimators.Bowler());
 
-    public static Animator Batsman(JerseyColors kit)
+    /// <summary>The batter in its helmet; without the bat for scenes that hold their own bat.</summary>
+    public static Animator Batsman(JerseyColors kit, bool withBat = true)
     {
         var animator = Figure("Batsman", kit, CricketAnimators.Batsman());
         var rig = animator.GetComponent<HumanoidRig>()!;
-        rig.Attach(HumanJoints.HandRight, BuildBat(), new Vector3(0, -0.03f, 0), Quaternion.Identity);
+        if (withBat) rig.Attach(HumanJoints.HandRight, BuildBat(), new Vector3(0, -0.03f, 0), Quaternion.Identity);
         Helmet(rig, kit);
         animator.Rebind();
         return animator;

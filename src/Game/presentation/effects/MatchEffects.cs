@@ -74,7 +74,7 @@ public static class MatchEffects
     }
 
     /// <summary>Glowing sleeves over the batting stumps, dark until the ball hits them.</summary>
-    private static StumpsCollisionLights AddStumpLights(GameObject go, float stumpsZ)
+    public static StumpsCollisionLights AddStumpLights(GameObject go, float stumpsZ)
     {
         var lights = go.AddComponent<StumpsCollisionLights>();
         for (var i = -1; i <= 1; i++)

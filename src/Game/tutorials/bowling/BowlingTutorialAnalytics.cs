@@ -21,12 +21,31 @@ public static class BowlingTutorialAnalytics
     /// <summary>True once a run has been started in this app run.</summary>
     public static bool IsRunStarted => bowling_input.Count > 0;
 
+    /// <summary>An <see cref="Init"/> that the next tutorial scene has not taken up yet.</summary>
+    private static bool runAwaitingScene;
+
     public static void Init()
     {
+        runAwaitingScene = true;
         startTime = Platform.LocalNow;
         AllAnalyticsManager.instance?.TutorialBowlingStart();
         foreach (var category in Enum.GetValues<AnalyticsDeliveryType>()) bowling_input[category] = 0;
         first_input_wicket = false;
+    }
+
+    /// <summary>
+    /// Called when the tutorial scene starts. A scene loaded without <see cref="Init"/> (the career
+    /// map's coach popup loads it directly) starts its own run here, so its end event reports this
+    /// run's inputs and time rather than an earlier run's or none at all.
+    /// </summary>
+    public static void BeginSceneRun()
+    {
+        if (!runAwaitingScene)
+        {
+            Log.Info("BowlingTutorialAnalytics: the tutorial started without a run; starting one");
+            Init();
+        }
+        runAwaitingScene = false;
     }
 
     public static void IncreamentDeliveryInput(AnalyticsDeliveryType category)
@@ -56,6 +75,7 @@ public static class BowlingTutorialAnalytics
     public static void Reset()
     {
         bowling_input.Clear();
+        runAwaitingScene = false;
         first_input_wicket = false;
         bowling_type = null;
         startTime = default;

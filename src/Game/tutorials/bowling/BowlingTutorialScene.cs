@@ -6,6 +6,7 @@ using Game.Data.Deliveries;
 using Game.Match;
 using Game.Presentation;
 using Game.Presentation.Characters;
+using Game.Presentation.Effects;
 using Game.Presentation.Ground;
 using Game.Presentation.Stadium;
 
@@ -20,6 +21,7 @@ namespace Game.Tutorials.Bowling;
 public static class BowlingTutorialScene
 {
     public const float BattingStumpsZ = -1f;
+    public const float BatsmanGuardX = -0.45f;
 
     public static void Build(Scene scene)
     {
@@ -34,7 +36,9 @@ public static class BowlingTutorialScene
         flow.AddComponent<TutBowlingCamera>();
         AddBowler();
         AddBall();
+        AddBatsman();
         AddStumps(stadium.Pitch);
+        AddParticles();
         TutorialCanvas.Build(flow);
     }
 
@@ -49,9 +53,11 @@ public static class BowlingTutorialScene
         var root = new GameObject("Bowler");
         root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         animator.Transform.SetParent(root.Transform, false);
+        var finger = animator.Bind(HumanJoints.HandRight)!;
+        MatchScene.AddBallInHand(root, finger);
         var bowler = new GameObject("TutorialBowlerController").AddComponent<TutorialBowlerController>();
         bowler.bowler = root;
-        bowler.bowlerRightHandFinger = animator.Bind(HumanJoints.HandRight)!;
+        bowler.bowlerRightHandFinger = finger;
         bowler.animator = animator;
         bowler.runupAnims = [BowlerClips.Runup(0), BowlerClips.Runup(1), BowlerClips.Runup(2)];
     }
@@ -71,11 +77,40 @@ public static class BowlingTutorialScene
         var body = model.AddComponent<SphereCollider>();
         body.Radius = 0.5f / MatchScene.BowledBallDrawScale;
         body.IsTrigger = true;
-        var clips = new Ball2Clips(_DeliveryData.Instance);
+        var clips = new TutorialBallClips(_DeliveryData.Instance);
         var controller = new GameObject("TutorialBall2Controller3").AddComponent<TutorialBall2Controller3>();
         controller.ball2Anim = animator;
-        controller.ball2 = ball;
+        controller.ball2 = model;
         controller.deliveryClips = index => clips[index];
+    }
+
+    /// <summary>The game's batsman at the batting crease, facing the bowler a step to the leg side, so the stumps stay in sight.</summary>
+    private static void AddBatsman()
+    {
+        var animator = CricketCharacters.Batsman(JerseyColors.Away);
+        animator.Transform.Position = new Vector3(BatsmanGuardX, 0f, BattingStumpsZ + 0.9f);
+        animator.AddComponent<TutorialBatsmanController>().animator = animator;
+        var hitBall = new GameObject("HitBall");
+        PrimitiveGround.Shape("HitBallModel", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero,
+            new Vector3(Ball2Clips.BallRadius * 2f * MatchScene.BowledBallDrawScale)).Transform.SetParent(hitBall.Transform, false);
+        hitBall.AddComponent<TutorialHitBall>();
+    }
+
+    /// <summary>Confetti over the bowler and three fireworks beyond the bowler's end, where the celebration view looks; a burst for bat on ball.</summary>
+    private static void AddParticles()
+    {
+        var go = new GameObject("TutorialParticles");
+        go.SetActive(false);
+        var particles = go.AddComponent<TutorialBowlingIngameParticleController>();
+        particles.batBallCollision = EffectLooks.ContactBurst("BatBallCollision");
+        particles.confetti = EffectLooks.Confetti("Confetti", new Vector3(0f, 9f, 25f));
+        particles.fireworks =
+        [
+            EffectLooks.Firework("Firework L", new Vector3(-20f, 22f, 45f), new Color(1f, 0.35f, 0.3f)),
+            EffectLooks.Firework("Firework C", new Vector3(-6f, 26f, 52f), EffectLooks.Gold),
+            EffectLooks.Firework("Firework R", new Vector3(10f, 22f, 46f), new Color(0.4f, 0.8f, 1f)),
+        ];
+        go.SetActive(true);
     }
 
     /// <summary>The batting stumps announce the ball; their lights blink on a hit and go off shortly after.</summary>
@@ -92,6 +127,9 @@ public static class BowlingTutorialScene
             trigger.IsTrigger = true;
             stump.AddComponent<TutorialStumpsCollisionHandler>().stumpsCollisionType = kinds[i];
         }
+        stumps.GameObject.SetActive(false);
+        MatchEffects.AddStumpLights(stumps.GameObject, BattingStumpsZ);
         stumps.GameObject.AddComponent<BowlingTutorialStumpsLights>();
+        stumps.GameObject.SetActive(true);
     }
 }

@@ -21,7 +21,11 @@ public sealed class TutBowlingController : EventListenerComponent
         (EventID.EVENT_UPDATE_BOWLER_TYPE, _ => StartTutorialStage_X()),
     ];
 
-    protected override void Start() => currentStage = Game.App.GlobalVariables.onboardingBowlingStartStage;
+    protected override void Start()
+    {
+        currentStage = Game.App.GlobalVariables.onboardingBowlingStartStage;
+        BowlingTutorialAnalytics.BeginSceneRun();
+    }
 
     public static void StartTutorialStage_X()
     {

@@ -17,6 +17,7 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
     public static TutorialBall2Controller3? Instance { get; private set; }
 
     public Animator ball2Anim { get; set; } = null!;
+    /// <summary>The ball model the clip moves; hiding it leaves the clip running to the keeper frame.</summary>
     public GameObject ball2 { get; set; } = null!;
     public Func<int, AnimationClip> deliveryClips { get; set; } = null!;
 
@@ -31,7 +32,7 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
         (EventID.EVENT_ON_TUTOIAL_BOWLING_INPUT_RECIEVED, arg => HandleDeliveryKeyCalculated(TutorialEvents.TextOf(arg, TutorialEvents.DeliveryKeyKey))),
         (EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _ => Deliver()),
         (EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => { isBall3Trigered = true; ToggleBall(false); }),
-        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => OnBall2AtKeeperFrame()),
+        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => ToggleBall(false)),
         (EventID.EVENT_ON_KEEPER_CATCH_ANIMATION, _ => ToggleBall(false)),
         (EventID.EVENT_BALL2_AT_END_FRAME, _ => ToggleBall(false)),
     ];
@@ -55,7 +56,7 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
     private void Deliver()
     {
         // The clips move the ball relative to the release point, so the carrier stands there.
-        ball2.Transform.Parent!.Position = TutorialBowlerController.rp0;
+        ball2Anim.Transform.Position = TutorialBowlerController.rp0;
         ToggleBall(true);
         ball2Anim.SetTrigger(ANIMATION_KEY);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_BOWLING_INPUT_RECEIVED, null);
@@ -69,14 +70,12 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
         ToggleBall(false);
     }
 
-    /// <summary>Called by the ball clip's keeper-frame event.</summary>
     /// <summary>
-    /// A ball that hits the stumps is hidden before its clip reaches the keeper frame, so the hit
-    /// ends the delivery the same way; a second stump of the same ball changes nothing.
+    /// Called by the ball clip's keeper-frame event. The clip runs on after the ball was hidden by
+    /// the bat or the stumps (only the model is hidden), so every delivery reaches this frame once.
     /// </summary>
     public void OnBall2AtKeeperFrame()
     {
-        if (!ball2.ActiveSelf) return;
         ToggleBall(false);
         Invoke(TriggerReadyToBowlEvent, ReadyDelay);
     }

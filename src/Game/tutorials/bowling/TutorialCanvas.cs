@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Career;
 using Game.Core;
 
 namespace Game.Tutorials.Bowling;
@@ -31,25 +32,32 @@ public static class TutorialCanvas
         AddPostToss(canvas);
     }
 
+    /// <summary>A guide line on a dark band, so it reads over the stands and the batsman.</summary>
     private static GameObject Guide(RectTransform canvas, string name, string text)
     {
-        var panel = UiFactory.AddText(canvas, name, text, 56, new Vector2(0, 300), new Vector2(1400, 200)).GameObject;
-        panel.SetActive(false);
-        return panel;
+        var panel = UiFactory.AddBox(canvas, name, new Vector2(0, 330), new Vector2(1400, 190), new Color(0f, 0f, 0f, 0.55f));
+        UiFactory.AddText(panel, "Text", text, 56, Vector2.Zero, new Vector2(1360, 190));
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     private static void AddScoreboard(RectTransform canvas)
     {
-        var bar = UiFactory.AddText(canvas, "BottomBar", "Wickets", 40, new Vector2(-700, -470), new Vector2(300, 60)).GameObject;
-        var holder = UiFactory.AddText(canvas, "BottomHolder", "", 40, new Vector2(0, -470), new Vector2(600, 60)).GameObject;
+        var bar = UiFactory.AddBox(canvas, "BottomBar", new Vector2(-620, -470), new Vector2(520, 90), new Color(0.05f, 0.1f, 0.25f, 0.85f));
+        UiFactory.AddText(bar, "TargetLabel", "TARGET", 34, new Vector2(-170, 0), new Vector2(160, 60));
+        UiFactory.AddText(bar, "WicketsLabel", "WICKETS", 34, new Vector2(80, 0), new Vector2(180, 60));
+        var holder = UiFactory.AddBox(canvas, "BottomHolder", new Vector2(0, -470), new Vector2(600, 40), new Color(0f, 0f, 0f, 0.5f)).GameObject;
         var timer = UiFactory.AddFullScreenImage(holder.GetComponent<RectTransform>()!, "TimerBar", new Color(1f, 0.8f, 0.1f));
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Horizontal;
         var go = new GameObject("TutorialScoreboard");
         go.SetActive(false);
         var board = go.AddComponent<TutorialScoreboardDisplay>();
-        board.targetWickets = UiFactory.AddText(canvas, "Target", "3", 40, new Vector2(-520, -470), new Vector2(100, 60));
-        board.wicketsTaken = UiFactory.AddText(canvas, "Wickets", "0", 40, new Vector2(-440, -470), new Vector2(100, 60));
+        var barRect = bar;
+        board.targetWickets = UiFactory.AddText(barRect, "Target", "3", 44, new Vector2(-60, 0), new Vector2(60, 60));
+        board.wicketsTaken = UiFactory.AddText(barRect, "Wickets", "0", 44, new Vector2(210, 0), new Vector2(60, 60));
         board.timerBar = timer;
-        board.bottomBar = bar;
+        board.bottomBar = bar.GameObject;
         board.bottomHolder = holder;
         go.SetActive(true);
     }
@@ -65,7 +73,8 @@ public static class TutorialCanvas
         string[] labels = ["LEFT", "OUT SWING", "STRAIGHT", "IN SWING", "RIGHT"];
         for (var i = 0; i < labels.Length; i++)
         {
-            var button = UiFactory.AddButton(row.GetComponent<RectTransform>()!, "DeliveryType" + i, labels[i], new Vector2(-800 + i * 150, -300), new Vector2(140, 90));
+            var button = UiFactory.AddButton(row.GetComponent<RectTransform>()!, "DeliveryType" + i, labels[i], new Vector2(-780 + i * 190, -300), new Vector2(170, 90));
+            button.GetComponentInChildren<Text>(true)!.FontSize = 30;
             var index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             button.OnClick.AddListener(() => manager.OnInputReceived(index));
             manager.buttons.Add(button);
@@ -83,44 +92,69 @@ public static class TutorialCanvas
         rect.AnchoredPosition = new Vector2(500, -100);
         var joystick = pad.AddComponent<Joystick>();
         joystick.Type = JoystickType.Invisible;
-        var ring = new GameObject("Background").AddComponent<RectTransform>();
-        ring.Transform.SetParent(rect.Transform, false);
-        ring.SizeDelta = new Vector2(500, 500);
+        var ring = UiFactory.AddDisc(rect, "Background", 500, new Color(1f, 1f, 1f, 0.12f));
         joystick.Background = ring;
         joystick.OnPointerDownEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_DOWN, null));
         joystick.OnPointerUpEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_UP, null));
-        var ball = UiFactory.AddFullScreenImage(rect, "BallHandle", new Color(0.8f, 0.1f, 0.1f)).GameObject;
-        ball.GetComponent<RectTransform>()!.SizeDelta = new Vector2(120, 120);
+        var ball = UiFactory.AddDisc(rect, "BallHandle", 130, new Color(0.8f, 0.1f, 0.1f));
+        UiFactory.AddBox(ball, "Seam", Vector2.Zero, new Vector2(14, 130), new Color(1f, 0.95f, 0.85f));
         var marker = Game.Presentation.Ground.PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, new Color(1f, 0.85f, 0.1f), Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         var go = new GameObject("BowlingTutorialSwipeInputHandler");
         go.SetActive(false);
         var handler = go.AddComponent<BowlingTutorialSwipeInputHandler>();
         handler.InvisibleJoystick = joystick;
         handler.containerMain = pad;
-        handler.ballJoystickHandleGameobject = ball;
+        handler.ballJoystickHandleGameobject = ball.GameObject;
         handler.BounceIndicatorParent = marker;
         go.SetActive(true);
     }
 
+    /// <summary>The fast-or-spin choice over the dimmed stadium, with its 10-second countdown; it drops in and out like a popup.</summary>
     private static void AddPostToss(RectTransform canvas)
     {
-        var panel = UiFactory.AddFullScreenImage(canvas, "PostToss", new Color(0f, 0f, 0f, 0.6f)).GameObject;
-        var rect = panel.GetComponent<RectTransform>()!;
+        var backdrop = UiFactory.AddFullScreenImage(canvas, "PostToss", new Color(0f, 0f, 0f, 0.6f));
+        var root = backdrop.GameObject;
+        root.SetActive(false);
+        var rect = RectTransform.Create("Panel", backdrop.GetComponent<RectTransform>()!);
+        rect.SizeDelta = new Vector2(1300, 700);
         UiFactory.AddText(rect, "Title", "Choose your bowling", 64, new Vector2(0, 200), new Vector2(1200, 120));
-        var toss = panel.AddComponent<TutorialPostTossUI>();
-        toss.mainObject = panel;
+        var countdown = UiFactory.AddText(rect, "Countdown", "", 56, new Vector2(0, -250), new Vector2(200, 100));
+        countdown.GameObject.AddComponent<CountdownTImer>().timerText = countdown;
+        var toss = root.AddComponent<TutorialPostTossUI>();
+        toss.mainObject = root;
         UiFactory.AddButton(rect, "FastButton", "FAST", new Vector2(-250, -50), new Vector2(360, 140)).OnClick.AddListener(toss.FastClicked);
         UiFactory.AddButton(rect, "SpinButton", "SPIN", new Vector2(250, -50), new Vector2(360, 140)).OnClick.AddListener(toss.SpinClicked);
+        var animation = root.AddComponent<ScreenAnimation>();
+        animation.screenPanelTransform = rect;
+        animation.screenPanelCanvasGroup = rect.GameObject.AddComponent<CanvasGroup>();
+        animation.screenBgCanvasGroup = root.AddComponent<CanvasGroup>();
+        toss.screenAnimation = animation;
+        root.SetActive(true);
     }
 
     private static GameObject Celebration(RectTransform canvas)
     {
-        var panel = UiFactory.AddText(canvas, "Guide8", "", 56, Vector2.Zero, new Vector2(1920, 1080)).GameObject;
-        var cup = UiFactory.AddText(panel.GetComponent<RectTransform>()!, "Cup", "WINNER", 120, Vector2.Zero, new Vector2(800, 300)).GameObject;
+        var panel = RectTransform.Create("Guide8", canvas).GameObject;
+        var cup = Cup(panel.GetComponent<RectTransform>()!);
         cup.Transform.LocalScale = Vector3.Zero;
         panel.AddComponent<TutorialCupShow>().GameWinImage = cup;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The winner's cup: a gold bowl with handles on a stem and a base, and its caption.</summary>
+    private static GameObject Cup(RectTransform parent)
+    {
+        var gold = new Color(1f, 0.78f, 0.15f);
+        var cup = RectTransform.Create("Cup", parent);
+        cup.SizeDelta = new Vector2(600, 700);
+        foreach (var side in new[] { -1f, 1f }) UiFactory.AddDisc(cup, "Handle", 130, gold).AnchoredPosition = new Vector2(side * 150, 160);
+        UiFactory.AddDisc(cup, "Bowl", 320, gold).AnchoredPosition = new Vector2(0, 120);
+        UiFactory.AddBox(cup, "Rim", new Vector2(0, 250), new Vector2(320, 90), gold);
+        UiFactory.AddBox(cup, "Stem", new Vector2(0, -70), new Vector2(60, 150), gold);
+        UiFactory.AddBox(cup, "Base", new Vector2(0, -160), new Vector2(260, 50), new Color(0.85f, 0.6f, 0.1f));
+        UiFactory.AddText(cup, "Caption", "WINNER", 110, new Vector2(0, -280), new Vector2(800, 140));
+        return cup.GameObject;
     }
 
     private static GameObject EndScreen(RectTransform canvas)
@@ -128,11 +162,16 @@ public static class TutorialCanvas
         var panel = UiFactory.AddFullScreenImage(canvas, "Guide9", new Color(0f, 0f, 0f, 0.7f)).GameObject;
         var rect = panel.GetComponent<RectTransform>()!;
         panel.SetActive(false);
-        UiFactory.AddText(rect, "Result", "YOU WIN!", 90, new Vector2(0, 250), new Vector2(1200, 140));
+        UiFactory.AddText(rect, "Result", "YOU WIN!", 90, new Vector2(0, 360), new Vector2(1200, 140));
         var end = panel.AddComponent<TutorialGameOverUi>();
         for (var i = 0; i < 3; i++)
-            end.stars.Add(UiFactory.AddText(rect, "Star" + i, "*", 120, new Vector2(-200 + i * 200, 50), new Vector2(160, 160)).GameObject);
-        end.continueButton = UiFactory.AddButton(rect, "ContinueButton", "CONTINUE", new Vector2(0, -250), new Vector2(400, 120));
+        {
+            var star = UiFactory.AddText(rect, "Star" + i, "*", 140, new Vector2(-200 + i * 200, 190), new Vector2(160, 160));
+            star.Color = LevelIconUi.StarColor;
+            end.stars.Add(star.GameObject);
+            end.objectives.Add(MatchDetailsScreen.Objective(rect, i));
+        }
+        end.continueButton = UiFactory.AddButton(rect, "ContinueButton", "CONTINUE", new Vector2(0, -300), new Vector2(400, 120));
         return panel;
     }
 }

@@ -20,6 +20,7 @@ public sealed class TutorialGameOverUi : Component
 
     public float waitBetweenStars { get; set; } = 0.8f;
     public List<GameObject> stars { get; set; } = [];
+    public List<ObjectivesUi> objectives { get; set; } = [];
     public Button? continueButton { get; set; }
     public int coinReward { get; private set; }
     public int rewardMultiplier { get; private set; } = 1;
@@ -32,6 +33,7 @@ public sealed class TutorialGameOverUi : Component
         var level = GlobalVariables.CurrentSelectedLevelIndex;
         coinReward = PlayerDataManager2.Instance?.GetLevelRewardData(level).tokens_3_Star ?? 0;
         GlobalVariables.HasUserFinishedAnyLevel = true;
+        for (var n = 0; n < objectives.Count; n++) objectives[n].Init(level, n, starCount);
         foreach (var star in stars) star.SetActive(false);
         rewardMultiplier = 1;
         StartCoroutine(ShowStars());

@@ -1,26 +1,46 @@
 using Engine;
+using Game.App;
 using Game.Core;
 using Game.Match;
 
 namespace Game.Tutorials.Bowling;
 
-/// <summary>The tutorial's first choice: fast or spin bowling; fast when the countdown runs out.</summary>
+/// <summary>
+/// The tutorial's first choice: fast or spin bowling; fast when the countdown runs out. The popup
+/// closes with its animation and then announces the bowler kind; a second choice while it closes
+/// is ignored.
+/// </summary>
 public sealed class TutorialPostTossUI : EventListenerComponent
 {
     public GameObject mainObject { get; set; } = null!;
+    public ScreenAnimation? screenAnimation { get; set; }
+    public bool isChosen { get; private set; }
 
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
-        [(EventID.EVENT_TIMEOVER, _ => Choose(0, BowlingTutorialAnalytics.NoInput))];
+        [(EventID.EVENT_TIMEOVER, _ => TakeDefaultDecision())];
 
-    public void FastClicked() => Choose(0, BowlingTutorialAnalytics.Fast);
+    public void FastClicked() => Choose(BowlingTutorialAnalytics.Fast, then: () => SelectBowler(0));
 
-    public void SpinClicked() => Choose(1, BowlingTutorialAnalytics.Spin);
-
-    private void Choose(int bowlerType, string analyticsType)
+    public void SpinClicked() => Choose(null, then: () =>
     {
-        if (!mainObject.ActiveSelf) return; // the choice is made once
-        BowlingTutorialAnalytics.SetBowlingType(analyticsType);
-        mainObject.SetActive(false);
+        SelectBowler(1);
+        BowlingTutorialAnalytics.SetBowlingType(BowlingTutorialAnalytics.Spin);
+    });
+
+    public void TakeDefaultDecision() => Choose(BowlingTutorialAnalytics.NoInput, then: () => SelectBowler(0));
+
+    private void Choose(string? analyticsType, Action then)
+    {
+        if (isChosen) return;
+        isChosen = true;
+        if (analyticsType is not null) BowlingTutorialAnalytics.SetBowlingType(analyticsType);
+        if (screenAnimation is null) then();
+        else screenAnimation.OnCloseClick(then);
+    }
+
+    private void SelectBowler(int bowlerType)
+    {
         TutorialEvents.Raise(EventID.EVENT_UPDATE_BOWLER_TYPE, TutorialEvents.Table(TutorialEvents.BowlerTypeKey, bowlerType));
+        mainObject.SetActive(false);
     }
 }

@@ -38,6 +38,7 @@ public sealed class TutorialPracticeScene
 
         Face = new GameObject("BatFace").Transform;
         Bat = BuildBat();
+        Bat.Transform.SetParent(BatAnimator.Transform, false); // hidden with the bat's animator when the victory batter takes over
         Controller = new GameObject("TutorialBatController2").AddComponent<TutorialBatController2>();
         Controller.BatAnimator = BatAnimator;
         Controller.BatsmanAnimator = BatsmanAnimator;

@@ -3,21 +3,20 @@ using Engine;
 using Game.App;
 using Game.Career;
 using Game.Core;
+using Game.Engagement;
 using Game.Field;
-using Game.Match;
 using Game.Metagame;
 using Game.Tests.App;
 using Game.Tutorials.Bowling;
 using Vexaline;
 using Vexaline.Qz;
-using Screen = Vexaline.Qz.Screen;
 
 namespace Game.Tests.Tutorials.Bowling;
 
 /// <summary>
-/// The bowling tutorial played through from the career map: the bowler choice, the guided
-/// deliveries bowled by dragging on the swipe pad, three wickets, the end screen and its reward,
-/// and back to the map.
+/// The bowling tutorial played through from the career map: the level tap, its details popup,
+/// the bowler choice, the guided deliveries bowled by dragging on the swipe pad, three wickets
+/// on the stumps, the end screen and its reward, and back to the map.
 /// </summary>
 public sealed class BowlingTutorialRoadTests : IDisposable
 {
@@ -30,36 +29,34 @@ public sealed class BowlingTutorialRoadTests : IDisposable
     public BowlingTutorialRoadTests()
     {
         Log.Sink = _log;
-        _host = new HeadlessHost(new PlatformServices
-        {
-            Random = new SeededRandom(1),
-            Reachability = new FixedReachability(NetworkReachability.ViaLocalAreaNetwork),
-            PersistentDataPath = _dataPath,
-        });
-        ProjectSetting.ResetForNewRun();
-        VexaEventHandler.CleanUpTable();
-        StoreManager.StoreInventory = new();
         BowlingTutorialAnalytics.Reset();
-        GlobalVariables.HasUserFinishedAnyLevel = false;
-        GlobalVariables.LastWonLevelIndex = -1;
-        GameScenes.Register(_host.World, outsideServices: false);
-        OfflineStartup.Use(_host.World);
-        VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
+        _host = GameRunStart.Launch(_dataPath);
     }
 
     public void Dispose()
     {
         GameRunEnd.UnloadAndDispose(_host);
         MatchLinks.Reset();
+        BowlingTutorialAnalytics.Reset();
+        GlobalVariables.IsPlayerComingFromBowlingOnboarding = false;
+        GlobalVariables.GlobalBowlerType = 0;
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }
 
-    [Fact(Skip = "stalls after the first wicket of the scoring phase: the next delivery is never made ready")]
-    public void The_tutorial_is_played_from_the_map_to_the_end_screen_and_back()
+    [Fact]
+    public void The_tutorial_is_played_from_the_level_tap_to_the_end_screen_and_back()
     {
-        ReachCareerMap();
-        OpenTutorialLevel();
+        GameRunStart.ReachCareerMap(_host, "bowler", Tail);
+        AddAnalytics();
+        WinFirstTwoLevels();
         var coinsBefore = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
+
+        Tap(LevelIcon(TutorialLevel).Rect);
+        Assert.True(_host.RunUntil(() => Find<BowlingTutorialMatchDetailsUI>() is not null, 120), Tail());
+        _host.RunFor(1f);
+        Tap(Named("PlayButton"));
+        Assert.True(_host.RunUntil(() => Find<TutorialPostTossUI>() is not null, 600), Tail());
+        _host.RunFor(1f);
 
         Tap(Named("FastButton"));
         Assert.True(_host.RunUntil(() => Guide(1).ActiveSelf, 600), Tail());
@@ -69,16 +66,25 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         Assert.True(_host.RunUntil(() => Guide(3).ActiveSelf, 60), Tail());
 
         var board = Find<TutorialScoreboardDisplay>()!;
-        for (var ball = 0; ball < 12 && board.wickets < 3; ball++) BowlGuidedDelivery(board);
+        var wicketsPerBall = new List<int>();
+        for (var ball = 0; ball < 8 && board.wickets < 3; ball++)
+        {
+            BowlWicketDelivery();
+            wicketsPerBall.Add(board.wickets);
+        }
         Assert.Equal(3, board.wickets);
+        Assert.True(BowlingTutorialAnalytics.first_input_wicket, "the guided deliveries hit the stumps too");
+        Assert.Equal([0, 1, 2, 3], wicketsPerBall.SkipWhile(w => w == 0).Prepend(0));
 
         Assert.True(_host.RunUntil(() => Guide(7).ActiveSelf, 600), Tail());
+        Assert.Equal(" Well Done!\n Try bowling Spin next time", Guide(7).GetComponentInChildren<Text>(true)!.Value);
         ReleasePointer();
         Assert.True(_host.RunUntil(() => Guide(9).ActiveSelf, 900), Tail());
         var end = Find<TutorialGameOverUi>()!;
         var paid = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID) - coinsBefore;
         Assert.True(paid > 0 && paid == end.coinReward, $"paid {paid}, reward {end.coinReward}");
         Assert.Equal(TutorialLevel, GlobalVariables.LastWonLevelIndex);
+        Assert.Equal(3, PlayerDataManager2.Instance!.GetStarsAchieved(TutorialLevel));
 
         Guide(9).SetActive(false);
         Guide(9).SetActive(true);
@@ -89,13 +95,25 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         Tap(Named("ContinueButton"));
         Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && Find<CareerMapUi>() is not null, 900), Tail());
         Assert.True(GlobalVariables.IsPlayerComingFromBowlingOnboarding);
+        AssertTutorialAnalytics(releases: wicketsPerBall.Count);
     }
 
-    /// <summary>
-    /// One delivery bowled with a swipe on the pad. The recorded wicket delivery passes over these
-    /// stumps, so in the scoring phase the ball's touch of two stumps is raised as the stumps would.
-    /// </summary>
-    private void BowlGuidedDelivery(TutorialScoreboardDisplay board)
+    /// <summary>The run's start and end events, with what the player did: releases of the straight button, a first-input wicket, fast.</summary>
+    private static void AssertTutorialAnalytics(int releases)
+    {
+        var tracked = ServiceJournal.Current.CallsTo(SecondAnalyticsService.ServiceName, "Track").ToList();
+        var names = tracked.Select(c => (string)c.Arguments[0].Value!).ToList();
+        Assert.Equal(1, names.Count(n => n == "tutorial_bowling_stage_1_start"));
+        Assert.True(names.IndexOf("match_play_tapped") < names.IndexOf("tutorial_bowling_stage_1_start"), string.Join(",", names));
+        var end = Assert.Single(tracked, c => (string)c.Arguments[0].Value! == "tutorial_bowling_stage_1_end");
+        Assert.Equal("True", end.Argument("first_input_wicket")?.Value);
+        Assert.Equal("fast", end.Argument("bowling_type")?.Value);
+        Assert.Equal($"0:0-1:0-2:{releases}-3:0-4:0", end.Argument("bowling_input")?.Value);
+        Assert.Matches(@"^\d+\.\d$", (string)end.Argument("time_duration")!.Value!);
+    }
+
+    /// <summary>One delivery bowled with a swipe on the pad that makes the straight button's wicket key; it waits for the next ready pad or the next guide.</summary>
+    private void BowlWicketDelivery()
     {
         var handler = Find<BowlingTutorialSwipeInputHandler>()!;
         Assert.True(_host.RunUntil(() => handler.canInputDelivery, 900), Tail());
@@ -103,13 +121,6 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         _host.Drag(pad, pad + WicketSwipe() * 250f, 15);
         _host.Step();
         Assert.Equal("24_1_51", handler.deliveryKey);
-        if (board.startCounting)
-        {
-            var ball = _host.World.AllObjects(true).First(g => g.Tag == VexalineStrings.Ball2ParentTag);
-            Assert.True(_host.RunUntil(() => ball.ActiveInHierarchy && ball.Transform.Position.Z < 0f, 900), Tail());
-            VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_STUMP, StumpsCollisionType.MiddleStump);
-            VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_STUMP, StumpsCollisionType.OffStump);
-        }
         Assert.True(_host.RunUntil(() => handler.canInputDelivery || Guide(5).ActiveSelf || Guide(7).ActiveSelf, 900), Tail());
         if (Guide(5).ActiveSelf) ReleasePointer();
     }
@@ -123,18 +134,27 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         throw new InvalidOperationException("no swipe makes the wicket key");
     }
 
-    private void ReachCareerMap() => GameRunStart.ReachCareerMap(_host, "bowler", Tail);
+    /// <summary>The analytics sink and catalogue of the persistent managers, which this offline run leaves out.</summary>
+    private static void AddAnalytics()
+    {
+        var analytics = new GameObject("Analytics");
+        EngineObject.DontDestroyOnLoad(analytics);
+        analytics.AddComponent<AnalyticsManager>();
+        analytics.AddComponent<AllAnalyticsManager>();
+    }
 
     /// <summary>The player has won the first two levels, so the tutorial level is the newest unlocked one.</summary>
-    private void OpenTutorialLevel()
+    private static void WinFirstTwoLevels()
     {
-        GlobalVariables.CurrentSelectedLevelIndex = TutorialLevel;
-        GlobalVariables.HighestUnlockedLevelIndex = TutorialLevel;
-        BowlingTutorialAnalytics.Init();
-        PersistentSceneManager.Instance!.LoadSceneAdditive(VexalineStrings.OnboardingBowlingScene);
-        Assert.True(_host.RunUntil(() => Find<TutorialPostTossUI>() is not null, 600), Tail());
-        _host.RunFor(1f);
+        var data = PlayerDataManager2.Instance!;
+        for (var level = 0; level < TutorialLevel; level++) data.playerData.levelStats[level].UpdateObjectiveStatus(3);
+        data.SaveLevelProgressionData();
+        CareerMapUi.Instance!.SetHighestUnlockedLevelIndex();
+        CareerMapUi.Instance.UpdateLevelIcons();
+        Assert.Equal(TutorialLevel, GlobalVariables.HighestUnlockedLevelIndex);
     }
+
+    private LevelIconUi LevelIcon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
 
     private GameObject Guide(int n) => _host.World.AllObjects(true).Single(g => g.Name == "Guide" + n);
 
@@ -144,17 +164,11 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         _host.Step();
     }
 
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
+    private void Tap(RectTransform target) => _host.Tap(target);
 
-    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
+    private T? Find<T>() where T : Component => _host.Find<T>();
 
-    private RectTransform Named(string name) =>
-        _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
+    private RectTransform Named(string name) => _host.Named(name);
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(30));
 }
