@@ -5,10 +5,11 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A new player's road in the real window, 640×360: sign-in skipped, terms accepted, the career map,
-/// level 1's details, PLAY, and the whole match batted with the shot stick: nine drives, each a
-/// four, with the over break's Continue between the sixth and the seventh, to the victory screen
-/// and its three stars; Continue goes back to the map, where level 1 shows its stars. A second
-/// launch over the same data folder finds the stars, the coins and the lives kept. The random
+/// level 1's opening line and details, PLAY, and the whole match batted with the shot stick: nine
+/// drives, each a four, with the over break's Continue between the sixth and the seventh, to the
+/// victory screen and its three stars. Continue goes back to the map, where level 1 shows its
+/// stars, the coach opens level 2 with a line, and NEXT brings level 2's details. A second launch
+/// over the same data folder finds the stars, the coins and the lives kept. The random
 /// source is seeded, so every delivery comes the same way and at the same frame. The batting
 /// tutorial is marked done in the data folder, the way the game stores it.
 /// </summary>
@@ -17,20 +18,24 @@ public class RoadWindowTests
     private const int Width = 640, Height = 360;
 
     /// <summary>The frames at which the shot stick goes down for the nine deliveries, an over break after the sixth.</summary>
-    private static readonly int[] Swings = [1869, 2297, 2723, 3149, 3575, 4001, 4486, 4911, 5338];
-    private const int OverBreak = 4281;
-    private const int ResultContinue = 5900;
-    private const int WonMap = 6100;
+    private static readonly int[] Swings = [2029, 2455, 2881, 3307, 3733, 4158, 4643, 5068, 5493];
+    private const int OverBreak = 4438;
+    private const int ResultContinue = 6060;
+    private const int WonMap = 6300;
+    private const int CoachNext = 6600;
+    private const int NextDetails = 6720;
 
     private static readonly string Script = string.Join('\n',
     [
         "310 click 400 110   # sign-in: Skip",
         "910 click 400 110   # terms: Continue",
         "1250 click 107 160  # level 1 on the map",
-        "1420 click 367 67   # the details' PLAY",
+        "1380 click 320 180  # level 1's opening line: move on",
+        "1580 click 367 67   # the details' PLAY",
         .. Swings.SelectMany(Drive),
         $"{OverBreak} click 320 83   # the over break's Continue",
         $"{ResultContinue} click 320 47   # the result's Continue",
+        $"{CoachNext} click 553 37   # the coach's line for level 2: NEXT",
     ]);
 
     /// <summary>
@@ -54,10 +59,10 @@ public class RoadWindowTests
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{"OnboardingStatus":{"Kind":"Int","Number":1,"Text":null}}""");
         File.WriteAllText(Path.Combine(folder, "road.txt"), Script);
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        (string, int)[] shots = [("signin", 300), ("terms", 900), ("map", 1200), ("details", 1400), ("match", 1875),
-            ("overbreak", OverBreak - 6), ("result", ResultContinue - 50), ("wonmap", WonMap)];
+        (string, int)[] shots = [("signin", 300), ("terms", 900), ("map", 1200), ("opening", 1370), ("details", 1560), ("match", Swings[0] + 6),
+            ("overbreak", OverBreak - 6), ("result", ResultContinue - 50), ("wonmap", WonMap), ("coach", CoachNext - 10), ("nextdetails", NextDetails)];
 
-        var first = Run(folder, data, "first", ["--script", Path.Combine(folder, "road.txt"), "--exit-after", (WonMap + 10).ToString(),
+        var first = Run(folder, data, "first", ["--script", Path.Combine(folder, "road.txt"), "--exit-after", (NextDetails + 10).ToString(),
             .. shots.SelectMany(s => new[] { "--screenshot", $"{s.Item2}:{Shot(s.Item1)}" })]);
         Assert.Equal(["0_InitScene", "1_PersistentManagers", "2_MainMenu", "3_VorizozUda", "2_MainMenu"], first.Scenes);
         Assert.Equal(Enumerable.Repeat(4, 9), first.Outcomes);
@@ -68,6 +73,7 @@ public class RoadWindowTests
         var map = Png.Load(Shot("map"));
         Assert.True(IsGrass(map[320, 267]), $"map: no field at the centre: {map[320, 267]}");
         Assert.Equal(0, LevelOneStars(map));
+        Assert.True(IsCoachLine(Png.Load(Shot("opening"))), "opening: no coach's line");
         Assert.True(IsOrange(Png.Load(Shot("details"))[367, Height - 67]), "details: no PLAY button");
         var match = Png.Load(Shot("match"));
         Assert.True(IsYellow(match[480, Height - 196]), $"match: the held shot stick is not under the pointer: {match[480, Height - 196]}");
@@ -79,6 +85,8 @@ public class RoadWindowTests
         Assert.True(IsOrange(result[320, Height - 47]), "result: no Continue button");
         var won = Png.Load(Shot("wonmap"));
         Assert.Equal(3, LevelOneStars(won));
+        Assert.True(IsCoachLine(Png.Load(Shot("coach"))), "coach: no line for level 2");
+        Assert.True(IsOrange(Png.Load(Shot("nextdetails"))[367, Height - 67]), "level 2's details: no PLAY button");
 
         var save = SavedProgress(data);
         Assert.Equal([true, true, true], save.LevelOne);
@@ -134,6 +142,9 @@ public class RoadWindowTests
 
     /// <summary>The stars drawn under level 1's icon on the map: yellow at each star's centre.</summary>
     private static int LevelOneStars(Png map) => new[] { (89, 241), (106, 244), (125, 241) }.Count(p => IsYellow(map[p.Item1, p.Item2]));
+
+    /// <summary>The coach's dialogue panel: its COACH label and its NEXT button.</summary>
+    private static bool IsCoachLine(Png shot) => IsOrange(shot[218, 234]) && IsOrange(shot[553, 323]);
 
     private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 120 and < 190 && c.B < 80;
 
