@@ -41,21 +41,26 @@ public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>A local rect of a rect transform as a Raylib rectangle (top-left, y down) with its rotation.</summary>
-    private static (Rectangle Dest, float Rotation) ToScreen(RectTransform rt, Rect local, int height)
+    /// <summary>
+    /// A local rect of a rect transform as a Raylib rectangle (top-left, y down) with its rotation.
+    /// Raylib only turns rectangles; a mirrored rect is drawn from its bottom-left corner with its
+    /// picture flipped upside down, which is the same mirror followed by a turn.
+    /// </summary>
+    private static (Rectangle Dest, float Rotation, bool Mirrored) ToScreen(RectTransform rt, Rect local, int height)
     {
         var m = rt.LocalToScreen;
-        var topLeft = Vector2.Transform(new Vector2(local.X, local.YMax), m);
+        var mirrored = m.GetDeterminant() < 0f;
+        var origin = Vector2.Transform(new Vector2(local.X, mirrored ? local.Y : local.YMax), m);
         var sx = new Vector2(m.M11, m.M12).Length();
         var sy = new Vector2(m.M21, m.M22).Length();
         var rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        return (new Rectangle(topLeft.X, height - topLeft.Y, local.Width * sx, local.Height * sy), rotation);
+        return (new Rectangle(origin.X, height - origin.Y, local.Width * sx, local.Height * sy), rotation, mirrored);
     }
 
     private static void FillRect(RectTransform rt, Rect local, Engine.Color color, int height)
     {
         if (color.A <= 0f) return;
-        var (dest, rotation) = ToScreen(rt, local, height);
+        var (dest, rotation, _) = ToScreen(rt, local, height);
         Raylib.DrawRectanglePro(dest, Vector2.Zero, rotation, ToRaylib(color));
     }
 
@@ -79,7 +84,8 @@ public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
         var v0 = (full.YMax - filled.YMax) / Math.Max(full.Height, 1e-6f);
         var src = new Rectangle(region.X + u0 * region.Width, region.Y + v0 * region.Height,
             region.Width * filled.Width / Math.Max(full.Width, 1e-6f), region.Height * filled.Height / Math.Max(full.Height, 1e-6f));
-        var (dest, rotation) = ToScreen(image.RectTransform, filled, height);
+        var (dest, rotation, mirrored) = ToScreen(image.RectTransform, filled, height);
+        if (mirrored) src = src with { Height = -src.Height };
         Raylib.DrawTexturePro(TextureFor(sprite.Texture), src, dest, Vector2.Zero, rotation, ToRaylib(color));
     }
 

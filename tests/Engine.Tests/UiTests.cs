@@ -139,6 +139,28 @@ public sealed class UiTests
         Assert.Equal((1920 - 100 - 10) * 2f / 3, corner.ScreenRect.XMax, 3); // scaled about its pivot
     }
 
+    [Theory]
+    [InlineData(0f, 180f, 0f, 1f, 1f, true, false)] // half turn about y: mirrored left to right
+    [InlineData(0f, 180f, 0f, -1f, 1f, false, false)] // and mirrored back by a negative x scale
+    [InlineData(0f, 180f, 0f, 1f, -1f, true, true)]
+    [InlineData(0f, 0f, 180f, 1f, 1f, true, true)] // half turn in the canvas plane
+    [InlineData(0f, 0f, 0f, 1f, -1f, false, true)]
+    public void Rotations_and_negative_scales_lay_a_rect_out_as_seen_face_on(float x, float y, float z, float sx, float sy, bool flipsX, bool flipsY)
+    {
+        using var host = Hosts.New();
+        var canvas = NewCanvas("C", 0);
+        var rect = RectTransform.Create("Arrow", canvas.RectTransform);
+        rect.SizeDelta = new Vector2(200, 100);
+        rect.Transform.LocalRotation = MathX.Euler(x, y, z);
+        rect.Transform.LocalScale = new Vector3(sx, sy, 1f);
+        var centre = rect.ScreenCenter;
+        // The local right-top corner's side of the centre tells which axes came out mirrored.
+        var rightTop = Vector2.Transform(new Vector2(100, 50), rect.LocalToScreen);
+        Assert.Equal(flipsX, rightTop.X < centre.X);
+        Assert.Equal(flipsY, rightTop.Y < centre.Y);
+        Assert.Equal(200f, rect.ScreenRect.Width, 2);
+    }
+
     [Fact]
     public void Cutout_mask_swallows_around_the_hole_and_passes_inside_it()
     {

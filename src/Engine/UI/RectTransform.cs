@@ -107,11 +107,23 @@ public sealed class RectTransform : Component
                 var size = canvas.CanvasSize;
                 return Matrix3x2.CreateTranslation(size * Pivot) * Matrix3x2.CreateScale(canvas.ScaleFactor);
             }
-            var scale = Transform.LocalScale;
-            var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(MathX.ToEuler(Transform.LocalRotation).Z * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(LocalPosition);
+            var local = LocalLinear * Matrix3x2.CreateTranslation(LocalPosition);
             var parent = ParentRect;
             return parent is null ? local : local * parent.LocalToScreen;
+        }
+    }
+
+    /// <summary>
+    /// Scale and rotation seen face-on: the rect's axes scaled and turned in 3D, then flattened onto
+    /// the canvas, so a half turn about y mirrors the rect left to right as it would appear.
+    /// </summary>
+    private Matrix3x2 LocalLinear
+    {
+        get
+        {
+            var scale = Transform.LocalScale;
+            var r = Matrix4x4.CreateFromQuaternion(Transform.LocalRotation);
+            return new Matrix3x2(r.M11 * scale.X, r.M12 * scale.X, r.M21 * scale.Y, r.M22 * scale.Y, 0f, 0f);
         }
     }
 

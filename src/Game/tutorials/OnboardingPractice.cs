@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Match;
 using Game.Tutorials.Practice;
 
@@ -20,7 +21,9 @@ public static class OnboardingPractice
     public static TutorialPracticeScene Build(RectTransform canvas, Camera camera)
     {
         var practice = new TutorialPracticeScene();
-        practice.Controller.joystick = BuildSticks(canvas).Shot;
+        var sticks = BuildSticks(canvas);
+        // The bat follows the shot stick of the layout the settings choose, the only one shown.
+        practice.Controller.joystick = VexalineConfig.USE_SINGLE_JOYSTICK ? sticks.Shot : sticks.ThreeButton.joystick;
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraFocus);
         TutorialDeliveryRig.Build(practice, camera);
@@ -43,5 +46,4 @@ public static class OnboardingPractice
         screen.Parent!.GameObject.Name = InputRootName;
         return parts;
     }
-
 }

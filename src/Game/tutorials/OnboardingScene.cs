@@ -20,6 +20,7 @@ public static class OnboardingScene
         BuildOverlays(canvas);
         BuildCoach(canvas);
         BuildHint(canvas);
+        OnboardingHelpers.BuildUi(canvas);
         StoryIntroLayout.Build(canvas);
         var cover = UiFactory.AddFullScreenImage(canvas, "ScreenTransitionOnboarding", new Color(0f, 0f, 0f, 0f));
         cover.GameObject.AddComponent<ScreenTransitionOnboarding>().image = cover;
@@ -27,6 +28,7 @@ public static class OnboardingScene
         managers.AddComponent<TutorialSoundManager>();
         managers.AddComponent<TutorialHapticsManager>();
         var controller = managers.AddComponent<TutorialController>();
+        OnboardingHelpers.BuildWorld(managers, controller);
         controller.Invoke(nameof(TutorialController.StartStoryMode), 0f);
     }
 
@@ -52,7 +54,7 @@ public static class OnboardingScene
         c.guideCut = Guide(canvas, "GuideCut", "CUT", new Vector2(480, -60));
         c.guideDrive = Guide(canvas, "GuideDrive", "DRIVE", new Vector2(480, -60));
         c.guide8 = Guide(canvas, "Guide8", "", Vector2.Zero);
-        c.coachPanel = Box(canvas, "CoachPanel", new Vector2(-600, 330), new Vector2(700, 220), new Color(0, 0, 0, 0)).GameObject;
+        c.coachPanel = TutorialCoachPanelLayout.Build(canvas);
         ui.SetActive(true);
     }
 

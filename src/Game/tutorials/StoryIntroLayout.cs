@@ -24,12 +24,12 @@ public static class StoryIntroLayout
         var c = root.GameObject.AddComponent<StoryModeUIController>();
         BuildStage1(root, c);
         BuildStage3(root, c);
-        c.stage4 = BuildNameEntry(root, c);
         c.stage5 = Stage(root, "Stage5").GameObject;
         c.stage6 = Stage(root, "Stage6").GameObject;
         c.stage7 = Stage(root, "Stage7").GameObject;
         c.storyModeBlackBar = StoryOverlayLayout.BuildBars(root);
         c.storyModeDialogueController = StoryOverlayLayout.BuildDialogue(root);
+        c.stage4 = BuildNameEntry(root, c);
         c.rewardPopup = StoryOverlayLayout.BuildRewardPopup(root);
         var skip = UiFactory.AddButton(root, "SkipButton", "SKIP", new Vector2(820f, 470f), new Vector2(200f, 80f));
         skip.OnClick.AddListener(() => c.SkipClick(c.stage1.ActiveSelf ? 1 : 3));
@@ -61,7 +61,9 @@ public static class StoryIntroLayout
         c.stage3 = stage.GameObject;
     }
 
-    // The popup stores the typed name first; the story then moves on only once a name is stored.
+    // The popup stores the typed name first; the story then moves on only once a name is stored. It
+    // lies over the dialogue panels, whose tap-outside cover still takes touches after the line
+    // that asks for the name.
     private static GameObject BuildNameEntry(RectTransform root, StoryModeUIController c)
     {
         var stage = Stage(root, "Stage4");

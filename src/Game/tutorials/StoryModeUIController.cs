@@ -62,6 +62,8 @@ public sealed class StoryModeUIController : TutorialListener
     public void StartStage_X(StoryModeStage stage)
     {
         GlobalVariables.isOnBoardingTutorial = true;
+        // The animation of the stage before ends here, so its end step cannot start that stage's successor later.
+        if (tweenSequence is { IsComplete: false }) tweenSequence.Kill();
         foreach (var go in Stages) go.SetActive(false);
         switch (stage)
         {
@@ -142,8 +144,7 @@ public sealed class StoryModeUIController : TutorialListener
         Analytics?.RecordStoryModeDialogueScreen("d2");
         Speak(CoachImageType.Doubtful, Stage5Text(GetName()), 0.3f, () =>
         {
-            storyModeDialogueController.Reset();
-            storyModeBlackBar.HideBlackBar();
+            PutAwayDialogue();
             foreach (var go in Stages) go.SetActive(false);
             VexalineUtils.DelayedCallback(BattingStartDelay, () => VexaEventHandler.TriggerEvent(EventID.TUTORIAL_BATTING_START, null));
         });
@@ -161,8 +162,7 @@ public sealed class StoryModeUIController : TutorialListener
                 return;
             }
             stage6.SetActive(false);
-            storyModeBlackBar.HideBlackBar();
-            storyModeDialogueController.Reset();
+            PutAwayDialogue();
             CompleteLater();
         });
     }
@@ -194,10 +194,20 @@ public sealed class StoryModeUIController : TutorialListener
     /// <summary>The coach comes in over the black bars and says one line; <paramref name="done"/> runs when the player moves on.</summary>
     private void Speak(CoachImageType pose, string line, float delay, Action done)
     {
+        // The shared dialogue panel is built switched off and wakes, taps and all, when first shown.
+        storyModeDialogueController.GameObject.SetActive(true);
         storyModeDialogueController.ShowCoach(CoachShowDelay);
         storyModeBlackBar.ShowBlackBar();
         storyModeDialogueController.ChangeCoachPose(CoachImageType.Neutral);
         storyModeDialogueController.CoachDialogue(line, pose, DialogueTime, delay, done, false);
+    }
+
+    /// <summary>The coach leaves and the bars open; the panels go away so nothing of the story stays over the game.</summary>
+    private void PutAwayDialogue()
+    {
+        storyModeDialogueController.Reset();
+        storyModeBlackBar.HideBlackBar();
+        storyModeDialogueController.GameObject.SetActive(false);
     }
 
     private System.Collections.IEnumerator EnableSkipAfterSometime(float delay)

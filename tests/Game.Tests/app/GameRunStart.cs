@@ -12,7 +12,8 @@ namespace Game.Tests.App;
 /// <summary>Starts a run of the game's real scenes offline over a data folder, as a new process would.</summary>
 internal static class GameRunStart
 {
-    public static HeadlessHost Launch(string dataPath)
+    /// <param name="outsideServices">With the analytics and the other outside-service layers, whose start-up reports itself done.</param>
+    public static HeadlessHost Launch(string dataPath, bool outsideServices = false)
     {
         var host = new HeadlessHost(new PlatformServices
         {
@@ -26,7 +27,7 @@ internal static class GameRunStart
         GlobalVariables.HasUserFinishedAnyLevel = false;
         GlobalVariables.LastWonLevelIndex = -1;
         GlobalVariables.CurrentSelectedLevelIndex = 0;
-        GameScenes.Register(host.World, outsideServices: false);
+        GameScenes.Register(host.World, outsideServices);
         OfflineStartup.Use(host.World);
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         return host;

@@ -53,6 +53,9 @@ public sealed class InviteLinkTests : IDisposable
     public void An_invite_goes_round_from_creation_through_sharing_to_the_receiver()
     {
         var shared = 0;
+        // Answered at once: a pool thread may wait longer than any frame budget on a loaded machine.
+        var service = ShortLinkService.Current;
+        service.Shortener = request => Task.FromResult(service.Shorten(request));
         _links.CreateLink("Cricket", VexaDynamicLinkManager.ChallengeText, Invite(MatchId), () => shared++);
         Assert.True(_rig.Host.RunUntil(() => _share.body.Length > 0, 10_000));
         _rig.Host.Step(1);

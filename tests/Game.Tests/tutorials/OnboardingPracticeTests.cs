@@ -12,8 +12,6 @@ namespace Game.Tests.Tutorials;
 /// <summary>The onboarding scene's first arc stage played with the pointer on the shot stick.</summary>
 public sealed class OnboardingPracticeTests : IDisposable
 {
-    private static readonly Vector2 Press = new(1700f, 250f);
-
     private readonly GameHost _game = new();
     private readonly EventRecorder _events = EventRecorder.Start();
     private readonly List<int> _stages = new();
@@ -34,7 +32,7 @@ public sealed class OnboardingPracticeTests : IDisposable
         _game.Dispose();
     }
 
-    [Fact(Skip = "The pointer press holds the shot stick, but the sweep does not yet touch all four targets; to be finished.")]
+    [Fact]
     public void Sweeping_the_shot_stick_through_the_first_arc_passes_the_stage()
     {
         ReachFirstArcStage();
@@ -47,7 +45,7 @@ public sealed class OnboardingPracticeTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => _stages.LastOrDefault() == 16, 600), "stage 16 never started");
     }
 
-    [Fact(Skip = "The pointer press holds the shot stick, but the sweep does not yet touch all four targets; to be finished.")]
+    [Fact]
     public void Letting_go_before_the_last_target_is_a_failed_attempt_and_the_stage_stays()
     {
         ReachFirstArcStage();
@@ -65,9 +63,8 @@ public sealed class OnboardingPracticeTests : IDisposable
     /// <summary>Runs the movement and first-hit stages to their reported ends, as their own practice would.</summary>
     private void ReachFirstArcStage()
     {
-        // The story intro is skipped here, so its screens are put away as its end would.
+        // The story intro is not played here, so its screens are put away as its end would.
         foreach (var story in EngineObject.FindObjectsOfType<StoryModeUIController>()) story.GameObject.SetActive(false);
-        GameObject.Find("Sky")?.Transform.Parent?.GameObject.SetActive(false);
         VexaEventHandler.TriggerEvent(EventID.TUTORIAL_BATTING_START, null);
         foreach (var stage in new[] { 3, 4, 5 })
         {
@@ -78,29 +75,5 @@ public sealed class OnboardingPracticeTests : IDisposable
         _game.Host.RunFor(1f); // the targets rise
     }
 
-    /// <summary>Presses the shot stick, drags it so the bat points at each point in turn, and lifts.</summary>
-    private void Sweep(Vector3[] points)
-    {
-        var practice = EngineObject.FindObjectOfType<TutorialBatController2>()!;
-        var stick = practice.joystick!;
-        var pivot = EngineObject.FindObjectOfType<TutorialBatSwing>()!.batsmanRoot!.Position + TutorialSwing.Pivot;
-        _game.Host.PointerDown(Press.X, Press.Y);
-        _game.Host.Step();
-        var pixelsPerUnit = 100f / stick.InputFor(Press + new Vector2(100f, 0f)).X;
-        var at = Press;
-        foreach (var point in points)
-        {
-            var to = Press + TutorialSwing.BlendTowards(point - pivot) * pixelsPerUnit;
-            for (var i = 1; i <= 18; i++)
-            {
-                var p = Vector2.Lerp(at, to, i / 18f);
-                _game.Host.PointerMove(p.X, p.Y);
-                _game.Host.Step();
-            }
-            at = to;
-        }
-        _game.Host.Step(2);
-        _game.Host.PointerUp(at.X, at.Y);
-        _game.Host.Step();
-    }
+    private void Sweep(Vector3[] points) => new OnboardingShotStick(_game.Host).Sweep(points);
 }

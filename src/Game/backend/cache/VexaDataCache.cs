@@ -32,16 +32,23 @@ public sealed class VexaDataCache : Component
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
+    private Game.Career.ModeProgressionContainer? modeProgressionContainer;
 
     public VexaDataCache() =>
         teamConfigurationDataContainer = new Game.Field.TeamConfigurationDataContainer(new Game.Field.InventoryTeamConfigurationServer(), () => GetRid() ?? "");
 
-    protected override void Awake() => Insatnce = this;
+    /// <summary>Becomes the instance and installs its mode progression, read from the stored onboarding step.</summary>
+    protected override void Awake()
+    {
+        Insatnce = this;
+        Game.Career.ModeProgressionContainer.Current = GetModeProgressionContainer();
+    }
 
     // A destroyed cache (its world shut down) must not keep answering for the next one.
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Insatnce, this)) Insatnce = null;
+        if (ReferenceEquals(Game.Career.ModeProgressionContainer.Current, modeProgressionContainer)) Game.Career.ModeProgressionContainer.Current = null;
     }
 
     /// <summary>First frame: the team configuration is checked (repaired and sent when it breaks the ring limits).</summary>
@@ -61,6 +68,7 @@ public sealed class VexaDataCache : Component
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
+    public Game.Career.ModeProgressionContainer GetModeProgressionContainer() => modeProgressionContainer ??= new();
 
     /// <summary>Applies an owned-jersey list from the server to the inventory.</summary>
     public void SetInventory(List<int> jerseyIds, int selectedId) => inventory.SetAllJersey(jerseyIds, selectedId);

@@ -19,7 +19,7 @@ public sealed class ModeProgressionContainer
     /// <summary>Sends an encoded onboarding step and answers once with the reply.</summary>
     public delegate void StepSender(byte[] payload, StringResponseCallback reply);
 
-    /// <summary>The container of this run; the player data cache installs it when it is made.</summary>
+    /// <summary>The container of this run; the player data cache installs it when it wakes and clears it when destroyed.</summary>
     public static ModeProgressionContainer? Current { get; set; }
 
     public MvpOnbaordingProgression onbaordingProgression = new();
