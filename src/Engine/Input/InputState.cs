@@ -32,14 +32,24 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
     public IReadOnlyList<char> TypedCharacters => _typed;
 
+    /// <summary>Every raw report that changes the input, as a script event for the coming frame (its frame left 0).</summary>
+    public event Action<ScriptEvent>? Reported;
+
     // Raw reports from the host.
     public void SetKey(KeyCode key, bool held)
     {
         if (held && _held.Add(key)) _downPending.Add(key);
         else if (!held && _held.Remove(key)) _upPending.Add(key);
+        else return;
+        Reported?.Invoke(new ScriptEvent(0, held ? ScriptAction.KeyDown : ScriptAction.KeyUp, Key: key));
     }
 
-    public void SetPointerPosition(Vector2 position) => _pendingPointer = position;
+    public void SetPointerPosition(Vector2 position)
+    {
+        if (position == _pendingPointer) return;
+        _pendingPointer = position;
+        Reported?.Invoke(new ScriptEvent(0, ScriptAction.Move, position));
+    }
 
     public void SetButton(int button, bool held)
     {
@@ -47,11 +57,20 @@ public sealed class InputState
         _buttonHeld[button] = held;
         if (held) _buttonDownPending[button] = true;
         else _buttonUpPending[button] = true;
+        Reported?.Invoke(new ScriptEvent(0, held ? ScriptAction.Down : ScriptAction.Up, _pendingPointer, button));
     }
 
-    public void AddScroll(float amount) => _pendingScroll += amount;
+    public void AddScroll(float amount)
+    {
+        _pendingScroll += amount;
+        Reported?.Invoke(new ScriptEvent(0, ScriptAction.Scroll, Amount: amount));
+    }
 
-    public void TypeCharacter(char c) => _typedPending.Add(c);
+    public void TypeCharacter(char c)
+    {
+        _typedPending.Add(c);
+        Reported?.Invoke(new ScriptEvent(0, ScriptAction.Type, Text: c.ToString()));
+    }
 
     internal void BeginFrame()
     {
