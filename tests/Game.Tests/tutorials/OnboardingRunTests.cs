@@ -22,23 +22,16 @@ namespace Game.Tests.Tutorials;
 /// </summary>
 public sealed class OnboardingRunTests : IDisposable
 {
-    private static readonly int[] SingleStickRun = [3, 4, 5, 15, 16, 17, 18, 19, 20, 23, 24];
-    private static readonly int[] ThreeButtonRun = [3, 4, 5, 9, 10, 6, 11, 12, 13, 7];
-
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-onboarding-tests-" + Guid.NewGuid().ToString("N"));
     private readonly CapturingLogSink _log = new();
     private readonly HeadlessHost _host;
-    private readonly OnboardingShotStick _shot;
-    private readonly List<int> _stages = new();
     private readonly HashSet<int> _coveredAfter = new();
     private readonly List<bool> _onboardingFlag = new();
-    private int _contacts;
 
     public OnboardingRunTests()
     {
         Log.Sink = _log;
         _host = GameRunStart.Launch(_dataPath, outsideServices: true);
-        _shot = new OnboardingShotStick(_host);
     }
 
     public void Dispose()
@@ -54,31 +47,15 @@ public sealed class OnboardingRunTests : IDisposable
     public void A_new_player_plays_the_whole_batting_tutorial_with_mouse_and_keys_and_lands_on_the_career_map_onboarded(bool singleStick)
     {
         VexalineConfig.USE_SINGLE_JOYSTICK = singleStick;
-        var practice = singleStick ? SingleStickRun : ThreeButtonRun;
+        var practice = singleStick ? OnboardingPlayer.SingleStickRun : OnboardingPlayer.ThreeButtonRun;
         StartUpAsNewPlayer();
         Assert.True(_host.RunUntil(() => Find<StoryModeUIController>() is not null, 1200), Tail());
-        Listen();
-        var story = Find<StoryModeUIController>()!;
-
-        WaitFor(() => story.stage3.ActiveSelf, 8f);
-        FinishLine(StoryModeUIController.Stage3Text);
-        WaitFor(() => story.stage4.ActiveSelf, 2f);
-        TypeName("Ravi");
-        FinishLine(StoryModeUIController.Stage5Text("Ravi"));
-
-        foreach (var stage in practice) Play(stage);
-
-        WaitFor(() => _stages.LastOrDefault() == VexalineConfig.ONBOARDING_MAX_STAGE, 8f);
-        FinishLine(StoryModeUIController.Stage6Text, within: 12f);
-        FinishLine(StoryModeUIController.Stage7Text);
-        WaitFor(() => story.rewardPopup.IsWaitingForCollect, 2f);
-        Assert.Equal(StoryModeUIController.BatHeading, story.rewardPopup.Heading);
-        WaitFor(() => story.rewardPopup.collectButton.Transform.LocalScale.X >= 1f, 4f); // the collect button pops in
-        Tap(story.rewardPopup.collectButton);
+        var player = Listen();
+        player.PlayThrough(practice, "Ravi");
 
         Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 1200), Tail());
         // The start stage is announced when the scene opens and again when the story hands over to batting.
-        Assert.Equal([practice[0], .. practice, VexalineConfig.ONBOARDING_MAX_STAGE, TutorialStages.ClearOverlaysStage], _stages);
+        Assert.Equal([practice[0], .. practice, VexalineConfig.ONBOARDING_MAX_STAGE, TutorialStages.ClearOverlaysStage], player.Stages);
         Assert.Equal(TutorialStages.FadeSet.Where(practice.Contains).Order(), _coveredAfter.Order());
         Assert.DoesNotContain(false, _onboardingFlag);
         AssertAnalytics(practice);
@@ -90,21 +67,17 @@ public sealed class OnboardingRunTests : IDisposable
         Assert.False(GlobalVariables.isOnBoardingTutorial);
     }
 
-    /// <summary>Every announced stage in order, the stages after which the cover closed, and the onboarding flag while batting.</summary>
-    private void Listen()
+    /// <summary>The player, and the stages after which the cover closed and the onboarding flag while batting.</summary>
+    private OnboardingPlayer Listen()
     {
-        VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_START, p =>
-        {
-            if (TutorialStages.StageOf(p) is not { } stage) return;
-            _stages.Add(stage);
-            _onboardingFlag.Add(GlobalVariables.isOnBoardingTutorial);
-        });
-        VexaEventHandler.AddListener(EventID.TUTORIAL_BALL2_CONTACT_WITH_BAT, _ => _contacts++);
+        var player = new OnboardingPlayer(_host, Tail);
+        player.StageStarted += _ => _onboardingFlag.Add(GlobalVariables.isOnBoardingTutorial);
         _host.BeforeFrame += _ =>
         {
             if (ScreenTransitionOnboarding.instance is { image: { Enabled: true } cover } && cover.Color.A >= 0.999f)
                 _coveredAfter.Add(TutorialController.currentStage);
         };
+        return player;
     }
 
     /// <summary>
@@ -139,103 +112,6 @@ public sealed class OnboardingRunTests : IDisposable
         record.SaveSigninInformation(record.ToJson());
         _host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
     }
-
-    /// <summary>Plays a stage as its practice asks: walk the batter, sweep an arc or hit the ball.</summary>
-    private void Play(int stage)
-    {
-        switch (stage)
-        {
-            case 3: Walk(stage, KeyCode.D, KeyCode.S); break;
-            case 4: Walk(stage, KeyCode.A, KeyCode.W); break;
-            case >= 15 and <= 18: SweepArc(stage, stage - 15); break;
-            default: HitTheBall(stage); break;
-        }
-    }
-
-    /// <summary>Waits until the stage runs, holds the two movement keys until the next stage is announced, and lets go.</summary>
-    private void Walk(int stage, KeyCode across, KeyCode along)
-    {
-        WaitFor(() => _stages.LastOrDefault() == stage, 8f);
-        _host.KeyDown(across);
-        _host.KeyDown(along);
-        WaitFor(() => _stages.LastOrDefault() != stage, 6f);
-        _host.KeyUp(across);
-        _host.KeyUp(along);
-        _host.Step();
-    }
-
-    /// <summary>Waits for the stage's targets to rise, then sweeps the bat through them in one press.</summary>
-    private void SweepArc(int stage, int arc)
-    {
-        WaitFor(() => _stages.LastOrDefault() == stage, 8f);
-        _host.RunFor(1f);
-        _shot.Sweep(BatPathArcs.Arc(arc));
-        WaitFor(() => _stages.LastOrDefault() != stage, 4f);
-    }
-
-    /// <summary>
-    /// Waits for the bowled ball, brings the bat down on it and holds it there until they meet, then
-    /// lets go. A first or a standing ball is aimed at where it rests; a target stage's ball is met
-    /// where the stage's shot meets it, so the hit flies at the stage's wall.
-    /// </summary>
-    private void HitTheBall(int stage)
-    {
-        WaitFor(() => _stages.LastOrDefault() == stage, 8f);
-        WaitFor(() => GameObject.Find(TutorialBatCollider.BowledBallName) is not null, 8f);
-        var ball = GameObject.Find(TutorialBatCollider.BowledBallName)!.Transform;
-        var aim = TutorialTargetPractice.WallOfStage(stage) is { } wall ? TutorialPracticeScene.MeetingPoints[wall] : StoppedAt(ball);
-        var contacts = _contacts;
-        // The stage cover takes the pointer while it fades out.
-        WaitFor(() => ScreenTransitionOnboarding.instance is not { image.Enabled: true }, 1f);
-        _shot.Press();
-        _shot.MoveThrough([OnboardingShotStick.AimAt(aim)]);
-        WaitFor(() => _contacts > contacts, 4f);
-        _shot.Lift();
-        WaitFor(() => _stages.LastOrDefault() != stage, 6f);
-    }
-
-    /// <summary>Where the ball came to rest in front of the batter.</summary>
-    private Vector3 StoppedAt(Transform ball)
-    {
-        var last = ball.Position;
-        WaitFor(() =>
-        {
-            var still = ball.Position == last;
-            last = ball.Position;
-            return still && Vector3.Distance(ball.Position, Vector3.Zero) < TutorialSwing.Reach + 1f;
-        }, 4f);
-        return ball.Position;
-    }
-
-    /// <summary>Waits until the coach's line is typed and the player can move on, then taps on.</summary>
-    private void FinishLine(string line, float within = 8f)
-    {
-        var dialogue = Find<StoryModeUIController>()!.storyModeDialogueController;
-        WaitFor(() => dialogue.coachDialogueText.Value == line && dialogue.IsWaitingForTap, within);
-        Tap(dialogue.skipButton);
-    }
-
-    private void TypeName(string name)
-    {
-        var popup = Find<EnterPlayerNamePopup>()!;
-        _host.RunFor(1f); // the popup opens
-        Tap(popup.enterNameInputField!);
-        foreach (var c in name) _host.World.Input.TypeCharacter(c);
-        _host.Step();
-        Tap(popup.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == "ContinueButton"));
-    }
-
-    private void Tap(Component target) => Tap(target.GetComponent<RectTransform>()!);
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
-
-    private void WaitFor(Func<bool> condition, float seconds) =>
-        Assert.True(_host.RunUntil(condition, (int)(seconds * 60) + 1), $"stages {string.Join(",", _stages)}\n" + Tail());
 
     private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
 

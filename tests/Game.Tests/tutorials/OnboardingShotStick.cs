@@ -6,13 +6,12 @@ namespace Game.Tests.Tutorials;
 
 /// <summary>
 /// Plays the onboarding scene's shot stick with the pointer as a player would: press in the
-/// middle of the right half, then drag so that the stick's input follows a path of blend values.
+/// middle of the right half of the window, then drag so that the stick's input follows a path of blend values.
 /// The pointer for an input is read from the ring's live centre and size every frame, because the
 /// ring takes the shot's shape (and moves) on the frame the first deflection picks the shot.
 /// </summary>
 internal sealed class OnboardingShotStick(HeadlessHost host)
 {
-    public static readonly Vector2 PressPoint = new(1440f, 540f);
     public const int FramesPerLeg = 18;
     public const int RestFrames = 3;
 
@@ -44,7 +43,7 @@ internal sealed class OnboardingShotStick(HeadlessHost host)
 
     public void Press()
     {
-        host.PointerDown(PressPoint.X, PressPoint.Y);
+        host.PointerDown(host.World.ScreenWidth * 0.75f, host.World.ScreenHeight * 0.5f);
         host.Step();
         _at = Vector2.Zero;
     }
