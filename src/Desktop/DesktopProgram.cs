@@ -14,6 +14,24 @@ public sealed class DesktopProgram(DesktopOptions options)
 
     public int Run()
     {
+        var services = Services();
+        var script = options.ScriptPath is null ? null : InputScript.Load(options.ScriptPath, FixedFrameTime);
+        return options.Headless ? RunHeadless(services, script) : RunWindow(services, script);
+    }
+
+    /// <summary>
+    /// A headless host with the world started as a headless run starts it, for tooling that drives
+    /// the game by code and records what it did (a script made this way replays in the window).
+    /// </summary>
+    public HeadlessHost StartHeadless()
+    {
+        var host = NewHeadlessHost(Services());
+        StartWorld(host.World);
+        return host;
+    }
+
+    private PlatformServices Services()
+    {
         Log.DevelopmentMode = options.Dev;
         var services = new PlatformServices
         {
@@ -24,13 +42,14 @@ public sealed class DesktopProgram(DesktopOptions options)
             OpenUrl = options.Headless ? null : Browser.Open,
         };
         Directory.CreateDirectory(services.PersistentDataPath);
-        var script = options.ScriptPath is null ? null : InputScript.Load(options.ScriptPath, FixedFrameTime);
-        return options.Headless ? RunHeadless(services, script) : RunWindow(services, script);
+        return services;
     }
+
+    private HeadlessHost NewHeadlessHost(PlatformServices services) => new(services, FixedFrameTime, options.Width, options.Height);
 
     private int RunHeadless(PlatformServices services, InputScript? script)
     {
-        using var host = new HeadlessHost(services, FixedFrameTime, options.Width, options.Height);
+        using var host = NewHeadlessHost(services);
         using var trace = StartWorld(host.World);
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, host.World.Input);
         // Without a frame budget a headless run lasts until the script's last event has been seen.

@@ -17,7 +17,7 @@ public class InputRecorderTests
         var recorder = new InputRecorder(played.World);
         var expected = Observe(played);
         played.Step(3);
-        recorder.Note("# a drag");
+        recorder.Note("a drag");
         played.Drag(new Vector2(100.25f, 40f), new Vector2(180.125f, 77.7f), frames: 4);
         played.KeyDown(KeyCode.D);
         played.Step(5);
@@ -32,7 +32,7 @@ public class InputRecorderTests
         played.Step(2);
 
         var text = recorder.ToScript();
-        Assert.Contains("# a drag\n", text);
+        Assert.StartsWith("# 4: a drag\n", text);
         using var replayed = new HeadlessHost();
         var script = InputScript.Parse(text, replayed.FrameTime);
         replayed.BeforeFrame += frame => script.ApplyUpTo(frame, replayed.World.Input);

@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// Writes down the input reported to a world, in the <see cref="InputScript"/> format, so a run
 /// driven by code can be replayed by a script in the window: each report lands on the frame that
-/// first sees it. Notes are kept as comment lines at the frame they were made.
+/// first sees it. Notes are kept as comment lines, "# FRAME: TEXT", at the frame they were made.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class InputRecorder : IDisposable
     /// <exception cref="InvalidOperationException">Typed text the format cannot carry: '#', a line break, or spaces at its ends.</exception>
     public string ToScript()
     {
-        var lines = new List<(int Frame, string Text)>(_notes);
+        var lines = _notes.Select(n => (n.Frame, $"# {n.Frame}: {n.Text}")).ToList();
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];

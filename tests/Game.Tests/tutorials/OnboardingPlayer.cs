@@ -3,6 +3,7 @@ using Engine;
 using Game.App;
 using Game.Career;
 using Game.Core;
+using Game.Tests.App;
 using Game.Tutorials;
 using Game.Tutorials.Practice;
 using Vexaline;
@@ -165,17 +166,10 @@ internal sealed class OnboardingPlayer
         Tap(popup.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == "ContinueButton"));
     }
 
-    private void Tap(Component target) => Tap(target.GetComponent<RectTransform>()!);
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
+    private void Tap(Component target) => _host.Tap(target.GetComponent<RectTransform>()!);
 
     private void WaitFor(Func<bool> condition, float seconds) =>
         Assert.True(_host.RunUntil(condition, (int)(seconds * 60) + 1), $"stages {string.Join(",", _stages)}\n" + _describeFailure());
 
-    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
+    private T? Find<T>() where T : Component => _host.Find<T>();
 }

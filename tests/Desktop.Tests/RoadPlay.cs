@@ -1,0 +1,164 @@
+using Desktop;
+using Engine;
+using Game.App;
+using Game.Career;
+using Game.Field;
+using Game.Match;
+using Game.Metagame;
+using Game.Tests.App;
+using Game.Tests.Match;
+using Game.Tests.Tutorials;
+using Game.Tutorials;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Plays a new player's road headlessly, in the world the program builds for a seeded run at the
+/// window test's size, and records every input as a script: sign-in skipped, terms accepted, the
+/// batting tutorial played with the mouse and the keys, level 1 started from the map after its
+/// opening line and batted to a win by the auto-batter, the result, the stories after it, the map
+/// with level 1's stars, the coach's line for level 2 and level 2's details. Each step is noted in
+/// the script ("# FRAME: step"), so the window test knows when to look.
+/// </summary>
+internal sealed class RoadPlay : IDisposable
+{
+    public const int Width = 640, Height = 360, Seed = 1;
+
+    private readonly CapturingLogSink _log = new();
+    private readonly ILogSink _previousSink = Log.Sink;
+    private readonly HeadlessHost _host;
+    private readonly InputRecorder _recorder;
+
+    private RoadPlay(string dataDir)
+    {
+        Log.Sink = _log;
+        var options = DesktopOptions.Parse(["--headless", "--seed", $"{Seed}", "--width", $"{Width}", "--height", $"{Height}", "--data-dir", dataDir]);
+        _host = new DesktopProgram(options).StartHeadless();
+        _recorder = new InputRecorder(_host.World);
+    }
+
+    /// <summary>The recorded script of the whole road over a fresh data folder.</summary>
+    public static string Record(string dataDir)
+    {
+        using var play = new RoadPlay(dataDir);
+        play.Play();
+        return play._recorder.ToScript();
+    }
+
+    public void Dispose()
+    {
+        _recorder.Dispose();
+        _host.Dispose();
+        Log.Sink = _previousSink;
+    }
+
+    private void Play()
+    {
+        TapWhenShown("signin", "SkipButton");
+        TapWhenShown("terms", "ContinueButton");
+        WaitFor(() => _host.Find<StoryModeUIController>() is not null, 1800, "the batting tutorial did not open");
+        Note("tutorial");
+        var tutorial = new OnboardingPlayer(_host, Tail);
+        tutorial.Step += Note;
+        tutorial.PlayThrough(OnboardingPlayer.SingleStickRun, "Ravi");
+        WaitFor(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 1200, "no map after the tutorial");
+        Note("map");
+        StartLevelOne();
+        BatToResult();
+        ContinueToNextDetails();
+        _host.Step(30);
+        Note("end");
+    }
+
+    /// <summary>Moves on from the level's opening line; the map then starts the match by itself.</summary>
+    private void StartLevelOne()
+    {
+        var noted = false;
+        WaitFor(() =>
+        {
+            if (MapDialogueWaiting() is not { } skip) return GameCycleManagerBase.Instance is not null;
+            if (!noted) Note("opening");
+            noted = true;
+            _host.Tap(skip);
+            return false;
+        }, 3600, "level 1 did not start");
+        Note("match");
+    }
+
+    /// <summary>Bats with the auto-batter, continuing at the over breaks and buying back a wicket, until the result is up.</summary>
+    private void BatToResult()
+    {
+        using var batter = new AutoBatter(_host);
+        WaitFor(() =>
+        {
+            if (_host.Find<GameOverUi>() is not null) return true;
+            if (Interactable("ContinueButton", _host.Find<OverchangePauseUi>()) is { } next)
+            {
+                Note("overbreak");
+                _host.Tap(next);
+            }
+            else if (Interactable("CoinButton", _host.Find<SaveWicketUi>() is { Umpire: SaveWicketUi.UmpireTypes.Checking } ui ? ui : null) is { } save)
+                _host.Tap(save);
+            return false;
+        }, 60 * 60 * 15, "no result");
+        var result = _host.Find<GameOverUi>()!;
+        _host.Step(); // the screen starts with its Continue off until the stars have flown
+        WaitFor(() => result.continueButton.Interactable, 1200, "the result's Continue stayed off");
+        _host.Step(60); // the stars shown
+        Note("result");
+        _host.Tap(result.continueButton.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>Through the stories after the win to the map, the welcome pack collected, then the coach's line for level 2 and its details.</summary>
+    private void ContinueToNextDetails()
+    {
+        var onMap = false;
+        WaitFor(() =>
+        {
+            if (!onMap && PersistentSceneManager.Instance!.IsItSagaMapScene() && _host.Find<CareerMapUi>() is not null)
+            {
+                onMap = true;
+                _host.Step(120); // the stars drawn on the level's icon
+                Note("wonmap");
+            }
+            if (Interactable("CollectButton", _host.Find<WelcomePack>()) is { } collect)
+            {
+                Note("welcome");
+                _host.Tap(collect);
+            }
+            else if (MapDialogueWaiting() is { } skip)
+            {
+                if (onMap) Note("coach");
+                _host.Tap(skip);
+            }
+            return onMap && _host.Find<MatchDetailsUi>() is not null;
+        }, 3600, "level 2's details did not open");
+        _host.Step(60);
+        Note("nextdetails");
+    }
+
+    private RectTransform? MapDialogueWaiting() =>
+        CareerMapStoryModeUI.Instance?.dialogueController is { IsWaitingForTap: true } dialogue ? dialogue.skipButton.GetComponent<RectTransform>() : null;
+
+    /// <summary>Waits for the named button to show, lets its popup settle, and taps it.</summary>
+    private void TapWhenShown(string step, string button)
+    {
+        WaitFor(() => _host.World.AllObjects(false).Any(g => g.Name == button), 1800, $"no {button} for {step}");
+        _host.Step(60);
+        Note(step);
+        _host.Tap(_host.Named(button));
+    }
+
+    private static RectTransform? Interactable(string name, Component? screen)
+    {
+        var button = screen?.GameObject.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b.GameObject.Name == name);
+        return button is { Interactable: true } ? button.GameObject.GetComponent<RectTransform>() : null;
+    }
+
+    private void Note(string step) => _recorder.Note(step);
+
+    private void WaitFor(Func<bool> condition, int frames, string what) =>
+        Assert.True(_host.RunUntil(condition, frames), what + "\n" + Tail());
+
+    private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
+}
