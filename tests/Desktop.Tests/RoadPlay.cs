@@ -38,11 +38,22 @@ internal sealed class RoadPlay : IDisposable
     }
 
     /// <summary>The recorded script of the whole road over a fresh data folder.</summary>
+    /// <remarks>
+    /// The play runs with no synchronization context, as the program does: continuations the game
+    /// leaves waiting when the world is disposed then belong to no one, where the test runner's
+    /// context would wait for them for ever.
+    /// </remarks>
     public static string Record(string dataDir)
     {
-        using var play = new RoadPlay(dataDir);
-        play.Play();
-        return play._recorder.ToScript();
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            using var play = new RoadPlay(dataDir);
+            play.Play();
+            return play._recorder.ToScript();
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(context); }
     }
 
     public void Dispose()
@@ -94,6 +105,7 @@ internal sealed class RoadPlay : IDisposable
             if (_host.Find<GameOverUi>() is not null) return true;
             if (Interactable("ContinueButton", _host.Find<OverchangePauseUi>()) is { } next)
             {
+                _host.Step(60); // the screen has come in
                 Note("overbreak");
                 _host.Tap(next);
             }

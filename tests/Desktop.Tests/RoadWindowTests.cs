@@ -24,10 +24,10 @@ public class RoadWindowTests
         var steps = RoadScript.Steps();
         int At(string step, int after = 0) => steps[step][0] + after;
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        (string, int)[] shots = [("signin", At("signin")), ("terms", At("terms")), ("tutorial", At("tutorial", 120)), ("name", At("name", 60)),
+        (string, int)[] shots = [("signin", At("signin", -5)), ("terms", At("terms", -5)), ("academy", At("tutorial", 120)), ("name", At("name", 60)),
             ("walk", At("stage 4", 30)), ("sweep", At("stage 15", 70)), ("hit", At("stage 19", 60)), ("afterstory", At("after-story", 120)),
-            ("bat", At("bat")), ("map", At("map", 60)), ("opening", At("opening")), ("match", At("match", 300)),
-            ("overbreak", At("overbreak")), ("result", At("result")), ("wonmap", At("wonmap", -1)), ("coach", At("coach")),
+            ("bat", At("bat", -5)), ("opening", At("opening", -5)), ("match", At("match", 300)), ("overbreak", At("overbreak", -5)),
+            ("result", At("result", -5)), ("welcome", At("welcome", -5)), ("wonmap", At("welcome", 100)), ("coach", At("coach", -5)),
             ("nextdetails", At("nextdetails"))];
 
         var first = Run(folder, data, "first", ["--script", RoadScript.Path, "--exit-after", $"{At("end")}",
@@ -37,16 +37,26 @@ public class RoadWindowTests
 
         foreach (var popup in new[] { "signin", "terms" })
             Assert.True(IsOrange(Png.Load(Shot(popup))[400, Height - 110]), $"{popup}: no button under the click");
-        var map = Png.Load(Shot("map"));
-        Assert.True(IsGrass(map[320, 267]), $"map: no field at the centre: {map[320, 267]}");
-        Assert.Equal(0, LevelOneStars(map));
-        Assert.True(IsCoachLine(Png.Load(Shot("opening"))), "opening: no coach's line");
-        Assert.True(IsOrange(Png.Load(Shot("overbreak"))[320, Height - 83]), "over break: no Continue button");
+        var academy = Png.Load(Shot("academy"));
+        Assert.True(IsSky(academy[320, 100]), $"academy: no sky over the story's first picture: {academy[320, 100]}");
+        Assert.True(IsOrange(Png.Load(Shot("name"))[320, 250]), "name: no Continue under the name field");
+        // The tutorial's progress along the top: a green dot for each stage done.
+        foreach (var (shot, done) in new[] { ("walk", 1), ("sweep", 3), ("hit", 7), ("afterstory", 11) })
+            Assert.Equal((shot, done), (shot, StagesDone(Png.Load(Shot(shot)))));
+        Assert.True(IsGreen(Png.Load(Shot("sweep"))[490, 260]), "sweep: the held shot stick is not lit");
+        var bat = Png.Load(Shot("bat"));
+        Assert.True(IsYellow(bat[320, 170]) && IsOrange(bat[320, 307]), "bat: no reward with its COLLECT button");
+        var opening = Png.Load(Shot("opening"));
+        Assert.True(IsGrass(opening[400, 215]) && IsCoachLine(opening), "opening: no coach's line over the map");
+        var match = Png.Load(Shot("match"));
+        Assert.True(IsGrass(match[600, 250]) && IsOrange(match[610, 25]), "match: no field with its pause button");
+        Assert.True(IsOrange(Png.Load(Shot("overbreak"))[320, 222]), "over break: no Continue button");
         var result = Png.Load(Shot("result"));
         Assert.True(IsGreen(result[100, 47]), $"result: no victory header: {result[100, 47]}");
         foreach (var x in new[] { 267, 320, 373 })
             Assert.True(IsYellow(result[x, 263]), $"result: no star at x {x}: {result[x, 263]}");
         Assert.True(IsOrange(result[320, Height - 47]), "result: no Continue button");
+        Assert.True(IsOrange(Png.Load(Shot("welcome"))[320, 250]), "welcome: no Collect button");
         var won = Png.Load(Shot("wonmap"));
         Assert.Equal(3, LevelOneStars(won));
         Assert.True(IsCoachLine(Png.Load(Shot("coach"))), "coach: no line for level 2");
@@ -54,6 +64,7 @@ public class RoadWindowTests
 
         var save = SavedProgress(data);
         Assert.Equal([true, true, true], save.LevelOne);
+        Assert.Equal(5300, save.Coins);   // a new player's 100, level 1's three-star 200 and the welcome pack's 5000
 
         // Skipping sign-in is asked again at every launch; the terms and the tutorial are not.
         File.WriteAllText(Path.Combine(folder, "again.txt"), $"{At("signin")} click 400 110\n");
@@ -61,8 +72,14 @@ public class RoadWindowTests
         Assert.Equal(["0_InitScene", "1_PersistentManagers", "2_MainMenu"], again.Scenes);
         var relaunch = Png.Load(Shot("relaunch"));
         Assert.Equal(3, LevelOneStars(relaunch));
+        for (var y = 4; y < 30; y += 2)
+            for (var x = 14; x < 206; x += 3)
+                Assert.True(won[x, y] == relaunch[x, y], $"the top bar (coins, lives) changed at ({x}, {y}): {won[x, y]} → {relaunch[x, y]}");
         Assert.Equal(save, SavedProgress(data));
     }
+
+    /// <summary>The green dots of the tutorial's progress bar, one for each stage done.</summary>
+    private static int StagesDone(Png shot) => Enumerable.Range(0, 11).Count(i => IsGreen(shot[170 + (int)Math.Round(i * 27.2), 23]));
 
     private sealed record Trace(List<string> Scenes, List<int> Outcomes, List<int> GameOver);
 
@@ -106,11 +123,14 @@ public class RoadWindowTests
     /// <summary>The coach's dialogue panel: its COACH label and its NEXT button.</summary>
     private static bool IsCoachLine(Png shot) => IsOrange(shot[218, 234]) && IsOrange(shot[553, 323]);
 
-    private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 120 and < 190 && c.B < 80;
+    /// <summary>A button's orange, as drawn or darkened under the pointer.</summary>
+    private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 170 && c.G is > 100 and < 190 && c.B < 80;
 
     private static bool IsYellow((byte R, byte G, byte B) c) => c.R > 200 && c.G > 180 && c.B < 120;
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > c.R + 60 && c.G > c.B + 60;
+
+    private static bool IsSky((byte R, byte G, byte B) c) => c.B > 200 && c.B > c.R + 80;
 
     private static bool IsGrass((byte R, byte G, byte B) c) => c.G > c.R + 20 && c.G > c.B + 20;
 }
