@@ -39,5 +39,8 @@ public static class PixelArt
         return new Color(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), alpha);
     }
 
+    /// <summary>The colour darkened (k below 1) or lightened by k, its alpha kept.</summary>
+    public static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
     private static float Axis(int i, int count) => (i + 0.5f) / count * 2f - 1f;
 }
