@@ -114,13 +114,18 @@ public static class StoryOverlayLayout
     internal static RectTransform AcademyPicture(RectTransform parent, string name, Sprite picture, Vector2 position, float width)
     {
         var rect = UiFactory.AddPicture(parent, name, picture, position, new Vector2(width, width / AcademyArt.Aspect)).RectTransform;
-        var sign = AcademyArt.SignArea;
-        var size = rect.SizeDelta;
+        AddSignName(rect, AcademyArt.SignArea);
+        return rect;
+    }
+
+    /// <summary>Writes the academy's name over the sign board, given as fractions of the picture.</summary>
+    private static void AddSignName(RectTransform picture, Rect sign)
+    {
+        var size = picture.SizeDelta;
         var centre = new Vector2((sign.X + sign.Width / 2f - 0.5f) * size.X, (0.5f - sign.Y - sign.Height / 2f) * size.Y);
         // The name's letters fit the board: about 14 of them span its width at this size.
-        var text = UiFactory.AddText(rect, "Name", AcademyArt.Name, sign.Width * size.X / 14f, centre, new Vector2(sign.Width * size.X, sign.Height * size.Y));
+        var text = UiFactory.AddText(picture, "Name", AcademyArt.Name, sign.Width * size.X / 14f, centre, new Vector2(sign.Width * size.X, sign.Height * size.Y));
         text.Color = new Color(1f, 0.93f, 0.7f);
-        return rect;
     }
 
     internal static StoryModeRewardPopup BuildRewardPopup(RectTransform root) => RewardPopupLayout.Build(root);
@@ -143,6 +148,7 @@ public static class StoryOverlayLayout
         rect.Stretch();
         var scene = rect.GameObject.AddComponent<AcademyBurningCutScene>();
         scene.burningScene = UiFactory.AddPicture(rect, "Burning", AcademyArt.BurningScene, Vector2.Zero, new Vector2(1920f, 1080f)).RectTransform;
+        AddSignName(scene.burningScene, AcademyArt.SceneSignArea);
         rect.GameObject.SetActive(false);
         return scene;
     }

@@ -40,7 +40,7 @@ public static class Shapes
     /// <summary>A convex polygon from its corners in either winding.</summary>
     public static Shape Polygon(params Vector2[] corners)
     {
-        var clockwise = Area(corners) > 0f;
+        var positive = Area(corners) > 0f;
         return p =>
         {
             var distance = float.MinValue;
@@ -48,7 +48,7 @@ public static class Shapes
             {
                 var a = corners[i];
                 var edge = corners[(i + 1) % corners.Length] - a;
-                var outward = Vector2.Normalize(clockwise ? new Vector2(-edge.Y, edge.X) : new Vector2(edge.Y, -edge.X));
+                var outward = Vector2.Normalize(positive ? new Vector2(edge.Y, -edge.X) : new Vector2(-edge.Y, edge.X));
                 distance = MathF.Max(distance, Vector2.Dot(p - a, outward));
             }
             return distance;

@@ -21,10 +21,17 @@ public static class AcademyArt
     public const float Width = 300f, Height = 140f;
     public const int TextureWidth = 450, TextureHeight = 210;
     public const int SceneTextureWidth = 640, SceneTextureHeight = 360;
-    private const float SceneWidth = 480f, SceneHeight = 270f, SceneScale = 1.1f;
+    private const float SceneWidth = 480f, SceneHeight = 270f, SceneScale = 1.1f, Ground = 200f;
 
     /// <summary>The sign board as fractions of the picture (x, y from the top-left, width, height).</summary>
     public static readonly Rect SignArea = new(92f / Width, 56f / Height, 116f / Width, 22f / Height);
+
+    /// <summary>The sign board as fractions of <see cref="BurningScene"/>.</summary>
+    public static readonly Rect SceneSignArea = new(
+        (SceneOrigin.X + SignArea.X * Width * SceneScale) / SceneWidth, (SceneOrigin.Y + SignArea.Y * Height * SceneScale) / SceneHeight,
+        SignArea.Width * Width * SceneScale / SceneWidth, SignArea.Height * Height * SceneScale / SceneHeight);
+
+    private static Vector2 SceneOrigin => new(SceneWidth / 2f - Width * SceneScale / 2f, Ground - Height * SceneScale);
 
     private sealed record Palette(Color Wall, Color Middle, Color Roof, Color Glass);
 
@@ -71,7 +78,7 @@ public static class AcademyArt
         DrawEmblem(canvas);
         foreach (var x in new[] { 48f, 78f, 202f, 232f })
             foreach (var y in new[] { 64f, 102f }) DrawWindow(canvas, x, y, palette.Glass, form);
-        foreach (var x in new[] { 118f, 168f }) DrawWindow(canvas, x, 102f, palette.Glass, form);
+        foreach (var x in new[] { 113f, 167f }) DrawWindow(canvas, x, 102f, palette.Glass, form);
         canvas.Add(Union(Box(136f, 106f, 164f, 137f), Circle(new(150f, 106f), 14f)).Intersect(Above(137f)), Door);
         canvas.Add(Box(128f, 136f, 172f, 140f), Step);
         if (form == AcademyForm.UnderRepair) DrawRepairs(canvas);
@@ -116,12 +123,11 @@ public static class AcademyArt
     {
         var canvas = new PictureCanvas();
         var all = Box(0f, 0f, SceneWidth, SceneHeight);
-        canvas.Add(all, p => Color.Lerp(new(0.04f, 0.04f, 0.12f), new(0.55f, 0.16f, 0.06f), Math.Clamp(p.Y / 200f, 0f, 1f)));
+        canvas.Add(all, p => Color.Lerp(new(0.04f, 0.04f, 0.12f), new(0.55f, 0.16f, 0.06f), Math.Clamp(p.Y / Ground, 0f, 1f)));
         canvas.Add(all, p => new Color(1f, 0.5f, 0.1f, 0.55f * MathF.Max(0f, 1f - Vector2.Distance(p, new(240f, 150f)) / 200f)));
-        canvas.Add(Box(0f, 200f, SceneWidth, SceneHeight), new Color(0.1f, 0.09f, 0.07f));
+        canvas.Add(Box(0f, Ground, SceneWidth, SceneHeight), new Color(0.1f, 0.09f, 0.07f));
         DrawSmoke(canvas);
-        var origin = new Vector2(SceneWidth / 2f - Width * SceneScale / 2f, 200f - Height * SceneScale);
-        canvas.Place(origin, SceneScale);
+        canvas.Place(SceneOrigin, SceneScale);
         DrawFlames(canvas, 0);
         DrawBuilding(canvas, AcademyForm.Burning);
         DrawFlames(canvas, 1);

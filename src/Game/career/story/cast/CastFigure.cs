@@ -106,7 +106,7 @@ public static class CastFigure
                 var cap = look.Cap ?? look.Hair;
                 canvas.Add(Ellipse(new(50f, 20f), 14.2f, 10f).Intersect(Above(21f)), cap);
                 canvas.Add(Ellipse(new(50f, 21f), 16.5f, 3f), Shade(cap, 0.8f));
-                canvas.Add(Circle(new(50f, 15f), 2.4f), look.Trim);
+                canvas.Add(Circle(new(50f, 15f), 2.4f), Shade(cap, 0.75f));
                 break;
         }
     }

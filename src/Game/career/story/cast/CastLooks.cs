@@ -8,12 +8,12 @@ public static class CastLooks
     private static readonly Color White = new(0.96f, 0.96f, 0.94f);
     private static readonly Color BlackShoe = new(0.1f, 0.1f, 0.12f);
 
-    /// <summary>The coach: navy tracksuit with gold trim, cap and moustache.</summary>
+    /// <summary>The coach: green tracksuit with white trim, white cap and moustache.</summary>
     public static readonly CastLook Coach = new(
         Skin: new(0.72f, 0.5f, 0.34f), Hair: new(0.22f, 0.2f, 0.2f), HairStyle.Cap,
-        Shirt: new(0.14f, 0.28f, 0.62f), Trim: new(0.98f, 0.76f, 0.2f), Trousers: new(0.12f, 0.14f, 0.24f), Shoes: White)
+        Shirt: new(0.1f, 0.46f, 0.3f), Trim: White, Trousers: new(0.1f, 0.22f, 0.16f), Shoes: White)
     {
-        Cap = new(0.1f, 0.2f, 0.48f),
+        Cap = new(0.95f, 0.95f, 0.92f),
         Moustache = true,
     };
 
