@@ -13,7 +13,6 @@ namespace Game.Tutorials;
 public static class StoryIntroLayout
 {
     private static readonly Color Sky = new(0.45f, 0.7f, 0.95f);
-    private static readonly Color Cloud = new(1f, 1f, 1f, 0.95f);
 
     public static StoryModeUIController Build(RectTransform canvas)
     {
@@ -43,8 +42,8 @@ public static class StoryIntroLayout
         var stage = Stage(root, "Stage1");
         UiFactory.AddFullScreenImage(stage, "Sky", Sky);
         c.stage1AcademyImg = StoryOverlayLayout.AcademyPicture(stage, "AcademyImg", AcademyArt.Standing, new Vector2(0f, -200f), 900f);
-        c.cloudLeft = UiFactory.AddBox(stage, "CloudLeft", new Vector2(-300f, 80f), new Vector2(1400f, 700f), Cloud);
-        c.cloudRight = UiFactory.AddBox(stage, "CloudRight", new Vector2(300f, 160f), new Vector2(1400f, 700f), Cloud);
+        c.cloudLeft = UiFactory.AddPicture(stage, "CloudLeft", CloudArt.Cloud, new Vector2(-300f, 80f), new Vector2(1400f, 700f)).RectTransform;
+        c.cloudRight = UiFactory.AddPicture(stage, "CloudRight", CloudArt.Cloud, new Vector2(300f, 160f), new Vector2(1400f, 700f)).RectTransform;
         c.cloudLeftEndPosition = Marker(stage, "CloudLeftEnd", -1500f);
         c.cloudRightEndPosition = Marker(stage, "CloudRightEnd", 1500f);
         c.stage1 = stage.GameObject;

@@ -135,7 +135,7 @@ public static class StoryOverlayLayout
         var rect = Box(root, "RebuildAcademyPopup", Vector2.Zero, new Vector2(1300f, 680f), Panel);
         var popup = rect.GameObject.AddComponent<RebuildAcademyPopup>();
         popup.popupDescriptionText = UiFactory.AddText(rect, "Description", "", 44, new Vector2(0f, 220f), new Vector2(1200f, 180f));
-        AcademyPicture(rect, "Academy", AcademyArt.UnderRepair, new Vector2(-280f, -90f), 560f);
+        AcademyPicture(rect, "Academy", AcademyArt.UnderRepair, new Vector2(-300f, -100f), 640f);
         popup.coinsNeededToRebuildText = UiFactory.AddText(rect, "Cost", "", 64, new Vector2(330f, -20f), new Vector2(500f, 90f));
         UiFactory.AddButton(rect, "Ok", "OK", new Vector2(330f, -200f), new Vector2(300f, 100f)).OnClick.AddListener(popup.OnOkClick);
         rect.GameObject.SetActive(false);
