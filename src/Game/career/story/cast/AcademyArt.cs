@@ -146,7 +146,7 @@ public static class AcademyArt
     {
         var flames = row == 0
             ? new[] { (70f, 40f, 14f), (112f, 30f, 17f), (150f, 20f, 20f), (190f, 30f, 16f), (232f, 40f, 15f) }
-            : new[] { (55f, 62f, 9f), (92f, 60f, 10f), (212f, 60f, 11f), (250f, 62f, 9f), (150f, 100f, 8f) };
+            : new[] { (52f, 62f, 9f), (76f, 60f, 10f), (226f, 60f, 11f), (252f, 62f, 9f), (150f, 100f, 8f) };
         foreach (var (x, y, size) in flames)
         {
             canvas.Add(Flame(new(x, y), size), new Color(0.85f, 0.15f, 0.05f, 0.95f));
