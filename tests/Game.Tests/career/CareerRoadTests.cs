@@ -6,7 +6,7 @@ using Game.Field;
 using Game.Match;
 using Game.Metagame;
 using Game.Tests.App;
-using Game.Tests.Field;
+using Game.Tests.Match;
 using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -15,15 +15,11 @@ namespace Game.Tests.Career;
 
 /// <summary>
 /// The single-player road through the real scenes: start-up to the career map, level 1's icon, its
-/// opening line and its details, the match scene, the result screen and back to the map; then a
-/// second run over the same data folder. The deliveries' outcomes come from the scripted driver in
-/// place of the bowled ball, so the innings is a known win.
+/// opening line and its details, the match scene batted through by the auto-batter against the real
+/// bowler and ball, the result screen and back to the map; then a second run over the same data folder.
 /// </summary>
 public sealed class CareerRoadTests : IDisposable
 {
-    /// <summary>Level 1 asks for 34 runs; six sixes win it well within the three-star ball limit.</summary>
-    private static readonly int[] WinningOutcomes = [6, 6, 6, 6, 6, 6];
-
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-road-tests-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost _host = null!;
     private CapturingLogSink _log = null!;
@@ -53,7 +49,8 @@ public sealed class CareerRoadTests : IDisposable
         Tap(Named("PlayButton"));
         Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start");
         Assert.Equal(0, GlobalVariables.CurrentSelectedLevelIndex);
-        PlayScriptedInnings();
+        using (new AutoBatter(_host))
+            MatchPlay.PlayToResult(_host, MatchPlay.MatchBalls(PlayerDataManager2.Instance!.GetLevelData(0)), saveWickets: true, Tail);
 
         Assert.True(_host.RunUntil(() => Find<GameOverUi>() is { continueButton.GameObject.ActiveInHierarchy: true }, 3000), Tail());
         _host.Step(240); // the result's star and coin animations
@@ -78,15 +75,6 @@ public sealed class CareerRoadTests : IDisposable
     private (int Stars, int Highest, int Coins, int Lives) Progress() =>
         (PlayerDataManager2.Instance!.GetStarsAchieved(0), PlayerDataManager2.Instance.HighestUnlockedLevelIndex(),
             StoreManager.GetBalance(StoreManager.COINS_ITEM_ID), LivesManager.Instance!.getCurrentLives());
-
-    /// <summary>The bowler and the bowled ball step aside; the driver plays each delivery's outcome instead.</summary>
-    private void PlayScriptedInnings()
-    {
-        EngineObject.Destroy(Find<BowlerController>()!.GameObject);
-        EngineObject.Destroy(Find<Ball2Controller>()!.GameObject);
-        var driver = new GameObject("ScriptedOutcomeDriver").AddComponent<ScriptedOutcomeDriver>();
-        foreach (var outcome in WinningOutcomes) driver.Outcomes.Enqueue(outcome);
-    }
 
     private void Launch()
     {
