@@ -169,7 +169,7 @@ public sealed class CareerMapStartTests : IDisposable
         _host.RunFor(BowlingTutorialCareermapCoachDrona.HoldDelay + 0.1f);
         Assert.False(map.scrollSnap!.Enabled);
         var pages = map.scrollSnap.Content!.AnchoredPosition;
-        var from = Icon(2).Rect.ScreenCenter;
+        var from = _host.LevelIcon(2).Rect.ScreenCenter;
         _host.PointerDown(from.X, from.Y);
         _host.Step();
         for (var x = from.X - 60f; x > from.X - 700f; x -= 60f)
@@ -186,11 +186,11 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.Equal(CoachPopup.RiseTo, hint.slider.Value, 0.001f);
         Assert.InRange(timer.slider.Value, 0.01f, 0.99f);
 
-        Tap(Icon(1).Rect);
+        _host.Tap(_host.LevelIcon(1).Rect);
         _host.RunFor(0.2f);
         Assert.Equal([Screen.CareerMapStoryModeUI], ScreenManager.Instance!.AdditiveScreenStack);
 
-        Tap(Icon(2).Rect);
+        _host.Tap(_host.LevelIcon(2).Rect);
         Assert.True(_host.RunUntil(() => ScreenManager.Instance!.AdditiveScreenStack.Contains(Screen.BowlingTutorialMatch_Details), 120), Tail());
         Assert.False(hint.IsShown);
         Assert.False(map.buttonMask!.GameObject.ActiveSelf);
@@ -244,7 +244,7 @@ public sealed class CareerMapStartTests : IDisposable
         var hint = CareerMapUi.Instance!.multiplayerTutorialDronaPopup!;
         Assert.Equal(shown, hint.IsShown);
         if (!shown) return;
-        Tap(Named("PlayOnline"));
+        _host.Tap(_host.Named("PlayOnline"));
         Assert.False(hint.IsShown);
         Assert.Equal(MvpTutorialStep.Step2, ModeProgressionContainer.Current.GetCurrentCompletedMvpOnboardingStep());
         Assert.Single(sent);
@@ -275,8 +275,8 @@ public sealed class CareerMapStartTests : IDisposable
     {
         var loads = new List<string>();
         _host.World.Scenes.SceneLoaded += (scene, _) => loads.Add(scene.Name);
-        Tap(Named("ReplayTutorialButton"));
-        Tap(Named("ReplayTutorialButton"));
+        _host.Tap(_host.Named("ReplayTutorialButton"));
+        _host.Tap(_host.Named("ReplayTutorialButton"));
 
         Assert.True(_host.RunUntil(() => _host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 300), Tail());
         _host.Step(30);
@@ -302,17 +302,6 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.Same(background.careerMapSprites[7], background.careerMapImg.Sprite);
         Assert.Equal(GlobalVariables.TotalLevelsInGame, background.careerMapSprites.Length);
     }
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
-
-    private LevelIconUi Icon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
-
-    private RectTransform Named(string name) => _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
 
     private static void Unlock(int highest)
     {

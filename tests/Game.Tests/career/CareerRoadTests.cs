@@ -40,22 +40,22 @@ public sealed class CareerRoadTests : IDisposable
         var coinsBefore = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
         Assert.Equal(0, PlayerDataManager2.Instance!.HighestUnlockedLevelIndex());
 
-        Tap(Icon(0).Rect);
+        _host.Tap(_host.LevelIcon(0).Rect);
         var dialogue = CareerMapStoryModeUI.Instance!.dialogueController;
         Assert.True(_host.RunUntil(() => dialogue.IsWaitingForTap, 300), "level 1's opening line did not play");
-        Tap(dialogue.dialogueBox.GetComponent<RectTransform>()!);
-        Assert.True(_host.RunUntil(() => Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
+        _host.Tap(dialogue.dialogueBox.GetComponent<RectTransform>()!);
+        Assert.True(_host.RunUntil(() => _host.Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
         _host.Step(60);
-        Tap(Named("PlayButton"));
+        _host.Tap(_host.Named("PlayButton"));
         Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start");
         Assert.Equal(0, GlobalVariables.CurrentSelectedLevelIndex);
         using (new AutoBatter(_host))
             MatchPlay.PlayToResult(_host, MatchPlay.MatchBalls(PlayerDataManager2.Instance!.GetLevelData(0)), saveWickets: true, Tail);
 
-        Assert.True(_host.RunUntil(() => Find<GameOverUi>() is { continueButton.GameObject.ActiveInHierarchy: true }, 3000), Tail());
+        Assert.True(_host.RunUntil(() => _host.Find<GameOverUi>() is { continueButton.GameObject.ActiveInHierarchy: true }, 3000), Tail());
         _host.Step(240); // the result's star and coin animations
-        Tap(Find<GameOverUi>()!.continueButton.GameObject.GetComponent<RectTransform>()!);
-        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && Find<CareerMapUi>() is not null, 600), Tail());
+        _host.Tap(_host.Find<GameOverUi>()!.continueButton.GameObject.GetComponent<RectTransform>()!);
+        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && _host.Find<CareerMapUi>() is not null, 600), Tail());
         Assert.False(_host.World.Scenes.IsLoaded(MatchScene.Name));
         _host.RunFor(1f); // the map's start sequence lays out the icons
 
@@ -63,13 +63,13 @@ public sealed class CareerRoadTests : IDisposable
         Assert.Equal(3, progress.Stars);
         Assert.Equal(1, progress.Highest);
         Assert.True(progress.Coins > coinsBefore, $"no coins paid: {coinsBefore} → {progress.Coins}");
-        Assert.False(Icon(1).isLocked);
+        Assert.False(_host.LevelIcon(1).isLocked);
 
         Quit();
         Launch();
         ReachCareerMap();
         Assert.Equal(progress, Progress());
-        Assert.False(Icon(1).isLocked);
+        Assert.False(_host.LevelIcon(1).isLocked);
     }
 
     private (int Stars, int Highest, int Coins, int Lives) Progress() =>
@@ -86,20 +86,6 @@ public sealed class CareerRoadTests : IDisposable
     private void ReachCareerMap() => GameRunStart.ReachCareerMap(_host, "road", Tail);
 
     private void Quit() => GameRunEnd.UnloadAndDispose(_host);
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
-
-    private LevelIconUi Icon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
-
-    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
-
-    private RectTransform Named(string name) =>
-        _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
 }

@@ -91,16 +91,16 @@ public sealed class RealMatchTests : IDisposable
     private void StartLevel(int index)
     {
         GameRunStart.ReachCareerMap(_host, "match", Tail);
-        if (index == 0) Tap(_host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == 0).Rect);
+        if (index == 0) _host.Tap(_host.LevelIcon(0).Rect);
         else
         {
             LivesManager.Instance!.refillAllLives(); // a later level costs a life
-            Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
+            _host.Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
         }
-        Assert.True(GameRunStart.RunThroughStory(_host, () => Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
+        Assert.True(GameRunStart.RunThroughStory(_host, () => _host.Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
         _host.Step(60);
         _recorder = EventRecorder.Start();
-        Tap(_host.Named("PlayButton"));
+        _host.Tap(_host.Named("PlayButton"));
         Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + Tail());
         Assert.Equal(index, GlobalVariables.CurrentSelectedLevelIndex);
         _level = PlayerDataManager2.Instance!.GetLevelData(index);
@@ -155,10 +155,6 @@ public sealed class RealMatchTests : IDisposable
         Assert.Equal([expected], _recorder.PayloadsOf(EventID.EVENT_ANNOUNCE_GAME_OVER).Cast<GameResult>());
         Assert.Equal(expected, GameOverTracker.gameResult);
     }
-
-    private void Tap(RectTransform target) => _host.Tap(target);
-
-    private T? Find<T>() where T : Component => _host.Find<T>();
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
 }
