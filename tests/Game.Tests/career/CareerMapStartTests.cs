@@ -162,6 +162,23 @@ public sealed class CareerMapStartTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_past_half_the_window_or_an_arrow_turns_the_map_a_page()
+    {
+        var map = CareerMapUi.Instance!;
+        _host.RunFor(1f);
+        var from = _host.LevelIcon(2).Rect.ScreenCenter;
+        _host.Drag(from, from - new Vector2(_host.World.ScreenWidth * 0.6f, 0f), 20);
+        _host.Step(30);
+        Assert.Equal(1, map.currentPage);
+        Assert.InRange(_host.LevelIcon(7).Rect.ScreenCenter.X, 0f, _host.World.ScreenWidth);
+
+        _host.Tap(_host.Named("PreviousPage"));
+        _host.Step(30);
+        Assert.Equal(0, map.currentPage);
+        Assert.Equal(from, _host.LevelIcon(2).Rect.ScreenCenter);
+    }
+
+    [Fact]
     public void The_bowling_hint_holds_the_map_and_masks_all_but_the_bowling_level_whose_tap_clears_it_and_opens_its_details()
     {
         var (map, hint, timer) = ShowBowlingHint();
