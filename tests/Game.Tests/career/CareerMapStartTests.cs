@@ -44,6 +44,7 @@ public sealed class CareerMapStartTests : IDisposable
         GlobalVariables.LastWonLevelIndex = -1;
         GlobalVariables.CanEndStoryModeShown = false;
         ModeProgressionContainer.Current = null;
+        BowlingTutorialAnalytics.Reset();
         GameRunEnd.UnloadAndDispose(_host);
         MatchLinks.Reset();
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
@@ -220,12 +221,16 @@ public sealed class CareerMapStartTests : IDisposable
     [Fact]
     public void The_bowling_hint_left_alone_takes_the_player_into_the_bowling_tutorial_when_its_timer_runs_out()
     {
+        BowlingTutorialAnalytics.Reset();
         var (_, hint, timer) = ShowBowlingHint();
         _host.RunFor(TimerSliderSaga.Wait + TimedFill.FillTime - 0.2f);
         Assert.False(_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingBowlingScene));
         Assert.True(_host.RunUntil(() => _host.World.Scenes.IsLoaded(VexalineStrings.OnboardingBowlingScene), 600), Tail());
         Assert.Equal(1f, timer.slider.Value);
         Assert.False(hint.IsShown);
+        // No details popup began the tutorial's analytics run, so the scene begins its own.
+        Assert.True(_host.RunUntil(() => BowlingTutorialAnalytics.IsRunStarted, 120), Tail());
+        Assert.Contains("BowlingTutorialAnalytics: the tutorial started without a run; starting one", _log.Messages);
     }
 
     /// <summary>A player whose next level is the bowling tutorial opens the map.</summary>
