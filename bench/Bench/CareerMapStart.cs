@@ -7,8 +7,8 @@ using Vexaline;
 namespace Bench;
 
 /// <summary>
-/// The game's start-up for a returning player (terms accepted, a saved signed-in record), so no
-/// popup waits for a click: from the init scene to the first frame of the career map with the
+/// The game's start-up for a returning player (terms accepted, the batting tutorial done, a saved
+/// signed-in record), so no popup or tutorial waits for a click: from the init scene to the first frame of the career map with the
 /// loading screen hidden.
 /// </summary>
 public static class CareerMapStart
@@ -20,6 +20,7 @@ public static class CareerMapStart
         using var host = new HeadlessHost(new PlatformServices { PersistentDataPath = dataFolder });
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
         var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "returning", Rid = 7, EmailId = "" };
         record.SaveSigninInformation(record.ToJson());
         PlayerPrefWrapper.SavePlayerPrefs();

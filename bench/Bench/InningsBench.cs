@@ -4,30 +4,46 @@ namespace Bench;
 
 /// <summary>
 /// A 50-over single-player innings of the match scene on the headless host, in simulated seconds
-/// per wall second. The match scene does not count overs yet, so the deliveries follow one another
-/// as the desktop's match demo drives them (the next one two seconds after each outcome), with no
-/// batting input, until 300 have reached an outcome.
+/// per wall second: 300 deliveries with no batting input, the next one two seconds after each
+/// outcome when the game cycle waits on a screen.
 /// </summary>
 public static class InningsBench
 {
     public const int Overs = 50;
     public const int BallsPerOver = 6;
     private const double SpeedBudget = 1000;
+    private const int WarmUpDeliveries = 30;
     /// <summary>Two hours of simulated play: a stalled delivery cycle ends the run instead of hanging it.</summary>
     private const int FrameLimit = 2 * 60 * 60 * 60;
 
     public static void Run()
     {
+        WarmUp();
         using var match = new HeadlessMatch();
         var host = match.Host;
+        var stretches = new FrameStretches(host, Stopwatch.GetTimestamp);
         var watch = Stopwatch.StartNew();
         var finished = host.RunUntil(() => match.Deliveries >= Overs * BallsPerOver, FrameLimit);
         watch.Stop();
+        stretches.Detach();
 
         var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
-        Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms, driven as the match demo does (no over count in the match yet)");
+        Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
         if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
+        else if (!match.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
         Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
         Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
+        Console.WriteLine($"  wall time per frame: {watch.Elapsed.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (budget {host.FrameTime * 1e6 / SpeedBudget:F1} µs)");
+        stretches.Print(host.World.Time.FrameCount, 1e6 / Stopwatch.Frequency, "µs");
+    }
+
+    /// <summary>
+    /// A few deliveries of another match first, so the timed innings runs on compiled, optimised
+    /// code as a played match soon does, not on the runtime's first quick compilations.
+    /// </summary>
+    private static void WarmUp()
+    {
+        using var match = new HeadlessMatch();
+        match.Host.RunUntil(() => match.Deliveries >= WarmUpDeliveries, FrameLimit);
     }
 }

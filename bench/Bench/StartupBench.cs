@@ -27,7 +27,7 @@ public static class StartupBench
         var bare = ChildRun.Run("startup-bare");
 
         var withoutWaits = game["ms"] - waitsMs;
-        Console.WriteLine("startup: returning player (terms accepted, signed in), process start to the first frame of the career map with the loading screen hidden");
+        Console.WriteLine("startup: returning player (terms accepted, tutorial done, signed in), process start to the first frame of the career map with the loading screen hidden");
         Console.WriteLine($"  whole start-up {game["ms"]:F0} ms, scripted waits {waitsMs:F0} ms, bare Raylib window's first frame {bare["ms"]:F0} ms");
         Budget.AtMost("start-up without scripted waits", withoutWaits, StartupBudgetMs, "ms");
         Budget.AtMost("against the bare window", withoutWaits / bare["ms"], BareRatioBudget, "×");

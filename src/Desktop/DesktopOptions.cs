@@ -22,6 +22,7 @@ public sealed class DesktopOptions
           --width N, --height N     window size (default 1280×720)
           --dev                     development mode (developer keys and panels)
           --uncapped                no vsync or frame cap, for benchmarks
+          --seed N                  seed the random source, so a scripted run repeats exactly
           --export-sounds DIR       write the 99 built-in sounds as WAV files and exit
         """;
 
@@ -38,6 +39,7 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = 720;
     public bool Dev { get; private set; }
     public bool Uncapped { get; private set; }
+    public int? Seed { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSoundsDir { get; private set; }
 
@@ -68,6 +70,7 @@ public sealed class DesktopOptions
                 case "--height": o.Height = ParseCount(name, Value(), 180); break;
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
                 case "--export-sounds": o.ExportSoundsDir = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option {name}");

@@ -19,6 +19,7 @@ public sealed class DesktopProgram(DesktopOptions options)
         {
             PersistentDataPath = options.DataDir is null ? PlatformServices.DefaultDataPath() : Path.GetFullPath(options.DataDir),
             IsDevelopment = options.Dev,
+            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             // A headless run has no browser; the journal still records the request.
             OpenUrl = options.Headless ? null : Browser.Open,
         };

@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         [
             "--data-dir", "d", "--script", "s.txt", "--screenshot", "30:a.png", "--screenshot", "60:out/b:c.png",
             "--exit-after", "90", "--trace-events", "t.jsonl", "--journal", "j.jsonl", "--scene", "demo",
-            "--width", "800", "--height", "600", "--dev", "--uncapped",
+            "--width", "800", "--height", "600", "--dev", "--uncapped", "--seed", "42",
         ]);
 
         Assert.Equal("d", o.DataDir);
@@ -22,6 +22,7 @@ public class DesktopOptionsTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Dev && o.Uncapped && o.Deterministic);
         Assert.False(o.Headless);
+        Assert.Equal(42, o.Seed);
     }
 
     [Fact]
@@ -31,6 +32,7 @@ public class DesktopOptionsTests
         Assert.Equal((1280, 720, StartScenes.Default), (o.Width, o.Height, o.Scene));
         Assert.False(o.Dev || o.Uncapped || o.Headless || o.Deterministic);
         Assert.Null(o.ExitAfter);
+        Assert.Null(o.Seed);
         Assert.True(DesktopOptions.Parse(["--headless"]).Deterministic);
     }
 
@@ -41,6 +43,7 @@ public class DesktopOptionsTests
     [InlineData("--exit-after 0", "--exit-after expects a whole number of at least 1")]
     [InlineData("--exit-after -5", "--exit-after expects a whole number of at least 1")]
     [InlineData("--width 100", "--width expects a whole number of at least 320")]
+    [InlineData("--seed x", "--seed expects a whole number of at least 0")]
     [InlineData("--screenshot a.png", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot x:a.png", "--screenshot expects a whole number")]

@@ -7,7 +7,10 @@ public static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(bool needsDisplay, params string[] args)
+    public static Result Run(bool needsDisplay, params string[] args) => Run(TimeSpan.FromMinutes(2), needsDisplay, args);
+
+    /// <summary>Runs the program and kills it when it has not exited within the limit.</summary>
+    public static Result Run(TimeSpan limit, bool needsDisplay, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
         var useXvfb = needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -24,7 +27,7 @@ public static class ProgramRunner
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the program did not exit");

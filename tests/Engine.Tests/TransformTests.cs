@@ -27,6 +27,32 @@ public class TransformTests
     }
 
     [Fact]
+    public void WorldValuesReadBeforeAChangeAboveFollowIt()
+    {
+        using var host = Hosts.New();
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle").Transform;
+        middle.SetParent(root, false);
+        var leaf = new GameObject("leaf").Transform;
+        leaf.SetParent(middle, false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.Position);
+        Near(Vector3.UnitZ, leaf.Forward);
+        Near(Vector3.One, leaf.LossyScale);
+
+        root.Rotation = MathX.Euler(0, 90, 0);
+        Near(Vector3.UnitX, leaf.Forward);
+        middle.LocalScale = new Vector3(3, 3, 3);
+        Near(new Vector3(3, 3, 3), leaf.LossyScale);
+        Near(new Vector3(3, 0, 0), leaf.Position);
+
+        leaf.SetParent(root, worldPositionStays: true);
+        middle.LocalRotation = Quaternion.Identity;
+        Near(Vector3.UnitX, leaf.Forward);
+        Near(new Vector3(3, 3, 3), leaf.LossyScale);
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldPlacementOnlyWhenAsked()
     {
         using var host = Hosts.New();

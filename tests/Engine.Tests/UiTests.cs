@@ -307,6 +307,11 @@ public sealed class UiTests
         Assert.Equal("abc<color=nope>", new string(chars.Select(c => c.Char).ToArray()));
         Assert.Equal(Color.Red, chars[1].Color);
         Assert.Equal(Color.White, chars[2].Color);
+
+        // A closing tag may repeat the colour; one with a bad colour is text.
+        var closed = RichText.Parse("<color=#FF0000>a</color=bad>b</color=#FF0000>c", Color.White);
+        Assert.Equal("a</color=bad>bc", new string(closed.Select(c => c.Char).ToArray()));
+        Assert.Equal((Color.Red, Color.Red, Color.White), (closed[0].Color, closed[13].Color, closed[14].Color));
     }
 
     [Fact]

@@ -13,8 +13,8 @@ public sealed class Animator : Component
 {
     private readonly AnimatorParameters _parameters = new();
     private readonly List<LayerPlayback> _layers = new();
-    private readonly Dictionary<string, Transform?> _bindings = new();
-    private readonly Dictionary<string, JointPose> _rest = new();
+    private readonly Dictionary<string, JointBinding> _bindings = new();
+    private readonly List<JointBinding> _rested = new();
     private readonly Dictionary<string, List<Action<AnimationEvent>>> _listeners = new();
     private readonly List<AnimationEvent> _crossed = new();
     private readonly Pose _pose;
@@ -23,6 +23,7 @@ public sealed class Animator : Component
     private readonly IkGoal[] _goals = new IkGoal[4];
     private RuntimeAnimatorController? _controller;
     private float _speed = 1f;
+    private int _applyStamp;
     private float _lookAtWeight;
     private Vector3 _lookAtPosition;
 
@@ -78,7 +79,7 @@ public sealed class Animator : Component
     public void Rebind()
     {
         _bindings.Clear();
-        _rest.Clear();
+        _rested.Clear();
     }
 
     // ---- Parameters ----
@@ -229,14 +230,14 @@ public sealed class Animator : Component
 
     private void BuildPose(MotionContext context)
     {
-        _pose.Clear();
-        for (var i = 0; i < _layers.Count; i++)
+        // The first layer is the base whatever its weight; the others blend over it.
+        _layers[0].Sample(context, _pose, _scratch);
+        for (var i = 1; i < _layers.Count; i++)
         {
             var layer = _layers[i];
-            if (i > 0 && layer.Weight <= 0f) continue;
+            if (layer.Weight <= 0f) continue;
             layer.Sample(context, _layerPose, _scratch);
-            if (i == 0) _pose.CopyFrom(_layerPose);
-            else _pose.BlendToward(_layerPose, layer.Weight, layer.Layer.Mask);
+            _pose.BlendToward(_layerPose, layer.Weight, layer.Layer.Mask);
         }
     }
 
@@ -246,32 +247,53 @@ public sealed class Animator : Component
     /// </summary>
     private void ApplyPose()
     {
+        var stamp = ++_applyStamp;
         foreach (var (joint, pose) in _pose.JointMap)
         {
-            var t = Bind(joint);
-            if (t is null) continue;
+            var binding = Binding(joint);
+            binding.AppliedStamp = stamp;
+            if (binding.Transform is not { } t) continue;
             t.LocalRotation = pose.Rotation;
-            t.LocalPosition = pose.HasPosition ? pose.Position : _rest[joint].Position;
+            t.LocalPosition = pose.HasPosition ? pose.Position : binding.Rest.Position;
         }
-        foreach (var (joint, rest) in _rest)
+        foreach (var binding in _rested)
         {
-            if (_pose.JointMap.ContainsKey(joint) || _bindings[joint] is not { } t) continue;
-            t.LocalRotation = rest.Rotation;
-            t.LocalPosition = rest.Position;
+            if (binding.AppliedStamp == stamp || binding.Transform is not { } t) continue;
+            t.LocalRotation = binding.Rest.Rotation;
+            t.LocalPosition = binding.Rest.Position;
         }
     }
 
     /// <summary>The joint transform of that name under the animator's object, looked up once.</summary>
-    public Transform? Bind(string joint)
+    public Transform? Bind(string joint) => Binding(joint).Transform;
+
+    /// <summary>
+    /// The joint of that name, looked up again when its object was destroyed; a joint found for the
+    /// first time (or again) takes its placement then as its rest pose.
+    /// </summary>
+    private JointBinding Binding(string joint)
     {
-        if (_bindings.TryGetValue(joint, out var cached) && (cached is null || !cached.GameObject.IsDestroyed)) return cached;
+        if (_bindings.TryGetValue(joint, out var binding) && (binding.Transform is null || !binding.Transform.GameObject.IsDestroyed)) return binding;
+        if (binding is null) _bindings[joint] = binding = new JointBinding();
         var found = FindDescendant(Transform, joint);
-        _bindings[joint] = found;
-        if (found is not null) _rest[joint] = new JointPose(found.LocalRotation, found.LocalPosition);
-        return found;
+        binding.Transform = found;
+        if (found is null) return binding;
+        if (!binding.HasRest) _rested.Add(binding);
+        binding.HasRest = true;
+        binding.Rest = new JointPose(found.LocalRotation, found.LocalPosition);
+        return binding;
     }
 
-    private JointPose? RestPose(string joint) => Bind(joint) is null ? null : _rest[joint];
+    private JointPose? RestPose(string joint) => Binding(joint) is { Transform: not null } binding ? binding.Rest : null;
+
+    /// <summary>A joint looked up by name, its rest pose, and the last pose write that set it.</summary>
+    private sealed class JointBinding
+    {
+        public Transform? Transform;
+        public JointPose Rest;
+        public bool HasRest;
+        public int AppliedStamp;
+    }
 
     private static Transform? FindDescendant(Transform parent, string name)
     {
@@ -291,7 +313,8 @@ public sealed class Animator : Component
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IAnimatorIKHandler handler || !components[i].IsActiveAndEnabled) continue;
+            if ((components[i].Overrides & ComponentOverrides.AnimatorIK) == 0 || !components[i].IsActiveAndEnabled) continue;
+            var handler = (IAnimatorIKHandler)components[i];
             try { handler.OnAnimatorIK(0); }
             catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{GameObject.Name}'"); }
         }

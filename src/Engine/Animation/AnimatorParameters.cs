@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -9,8 +11,12 @@ internal sealed class AnimatorParameters
 {
     private readonly Dictionary<int, (AnimatorParameter Definition, float Value)> _values = new();
 
+    /// <summary>Changes with every value set, so a check of the values can be kept until then.</summary>
+    public int Version { get; private set; }
+
     public void Reset(IEnumerable<AnimatorParameter> definitions)
     {
+        Version++;
         _values.Clear();
         foreach (var d in definitions) _values[d.Id] = (d, d.Type == AnimatorParameterType.Trigger ? 0f : d.DefaultValue);
     }
@@ -32,17 +38,24 @@ internal sealed class AnimatorParameters
         }
         if (!Matches(entry.Definition, type, nameForLog)) return;
         _values[id] = (entry.Definition, value);
+        Version++;
     }
 
     public void ResetAllTriggers()
     {
-        foreach (var (id, entry) in _values.ToArray())
-            if (entry.Definition.Type == AnimatorParameterType.Trigger) _values[id] = (entry.Definition, 0f);
+        Version++;
+        foreach (var id in _values.Keys)
+        {
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_values, id);
+            if (entry.Definition.Type == AnimatorParameterType.Trigger) entry.Value = 0f;
+        }
     }
 
     public void ConsumeTrigger(int id)
     {
-        if (_values.TryGetValue(id, out var e) && e.Definition.Type == AnimatorParameterType.Trigger) _values[id] = (e.Definition, 0f);
+        if (!_values.TryGetValue(id, out var e) || e.Definition.Type != AnimatorParameterType.Trigger) return;
+        _values[id] = (e.Definition, 0f);
+        Version++;
     }
 
     /// <summary>The stored value whatever the type, for transition conditions.</summary>

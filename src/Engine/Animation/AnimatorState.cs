@@ -15,6 +15,7 @@ public sealed class AnimatorState
         Layer = layer;
         Name = name;
         Motion = motion;
+        FullPath = $"{layer.Name}.{name}";
         NameHash = Animator.StringToHash(name);
         FullPathHash = Animator.StringToHash(FullPath);
     }
@@ -24,7 +25,7 @@ public sealed class AnimatorState
     public string Name { get; }
 
     /// <summary>"Layer name.State name", as in "Base Layer.Idle".</summary>
-    public string FullPath => $"{Layer.Name}.{Name}";
+    public string FullPath { get; }
 
     public int NameHash { get; }
 

@@ -9,7 +9,16 @@ public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
 
-    internal AnimatorStateTransition(AnimatorState destination) => Destination = destination;
+    private bool _canTransitionToSelf;
+
+    internal AnimatorStateTransition(AnimatorState destination)
+    {
+        Destination = destination;
+        EditVersion++;
+    }
+
+    /// <summary>Changes whenever any transition is made or changed in a way that decides when it fires.</summary>
+    internal static int EditVersion { get; private set; }
 
     public AnimatorState Destination { get; }
 
@@ -24,11 +33,20 @@ public sealed class AnimatorStateTransition
     public float Offset { get; set; }
 
     /// <summary>For any-state transitions: whether it may restart the state already playing.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            EditVersion++;
+        }
+    }
 
     public AnimatorStateTransition When(AnimatorConditionMode mode, string parameter, float threshold = 0f)
     {
         _conditions.Add(new AnimatorCondition(mode, parameter, threshold));
+        EditVersion++;
         return this;
     }
 
@@ -40,6 +58,7 @@ public sealed class AnimatorStateTransition
         if (!(normalizedExitTime >= 0f)) throw new ArgumentOutOfRangeException(nameof(normalizedExitTime));
         HasExitTime = true;
         ExitTime = normalizedExitTime;
+        EditVersion++;
         return this;
     }
 

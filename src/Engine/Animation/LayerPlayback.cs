@@ -8,6 +8,7 @@ internal sealed class LayerPlayback
     private StatePlayback _next = new();
     private float _fadeElapsed;
     private float _fadeDuration;
+    private (AnimatorState? State, int Parameters, int Transitions) _quietUnder;
 
     public LayerPlayback(AnimatorControllerLayer layer, Func<string, JointPose?> restPose)
     {
@@ -63,13 +64,30 @@ internal sealed class LayerPlayback
         InTransition = false;
     }
 
+    /// <summary>
+    /// Takes the first transition ready. When none is and none waits on an exit time, nothing can
+    /// be ready until the state, a parameter or a transition changes, so the check is skipped till then.
+    /// </summary>
     private void TakeTransition(MotionContext context)
     {
+        var inputs = (_current.State, context.Parameters.Version, AnimatorStateTransition.EditVersion);
+        if (_quietUnder == inputs) return;
         var chosen = FirstReady(Layer.AnyStateTransitions, context, fromAnyState: true)
                      ?? FirstReady(_current.State.Transitions, context, fromAnyState: false);
-        if (chosen is null) return;
+        if (chosen is null)
+        {
+            if (!AnyExitTime(Layer.AnyStateTransitions) && !AnyExitTime(_current.State.Transitions)) _quietUnder = inputs;
+            return;
+        }
         chosen.ConsumeTriggers(context.Parameters);
         CrossFade(chosen.Destination, chosen.Duration, chosen.Offset);
+    }
+
+    private static bool AnyExitTime(IReadOnlyList<AnimatorStateTransition> transitions)
+    {
+        for (var i = 0; i < transitions.Count; i++)
+            if (transitions[i].HasExitTime) return true;
+        return false;
     }
 
     private AnimatorStateTransition? FirstReady(IReadOnlyList<AnimatorStateTransition> transitions, MotionContext context, bool fromAnyState)

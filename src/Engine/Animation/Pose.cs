@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -21,22 +22,24 @@ public sealed class Pose
 
     public void Set(string joint, JointPose pose) => _joints[joint] = pose;
 
-    public void SetRotation(string joint, Quaternion rotation)
-    {
-        var pose = _joints.TryGetValue(joint, out var existing) ? existing : new JointPose(Quaternion.Identity);
-        pose.Rotation = rotation;
-        _joints[joint] = pose;
-    }
+    public void SetRotation(string joint, Quaternion rotation) => Entry(joint).Rotation = rotation;
 
     /// <summary>Rotation from Euler degrees (Z, then X, then Y).</summary>
     public void SetRotation(string joint, float x, float y, float z) => SetRotation(joint, MathX.Euler(x, y, z));
 
     public void SetPosition(string joint, Vector3 position)
     {
-        var pose = _joints.TryGetValue(joint, out var existing) ? existing : new JointPose(Quaternion.Identity);
+        ref var pose = ref Entry(joint);
         pose.Position = position;
         pose.HasPosition = true;
-        _joints[joint] = pose;
+    }
+
+    /// <summary>The joint's placement to write into, an unturned one without a position when the pose lacks it.</summary>
+    private ref JointPose Entry(string joint)
+    {
+        ref var pose = ref CollectionsMarshal.GetValueRefOrAddDefault(_joints, joint, out var exists);
+        if (!exists) pose = new JointPose(Quaternion.Identity);
+        return ref pose;
     }
 
     public bool TryGet(string joint, out JointPose pose) => _joints.TryGetValue(joint, out pose);
@@ -58,8 +61,9 @@ public sealed class Pose
         foreach (var (name, target) in other._joints)
         {
             if (mask is not null && !mask.Contains(name)) continue;
-            if (_joints.TryGetValue(name, out var current)) _joints[name] = JointPose.Lerp(current, target, t);
-            else _joints[name] = Fallback?.Invoke(name) is { } rest ? JointPose.Lerp(rest, target, t) : target;
+            ref var current = ref CollectionsMarshal.GetValueRefOrAddDefault(_joints, name, out var exists);
+            if (exists) current = JointPose.Lerp(current, target, t);
+            else current = Fallback?.Invoke(name) is { } rest ? JointPose.Lerp(rest, target, t) : target;
         }
     }
 }

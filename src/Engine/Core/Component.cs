@@ -20,6 +20,11 @@ public abstract class Component : EngineObject
 
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
+    /// <summary>The callbacks this component's type overrides.</summary>
+    internal ComponentOverrides Overrides { get; }
+
+    protected Component() => Overrides = ComponentOverridesCache.Of(GetType());
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }

@@ -59,6 +59,7 @@ public sealed class GameObject : EngineObject
         if (component.GameObject is not null) throw new InvalidOperationException("Component already attached");
         component.Attach(this);
         _components.Add(component);
+        Overrides |= component.Overrides;
         World.Current.OnComponentAdded(component);
         return component;
     }
@@ -89,9 +90,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Children by index, so the walk boxes no enumerator.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -109,7 +111,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -122,7 +124,15 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Overrides = ComponentOverrides.None;
+        foreach (var c in _components) Overrides |= c.Overrides;
+    }
+
+    /// <summary>The callbacks any of the components overrides, so a callback none has is not looked for.</summary>
+    internal ComponentOverrides Overrides { get; private set; }
 
     /// <summary>Active object by name, or by a slash path from a root ("Canvas/Panel/Button").</summary>
     public static GameObject? Find(string nameOrPath) => World.Current.Find(nameOrPath);

@@ -13,9 +13,28 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
-    private bool _worldDirty = true;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private Derived _dirty = Derived.All;
+
+    /// <summary>The world values kept from the parent chain; each is worked out again on its first read after a change above.</summary>
+    [Flags]
+    private enum Derived
+    {
+        None = 0,
+        Matrix = 1,
+        Rotation = 2,
+        Scale = 4,
+        All = Matrix | Rotation | Scale,
+    }
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    /// <summary>Changes whenever the world placement may have changed (this transform or one above moved, turned or scaled).</summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>Changes whenever any transform gets a new parent, for lookups that follow the parent chain.</summary>
+    internal static int HierarchyVersion { get; private set; }
 
     public GameObject GameObject { get; }
 
@@ -43,12 +62,12 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
+            if ((_dirty & Derived.Matrix) != 0)
             {
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
                             * Matrix4x4.CreateTranslation(_localPosition);
                 _world = Parent is null ? local : local * Parent.LocalToWorldMatrix;
-                _worldDirty = false;
+                _dirty &= ~Derived.Matrix;
             }
             return _world;
         }
@@ -64,13 +83,32 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if ((_dirty & Derived.Rotation) != 0)
+            {
+                _worldRotation = Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+                _dirty &= ~Derived.Rotation;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
 
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_dirty & Derived.Scale) != 0)
+            {
+                _lossyScale = Parent is null ? _localScale : Parent.LossyScale * _localScale;
+                _dirty &= ~Derived.Scale;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward { get => Vector3.Transform(Vector3.UnitZ, Rotation); set => Rotation = MathX.LookRotation(value); }
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -126,6 +164,7 @@ public sealed class Transform
         else Parent._children.Remove(this);
 
         Parent = parent;
+        HierarchyVersion++;
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else
         {
@@ -194,12 +233,14 @@ public sealed class Transform
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent._children.Remove(this);
         Parent = null;
+        HierarchyVersion++;
     }
 
     private void MarkDirty()
     {
-        if (_worldDirty) return;
-        _worldDirty = true;
+        if (_dirty == Derived.All) return;
+        _dirty = Derived.All;
+        WorldVersion++;
         foreach (var c in _children) c.MarkDirty();
     }
 }

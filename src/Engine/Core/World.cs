@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Engine;
 
 /// <summary>
@@ -245,21 +243,29 @@ public sealed class World
 
     internal void OnHierarchyActivityChanged(GameObject root, bool nowActive)
     {
-        var components = new List<Component>();
-        CollectEffective(root, components);
-        foreach (var c in components)
+        var components = SnapshotBuffer<Component>.Rent([]);
+        try
         {
-            if (nowActive) TryActivate(c);
-            else Deactivate(c, stopCoroutines: true);
+            CollectEffective(root, components);
+            foreach (var c in components)
+            {
+                if (nowActive) TryActivate(c);
+                else Deactivate(c, stopCoroutines: true);
+            }
         }
+        finally { SnapshotBuffer<Component>.Return(components); }
     }
 
     /// <summary>Components of the subtree whose activity follows the root (children switched off themselves are left out).</summary>
     private static void CollectEffective(GameObject go, List<Component> into)
     {
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children)
-            if (child.GameObject.ActiveSelf) CollectEffective(child.GameObject, into);
+        // By index: walking the children through their read-only list would box its enumerator.
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) CollectEffective(child, into);
+        }
     }
 
     internal void ActivateScene(Scene scene)
@@ -297,10 +303,10 @@ public sealed class World
 
     private void Register(Component c)
     {
-        var o = Overrides.Of(c.GetType());
-        if (o.Update) _updaters.Add(c);
-        if (o.FixedUpdate) _fixedUpdaters.Add(c);
-        if (o.LateUpdate) _lateUpdaters.Add(c);
+        var o = c.Overrides;
+        if ((o & ComponentOverrides.Update) != 0) _updaters.Add(c);
+        if ((o & ComponentOverrides.FixedUpdate) != 0) _fixedUpdaters.Add(c);
+        if ((o & ComponentOverrides.LateUpdate) != 0) _lateUpdaters.Add(c);
     }
 
     private void Unregister(Component c)
@@ -468,29 +474,6 @@ public sealed class World
     }
 
     internal IEnumerable<GameObject> FindAllWithTag(string tag) => AllObjects(false).Where(g => g.Tag == tag);
-
-    private readonly record struct Overrides(bool Update, bool FixedUpdate, bool LateUpdate)
-    {
-        private static readonly Dictionary<Type, Overrides> Cache = new();
-
-        public static Overrides Of(Type type)
-        {
-            lock (Cache)
-            {
-                if (Cache.TryGetValue(type, out var o)) return o;
-                o = new Overrides(IsOverridden(type, nameof(Component.Update)), IsOverridden(type, nameof(Component.FixedUpdate)),
-                    IsOverridden(type, nameof(Component.LateUpdate)));
-                Cache[type] = o;
-                return o;
-            }
-        }
-
-        private static bool IsOverridden(Type type, string name)
-        {
-            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
-        }
-    }
 }
 
 internal static class UnobservedTaskLogging

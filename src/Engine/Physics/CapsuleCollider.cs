@@ -13,11 +13,21 @@ public enum CapsuleDirection
 /// <summary>A capsule: <see cref="Height"/> is end to end, caps included, along <see cref="Direction"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private CapsuleDirection _direction = CapsuleDirection.Y;
 
-    public float Height { get; set; } = 2f;
+    public float Radius { get => _radius; set => Set(ref _radius, value); }
 
-    public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
+    public float Height { get => _height; set => Set(ref _height, value); }
+
+    public CapsuleDirection Direction { get => _direction; set => Set(ref _direction, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        SettingsChanged();
+    }
 
     internal override Shape BuildShape()
     {

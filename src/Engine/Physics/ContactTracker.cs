@@ -83,7 +83,8 @@ internal sealed class ContactTracker
         return pair;
     }
 
-    private static long Key(Collider a, Collider b) =>
+    /// <summary>One key for the pair whichever way round it is given.</summary>
+    internal static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     private void Send(Pair pair, Phase phase)
@@ -110,12 +111,23 @@ internal sealed class ContactTracker
             DeliverTo(body.GameObject, phase, other, collision);
     }
 
+    /// <summary>
+    /// Calls the callback of the phase on the components of the object that override it, over a
+    /// copy so a callback may add or remove components.
+    /// </summary>
     private void DeliverTo(GameObject target, Phase phase, Collider? other, Collision? collision)
     {
+        var wanted = Callback(phase, trigger: other is not null);
+        if ((target.Overrides & wanted) == 0) return;
         var components = target.Components;
-        var n = components.Count;
-        if (_receivers.Length < n) _receivers = new Component[Math.Max(n, _receivers.Length * 2)];
-        for (var i = 0; i < n; i++) _receivers[i] = components[i];
+        var n = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Overrides & wanted) == 0) continue;
+            if (_receivers.Length == n) Array.Resize(ref _receivers, n * 2);
+            _receivers[n++] = c;
+        }
         for (var i = 0; i < n; i++)
         {
             var c = _receivers[i];
@@ -125,6 +137,16 @@ internal sealed class ContactTracker
             catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{target.Name}'"); }
         }
     }
+
+    private static ComponentOverrides Callback(Phase phase, bool trigger) => (phase, trigger) switch
+    {
+        (Phase.Enter, true) => ComponentOverrides.TriggerEnter,
+        (Phase.Stay, true) => ComponentOverrides.TriggerStay,
+        (Phase.Exit, true) => ComponentOverrides.TriggerExit,
+        (Phase.Enter, false) => ComponentOverrides.CollisionEnter,
+        (Phase.Stay, false) => ComponentOverrides.CollisionStay,
+        _ => ComponentOverrides.CollisionExit,
+    };
 
     private static void Call(Component c, Phase phase, Collider? other, Collision? collision)
     {

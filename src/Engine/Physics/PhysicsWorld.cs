@@ -19,8 +19,13 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<SphereCollider> _bodySpheres = new();
     private readonly ContactTracker _contacts = new();
+    private readonly OverlapCache _overlaps = new();
+    private readonly SweepAndPrune _sweep = new();
+    private PairBounds[] _bounds = new PairBounds[64];
     private readonly uint[] _layerCollides = new uint[32];
     private int _nextColliderId;
+    /// <summary>Counts the bodies switched on and off, so a collider looks for its body again only then (or when the hierarchy changed).</summary>
+    private int _bodyVersion;
 
     private PhysicsWorld(World world)
     {
@@ -65,10 +70,15 @@ public sealed class PhysicsWorld
 
     internal void Register(Rigidbody body)
     {
-        if (!_bodies.Contains(body)) _bodies.Add(body);
+        if (_bodies.Contains(body)) return;
+        _bodies.Add(body);
+        _bodyVersion++;
     }
 
-    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        if (_bodies.Remove(body)) _bodyVersion++;
+    }
 
     internal void ForgetMotion(Rigidbody body)
     {
@@ -114,6 +124,7 @@ public sealed class PhysicsWorld
     {
         var dt = _world.Time.FixedDeltaTime;
         _contacts.BeginStep();
+        _overlaps.BeginStep();
         foreach (var body in _bodies)
             if (body.IsKinematic) body.ApplyPendingMoves();
         foreach (var c in _colliders) CaptureShape(c);
@@ -130,8 +141,12 @@ public sealed class PhysicsWorld
 
     private void CaptureShape(Collider c)
     {
-        c.AttachedRigidbody = FindBody(c);
-        c.CurrentShape = c.BuildShape();
+        if (c.BodyLookup != (_bodyVersion, Transform.HierarchyVersion))
+        {
+            c.AttachedRigidbody = FindBody(c);
+            c.BodyLookup = (_bodyVersion, Transform.HierarchyVersion);
+        }
+        c.CaptureShape();
         if (c.HasPreviousCenter) return;
         c.PreviousCenter = c.WorldCenter;
         c.HasPreviousCenter = true;
@@ -335,50 +350,49 @@ public sealed class PhysicsWorld
 
     // ---- Triggers ----
 
+    /// <summary>
+    /// Every pair with a trigger in it, in registration order. The volumes, bounds and motions of
+    /// the step are read once; only pairs whose bounds overlap along x are looked at further.
+    /// </summary>
     private void DetectTriggers()
     {
         var n = _colliders.Count;
+        if (_bounds.Length < n) _bounds = new PairBounds[Math.Max(n, _bounds.Length * 2)];
+        for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i], Motion(_colliders[i]));
+        var bounds = _bounds.AsSpan(0, n);
+        _sweep.Collect(bounds);
         for (var i = 0; i < n; i++)
         {
-            var a = _colliders[i];
-            for (var j = i + 1; j < n; j++)
+            ref readonly var bi = ref bounds[i];
+            for (var j = _sweep.NextPartner(i, i); j >= 0; j = _sweep.NextPartner(i, j))
             {
-                var b = _colliders[j];
-                if ((a.IsTrigger || b.IsTrigger) && CanPair(a, b) && OverlappedThisStep(a, b)) _contacts.TouchTrigger(a, b);
+                ref readonly var bj = ref bounds[j];
+                if (!(bi.Trigger || bj.Trigger) || !PairBounds.MayMeet(bi, bj)) continue;
+                var (a, b) = (_colliders[i], _colliders[j]);
+                if (CanPair(a, b) && OverlappedThisStep(a, b, bi, bj)) _contacts.TouchTrigger(a, b);
             }
         }
     }
 
     private bool CanPair(Collider a, Collider b) =>
         !ReferenceEquals(a.GameObject, b.GameObject) && (a.AttachedRigidbody is null || !ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody))
-        && !a.CurrentShape.IsEmpty && !b.CurrentShape.IsEmpty && LayersCollide(a, b);
+        && LayersCollide(a, b);
 
     /// <summary>
     /// Overlap at the end of the step; when a sphere takes part, also a pass right through within
     /// the step (a thin box crossed between two steps still counts, once).
     /// </summary>
-    private bool OverlappedThisStep(Collider a, Collider b)
+    private bool OverlappedThisStep(Collider a, Collider b, in PairBounds ba, in PairBounds bb)
     {
-        var sa = a.CurrentShape;
-        var sb = b.CurrentShape;
-        if (sa.Kind != ShapeKind.Point && sb.Kind != ShapeKind.Point) return MayMeet(sa, sb, 0f) && ShapeQueries.Overlap(sa, sb);
-        var (sphere, other) = sa.Kind == ShapeKind.Point ? (a, b) : (b, a);
-        var sphereMove = Motion(sphere);
-        var otherMove = Motion(other);
+        if (!ba.Point && !bb.Point) return _overlaps.Overlap(a, b);
+        var (sphere, other) = ba.Point ? (a, b) : (b, a);
+        var (sphereMove, otherMove) = ba.Point ? (ba.Motion, bb.Motion) : (bb.Motion, ba.Motion);
         var ball = sphere.CurrentShape;
-        if (!MayMeet(ball, other.CurrentShape, (sphereMove - otherMove).Length())) return false;
         var target = other.CurrentShape;
         if (target.Distance(ball.A) <= ball.Radius) return true;
         var start = ball.A - sphereMove + otherMove;
         return target.Distance(start) > ball.Radius && ShapeQueries.SweepTouches(target, start, sphereMove - otherMove, ball.Radius);
     }
-
-    /// <summary>Cheap cull by bounding spheres, one of them stretched by the relative travel of the step.</summary>
-    private static bool MayMeet(in Shape a, in Shape b, float travel) =>
-        !a.IsBounded || !b.IsBounded
-        || Vector3.DistanceSquared(a.BoundingCenter, b.BoundingCenter) <= Square(a.BoundingRadius + b.BoundingRadius + travel);
-
-    private static float Square(float v) => v * v;
 
     // ---- Queries ----
 

@@ -60,6 +60,11 @@ internal readonly struct Shape
 
     public bool IsEmpty => Kind == ShapeKind.Empty;
 
+    /// <summary>The same volume, value for value.</summary>
+    public bool SameAs(in Shape other) =>
+        Kind == other.Kind && Radius == other.Radius && A == other.A && B == other.B && AxisX == other.AxisX && AxisY == other.AxisY
+        && AxisZ == other.AxisZ && HalfExtents == other.HalfExtents;
+
     public bool IsBounded => Kind is ShapeKind.Point or ShapeKind.Segment or ShapeKind.Box;
 
     public Vector3 BoundingCenter => Kind == ShapeKind.Segment ? (A + B) * 0.5f : A;

@@ -5,13 +5,14 @@ public readonly record struct RichChar(char Char, Color Color);
 
 /// <summary>
 /// Reads the colour tags of UI text: "&lt;color=#RRGGBB&gt;…&lt;/color&gt;" (or #RRGGBBAA), nested.
-/// Anything that is not a well-formed colour tag is kept as plain characters, so a stray '&lt;'
-/// in a player's name shows as typed.
+/// A closing tag that repeats the colour ("&lt;/color=#RRGGBB&gt;", as some of the game's own lines
+/// write it) closes like a bare one. Anything that is not a well-formed colour tag is kept as
+/// plain characters, so a stray '&lt;' in a player's name shows as typed.
 /// </summary>
 public static class RichText
 {
     private const string Open = "<color=";
-    private const string Close = "</color>";
+    private const string Close = "</color";
 
     public static List<RichChar> Parse(string text, Color baseColor)
     {
@@ -25,10 +26,10 @@ public static class RichText
                 colors.Push(color);
                 i += length;
             }
-            else if (colors.Count > 0 && string.CompareOrdinal(text, i, Close, 0, Close.Length) == 0)
+            else if (colors.Count > 0 && TryCloseTag(text, i, out length))
             {
                 colors.Pop();
-                i += Close.Length;
+                i += length;
             }
             else
             {
@@ -40,6 +41,24 @@ public static class RichText
     }
 
     public static string StripTags(string text) => new(Parse(text, Color.White).Select(c => c.Char).ToArray());
+
+    /// <summary>"&lt;/color&gt;", or "&lt;/color=" with a colour value up to the next '&gt;'.</summary>
+    private static bool TryCloseTag(string text, int at, out int length)
+    {
+        length = 0;
+        if (string.CompareOrdinal(text, at, Close, 0, Close.Length) != 0) return false;
+        var next = at + Close.Length;
+        if (next < text.Length && text[next] == '>')
+        {
+            length = Close.Length + 1;
+            return true;
+        }
+        if (next >= text.Length || text[next] != '=') return false;
+        var end = text.IndexOf('>', next);
+        if (end < 0 || !Color.TryParseHex(text[(next + 1)..end].Trim('"'), out _)) return false;
+        length = end - at + 1;
+        return true;
+    }
 
     private static bool TryOpenTag(string text, int at, out Color color, out int length)
     {

@@ -9,6 +9,9 @@ public sealed class Ball2StateTransmitter : EventListenerComponent
 {
     public static readonly float[] desiredNormalizedState = [0.04f, 0.08f, 0.12f, 0.16f, 0.20f, 0.24f, 0.28f, 0.32f, 0.36f, 0.40f, 0.42f];
 
+    /// <summary>The checkpoints as the event's argument, boxed once rather than every delivery.</summary>
+    private static readonly object[] BoxedStates = desiredNormalizedState.Select(s => (object)s).ToArray();
+
     public Animator animator { get; set; } = null!;
     public int lastTransmittedState { get; private set; }
     public bool canStartTransmitting { get; private set; }
@@ -25,8 +28,8 @@ public sealed class Ball2StateTransmitter : EventListenerComponent
         var time = animator.GetCurrentAnimatorStateInfo(0).NormalizedTime;
         var checkpoint = desiredNormalizedState[lastTransmittedState];
         if (time < checkpoint) return;
-        Log.Warning("TEST, Ball2 NormalizedTime:" + time);
-        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_NORMALIZED_STATE, checkpoint);
+        if (Log.DevelopmentMode) Log.Warning("TEST, Ball2 NormalizedTime:" + time);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_NORMALIZED_STATE, BoxedStates[lastTransmittedState]);
         if (++lastTransmittedState == desiredNormalizedState.Length) canStartTransmitting = false;
     }
 }

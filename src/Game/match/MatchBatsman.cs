@@ -6,7 +6,8 @@ namespace Game.Match;
 
 /// <summary>
 /// The batsman of the match scene at the batting crease: the figure with its bat, the walk, the
-/// gaze, the outfits, and the bat controller with its shot-zone groups. The crease frame is turned
+/// gaze, the outfits, and the bat controller with its shot-zone groups and the swipe speed that
+/// adds to a hit's force. The crease frame is turned
 /// to face the bowler, so a push to the right on the stick walks the batsman to the right of the
 /// screen in the frame's −x, as the walk rule has it.
 /// </summary>
@@ -43,6 +44,7 @@ public static class MatchBatsman
         controller.frontCamAnimator = animator.RuntimeAnimatorController;
         controller.BatsmanPrefab = StagedBatsmanPrefab();
         controller.hiddenAtGameOver = [animator.GameObject];
+        controller.GameObject.AddComponent<BatsmanSwipeSpeedCalculator>();
 
         var movement = parent.AddComponent<BatsmanMovement>();
         movement.batsmanParent = parent.Transform;

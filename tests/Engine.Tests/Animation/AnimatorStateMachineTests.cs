@@ -50,6 +50,49 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void Resetting_all_triggers_leaves_the_other_parameters_alone()
+    {
+        using var host = Hosts.New();
+        var controller = ShotController().AddParameter("Blend", AnimatorParameterType.Float).AddParameter("Ready", AnimatorParameterType.Bool);
+        var (animator, _, _) = Rig(controller);
+        animator.SetTrigger("Drives");
+        animator.SetTrigger("Idle");
+        animator.SetFloat("Blend", 0.5f);
+        animator.SetBool("Ready", true);
+
+        animator.ResetAllTriggers();
+
+        Assert.False(animator.IsTriggerSet("Drives"));
+        Assert.False(animator.IsTriggerSet("Idle"));
+        Assert.Equal(0.5f, animator.GetFloat("Blend"));
+        Assert.True(animator.GetBool("Ready"));
+    }
+
+    [Fact]
+    public void A_transition_added_or_a_value_changed_while_nothing_was_ready_is_seen_at_once()
+    {
+        using var host = Hosts.New();
+        var controller = new AnimatorController("walker").AddParameter("Speed", AnimatorParameterType.Float);
+        var layer = controller.AddLayer("Base Layer");
+        var idle = layer.AddState("Idle", Swing("idle", 1f, 10f, loop: true));
+        var run = layer.AddState("Run", Swing("run", 1f, 40f, loop: true));
+        run.AddTransition(idle).When(AnimatorConditionMode.Less, "Speed", 0.5f);
+        var (animator, _, _) = Rig(controller);
+        animator.SetFloat("Speed", 1f);
+        host.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+
+        idle.AddTransition(run).When(AnimatorConditionMode.Greater, "Speed", 0.5f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+
+        host.Step(2);
+        animator.SetFloat("Speed", 0.1f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
     public void Triggers_set_by_hashed_id_are_the_named_ones()
     {
         using var host = Hosts.New();
@@ -229,5 +272,30 @@ public sealed class AnimatorStateMachineTests
         host.Step();
         Assert.Equal(40f, ArmAngle(arm), 0.5f);
         Assert.Equal(25f, MathX.Angle(Quaternion.Identity, leg.Transform.LocalRotation), 0.5f);
+    }
+
+    [Fact]
+    public void A_replaced_joint_is_found_again_and_a_joint_no_clip_moves_goes_back_to_its_rest()
+    {
+        using var host = Hosts.New();
+        var controller = new AnimatorController("arm").AddTriggers("Still");
+        var layer = controller.AddLayer("Base Layer");
+        layer.DefaultState = layer.AddState("Swing", Swing("swing", 1f, 90f, loop: true));
+        layer.AddAnyStateTransition(layer.AddState("Still", new AnimationClip("still", 1f))).When("Still");
+        var (animator, _, arm) = Rig(controller);
+        host.RunFor(0.5f);
+        Assert.True(ArmAngle(arm) > 10f);
+
+        EngineObject.Destroy(arm.GameObject);
+        host.Step();
+        var newArm = new GameObject("Arm").Transform;
+        newArm.SetParent(animator.Transform, false);
+        newArm.LocalRotation = MathX.Euler(0f, 30f, 0f);
+        host.Step();
+        Assert.True(MathX.Angle(MathX.Euler(0f, 30f, 0f), newArm.LocalRotation) > 1f, "the new arm is animated");
+
+        animator.SetTrigger("Still");
+        host.Step();
+        Assert.Equal(0f, MathX.Angle(MathX.Euler(0f, 30f, 0f), newArm.LocalRotation), 2);
     }
 }

@@ -97,6 +97,86 @@ public class TriggerTests
         Assert.DoesNotContain(Physics.OverlapSphere(new Vector3(0, 1, 0), 0.5f), c => c.Name == "Off");
     }
 
+    [Fact]
+    public void TwoStandingBoxesReportAgainWhenOneIsMovedOrResized()
+    {
+        using var host = PhysicsScene.NewHost();
+        var volume = PhysicsScene.Box("Volume", new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        var onVolume = volume.AddComponent<ContactRecorder>();
+        var neighbour = PhysicsScene.Box("Neighbour", new Vector3(0.9f, 1, 0), Vector3.One, trigger: true);
+        host.Step(2);
+
+        neighbour.Transform.Position = new Vector3(1.1f, 1, 0);
+        host.Step(2);
+        neighbour.Size = new Vector3(1.4f, 1f, 1f);
+        host.Step();
+        neighbour.Size = new Vector3(1.4f, 0f, 1f);
+        host.Step();
+
+        Assert.Equal(new[]
+        {
+            "TriggerEnter:Neighbour", "TriggerStay:Neighbour", "TriggerStay:Neighbour", "TriggerExit:Neighbour",
+            "TriggerEnter:Neighbour", "TriggerStay:Neighbour", "TriggerExit:Neighbour",
+        }, onVolume.Journal);
+    }
+
+    [Fact]
+    public void AStandingBoxFollowsItsParentsMovesAndItsCentre()
+    {
+        using var host = PhysicsScene.NewHost();
+        var onVolume = PhysicsScene.Box("Volume", new Vector3(0, 1, 0), Vector3.One, trigger: true).AddComponent<ContactRecorder>();
+        var carrier = new GameObject("Carrier").Transform;
+        var hand = PhysicsScene.Box("Hand", new Vector3(0.5f, 1, 0), Vector3.One, trigger: true);
+        hand.Transform.SetParent(carrier);
+        host.Step();
+
+        carrier.Position = new Vector3(5f, 0, 0);
+        host.Step();
+        hand.Center = new Vector3(-5f, 0, 0);
+        host.Step();
+
+        Assert.Equal(new[] { "TriggerEnter:Hand", "TriggerStay:Hand", "TriggerExit:Hand", "TriggerEnter:Hand", "TriggerStay:Hand" }, onVolume.Journal);
+    }
+
+    [Fact]
+    public void TriggersInOneStepReportInRegistrationOrderWhereverTheyStand()
+    {
+        using var host = PhysicsScene.NewHost();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0, 1, 0), new Vector3(4f, 1f, 1f), trigger: true).AddComponent<ContactRecorder>();
+        foreach (var (name, x) in new[] { ("East", 1.5f), ("Middle", 0f), ("West", -1.5f) })
+            PhysicsScene.Box(name, new Vector3(x, 1, 0), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+        PhysicsScene.Box("Far", new Vector3(30f, 1, 0), Vector3.One, trigger: true);
+
+        host.Step();
+
+        Assert.Equal(new[] { "TriggerEnter:East", "TriggerStay:East", "TriggerEnter:Middle", "TriggerStay:Middle", "TriggerEnter:West", "TriggerStay:West" },
+            zone.Journal);
+    }
+
+    [Fact]
+    public void AChildColliderReportsToTheBodyAboveItOnlyWhileThereIsOne()
+    {
+        using var host = PhysicsScene.NewHost();
+        var fielder = new GameObject("Fielder");
+        var onFielder = fielder.AddComponent<ContactRecorder>();
+        var hands = PhysicsScene.Box("Hands", new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        var onHands = hands.AddComponent<ContactRecorder>();
+        PhysicsScene.Ball(new Vector3(0, 1, 0), kinematic: true);
+        host.Step();
+        Assert.Empty(onFielder.Journal);
+
+        hands.Transform.SetParent(fielder.Transform);
+        var body = fielder.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        host.Step();
+        Assert.Equal(new[] { "TriggerStay:Ball" }, onFielder.Journal);
+
+        body.Enabled = false;
+        host.Step();
+        Assert.Single(onFielder.Journal);
+        Assert.Equal(4, onHands.Journal.Count);
+    }
+
     private static Rigidbody MovingBall(Motion motion, Vector3 start, Vector3 stepDelta, float radius = 0.1f)
     {
         var ball = PhysicsScene.Ball(start, radius, kinematic: true);

@@ -149,6 +149,8 @@ public sealed class MatchScreenTests
         Assert.Equal("1(2)", ui.oversCompleted.Value);
         Assert.Equal("14/1", ui.currentScore.Value);
         Assert.Equal(["100", "200", "300"], ui.rewardsTexts.Select(t => t.Value));
+        Assert.Equal(["Win the match", "Win in 12 balls", "Win in 8 balls"], ui.objectives.Select(o => o.label.Value));
+        Assert.Equal(" 86 RUNS  from 6 BALLS  ", RichText.StripTags(ui.matchObjective.Value));
         f.Recorder.Clear();
         ui.OnClickContinue();
         ui.OnClickContinue();

@@ -43,6 +43,8 @@ public class RealBattingTests
 
         var log = string.Join(", ", f.Events.Select(e => $"{e.Id}@{e.Time:0.00}"));
         Assert.True(f.Events.Any(e => e.Id == EventID.EVENT_BALL2_CONTACT_WITH_BAT), log);
+        // The drag's speed is measured while the stick is held and adds to the hit's force.
+        Assert.Contains(f.Events, e => e.Id == EventID.EVENT_BATTER_SWIPE_FORCE && e.Arg is > 0f);
         var outcome = f.Events.Last(e => e.Id == EventID.EVENT_OUTCOME_UPDATE).Arg as Dictionary<string, object>;
         Assert.InRange((int)outcome![Ball3Controller.OutcomeKey], (int)RunType.ONE_RUN, (int)RunType.SIX);
     }

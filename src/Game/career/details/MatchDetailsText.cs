@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.App;
+using Game.Field;
 
 namespace Game.Career;
 
@@ -35,8 +36,7 @@ public static class MatchDetailsText
     }
 
     /// <summary>Objective 0 is the win; objectives 1 and 2 are the two- and three-star ball limits.</summary>
-    public static string Objective(int objectiveNumber, int? ballLimit) =>
-        objectiveNumber == 0 ? "Win the match" : "Win in " + (ballLimit is { } n ? Num(n) : "") + " balls";
+    public static string Objective(int objectiveNumber, int? ballLimit) => MatchTexts.Objective(objectiveNumber, ballLimit);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Field;
 
 /// <summary>The figures and lines the match screens write, in the game's own formats.</summary>
@@ -10,6 +12,10 @@ public static class MatchTexts
 
     /// <summary>A ball of an outcome list as text: "W" for "10", anything else as it is.</summary>
     public static string Ball(string outcome) => outcome == "10" ? "W" : outcome;
+
+    /// <summary>Objective 0 is the win; objectives 1 and 2 are the two- and three-star ball limits.</summary>
+    public static string Objective(int objectiveNumber, int? ballLimit) =>
+        objectiveNumber == 0 ? "Win the match" : "Win in " + (ballLimit?.ToString(CultureInfo.InvariantCulture) ?? "") + " balls";
 
     public static string Score(int runs, int wickets) => string.Format("{0}/{1}", runs, wickets);
 
