@@ -56,9 +56,9 @@ public sealed class OnboardingRunTests : IDisposable
         VexalineConfig.USE_SINGLE_JOYSTICK = singleStick;
         var practice = singleStick ? SingleStickRun : ThreeButtonRun;
         StartUpAsNewPlayer();
-        Assert.True(_host.RunUntil(() => Find<StoryModeUIController>() is not null, 1200), Tail());
+        Assert.True(_host.RunUntil(() => _host.Find<StoryModeUIController>() is not null, 1200), Tail());
         Listen();
-        var story = Find<StoryModeUIController>()!;
+        var story = _host.Find<StoryModeUIController>()!;
 
         WaitFor(() => story.stage3.ActiveSelf, 8f);
         FinishLine(StoryModeUIController.Stage3Text);
@@ -74,7 +74,7 @@ public sealed class OnboardingRunTests : IDisposable
         WaitFor(() => story.rewardPopup.IsWaitingForCollect, 2f);
         Assert.Equal(StoryModeUIController.BatHeading, story.rewardPopup.Heading);
         WaitFor(() => story.rewardPopup.collectButton.Transform.LocalScale.X >= 1f, 4f); // the collect button pops in
-        Tap(story.rewardPopup.collectButton);
+        _host.Tap(story.rewardPopup.collectButton);
 
         Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 1200), Tail());
         // The start stage is announced when the scene opens and again when the story hands over to batting.
@@ -210,34 +210,23 @@ public sealed class OnboardingRunTests : IDisposable
     /// <summary>Waits until the coach's line is typed and the player can move on, then taps on.</summary>
     private void FinishLine(string line, float within = 8f)
     {
-        var dialogue = Find<StoryModeUIController>()!.storyModeDialogueController;
+        var dialogue = _host.Find<StoryModeUIController>()!.storyModeDialogueController;
         WaitFor(() => dialogue.coachDialogueText.Value == line && dialogue.IsWaitingForTap, within);
-        Tap(dialogue.skipButton);
+        _host.Tap(dialogue.skipButton);
     }
 
     private void TypeName(string name)
     {
-        var popup = Find<EnterPlayerNamePopup>()!;
+        var popup = _host.Find<EnterPlayerNamePopup>()!;
         _host.RunFor(1f); // the popup opens
-        Tap(popup.enterNameInputField!);
+        _host.Tap(popup.enterNameInputField!);
         foreach (var c in name) _host.World.Input.TypeCharacter(c);
         _host.Step();
-        Tap(popup.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == "ContinueButton"));
-    }
-
-    private void Tap(Component target) => Tap(target.GetComponent<RectTransform>()!);
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
+        _host.Tap(popup.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == "ContinueButton"));
     }
 
     private void WaitFor(Func<bool> condition, float seconds) =>
         Assert.True(_host.RunUntil(condition, (int)(seconds * 60) + 1), $"stages {string.Join(",", _stages)}\n" + Tail());
-
-    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
 }
