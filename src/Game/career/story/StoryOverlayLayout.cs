@@ -73,10 +73,11 @@ public static class StoryOverlayLayout
         (c.coachStartPostion, c.coachEndPosition) = (new Vector2(-1300f, -120f), new Vector2(-640f, -120f));
         c.coachHolder = Box(holder, "Coach", c.coachStartPostion, StoryCastArt.FigureSize(512f), Color.Clear);
         c.coach = Enum.GetValues<CoachImageType>().Select(p => Pose(c.coachHolder, p.ToString(), StoryCastArt.Coach(p))).ToArray();
-        c.npcInvestor = Box(holder, "Investor", new Vector2(1300f, -100f), StoryCastArt.FigureSize(480f), Color.Clear);
-        (c.npcInvestorStartPosition, c.npcInvestorEndPosition) = (new Vector2(1300f, -100f), new Vector2(700f, -100f));
-        c.npcInvestorSon = Box(holder, "InvestorsSon", new Vector2(1300f, -160f), StoryCastArt.FigureSize(400f), Color.Clear);
-        (c.npcInvestorSonStartPosition, c.npcInvestorSonEndPosition) = (new Vector2(1300f, -160f), new Vector2(420f, -160f));
+        // The investor and his son stand on the dialogue panel's top edge, so the panel hides none of them.
+        c.npcInvestor = Box(holder, "Investor", new Vector2(1300f, 40f), StoryCastArt.FigureSize(480f), Color.Clear);
+        (c.npcInvestorStartPosition, c.npcInvestorEndPosition) = (new Vector2(1300f, 40f), new Vector2(700f, 40f));
+        c.npcInvestorSon = Box(holder, "InvestorsSon", new Vector2(1300f, 0f), StoryCastArt.FigureSize(400f), Color.Clear);
+        (c.npcInvestorSonStartPosition, c.npcInvestorSonEndPosition) = (new Vector2(1300f, 0f), new Vector2(420f, 0f));
         c.npcInvestorPoses = Enum.GetValues<InvestorPosType>().Select(p => Pose(c.npcInvestor, p.ToString(), StoryCastArt.Investor(p))).ToArray();
         c.npcInvestorsSonPoses = Enum.GetValues<InvestorsSonPosType>().Select(p => Pose(c.npcInvestorSon, p.ToString(), StoryCastArt.InvestorsSon(p))).ToArray();
         c.bribeImg = UiFactory.AddPicture(holder, "Bribe", StoryCastArt.Bribe, new Vector2(200f, -60f), new Vector2(160f, 100f)).RectTransform;

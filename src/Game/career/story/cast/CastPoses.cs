@@ -35,7 +35,7 @@ public static class CastPoses
     {
         [InvestorsSonPosType.Smile] = Standing(new(Mouth.Grin)),
         [InvestorsSonPosType.SmileWithBat] = RightArm(new(78f, 76f), new(76f, 62f), new(Mouth.Grin, Brows.Raised)) with { Prop = Prop.Bat },
-        [InvestorsSonPosType.Tease] = RightArm(new(80f, 66f), new(86f, 52f), new(Mouth.Tongue, Brows.Quizzical)) with { RightHandShape = HandShape.Pointing },
+        [InvestorsSonPosType.Tease] = RightArm(new(80f, 72f), new(87f, 64f), new(Mouth.Tongue, Brows.Quizzical)) with { RightHandShape = HandShape.Pointing },
         [InvestorsSonPosType.Angry] = new(new(22f, 74f), new(30f, 60f), new(78f, 74f), new(70f, 60f), new(Mouth.Frown, Brows.Angry)),
     };
 
