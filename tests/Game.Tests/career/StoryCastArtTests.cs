@@ -84,11 +84,12 @@ public sealed class StoryCastLayoutTests : IDisposable
             .Append(Picture(dialogue.selctor1)).Append(Picture(dialogue.selector2)).Append(Picture(dialogue.bribeImg))
             .Append(Picture(story.rewardPopup.coach)).Append(Picture(story.storyModeJerseyRewardSelectionPopup.coach))
             .Append(Picture(story.storyModeJerseyRewardSelectionPopup.character)).Append(Picture(story.academyBurningCutScene.burningScene))
+            .Append(Picture(story.multiplayerUnlockedPopup.arenaImg))
             .Append(Picture(intro.stage1AcademyImg)).Append(Picture(intro.stage3AcademyImg))
             .Concat(panel.GetComponent<TutorialCoachPanel>()!.coachHolder)
             .Concat(story.rebuildAcademyPopup.GetComponentsInChildren<Image>(true).Where(i => i.GameObject.Name == "Academy"))
             .ToList();
-        Assert.Equal(31, pictures.Count);
+        Assert.Equal(32, pictures.Count);
         Assert.All(pictures, image =>
         {
             Assert.NotNull(image.Sprite);

@@ -162,7 +162,7 @@ public static class StoryOverlayLayout
         (popup.bgStartPos, popup.bgEndPos) = (new Vector2(-2000f, 0f), Vector2.Zero);
         popup.bg = Box(rect, "Bg", popup.bgStartPos, new Vector2(1920f, 500f), Panel);
         (popup.arenaImgStartPos, popup.arenaImgEndPos) = (new Vector2(2000f, 0f), new Vector2(-500f, 0f));
-        popup.arenaImg = Box(rect, "Arena", popup.arenaImgStartPos, new Vector2(500f, 400f), new Color(0.2f, 0.5f, 0.3f));
+        popup.arenaImg = UiFactory.AddPicture(rect, "Arena", ArenaArt.Arena, popup.arenaImgStartPos, new Vector2(500f, 400f)).RectTransform;
         string[] lines = ["CONGRATULATIONS", "ONLINE MATCHES", "UNLOCKED"];
         popup.headings = lines.Select((l, i) => UiFactory.AddText(rect, "Heading" + (i + 1), l, 60, new Vector2(2000f, 120f - 120f * i), new Vector2(900f, 100f)).RectTransform).ToArray();
         popup.headingStartPos = lines.Select((_, i) => new Vector2(2000f, 120f - 120f * i)).ToArray();
