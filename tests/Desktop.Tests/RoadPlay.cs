@@ -96,23 +96,15 @@ internal sealed class RoadPlay : IDisposable
         Note("match");
     }
 
-    /// <summary>Bats with the auto-batter, continuing at the over breaks and buying back a wicket, until the result is up.</summary>
+    /// <summary>Bats with the auto-batter, continuing at the over breaks once their screen has come in, until the result is up.</summary>
     private void BatToResult()
     {
-        using var batter = new AutoBatter(_host);
-        WaitFor(() =>
-        {
-            if (_host.Find<GameOverUi>() is not null) return true;
-            if (Interactable("ContinueButton", _host.Find<OverchangePauseUi>()) is { } next)
+        using (new AutoBatter(_host))
+            MatchPlay.PlayToResult(_host, MatchPlay.MatchBalls(PlayerDataManager2.Instance!.GetLevelData(0)!), saveWickets: true, Tail, () =>
             {
-                _host.Step(60); // the screen has come in
+                _host.Step(60);
                 Note("overbreak");
-                _host.Tap(next);
-            }
-            else if (Interactable("CoinButton", _host.Find<SaveWicketUi>() is { Umpire: SaveWicketUi.UmpireTypes.Checking } ui ? ui : null) is { } save)
-                _host.Tap(save);
-            return false;
-        }, 60 * 60 * 15, "no result");
+            });
         var result = _host.Find<GameOverUi>()!;
         _host.Step(); // the screen starts with its Continue off until the stars have flown
         WaitFor(() => result.continueButton.Interactable, 1200, "the result's Continue stayed off");
@@ -133,7 +125,7 @@ internal sealed class RoadPlay : IDisposable
                 _host.Step(120); // the stars drawn on the level's icon
                 Note("wonmap");
             }
-            if (Interactable("CollectButton", _host.Find<WelcomePack>()) is { } collect)
+            if (_host.Find<WelcomePack>()?.GameObject.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b is { Interactable: true, GameObject.Name: "CollectButton" }) is { } collect)
             {
                 Note("welcome");
                 _host.Tap(collect);
@@ -159,12 +151,6 @@ internal sealed class RoadPlay : IDisposable
         _host.Step(60);
         Note(step);
         _host.Tap(_host.Named(button));
-    }
-
-    private static RectTransform? Interactable(string name, Component? screen)
-    {
-        var button = screen?.GameObject.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b.GameObject.Name == name);
-        return button is { Interactable: true } ? button.GameObject.GetComponent<RectTransform>() : null;
     }
 
     private void Note(string step) => _recorder.Note(step);

@@ -272,6 +272,35 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void A_click_on_a_button_in_a_scroll_list_clicks_it_wherever_the_pointer_came_from()
+    {
+        using var host = Hosts.New();
+        var canvas = NewCanvas("C", 0);
+        var view = RectTransform.Create("View", canvas.RectTransform);
+        view.Stretch();
+        view.GameObject.AddComponent<Image>();
+        var content = RectTransform.Create("Content", view);
+        content.Stretch();
+        content.AnchorMax = new Vector2(3, 1);
+        var buttonRt = RectTransform.Create("Button", content);
+        buttonRt.SetAnchors(new Vector2(0.5f / 3, 0.5f));
+        buttonRt.GameObject.AddComponent<Image>();
+        var clicks = 0;
+        buttonRt.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        view.GameObject.AddComponent<SnapScrollList>().Content = content;
+        host.Step();
+        var at = buttonRt.ScreenCenter;
+
+        host.PointerMove(at.X + 800, at.Y);
+        host.Step();
+        host.Click(at.X, at.Y);
+        host.RunFor(0.5f);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+    }
+
+    [Fact]
     public void Rich_text_colours_tags_and_keeps_malformed_ones_as_text()
     {
         var chars = RichText.Parse("a<color=#FF0000>b</color>c<color=nope>", Color.White);

@@ -97,8 +97,9 @@ public sealed class UiSystem
     {
         var input = _world.Input;
         var position = input.PointerPosition;
+        // The press frame's delta is the jump to where the button went down, not a drag.
         if (input.GetMouseButtonDown(0)) Press(position);
-        if (_press is not null && input.GetMouseButton(0) && input.PointerDelta != Vector2.Zero) DragTo(position, input.PointerDelta);
+        else if (_press is not null && input.GetMouseButton(0) && input.PointerDelta != Vector2.Zero) DragTo(position, input.PointerDelta);
         if (_press is not null && input.GetMouseButtonUp(0)) Release(position);
         if (input.ScrollDelta != 0f) Scroll(position, input.ScrollDelta);
     }

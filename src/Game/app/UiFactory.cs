@@ -39,6 +39,14 @@ public static class UiFactory
         return rect;
     }
 
+    /// <summary>A painted picture at an anchored position, shown in its own colours.</summary>
+    public static Image AddPicture(RectTransform parent, string name, Sprite sprite, Vector2 position, Vector2 size)
+    {
+        var image = AddBox(parent, name, position, size, Color.White).GameObject.GetComponent<Image>()!;
+        image.Sprite = sprite;
+        return image;
+    }
+
     public static Image AddFullScreenImage(RectTransform parent, string name, Color color)
     {
         var rect = RectTransform.Create(name, parent);

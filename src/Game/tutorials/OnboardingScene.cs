@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Career;
 
 namespace Game.Tutorials;
 
@@ -62,8 +63,9 @@ public static class OnboardingScene
     {
         var figure = Box(canvas, "Coach", new Vector2(-783, -397), new Vector2(900, 140), new Color(0, 0, 0, 0));
         figure.GameObject.SetActive(false);
-        var drona = Box(figure, "CoachDrona", new Vector2(-380, 0), new Vector2(110, 130), new Color(0.2f, 0.3f, 0.7f));
-        var bubble = Box(figure, "Bubble", new Vector2(-320, 40), TutorialCoach.Closed, new Color(1, 1, 1, 0.92f));
+        // The figure stands 783 left of the centre; the portrait and the bubble's left end lie inside the screen's left edge.
+        var drona = UiFactory.AddPicture(figure, "CoachDrona", StoryCastArt.CoachPortrait, new Vector2(-120, 0), new Vector2(110, 130)).RectTransform;
+        var bubble = Box(figure, "Bubble", new Vector2(-55, 20), TutorialCoach.Closed, new Color(1, 1, 1, 0.92f));
         bubble.Pivot = new Vector2(0, 0.5f);
         var text = UiFactory.AddText(bubble, "InstructionText", "", 34, new Vector2(300, 0), new Vector2(580, 100));
         text.Color = new Color(0.1f, 0.1f, 0.15f);

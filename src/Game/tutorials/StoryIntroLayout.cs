@@ -13,8 +13,6 @@ namespace Game.Tutorials;
 public static class StoryIntroLayout
 {
     private static readonly Color Sky = new(0.45f, 0.7f, 0.95f);
-    private static readonly Color Cloud = new(1f, 1f, 1f, 0.95f);
-    private static readonly Color Academy = new(0.78f, 0.55f, 0.32f);
 
     public static StoryModeUIController Build(RectTransform canvas)
     {
@@ -43,10 +41,9 @@ public static class StoryIntroLayout
     {
         var stage = Stage(root, "Stage1");
         UiFactory.AddFullScreenImage(stage, "Sky", Sky);
-        c.stage1AcademyImg = UiFactory.AddBox(stage, "AcademyImg", new Vector2(0f, -200f), new Vector2(900f, 420f), Academy);
-        UiFactory.AddText(c.stage1AcademyImg, "Name", "ACADEMY", 64, Vector2.Zero, new Vector2(880f, 100f));
-        c.cloudLeft = UiFactory.AddBox(stage, "CloudLeft", new Vector2(-300f, 80f), new Vector2(1400f, 700f), Cloud);
-        c.cloudRight = UiFactory.AddBox(stage, "CloudRight", new Vector2(300f, 160f), new Vector2(1400f, 700f), Cloud);
+        c.stage1AcademyImg = StoryOverlayLayout.AcademyPicture(stage, "AcademyImg", AcademyArt.Standing, new Vector2(0f, -200f), 900f);
+        c.cloudLeft = UiFactory.AddPicture(stage, "CloudLeft", CloudArt.Cloud, new Vector2(-300f, 80f), new Vector2(1400f, 700f)).RectTransform;
+        c.cloudRight = UiFactory.AddPicture(stage, "CloudRight", CloudArt.Cloud, new Vector2(300f, 160f), new Vector2(1400f, 700f)).RectTransform;
         c.cloudLeftEndPosition = Marker(stage, "CloudLeftEnd", -1500f);
         c.cloudRightEndPosition = Marker(stage, "CloudRightEnd", 1500f);
         c.stage1 = stage.GameObject;
@@ -56,8 +53,7 @@ public static class StoryIntroLayout
     {
         var stage = Stage(root, "Stage3");
         UiFactory.AddFullScreenImage(stage, "Ground", new Color(0.3f, 0.55f, 0.25f));
-        c.stage3AcademyImg = UiFactory.AddBox(stage, "AcademyImg", new Vector2(0f, -300f), new Vector2(1400f, 640f), Academy);
-        UiFactory.AddText(c.stage3AcademyImg, "Name", "ACADEMY", 96, Vector2.Zero, new Vector2(1300f, 140f));
+        c.stage3AcademyImg = StoryOverlayLayout.AcademyPicture(stage, "AcademyImg", AcademyArt.Standing, new Vector2(0f, -300f), 1400f);
         c.stage3 = stage.GameObject;
     }
 

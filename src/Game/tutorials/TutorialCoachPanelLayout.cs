@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Career;
 
 namespace Game.Tutorials;
 
@@ -15,7 +16,7 @@ public static class TutorialCoachPanelLayout
     public static readonly Vector2 CoachEnd = new(-579.2f, -170f);
     public static readonly Vector2[] BoxPlaces = [new(230f, 120f), new(230f, -200f)];
     private static readonly Vector2 BoxSize = new(980f, 300f);
-    private static readonly Color Skin = new(0.85f, 0.62f, 0.42f), Shirt = new(0.2f, 0.3f, 0.7f), Gold = new(0.95f, 0.62f, 0.12f);
+    private static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
 
     /// <summary>Builds the panel under the canvas; the returned object is the panel's own, shown or hidden as a whole.</summary>
     public static GameObject Build(RectTransform canvas)
@@ -27,9 +28,9 @@ public static class TutorialCoachPanelLayout
         var background = UiFactory.AddFullScreenImage(root, "PanelBackground", new Color(0f, 0f, 0f, 0.8f));
         background.RaycastTarget = false;
         panel.panelBGCG = background.GameObject.AddComponent<CanvasGroup>();
-        panel.coachRectForAnimation = Box(root, "Coach", Vector2.Zero, new Vector2(420f, 700f), new Color(0, 0, 0, 0));
-        panel.coachHolder = [Pose(panel.coachRectForAnimation, "CoachHi", 60f, 30f), Pose(panel.coachRectForAnimation, "CoachPhone", -90f, -90f),
-            Pose(panel.coachRectForAnimation, "CoachCheer", 30f, -30f)];
+        panel.coachRectForAnimation = Box(root, "Coach", Vector2.Zero, StoryCastArt.FigureSize(700f), new Color(0, 0, 0, 0));
+        panel.coachHolder = [Pose(panel.coachRectForAnimation, "CoachHi", TutorialCoachPose.Greeting), Pose(panel.coachRectForAnimation, "CoachPhone", TutorialCoachPose.Phone),
+            Pose(panel.coachRectForAnimation, "CoachCheer", TutorialCoachPose.Cheer)];
         panel.coachRectForAnimationEndPosition = Marker(root, "CoachEndPosition", CoachEnd);
         panel.InstructionBoxWithSliderEndPosition = [Marker(root, "BoxPosition0", BoxPlaces[0]), Marker(root, "BoxPosition1", BoxPlaces[1])];
         BuildBox(root, panel);
@@ -55,25 +56,12 @@ public static class TutorialCoachPanelLayout
         panel.InstructionBoxWithSlider = slider;
     }
 
-    /// <summary>A coach picture: head, shirt and two arms raised at the given angles (0 straight up).</summary>
-    private static Image Pose(RectTransform coach, string name, float leftArm, float rightArm)
+    private static Image Pose(RectTransform coach, string name, TutorialCoachPose pose)
     {
-        var pose = Stretched(coach, name);
-        var image = pose.GameObject.AddComponent<Image>();
-        image.Color = new Color(0, 0, 0, 0);
-        Box(pose, "Legs", new Vector2(0f, -250f), new Vector2(150f, 200f), new Color(0.15f, 0.15f, 0.2f));
-        Box(pose, "Shirt", new Vector2(0f, -30f), new Vector2(200f, 260f), Shirt);
-        Box(pose, "Head", new Vector2(0f, 170f), new Vector2(120f, 130f), Skin);
-        Arm(pose, new Vector2(-110f, 80f), leftArm);
-        Arm(pose, new Vector2(110f, 80f), -rightArm);
+        var image = Stretched(coach, name).GameObject.AddComponent<Image>();
+        image.Sprite = StoryCastArt.TutorialCoach(pose);
+        image.RaycastTarget = false;
         return image;
-    }
-
-    private static void Arm(RectTransform pose, Vector2 shoulder, float angle)
-    {
-        var arm = Box(pose, "Arm", shoulder, new Vector2(44f, 190f), Skin);
-        arm.Pivot = new Vector2(0.5f, 0f);
-        arm.Transform.LocalRotation = MathX.Euler(0f, 0f, angle);
     }
 
     private static RectTransform Marker(RectTransform parent, string name, Vector2 position)

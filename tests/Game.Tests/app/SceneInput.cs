@@ -1,4 +1,5 @@
 using Engine;
+using Game.Career;
 
 namespace Game.Tests.App;
 
@@ -12,6 +13,13 @@ internal static class SceneInput
         host.Click(at.X, at.Y);
         host.Step();
     }
+
+    /// <summary>A tap on the rectangle of the component's object.</summary>
+    public static void Tap(this HeadlessHost host, Component target) => host.Tap(target.GetComponent<RectTransform>()!);
+
+    /// <summary>The career map's icon of the level, on whichever page it is.</summary>
+    public static LevelIconUi LevelIcon(this HeadlessHost host, int levelIndex) =>
+        host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == levelIndex);
 
     /// <summary>The first active component of the type in the loaded scenes.</summary>
     public static T? Find<T>(this HeadlessHost host) where T : Component => host.World.FindObjectsOfType<T>(false).FirstOrDefault();

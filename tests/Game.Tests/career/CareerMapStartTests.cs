@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Career;
@@ -6,6 +7,8 @@ using Game.Field;
 using Game.Metagame;
 using Game.Presentation;
 using Game.Tests.App;
+using Game.Tutorials.Bowling;
+using Game.Tutorials.Progress;
 using Vexaline;
 using Vexaline.Qz;
 using static Game.Core.PlayerPrefWrapper;
@@ -41,6 +44,7 @@ public sealed class CareerMapStartTests : IDisposable
         GlobalVariables.LastWonLevelIndex = -1;
         GlobalVariables.CanEndStoryModeShown = false;
         ModeProgressionContainer.Current = null;
+        BowlingTutorialAnalytics.Reset();
         GameRunEnd.UnloadAndDispose(_host);
         MatchLinks.Reset();
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
@@ -159,25 +163,85 @@ public sealed class CareerMapStartTests : IDisposable
     }
 
     [Fact]
-    public void The_bowling_hint_masks_all_but_the_bowling_level_whose_tap_clears_it_and_opens_its_details()
+    public void A_drag_past_half_the_window_or_an_arrow_turns_the_map_a_page()
+    {
+        var map = CareerMapUi.Instance!;
+        _host.RunFor(1f);
+        var from = _host.LevelIcon(2).Rect.ScreenCenter;
+        _host.Drag(from, from - new Vector2(_host.World.ScreenWidth * 0.6f, 0f), 20);
+        _host.Step(30);
+        Assert.Equal(1, map.currentPage);
+        Assert.InRange(_host.LevelIcon(7).Rect.ScreenCenter.X, 0f, _host.World.ScreenWidth);
+
+        _host.Tap(_host.Named("PreviousPage"));
+        _host.Step(30);
+        Assert.Equal(0, map.currentPage);
+        Assert.Equal(from, _host.LevelIcon(2).Rect.ScreenCenter);
+    }
+
+    [Fact]
+    public void The_bowling_hint_holds_the_map_and_masks_all_but_the_bowling_level_whose_tap_clears_it_and_opens_its_details()
+    {
+        var (map, hint, timer) = ShowBowlingHint();
+        Assert.Equal(0f, hint.slider.Value);
+        _host.RunFor(BowlingTutorialCareermapCoachDrona.HoldDelay + 0.1f);
+        Assert.False(map.scrollSnap!.Enabled);
+        var pages = map.scrollSnap.Content!.AnchoredPosition;
+        var from = _host.LevelIcon(2).Rect.ScreenCenter;
+        _host.PointerDown(from.X, from.Y);
+        _host.Step();
+        for (var x = from.X - 60f; x > from.X - 700f; x -= 60f)
+        {
+            _host.PointerMove(x, from.Y);
+            _host.Step();
+        }
+        Assert.Equal(pages, map.scrollSnap.Content.AnchoredPosition);
+        _host.PointerUp(from.X - 700f, from.Y);
+        _host.Step(30);
+        Assert.Equal(0, map.currentPage);
+
+        _host.RunFor(CoachPopup.RiseDelay + CareerMapUi.BowlingSliderTime - BowlingTutorialCareermapCoachDrona.HoldDelay);
+        Assert.Equal(CoachPopup.RiseTo, hint.slider.Value, 0.001f);
+        Assert.InRange(timer.slider.Value, 0.01f, 0.99f);
+
+        _host.Tap(_host.LevelIcon(1).Rect);
+        _host.RunFor(0.2f);
+        Assert.Equal([Screen.CareerMapStoryModeUI], ScreenManager.Instance!.AdditiveScreenStack);
+
+        _host.Tap(_host.LevelIcon(2).Rect);
+        Assert.True(_host.RunUntil(() => ScreenManager.Instance!.AdditiveScreenStack.Contains(Screen.BowlingTutorialMatch_Details), 120), Tail());
+        Assert.False(hint.IsShown);
+        Assert.False(map.buttonMask!.GameObject.ActiveSelf);
+        Assert.True(map.scrollSnap.Enabled);
+        _host.RunFor(TimerSliderSaga.Wait + TimedFill.FillTime);
+        Assert.False(_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingBowlingScene));
+        Assert.Contains(Screen.BowlingTutorialMatch_Details, ScreenManager.Instance.AdditiveScreenStack);
+    }
+
+    [Fact]
+    public void The_bowling_hint_left_alone_takes_the_player_into_the_bowling_tutorial_when_its_timer_runs_out()
+    {
+        BowlingTutorialAnalytics.Reset();
+        var (_, hint, timer) = ShowBowlingHint();
+        _host.RunFor(TimerSliderSaga.Wait + TimedFill.FillTime - 0.2f);
+        Assert.False(_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingBowlingScene));
+        Assert.True(_host.RunUntil(() => _host.World.Scenes.IsLoaded(VexalineStrings.OnboardingBowlingScene), 600), Tail());
+        Assert.Equal(1f, timer.slider.Value);
+        Assert.False(hint.IsShown);
+        // No details popup began the tutorial's analytics run, so the scene begins its own.
+        Assert.True(_host.RunUntil(() => BowlingTutorialAnalytics.IsRunStarted, 120), Tail());
+        Assert.Contains("BowlingTutorialAnalytics: the tutorial started without a run; starting one", _log.Messages);
+    }
+
+    /// <summary>A player whose next level is the bowling tutorial opens the map.</summary>
+    private (CareerMapUi Map, CoachPopup Hint, TimerSliderSaga Timer) ShowBowlingHint()
     {
         Unlock(2);
         OpenMapAgain();
         var map = CareerMapUi.Instance!;
         Assert.True(_host.RunUntil(() => map.bowlingTutorialDronaPopup!.IsShown, 120), Tail());
-        var slider = map.bowlingTutorialDronaPopup!.slider;
-        Assert.Equal(0f, slider.Value);
-        _host.RunFor(CoachPopup.RiseDelay + CareerMapUi.BowlingSliderTime + 0.1f);
-        Assert.Equal(CoachPopup.RiseTo, slider.Value, 0.001f);
-
-        Tap(Icon(1).Rect);
-        _host.RunFor(1f);
-        Assert.Equal([Screen.CareerMapStoryModeUI], ScreenManager.Instance!.AdditiveScreenStack);
-
-        Tap(Icon(2).Rect);
-        Assert.True(_host.RunUntil(() => ScreenManager.Instance!.AdditiveScreenStack.Contains(Screen.BowlingTutorialMatch_Details), 120), Tail());
-        Assert.False(map.bowlingTutorialDronaPopup.IsShown);
-        Assert.False(map.buttonMask!.GameObject.ActiveSelf);
+        var hint = map.bowlingTutorialDronaPopup!;
+        return (map, hint, hint.GetComponent<TimerSliderSaga>()!);
     }
 
     public static TheoryData<MvpTutorialStep, int, bool> OnlineHints => new()
@@ -202,7 +266,7 @@ public sealed class CareerMapStartTests : IDisposable
         var hint = CareerMapUi.Instance!.multiplayerTutorialDronaPopup!;
         Assert.Equal(shown, hint.IsShown);
         if (!shown) return;
-        Tap(Named("PlayOnline"));
+        _host.Tap(_host.Named("PlayOnline"));
         Assert.False(hint.IsShown);
         Assert.Equal(MvpTutorialStep.Step2, ModeProgressionContainer.Current.GetCurrentCompletedMvpOnboardingStep());
         Assert.Single(sent);
@@ -233,8 +297,8 @@ public sealed class CareerMapStartTests : IDisposable
     {
         var loads = new List<string>();
         _host.World.Scenes.SceneLoaded += (scene, _) => loads.Add(scene.Name);
-        Tap(Named("ReplayTutorialButton"));
-        Tap(Named("ReplayTutorialButton"));
+        _host.Tap(_host.Named("ReplayTutorialButton"));
+        _host.Tap(_host.Named("ReplayTutorialButton"));
 
         Assert.True(_host.RunUntil(() => _host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 300), Tail());
         _host.Step(30);
@@ -260,17 +324,6 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.Same(background.careerMapSprites[7], background.careerMapImg.Sprite);
         Assert.Equal(GlobalVariables.TotalLevelsInGame, background.careerMapSprites.Length);
     }
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
-
-    private LevelIconUi Icon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
-
-    private RectTransform Named(string name) => _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
 
     private static void Unlock(int highest)
     {

@@ -6,7 +6,7 @@ using Game.Field;
 using Game.Match;
 using Game.Metagame;
 using Game.Tests.App;
-using Game.Tests.Field;
+using Game.Tests.Match;
 using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -15,15 +15,11 @@ namespace Game.Tests.Career;
 
 /// <summary>
 /// The single-player road through the real scenes: start-up to the career map, level 1's icon, its
-/// opening line and its details, the match scene, the result screen and back to the map; then a
-/// second run over the same data folder. The deliveries' outcomes come from the scripted driver in
-/// place of the bowled ball, so the innings is a known win.
+/// opening line and its details, the match scene batted through by the auto-batter against the real
+/// bowler and ball, the result screen and back to the map; then a second run over the same data folder.
 /// </summary>
 public sealed class CareerRoadTests : IDisposable
 {
-    /// <summary>Level 1 asks for 34 runs; six sixes win it well within the three-star ball limit.</summary>
-    private static readonly int[] WinningOutcomes = [6, 6, 6, 6, 6, 6];
-
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-road-tests-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost _host = null!;
     private CapturingLogSink _log = null!;
@@ -44,21 +40,22 @@ public sealed class CareerRoadTests : IDisposable
         var coinsBefore = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
         Assert.Equal(0, PlayerDataManager2.Instance!.HighestUnlockedLevelIndex());
 
-        Tap(Icon(0).Rect);
+        _host.Tap(_host.LevelIcon(0).Rect);
         var dialogue = CareerMapStoryModeUI.Instance!.dialogueController;
         Assert.True(_host.RunUntil(() => dialogue.IsWaitingForTap, 300), "level 1's opening line did not play");
-        Tap(dialogue.dialogueBox.GetComponent<RectTransform>()!);
-        Assert.True(_host.RunUntil(() => Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
+        _host.Tap(dialogue.dialogueBox.GetComponent<RectTransform>()!);
+        Assert.True(_host.RunUntil(() => _host.Find<MatchDetailsUi>() is not null, 300), "the details popup did not open");
         _host.Step(60);
-        Tap(Named("PlayButton"));
+        _host.Tap(_host.Named("PlayButton"));
         Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start");
         Assert.Equal(0, GlobalVariables.CurrentSelectedLevelIndex);
-        PlayScriptedInnings();
+        using (new AutoBatter(_host))
+            MatchPlay.PlayToResult(_host, MatchPlay.MatchBalls(PlayerDataManager2.Instance!.GetLevelData(0)), saveWickets: true, Tail);
 
-        Assert.True(_host.RunUntil(() => Find<GameOverUi>() is { continueButton.GameObject.ActiveInHierarchy: true }, 3000), Tail());
+        Assert.True(_host.RunUntil(() => _host.Find<GameOverUi>() is { continueButton.GameObject.ActiveInHierarchy: true }, 3000), Tail());
         _host.Step(240); // the result's star and coin animations
-        Tap(Find<GameOverUi>()!.continueButton.GameObject.GetComponent<RectTransform>()!);
-        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && Find<CareerMapUi>() is not null, 600), Tail());
+        _host.Tap(_host.Find<GameOverUi>()!.continueButton.GameObject.GetComponent<RectTransform>()!);
+        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && _host.Find<CareerMapUi>() is not null, 600), Tail());
         Assert.False(_host.World.Scenes.IsLoaded(MatchScene.Name));
         _host.RunFor(1f); // the map's start sequence lays out the icons
 
@@ -66,27 +63,18 @@ public sealed class CareerRoadTests : IDisposable
         Assert.Equal(3, progress.Stars);
         Assert.Equal(1, progress.Highest);
         Assert.True(progress.Coins > coinsBefore, $"no coins paid: {coinsBefore} → {progress.Coins}");
-        Assert.False(Icon(1).isLocked);
+        Assert.False(_host.LevelIcon(1).isLocked);
 
         Quit();
         Launch();
         ReachCareerMap();
         Assert.Equal(progress, Progress());
-        Assert.False(Icon(1).isLocked);
+        Assert.False(_host.LevelIcon(1).isLocked);
     }
 
     private (int Stars, int Highest, int Coins, int Lives) Progress() =>
         (PlayerDataManager2.Instance!.GetStarsAchieved(0), PlayerDataManager2.Instance.HighestUnlockedLevelIndex(),
             StoreManager.GetBalance(StoreManager.COINS_ITEM_ID), LivesManager.Instance!.getCurrentLives());
-
-    /// <summary>The bowler and the bowled ball step aside; the driver plays each delivery's outcome instead.</summary>
-    private void PlayScriptedInnings()
-    {
-        EngineObject.Destroy(Find<BowlerController>()!.GameObject);
-        EngineObject.Destroy(Find<Ball2Controller>()!.GameObject);
-        var driver = new GameObject("ScriptedOutcomeDriver").AddComponent<ScriptedOutcomeDriver>();
-        foreach (var outcome in WinningOutcomes) driver.Outcomes.Enqueue(outcome);
-    }
 
     private void Launch()
     {
@@ -98,20 +86,6 @@ public sealed class CareerRoadTests : IDisposable
     private void ReachCareerMap() => GameRunStart.ReachCareerMap(_host, "road", Tail);
 
     private void Quit() => GameRunEnd.UnloadAndDispose(_host);
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenCenter;
-        _host.Click(at.X, at.Y);
-        _host.Step();
-    }
-
-    private LevelIconUi Icon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
-
-    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
-
-    private RectTransform Named(string name) =>
-        _host.World.AllObjects(false).Single(g => g.Name == name).GetComponent<RectTransform>()!;
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
 }

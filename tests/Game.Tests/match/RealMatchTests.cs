@@ -18,11 +18,6 @@ namespace Game.Tests.Match;
 /// </summary>
 public sealed class RealMatchTests : IDisposable
 {
-    private const int BallsPerOver = 6;
-
-    /// <summary>Game time allowed for one ball, the watchdog's limits and the screens between balls included.</summary>
-    private const float BallLimitSeconds = 30f;
-
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-match-tests-" + Guid.NewGuid().ToString("N"));
     private readonly CapturingLogSink _log = new();
     private readonly HeadlessHost _host;
@@ -44,7 +39,7 @@ public sealed class RealMatchTests : IDisposable
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }
 
-    private int MatchBalls => _level.maxOvers * BallsPerOver;
+    private int MatchBalls => MatchPlay.MatchBalls(_level);
 
     [Fact]
     public void Level_one_batted_through_the_shot_stick_is_won_and_the_score_matches_the_deliveries()
@@ -96,41 +91,22 @@ public sealed class RealMatchTests : IDisposable
     private void StartLevel(int index)
     {
         GameRunStart.ReachCareerMap(_host, "match", Tail);
-        if (index == 0) Tap(_host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == 0).Rect);
+        if (index == 0) _host.Tap(_host.LevelIcon(0).Rect);
         else
         {
             LivesManager.Instance!.refillAllLives(); // a later level costs a life
-            Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
+            _host.Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
         }
-        Assert.True(GameRunStart.RunThroughStory(_host, () => Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
+        Assert.True(GameRunStart.RunThroughStory(_host, () => _host.Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
         _host.Step(60);
         _recorder = EventRecorder.Start();
-        Tap(_host.Named("PlayButton"));
+        _host.Tap(_host.Named("PlayButton"));
         Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + Tail());
         Assert.Equal(index, GlobalVariables.CurrentSelectedLevelIndex);
         _level = PlayerDataManager2.Instance!.GetLevelData(index);
     }
 
-    /// <summary>
-    /// Runs the match, answering its screens as a player would — continue at an over break; save
-    /// the wicket or accept defeat — until the result screen is up.
-    /// </summary>
-    private void PlayToResult(bool saveWickets)
-    {
-        var frames = (int)(MatchBalls * BallLimitSeconds * 60);
-        for (var frame = 0; frame < frames; frame++)
-        {
-            if (Find<GameOverUi>() is not null) return;
-            if (Button("ContinueButton", Find<OverchangePauseUi>()) is { } next) Tap(next);
-            else if (Button(saveWickets ? "CoinButton" : "DefeatButton", UndecidedSaveWicket()) is { } choice)
-            {
-                Tap(choice);
-                if (saveWickets) _savedWickets++;
-            }
-            else _host.Step();
-        }
-        Assert.Fail("no result within the time limit:\n" + Tail());
-    }
+    private void PlayToResult(bool saveWickets) => _savedWickets = MatchPlay.PlayToResult(_host, MatchBalls, saveWickets, Tail);
 
     /// <summary>Every both-ready was followed by exactly one outcome and one end of delivery, none forced by the watchdog.</summary>
     private List<int> CheckEveryDeliveryEnded()
@@ -158,7 +134,7 @@ public sealed class RealMatchTests : IDisposable
     /// </summary>
     private void CheckScoreAgainst(List<int> outcomes)
     {
-        var startBalls = _level.oversComplete * BallsPerOver + _level.ballsComplete;
+        var startBalls = _level.oversComplete * MatchPlay.BallsPerOver + _level.ballsComplete;
         var balls = startBalls + outcomes.Count;
         var runs = _level.currentScore + outcomes.Where(o => o != ScoreTracker.OUT).Sum();
         var outs = outcomes.Count(o => o == ScoreTracker.OUT);
@@ -169,30 +145,16 @@ public sealed class RealMatchTests : IDisposable
         Assert.Equal(_level.star1_matchObjectiveValue, ScoreTracker.target);
         Assert.Equal((runs, wickets), (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets));
         Assert.Equal((outcomes.Count, balls), (ScoreTracker.totalBallsFaced, ScoreTracker.interimOverallBallsCompleted));
-        Assert.Equal(balls / BallsPerOver, ScoreTracker.GetOversCompleted());
+        Assert.Equal(balls / MatchPlay.BallsPerOver, ScoreTracker.GetOversCompleted());
         Assert.True(inningsEnded ? runs >= ScoreTracker.target || balls == MatchBalls || wickets >= _level.maxWickets : outcomes[^1] == ScoreTracker.OUT, summary);
         // Every over completed during the match is announced, except by the ball that ends the innings.
-        var overEnds = Enumerable.Range(1, outcomes.Count).Count(b => (startBalls + b) % BallsPerOver == 0 && !(inningsEnded && b == outcomes.Count));
+        var overEnds = Enumerable.Range(1, outcomes.Count).Count(b => (startBalls + b) % MatchPlay.BallsPerOver == 0 && !(inningsEnded && b == outcomes.Count));
         Assert.Equal(overEnds, _recorder.Count(EventID.EVENT_END_OF_OVER));
         Assert.InRange(_recorder.Count(EventID.EVENT_WICKET_LOST), inningsEnded && outcomes[^1] == ScoreTracker.OUT ? outs - 1 : outs, outs);
         var expected = inningsEnded && runs >= ScoreTracker.target ? GameResult.WIN : GameResult.LOSS;
         Assert.Equal([expected], _recorder.PayloadsOf(EventID.EVENT_ANNOUNCE_GAME_OVER).Cast<GameResult>());
         Assert.Equal(expected, GameOverTracker.gameResult);
     }
-
-    /// <summary>The save-wicket screen while its umpire is still checking, before the player's choice shows.</summary>
-    private SaveWicketUi? UndecidedSaveWicket() => Find<SaveWicketUi>() is { Umpire: SaveWicketUi.UmpireTypes.Checking } ui ? ui : null;
-
-    /// <summary>The screen's button once the screen is up and its button can be pressed.</summary>
-    private static RectTransform? Button(string name, Component? screen)
-    {
-        var button = screen?.GameObject.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b.GameObject.Name == name);
-        return button is { Interactable: true } ? button.GameObject.GetComponent<RectTransform>() : null;
-    }
-
-    private void Tap(RectTransform target) => _host.Tap(target);
-
-    private T? Find<T>() where T : Component => _host.Find<T>();
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
 }

@@ -1,41 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.App;
 using Game.Core;
 using Game.Presentation.Ground;
-using Game.Tests.Engagement;
 using Game.Tutorials;
 using Game.Tutorials.Progress;
 using Xunit;
 
 namespace Game.Tests.Tutorials;
-
-/// <summary>The onboarding scene loaded on a fresh host, in a normal or a development run.</summary>
-public abstract class OnboardingSceneRig : IDisposable
-{
-    protected readonly GameHost _game;
-    protected readonly EventRecorder _events;
-
-    protected OnboardingSceneRig(bool development)
-    {
-        _game = new GameHost(development: development);
-        _events = EventRecorder.Start();
-        AnalyticsRig.ResetGlobals();
-        _game.Host.World.Scenes.Register(VexalineStrings.OnboardingScene, OnboardingScene.Build);
-        _game.Host.World.Scenes.LoadScene(VexalineStrings.OnboardingScene);
-        _game.Host.Step();
-    }
-
-    public void Dispose()
-    {
-        _events.Dispose();
-        _game.Dispose();
-    }
-
-    protected static T Find<T>() where T : Component => EngineObject.FindObjectOfType<T>()!;
-
-    protected static void Announce(int stage) => VexaEventHandler.TriggerEvent(EventID.TUTORIAL_STAGE_START, TutorialStages.Payload(stage));
-}
 
 public sealed class OnboardingDevKeyTests() : OnboardingSceneRig(development: true)
 {
@@ -53,7 +24,7 @@ public sealed class OnboardingDevKeyTests() : OnboardingSceneRig(development: tr
 }
 
 /// <summary>The batting tutorial's helpers on the real onboarding scene: progress bar, coach panel, stadium and developer keys.</summary>
-public sealed class OnboardingHelpersTests() : OnboardingSceneRig(development: false)
+public sealed class OnboardingHelpersTests() : OnboardingSceneRig
 {
     private static bool Lit(Image circle) => circle.GameObject.ActiveSelf && circle.Color.A > 0.99f;
 
@@ -198,7 +169,7 @@ public sealed class OnboardingHelpersTests() : OnboardingSceneRig(development: f
 }
 
 /// <summary>The story intro on the real onboarding scene, played with the pointer.</summary>
-public sealed class OnboardingIntroTests() : OnboardingSceneRig(development: false)
+public sealed class OnboardingIntroTests() : OnboardingSceneRig
 {
     [Fact]
     public void Coach_line_of_the_intro_shows_and_a_tap_moves_on_to_the_name_entry()

@@ -54,7 +54,7 @@ internal sealed class OnboardingPlayer
     /// <summary>From the story intro to the bat collected: the lines, the name, the practice stages in order, the after-story.</summary>
     public void PlayThrough(int[] practice, string name)
     {
-        var story = Find<StoryModeUIController>()!;
+        var story = _host.Find<StoryModeUIController>()!;
         WaitFor(() => story.stage3.ActiveSelf, 8f);
         FinishLine(StoryModeUIController.Stage3Text);
         WaitFor(() => story.stage4.ActiveSelf, 2f);
@@ -72,7 +72,7 @@ internal sealed class OnboardingPlayer
         Assert.Equal(StoryModeUIController.BatHeading, story.rewardPopup.Heading);
         WaitFor(() => story.rewardPopup.collectButton.Transform.LocalScale.X >= 1f, 4f); // the collect button pops in
         Step?.Invoke("bat");
-        Tap(story.rewardPopup.collectButton);
+        _host.Tap(story.rewardPopup.collectButton);
     }
 
     /// <summary>Plays a stage as its practice asks: walk the batter, sweep an arc or hit the ball.</summary>
@@ -151,25 +151,21 @@ internal sealed class OnboardingPlayer
     /// <summary>Waits until the coach's line is typed and the player can move on, then taps on.</summary>
     private void FinishLine(string line, float within = 8f)
     {
-        var dialogue = Find<StoryModeUIController>()!.storyModeDialogueController;
+        var dialogue = _host.Find<StoryModeUIController>()!.storyModeDialogueController;
         WaitFor(() => dialogue.coachDialogueText.Value == line && dialogue.IsWaitingForTap, within);
-        Tap(dialogue.skipButton);
+        _host.Tap(dialogue.skipButton);
     }
 
     private void TypeName(string name)
     {
-        var popup = Find<EnterPlayerNamePopup>()!;
+        var popup = _host.Find<EnterPlayerNamePopup>()!;
         _host.RunFor(1f); // the popup opens
-        Tap(popup.enterNameInputField!);
+        _host.Tap(popup.enterNameInputField!);
         foreach (var c in name) _host.World.Input.TypeCharacter(c);
         _host.Step();
-        Tap(popup.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == "ContinueButton"));
+        _host.Tap(popup.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == "ContinueButton"));
     }
-
-    private void Tap(Component target) => _host.Tap(target.GetComponent<RectTransform>()!);
 
     private void WaitFor(Func<bool> condition, float seconds) =>
         Assert.True(_host.RunUntil(condition, (int)(seconds * 60) + 1), $"stages {string.Join(",", _stages)}\n" + _describeFailure());
-
-    private T? Find<T>() where T : Component => _host.Find<T>();
 }

@@ -49,7 +49,7 @@ public sealed class OnboardingRunTests : IDisposable
         VexalineConfig.USE_SINGLE_JOYSTICK = singleStick;
         var practice = singleStick ? OnboardingPlayer.SingleStickRun : OnboardingPlayer.ThreeButtonRun;
         StartUpAsNewPlayer();
-        Assert.True(_host.RunUntil(() => Find<StoryModeUIController>() is not null, 1200), Tail());
+        Assert.True(_host.RunUntil(() => _host.Find<StoryModeUIController>() is not null, 1200), Tail());
         var player = Listen();
         player.PlayThrough(practice, "Ravi");
 
@@ -112,8 +112,6 @@ public sealed class OnboardingRunTests : IDisposable
         record.SaveSigninInformation(record.ToJson());
         _host.World.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
     }
-
-    private T? Find<T>() where T : Component => _host.World.FindObjectsOfType<T>(false).FirstOrDefault();
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
 }

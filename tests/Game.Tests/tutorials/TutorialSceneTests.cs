@@ -1,33 +1,13 @@
 using Engine;
 using Game.App;
 using Game.Core;
-using Game.Tests.Engagement;
 using Game.Tutorials;
 using Xunit;
 
 namespace Game.Tests.Tutorials;
 
-public sealed class TutorialSceneTests : IDisposable
+public sealed class TutorialSceneTests : OnboardingSceneRig
 {
-    private readonly GameHost _game = new();
-    private readonly EventRecorder _events = EventRecorder.Start();
-
-    public TutorialSceneTests()
-    {
-        AnalyticsRig.ResetGlobals();
-        _game.Host.World.Scenes.Register(VexalineStrings.OnboardingScene, OnboardingScene.Build);
-        _game.Host.World.Scenes.LoadScene(VexalineStrings.OnboardingScene);
-        _game.Host.Step();
-    }
-
-    public void Dispose()
-    {
-        _events.Dispose();
-        _game.Dispose();
-    }
-
-    private static T Find<T>() where T : Component => EngineObject.FindObjectOfType<T>()!;
-
     private static void Raise(EventID id, object? payload = null) => VexaEventHandler.TriggerEvent(id, payload);
 
     [Fact]

@@ -56,14 +56,33 @@ public static class CareerMapScene
     {
         var perPage = GlobalVariables.LevelsPerMapPage;
         var pages = new RectTransform[GlobalVariables.TotalLevelsInGame / perPage];
+        var content = AddScrollList(canvas, map, pages.Length);
         for (var p = 0; p < pages.Length; p++)
         {
-            pages[p] = RectTransform.Create("Page" + p, canvas);
+            pages[p] = RectTransform.Create("Page" + p, content);
             pages[p].Stretch();
+            pages[p].AnchorMin = new Vector2((float)p / pages.Length, 0f);
+            pages[p].AnchorMax = new Vector2((float)(p + 1) / pages.Length, 1f);
             for (var k = 0; k < perPage; k++)
                 map._levelIconUi[p * perPage + k] = BuildIcon(pages[p], p * perPage + k, k);
         }
         return pages;
+    }
+
+    /// <summary>
+    /// The snapping list the pages sit in, side by side, each one screen wide: a drag anywhere on the
+    /// map pulls the pages along and lets go on the nearest one.
+    /// </summary>
+    private static RectTransform AddScrollList(RectTransform canvas, CareerMapUi map, int pageCount)
+    {
+        var view = UiFactory.AddFullScreenImage(canvas, "ScrollSnap", Color.Clear);
+        var content = RectTransform.Create("Pages", view.RectTransform);
+        content.Stretch();
+        content.AnchorMax = new Vector2(pageCount, 1f);
+        map.scrollSnap = view.GameObject.AddComponent<SnapScrollList>();
+        map.scrollSnap.Content = content;
+        map.scrollSnap.OnItemSelected.AddListener(page => map.currentPage = page);
+        return content;
     }
 
     /// <summary>The welcome gift above the first icon, and a box past each level whose reward outlives a restart.</summary>

@@ -34,6 +34,7 @@ public sealed partial class CareerMapUi : Component
 
     public LevelIconUi[] _levelIconUi = new LevelIconUi[50];
     public RectTransform[] pages = [];
+    public SnapScrollList? scrollSnap;
     public CanvasGroup screenCoverCg = null!;
     public CareerMapUpdater? mapBackground;
     public Image? rewardImage;
@@ -229,13 +230,16 @@ public sealed partial class CareerMapUi : Component
 
     public void ScrollToCurrentLevelPage() => ShowPage(GlobalVariables.HighestUnlockedLevelIndex / GlobalVariables.LevelsPerMapPage);
 
-    public void ShowPage(int page)
+    /// <summary>Jumps to the page, so icons the caller points at next are already in place.</summary>
+    public void ShowPage(int page) => ScrollToPage(page, animate: false);
+
+    public void TurnPage(int by) => ScrollToPage(currentPage + by, animate: true);
+
+    private void ScrollToPage(int page, bool animate)
     {
         currentPage = Math.Clamp(page, 0, pages.Length - 1);
-        for (var i = 0; i < pages.Length; i++) pages[i].GameObject.SetActive(i == currentPage);
+        scrollSnap?.ScrollTo(currentPage, animate);
     }
-
-    public void TurnPage(int by) => ShowPage(currentPage + by);
 
     public void OnClickButton(int levelIndex, Vector2 position)
     {

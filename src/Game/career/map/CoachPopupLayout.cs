@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Tutorials.Bowling;
+using Game.Tutorials.Progress;
 
 namespace Game.Career;
 
@@ -21,6 +23,7 @@ public static class CoachPopupLayout
         map.buttonMask = mask.GameObject.AddComponent<CutoutMask>();
         mask.GameObject.SetActive(false);
         map.bowlingTutorialDronaPopup = Popup(canvas, "BowlingTutorialDronaPopup", BowlingHint);
+        AddBowlingTutorialTimer(map.bowlingTutorialDronaPopup);
         var online = Popup(canvas, "MultiplayerTutorialDronaPopup", MultiplayerHint);
         var panel = online.GetComponent<RectTransform>()!;
         UiFactory.AddButton(panel, "PlayOnline", "PLAY ONLINE", new Vector2(110f, -95f), new Vector2(300f, 80f)).OnClick.AddListener(() =>
@@ -38,14 +41,32 @@ public static class CoachPopupLayout
         var panel = UiFactory.AddBox(canvas, name, new Vector2(260f, -300f), new Vector2(1000f, 300f), PanelColour);
         UiFactory.AddBox(panel, "Coach", new Vector2(-620f, 60f), new Vector2(240f, 420f), CoachColour);
         UiFactory.AddText(panel, "Hint", hint, 40, new Vector2(40f, 70f), new Vector2(860f, 120f));
-        var slider = UiFactory.AddBox(panel, "Slider", new Vector2(40f, -10f), new Vector2(760f, 24f), SliderBack);
-        var fill = UiFactory.AddBox(slider, "Fill", Vector2.Zero, Vector2.Zero, SliderFill);
-        var bar = slider.GameObject.AddComponent<Slider>();
-        bar.FillRect = fill;
-        bar.Interactable = false;
         var popup = panel.GameObject.AddComponent<CoachPopup>();
-        popup.slider = bar;
+        popup.slider = Bar(panel, "Slider", new Vector2(40f, -10f), new Vector2(760f, 24f));
         panel.GameObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>
+    /// A thin bar under the coach's slider that runs out while the hint shows and then takes the
+    /// player into the bowling tutorial; the map stays still meanwhile.
+    /// </summary>
+    private static void AddBowlingTutorialTimer(CoachPopup popup)
+    {
+        var panel = popup.GetComponent<RectTransform>()!;
+        var timer = popup.AddComponent<TimerSliderSaga>();
+        timer.slider = Bar(panel, "TimerSlider", new Vector2(40f, -50f), new Vector2(760f, 10f));
+        timer.dronaPopup = popup.GameObject;
+        popup.AddComponent<BowlingTutorialCareermapCoachDrona>();
+    }
+
+    private static Slider Bar(RectTransform panel, string name, Vector2 at, Vector2 size)
+    {
+        var back = UiFactory.AddBox(panel, name, at, size, SliderBack);
+        var fill = UiFactory.AddBox(back, "Fill", Vector2.Zero, Vector2.Zero, SliderFill);
+        var bar = back.GameObject.AddComponent<Slider>();
+        bar.FillRect = fill;
+        bar.Interactable = false;
+        return bar;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Presentation.Art;
 
 namespace Game.Career;
 
@@ -47,5 +48,5 @@ public static class MapRewardArt
     };
 
     private static Sprite Paint(string name, Func<float, float, Color> colour) =>
-        RewardPopupArt.Paint(Size, Size, name, (u, v) => colour((u + 1f) / 2f, (v + 1f) / 2f));
+        PixelArt.PaintUv(name, Size, Size, (u, v) => colour((u + 1f) / 2f, (v + 1f) / 2f));
 }

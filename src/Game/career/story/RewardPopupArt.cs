@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Game.Presentation.Art.PixelArt;
 
 namespace Game.Career;
 
@@ -19,7 +20,7 @@ public static class RewardPopupArt
     private static readonly Color CoinRing = new(1f, 0.88f, 0.45f);
     private static readonly Color CoinRim = new(0.78f, 0.48f, 0.08f);
 
-    private static readonly Lazy<Sprite> CoinSprite = new(() => Paint(128, 128, "reward-coin", CoinFace));
+    private static readonly Lazy<Sprite> CoinSprite = new(() => PaintUv("reward-coin", 128, 128, CoinFace));
     private static readonly Lazy<Sprite> GlowSprite = new(() => Make(128, 128, "reward-glow", Glow));
     private static readonly Lazy<Sprite> RaysSprite = new(() => Make(256, 256, "reward-rays", Rays));
     private static readonly Lazy<Sprite> StarSprite = new(() => Make(128, 128, "reward-star", StarShape));
@@ -87,18 +88,7 @@ public static class RewardPopupArt
     }
 
     private static Sprite Make(int width, int height, string name, Func<float, float, float> alpha) =>
-        Paint(width, height, name, (u, v) => new Color(1f, 1f, 1f, Math.Clamp(alpha(u, v), 0f, 1f)));
-
-    /// <summary>A picture made pixel by pixel, with u and v in -1..1 across it (v down).</summary>
-    internal static Sprite Paint(int width, int height, string name, Func<float, float, Color> colour)
-    {
-        var texture = new Texture2D(width, height, name);
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                texture.SetPixel(x, y, colour(Axis(x, width), Axis(y, height)));
-        texture.Apply();
-        return Sprite.FromTexture(texture);
-    }
+        PaintUv(name, width, height, (u, v) => new Color(1f, 1f, 1f, Math.Clamp(alpha(u, v), 0f, 1f)));
 
     /// <summary>Small soft dots at places from a fixed seed, so every run shows the same sparkle.</summary>
     private static Sprite MakeDots(int size, string name)
@@ -107,18 +97,7 @@ public static class RewardPopupArt
         var dots = Enumerable.Range(0, DotCount)
             .Select(_ => (At: new Vector2(random.NextSingle() * size, random.NextSingle() * size), Radius: 2f + random.NextSingle() * 4f))
             .ToArray();
-        var texture = new Texture2D(size, size, name);
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var alpha = dots.Max(d => Glow((x - d.At.X) / d.Radius, (y - d.At.Y) / d.Radius));
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
-            }
-        texture.Apply();
-        return Sprite.FromTexture(texture);
+        return Paint(name, size, size, (x, y) =>
+            new Color(1f, 1f, 1f, dots.Max(d => Glow((x - d.At.X) / d.Radius, (y - d.At.Y) / d.Radius))));
     }
-
-    private static float Axis(int i, int count) => (i + 0.5f) / count * 2f - 1f;
-
-    private static float SmoothEdge(float inside, float width) => Math.Clamp(inside / width + 0.5f, 0f, 1f);
 }

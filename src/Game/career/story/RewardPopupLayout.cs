@@ -35,7 +35,7 @@ public static class RewardPopupLayout
         popup.rewardParent.SizeDelta = new Vector2(1200f, 420f);
         popup.rewardParent.AnchoredPosition = RewardsCentre - new Vector2(0f, 40f);
         (popup.coachStartPosition, popup.coachEndPosition) = (new Vector2(-1300f, -80f), new Vector2(-700f, -80f));
-        popup.coach = UiFactory.AddBox(rect, "Coach", popup.coachStartPosition, new Vector2(300f, 500f), new Color(0.85f, 0.62f, 0.42f));
+        popup.coach = UiFactory.AddPicture(rect, "Coach", StoryCastArt.Coach(CoachImageType.Thumbsup), popup.coachStartPosition, StoryCastArt.FigureSize(480f)).RectTransform;
         var collect = UiFactory.AddButton(rect, "Collect", "COLLECT", new Vector2(0f, -380f), new Vector2(360f, 110f));
         collect.OnClick.AddListener(popup.ClaimClick);
         popup.collectButton = collect.GetComponent<RectTransform>()!;

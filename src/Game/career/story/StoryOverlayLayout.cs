@@ -71,20 +71,21 @@ public static class StoryOverlayLayout
         c.tapOutsideButton = tapOutside.GameObject.AddComponent<Button>();
         c.tapOutsideButton.TargetGraphic = tapOutside;
         (c.coachStartPostion, c.coachEndPosition) = (new Vector2(-1300f, -120f), new Vector2(-640f, -120f));
-        c.coachHolder = Box(holder, "Coach", c.coachStartPostion, new Vector2(320f, 520f), new Color(0f, 0f, 0f, 0f));
-        c.coach = Enum.GetValues<CoachImageType>().Select(p => CoachPicture(c.coachHolder, p)).ToArray();
-        c.npcInvestor = Box(holder, "Investor", new Vector2(1300f, -100f), new Vector2(280f, 480f), new Color(0.35f, 0.3f, 0.3f));
-        (c.npcInvestorStartPosition, c.npcInvestorEndPosition) = (new Vector2(1300f, -100f), new Vector2(700f, -100f));
-        c.npcInvestorSon = Box(holder, "InvestorsSon", new Vector2(1300f, -160f), new Vector2(220f, 400f), new Color(0.6f, 0.3f, 0.3f));
-        (c.npcInvestorSonStartPosition, c.npcInvestorSonEndPosition) = (new Vector2(1300f, -160f), new Vector2(420f, -160f));
-        c.npcInvestorPoses = Enum.GetValues<InvestorPosType>().Select(p => Pose(c.npcInvestor, p.ToString())).ToArray();
-        c.npcInvestorsSonPoses = Enum.GetValues<InvestorsSonPosType>().Select(p => Pose(c.npcInvestorSon, p.ToString())).ToArray();
-        c.bribeImg = Box(holder, "Bribe", new Vector2(200f, -60f), new Vector2(160f, 100f), new Color(0.3f, 0.7f, 0.3f));
+        c.coachHolder = Box(holder, "Coach", c.coachStartPostion, StoryCastArt.FigureSize(512f), Color.Clear);
+        c.coach = Enum.GetValues<CoachImageType>().Select(p => Pose(c.coachHolder, p.ToString(), StoryCastArt.Coach(p))).ToArray();
+        // The investor and his son stand on the dialogue panel's top edge, so the panel hides none of them.
+        c.npcInvestor = Box(holder, "Investor", new Vector2(1300f, 40f), StoryCastArt.FigureSize(480f), Color.Clear);
+        (c.npcInvestorStartPosition, c.npcInvestorEndPosition) = (new Vector2(1300f, 40f), new Vector2(700f, 40f));
+        c.npcInvestorSon = Box(holder, "InvestorsSon", new Vector2(1300f, 0f), StoryCastArt.FigureSize(400f), Color.Clear);
+        (c.npcInvestorSonStartPosition, c.npcInvestorSonEndPosition) = (new Vector2(1300f, 0f), new Vector2(420f, 0f));
+        c.npcInvestorPoses = Enum.GetValues<InvestorPosType>().Select(p => Pose(c.npcInvestor, p.ToString(), StoryCastArt.Investor(p))).ToArray();
+        c.npcInvestorsSonPoses = Enum.GetValues<InvestorsSonPosType>().Select(p => Pose(c.npcInvestorSon, p.ToString(), StoryCastArt.InvestorsSon(p))).ToArray();
+        c.bribeImg = UiFactory.AddPicture(holder, "Bribe", StoryCastArt.Bribe, new Vector2(200f, -60f), new Vector2(160f, 100f)).RectTransform;
         c.bribeImg.Transform.LocalScale = Vector3.Zero;
         (c.selector1StartPos, c.selector1EndPos, c.selector2StartPos, c.selector2EndPos) =
             (new Vector2(1200f, 120f), new Vector2(420f, 120f), new Vector2(1400f, 120f), new Vector2(680f, 120f));
-        c.selctor1 = Box(holder, "Selector1", c.selector1StartPos, new Vector2(200f, 420f), new Color(0.25f, 0.35f, 0.55f));
-        c.selector2 = Box(holder, "Selector2", c.selector2StartPos, new Vector2(200f, 420f), new Color(0.25f, 0.35f, 0.55f));
+        c.selctor1 = UiFactory.AddPicture(holder, "Selector1", StoryCastArt.Selector(0), c.selector1StartPos, StoryCastArt.FigureSize(420f)).RectTransform;
+        c.selector2 = UiFactory.AddPicture(holder, "Selector2", StoryCastArt.Selector(1), c.selector2StartPos, StoryCastArt.FigureSize(420f)).RectTransform;
         (c.dialogueStartPosition, c.dialogueEndPosition) = (new Vector2(160f, -760f), new Vector2(160f, -330f));
         c.dialoguePanel = Box(holder, "DialoguePanel", c.dialogueStartPosition, new Vector2(1300f, 260f), Panel);
         c.coachHeader = Box(c.dialoguePanel, "CoachHeader", new Vector2(-460f, 150f), new Vector2(300f, 64f), Gold);
@@ -99,28 +100,45 @@ public static class StoryOverlayLayout
         return c;
     }
 
-    private static Image CoachPicture(RectTransform coach, CoachImageType pose) => Pose(coach, pose.ToString());
-
-    private static Image Pose(RectTransform figure, string name)
+    /// <summary>One pose's picture filling its figure; the controller shows one pose at a time.</summary>
+    private static Image Pose(RectTransform figure, string name, Sprite picture)
     {
         var rect = RectTransform.Create(name, figure);
         rect.Stretch();
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = new Color(0.85f, 0.62f, 0.42f);
-        UiFactory.AddText(rect, "Label", name, 26, new Vector2(0f, -220f), new Vector2(320f, 40f));
+        image.Sprite = picture;
         rect.GameObject.SetActive(false);
         return image;
+    }
+
+    /// <summary>The academy's picture <paramref name="width"/> wide in its own shape, its name written on the sign board.</summary>
+    internal static RectTransform AcademyPicture(RectTransform parent, string name, Sprite picture, Vector2 position, float width)
+    {
+        var rect = UiFactory.AddPicture(parent, name, picture, position, new Vector2(width, width / AcademyArt.Aspect)).RectTransform;
+        AddSignName(rect, AcademyArt.SignArea);
+        return rect;
+    }
+
+    /// <summary>Writes the academy's name over the sign board, given as fractions of the picture.</summary>
+    private static void AddSignName(RectTransform picture, Rect sign)
+    {
+        var size = picture.SizeDelta;
+        var centre = new Vector2((sign.X + sign.Width / 2f - 0.5f) * size.X, (0.5f - sign.Y - sign.Height / 2f) * size.Y);
+        // The name's letters fit the board: about 14 of them span its width at this size.
+        var text = UiFactory.AddText(picture, "Name", AcademyArt.Name, sign.Width * size.X / 14f, centre, new Vector2(sign.Width * size.X, sign.Height * size.Y));
+        text.Color = new Color(1f, 0.93f, 0.7f);
     }
 
     internal static StoryModeRewardPopup BuildRewardPopup(RectTransform root) => RewardPopupLayout.Build(root);
 
     private static RebuildAcademyPopup BuildRebuild(RectTransform root)
     {
-        var rect = Box(root, "RebuildAcademyPopup", Vector2.Zero, new Vector2(1100f, 600f), Panel);
+        var rect = Box(root, "RebuildAcademyPopup", Vector2.Zero, new Vector2(1300f, 680f), Panel);
         var popup = rect.GameObject.AddComponent<RebuildAcademyPopup>();
-        popup.popupDescriptionText = UiFactory.AddText(rect, "Description", "", 44, new Vector2(0f, 130f), new Vector2(1000f, 200f));
-        popup.coinsNeededToRebuildText = UiFactory.AddText(rect, "Cost", "", 64, new Vector2(0f, -40f), new Vector2(500f, 90f));
-        UiFactory.AddButton(rect, "Ok", "OK", new Vector2(0f, -210f), new Vector2(300f, 100f)).OnClick.AddListener(popup.OnOkClick);
+        popup.popupDescriptionText = UiFactory.AddText(rect, "Description", "", 44, new Vector2(0f, 220f), new Vector2(1200f, 180f));
+        AcademyPicture(rect, "Academy", AcademyArt.UnderRepair, new Vector2(-300f, -100f), 640f);
+        popup.coinsNeededToRebuildText = UiFactory.AddText(rect, "Cost", "", 64, new Vector2(330f, -20f), new Vector2(500f, 90f));
+        UiFactory.AddButton(rect, "Ok", "OK", new Vector2(330f, -200f), new Vector2(300f, 100f)).OnClick.AddListener(popup.OnOkClick);
         rect.GameObject.SetActive(false);
         return popup;
     }
@@ -130,7 +148,8 @@ public static class StoryOverlayLayout
         var rect = RectTransform.Create("AcademyBurningCutScene", root);
         rect.Stretch();
         var scene = rect.GameObject.AddComponent<AcademyBurningCutScene>();
-        scene.burningScene = Box(rect, "Burning", Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.7f, 0.22f, 0.05f));
+        scene.burningScene = UiFactory.AddPicture(rect, "Burning", AcademyArt.BurningScene, Vector2.Zero, new Vector2(1920f, 1080f)).RectTransform;
+        AddSignName(scene.burningScene, AcademyArt.SceneSignArea);
         rect.GameObject.SetActive(false);
         return scene;
     }
@@ -143,7 +162,7 @@ public static class StoryOverlayLayout
         (popup.bgStartPos, popup.bgEndPos) = (new Vector2(-2000f, 0f), Vector2.Zero);
         popup.bg = Box(rect, "Bg", popup.bgStartPos, new Vector2(1920f, 500f), Panel);
         (popup.arenaImgStartPos, popup.arenaImgEndPos) = (new Vector2(2000f, 0f), new Vector2(-500f, 0f));
-        popup.arenaImg = Box(rect, "Arena", popup.arenaImgStartPos, new Vector2(500f, 400f), new Color(0.2f, 0.5f, 0.3f));
+        popup.arenaImg = UiFactory.AddPicture(rect, "Arena", ArenaArt.Arena, popup.arenaImgStartPos, new Vector2(500f, 400f)).RectTransform;
         string[] lines = ["CONGRATULATIONS", "ONLINE MATCHES", "UNLOCKED"];
         popup.headings = lines.Select((l, i) => UiFactory.AddText(rect, "Heading" + (i + 1), l, 60, new Vector2(2000f, 120f - 120f * i), new Vector2(900f, 100f)).RectTransform).ToArray();
         popup.headingStartPos = lines.Select((_, i) => new Vector2(2000f, 120f - 120f * i)).ToArray();
@@ -161,11 +180,11 @@ public static class StoryOverlayLayout
         var popup = rect.GameObject.AddComponent<StoryModeJerseyRewardSelectionPopup>();
         popup.bgDarkOverlayCanvasGroup = overlay.GameObject.AddComponent<CanvasGroup>();
         (popup.characterDefaultPosition, popup.characterEndPosition) = (new Vector2(-560f, -40f), new Vector2(0f, -40f));
-        popup.character = Box(rect, "Avatar", new Vector2(-1300f, -40f), new Vector2(300f, 560f), new Color(0.9f, 0.9f, 0.95f));
+        popup.character = UiFactory.AddPicture(rect, "Avatar", StoryCastArt.Player, new Vector2(-1300f, -40f), StoryCastArt.FigureSize(560f)).RectTransform;
         popup.headerText = UiFactory.AddText(rect, "Header", "CHOOSE YOUR JERSEY", 64, new Vector2(1600f, 420f), new Vector2(1000f, 90f)).RectTransform;
         popup.headerText2 = UiFactory.AddText(rect, "Header2", "A gift from the coach", 40, new Vector2(1600f, 340f), new Vector2(1000f, 60f)).RectTransform;
         (popup.headerTextEndPosition, popup.headerText2EndPosition) = (new Vector2(200f, 420f), new Vector2(200f, 340f));
-        popup.coach = Box(rect, "Coach", new Vector2(1300f, -80f), new Vector2(300f, 500f), new Color(0.85f, 0.62f, 0.42f));
+        popup.coach = UiFactory.AddPicture(rect, "Coach", StoryCastArt.Coach(CoachImageType.SayHi), new Vector2(1300f, -80f), StoryCastArt.FigureSize(500f)).RectTransform;
         popup.coachEndPosition = new Vector2(650f, -80f);
         var panel = RectTransform.Create("Jerseys", rect);
         panel.SizeDelta = new Vector2(1000f, 400f);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Presentation.Art;
 
 namespace Game.Tutorials.Helpers;
 
@@ -11,20 +12,10 @@ public static class HintSprites
 {
     public const int ArrowWidth = 128, ArrowHeight = 64, FingerSize = 64;
 
-    public static readonly Sprite StraightArrow = Paint("arrow-straight", ArrowWidth, ArrowHeight, IsStraightArrow);
-    public static readonly Sprite TopArrow = Paint("arrow-top", ArrowWidth, ArrowHeight, IsTopArrow);
-    public static readonly Sprite StraightFinger = Paint("finger-straight", FingerSize, FingerSize, (x, y) => IsFinger(x, y, 4));
-    public static readonly Sprite BentFinger = Paint("finger-bent", FingerSize, FingerSize, (x, y) => IsFinger(x, y, 22));
-
-    private static Sprite Paint(string name, int width, int height, Func<int, int, bool> inside)
-    {
-        var texture = new Texture2D(width, height, name);
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                texture.SetPixel(x, y, inside(x, y) ? Color.White : new Color(1f, 1f, 1f, 0f));
-        texture.Apply();
-        return Sprite.FromTexture(texture);
-    }
+    public static readonly Sprite StraightArrow = PixelArt.PaintMask("arrow-straight", ArrowWidth, ArrowHeight, IsStraightArrow);
+    public static readonly Sprite TopArrow = PixelArt.PaintMask("arrow-top", ArrowWidth, ArrowHeight, IsTopArrow);
+    public static readonly Sprite StraightFinger = PixelArt.PaintMask("finger-straight", FingerSize, FingerSize, (x, y) => IsFinger(x, y, 4));
+    public static readonly Sprite BentFinger = PixelArt.PaintMask("finger-bent", FingerSize, FingerSize, (x, y) => IsFinger(x, y, 22));
 
     /// <summary>A shaft over the left two thirds and a head whose point touches the right edge.</summary>
     private static bool IsStraightArrow(int x, int y)

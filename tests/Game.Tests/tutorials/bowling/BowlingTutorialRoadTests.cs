@@ -51,21 +51,21 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         WinFirstTwoLevels();
         var coinsBefore = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
 
-        Tap(LevelIcon(TutorialLevel).Rect);
-        Assert.True(_host.RunUntil(() => Find<BowlingTutorialMatchDetailsUI>() is not null, 120), Tail());
+        _host.Tap(_host.LevelIcon(TutorialLevel).Rect);
+        Assert.True(_host.RunUntil(() => _host.Find<BowlingTutorialMatchDetailsUI>() is not null, 120), Tail());
         _host.RunFor(1f);
-        Tap(Named("PlayButton"));
-        Assert.True(_host.RunUntil(() => Find<TutorialPostTossUI>() is not null, 600), Tail());
+        _host.Tap(_host.Named("PlayButton"));
+        Assert.True(_host.RunUntil(() => _host.Find<TutorialPostTossUI>() is not null, 600), Tail());
         _host.RunFor(1f);
 
-        Tap(Named("FastButton"));
+        _host.Tap(_host.Named("FastButton"));
         Assert.True(_host.RunUntil(() => Guide(1).ActiveSelf, 600), Tail());
         ReleasePointer();
         Assert.True(_host.RunUntil(() => Guide(2).ActiveSelf, 60), Tail());
-        Tap(Named("DeliveryType2"));
+        _host.Tap(_host.Named("DeliveryType2"));
         Assert.True(_host.RunUntil(() => Guide(3).ActiveSelf, 60), Tail());
 
-        var board = Find<TutorialScoreboardDisplay>()!;
+        var board = _host.Find<TutorialScoreboardDisplay>()!;
         var wicketsPerBall = new List<int>();
         for (var ball = 0; ball < 8 && board.wickets < 3; ball++)
         {
@@ -80,7 +80,7 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         Assert.Equal(" Well Done!\n Try bowling Spin next time", Guide(7).GetComponentInChildren<Text>(true)!.Value);
         ReleasePointer();
         Assert.True(_host.RunUntil(() => Guide(9).ActiveSelf, 900), Tail());
-        var end = Find<TutorialGameOverUi>()!;
+        var end = _host.Find<TutorialGameOverUi>()!;
         var paid = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID) - coinsBefore;
         Assert.True(paid > 0 && paid == end.coinReward, $"paid {paid}, reward {end.coinReward}");
         Assert.Equal(TutorialLevel, GlobalVariables.LastWonLevelIndex);
@@ -92,8 +92,8 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         Assert.Equal(coinsBefore + paid, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
 
         _host.RunFor(3f);
-        Tap(Named("ContinueButton"));
-        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && Find<CareerMapUi>() is not null, 900), Tail());
+        _host.Tap(_host.Named("ContinueButton"));
+        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && _host.Find<CareerMapUi>() is not null, 900), Tail());
         Assert.True(GlobalVariables.IsPlayerComingFromBowlingOnboarding);
         AssertTutorialAnalytics(releases: wicketsPerBall.Count);
     }
@@ -115,9 +115,9 @@ public sealed class BowlingTutorialRoadTests : IDisposable
     /// <summary>One delivery bowled with a swipe on the pad that makes the straight button's wicket key; it waits for the next ready pad or the next guide.</summary>
     private void BowlWicketDelivery()
     {
-        var handler = Find<BowlingTutorialSwipeInputHandler>()!;
+        var handler = _host.Find<BowlingTutorialSwipeInputHandler>()!;
         Assert.True(_host.RunUntil(() => handler.canInputDelivery, 900), Tail());
-        var pad = Named("SwipePad").ScreenCenter;
+        var pad = _host.Named("SwipePad").ScreenCenter;
         _host.Drag(pad, pad + WicketSwipe() * 250f, 15);
         _host.Step();
         Assert.Equal("24_1_51", handler.deliveryKey);
@@ -154,8 +154,6 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         Assert.Equal(TutorialLevel, GlobalVariables.HighestUnlockedLevelIndex);
     }
 
-    private LevelIconUi LevelIcon(int index) => _host.World.FindObjectsOfType<LevelIconUi>(false).Single(i => i.levelIndex == index);
-
     private GameObject Guide(int n) => _host.World.AllObjects(true).Single(g => g.Name == "Guide" + n);
 
     private void ReleasePointer()
@@ -163,12 +161,6 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         _host.Click(50f, 50f);
         _host.Step();
     }
-
-    private void Tap(RectTransform target) => _host.Tap(target);
-
-    private T? Find<T>() where T : Component => _host.Find<T>();
-
-    private RectTransform Named(string name) => _host.Named(name);
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(30));
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.App;
 using Game.Core;
-using Game.Tests.Engagement;
 using Game.Tutorials;
 using Game.Tutorials.Practice;
 using Xunit;
@@ -10,29 +8,13 @@ using Xunit;
 namespace Game.Tests.Tutorials.Practice;
 
 /// <summary>The walking stages of the batting tutorial scene played by dragging its movement stick with the pointer.</summary>
-public sealed class OnboardingWalkTests : IDisposable
+public sealed class OnboardingWalkTests : OnboardingSceneRig
 {
-    private readonly GameHost _game = new();
-    private readonly List<int> _stages = new();
-
-    public OnboardingWalkTests()
-    {
-        AnalyticsRig.ResetGlobals();
-        VexalineConfig.USE_SINGLE_JOYSTICK = true;
-        _game.Host.World.Scenes.Register(VexalineStrings.OnboardingScene, OnboardingScene.Build);
-        _game.Host.World.Scenes.LoadScene(VexalineStrings.OnboardingScene);
-        _game.Host.Step();
-        VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_START, p => { if (TutorialStages.StageOf(p) is { } s) _stages.Add(s); });
-    }
-
-    public void Dispose() => _game.Dispose();
-
     [Fact]
     public void Dragging_the_movement_stick_walks_the_batter_into_each_area_and_on_to_the_first_ball()
     {
-        foreach (var story in EngineObject.FindObjectsOfType<StoryModeUIController>()) story.GameObject.SetActive(false);
-        VexaEventHandler.TriggerEvent(EventID.TUTORIAL_BATTING_START, null);
-        Assert.True(_game.Host.RunUntil(() => _stages.LastOrDefault() == 3, 600), "stage 3 never started");
+        StartBattingWithoutIntro();
+        AwaitStage(3);
         _game.Host.RunFor(1f);
         var stick = GameObject.Find(TutorialBatsmanMovement.MovementStickPath)!.GetComponent<RectTransform>()!.ScreenCenter;
         var batter = GameObject.Find("Batsman")!.Transform;
@@ -57,7 +39,7 @@ public sealed class OnboardingWalkTests : IDisposable
             _game.Host.PointerMove(at.X, at.Y);
             _game.Host.Step();
         }
-        Assert.True(_game.Host.RunUntil(() => _stages.LastOrDefault() == until, 900), $"stage {until} never started");
+        AwaitStage(until, 900);
         _game.Host.PointerUp(to.X, to.Y);
         _game.Host.Step();
     }
