@@ -36,31 +36,31 @@ public class RoadWindowTests
         Assert.Equal([4], first.GameOver);   // a win
 
         foreach (var popup in new[] { "signin", "terms" })
-            Assert.True(IsOrange(Png.Load(Shot(popup))[400, Height - 110]), $"{popup}: no button under the click");
+            Assert.True(IsOrange(Png.Load(Shot(popup))[350, Height - 110]), $"{popup}: no button under the click");
         var academy = Png.Load(Shot("academy"));
         Assert.True(IsSky(academy[320, 100]), $"academy: no sky over the story's first picture: {academy[320, 100]}");
-        Assert.True(IsOrange(Png.Load(Shot("name"))[320, 250]), "name: no Continue under the name field");
+        Assert.True(IsOrange(Png.Load(Shot("name"))[270, 250]), "name: no Continue under the name field");
         // The tutorial's progress along the top: a green dot for each stage done.
         foreach (var (shot, done) in new[] { ("walk", 1), ("sweep", 3), ("hit", 7), ("afterstory", 11) })
             Assert.Equal((shot, done), (shot, StagesDone(Png.Load(Shot(shot)))));
         Assert.True(IsGreen(Png.Load(Shot("sweep"))[490, 260]), "sweep: the held shot stick is not lit");
         var bat = Png.Load(Shot("bat"));
-        Assert.True(IsYellow(bat[320, 170]) && IsOrange(bat[320, 307]), "bat: no reward with its COLLECT button");
+        Assert.True(IsYellow(bat[320, 170]) && IsOrange(bat[275, 307]), "bat: no reward with its COLLECT button");
         var opening = Png.Load(Shot("opening"));
         Assert.True(IsGrass(opening[400, 215]) && IsCoachLine(opening), "opening: no coach's line over the map");
         var match = Png.Load(Shot("match"));
         Assert.True(IsGrass(match[600, 250]) && IsOrange(match[610, 25]), "match: no field with its pause button");
-        Assert.True(IsOrange(Png.Load(Shot("overbreak"))[320, Height - 83]), "over break: no Continue button");
+        Assert.True(IsOrange(Png.Load(Shot("overbreak"))[285, Height - 83]), "over break: no Continue button");
         var result = Png.Load(Shot("result"));
         Assert.True(IsGreen(result[100, 47]), $"result: no victory header: {result[100, 47]}");
         foreach (var x in new[] { 267, 320, 373 })
             Assert.True(IsYellow(result[x, 263]), $"result: no star at x {x}: {result[x, 263]}");
-        Assert.True(IsOrange(result[320, Height - 47]), "result: no Continue button");
-        Assert.True(IsOrange(Png.Load(Shot("welcome"))[320, 250]), "welcome: no Collect button");
+        Assert.True(IsOrange(result[285, Height - 47]), "result: no Continue button");
+        Assert.True(IsOrange(Png.Load(Shot("welcome"))[275, 250]), "welcome: no Collect button");
         var won = Png.Load(Shot("wonmap"));
         Assert.Equal(3, LevelOneStars(won));
         Assert.True(IsCoachLine(Png.Load(Shot("coach"))), "coach: no line for level 2");
-        Assert.True(IsOrange(Png.Load(Shot("nextdetails"))[367, Height - 67]), "level 2's details: no PLAY button");
+        Assert.True(IsOrange(Png.Load(Shot("nextdetails"))[330, Height - 67]), "level 2's details: no PLAY button");
 
         var save = SavedProgress(data);
         Assert.Equal([true, true, true], save.LevelOne);
@@ -72,7 +72,7 @@ public class RoadWindowTests
         Assert.Equal(["0_InitScene", "1_PersistentManagers", "2_MainMenu"], again.Scenes);
         var relaunch = Png.Load(Shot("relaunch"));
         Assert.Equal(3, LevelOneStars(relaunch));
-        Assert.True(IsOrange(relaunch[593, 18]), "relaunch: no top bar");
+        Assert.True(IsOrange(relaunch[565, 18]), "relaunch: no top bar");
         Assert.Equal(save, SavedProgress(data));
     }
 
@@ -121,7 +121,7 @@ public class RoadWindowTests
     /// <summary>The coach's dialogue panel: its COACH label and its NEXT button.</summary>
     private static bool IsCoachLine(Png shot) => IsOrange(shot[218, 234]) && IsOrange(shot[553, 323]);
 
-    /// <summary>A button's orange, as drawn or darkened under the pointer.</summary>
+    /// <summary>A button's orange, as drawn or darkened under the pointer (buttons are looked at beside their centred label).</summary>
     private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 170 && c.G is > 100 and < 190 && c.B < 80;
 
     private static bool IsYellow((byte R, byte G, byte B) c) => c.R > 200 && c.G > 180 && c.B < 120;
