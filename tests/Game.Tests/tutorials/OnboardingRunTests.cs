@@ -65,6 +65,8 @@ public sealed class OnboardingRunTests : IDisposable
         _host.RunFor(3f);
         Assert.False(_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), "the career map sent an onboarded player back");
         Assert.False(GlobalVariables.isOnBoardingTutorial);
+        // No home screen is built, so the map stays the base screen instead of a stand-in panel.
+        Assert.Equal(Vexaline.Qz.Screen.CareerMapUi, Vexaline.Qz.ScreenManager.Instance!.CurrentReplaceScreen);
     }
 
     /// <summary>The player, and the stages after which the cover closed and the onboarding flag while batting.</summary>

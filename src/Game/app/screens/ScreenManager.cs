@@ -42,13 +42,24 @@ public sealed class ScreenManager : Component
     protected override void Start()
     {
         Log.Info("STORY MODE, ScreenManager, Start");
-        if (GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) m_StartupScreen = Screen.Home;
+        if (GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) OpenHomeAfterOnboarding();
         ChangeScreen(m_StartupScreen, ScreenType.Replace, true);
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>
+    /// A first finished onboarding opens the home screen. Home belongs to the online dashboard; while
+    /// no home screen is built the scene keeps its own start-up screen (the career map), rather than
+    /// covering it with the stand-in panel of a screen that does not exist.
+    /// </summary>
+    private void OpenHomeAfterOnboarding()
+    {
+        if (ScreenCatalogue.IsRegistered(Screen.Home)) m_StartupScreen = Screen.Home;
+        else Log.Info("ScreenManager, no home screen is built; starting at " + m_StartupScreen + " after the onboarding");
     }
 
     public void ChangeScreen(Screen newScreen, ScreenType screenType, bool enableDelay)
