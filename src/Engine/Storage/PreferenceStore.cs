@@ -77,7 +77,7 @@ public sealed class PreferenceStore
     {
         if (ReadProblem is not null)
         {
-            LogSaveProblem("the file could not be read at start, and writing would lose what it holds");
+            LogSaveProblem("the file could not be read at start, and writing would lose what it holds", "unread");
             return;
         }
         var doc = _values.ToDictionary(kv => kv.Key, kv => new StoredValue(kv.Value.Kind.ToString(), kv.Value.Number, kv.Value.Text));
@@ -88,14 +88,15 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LogSaveProblem(e.Message);
+            LogSaveProblem(e.Message, e.GetType().Name + e.HResult);
         }
     }
 
-    private void LogSaveProblem(string cause)
+    /// <summary>One line for each new cause: a full disk fails every save the same way.</summary>
+    private void LogSaveProblem(string cause, string kind)
     {
-        if (cause == _lastSaveError) return;
-        _lastSaveError = cause;
+        if (kind == _lastSaveError) return;
+        _lastSaveError = kind;
         Log.Error($"PreferenceStore,Save: the preferences were not written ({cause}); they stay in memory");
     }
 

@@ -128,7 +128,7 @@ public class StoreManagerTests : IDisposable
 
         Assert.Null(PlayerDataFile.Load());
         Assert.Contains(_host.Log.Messages, m => m.Contains($"unknown kind \"{kind}\""));
-        Assert.Single(Directory.GetFiles(_host.DataPath, "PlayerData.dat.unreadable-*"));
+        Assert.Single(Directory.GetFiles(_host.DataPath, "PlayerData.dat.damaged-*"));
     }
 
     [Fact]
