@@ -30,7 +30,7 @@ public readonly record struct DataFileRead(DataFileStatus Status, byte[]? Bytes,
 public class DataFileReader
 {
     /// <summary>Far above any file the game writes (a full save is a few kilobytes).</summary>
-    public const long MaxBytes = 4 * 1024 * 1024;
+    public const long MaxBytes = 16 * 1024 * 1024;
 
     public const int Attempts = 3;
 

@@ -47,7 +47,12 @@ public static class PlayerDataFile
         if (read.Wrapper is null) return null;
         try
         {
-            Install(PlayerDataJson.Deserialize(read.Wrapper.playerDataString ?? throw new InvalidDataException("PlayerData: the save holds no text")));
+            var problems = new List<string>();
+            Install(PlayerDataJson.Deserialize(read.Wrapper.playerDataString ?? throw new InvalidDataException("PlayerData: the save holds no text"), problems));
+            foreach (var problem in problems) Log.Error("PlayerDataFile,Load: " + problem);
+            // What was left out stays readable in the copy kept aside.
+            if (problems.Count > 0 && read.Status == SaveFileStatus.Loaded && MySerializer.Damaged(MySerializer.PathOf(FileName)).Status == SaveFileStatus.Unreadable)
+                _writeProtected = true;
             return _record;
         }
         catch (InvalidDataException e)
