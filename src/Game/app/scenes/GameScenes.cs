@@ -83,6 +83,7 @@ public static class GameScenes
         managers.AddComponent<VexaDataCache>();
         managers.AddComponent<VexalineApiWrapper>();
         managers.AddComponent<ToastManager>();
+        managers.AddComponent<DataReadNotice>();
         managers.AddComponent<global::MinimiseTimer>();
         managers.AddComponent<Vexaline.Qz.MinimiseTimer>();
         managers.AddComponent<GoogleSignInManager>();
