@@ -20,8 +20,8 @@ public sealed record ServerOptions
     /// <summary>The address the gateway listens on; the health endpoint always listens on loopback.</summary>
     public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
 
-    public int GatewayPort { get; init; } = 7001;
-    public int HealthPort { get; init; } = 7002;
+    public int GatewayPort { get; init; } = 7350;
+    public int HealthPort { get; init; } = 7353;
 
     /// <summary>The silo-to-silo port; 0 picks a free one.</summary>
     public int SiloPort { get; init; } = 11111;
