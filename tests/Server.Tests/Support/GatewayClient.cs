@@ -47,6 +47,9 @@ public sealed class GatewayClient : IAsyncDisposable
         return await ReceiveAsync(timeout.Token);
     }
 
+    /// <summary>Sends the first part of a message and never its end.</summary>
+    public Task SendPartAsync(byte[] part, CancellationToken token) => _socket.SendAsync(part, WebSocketMessageType.Binary, false, token);
+
     public async Task<GatewayResponse> ReceiveAsync(CancellationToken token)
     {
         using var bytes = new MemoryStream();
