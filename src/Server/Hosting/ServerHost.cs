@@ -18,6 +18,7 @@ public static class ServerHost
 
     public static async Task<RunningServer> StartAsync(ServerOptions options, Action<IServiceCollection>? configure = null)
     {
+        options = options with { MaxConnections = DescriptorBudget.Connections(options.MaxConnections) };
         FreePorts.EnsureFree("gateway", options.ListenAddress, options.GatewayPort);
         FreePorts.EnsureFree("health", IPAddress.Loopback, options.HealthPort);
         FreePorts.EnsureFree("silo", options.Mode == ServerMode.Embedded ? IPAddress.Loopback : options.AdvertisedAddress, options.SiloPort);
@@ -28,7 +29,7 @@ public static class ServerHost
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxConcurrentConnections = options.MaxConnections + 64;
+            kestrel.Limits.MaxConcurrentConnections = options.MaxConnections + 16;
             kestrel.Limits.RequestHeadersTimeout = options.SlowTimeout;
             kestrel.Limits.KeepAliveTimeout = options.SlowTimeout;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
@@ -46,8 +47,8 @@ public static class ServerHost
         ports.GatewayPort = gateway!.IPEndPoint!.Port;
         ports.HealthPort = health!.IPEndPoint!.Port;
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Cricket.Server").LogInformation(
-            "server: started in {Mode} mode; gateway ws://{Address}:{Gateway}/, health http://127.0.0.1:{Health}/health, silo port {Silo}, storage {Storage}",
-            options.Mode.ToString().ToLowerInvariant(), options.ListenAddress, ports.GatewayPort, ports.HealthPort, ports.SiloPort, SiloSetup.StorageText(options));
+            "server: started in {Mode} mode; gateway ws://{Address}:{Gateway}/, health http://127.0.0.1:{Health}/health, silo port {Silo}, storage {Storage}, at most {Connections} connections",
+            options.Mode.ToString().ToLowerInvariant(), options.ListenAddress, ports.GatewayPort, ports.HealthPort, ports.SiloPort, SiloSetup.StorageText(options), options.MaxConnections);
         return new RunningServer(app, ports, options);
     }
 
@@ -81,5 +82,7 @@ public static class ServerHost
         });
         logging.SetMinimumLevel(LogLevel.Warning);
         logging.AddFilter("Cricket", LogLevel.Information);
+        // One line per connection turned away at the cap would let a flood fill the log.
+        logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
     }
 }

@@ -47,6 +47,16 @@ public sealed class GatewayClient : IAsyncDisposable
         return await ReceiveAsync(timeout.Token);
     }
 
+    /// <summary>One message of the given size, sent in 1 MB parts, and the reply to it.</summary>
+    public async Task<GatewayResponse> SendHugeAsync(int bytes)
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        var part = new byte[1024 * 1024];
+        for (var sent = 0; sent < bytes; sent += part.Length)
+            await _socket.SendAsync(part, WebSocketMessageType.Binary, sent + part.Length >= bytes, timeout.Token);
+        return await ReceiveAsync(timeout.Token);
+    }
+
     /// <summary>Sends the first part of a message and never its end.</summary>
     public Task SendPartAsync(byte[] part, CancellationToken token) => _socket.SendAsync(part, WebSocketMessageType.Binary, false, token);
 
