@@ -76,6 +76,26 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_health_port_reports_the_load_and_each_port_serves_only_its_own_listener()
+    {
+        await using var client = await Connect();
+        await client.SignInAsync("device-5");
+        await client.SendAsync(ApiEventID.PLAYER_INFORMATION, new ProtoCurrentServerTime());
+        using var http = new HttpClient();
+
+        var figures = System.Text.Json.JsonDocument.Parse(await http.GetStringAsync(_server.HealthAddress)).RootElement;
+        var healthOnGateway = await http.GetAsync($"http://127.0.0.1:{_server.Ports.GatewayPort}/health");
+        var lookupOnHealth = await http.GetAsync($"http://127.0.0.1:{_server.Ports.HealthPort}/v1/getMyCountry?token={TestServer.Token}");
+
+        Assert.Equal(("ok", "embedded", 0), (figures.GetProperty("status").GetString(), figures.GetProperty("mode").GetString(), figures.GetProperty("rooms").GetInt32()));
+        Assert.True(figures.GetProperty("requests").GetInt64() >= 3);
+        Assert.Equal(1, figures.GetProperty("connections").GetInt32());
+        Assert.True(figures.GetProperty("grains").GetInt32() > 0);
+        Assert.True(figures.GetProperty("latencyP99Ms").GetDouble() >= figures.GetProperty("latencyMedianMs").GetDouble());
+        Assert.Equal((System.Net.HttpStatusCode.Unauthorized, System.Net.HttpStatusCode.NotFound), (healthOnGateway.StatusCode, lookupOnHealth.StatusCode));
+    }
+
+    [Fact]
     public async Task Known_operations_without_a_feature_answer_empty_and_unknown_ones_are_unsupported()
     {
         await using var client = await Connect();
