@@ -1,3 +1,5 @@
+using Orleans.Concurrency;
+
 namespace Cricket.Server.Grains.Players;
 
 /// <summary>One player's record, keyed by relationship id; nobody else writes it.</summary>
@@ -8,7 +10,7 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     Task Create(string playerId, string email);
 
     /// <summary>The record, or none when no account has this id.</summary>
-    [Alias("Get")]
+    [ReadOnly, Alias("Get")]
     Task<PlayerRecord?> Get();
 
     /// <summary>Replaces the whole record (operators' imports and test fixtures); the id stays the grain's.</summary>
