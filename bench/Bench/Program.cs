@@ -15,6 +15,7 @@ public static class Program
         ["startup"] = ("start-up to the first interactive frame of the career map against a bare window", StartupBench.Run),
         ["memory"] = ("peak memory of a match in the window against a bare Raylib window", MemoryBench.Run),
         ["innings"] = ("headless 50-over innings of the match scene against real time", InningsBench.Run),
+        ["gateway"] = ("gateway requests per second and latency against the embedded server at 1, 10 and 100 clients", GatewayBench.Run),
     };
 
     /// <summary>The halves of the window benchmarks, each run in its own process by the command above it.</summary>
