@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+
+namespace Protocol.Rooms;
+
+/// <summary>
+/// Reads one room message written by <see cref="RoomWriter"/>. Every read checks the bytes left
+/// and the caps, and throws <see cref="RoomWireException"/> on anything short, long or malformed.
+/// </summary>
+public ref struct RoomReader(ReadOnlySpan<byte> data)
+{
+    private readonly ReadOnlySpan<byte> _data = data;
+    private int _position;
+
+    public readonly int Remaining => _data.Length - _position;
+
+    public byte ReadByte() => Take(1)[0];
+
+    public bool ReadBool() => ReadByte() switch
+    {
+        0 => false,
+        1 => true,
+        var b => throw new RoomWireException($"bool byte {b}"),
+    };
+
+    public ushort ReadUInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
+
+    public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+
+    public long ReadInt64() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
+
+    public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+
+    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
+
+    public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
+
+    public Vector3 ReadVector3() => new(ReadFloat(), ReadFloat(), ReadFloat());
+
+    public Quaternion ReadQuaternion() => new(ReadFloat(), ReadFloat(), ReadFloat(), ReadFloat());
+
+    public string ReadString(int maxBytes)
+    {
+        int count = ReadUInt16();
+        if (count > maxBytes) throw new RoomWireException($"text of {count} bytes is over the cap of {maxBytes}");
+        try
+        {
+            return StrictUtf8.GetString(Take(count));
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new RoomWireException("text is not valid UTF-8");
+        }
+    }
+
+    public byte[] ReadBytes(int maxBytes)
+    {
+        int count = ReadUInt16();
+        if (count > maxBytes) throw new RoomWireException($"{count} bytes are over the cap of {maxBytes}");
+        return Take(count).ToArray();
+    }
+
+    /// <summary>Fails when bytes are left over: a well-formed message is read to its end.</summary>
+    public readonly void ExpectEnd()
+    {
+        if (Remaining != 0) throw new RoomWireException($"{Remaining} bytes left over");
+    }
+
+    private ReadOnlySpan<byte> Take(int count)
+    {
+        if (count > Remaining) throw new RoomWireException("message is truncated");
+        var span = _data.Slice(_position, count);
+        _position += count;
+        return span;
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+}
