@@ -34,6 +34,9 @@ public abstract class RoomRig : IDisposable
 
     public abstract RoomConnectSettings Settings(string userId);
 
+    /// <summary>The real server's UDP port (the twin has none).</summary>
+    public virtual int UdpPort => throw new NotSupportedException();
+
     public abstract RoomConnectSettings ForgedSettings(string userId);
 
     /// <summary>A client that the rig dispatches as time passes; not connected yet.</summary>
@@ -104,6 +107,8 @@ public abstract class RoomRig : IDisposable
         private readonly ShiftedClock _clock = new();
         private readonly byte[] _key = RoomTickets.NewKey();
         private readonly UdpRoomServer _server;
+
+        public override int UdpPort => _server.Port;
 
         public UdpRig() => _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Clock = _clock });
 
