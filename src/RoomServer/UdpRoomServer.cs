@@ -8,8 +8,8 @@ namespace Rooms.Server;
 
 /// <summary>
 /// The room server on UDP (LiteNetLib). Messages are handled as they arrive, on LiteNetLib's
-/// receive thread, and what they send is flushed at once rather than on LiteNetLib's next update
-/// tick; a housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
+/// receive thread, and what they send leaves on LiteNetLib's next update tick, every millisecond;
+/// a housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
 /// single-threaded, so every call into it holds one lock. A connect must carry a valid room ticket.
 /// </summary>
 public sealed class UdpRoomServer : INetEventListener, IDisposable
@@ -42,6 +42,8 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             PingInterval = Math.Max(100, options.DisconnectTimeoutMs / 4),
             AutoRecycle = true,
             UnsyncedEvents = true,
+            // Reliable sends go out on LiteNetLib's update tick: every millisecond, not every 15.
+            UpdateTime = 1,
             MaxFragmentsCount = MaxFragments,
             IPv6Enabled = options.Address.AddressFamily == AddressFamily.InterNetworkV6,
         };
@@ -172,7 +174,6 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
                 Failed(udp, e);
             }
         }
-        _net.TriggerUpdate();
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
