@@ -63,13 +63,13 @@ public abstract class GameCycleManagerBase : Component
     private IEnumerator StartFirstDelivery()
     {
         yield return bothRedyDeliveryWaitTime;
-        VexalineUtils.LogError("RSEUME GAMEPLAY METHOD CALLED from start");
+        VexalineUtils.Log("RSEUME GAMEPLAY METHOD CALLED from start");
         ResumeGameplay();
     }
 
     public void ResumeGameplay()
     {
-        VexalineUtils.LogError("GameCycleManagerBase, ResumeGameplay");
+        VexalineUtils.Log("GameCycleManagerBase, ResumeGameplay");
         HandleResumeGameplay();
     }
 
@@ -95,7 +95,7 @@ public abstract class GameCycleManagerBase : Component
     public virtual void ShowUiScreenIfNeeded()
     {
         var singlePlayer = Shell.IsSinglePlayer;
-        VexalineUtils.LogError($"GameCycleManagerBase, ShowUiScreenIfNeeded, hasInningsEnded:{hasInningsEnded}, IsSecondInning:{ScoreTracker.IsSecondInning()}, IsSinglePlayer:{singlePlayer}");
+        VexalineUtils.Log($"GameCycleManagerBase, ShowUiScreenIfNeeded, hasInningsEnded:{hasInningsEnded}, IsSecondInning:{ScoreTracker.IsSecondInning()}, IsSinglePlayer:{singlePlayer}");
         if (hasGameEnded)
         {
             VexalineUtils.Log("GameCycleManagerBase, ShowUiScreenIfNeeded, Game Over Screen");
