@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
-using Game.Data.Deliveries;
 using Game.Match;
+using Game.Data.Deliveries;
 
 namespace Game.Tutorials.Bowling;
 
