@@ -89,6 +89,7 @@ public static class GameScenes
         var signIn = managers.AddComponent<AccountLoginManager>();
         signIn.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
         if (outsideServices) EngagementManagers.Build();
+        Game.DevTools.DeveloperTools.Build();
     }
 
     private static void BuildMenuScene(string title, Action<RectTransform> addButtons)
