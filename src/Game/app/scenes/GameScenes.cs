@@ -51,6 +51,7 @@ public static class GameScenes
         Game.Metagame.MetagameScreenTemplates.Register();
         CareerScreens.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
+        Game.DevTools.DeveloperTools.RegisterScreens();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Engagement;
+using Vexaline.Qz;
 
 namespace Game.DevTools;
 
@@ -14,23 +15,24 @@ public static class DebugOptionsPanel
     public const string Title = "Debug options";
     public const string DeleteQuestion = "Delete every stored preference?\nProgress, sign-in and settings go; the save file stays.";
 
-    private static readonly Vector2 PanelSize = new(820, 1000);
+    private static readonly Vector2 PanelSize = new(820, 1060);
     private static readonly Vector2 ButtonSize = new(380, 66);
-    private const float RowHeight = 78;
+    private const float RowHeight = 72;
     private const float ColumnX = 200;
-    private const float FirstRowY = 370;
+    private const float FirstRowY = 410;
 
     public static DebugOptions Build(GameObject owner)
     {
         var options = owner.AddComponent<DebugOptions>();
         var panel = DevUi.AddOverlayPanel(owner.Transform, "DebugOptionsPanel", PanelSize);
         panel.AnchoredPosition = new Vector2(480, 0);
-        var title = UiFactory.AddText(panel, "Title", Title, 44, new Vector2(0, 450), new Vector2(780, 70));
+        var title = UiFactory.AddText(panel, "Title", Title, 44, new Vector2(0, 482), new Vector2(780, 70));
         var rows = new ButtonRows(panel);
         AddDebugButtons(rows, options);
         AddTestComponents(rows, owner, title.Transform);
-        AddSlider(panel, rows.NextY());
-        UiFactory.AddText(panel, "Hint", "D shows and hides this panel", 24, new Vector2(0, -470), new Vector2(780, 40));
+        AddServerRequests(rows, panel);
+        AddSlider(panel, rows.NextY() - RowHeight);
+        UiFactory.AddText(panel, "Hint", "D shows and hides this panel", 24, new Vector2(0, -500), new Vector2(780, 40));
         options.debugOptionsPanel = panel.GameObject;
         options.deleteConfirmation = BuildDeleteQuestion(panel, options);
         panel.GameObject.SetActive(false);
@@ -64,6 +66,28 @@ public static class DebugOptionsPanel
         coins.GetComponent<Button>()!.OnClick.AddListener(() => coins.ButtonClicked(flightTarget));
         var stars = rows.Add("Star flight", () => { }).AddComponent<StarAnimationTest>();
         stars.GetComponent<Button>()!.OnClick.AddListener(() => stars.ButtonClicked(flightTarget));
+    }
+
+    /// <summary>The request harness: matchmaking, the sign-in chain, the chests, the quest calendar and any operation by name.</summary>
+    private static void AddServerRequests(ButtonRows rows, RectTransform panel)
+    {
+        rows.Add("Matchmaking (T)", TestingServer.RequestMatchMaking);
+        rows.Add("Sign-in chain", TestingDone.RequestCheckAccountExist);
+        rows.Add("Chest requests", TestingDone.RequestAllChests);
+        rows.Add("Quest calendar...", () =>
+        {
+            panel.GameObject.SetActive(false);
+            ScreenManager.Instance?.ChangeScreen(Vexaline.Qz.Screen.QuestQAVisual, ScreenType.Additive, false);
+        });
+        var y = rows.NextY();
+        var name = DevUi.AddField(panel, "OperationName", new Vector2(-200, y), new Vector2(380, 60), "RequestGetCoins");
+        DevUi.AddButton(panel, "Send", new Vector2(90, y), new Vector2(180, 60), () => SendByName(name.Text));
+        DevUi.AddButton(panel, "Send all", new Vector2(290, y), new Vector2(180, 60), TestingServer.RunAll);
+    }
+
+    private static void SendByName(string name)
+    {
+        if (!TestingServer.Run(name)) Log.WarningAlways("TestingServer: no operation named \"" + name + "\"");
     }
 
     private static void AddSlider(RectTransform panel, float y)

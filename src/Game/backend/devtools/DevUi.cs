@@ -8,7 +8,7 @@ namespace Game.DevTools;
 public static class DevUi
 {
     public const float LabelSize = 26;
-    public static readonly Color PanelColor = new(0.12f, 0.14f, 0.2f, 0.94f);
+    public static readonly Color PanelColor = new(0.12f, 0.14f, 0.2f, 0.98f);
     public static readonly Color FieldColor = new(0.95f, 0.95f, 0.95f);
 
     public static Button AddButton(RectTransform parent, string label, Vector2 position, Vector2 size, Action onClick)
@@ -19,13 +19,16 @@ public static class DevUi
         return button;
     }
 
-    public static InputField AddField(RectTransform parent, string name, Vector2 position, Vector2 size)
+    public static InputField AddField(RectTransform parent, string name, Vector2 position, Vector2 size, string hint = "")
     {
         var rect = UiFactory.AddBox(parent, name, position, size, FieldColor);
         var field = rect.GameObject.AddComponent<InputField>();
         var text = UiFactory.AddText(rect, "Text", "", LabelSize, Vector2.Zero, size - new Vector2(20, 0), TextAnchor.MiddleLeft);
         text.Color = new Color(0.1f, 0.1f, 0.1f);
         field.TextComponent = text;
+        var placeholder = UiFactory.AddText(rect, "Placeholder", hint, LabelSize, Vector2.Zero, size - new Vector2(20, 0), TextAnchor.MiddleLeft);
+        placeholder.Color = Color.Grey;
+        field.Placeholder = placeholder;
         return field;
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Vexaline.Qz;
 
 namespace Game.DevTools;
 
@@ -14,6 +15,9 @@ public static class DeveloperTools
     /// <summary>Above every game canvas, the network-error popup's included.</summary>
     public const int OverlaySortingOrder = 50;
 
+    /// <summary>The quest-calendar panel, opened from the debug panel as a popup.</summary>
+    public static void RegisterScreens() => ScreenCatalogue.Register(Vexaline.Qz.Screen.QuestQAVisual, QAquestTesting.Template);
+
     public static GameObject? Build()
     {
         if (!Platform.IsDevelopment) return null;
@@ -21,6 +25,7 @@ public static class DeveloperTools
         Component.DontDestroyOnLoad(tools);
         DebugOptionsPanel.Build(tools);
         tools.AddComponent<HUDFPS>();
+        tools.AddComponent<TestingServer>();
         return tools;
     }
 }
