@@ -15,6 +15,8 @@ public static class DebugOptionsPanel
     public const string Title = "Debug options";
     public const string DeleteQuestion = "Delete every stored preference?\nProgress, sign-in and settings go; the save file stays.";
 
+    public const string QuestCalendarNeedsScreens = "DebugOptions: the quest calendar opens only in a scene with screens (the career map, the dashboard)";
+
     private static readonly Vector2 PanelSize = new(820, 1060);
     private static readonly Vector2 ButtonSize = new(380, 66);
     private const float RowHeight = 72;
@@ -74,15 +76,23 @@ public static class DebugOptionsPanel
         rows.Add("Matchmaking (T)", TestingServer.RequestMatchMaking);
         rows.Add("Sign-in chain", TestingDone.RequestCheckAccountExist);
         rows.Add("Chest requests", TestingDone.RequestAllChests);
-        rows.Add("Quest calendar...", () =>
-        {
-            panel.GameObject.SetActive(false);
-            ScreenManager.Instance?.ChangeScreen(Vexaline.Qz.Screen.QuestQAVisual, ScreenType.Additive, false);
-        });
+        rows.Add("Quest calendar...", () => OpenQuestCalendar(panel.GameObject));
         var y = rows.NextY();
         var name = DevUi.AddField(panel, "OperationName", new Vector2(-200, y), new Vector2(380, 60), "RequestGetCoins");
         DevUi.AddButton(panel, "Send", new Vector2(90, y), new Vector2(180, 60), () => SendByName(name.Text));
         DevUi.AddButton(panel, "Send all", new Vector2(290, y), new Vector2(180, 60), TestingServer.RunAll);
+    }
+
+    /// <summary>Opens the quest-calendar popup in place of this panel, in scenes that have screens.</summary>
+    private static void OpenQuestCalendar(GameObject panel)
+    {
+        if (ScreenManager.Instance is not { } screens)
+        {
+            Log.WarningAlways(QuestCalendarNeedsScreens);
+            return;
+        }
+        panel.SetActive(false);
+        screens.ChangeScreen(Vexaline.Qz.Screen.QuestQAVisual, ScreenType.Additive, false);
     }
 
     private static void SendByName(string name)

@@ -37,7 +37,7 @@ public sealed class QAquestTesting : Component
     private static void Send(int set, int day)
     {
         if (Api(Operation) is not { } api) return;
-        api.Auth.RequestUpdateQuestForQA(set, day).OnReceiveStringResponse((ok, _, _, _) =>
+        api.Auth.RequestUpdateQuestForQA(set, day).OnReceiveByteResponse((ok, _, _, _) =>
         {
             if (ok) Info("RequestUpdateQuestForQA success");
             else Log.Error("RequestUpdateQuestForQA Message Received failliure ");
