@@ -129,4 +129,30 @@ public sealed class DeveloperKeysTests : IDisposable
         Assert.Empty(new PreferenceStore(_data).Keys);
         Assert.True(File.Exists(MySerializer.PathOf(PlayerDataFile.FileName)));
     }
+
+    [Theory]
+    [InlineData("0", "3")]
+    [InlineData("6", "1")]
+    [InlineData("3", "8")]
+    [InlineData("3", "0")]
+    [InlineData("two", "2")]
+    [InlineData("", "")]
+    public void The_quest_calendar_outside_set_1_to_5_or_day_1_to_7_sends_nothing_and_still_closes(string set, string day)
+    {
+        var host = StartOnCareerMap(development: true);
+        var screens = ScreenManager.Instance!;
+        screens.ChangeScreen(Screen.QuestQAVisual, ScreenType.Additive, false);
+        Assert.True(host.RunUntil(() => host.World.FindObjectsOfType<QAquestTesting>(false).Count == 1, 120));
+        var panel = host.World.FindObjectsOfType<QAquestTesting>(false).Single();
+        panel.setID!.Text = set;
+        panel.dayID!.Text = day;
+        _log.Clear();
+
+        panel.Enter();
+        host.Step(5);
+
+        Assert.Equal(["Enter clicked", "Invalid range"], _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+        Assert.DoesNotContain(Screen.QuestQAVisual, screens.AdditiveScreenStack);
+        Assert.DoesNotContain(_log.Messages, m => m.StartsWith("RequestUpdateQuestForQA"));
+    }
 }
