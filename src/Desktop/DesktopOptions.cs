@@ -24,6 +24,8 @@ public sealed class DesktopOptions
           --uncapped                no vsync or frame cap, for benchmarks
           --seed N                  seed the random source, so a scripted run repeats exactly
           --export-sounds DIR       write the 99 built-in sounds as WAV files and exit
+          --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
+                                    three window sizes into DIR, with DIR/index.html, and exit
         """;
 
     public string? DataDir { get; private set; }
@@ -42,6 +44,7 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSoundsDir { get; private set; }
+    public string? GalleryDir { get; private set; }
 
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
     public bool Deterministic => Headless || ScriptPath is not null || Screenshots.Count > 0;
@@ -74,10 +77,12 @@ public sealed class DesktopOptions
                 case "--uncapped": o.Uncapped = true; break;
                 case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
                 case "--export-sounds": o.ExportSoundsDir = Folder(); break;
+                case "--gallery": o.GalleryDir = Folder(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option {name}");
             }
         }
+        if (o.GalleryDir is not null && !o.Dev) throw new OptionsException("--gallery is a development tool; add --dev");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
         return o;
     }

@@ -12,7 +12,11 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-try { return options.ExportSoundsDir is { } soundsDir ? SoundExport.Run(soundsDir) : new DesktopProgram(options).Run(); }
+try
+{
+    if (options.ExportSoundsDir is { } soundsDir) return SoundExport.Run(soundsDir);
+    return options.GalleryDir is { } galleryDir ? Gallery.Run(galleryDir) : new DesktopProgram(options).Run();
+}
 catch (Exception e) when (e is OptionsException or FormatException or IOException or UnauthorizedAccessException)
 {
     // A bad scene name, an unreadable or malformed script, a trace, journal or sound file that cannot be written.

@@ -49,6 +49,7 @@ public class DesktopOptionsTests
     [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot x:a.png", "--screenshot expects a whole number")]
     [InlineData("--headless --screenshot 3:a.png", "--screenshot needs the window")]
+    [InlineData("--gallery shots", "--gallery is a development tool")]
     public void Rejects_a_bad_command_line_saying_why(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));

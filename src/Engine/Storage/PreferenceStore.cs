@@ -64,6 +64,13 @@ public sealed class PreferenceStore
     /// <summary>Removes the key from memory; the file loses it with the next save.</summary>
     public void DeleteKey(string key) => _values.Remove(key);
 
+    /// <summary>Gives the value of <paramref name="from"/>, of whatever kind, to <paramref name="to"/>; nothing when <paramref name="to"/> is already set.</summary>
+    public void MoveKey(string from, string to)
+    {
+        if (_values.ContainsKey(CheckKey(to)) || !_values.Remove(from, out var entry)) return;
+        _values[to] = entry;
+    }
+
     /// <summary>Removes every key from memory; the file is emptied with the next save.</summary>
     public void DeleteAll() => _values.Clear();
 
