@@ -20,7 +20,7 @@ public sealed class GatewayFeature : IServerFeature
         services.AddSingleton<GatewayEndpoint>();
     }
 
-    public void Map(WebApplication app, ServerPorts ports)
+    public void Map(WebApplication app)
     {
         app.UseWebSockets();
         var endpoint = app.Services.GetRequiredService<GatewayEndpoint>();
