@@ -21,4 +21,10 @@ public sealed record RoomServerOptions
     public int DisconnectTimeoutMs { get; init; } = 2000;
 
     public Action<string>? Log { get; init; }
+
+    /// <summary>The cluster's room directory; none for a single node.</summary>
+    public IRoomDirectory? Directory { get; init; }
+
+    /// <summary>The "host:port" clients of other nodes are sent to reach this one; by default the bound address and port.</summary>
+    public string? PublicAddress { get; init; }
 }
