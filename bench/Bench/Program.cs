@@ -10,11 +10,12 @@ public static class Program
     {
         ["physics"] = ("fixed-step cost for one ball and 11 fielder colliders", PhysicsBench.Run),
         ["animation"] = ("frame cost of the 13 animated figures of a match", AnimationBench.Run),
-        ["alloc"] = ("bytes allocated per steady-state match frame after warm-up", AllocBench.Run),
+        ["alloc"] = ("bytes allocated per steady batted match frame, headless and in the window", AllocBench.Run),
         ["window"] = ("match scene frames per second in the window against a bare Raylib loop", WindowBench.Run),
-        ["startup"] = ("start-up to the first interactive frame of the career map against a bare window", StartupBench.Run),
-        ["memory"] = ("peak memory of a match in the window against a bare Raylib window", MemoryBench.Run),
-        ["innings"] = ("headless 50-over innings of the match scene against real time", InningsBench.Run),
+        ["startup"] = ("start-up on the real road, returning and new player, against a bare window", StartupBench.Run),
+        ["memory"] = ("peak memory on the real road and of a match against a bare Raylib window", MemoryBench.Run),
+        ["innings"] = ("headless 50-over batted innings of the match scene against real time", InningsBench.Run),
+        ["gateway"] = ("gateway requests per second and latency against the embedded server at 1, 10 and 100 clients", GatewayBench.Run),
         ["rooms"] = ("rooms of two one room-server core holds, event round trip, memory per room", RoomsBench.Run),
     };
 
@@ -28,7 +29,8 @@ public static class Program
     private static readonly Dictionary<string, Action<string[]>> ChildCommands = new()
     {
         ["window-child"] = _ => WindowBench.RunChild(),
-        ["startup-game"] = a => StartupBench.RunGameChild(a[0]),
+        ["window-alloc"] = _ => AllocBench.RunWindowChild(),
+        ["startup-game"] = a => StartupBench.RunGameChild(a[0], a[1]),
         ["startup-bare"] = _ => StartupBench.RunBareChild(),
         ["memory-match"] = a => MemoryBench.RunMatchChild(a[0]),
         ["memory-bare"] = a => MemoryBench.RunBareChild(a[0]),

@@ -4,21 +4,19 @@ using Game.Core;
 namespace Game.Field;
 
 /// <summary>The badge of each delivery's outcome, shown from the outcome event until the next enabling.</summary>
-public sealed class OutcomeDisplay : Component
+public sealed class OutcomeDisplay : EventListenerComponent
 {
     public Image outcomeImage = null!;
     public Sprite? outcomeSprites_0, outcomeSprites_1, outcomeSprites_2, outcomeSprites_3, outcomeSprites_4, outcomeSprites_6, outcomeSprites_Out;
 
-    private EventSubscriptions? _subscriptions;
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_OUTCOME_UPDATE, OnOutcome)];
 
     protected override void OnEnable()
     {
         outcomeImage.GameObject.SetActive(false);
-        _subscriptions ??= new EventSubscriptions().On(EventID.EVENT_OUTCOME_UPDATE, OnOutcome);
-        _subscriptions.Subscribe();
+        base.OnEnable();
     }
-
-    protected override void OnDisable() => _subscriptions?.Unsubscribe();
 
     private void OnOutcome(object? payload)
     {
