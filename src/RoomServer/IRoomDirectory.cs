@@ -15,7 +15,7 @@ public interface IRoomDirectory
     Task<string?> FindAsync(string roomName);
 
     /// <summary>The room closed on <paramref name="node"/>; a claim by another node is left alone.</summary>
-    Task ForgetAsync(string roomName, string node);
+    Task ForgetAsync(string roomName, string node, int maxPlayers);
 
     /// <summary>The best waiting room for that size, fullest first, then oldest; when there is none,
     /// a fresh name claimed for <paramref name="node"/> and queued at once, so a joiner on any node finds it.</summary>
@@ -25,7 +25,7 @@ public interface IRoomDirectory
     Task OfferAsync(string roomName, string node, int maxPlayers, int slots);
 
     /// <summary>The room takes no random joiners now (full, closed, hidden, or gone).</summary>
-    Task WithdrawAsync(string roomName);
+    Task WithdrawAsync(string roomName, int maxPlayers);
 }
 
 /// <summary>A random join's answer: the room's name and node, and whether the node should create it.</summary>

@@ -24,7 +24,7 @@ public sealed class InMemoryRoomDirectory : IRoomDirectory
         lock (_gate) return Task.FromResult(_nodes.GetValueOrDefault(roomName));
     }
 
-    public Task ForgetAsync(string roomName, string node)
+    public Task ForgetAsync(string roomName, string node, int maxPlayers)
     {
         lock (_gate)
         {
@@ -50,7 +50,7 @@ public sealed class InMemoryRoomDirectory : IRoomDirectory
         return Task.CompletedTask;
     }
 
-    public Task WithdrawAsync(string roomName)
+    public Task WithdrawAsync(string roomName, int maxPlayers)
     {
         lock (_gate) _queue.Withdraw(roomName);
         return Task.CompletedTask;

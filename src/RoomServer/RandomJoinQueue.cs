@@ -36,6 +36,12 @@ public sealed class RandomJoinQueue
 
     public void Withdraw(string roomName) => _waiting.Remove(roomName);
 
+    /// <summary>Drops the rooms of nodes that are gone.</summary>
+    public void WithdrawNodesOtherThan(IReadOnlyCollection<string> alive)
+    {
+        foreach (var e in _waiting.Values.Where(e => !alive.Contains(e.Node)).ToList()) _waiting.Remove(e.RoomName);
+    }
+
     private sealed record Entry(string RoomName, string Node, int MaxPlayers, long Serial)
     {
         public int Slots { get; set; }

@@ -81,9 +81,9 @@ public sealed partial class RoomHost
     private void Report(HostedRoom room, bool closed = false)
     {
         if (_directory is not { } directory) return;
-        var task = closed ? directory.ForgetAsync(room.Name, _self)
+        var task = closed ? directory.ForgetAsync(room.Name, _self, room.MaxPlayers)
             : TakesRandom(room) ? directory.OfferAsync(room.Name, _self, room.MaxPlayers, room.Slots.Count)
-            : directory.WithdrawAsync(room.Name);
+            : directory.WithdrawAsync(room.Name, room.MaxPlayers);
         task.ContinueWith(t => _log($"rooms: the room directory failed: {t.Exception?.GetBaseException().Message}"),
             TaskContinuationOptions.OnlyOnFaulted);
     }

@@ -25,6 +25,6 @@ public sealed record RoomServerOptions
     /// <summary>The cluster's room directory; none for a single node.</summary>
     public IRoomDirectory? Directory { get; init; }
 
-    /// <summary>The "host:port" clients of other nodes are sent to reach this one; by default the bound address and port.</summary>
-    public string? PublicAddress { get; init; }
+    /// <summary>The host clients of other nodes are sent to, to reach this one; by default the bound address.</summary>
+    public string? PublicHost { get; init; }
 }

@@ -54,7 +54,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
         Port = _net.LocalPort;
         if (options.Directory is { } directory)
         {
-            string self = options.PublicAddress ?? $"{(options.Address.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Address)}:{Port}";
+            string self = $"{options.PublicHost ?? (options.Address.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Address).ToString()}:{Port}";
             _host.UseDirectory(directory, self, work => Post(_ => work()));
         }
         _thread = new Thread(Housekeeping) { IsBackground = true, Name = "room server housekeeping" };
@@ -65,6 +65,9 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     public static UdpRoomServer Start(RoomServerOptions options) => new(options);
 
     public int Port { get; }
+
+    /// <summary>Live rooms (read without the lock: a figure for health reports).</summary>
+    public int RoomCount => _host.RoomCount;
 
     /// <summary>Runs <paramref name="work"/> on the host soon, under its lock (the host is single-threaded).</summary>
     public void Post(Action<RoomHost> work)
