@@ -8,8 +8,8 @@ namespace Rooms.Server;
 
 /// <summary>
 /// The room server on UDP (LiteNetLib). Messages are handled as they arrive, on LiteNetLib's
-/// receive thread, and what they send leaves on LiteNetLib's next update tick, every millisecond;
-/// a housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
+/// receive thread, and what they send leaves on LiteNetLib's next update tick (every millisecond
+/// unless set otherwise); a housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
 /// single-threaded, so every call into it holds one lock. A connect must carry a valid room ticket.
 /// </summary>
 public sealed class UdpRoomServer : INetEventListener, IDisposable
@@ -43,8 +43,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             PingInterval = Math.Max(100, options.DisconnectTimeoutMs / 4),
             AutoRecycle = true,
             UnsyncedEvents = true,
-            // Reliable sends go out on LiteNetLib's update tick: every millisecond, not every 15.
-            UpdateTime = 1,
+            UpdateTime = options.UpdateTimeMs,
             MaxFragmentsCount = MaxFragments,
             IPv6Enabled = options.Address.AddressFamily == AddressFamily.InterNetworkV6,
         };
