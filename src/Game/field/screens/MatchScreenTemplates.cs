@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -178,9 +179,9 @@ public static class MatchScreenTemplates
         ui.starPosition = new RectTransform[3];
         for (var i = 0; i < 3; i++)
         {
-            var slot = Box(rect, "StarSlot" + i, new Vector2(-160 + i * 160, -250), new Vector2(110, 110), Slot);
+            var slot = UiFactory.AddPicture(rect, "StarSlot" + i, UiKit.EmptyStarIcon, new Vector2(-160 + i * 160, -250), new Vector2(130, 130)).RectTransform;
             ui.starPosition[i] = slot;
-            ui.stars[i] = Box(slot, "Star", Vector2.Zero, new Vector2(100, 100), new Color(1f, 0.85f, 0.1f)).GameObject;
+            ui.stars[i] = UiFactory.AddPicture(slot, "Star", UiKit.StarIcon, Vector2.Zero, new Vector2(130, 130)).GameObject;
         }
         ui.continueButton = Button(rect, "ContinueButton", "Continue", new Vector2(0, -400), ui.OnClickContinueToMainMenu);
         OnlineMatchScreenTemplates.AddCup(header, new Vector2(700, 0));
