@@ -62,9 +62,12 @@ public static class MatchScreenTemplates
             s.bowledBalls[i] = Box(board, "Bowled" + i, position, new Vector2(64, 64), Bowled).GameObject;
             s.runsPerBall[i] = Label(board, "Ball" + i, "", 36, position, 64);
         }
-        var badge = Box(rect, "OutcomeBadge", new Vector2(0, 220), new Vector2(220, 220), Color.White);
+        // Small and high, clear of the batter and the incoming ball.
+        var badge = UiFactory.AddPicture(rect, "OutcomeBadge", UiKit.BadgeIcon, new Vector2(0, 400), new Vector2(150, 150));
+        badge.RaycastTarget = false;
         var outcome = rect.GameObject.AddComponent<OutcomeDisplay>();
-        outcome.outcomeImage = badge.GameObject.GetComponent<Image>()!;
+        outcome.outcomeImage = badge;
+        outcome.outcomeLabel = Label(badge.RectTransform, "OutcomeLabel", "", UiKit.Type.Heading, Vector2.Zero, 150);
         var pause = root.AddComponent<inGameUI>();
         var pauseButton = Button(rect, "PauseButton", "II", Vector2.Zero, pause.PausePressed, 110);
         var pauseRect = pauseButton.GameObject.GetComponent<RectTransform>()!;
