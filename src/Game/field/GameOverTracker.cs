@@ -10,7 +10,7 @@ namespace Game.Field;
 /// awards the level's stars and records the completed match. Online the match is over after the
 /// second innings, or earlier when the realtime subsystem ends it by force.
 /// </summary>
-public sealed class GameOverTracker : Component
+public sealed class GameOverTracker : EventListenerComponent
 {
     public static GameOverTracker? Instance { get; private set; }
 
@@ -41,24 +41,14 @@ public sealed class GameOverTracker : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    private EventSubscriptions? _subscriptions;
-
-    private EventSubscriptions Subscriptions => _subscriptions ??= new EventSubscriptions()
-        .On(EventID.EVENT_END_OF_INNINGS, Callback_End_Of_Innings)
-        .On(EventID.EVENT_END_OF_DELIVERY, Callback_End_Of_Delivery)
-        .On(EventID.EVENT_PHOTON_OPPONENT_LEFT_ROOM, Callback_Opponent_Left_Room)
-        .On(EventID.EVENT_PHOTON_DISCONNECTED, Callback_Disconnected)
-        .On(EventID.EVENT_OPPONENT_JOINED, Callback_Opponent_Joined);
-
-    protected override void OnEnable()
-    {
-        Subscriptions.Subscribe();
-    }
-
-    protected override void OnDisable()
-    {
-        Subscriptions.Unsubscribe();
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_END_OF_INNINGS, Callback_End_Of_Innings),
+        (EventID.EVENT_END_OF_DELIVERY, Callback_End_Of_Delivery),
+        (EventID.EVENT_PHOTON_OPPONENT_LEFT_ROOM, Callback_Opponent_Left_Room),
+        (EventID.EVENT_PHOTON_DISCONNECTED, Callback_Disconnected),
+        (EventID.EVENT_OPPONENT_JOINED, Callback_Opponent_Joined),
+    ];
 
     public void SetHasGameOver(bool isOver)
     {

@@ -8,7 +8,7 @@ namespace Game.Field;
 /// (so it never stands over the batter through the next ball). Without a picture for an outcome
 /// the badge keeps its own picture, takes the outcome's colour and writes it on its label.
 /// </summary>
-public sealed class OutcomeDisplay : Component
+public sealed class OutcomeDisplay : EventListenerComponent
 {
     public const float ShowSeconds = 2f;
 
@@ -16,16 +16,14 @@ public sealed class OutcomeDisplay : Component
     public Sprite? outcomeSprites_0, outcomeSprites_1, outcomeSprites_2, outcomeSprites_3, outcomeSprites_4, outcomeSprites_6, outcomeSprites_Out;
     public Text? outcomeLabel;
 
-    private EventSubscriptions? _subscriptions;
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_OUTCOME_UPDATE, OnOutcome)];
 
     protected override void OnEnable()
     {
         outcomeImage.GameObject.SetActive(false);
-        _subscriptions ??= new EventSubscriptions().On(EventID.EVENT_OUTCOME_UPDATE, OnOutcome);
-        _subscriptions.Subscribe();
+        base.OnEnable();
     }
-
-    protected override void OnDisable() => _subscriptions?.Unsubscribe();
 
     private void OnOutcome(object? payload)
     {

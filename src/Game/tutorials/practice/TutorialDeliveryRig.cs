@@ -146,7 +146,7 @@ public static class TutorialDeliveryRig
         animator.RuntimeAnimatorController = TutorialDeliveryClips.CreateController();
         ball.AddComponent<TutorialBall2AnimControllerOnboarding>();
         ball.AddComponent<TutorialBall2AnimController>();
-        var model = new GameObject(Ball2Clips.ModelJoint);
+        var model = new GameObject(DeliveryClips.ModelJoint);
         model.Transform.SetParent(ball.Transform, false);
         model.Transform.LocalScale = Vector3.One * BallModelRestScale;
         var look = PrimitiveGround.Shape("Ball2Look", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, Vector3.One * (BallDrawDiameter / BallModelRestScale));
@@ -155,7 +155,7 @@ public static class TutorialDeliveryRig
         contact.Transform.SetParent(model.Transform, false);
         var sphere = contact.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = Ball2Clips.BallRadius / BallModelRestScale;
+        sphere.Radius = DeliveryClips.BallRadius / BallModelRestScale;
         var controller = new GameObject("TutorialBall2Controller").AddComponent<TutorialBall2Controller>();
         controller._animator = animator;
         controller.ball2 = ball;
