@@ -53,13 +53,13 @@ public abstract class GameCycleManagerBase : EventListenerComponent
     private IEnumerator StartFirstDelivery()
     {
         yield return bothRedyDeliveryWaitTime;
-        VexalineUtils.LogError("RSEUME GAMEPLAY METHOD CALLED from start");
+        VexalineUtils.Log("RSEUME GAMEPLAY METHOD CALLED from start");
         ResumeGameplay();
     }
 
     public void ResumeGameplay()
     {
-        VexalineUtils.LogError("GameCycleManagerBase, ResumeGameplay");
+        VexalineUtils.Log("GameCycleManagerBase, ResumeGameplay");
         HandleResumeGameplay();
     }
 
@@ -85,7 +85,7 @@ public abstract class GameCycleManagerBase : EventListenerComponent
     public virtual void ShowUiScreenIfNeeded()
     {
         var singlePlayer = Shell.IsSinglePlayer;
-        VexalineUtils.LogError($"GameCycleManagerBase, ShowUiScreenIfNeeded, hasInningsEnded:{hasInningsEnded}, IsSecondInning:{ScoreTracker.IsSecondInning()}, IsSinglePlayer:{singlePlayer}");
+        VexalineUtils.Log($"GameCycleManagerBase, ShowUiScreenIfNeeded, hasInningsEnded:{hasInningsEnded}, IsSecondInning:{ScoreTracker.IsSecondInning()}, IsSinglePlayer:{singlePlayer}");
         if (hasGameEnded)
         {
             VexalineUtils.Log("GameCycleManagerBase, ShowUiScreenIfNeeded, Game Over Screen");

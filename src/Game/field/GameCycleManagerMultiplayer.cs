@@ -28,7 +28,7 @@ public sealed class GameCycleManagerMultiplayer : GameCycleManagerBase
 
     protected override void HandleResumeGameplay()
     {
-        VexalineUtils.LogError("HandleResumeGameplay: " + hasInningsEnded);
+        VexalineUtils.Log("HandleResumeGameplay: " + hasInningsEnded);
         MatchLinks.Online.SendReadyDelivery(hasInningsEnded);
     }
 

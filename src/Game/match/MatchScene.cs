@@ -46,11 +46,24 @@ public static class MatchScene
     /// <summary>The whole single-player match, run by the game cycle and left through the result screen.</summary>
     public static void Build(Scene scene)
     {
+        if (Vexaline.Addressable.AdressableAssetLoader.Instance is null) AddStandAloneManagers();
         MatchFlowObjects.Create(online: false);
         var parts = BuildParts();
         AddFielding(parts);
         AddScreens();
         new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
+    }
+
+    /// <summary>
+    /// Started on its own (from the command line, with no managers' scene) the match brings the
+    /// asset loader its screens are made through and the player's data with the shipped levels,
+    /// so it plays the selected career level (the first) as the map would start it.
+    /// </summary>
+    private static void AddStandAloneManagers()
+    {
+        var managers = new GameObject("StandAloneManagers");
+        managers.AddComponent<Vexaline.Addressable.AdressableAssetLoader>();
+        managers.AddComponent<Game.Career.PlayerDataManager2>();
     }
 
     public static Parts BuildParts()

@@ -239,10 +239,7 @@ public sealed partial class AccountLoginManager : EventListenerComponent
 
     public bool IsPlayerSignedInToAccount() => startupSignInIinformation.IsSignedIn();
 
-    /// <summary>
-    /// Keeps the account the server answered with. The relationship id is the cache's number:
-    /// the cache's <c>GetRid()</c> text is the device id, which would store 0 (or a wrong number).
-    /// </summary>
+    /// <summary>Keeps the account the server answered with: the cache's relationship id and player id.</summary>
     public void AuthSuccess()
     {
         var cache = VexaDataCache.Insatnce;

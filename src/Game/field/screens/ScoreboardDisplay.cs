@@ -93,7 +93,8 @@ public sealed class ScoreboardDisplay : EventListenerComponent
     private void SetDefaultValues()
     {
         currentRunRate.Value = "Runs 0-0";
-        runsNeeded.Value = "0";
+        // The chase as the match intro states it, not a zero until the first ball.
+        runsNeeded.Value = ScoreTracker.GetTargetLeft().ToString();
         ballsLeft.Value = ScoreTracker.GetBallsLeft().ToString();
         bowlerType.Value = "Bowler";
         ResetTimer();
