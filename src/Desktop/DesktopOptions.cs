@@ -24,6 +24,8 @@ public sealed class DesktopOptions
           --uncapped                no vsync or frame cap, for benchmarks
           --seed N                  seed the random source, so a scripted run repeats exactly
           --export-sounds DIR       write the 99 built-in sounds as WAV files and exit
+          --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
+                                    three window sizes into DIR, with DIR/index.html, and exit
         """;
 
     public string? DataDir { get; private set; }
@@ -42,6 +44,7 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSoundsDir { get; private set; }
+    public string? GalleryDir { get; private set; }
 
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
     public bool Deterministic => Headless || ScriptPath is not null || Screenshots.Count > 0;
@@ -55,42 +58,58 @@ public sealed class DesktopOptions
             string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                 ? args[++i]
                 : throw new OptionsException($"{name} needs a value");
+            string File() => FilePath(name, Value());
+            string Folder() => Blank(name, Value());
             switch (name)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = Folder(); break;
                 case "--headless": o.Headless = true; break;
-                case "--script": o.ScriptPath = Value(); break;
+                case "--script": o.ScriptPath = File(); break;
                 case "--screenshot": o.Screenshots.Add(ParseScreenshot(name, Value())); break;
                 case "--exit-after": o.ExitAfter = ParseCount(name, Value(), 1); break;
-                case "--trace-events": o.TraceEventsPath = Value(); break;
-                case "--journal": o.JournalPath = Value(); break;
+                case "--trace-events": o.TraceEventsPath = File(); break;
+                case "--journal": o.JournalPath = File(); break;
                 case "--invite": o.InviteLink = Value(); break;
                 case "--scene": o.Scene = Value(); break;
-                case "--width": o.Width = ParseCount(name, Value(), 320); break;
-                case "--height": o.Height = ParseCount(name, Value(), 180); break;
+                case "--width": o.Width = ParseCount(name, Value(), 320, MaxWindowSide); break;
+                case "--height": o.Height = ParseCount(name, Value(), 180, MaxWindowSide); break;
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
-                case "--export-sounds": o.ExportSoundsDir = Value(); break;
+                case "--export-sounds": o.ExportSoundsDir = Folder(); break;
+                case "--gallery": o.GalleryDir = Folder(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option {name}");
             }
         }
+        if (o.GalleryDir is not null && !o.Dev) throw new OptionsException("--gallery is a development tool; add --dev");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
         return o;
     }
+
+    /// <summary>Far beyond any display; a window larger cannot be made.</summary>
+    public const int MaxWindowSide = 16384;
 
     private static (int, string) ParseScreenshot(string name, string value)
     {
         var colon = value.IndexOf(':');
         if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:FILE, got \"{value}\"");
-        return (ParseCount(name, value[..colon], 1), value[(colon + 1)..]);
+        return (ParseCount(name, value[..colon], 1), FilePath(name, value[(colon + 1)..]));
     }
 
-    private static int ParseCount(string name, string value, int minimum)
+    private static int ParseCount(string name, string value, int minimum, int maximum = int.MaxValue)
     {
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < minimum)
-            throw new OptionsException($"{name} expects a whole number of at least {minimum}, got \"{value}\"");
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < minimum || n > maximum)
+            throw new OptionsException(maximum == int.MaxValue
+                ? $"{name} expects a whole number of at least {minimum}, got \"{value}\""
+                : $"{name} expects a whole number from {minimum} to {maximum}, got \"{value}\"");
         return n;
     }
+
+    private static string Blank(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionsException($"{name} needs a path, got an empty one") : value;
+
+    /// <summary>A file path, not a folder: a folder cannot be read as a script or written as a trace.</summary>
+    private static string FilePath(string name, string value) =>
+        Directory.Exists(Blank(name, value)) ? throw new OptionsException($"{name} names the folder \"{value}\", not a file") : value;
 }

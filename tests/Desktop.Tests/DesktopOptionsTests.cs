@@ -42,12 +42,14 @@ public class DesktopOptionsTests
     [InlineData("--script --dev", "--script needs a value")]
     [InlineData("--exit-after 0", "--exit-after expects a whole number of at least 1")]
     [InlineData("--exit-after -5", "--exit-after expects a whole number of at least 1")]
-    [InlineData("--width 100", "--width expects a whole number of at least 320")]
+    [InlineData("--width 100", "--width expects a whole number from 320 to 16384")]
+    [InlineData("--height 2147483647", "--height expects a whole number from 180 to 16384")]
     [InlineData("--seed x", "--seed expects a whole number of at least 0")]
     [InlineData("--screenshot a.png", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot x:a.png", "--screenshot expects a whole number")]
     [InlineData("--headless --screenshot 3:a.png", "--screenshot needs the window")]
+    [InlineData("--gallery shots", "--gallery is a development tool")]
     public void Rejects_a_bad_command_line_saying_why(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));

@@ -5,27 +5,52 @@ namespace Game.Tests.Metagame;
 
 public class LivesManagerTests
 {
-    public static TheoryData<int, double?, int, double?, bool> Returns => new()
+    public static TheoryData<int, double?, int, double?, bool, int?> Returns => new()
     {
-        // lives, next life due in (s, null = none), lives after, next life due in, check running
-        { 7, -1400, 10, null, false },
-        { 3, -1400, 6, 400, true },
-        { 3, -1200, 6, 600, true },
-        { 9, 120, 9, 120, true },
+        // lives, next life due in (s, null = none), lives after, next life due in, check running,
+        // the "regenerate" source recorded (null: none)
+        { 7, -1400, 10, null, false, 3 },
+        { 3, -1400, 6, 400, true, 3 },
+        { 3, -1200, 6, 600, true, 3 },
+        { 9, 120, 9, 120, true, null },
+        // A long absence records only the lives really added.
+        { 8, -60000, 10, null, false, 2 },
         // A pending moment of "0" starts a fresh period instead of counting from 1970.
-        { 0, null, 0, 600, true },
+        { 0, null, 0, 600, true, null },
     };
 
     [Theory, MemberData(nameof(Returns))]
-    public void ReturningPlayerGetsTheLivesEarnedWhileAway(int lives, double? dueIn, int livesAfter, double? dueAfter, bool running)
+    public void ReturningPlayerGetsTheLivesEarnedWhileAway(int lives, double? dueIn, int livesAfter, double? dueAfter, bool running, int? regenerated)
     {
-        using var energy = new EnergyFixture().Stored(lives, dueIn).Started();
+        using var energy = new EnergyFixture().WithAnalytics().Stored(lives, dueIn).Started();
+
+        Assert.Equal(regenerated is { } r ? ["regenerate=" + r] : [], energy.EnergySources());
 
         Assert.Equal(livesAfter, energy.Lives.currentLives);
         Assert.Equal(livesAfter, energy.StoredLives);
         Assert.Equal(running, energy.Lives.IsRegenerating);
         if (dueAfter is { } d) Assert.Equal(d, energy.DueIn!.Value, 3);
         else Assert.Equal("0", EnergyFixture.Store.GetString(LivesManager.ID_REGENERATION_TIMESTAMP));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, "0", "0", 0, 10, "Loaded data: the life count is 2147483647, outside 0 to 10; 10 is used")]
+    [InlineData(-3, "0", "0", 0, 0, "Loaded data: the life count is -3")]
+    [InlineData(12, "0", "0", 99, 12, "Loaded data: the extra life slots is 99, outside 0 to 2; 2 is used")]
+    [InlineData(5, "1e308", "0", 0, 5, "Loaded data: the stored lm_reset_timestamp is 1E+308")]
+    [InlineData(5, "0", "1e308", 0, 5, "Loaded data: the stored lm_unlimited_timestamp is 1E+308")]
+    public void StoredValuesOutOfReachAreBroughtIn(int lives, string dueAt, string unlimitedUntil, int extraSlots, int livesAfter, string line)
+    {
+        using var energy = new EnergyFixture().Stored(lives, null, extraSlots: extraSlots);
+        EnergyFixture.Store.SetString(LivesManager.ID_REGENERATION_TIMESTAMP, dueAt);
+        EnergyFixture.Store.SetString(LivesManager.ID_UNLIMITED_TIMESTAMP, unlimitedUntil);
+        energy.Started();
+
+        Assert.Equal(livesAfter, energy.Lives.currentLives);
+        Assert.InRange(energy.Lives.getRefillSecondsLeft(), 0, LMConfig.REFILL_LIFE_SECONDS);
+        Assert.InRange(energy.Lives.getUnlimitedSecondsLeft(), 0, LMConfig.UNLIMITED_LIVES_SECONDS_30_DAY);
+        Assert.Equal(unlimitedUntil != "0", energy.Lives.isUnlimitedLives());
+        Assert.Single(energy.Host.Log.Messages, m => m.StartsWith(line));
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public static class GameScenes
         Game.Metagame.MetagameScreenTemplates.Register();
         CareerScreens.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
+        Game.DevTools.DeveloperTools.RegisterScreens();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
@@ -84,12 +85,14 @@ public static class GameScenes
         managers.AddComponent<VexaDataCache>();
         managers.AddComponent<VexalineApiWrapper>();
         managers.AddComponent<ToastManager>();
+        managers.AddComponent<DataReadNotice>();
         managers.AddComponent<global::MinimiseTimer>();
         managers.AddComponent<Vexaline.Qz.MinimiseTimer>();
         managers.AddComponent<GoogleSignInManager>();
         var signIn = managers.AddComponent<AccountLoginManager>();
         signIn.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
         if (outsideServices) EngagementManagers.Build();
+        Game.DevTools.DeveloperTools.Build();
     }
 
     private static void BuildMenuScene(string title, Action<RectTransform> addButtons)

@@ -18,6 +18,8 @@ public sealed class LivesManager : Singleton<LivesManager>
     public const string ID_EXTRA_LIVE_SLOTS = "lm_extra_slots";
     public const string ID_FIRST_TIME = "lm_first_time";
 
+    public const string RegenerateSource = "regenerate";
+
     private const string RegenerationCheck = nameof(checkRegenerationTime);
     private const string UnlimitedCheck = nameof(checkUnlimitedTime);
 
@@ -58,12 +60,24 @@ public sealed class LivesManager : Singleton<LivesManager>
         Store.Save();
     }
 
+    /// <summary>
+    /// Reads the stored state into the ranges the service can reach: lives 0 to the maximum,
+    /// the next life at most one period ahead, an unlimited window at most the longest one
+    /// ahead (a clock set back keeps what it can). Each value brought in is logged.
+    /// </summary>
     private void LoadState()
     {
-        currentLives = GetLifeSlots();
-        extraLives = Math.Clamp(Store.GetInt(ID_EXTRA_LIVE_SLOTS), 0, LMConfig.MAX_EXTRA_LIFE_SLOTS);
-        regenerationTimestamp = Store.GetString(ID_REGENERATION_TIMESTAMP, EnergyTime.None);
-        unlimitedTimestamp = Store.GetString(ID_UNLIMITED_TIMESTAMP, EnergyTime.None);
+        extraLives = LoadedValue.Clamp(Store.GetInt(ID_EXTRA_LIVE_SLOTS), 0, LMConfig.MAX_EXTRA_LIFE_SLOTS, "the extra life slots");
+        currentLives = LoadedValue.Clamp(GetLifeSlots(), 0, getMaxNumberOfLives(), "the life count");
+        regenerationTimestamp = AtMostAhead(Store.GetString(ID_REGENERATION_TIMESTAMP, EnergyTime.None), ID_REGENERATION_TIMESTAMP, LMConfig.REFILL_LIFE_SECONDS);
+        unlimitedTimestamp = AtMostAhead(Store.GetString(ID_UNLIMITED_TIMESTAMP, EnergyTime.None), ID_UNLIMITED_TIMESTAMP, LMConfig.UNLIMITED_LIVES_SECONDS_30_DAY);
+    }
+
+    private static string AtMostAhead(string stored, string key, int seconds)
+    {
+        if (EnergyTime.Parse(stored, key) is not { } moment) return stored;
+        var latest = EnergyTime.Now + seconds;
+        return moment <= latest ? stored : EnergyTime.ToText(LoadedValue.Clamp(moment, 0, latest, "the stored " + key));
     }
 
     // ---- queries
@@ -256,6 +270,7 @@ public sealed class LivesManager : Singleton<LivesManager>
         var restore = overdue / LMConfig.REFILL_LIFE_SECONDS + 1;
         // Refills past the maximum do nothing, so a long absence costs no more calls than lives missing.
         var added = Math.Clamp(getMaxNumberOfLives() - currentLives, 0, restore);
+        Game.Engagement.AllAnalyticsManager.instance?.RecordSourceEnergyEconomyEvent(RegenerateSource, added);
         for (var i = 0; i < added; i++) refillOneLife();
         Log.Info("refillSecondsLeft : " + s + " numberOfLivesToRestore: " + restore);
         if (overdue >= 10 * LMConfig.REFILL_LIFE_SECONDS)
