@@ -42,7 +42,7 @@ public static class ServerHost
         builder.UseOrleans(silo => SiloSetup.Configure(silo, options, ports.SiloPort));
         configure?.Invoke(builder.Services);
         var app = builder.Build();
-        foreach (var feature in Features) feature.Map(app, ports);
+        foreach (var feature in Features) feature.Map(app);
         await Start(app, options);
         ports.GatewayPort = gateway!.IPEndPoint!.Port;
         ports.HealthPort = health!.IPEndPoint!.Port;

@@ -57,6 +57,12 @@ public sealed record ServerOptions
 
     public int MaxConnections { get; init; } = 10_000;
 
+    /// <summary>
+    /// Development mode: the gateway also answers the testers' tools (the quest calendar). Off
+    /// unless "--development on" is given; never for a server players reach.
+    /// </summary>
+    public bool Development { get; init; }
+
     /// <summary>A connection that sends nothing for this long is closed.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
 
@@ -101,6 +107,7 @@ public sealed record ServerOptions
         "--max-connections" => this with { MaxConnections = ParseNumber(name, value, 1, 1_000_000) },
         "--idle-timeout" => this with { IdleTimeout = TimeSpan.FromSeconds(ParseNumber(name, value, 1, 86_400)) },
         "--slow-timeout" => this with { SlowTimeout = TimeSpan.FromSeconds(ParseNumber(name, value, 1, 3_600)) },
+        "--development" => this with { Development = ParseSwitch(name, value) },
         _ => throw new OptionsException("unknown option " + name),
     };
 
@@ -109,6 +116,13 @@ public sealed record ServerOptions
         "embedded" => ServerMode.Embedded,
         "cluster" => ServerMode.Cluster,
         _ => throw new OptionsException("--mode must be embedded or cluster, not '" + value + "'"),
+    };
+
+    private static bool ParseSwitch(string name, string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new OptionsException(name + " must be on or off, not '" + value + "'"),
     };
 
     private static int ParsePort(string name, string value) => ParseNumber(name, value, 0, 65_535);

@@ -18,5 +18,5 @@ public sealed class RoomsFeature : IServerFeature
         RoomOperations.Register(operations, node);
     }
 
-    public void Map(WebApplication app, ServerPorts ports) { }
+    public void Map(WebApplication app) { }
 }

@@ -58,6 +58,7 @@ public static class GameScenes
 
     private static void BuildInitScene(Scene scene)
     {
+        StoryPicturePreload.Start();
         new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
         var canvas = UiFactory.CreateCanvas("InitCanvas", 0);
         var error = UiFactory.AddText(canvas, "StartupError", "", 44, Vector2.Zero, new Vector2(1600, 300));

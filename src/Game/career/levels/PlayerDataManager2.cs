@@ -34,9 +34,12 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
 
     protected override void Start()
     {
+        var leftovers = AtomicFile.DeleteLeftovers(Platform.PersistentDataPath);
+        if (leftovers > 0) Log.Info($"PlayerDataManager2: {leftovers} temporary files of an ended run were deleted");
         // Whatever stands at the save's path (a folder too) is a save to look at, not a first run.
         if (Path.Exists(MySerializer.PathOf(PlayerDataFile.FileName))) LoadData();
         else StartFresh();
+        GrantJournal.SettlePending();
         SaveData();
         MatchLinks.Career = new CareerMatchLink(this);
         finishedLoadingSaveData = true;

@@ -45,10 +45,13 @@ public static class TutorialDeliveryRig
         return new Parts(movement, AddGuides(practice), figure, AddBowler(), ball, ballAnimator, tutorialCamera, shake, appearance);
     }
 
-    /// <summary>The batter's figure under the tutorial batter's pose, its legs' walk layer always on.</summary>
+    /// <summary>
+    /// The batter's figure under the tutorial batter's pose, its legs' walk layer always on. The
+    /// figure carries its own bat; the practice bat's reach is an unseen trigger.
+    /// </summary>
     private static Animator AddFigure(TutorialPracticeScene practice)
     {
-        var figure = CricketCharacters.Batsman(JerseyColors.Home, withBat: false);
+        var figure = CricketCharacters.Batsman(JerseyColors.Home);
         figure.Transform.SetParent(practice.BatsmanAnimator.Transform, false);
         var layers = figure.RuntimeAnimatorController!.Controller.Layers;
         for (var i = 0; i < layers.Count; i++)
