@@ -14,6 +14,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly TextMeshDrawer _texts = new();
+    private readonly ShadowDrawer _shadows = new();
+    private List<ShadowCaster> _casters = new();
+    private Vector3 _lightDirection = -Vector3.UnitY;
     private readonly Raylib_cs.Texture2D _white;
     private Material _material;
 
@@ -35,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
         var particles = world.FindObjectsOfType<ParticleSystem>(false).Where(p => p.IsActiveAndEnabled && p.ParticleCount > 0).ToList();
         var texts = world.FindObjectsOfType<TextMesh>(false).Where(t => t.IsVisible).ToList();
         _texts.Prepare(texts);
+        _casters = world.FindObjectsOfType<ShadowCaster>(false).Where(c => c.IsVisible).ToList();
         var light = world.FindObjectsOfType<Light>(false).FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
         SetLighting(light, world.GetSystem(static _ => new RenderSettings()));
 
@@ -51,7 +55,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetLighting(Light? light, RenderSettings settings)
     {
-        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(RaylibSpace.Mirror(light.Transform.Forward));
+        _lightDirection = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Transform.Forward);
+        var direction = RaylibSpace.Mirror(_lightDirection);
         var color = light is null ? Vector3.Zero : RaylibSpace.Rgb(light.Color) * light.Intensity;
         _shader.SetLighting(direction, color, RaylibSpace.Rgb(settings.AmbientLight));
     }
@@ -66,12 +71,20 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var seen = meshes.Where(r => Sees(camera, r.GameObject)).ToList();
         foreach (var r in seen.Where(r => r.Color.A >= 1f)) DrawMesh(r);
+        DrawShadows(camera);
         foreach (var text in texts.Where(t => Sees(camera, t.GameObject))) _texts.Draw(text);
         foreach (var r in seen.Where(r => r.Color.A < 1f).OrderByDescending(r => Vector3.DistanceSquared(eye, r.Transform.Position))) DrawMesh(r);
         StripDrawer.Draw(strips.Where(s => Sees(camera, s.GameObject)), view.Position);
         foreach (var system in particles.Where(p => Sees(camera, p.GameObject))) DrawParticles(system);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The soft ground shadows, over the opaque meshes and under everything see-through.</summary>
+    private void DrawShadows(Camera camera)
+    {
+        if (_casters.Count == 0) return;
+        _shadows.Draw(_casters.Where(c => Sees(camera, c.GameObject)), _lightDirection);
     }
 
     private static bool Sees(Camera camera, GameObject go) => (camera.CullingMask & (1 << go.Layer)) != 0;
@@ -84,11 +97,7 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClearFlags.Skybox:
-                var top = camera.BackgroundColor;
-                Raylib.ClearBackground(RaylibSpace.ToRaylib(top));
-                Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RaylibSpace.ToRaylib(top),
-                    RaylibSpace.ToRaylib(Color.Lerp(top, Color.White, 0.55f)));
-                Rlgl.DrawRenderBatchActive();
+                DrawSky(camera.BackgroundColor);
                 break;
             case CameraClearFlags.Depth:
                 // A clear with colour writes masked off touches depth alone.
@@ -98,6 +107,23 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A sky with depth: the camera's colour deepened at the top, paling through the middle to a
+    /// bright haze low down, where the stands meet it.
+    /// </summary>
+    private static void DrawSky(Color colour)
+    {
+        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var zenith = Color.Lerp(colour, new Color(0.12f, 0.3f, 0.62f), 0.35f);
+        var middle = Color.Lerp(colour, Color.White, 0.25f);
+        var haze = Color.Lerp(colour, new Color(0.96f, 0.95f, 0.9f), 0.7f);
+        var split = (int)(h * 0.45f);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(middle));
+        Raylib.DrawRectangleGradientV(0, 0, w, split, RaylibSpace.ToRaylib(zenith), RaylibSpace.ToRaylib(middle));
+        Raylib.DrawRectangleGradientV(0, split, w, h - split, RaylibSpace.ToRaylib(middle), RaylibSpace.ToRaylib(haze));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static RlCamera ToRaylib(Camera camera)
@@ -138,6 +164,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Textures.Dispose();
         _texts.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
