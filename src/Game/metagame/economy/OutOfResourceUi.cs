@@ -35,7 +35,7 @@ public sealed class OutOfResourceUi : Component
     {
         wasVideoCompletedForEnergy = false;
         SetupVideoAdButton();
-        InvokeRepeating(nameof(updateTimeLeft), 0f, 1f);
+        InvokeRepeating(nameof(updateTimeLeft), 0f, LivesManager.TimerRefreshSeconds);
         VexaEventHandler.AddListener(EventID.EVENT_AD_EXTRA_LIFE_REWARDED, CallbackOnVideoAdCompletion);
         Analytics?.RecordOutOfEnergyTrigger();
     }
