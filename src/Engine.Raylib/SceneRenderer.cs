@@ -14,6 +14,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly TextMeshDrawer _texts = new();
+    private readonly ShadowDrawer _shadows = new();
+    private readonly List<ShadowCaster> _casters = new();
+    private Vector3 _lightDirection = -Vector3.UnitY;
     private readonly Raylib_cs.Texture2D _white;
     private Material _material;
 
@@ -55,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Light> _lights = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<StripRenderer> _seenStrips = new();
+    private readonly List<ShadowCaster> _seenCasters = new();
     private Light? _light;
 
     private void CollectFrame(World world)
@@ -70,6 +74,8 @@ public sealed class SceneRenderer : IDisposable
         _particles.RemoveAll(static p => !p.IsActiveAndEnabled || p.ParticleCount == 0);
         world.FindObjectsOfType(false, _frameTexts);
         _frameTexts.RemoveAll(static t => !t.IsVisible);
+        world.FindObjectsOfType(false, _casters);
+        _casters.RemoveAll(static c => !c.IsVisible);
         world.FindObjectsOfType(false, _lights);
         _light = _lights.Find(static l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
     }
@@ -88,7 +94,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetLighting(Light? light, RenderSettings settings)
     {
-        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(RaylibSpace.Mirror(light.Transform.Forward));
+        _lightDirection = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Transform.Forward);
+        var direction = RaylibSpace.Mirror(_lightDirection);
         var color = light is null ? Vector3.Zero : RaylibSpace.Rgb(light.Color) * light.Intensity;
         _shader.SetLighting(direction, color, RaylibSpace.Rgb(settings.AmbientLight));
     }
@@ -107,6 +114,7 @@ public sealed class SceneRenderer : IDisposable
             if (r.Color.A >= 1f) DrawMesh(r);
             else _transparent.Add(r);
         }
+        DrawShadows(camera);
         foreach (var text in _frameTexts)
             if (Sees(camera, text.GameObject)) _texts.Draw(text);
         DrawFarthestFirst(camera.Transform.Position);
@@ -131,6 +139,15 @@ public sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private Comparison<MeshRenderer>? _fartherFirst;
 
+    /// <summary>The soft ground shadows, over the opaque meshes and under everything see-through.</summary>
+    private void DrawShadows(Camera camera)
+    {
+        _seenCasters.Clear();
+        foreach (var caster in _casters)
+            if (Sees(camera, caster.GameObject)) _seenCasters.Add(caster);
+        if (_seenCasters.Count > 0) _shadows.Draw(_seenCasters, _lightDirection);
+    }
+
     private static bool Sees(Camera camera, GameObject go) => (camera.CullingMask & (1 << go.Layer)) != 0;
 
     private static void Clear(Camera camera)
@@ -141,11 +158,7 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClearFlags.Skybox:
-                var top = camera.BackgroundColor;
-                Raylib.ClearBackground(RaylibSpace.ToRaylib(top));
-                Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RaylibSpace.ToRaylib(top),
-                    RaylibSpace.ToRaylib(Color.Lerp(top, Color.White, 0.55f)));
-                Rlgl.DrawRenderBatchActive();
+                DrawSky(camera.BackgroundColor);
                 break;
             case CameraClearFlags.Depth:
                 // A clear with colour writes masked off touches depth alone.
@@ -155,6 +168,23 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A sky with depth: the camera's colour deepened at the top, paling through the middle to a
+    /// bright haze low down, where the stands meet it.
+    /// </summary>
+    private static void DrawSky(Color colour)
+    {
+        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var zenith = Color.Lerp(colour, new Color(0.12f, 0.3f, 0.62f), 0.35f);
+        var middle = Color.Lerp(colour, Color.White, 0.25f);
+        var haze = Color.Lerp(colour, new Color(0.96f, 0.95f, 0.9f), 0.7f);
+        var split = (int)(h * 0.45f);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(middle));
+        Raylib.DrawRectangleGradientV(0, 0, w, split, RaylibSpace.ToRaylib(zenith), RaylibSpace.ToRaylib(middle));
+        Raylib.DrawRectangleGradientV(0, split, w, h - split, RaylibSpace.ToRaylib(middle), RaylibSpace.ToRaylib(haze));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static RlCamera ToRaylib(Camera camera)
@@ -195,6 +225,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Textures.Dispose();
         _texts.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -50,6 +50,7 @@ public static class MatchScene
         MatchFlowObjects.Create(online: false);
         var parts = BuildParts();
         AddFielding(parts);
+        AddOfficials();
         AddScreens();
         new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
     }
@@ -97,6 +98,26 @@ public static class MatchScene
         var stumps = new GameObject("StrikerStumps") { Transform = { Position = new Vector3(0f, 0f, BattingStumpsZ) } };
         var links = new FieldingObjects.Links(parts.Batsman.Parent.GameObject, hit.ball3, hit.ball3Dummy!, parts.Batting.Bat.ball2!, stumps);
         FieldingObjects.Create(links, FieldOrigin, 1f, JerseyColors.Away);
+    }
+
+    /// <summary>Where the umpire stands: behind the bowler's stumps, off the bowler's line.</summary>
+    public static readonly Vector3 UmpireSpot = new(-1.1f, 0f, BattingStumpsZ + PrimitiveGround.PitchLength + 2.2f);
+
+    /// <summary>Where the non-striker waits: beside the bowler's crease, on the other side.</summary>
+    public static readonly Vector3 NonStrikerSpot = new(1.5f, 0f, BattingStumpsZ + PrimitiveGround.PitchLength - 1.2f);
+
+    /// <summary>The umpire and the non-striker, standing at the bowler's end facing the batter.</summary>
+    private static void AddOfficials()
+    {
+        Stand(CricketCharacters.Fielder(JerseyColors.Umpire, "Umpire"), UmpireSpot);
+        Stand(CricketCharacters.Batsman(JerseyColors.Home), NonStrikerSpot).GameObject.Name = "NonStriker";
+    }
+
+    private static Animator Stand(Animator figure, Vector3 at)
+    {
+        figure.Transform.Position = at;
+        figure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+        return figure;
     }
 
     /// <summary>The screen system of the match, above the sticks; the game cycle opens the HUD on it.</summary>
@@ -171,6 +192,7 @@ public static class MatchScene
         var model = PrimitiveGround.Shape(DeliveryClips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f * BowledBallDrawScale));
         model.Transform.SetParent(ball.Transform, false);
         AddContactColliders(model);
+        BattingEnd.AddBallShadow(model, DeliveryClips.BallRadius * BowledBallDrawScale);
 
         var marker = PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, BounceMarker, Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         marker.GetComponent<MeshRenderer>()!.Unlit = true;
