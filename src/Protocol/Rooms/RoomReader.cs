@@ -15,6 +15,12 @@ public ref struct RoomReader(ReadOnlySpan<byte> data)
 
     public readonly int Remaining => _data.Length - _position;
 
+    /// <summary>The bytes not read yet.</summary>
+    public readonly ReadOnlySpan<byte> Rest => _data[_position..];
+
+    /// <summary>A reader at the same place, for reading a part twice (check it, then relay it).</summary>
+    public readonly RoomReader Clone() => this;
+
     public byte ReadByte() => Take(1)[0];
 
     public bool ReadBool() => ReadByte() switch

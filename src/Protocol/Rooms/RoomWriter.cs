@@ -59,6 +59,9 @@ public sealed class RoomWriter
         WriteFloat(q.W);
     }
 
+    /// <summary>Bytes already encoded (content relayed as it came).</summary>
+    public void WriteRaw(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Take(bytes.Length));
+
     /// <summary>A UTF-8 string with a 16-bit length; longer than <paramref name="maxBytes"/> is refused.</summary>
     public void WriteString(string value, int maxBytes)
     {

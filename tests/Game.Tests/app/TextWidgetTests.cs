@@ -104,6 +104,11 @@ public sealed class TextWidgetTests : IDisposable
 
         Assert.Equal([":1S", ":0S", ":0S", ":0S"], shown.Select(s => s[(s.IndexOf('>') + 1)..s.IndexOf("</", StringComparison.Ordinal)]));
         Assert.False(countdown.IsInvoking());
+
+        // A one-second timer still shows its end.
+        countdown.StartTimer(TimeSpan.FromSeconds(1), "", "", ' ', ' ');
+        Assert.Equal(Coloured(":0S"), text.Value);
+        Assert.False(countdown.IsInvoking());
     }
 
     [Fact]

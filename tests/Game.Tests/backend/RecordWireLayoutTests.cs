@@ -14,7 +14,9 @@ public class RecordWireLayoutTests
     private const float SampleFloat = 1.5f;
     private const string SampleText = "Zoë";
 
+    // The shared wire records live in the protocol assembly, the client-only ones in the game's.
     private static readonly Dictionary<string, Type> Records = typeof(GatewayRequest).Assembly.GetTypes()
+        .Concat(typeof(Message).Assembly.GetTypes())
         .Where(t => t.GetCustomAttribute<ProtoContractAttribute>() is not null)
         .ToDictionary(t => t.Name);
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Engagement;
 using Game.Metagame;
 
 namespace Game.Tests.Metagame;
@@ -26,6 +27,23 @@ internal sealed class EnergyFixture : IDisposable
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewardCollected, rewardCollected);
         return this;
     }
+
+    /// <summary>Adds the analytics door, so the energy sources the service records reach the journal.</summary>
+    public EnergyFixture WithAnalytics()
+    {
+        FirstAnalyticsService.Current.Initialize();
+        var analytics = new GameObject("Analytics");
+        analytics.AddComponent<AnalyticsManager>();
+        analytics.AddComponent<AllAnalyticsManager>();
+        return this;
+    }
+
+    /// <summary>The "source_free_energy" events recorded, as "source=value".</summary>
+    public List<string> EnergySources() =>
+        ServiceJournal.Current.CallsTo(FirstAnalyticsService.ServiceName, "LogEvent")
+            .Where(c => (string?)c.Arguments[0].Value == "source_free_energy")
+            .Select(c => c.Argument("source")?.Value + "=" + Convert.ToString(c.Argument("value")?.Value, System.Globalization.CultureInfo.InvariantCulture))
+            .ToList();
 
     /// <summary>Starts the service; its first check runs in the same frame.</summary>
     public EnergyFixture Started()

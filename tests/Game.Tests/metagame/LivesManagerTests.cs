@@ -5,21 +5,26 @@ namespace Game.Tests.Metagame;
 
 public class LivesManagerTests
 {
-    public static TheoryData<int, double?, int, double?, bool> Returns => new()
+    public static TheoryData<int, double?, int, double?, bool, int?> Returns => new()
     {
-        // lives, next life due in (s, null = none), lives after, next life due in, check running
-        { 7, -1400, 10, null, false },
-        { 3, -1400, 6, 400, true },
-        { 3, -1200, 6, 600, true },
-        { 9, 120, 9, 120, true },
+        // lives, next life due in (s, null = none), lives after, next life due in, check running,
+        // the "regenerate" source recorded (null: none)
+        { 7, -1400, 10, null, false, 3 },
+        { 3, -1400, 6, 400, true, 3 },
+        { 3, -1200, 6, 600, true, 3 },
+        { 9, 120, 9, 120, true, null },
+        // A long absence records only the lives really added.
+        { 8, -60000, 10, null, false, 2 },
         // A pending moment of "0" starts a fresh period instead of counting from 1970.
-        { 0, null, 0, 600, true },
+        { 0, null, 0, 600, true, null },
     };
 
     [Theory, MemberData(nameof(Returns))]
-    public void ReturningPlayerGetsTheLivesEarnedWhileAway(int lives, double? dueIn, int livesAfter, double? dueAfter, bool running)
+    public void ReturningPlayerGetsTheLivesEarnedWhileAway(int lives, double? dueIn, int livesAfter, double? dueAfter, bool running, int? regenerated)
     {
-        using var energy = new EnergyFixture().Stored(lives, dueIn).Started();
+        using var energy = new EnergyFixture().WithAnalytics().Stored(lives, dueIn).Started();
+
+        Assert.Equal(regenerated is { } r ? ["regenerate=" + r] : [], energy.EnergySources());
 
         Assert.Equal(livesAfter, energy.Lives.currentLives);
         Assert.Equal(livesAfter, energy.StoredLives);

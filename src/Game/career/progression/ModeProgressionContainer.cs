@@ -5,6 +5,7 @@ using Game.Metagame;
 using VexalineApiInternal.MsgHandler;
 using VexalineApiInternal.Utils;
 using VexaMasterClient.Warpper;
+using Vexaline;
 
 namespace Game.Career;
 
@@ -90,10 +91,70 @@ public sealed class ModeProgressionContainer
 
     public void UpdateOfflineRewardJerseyDataToServer(int rewardedJerseyId) => Log.Info("UpdateOfflineRewardJerseyDataToServer");
 
+    /// <summary>
+    /// Takes the master server's record of the account: the onboarding step, the record itself,
+    /// the name and reward jersey it names, then merges it with the local save and sets the
+    /// onboarding preferences from it. Nothing calls this yet: sign-in goes on with the local save.
+    /// </summary>
+    public void InitModeprogressionContainer(string playerId, OnboardingInfo onboardingInfo, OfflineGameProgress offlineGameProgress)
+    {
+        onbaordingProgression.currentMvpTutorialStep = (MvpTutorialStep)onboardingInfo.MvpOnboardingCompletedId;
+        var record = serverProgressionlevel;
+        record.isWelcomePackOnboardingDone = offlineGameProgress.OnboardingWelcomePack == 1;
+        record.battingOnboardingDone = offlineGameProgress.battingOnboardingDone == 1;
+        record.highestUnlockedLevel = offlineGameProgress.HighestUnlockedLevel;
+        record.playerid = playerId;
+        record.coin = offlineGameProgress.Coins;
+        record.energy = offlineGameProgress.Energy;
+        Log.Info("ModeProgressionContainer,InitModeprogressionContainer,ServerOnboardingInfo : " +
+                 System.Text.Json.JsonSerializer.Serialize(onboardingInfo));
+        if (!string.IsNullOrWhiteSpace(offlineGameProgress.name)) VexaDataCache.Insatnce?.SetName(offlineGameProgress.name);
+        if (offlineGameProgress.rewardedJerseyId.ToInt(0) > 0) GlobalVariables.OfflineRewardedJerseyId = offlineGameProgress.rewardedJerseyId.ToInt(0);
+        record.InitServerProgressionlevel(playerId, offlineGameProgress);
+        CheckOfflineDataAndUpdateIfNeeded();
+        OnboardingPreferencesFromRecord();
+        UpdateOfflineProgressDataToServer();
+        offlineDataSyncDone = true;
+    }
+
+    /// <summary>Merges the server record with the local save (see <see cref="ProgressionMerge"/>); true once done.</summary>
+    public bool CheckOfflineDataAndUpdateIfNeeded()
+    {
+        if (GetLocalPlayerData() is not { } save) return false;
+        ProgressionMerge.Merge(save, serverProgressionlevel, this);
+        return true;
+    }
+
     public async Task UpdateOfflineOnboarding()
     {
         await Awaitable.WaitForSecondsAsync(0.1f);
         Log.Info("ModeProgressionContainer,UpdateOfflineOnboarding");
+    }
+
+    private void OnboardingPreferencesFromRecord()
+    {
+        if (serverProgressionlevel.isWelcomePackOnboardingDone)
+        {
+            PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewarded, true);
+            PlayerPrefWrapper.DeletePlayerPrefsKey(PlayerPrefWrapper.PlayerPrefKeys.CoinReward);
+            PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewardCollected, true);
+            serverProgressionlevel.battingOnboardingDone = true;
+            PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
+        }
+        else if (serverProgressionlevel.battingOnboardingDone)
+        {
+            PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
+            PlayerPrefWrapper.DeletePlayerPrefsKey(PlayerPrefWrapper.PlayerPrefKeys.IsRewardCollected);
+            PlayerPrefWrapper.SetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.CoinReward, VexalineConfig.STARTING_COIN_BALANCE);
+        }
+        else
+        {
+            foreach (var key in new[] { PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, PlayerPrefWrapper.PlayerPrefKeys.IsRewarded,
+                         PlayerPrefWrapper.PlayerPrefKeys.IsRewardCollected, PlayerPrefWrapper.PlayerPrefKeys.CoinReward })
+                PlayerPrefWrapper.DeletePlayerPrefsKey(key);
+        }
+        // Deletions wait for a save; one here keeps a crash from bringing them back.
+        PlayerPrefWrapper.SavePlayerPrefs();
     }
 
     private void OnStepReply(bool success, string? reply, ErrorType error, string? errorText)

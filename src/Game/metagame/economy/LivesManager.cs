@@ -18,6 +18,8 @@ public sealed class LivesManager : Singleton<LivesManager>
     public const string ID_EXTRA_LIVE_SLOTS = "lm_extra_slots";
     public const string ID_FIRST_TIME = "lm_first_time";
 
+    public const string RegenerateSource = "regenerate";
+
     private const string RegenerationCheck = nameof(checkRegenerationTime);
     private const string UnlimitedCheck = nameof(checkUnlimitedTime);
 
@@ -256,6 +258,7 @@ public sealed class LivesManager : Singleton<LivesManager>
         var restore = overdue / LMConfig.REFILL_LIFE_SECONDS + 1;
         // Refills past the maximum do nothing, so a long absence costs no more calls than lives missing.
         var added = Math.Clamp(getMaxNumberOfLives() - currentLives, 0, restore);
+        Game.Engagement.AllAnalyticsManager.instance?.RecordSourceEnergyEconomyEvent(RegenerateSource, added);
         for (var i = 0; i < added; i++) refillOneLife();
         Log.Info("refillSecondsLeft : " + s + " numberOfLivesToRestore: " + restore);
         if (overdue >= 10 * LMConfig.REFILL_LIFE_SECONDS)

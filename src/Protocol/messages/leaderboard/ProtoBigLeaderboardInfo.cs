@@ -2,7 +2,7 @@ using ProtoBuf;
 
 /// <summary>A league's leaderboard.</summary>
 [ProtoContract]
-public partial class ProtoBigLeaderboardInfo
+public class ProtoBigLeaderboardInfo
 {
     [ProtoMember(1)] public ProtoLeaderboard MyRank { get; set; } = new();
     [ProtoMember(2)] public List<ProtoLeaderboard> TopRanks { get; set; } = new();

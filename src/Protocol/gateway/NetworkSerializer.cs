@@ -35,7 +35,7 @@ public static class NetworkSerializer
     public static T? ConvertToprotobufStruct<T>(byte[]? receivedPacket) where T : class => TryDecode<T>(receivedPacket, out _);
 
     /// <summary>Decodes the bytes; on any failure gives none and the error, so each caller decides how to report it.</summary>
-    internal static T? TryDecode<T>(byte[]? receivedPacket, out Exception? error) where T : class
+    public static T? TryDecode<T>(byte[]? receivedPacket, out Exception? error) where T : class
     {
         error = null;
         try

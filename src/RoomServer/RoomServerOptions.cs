@@ -1,0 +1,24 @@
+using System.Net;
+
+namespace Rooms.Server;
+
+/// <summary>Settings of one room server.</summary>
+public sealed record RoomServerOptions
+{
+    /// <summary>The address to bind; loopback unless configured.</summary>
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The UDP port; 0 takes a free one (see <see cref="UdpRoomServer.Port"/>).</summary>
+    public int Port { get; init; }
+
+    /// <summary>The key that room tickets are signed with (at least <see cref="RoomTickets.MinKeyBytes"/> bytes).</summary>
+    public required byte[] TicketKey { get; init; }
+
+    /// <summary>The room clock and the player time-to-live run on it; tests move it forward.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Silence after which a peer counts as gone.</summary>
+    public int DisconnectTimeoutMs { get; init; } = 2000;
+
+    public Action<string>? Log { get; init; }
+}
