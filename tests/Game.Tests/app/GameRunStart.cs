@@ -13,10 +13,12 @@ namespace Game.Tests.App;
 internal static class GameRunStart
 {
     /// <param name="outsideServices">With the analytics and the other outside-service layers, whose start-up reports itself done.</param>
-    public static HeadlessHost Launch(string dataPath, bool outsideServices = false)
+    /// <param name="development">As the program's "--dev" flag: developer keys and starts are on.</param>
+    public static HeadlessHost Launch(string dataPath, bool outsideServices = false, bool development = false)
     {
         var host = new HeadlessHost(new PlatformServices
         {
+            IsDevelopment = development,
             Random = new SeededRandom(1),
             Reachability = new FixedReachability(NetworkReachability.ViaLocalAreaNetwork),
             PersistentDataPath = dataPath,

@@ -19,7 +19,7 @@ public sealed class BowlingSwipeInputTests : IDisposable
             [.. room.ContentsOf((byte)GameServerClient.EventCodes.BOWLING_INPUT_DATA).Cast<Dictionary<string, object>>()];
     }
 
-    private const float Radius = 200f;
+    private const float Radius = OnlineBowlingInput.SwipeRadius;
     private static readonly Vector2 Press = new(960f, 300f);
 
     private readonly GameHost _game = new();
@@ -42,15 +42,7 @@ public sealed class BowlingSwipeInputTests : IDisposable
 
         var canvas = RectTransform.Create("Canvas");
         canvas.GameObject.AddComponent<Canvas>();
-        var surface = RectTransform.Create("InvisibleJoystick", canvas);
-        surface.Stretch();
-        surface.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        var ring = RectTransform.Create("Background", surface);
-        ring.SizeDelta = new Vector2(2f * Radius, 2f * Radius);
-        var stick = surface.GameObject.AddComponent<Joystick>();
-        stick.Background = ring;
-        var invisible = surface.GameObject.AddComponent<InvisibleJoystick>();
-        invisible.joystick = stick;
+        var invisible = OnlineBowlingInput.BuildSurface(canvas);
 
         _handler = new GameObject("BowlingSwipeInput").AddComponent<BowlingSwipeInputHandler>();
         _handler.InvisibleJoystick = invisible;
