@@ -13,39 +13,17 @@ namespace Game.Tests.Multiplayer;
 /// <summary>The online match handler's handshake, side guards, pause handling, developer keys and ping label.</summary>
 public sealed class MatchHandlerTests : IDisposable
 {
-    private readonly GameHost _game;
-    private readonly RecordingRoomClient _room = new();
-    private readonly MultiplayerMatchHandler _handler;
-    private readonly EventRecorder _events;
+    private readonly HandlerFixture _f = new();
+    private GameHost _game => _f.Game;
+    private RecordingRoomClient _room => _f.Room;
+    private MultiplayerMatchHandler _handler => _f.Handler;
+    private EventRecorder _events => _f.Events;
 
-    public MatchHandlerTests()
-    {
-        _game = new GameHost();
-        GlobalVariables.SetGameMode(GameMode.Multiplayer);
-        ScoreTracker.ResetAllValues();
-        _handler = new GameObject("MultiplayerMatchHandler").AddComponent<MultiplayerMatchHandler>();
-        _handler.UseClient(_room);
-        _game.Host.Step();
-        _events = EventRecorder.Start();
-    }
-
-    public void Dispose()
-    {
-        _events.Dispose();
-        GlobalVariables.SetGameMode(GameMode.None);
-        GlobalVariables.IsLocalPlayerBatting = false;
-        ScoreTracker.ResetAllValues();
-        MatchLinks.Reset();
-        _game.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     private int Sent(Codes code) => _room.ContentsOf((byte)code).Count();
 
-    private void InFrame(Action action)
-    {
-        _game.RunInFrame(action);
-        _game.Host.Step();
-    }
+    private void InFrame(Action action) => _f.InFrame(action);
 
     [Fact]
     public void A_doubled_local_ready_waits_for_the_bowler_and_then_makes_one_both_ready_with_the_score()

@@ -16,31 +16,13 @@ namespace Game.Tests.Multiplayer;
 /// </summary>
 public sealed class RealtimeReceiveTests : IDisposable
 {
-    private readonly GameHost _game = new();
-    private readonly RecordingRoomClient _room = new();
-    private readonly MultiplayerMatchHandler _handler;
-    private readonly EventRecorder _events;
+    private readonly HandlerFixture _f = new();
+    private GameHost _game => _f.Game;
+    private RecordingRoomClient _room => _f.Room;
+    private MultiplayerMatchHandler _handler => _f.Handler;
+    private EventRecorder _events => _f.Events;
 
-    public RealtimeReceiveTests()
-    {
-        GlobalVariables.SetGameMode(GameMode.Multiplayer);
-        GlobalVariables.UsingCachedData = false;
-        ScoreTracker.ResetAllValues();
-        _handler = new GameObject("MultiplayerMatchHandler").AddComponent<MultiplayerMatchHandler>();
-        _handler.UseClient(_room);
-        _game.Host.Step();
-        _events = EventRecorder.Start();
-    }
-
-    public void Dispose()
-    {
-        _events.Dispose();
-        GlobalVariables.SetGameMode(GameMode.None);
-        GlobalVariables.IsLocalPlayerBatting = false;
-        ScoreTracker.ResetAllValues();
-        MatchLinks.Reset();
-        _game.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     private static Dictionary<string, object?> T(params (string Key, object? Value)[] entries) => entries.ToDictionary(e => e.Key, e => e.Value);
 
