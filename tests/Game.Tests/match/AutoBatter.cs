@@ -64,10 +64,8 @@ internal sealed class AutoBatter : IDisposable
         _listeners.Add((id, handler));
     }
 
-    /// <summary>Online the batter only bats while its side bats.</summary>
     private void StartWatching()
     {
-        if (!Game.App.GlobalVariables.GetIsSinglePlayer() && !Game.App.GlobalVariables.IsLocalPlayerBatting) return;
         _phase = Phase.Watching;
         _lastBall = null;
     }
@@ -94,9 +92,8 @@ internal sealed class AutoBatter : IDisposable
 
     private void Watch()
     {
-        var bowled = Ball2Controller.Instance?.ball2 ?? Ball2Controller3.Instance?.ball2;
-        if (bowled is null || FakeColliderController.instance is not { } zones) return;
-        var ball = bowled.Transform.Children[0].Position;
+        if (Ball2Controller.Instance is not { } controller || FakeColliderController.instance is not { } zones) return;
+        var ball = controller.ball2.Transform.Children[0].Position;
         var last = _lastBall;
         _lastBall = ball;
         if (last is not { } previous || Time.DeltaTime <= 0f) return;

@@ -82,7 +82,6 @@ public sealed class OnlineMatchSceneTests : IDisposable
         Assert.True(RunUntil(() => MultiplayerMatchHandler.pInstance!.Client!.InRoom, 5f), "not in the room:\n" + Tail());
         Assert.True(GlobalVariables.IsLocalPlayerBatting, "the room's creator bats first");
         _peer = new ScriptedPeer(_twin, RoomName, PeerKeys, PeerOutcomes, ballsPerInnings: 6);
-        using var batter = new Game.Tests.Match.AutoBatter(_host);
 
         Assert.True(RunUntil(() => GameOverTracker.Instance is not null, 10f), "the match scene did not load:\n" + Tail());
         Assert.Equal(GameServerClient.PublicPlayerId(), _peer.CurrentRoom!.Players.Single(p => !p.IsLocal).UserId);
