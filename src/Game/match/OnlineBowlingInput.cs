@@ -24,13 +24,16 @@ public static class OnlineBowlingInput
     public static BowlingSwipeInputHandler BuildSwipe(GameObject bounceMarker)
     {
         var canvas = UiFactory.CreateCanvas(CanvasName, (int)CanvasSortingOrder.SpecialScreen);
+        // The swipe surface stays up: the input handler ignores it while the local side may not bowl.
+        var surface = BuildSurface(canvas, SurfaceSize);
         var container = RectTransform.Create("ContainerMain", canvas);
         container.Stretch();
         var handler = new GameObject("BowlingSwipeInputHandler").AddComponent<BowlingSwipeInputHandler>();
-        handler.InvisibleJoystick = BuildSurface(container, SurfaceSize);
+        handler.InvisibleJoystick = surface;
         handler.containerMain = container.GameObject;
         handler.BounceIndicatorParent = bounceMarker;
-        var ball = UiFactory.AddDisc(container, "BallHandle", 90f, new Color(0.8f, 0.1f, 0.1f));
+        UiFactory.AddText(container, "SwipeHint", "Swipe up to bowl", 34, new Vector2(0f, -170f), new Vector2(600f, 60f));
+        var ball = UiFactory.AddDisc(canvas, "BallHandle", 90f, new Color(0.8f, 0.1f, 0.1f));
         ball.AnchoredPosition = new Vector2(0f, -60f);
         handler.ballJoystickHandleGameobject = ball.GameObject;
         handler.InvisibleJoystickBallHandleRectT = ball;
@@ -66,7 +69,8 @@ public static class OnlineBowlingInput
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.AnchoredPosition = new Vector2(0f, 30f);
         bar.SizeDelta = new Vector2(760f, 120f);
-        var manager = bar.GameObject.AddComponent<BowlingDeliveryManager>();
+        // The manager hides and shows the bar, so it lives beside it, not on it.
+        var manager = canvas.GameObject.AddComponent<BowlingDeliveryManager>();
         var buttons = new List<BowlingDeliveryTypeTemplate>();
         for (var i = 0; i < 5; i++)
         {

@@ -70,6 +70,8 @@ public sealed class OnlineMatchSceneTests : IDisposable
         return condition();
     }
 
+    private bool Shown(string name) => _host.World.AllObjects(false).Any(g => g.Name == name);
+
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(30));
 
     [Fact]
@@ -87,6 +89,7 @@ public sealed class OnlineMatchSceneTests : IDisposable
         Assert.Equal(GameServerClient.PublicPlayerId(), _peer.CurrentRoom!.Players.Single(p => !p.IsLocal).UserId);
         Assert.True(RunUntil(() => ScoreTracker.IsSecondInning(), 240f), "the first innings did not end:\n" + Tail());
         var firstInnings = BothReadyScores();
+        Assert.True(RunUntil(() => Shown("DeliveryTypeBar") && Shown("BallHandle"), 60f), "the bowler's buttons and ball did not show");
         Assert.True(RunUntil(() => _host.Find<GameOverMultiplayerUi>() is not null, 300f), "no result screen:\n" + Tail());
 
         Assert.Equal(1, _recorder.Count(EventID.EVENT_PHOTON_ALL_PLAYERS_JOINED));

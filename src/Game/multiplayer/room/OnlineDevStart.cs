@@ -19,6 +19,8 @@ public sealed class OnlineDevStart : Component
 
     public bool sceneRequested { get; private set; }
 
+    private bool _coversCleared;
+
     /// <summary>Starts the run's handler into <paramref name="room"/>; refused outside development mode.</summary>
     public static OnlineDevStart? Begin(string room, int bowlerType = 0)
     {
@@ -60,6 +62,18 @@ public sealed class OnlineDevStart : Component
             return;
         }
         handler.StartMultiplayerGame();
+    }
+
+    /// <summary>
+    /// Once the match is up, the start-up covers of the skipped menus go: the loading screen and the
+    /// sign-in offer that the managers open for a player who never signed in.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_coversCleared || Game.Field.GameOverTracker.Instance is null) return;
+        _coversCleared = true;
+        Vexaline.LoadingScreenUi.Instance?.DisableLoadingScreen();
+        foreach (var popup in FindObjectsOfType<SigninPopUpUi>()) popup.GameObject.SetActive(false);
     }
 
     private void OnJoined(object? arg) => MultiplayerMatchHandler.pInstance?.SetCustomPropertiesOfPlayer();
