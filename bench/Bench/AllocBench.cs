@@ -1,8 +1,8 @@
 namespace Bench;
 
 /// <summary>
-/// Managed bytes allocated per frame of the headless match after warm-up, over several whole
-/// delivery cycles, with the share of each stretch of the frame loop (between the frame phases).
+/// Managed bytes allocated per frame of the batted headless match after warm-up, over several
+/// whole delivery cycles, with the share of each stretch of the frame loop (between the frame phases).
 /// </summary>
 public static class AllocBench
 {
@@ -16,19 +16,40 @@ public static class AllocBench
         host.RunUntil(() => match.Deliveries >= WarmUpDeliveries);
         var probe = new FrameStretches(host, () => GC.GetAllocatedBytesForCurrentThread());
         var firstDelivery = match.Deliveries;
-        var perFrame = new long[MeasuredFrames];
+        var bytes = new FrameBytes(MeasuredFrames);
+        bytes.Begin();
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes.EndFrame();
         }
         probe.Detach();
 
-        Array.Sort(perFrame);
-        Console.WriteLine($"alloc: {MeasuredFrames} match frames after {WarmUpDeliveries} warm-up deliveries ({match.Deliveries - firstDelivery} deliveries measured)");
-        Console.WriteLine($"  per frame: median {perFrame[MeasuredFrames / 2]} B, 90th percentile {perFrame[MeasuredFrames * 9 / 10]} B, max {perFrame[^1]} B, frames with none {perFrame.Count(b => b == 0)}");
-        Budget.AtMost("mean per frame", perFrame.Average(), 0, "B");
+        Console.WriteLine($"alloc: {MeasuredFrames} batted match frames headless after {WarmUpDeliveries} warm-up deliveries ({match.Deliveries - firstDelivery} deliveries measured: {match.Innings.Summary})");
+        Console.WriteLine($"  per frame: {bytes.Spread}");
+        Budget.AtMost("headless, mean per frame", bytes.Mean, 0, "B");
         probe.Print(MeasuredFrames, 1, "B");
+        WindowAllocation();
+    }
+
+    /// <summary>The same in the window, in a child process: the game's frame and its drawing.</summary>
+    private static void WindowAllocation()
+    {
+        var f = ChildRun.Run("window-alloc");
+        Console.WriteLine($"  in the window at {WindowMatch.Width}×{WindowMatch.Height}: {f["frames"]} batted frames after {WarmUpDeliveries} warm-up deliveries ({f["deliveries"]} deliveries measured)");
+        Console.WriteLine($"  per frame: median {f["median"]} B, max {f["max"]} B, frames with none {f["none"]} of {f["frames"]}");
+        Budget.AtMost("window, mean per frame", f["mean"], 0, "B");
+    }
+
+    public static void RunWindowChild()
+    {
+        var match = new WindowMatch(WarmUpDeliveries, 60, MeasuredFrames);
+        match.Run();
+        ChildRun.Report("frames", match.Bytes.Count);
+        ChildRun.Report("deliveries", match.MeasuredDeliveries);
+        ChildRun.Report("mean", match.Bytes.Mean);
+        ChildRun.Report("median", match.Bytes.Median);
+        ChildRun.Report("max", match.Bytes.Max);
+        ChildRun.Report("none", match.Bytes.None);
     }
 }

@@ -38,9 +38,18 @@ public sealed class BareLoop(DrawnScene scene)
     public static void OpenFirstFrame(RlColor background)
     {
         Open();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(background);
-        Raylib.EndDrawing();
+        DrawCleared(background, 1);
+    }
+
+    /// <summary>Presents that many cleared frames in the open window.</summary>
+    public static void DrawCleared(RlColor background, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Raylib.EndDrawing();
+        }
     }
 
     private static void Open()

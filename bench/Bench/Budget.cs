@@ -1,17 +1,31 @@
+using System.Globalization;
+
 namespace Bench;
 
-/// <summary>Prints a figure against its budget: met, or missed by how much.</summary>
+/// <summary>Prints a figure against its budget (met, or missed by how much) and the machine's load when it was printed.</summary>
 public static class Budget
 {
     /// <summary>A figure that must reach at least the budget (a speed).</summary>
     public static void AtLeast(string label, double figure, double budget, string unit) =>
-        Print(label, figure, budget, unit, figure >= budget, $"{(budget - figure) / budget:P0} short");
+        Print(label, figure, budget, unit, figure >= budget, figure >= budget ? $"{(figure - budget) / budget:P0} to spare" : $"{(budget - figure) / budget:P0} short");
 
     /// <summary>A figure that must stay at most the budget (a time, a size).</summary>
     public static void AtMost(string label, double figure, double budget, string unit) =>
         Print(label, figure, budget, unit, figure <= budget,
-            budget > 0 ? $"{(figure - budget) / budget:P0} over" : $"{figure - budget:0.##} {unit} over");
+            figure <= budget ? (budget > 0 ? $"{(budget - figure) / budget:P0} to spare" : "none")
+            : budget > 0 ? $"{(figure - budget) / budget:P0} over" : $"{figure - budget:0.##} {unit} over");
 
-    private static void Print(string label, double figure, double budget, string unit, bool met, string miss) =>
-        Console.WriteLine($"  {label}: {figure:0.###} {unit} (budget {budget:0.###} {unit}) — {(met ? "met" : "missed, " + miss)}");
+    private static void Print(string label, double figure, double budget, string unit, bool met, string margin) =>
+        Console.WriteLine($"  {label}: {figure:0.###} {unit} (budget {budget:0.###} {unit}) — {(met ? "met, " : "missed, ")}{margin}; {Load()}");
+
+    /// <summary>The kernel's one-minute load average against the cores: how busy the machine was.</summary>
+    private static string Load()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/loadavg").Split(' ');
+            return $"load {double.Parse(fields[0], CultureInfo.InvariantCulture):0.0} on {Environment.ProcessorCount} cores";
+        }
+        catch (IOException) { return "load unknown"; }
+    }
 }

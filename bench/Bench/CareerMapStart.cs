@@ -7,14 +7,26 @@ using Vexaline;
 namespace Bench;
 
 /// <summary>
-/// The game's start-up for a returning player (terms accepted, the batting tutorial done, a saved
-/// signed-in record), so no popup or tutorial waits for a click: from the init scene to the first frame of the career map with the
-/// loading screen hidden.
+/// The game's real start-up road from the init scene, for one of two players: a returning player
+/// (terms accepted, the batting tutorial done, a saved signed-in record), whose road ends on the
+/// first frame of the career map with the loading screen hidden; and a new player on an empty data
+/// folder, whose road ends on the first frame of the sign-in screen, the first thing a new player
+/// acts on.
 /// </summary>
 public static class CareerMapStart
 {
+    public enum Player { Returning, New }
+
+    /// <summary>The data folder the player starts from.</summary>
+    public static string PrepareDataFolder(Player player, string purpose)
+    {
+        var folder = DataFolder.Create($"{purpose}-{player}".ToLowerInvariant());
+        if (player == Player.Returning) PrepareReturningPlayer(folder);
+        return folder;
+    }
+
     /// <summary>Writes the returning player's preferences and sign-in record into a data folder.</summary>
-    public static void PrepareReturningPlayer(string dataFolder)
+    private static void PrepareReturningPlayer(string dataFolder)
     {
         Log.Sink = new CapturingLogSink();
         using var host = new HeadlessHost(new PlatformServices { PersistentDataPath = dataFolder });
@@ -34,7 +46,9 @@ public static class CareerMapStart
         world.Scenes.LoadSceneAsync(VexalineStrings.InitScene);
     }
 
-    /// <summary>The career map is loaded and the loading screen is gone: the player can act.</summary>
-    public static bool IsInteractive(World world) =>
-        world.Scenes.GetSceneByName(VexalineStrings.SagaMapScene) is not null && LoadingScreenUi.Instance is { IsShown: false };
+    /// <summary>The road's end is on screen: the player can act on it.</summary>
+    public static bool IsInteractive(World world, Player player) =>
+        player == Player.Returning
+            ? world.Scenes.GetSceneByName(VexalineStrings.SagaMapScene) is not null && LoadingScreenUi.Instance is { IsShown: false }
+            : world.FindObjectsOfType<SigninPopUpUi>(false).Count > 0; // the popup opens over the loading screen
 }

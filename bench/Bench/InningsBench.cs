@@ -4,13 +4,11 @@ namespace Bench;
 
 /// <summary>
 /// A 50-over single-player innings of the match scene on the headless host, in simulated seconds
-/// per wall second: 300 deliveries with no batting input, the next one two seconds after each
+/// per wall second: 300 deliveries batted by the match tests' auto-batter (it swings at every ball), the next one two seconds after each
 /// outcome when the game cycle waits on a screen.
 /// </summary>
 public static class InningsBench
 {
-    public const int Overs = 50;
-    public const int BallsPerOver = 6;
     private const double SpeedBudget = 1000;
     private const int WarmUpDeliveries = 30;
     /// <summary>Two hours of simulated play: a stalled delivery cycle ends the run instead of hanging it.</summary>
@@ -23,14 +21,15 @@ public static class InningsBench
         var host = match.Host;
         var stretches = new FrameStretches(host, Stopwatch.GetTimestamp);
         var watch = Stopwatch.StartNew();
-        var finished = host.RunUntil(() => match.Deliveries >= Overs * BallsPerOver, FrameLimit);
+        var finished = host.RunUntil(() => match.Deliveries >= BattedInnings.Balls, FrameLimit);
         watch.Stop();
         stretches.Detach();
 
         var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
         Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
+        Console.WriteLine($"  batted: {match.Innings.Summary}");
         if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
-        else if (!match.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
+        else if (!match.Innings.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
         Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
         Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
         Console.WriteLine($"  wall time per frame: {watch.Elapsed.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (budget {host.FrameTime * 1e6 / SpeedBudget:F1} µs)");

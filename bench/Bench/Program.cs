@@ -10,21 +10,31 @@ public static class Program
     {
         ["physics"] = ("fixed-step cost for one ball and 11 fielder colliders", PhysicsBench.Run),
         ["animation"] = ("frame cost of the 13 animated figures of a match", AnimationBench.Run),
-        ["alloc"] = ("bytes allocated per steady-state match frame after warm-up", AllocBench.Run),
+        ["alloc"] = ("bytes allocated per steady batted match frame, headless and in the window", AllocBench.Run),
         ["window"] = ("match scene frames per second in the window against a bare Raylib loop", WindowBench.Run),
-        ["startup"] = ("start-up to the first interactive frame of the career map against a bare window", StartupBench.Run),
-        ["memory"] = ("peak memory of a match in the window against a bare Raylib window", MemoryBench.Run),
-        ["innings"] = ("headless 50-over innings of the match scene against real time", InningsBench.Run),
+        ["startup"] = ("start-up on the real road, returning and new player, against a bare window", StartupBench.Run),
+        ["memory"] = ("peak memory on the real road and of a match against a bare Raylib window", MemoryBench.Run),
+        ["innings"] = ("headless 50-over batted innings of the match scene against real time", InningsBench.Run),
+        ["gateway"] = ("gateway requests per second and latency against the embedded server at 1, 10 and 100 clients", GatewayBench.Run),
+        ["rooms"] = ("rooms of two one room-server core holds, event round trip, memory per room", RoomsBench.Run),
+    };
+
+    /// <summary>Commands that take arguments; not part of "all".</summary>
+    private static readonly Dictionary<string, (string Summary, Action<string[]> Run)> ArgumentCommands = new()
+    {
+        ["soak"] = ("[minutes]: 200 rooms for that long (30 by default), the longest reliable-event delay", RoomsBench.Soak),
     };
 
     /// <summary>The halves of the window benchmarks, each run in its own process by the command above it.</summary>
     private static readonly Dictionary<string, Action<string[]>> ChildCommands = new()
     {
         ["window-child"] = _ => WindowBench.RunChild(),
-        ["startup-game"] = a => StartupBench.RunGameChild(a[0]),
+        ["window-alloc"] = _ => AllocBench.RunWindowChild(),
+        ["startup-game"] = a => StartupBench.RunGameChild(a[0], a[1]),
         ["startup-bare"] = _ => StartupBench.RunBareChild(),
         ["memory-match"] = a => MemoryBench.RunMatchChild(a[0]),
         ["memory-bare"] = a => MemoryBench.RunBareChild(a[0]),
+        ["rooms-server"] = _ => RoomServerChild.Serve(),
     };
 
     public static int Main(string[] args)
@@ -35,6 +45,11 @@ public static class Program
             return 0;
         }
         if (args is ["all"]) return RunAll();
+        if (args.Length >= 1 && ArgumentCommands.TryGetValue(args[0], out var withArguments))
+        {
+            withArguments.Run(args[1..]);
+            return 0;
+        }
         if (args.Length == 1 && Commands.TryGetValue(args[0], out var command))
         {
             command.Run();
@@ -43,6 +58,7 @@ public static class Program
         Console.Error.WriteLine("usage: Bench <command>");
         Console.Error.WriteLine($"  {"all",-12} every command below, one after the other");
         foreach (var (name, (summary, _)) in Commands.OrderBy(c => c.Key)) Console.Error.WriteLine($"  {name,-12} {summary}");
+        foreach (var (name, (summary, _)) in ArgumentCommands) Console.Error.WriteLine($"  {name,-12} {summary}");
         return 2;
     }
 

@@ -21,7 +21,7 @@ public static class WindowBench
     /// <summary>In the child: the engine run first, then the bare loop on what its last frame drew.</summary>
     public static void RunChild()
     {
-        var match = new WindowMatch(WarmUpFrames, MeasuredFrames);
+        var match = new WindowMatch(0, WarmUpFrames, MeasuredFrames);
         match.Run();
         var bare = new BareLoop(match.Drawn!).Run(WarmUpFrames, MeasuredFrames);
         ChildRun.Report("primitives", match.Drawn!.Primitives.Count);

@@ -2,53 +2,69 @@ using System.Diagnostics;
 using Desktop;
 using Engine;
 using Engine.RaylibHost;
-using Game.Core;
-using Game.Match;
 
 namespace Bench;
 
 /// <summary>
-/// The match scene through the real window host, uncapped at 1280×720 with a fixed frame time so
-/// every run shows the same deliveries: frames per second over the measured frames, and what the
-/// last frame drew.
+/// The batted innings through the real window host, uncapped at 1280×720 with a fixed frame time so
+/// every run shows the same deliveries: after the warm-up (its deliveries and frames), frames per
+/// second and bytes allocated per frame over the measured frames, and what the last frame drew.
 /// </summary>
 public sealed class WindowMatch
 {
     public const int Width = 1280;
     public const int Height = 720;
 
+    private readonly int _warmUpDeliveries;
     private readonly int _warmUpFrames;
     private readonly int _measuredFrames;
     private readonly Stopwatch _watch = new();
     private World _world = null!;
     private RaylibHost _host = null!;
+    private BattedInnings _innings = null!;
+    private int _firstMeasuredFrame;
+    private int _firstMeasuredDelivery;
 
-    public WindowMatch(int warmUpFrames, int measuredFrames) => (_warmUpFrames, _measuredFrames) = (warmUpFrames, measuredFrames);
+    public WindowMatch(int warmUpDeliveries, int warmUpFrames, int measuredFrames) =>
+        (_warmUpDeliveries, _warmUpFrames, _measuredFrames, Bytes) = (warmUpDeliveries, warmUpFrames, measuredFrames, new FrameBytes(measuredFrames));
 
     public double FramesPerSecond => _measuredFrames / _watch.Elapsed.TotalSeconds;
+
+    public FrameBytes Bytes { get; }
+
+    public int MeasuredDeliveries { get; private set; }
 
     public DrawnScene? Drawn { get; private set; }
 
     public void Run()
     {
         Log.Sink = new CapturingLogSink();
-        VexaEventHandler.CleanUpTable();
         _world = new World(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = DataFolder.Create("window") }) { ScreenWidth = Width, ScreenHeight = Height };
         World.Current = _world;
-        StartScenes.Register(_world);
-        _world.Scenes.LoadSceneAsync(MatchScene.Name);
         _host = new RaylibHost(_world, new RaylibHostOptions { Width = Width, Height = Height, VSync = false, FixedFrameTime = DesktopProgram.FixedFrameTime, UseWindowInput = false });
+        _innings = new BattedInnings(_world, h => _host.BeforeFrame += h, h => _host.BeforeFrame -= h);
         _host.WindowOpened += () => _world.AddPhaseHandler(FramePhase.Render, AfterDraw);
         _host.Run();
+        _innings.Dispose();
     }
 
     /// <summary>Runs after the host's drawing in the render phase, so a frame is counted once it is presented.</summary>
     private void AfterDraw()
     {
         var frame = _world.Time.FrameCount;
-        if (frame == _warmUpFrames) _watch.Start();
-        if (frame < _warmUpFrames + _measuredFrames) return;
+        if (_firstMeasuredFrame == 0)
+        {
+            if (frame < _warmUpFrames || _innings.Deliveries < _warmUpDeliveries) return;
+            _firstMeasuredFrame = frame;
+            _firstMeasuredDelivery = _innings.Deliveries;
+            Bytes.Begin();
+            _watch.Start();
+            return;
+        }
+        Bytes.EndFrame();
+        if (frame < _firstMeasuredFrame + _measuredFrames) return;
         _watch.Stop();
+        MeasuredDeliveries = _innings.Deliveries - _firstMeasuredDelivery;
         Drawn = DrawnScene.Capture(_world);
         _host.RequestClose();
     }

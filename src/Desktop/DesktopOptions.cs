@@ -31,6 +31,8 @@ public sealed class DesktopOptions
           --autoplay                with --dev: the online bowler bowls as soon as it may
           --drag-bowling            bowl online by dragging the ball instead of swiping
           --realtime                with --headless: frames paced to the wall clock
+          --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
+                                    three window sizes into DIR, with DIR/index.html, and exit
         """;
 
     public string? DataDir { get; private set; }
@@ -55,6 +57,7 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     public bool DragBowling { get; private set; }
     public bool Realtime { get; private set; }
+    public string? GalleryDir { get; private set; }
 
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
     public bool Deterministic => Headless || ScriptPath is not null || Screenshots.Count > 0;
@@ -68,33 +71,37 @@ public sealed class DesktopOptions
             string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                 ? args[++i]
                 : throw new OptionsException($"{name} needs a value");
+            string File() => FilePath(name, Value());
+            string Folder() => Blank(name, Value());
             switch (name)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = Folder(); break;
                 case "--headless": o.Headless = true; break;
-                case "--script": o.ScriptPath = Value(); break;
+                case "--script": o.ScriptPath = File(); break;
                 case "--screenshot": o.Screenshots.Add(ParseScreenshot(name, Value())); break;
                 case "--exit-after": o.ExitAfter = ParseCount(name, Value(), 1); break;
-                case "--trace-events": o.TraceEventsPath = Value(); break;
-                case "--journal": o.JournalPath = Value(); break;
+                case "--trace-events": o.TraceEventsPath = File(); break;
+                case "--journal": o.JournalPath = File(); break;
                 case "--invite": o.InviteLink = Value(); break;
                 case "--scene": o.Scene = Value(); break;
-                case "--width": o.Width = ParseCount(name, Value(), 320); break;
-                case "--height": o.Height = ParseCount(name, Value(), 180); break;
+                case "--width": o.Width = ParseCount(name, Value(), 320, MaxWindowSide); break;
+                case "--height": o.Height = ParseCount(name, Value(), 180, MaxWindowSide); break;
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
-                case "--export-sounds": o.ExportSoundsDir = Value(); break;
                 case "--room-server": o.RoomServer = ParseEndpoint(name, Value()); break;
-                case "--room-ticket-file": o.RoomTicketFile = Value(); break;
+                case "--room-ticket-file": o.RoomTicketFile = File(); break;
                 case "--online-room": o.OnlineRoom = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--drag-bowling": o.DragBowling = true; break;
                 case "--realtime": o.Realtime = true; break;
+                case "--export-sounds": o.ExportSoundsDir = Folder(); break;
+                case "--gallery": o.GalleryDir = Folder(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option {name}");
             }
         }
+        if (o.GalleryDir is not null && !o.Dev) throw new OptionsException("--gallery is a development tool; add --dev");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
         if (o.Realtime && !o.Headless) throw new OptionsException("--realtime paces a headless run; add --headless");
         if ((o.OnlineRoom is not null || o.Autoplay) && !o.Dev) throw new OptionsException("--online-room and --autoplay are developer starts; add --dev");
@@ -103,11 +110,14 @@ public sealed class DesktopOptions
         return o;
     }
 
+    /// <summary>Far beyond any display; a window larger cannot be made.</summary>
+    public const int MaxWindowSide = 16384;
+
     private static (int, string) ParseScreenshot(string name, string value)
     {
         var colon = value.IndexOf(':');
         if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:FILE, got \"{value}\"");
-        return (ParseCount(name, value[..colon], 1), value[(colon + 1)..]);
+        return (ParseCount(name, value[..colon], 1), FilePath(name, value[(colon + 1)..]));
     }
 
     private static (string, int) ParseEndpoint(string name, string value)
@@ -118,10 +128,19 @@ public sealed class DesktopOptions
         return (value[..colon], port);
     }
 
-    private static int ParseCount(string name, string value, int minimum)
+    private static int ParseCount(string name, string value, int minimum, int maximum = int.MaxValue)
     {
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < minimum)
-            throw new OptionsException($"{name} expects a whole number of at least {minimum}, got \"{value}\"");
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < minimum || n > maximum)
+            throw new OptionsException(maximum == int.MaxValue
+                ? $"{name} expects a whole number of at least {minimum}, got \"{value}\""
+                : $"{name} expects a whole number from {minimum} to {maximum}, got \"{value}\"");
         return n;
     }
+
+    private static string Blank(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionsException($"{name} needs a path, got an empty one") : value;
+
+    /// <summary>A file path, not a folder: a folder cannot be read as a script or written as a trace.</summary>
+    private static string FilePath(string name, string value) =>
+        Directory.Exists(Blank(name, value)) ? throw new OptionsException($"{name} names the folder \"{value}\", not a file") : value;
 }

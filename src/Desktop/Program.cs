@@ -4,8 +4,7 @@ DesktopOptions options;
 try { options = DesktopOptions.Parse(args); }
 catch (OptionsException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    Console.Error.WriteLine(e.Message + " (--help lists the options)");
     return 2;
 }
 if (options.Help)
@@ -13,10 +12,14 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-try { return options.ExportSoundsDir is { } soundsDir ? SoundExport.Run(soundsDir) : new DesktopProgram(options).Run(); }
-catch (Exception e) when (e is OptionsException or FormatException or IOException)
+try
 {
-    // A bad scene name, an unreadable or malformed script, an unwritable trace file.
+    if (options.ExportSoundsDir is { } soundsDir) return SoundExport.Run(soundsDir);
+    return options.GalleryDir is { } galleryDir ? Gallery.Run(galleryDir) : new DesktopProgram(options).Run();
+}
+catch (Exception e) when (e is OptionsException or FormatException or IOException or UnauthorizedAccessException)
+{
+    // A bad scene name, an unreadable or malformed script, a trace, journal or sound file that cannot be written.
     Console.Error.WriteLine(e.Message);
     return 2;
 }

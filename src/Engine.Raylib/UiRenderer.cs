@@ -69,6 +69,7 @@ public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
         var color = image.DrawColor;
         var rt = image.RectTransform;
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360) DrawRadial(image, color, height);
+        else if (image.Sprite is { Border: > 0f } sliced && image.Type == ImageType.Sliced) DrawSliced(image, sliced, color, height);
         else if (image.Sprite is { } sprite) DrawSprite(image, sprite, color, height);
         else FillRect(rt, image.FilledRect, color, height);
         if (image.GetComponent<ShineEffect>() is { Enabled: true, Position: >= 0f } shine) DrawShine(rt, shine, height);
@@ -87,6 +88,34 @@ public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
         var (dest, rotation, mirrored) = ToScreen(image.RectTransform, filled, height);
         if (mirrored) src = src with { Height = -src.Height };
         Raylib.DrawTexturePro(TextureFor(sprite.Texture), src, dest, Vector2.Zero, rotation, ToRaylib(color));
+    }
+
+    /// <summary>
+    /// Nine pieces: the corners at the border's size (scaled with the canvas, never more than half
+    /// the rect), the edges stretched along, the middle stretched both ways. Sliced images are not turned.
+    /// </summary>
+    private void DrawSliced(Image image, Sprite sprite, Engine.Color color, int height)
+    {
+        var (dest, _, _) = ToScreen(image.RectTransform, image.RectTransform.Rect, height);
+        var m = image.RectTransform.LocalToScreen;
+        var scale = new Vector2(m.M11, m.M12).Length();
+        var region = sprite.Region;
+        var b = sprite.Border;
+        var edge = MathF.Min(b * scale, MathF.Min(dest.Width, dest.Height) / 2f);
+        var texture = TextureFor(sprite.Texture);
+        var tint = ToRaylib(color);
+        ReadOnlySpan<float> srcX = [region.X, region.X + b, region.XMax - b, region.XMax];
+        ReadOnlySpan<float> srcY = [region.Y, region.Y + b, region.YMax - b, region.YMax];
+        ReadOnlySpan<float> dstX = [dest.X, dest.X + edge, dest.X + dest.Width - edge, dest.X + dest.Width];
+        ReadOnlySpan<float> dstY = [dest.Y, dest.Y + edge, dest.Y + dest.Height - edge, dest.Y + dest.Height];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                var to = new Rectangle(dstX[col], dstY[row], dstX[col + 1] - dstX[col], dstY[row + 1] - dstY[row]);
+                if (to.Width <= 0f || to.Height <= 0f) continue;
+                var from = new Rectangle(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
+                Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, tint);
+            }
     }
 
     private static void DrawRadial(Image image, Engine.Color color, int height)

@@ -50,8 +50,8 @@ public interface IRoomClient : IDisposable
     /// Accepted only when disconnected after an earlier connection.</summary>
     bool ReconnectToMaster();
 
-    /// <summary>Ends the connection without keeping the room slot active;
-    /// <see cref="IRoomCallbacks.OnDisconnected"/> with <see cref="DisconnectCause.DisconnectByClientLogic"/> follows.</summary>
+    /// <summary>Ends the connection; a room slot goes inactive for the player time-to-live, as after any drop.
+    /// <see cref="IRoomCallbacks.OnDisconnected"/> with <see cref="DisconnectCause.DisconnectByClientLogic"/> follows on the next dispatch.</summary>
     void Disconnect();
 
     // ---- Rooms ----

@@ -9,6 +9,11 @@ public sealed partial class RoomClient
     /// <summary>The last join request, kept to ask again on the node a redirect names.</summary>
     private byte[]? _pendingJoin;
 
+    /// <summary>Redirects one join may follow; more means the nodes disagree, and the join fails.</summary>
+    private const int MaxRedirects = 3;
+
+    private int _redirects;
+
     public Room? CurrentRoom { get; private set; }
 
     public RoomPlayer? LocalPlayer { get; private set; }
@@ -88,6 +93,7 @@ public sealed partial class RoomClient
     private bool SendJoin()
     {
         _pendingJoin = _w.ToArray();
+        _redirects = 0;
         Send();
         MoveTo(RoomClientState.Joining);
         return true;

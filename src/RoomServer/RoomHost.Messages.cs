@@ -54,6 +54,7 @@ public sealed partial class RoomHost
         Begin(RoomNotice.RoomFlags).WriteBool(room.IsOpen);
         _w.WriteBool(room.IsVisible);
         SendToRoom(room, RoomDelivery.Reliable);
+        Report(room);
     }
 
     /// <summary>Relays the content bytes as they came, once checked: nothing is re-encoded on the way.</summary>
@@ -64,7 +65,7 @@ public sealed partial class RoomHost
         if (code >= RoomLimits.FirstReservedEventCode) throw new RoomWireException($"event code {code} is reserved");
         if (receivers > 1) throw new RoomWireException($"receiver group {receivers}");
         var content = r.Clone();
-        RoomContent.Read(ref r);
+        RoomContent.Check(ref r);
         r.ExpectEnd();
         if (session.Slot is not { } slot) return;
         Begin(RoomNotice.Event).WriteByte(code);
@@ -95,7 +96,7 @@ public sealed partial class RoomHost
     private void Stream(PeerSession session, ref RoomReader r)
     {
         var frame = r.Clone();
-        StreamFrame.Read(ref r);
+        StreamFrame.Check(ref r);
         r.ExpectEnd();
         if (session.Slot is not { } slot || session.Room is not { } room) return;
         if (room.MasterActor != slot.Actor || room.ActiveCount < 2) return;

@@ -7,8 +7,10 @@ using Protocol.Rooms;
 namespace Rooms.Server;
 
 /// <summary>
-/// The room server on UDP (LiteNetLib): one thread polls the socket's events, runs the
-/// <see cref="RoomHost"/> and flushes what it sent. A connect must carry a valid room ticket.
+/// The room server on UDP (LiteNetLib). Messages are handled as they arrive, on LiteNetLib's
+/// receive thread, and what they send leaves on LiteNetLib's next update tick (every millisecond
+/// unless set otherwise); a housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
+/// single-threaded, so every call into it holds one lock. A connect must carry a valid room ticket.
 /// </summary>
 public sealed class UdpRoomServer : INetEventListener, IDisposable
 {
@@ -19,7 +21,13 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     private readonly RoomHost _host;
     private readonly RoomTickets _tickets;
     private readonly Action<string> _log;
+    /// <summary>How often slots are expired and posted work runs.</summary>
+    private const int HousekeepingMs = 5;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<(IPAddress, int), (string UserId, string NickName)> _admitted = new();
     private readonly ConcurrentQueue<Action<RoomHost>> _posted = new();
+    private readonly AutoResetEvent _wake = new(false);
     private readonly Thread _thread;
     private volatile bool _running = true;
 
@@ -34,6 +42,8 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             DisconnectTimeout = options.DisconnectTimeoutMs,
             PingInterval = Math.Max(100, options.DisconnectTimeoutMs / 4),
             AutoRecycle = true,
+            UnsyncedEvents = true,
+            UpdateTime = options.UpdateTimeMs,
             MaxFragmentsCount = MaxFragments,
             IPv6Enabled = options.Address.AddressFamily == AddressFamily.InterNetworkV6,
         };
@@ -41,7 +51,12 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
         var v6 = options.Address.AddressFamily == AddressFamily.InterNetworkV6 ? options.Address : IPAddress.IPv6Any;
         if (!_net.Start(v4, v6, options.Port)) throw new InvalidOperationException($"room server: cannot bind {options.Address}:{options.Port}");
         Port = _net.LocalPort;
-        _thread = new Thread(Loop) { IsBackground = true, Name = "room server" };
+        if (options.Directory is { } directory)
+        {
+            string self = $"{options.PublicHost ?? (options.Address.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Address).ToString()}:{Port}";
+            _host.UseDirectory(directory, self, work => Post(_ => work()));
+        }
+        _thread = new Thread(Housekeeping) { IsBackground = true, Name = "room server housekeeping" };
         _thread.Start();
         _log($"rooms: listening on udp {options.Address}:{Port}");
     }
@@ -50,27 +65,37 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
 
     public int Port { get; }
 
-    /// <summary>Runs <paramref name="work"/> on the server's thread (the host is single-threaded).</summary>
-    public void Post(Action<RoomHost> work) => _posted.Enqueue(work);
+    /// <summary>Live rooms (read without the lock: a figure for health reports).</summary>
+    public int RoomCount => _host.RoomCount;
+
+    /// <summary>Runs <paramref name="work"/> on the host soon, under its lock (the host is single-threaded).</summary>
+    public void Post(Action<RoomHost> work)
+    {
+        _posted.Enqueue(work);
+        _wake.Set();
+    }
 
     public void Dispose()
     {
         if (!_running) return;
         _running = false;
+        _wake.Set();
         _thread.Join();
+        _wake.Dispose();
         _net.DisconnectAll([(byte)RoomCloseReason.ShuttingDown]);
         _net.Stop(true);
     }
 
-    private void Loop()
+    private void Housekeeping()
     {
         while (_running)
         {
-            _net.PollEvents();
-            while (_posted.TryDequeue(out var work)) work(_host);
-            _host.Tick();
-            _net.TriggerUpdate();
-            Thread.Sleep(1);
+            lock (_gate)
+            {
+                while (_posted.TryDequeue(out var work)) work(_host);
+                _host.Tick();
+            }
+            _wake.WaitOne(HousekeepingMs);
         }
     }
 
@@ -91,8 +116,36 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             Refuse(request, why);
             return;
         }
-        var peer = request.Accept();
-        peer.Tag = new UdpPeer(peer, userId, hello.NickName);
+        // In unsynced mode the connected event may fire inside Accept, so the account waits here.
+        lock (_gate) _admitted[(request.RemoteEndPoint.Address, request.RemoteEndPoint.Port)] = (userId, hello.NickName);
+        request.Accept();
+    }
+
+    /// <summary>A fault of ours while serving one peer costs that peer its connection, never the server.</summary>
+    private void Guard(UdpPeer peer, Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed(peer, e);
+        }
+    }
+
+    private void Failed(UdpPeer peer, Exception e)
+    {
+        _log($"rooms: error serving {peer.UserId}, closing it: {e}");
+        try
+        {
+            _host.Disconnected(peer);
+        }
+        catch (Exception again) when (again is not OutOfMemoryException)
+        {
+            _log($"rooms: error closing {peer.UserId}: {again.Message}");
+        }
+        peer.Close(RoomCloseReason.ProtocolViolation);
     }
 
     private void Refuse(ConnectionRequest request, string why)
@@ -103,18 +156,37 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
     {
-        var udp = (UdpPeer)peer.Tag;
-        _host.Connected(udp, udp.UserId, udp.NickName);
+        lock (_gate)
+        {
+            if (!_admitted.Remove((peer.Address, peer.Port), out var who)) return;
+            var udp = new UdpPeer(peer, who.UserId, who.NickName);
+            peer.Tag = udp;
+            Guard(udp, () => _host.Connected(udp, udp.UserId, udp.NickName));
+        }
+        _net.TriggerUpdate();
     }
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (peer.Tag is UdpPeer udp) _host.Disconnected(udp);
+        if (peer.Tag is not UdpPeer udp) return;
+        lock (_gate) Guard(udp, () => _host.Disconnected(udp));
+        _net.TriggerUpdate();
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
-        if (peer.Tag is UdpPeer udp) _host.Received(udp, reader.GetRemainingBytesSpan());
+        if (peer.Tag is not UdpPeer udp) return;
+        lock (_gate)
+        {
+            try
+            {
+                _host.Received(udp, reader.GetRemainingBytesSpan());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Failed(udp, e);
+            }
+        }
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>

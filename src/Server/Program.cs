@@ -1,3 +1,17 @@
-// The backend program: gateway, grains and room server grow here.
-Console.Error.WriteLine("server: nothing to serve yet");
-return 2;
+using Cricket.Server.Hosting;
+
+// The backend: the gateway in front of the Orleans silo, embedded or as one node of a cluster.
+try
+{
+    var options = ServerOptions.Parse(args, Environment.GetEnvironmentVariable);
+    if (options.TokenOnCommandLine)
+        Console.Error.WriteLine($"server: warning: --token shows in the process list; set {ServerOptions.TokenVariable} or use --token-file");
+    await using var server = await ServerHost.StartAsync(options);
+    await server.WaitForShutdownAsync();
+    return 0;
+}
+catch (OptionsException e)
+{
+    Console.Error.WriteLine("server: " + e.Message);
+    return 2;
+}

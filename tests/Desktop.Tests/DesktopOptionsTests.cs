@@ -52,7 +52,8 @@ public class DesktopOptionsTests
     [InlineData("--script --dev", "--script needs a value")]
     [InlineData("--exit-after 0", "--exit-after expects a whole number of at least 1")]
     [InlineData("--exit-after -5", "--exit-after expects a whole number of at least 1")]
-    [InlineData("--width 100", "--width expects a whole number of at least 320")]
+    [InlineData("--width 100", "--width expects a whole number from 320 to 16384")]
+    [InlineData("--height 2147483647", "--height expects a whole number from 180 to 16384")]
     [InlineData("--seed x", "--seed expects a whole number of at least 0")]
     [InlineData("--screenshot a.png", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
@@ -64,6 +65,7 @@ public class DesktopOptionsTests
     [InlineData("--online-room r --room-server h:1 --room-ticket-file t", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--autoplay", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--dev --online-room r --room-server h:1", "--online-room needs --room-server and --room-ticket-file")]
+    [InlineData("--gallery shots", "--gallery is a development tool")]
     public void Rejects_a_bad_command_line_saying_why(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));

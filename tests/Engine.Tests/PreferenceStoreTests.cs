@@ -64,24 +64,101 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(new PreferenceStore(_folder).Keys);
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"a\":{\"Kind\":\"2\",\"Number\":1,\"Text\":null}}")]
-    [InlineData("{\"a\":{\"Kind\":\"Int\",\"Number\":1e12,\"Text\":null}}")]
-    public void DamagedFileIsKeptAsideAndDefaultsLoad(string content)
+    private const string Three =
+        "{\"a\":{\"Kind\":\"Int\",\"Number\":1,\"Text\":null},\"b\":{\"Kind\":\"Text\",\"Number\":0,\"Text\":\"x\"},\"c\":{\"Kind\":\"Float\",\"Number\":2.5,\"Text\":null}}";
+
+    public static TheoryData<string, string, bool> DamagedFiles => new()
+    {
+        // content, the keys that load, moved aside
+        { Three, "a b c", false },
+        { Three[..^1], "a b c", true },
+        { Three + "x", "a b c", true },
+        { Three + "}", "a b c", true },
+        { Three[..60], "a", true },
+        { "{ not json", "", true },
+        { "", "", true },
+        { "[1,2]", "", true },
+        { "\u0000\u0001garbage", "", true },
+        // One bad entry costs that entry only.
+        { Three.Replace("\"Kind\":\"Text\"", "\"Kind\":\"2\""), "a c", false },
+        { Three.Replace("\"Number\":1,", "\"Number\":1e12,"), "b c", false },
+        { Three.Replace("{\"Kind\":\"Float\",\"Number\":2.5,\"Text\":null}", "null"), "a b", false },
+        { Three.Replace("{\"Kind\":\"Float\",\"Number\":2.5,\"Text\":null}", "[7]"), "a b", false },
+        { Three.Replace("\"Number\":0,", "\"Number\":\"zero\","), "a c", false },
+    };
+
+    [Theory, MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_gives_up_only_what_is_really_lost(string content, string keys, bool movedAside)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(StorePath, content);
 
         var store = new PreferenceStore(_folder);
 
-        Assert.Empty(store.Keys);
-        Assert.Equal(3, store.GetInt("a", 3));
-        Assert.False(File.Exists(StorePath));
-        Assert.Equal(content, File.ReadAllText(StorePath + ".damaged"));
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("preferences.json.damaged"));
+        Assert.Equal(keys, string.Join(" ", store.Keys.Order()));
+        Assert.Null(store.ReadProblem);
+        Assert.Equal(movedAside, File.Exists(StorePath + PreferenceStore.DamagedSuffix));
+        if (movedAside) Assert.Equal(content, File.ReadAllText(StorePath + PreferenceStore.DamagedSuffix));
+        if (keys.Length < 5) Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error);
+        store.Save();
+        Assert.Equal(keys, string.Join(" ", new PreferenceStore(_folder).Keys.Order()));
+    }
+
+    public static TheoryData<string> NotRegularFiles => new() { "folder", "fifo", "sparse", "zero-link" };
+
+    [Theory, MemberData(nameof(NotRegularFiles))]
+    public void What_is_not_a_regular_file_of_sane_size_is_moved_aside_unread(string kind)
+    {
+        Directory.CreateDirectory(_folder);
+        OddFiles.Make(StorePath, kind);
+
+        var store = new PreferenceStore(_folder);
+        store.SetInt("after", 1);
+        store.Save();
+
+        Assert.Equal(1, new PreferenceStore(_folder).GetInt("after"));
+        Assert.True(Path.Exists(StorePath + PreferenceStore.DamagedSuffix));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("PreferenceStore,Load: preferences.json is not read: "));
+    }
+
+    [Fact]
+    public void A_read_error_is_retried_and_one_that_lasts_leaves_the_file_untouched()
+    {
+        var store = new PreferenceStore(_folder);
+        store.SetString("name", "Ana");
+        store.Save();
+        var bytes = File.ReadAllBytes(StorePath);
+
+        Assert.Equal("Ana", new PreferenceStore(_folder, new FailingReader(failures: DataFileReader.Attempts - 1)).GetString("name"));
+
+        var failing = new PreferenceStore(_folder, new FailingReader(failures: int.MaxValue));
+        Assert.False(failing.HasKey("name"));
+        Assert.NotNull(failing.ReadProblem);
+        failing.SetString("name", "Guest");
+        failing.Save();
+        failing.Save();
+
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+        Assert.Empty(Directory.GetFiles(_folder, "*.damaged*"));
+        Assert.Single(_log.Lines, l => l.Message.StartsWith("PreferenceStore,Save: the preferences were not written"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_the_values_stay()
+    {
+        File.WriteAllText(_folder, "a file where the folder should be");
+        try
+        {
+            var store = new PreferenceStore(_folder);
+            store.SetInt("i", 4);
+            store.Save();
+            Assert.Equal(4, store.GetInt("i"));
+            Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("PreferenceStore,Save: the preferences were not written"));
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
     }
 
     [Fact]
@@ -90,6 +167,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(_folder);
         File.WriteAllText(StorePath, "first");
         _ = new PreferenceStore(_folder);
+        Assert.False(File.Exists(StorePath));
         File.WriteAllText(StorePath, "second");
         _ = new PreferenceStore(_folder);
 

@@ -16,7 +16,7 @@ public sealed class GameHost : IDisposable
 
     public static readonly DateTimeOffset DefaultNow = new(2024, 5, 17, 10, 30, 0, TimeSpan.Zero);
 
-    public GameHost(DateTimeOffset? now = null, bool development = false)
+    public GameHost(DateTimeOffset? now = null, bool development = false, DataFileReader? files = null)
     {
         Engine.Log.Sink = Log;
         Clock = new FakeTimeProvider(now ?? DefaultNow);
@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
             Reachability = Reachability,
             PersistentDataPath = DataPath,
             IsDevelopment = development,
+            Files = files ?? new DataFileReader(),
         });
         VexaEventHandler.CleanUpTable();
         VexalineUtils.InitUtilityManager(new AssetSecurity { IV = TestIv, KEY = TestKey, IV_SIZE = 128, KEY_SIZE = 128 });

@@ -45,6 +45,27 @@ public sealed class RoomWireTests
     {
         Assert.NotEmpty(why);
         Assert.Throws<RoomWireException>(() => Decode(bytes));
+        Assert.Throws<RoomWireException>(() => CheckOnly(bytes));
+    }
+
+    /// <summary>The server's allocation-free check, which must agree with the decoder on every input.</summary>
+    private static void CheckOnly(byte[] bytes)
+    {
+        var r = new RoomReader(bytes);
+        RoomContent.Check(ref r);
+        r.ExpectEnd();
+    }
+
+    [Fact]
+    public void The_check_accepts_what_the_decoder_accepts()
+    {
+        var table = new Dictionary<string, object?>
+        {
+            ["s"] = "héllo", ["i"] = 1, ["f"] = 1f, ["b"] = true, ["n"] = null, ["v2"] = Vector2.One, ["v3"] = Vector3.One,
+            ["q"] = Quaternion.Identity, ["bytes"] = new byte[] { 1 }, ["t"] = Nest(RoomLimits.MaxTableDepth - 1),
+        };
+        CheckOnly(Encode(table));
+        Assert.Equal(table.Count, ((Dictionary<string, object?>)Decode(Encode(table))!).Count);
     }
 
     [Fact]

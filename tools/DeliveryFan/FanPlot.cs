@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Data.Deliveries;
+using Game.Match;
 
 namespace DeliveryFan;
 
@@ -23,22 +24,22 @@ public static class FanPlot
 
     public static RgbImage Draw(IEnumerable<DeliveryLogicAsset3> records)
     {
-        var paths = records.Select(r => (Path: DeliveryClips.For(r), Color: ColorOf(r.GetDeliveryType()))).ToList();
+        var paths = records.Select(r => (Path: DeliveryClips.PathOf(r), Color: ColorOf(r.GetDeliveryType()))).ToList();
         var image = new RgbImage(Px(MaxX) + 1, Py(MinZ) + 1, Grass);
-        image.FillRect(Px(-1.5f), Py(DeliveryClips.ReleaseZ + 0.5f), Px(1.5f), Py(-1.26f), Pitch);
-        foreach (float z in new[] { 0f, DeliveryClips.ReleaseZ })
+        image.FillRect(Px(-1.5f), Py(BowlerController.rp0.Z + 0.5f), Px(1.5f), Py(-1.26f), Pitch);
+        foreach (float z in new[] { 0f, BowlerController.rp0.Z })
             image.FillRect(Px(-1.5f), Py(z), Px(1.5f), Py(z) + 1, Crease);
         foreach (var (path, color) in paths) Trace(image, path, color);
-        foreach (var (path, _) in paths) Mark(image, path.Sample(path.BounceTime));
+        foreach (var (path, _) in paths) Mark(image, path.At(path.BounceTime));
         return image;
     }
 
-    private static void Trace(RgbImage image, BallPathClip path, (byte, byte, byte) color)
+    private static void Trace(RgbImage image, BallPath path, (byte, byte, byte) color)
     {
-        var previous = path.Sample(0f);
+        var previous = path.At(0f);
         for (int i = 1; i <= SamplesPerPath; i++)
         {
-            var next = path.Sample(path.Length * i / SamplesPerPath);
+            var next = path.At((float)i / SamplesPerPath);
             image.Line(Fx(previous.X), Fy(previous.Z), Fx(next.X), Fy(next.Z), color, 0.08f);
             previous = next;
         }
@@ -46,10 +47,10 @@ public static class FanPlot
 
     private static void Mark(RgbImage image, Vector3 pitch) => image.Blend(Px(pitch.X), Py(pitch.Z), Crease, 1f);
 
-    private static (byte, byte, byte) ColorOf(int deliveryType) => DeliveryClips.SpeedOf(deliveryType) switch
+    private static (byte, byte, byte) ColorOf(int deliveryType) => DeliverySpeedClasses.Of(deliveryType) switch
         {
-            DeliveryClips.SpeedClass.Fast => Fast,
-            DeliveryClips.SpeedClass.Spin => Spin,
+            DeliverySpeedClass.Fast => Fast,
+            DeliverySpeedClass.Spin => Spin,
             _ => Medium,
         };
 

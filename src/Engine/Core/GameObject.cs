@@ -25,7 +25,7 @@ public sealed class GameObject : EngineObject
 
     public Scene Scene { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
 

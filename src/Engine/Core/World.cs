@@ -459,7 +459,7 @@ public sealed class World
 
     internal GameObject? Find(string nameOrPath)
     {
-        if (!nameOrPath.Contains('/')) return AllObjects(false).FirstOrDefault(g => g.Name == nameOrPath);
+        if (!nameOrPath.Contains('/')) return FindByName(nameOrPath);
         var path = nameOrPath.TrimStart('/');
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
@@ -470,6 +470,29 @@ public sealed class World
                 var found = slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
                 if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
             }
+        return null;
+    }
+
+    /// <summary>The first active object of that name, depth first through the loaded scenes, then the persistent one; no iterators, so a search allocates nothing.</summary>
+    private GameObject? FindByName(string name)
+    {
+        var loaded = Scenes.LoadedScenes;
+        for (var i = 0; i <= loaded.Count; i++)
+        {
+            var roots = (i < loaded.Count ? loaded[i] : Scenes.Persistent).RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+                if (FindInTree(roots[r], name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindInTree(GameObject go, string name)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FindInTree(children[i].GameObject, name) is { } found) return found;
         return null;
     }
 

@@ -29,6 +29,9 @@ public readonly record struct ScriptEvent(int Frame, ScriptAction Action, Vector
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The latest frame an event may name (about 190 days at 60 frames a second), so frame sums never overflow.</summary>
+    public const int MaxFrame = 1_000_000_000;
+
     private readonly ScriptEvent[] _events;
     private int _next;
 
@@ -93,7 +96,10 @@ public sealed class InputScript
         var frame = ParseWhen(parts[0], frameTime);
         var rest = parts.Length > 2 ? parts[2] : "";
         var args = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        return parts[1].ToLowerInvariant() switch
+        var action = parts[1].ToLowerInvariant();
+        if (ArgumentCounts.TryGetValue(action, out var count) && (args.Length < count.Min || args.Length > count.Max))
+            throw new FormatException($"{action} takes {Describe(count)}, got {args.Length}");
+        return action switch
         {
             "move" => [new ScriptEvent(frame, ScriptAction.Move, Point(args))],
             "down" => [new ScriptEvent(frame, ScriptAction.Down, Point(args), Button(args))],
@@ -108,16 +114,27 @@ public sealed class InputScript
         };
     }
 
+    /// <summary>How many arguments each action takes; "type" takes the rest of the line.</summary>
+    private static readonly Dictionary<string, (int Min, int Max)> ArgumentCounts = new()
+    {
+        ["move"] = (2, 2), ["down"] = (2, 3), ["up"] = (2, 3), ["click"] = (2, 2),
+        ["keydown"] = (1, 1), ["keyup"] = (1, 1), ["key"] = (1, 1), ["scroll"] = (1, 1),
+    };
+
+    private static string Describe((int Min, int Max) count) =>
+        count.Min == count.Max ? $"{count.Min} argument{(count.Min == 1 ? "" : "s")}" : $"{count.Min} to {count.Max} arguments";
+
     private static int ParseWhen(string when, float frameTime)
     {
         if (when.EndsWith('s'))
         {
-            if (!float.TryParse(when[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
-                throw new FormatException($"bad time \"{when}\"");
-            return Math.Max(1, (int)MathF.Ceiling(seconds / frameTime - 1e-4f));
+            if (!double.TryParse(when[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds)
+                || seconds < 0 || seconds / frameTime > MaxFrame)
+                throw new FormatException($"bad time \"{when}\" (0 to {MaxFrame * (double)frameTime:0} seconds)");
+            return Math.Max(1, (int)MathF.Ceiling((float)seconds / frameTime - 1e-4f));
         }
-        if (!int.TryParse(when, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
-            throw new FormatException($"bad frame \"{when}\" (frames count from 1)");
+        if (!int.TryParse(when, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1 || frame > MaxFrame)
+            throw new FormatException($"bad frame \"{when}\" (frames count from 1 to {MaxFrame})");
         return frame;
     }
 

@@ -13,16 +13,21 @@ public sealed class Collision
 {
     private readonly ContactPoint[] _contacts = new ContactPoint[1];
 
-    internal Collision(Collider self, Collider other)
+    internal Collision(Collider self, Collider other) => Retarget(self, other);
+
+    public Collider ThisCollider { get; private set; } = null!;
+
+    /// <summary>The other collider.</summary>
+    public Collider Collider { get; private set; } = null!;
+
+    /// <summary>Makes a pooled record describe another pair, so contacts that come and go allocate nothing.</summary>
+    internal void Retarget(Collider self, Collider other)
     {
         ThisCollider = self;
         Collider = other;
+        RelativeVelocity = default;
+        _contacts[0] = default;
     }
-
-    public Collider ThisCollider { get; }
-
-    /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
 
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 

@@ -12,13 +12,20 @@ internal sealed class ContactTracker
 {
     private readonly List<Pair> _pairs = new();
     private readonly Dictionary<long, Pair> _byKey = new();
+    private readonly Stack<Pair> _pool = new();
+    private readonly List<Pair> _released = new();
     private Pair[] _snapshot = new Pair[16];
     private Component[] _receivers = new Component[16];
     private int _step;
 
     public int Count => _pairs.Count;
 
-    public void BeginStep() => _step++;
+    public void BeginStep()
+    {
+        _step++;
+        foreach (var pair in _released) _pool.Push(pair);
+        _released.Clear();
+    }
 
     public void TouchTrigger(Collider a, Collider b) => Find(a, b, trigger: true).Step = _step;
 
@@ -67,9 +74,19 @@ internal sealed class ContactTracker
         {
             var pair = _pairs[i];
             if (pair.Step == _step) _pairs[kept++] = pair;
-            else _byKey.Remove(Key(pair.A, pair.B));
+            else Release(pair);
         }
         _pairs.RemoveRange(kept, _pairs.Count - kept);
+    }
+
+    /// <summary>
+    /// Forgets the pair and pools it. Its exit is still sent this step from the snapshot, which
+    /// is why a pooled pair is only handed out again by the next step's touches.
+    /// </summary>
+    private void Release(Pair pair)
+    {
+        _byKey.Remove(Key(pair.A, pair.B));
+        _released.Add(pair);
     }
 
     private Pair Find(Collider a, Collider b, bool trigger)
@@ -77,7 +94,7 @@ internal sealed class ContactTracker
         var key = Key(a, b);
         if (_byKey.TryGetValue(key, out var pair)) return pair;
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        pair = new Pair(first, second, trigger);
+        pair = (_pool.TryPop(out var free) ? free : new Pair()).Reset(first, second, trigger);
         _byKey[key] = pair;
         _pairs.Add(pair);
         return pair;
@@ -169,14 +186,28 @@ internal sealed class ContactTracker
         Exit,
     }
 
-    private sealed class Pair(Collider a, Collider b, bool trigger)
+    /// <summary>A touching pair; dropped pairs go back to a pool and are set up again for the next touch.</summary>
+    private sealed class Pair
     {
-        public Collider A { get; } = a;
-        public Collider B { get; } = b;
-        public bool Trigger { get; } = trigger;
-        public Collision? ForA { get; } = trigger ? null : new Collision(a, b);
-        public Collision? ForB { get; } = trigger ? null : new Collision(b, a);
+        public Collider A { get; private set; } = null!;
+        public Collider B { get; private set; } = null!;
+        public bool Trigger { get; private set; }
+        public Collision? ForA { get; private set; }
+        public Collision? ForB { get; private set; }
         public int Step { get; set; }
         public bool Entered { get; set; }
+
+        public Pair Reset(Collider a, Collider b, bool trigger)
+        {
+            (A, B, Trigger, Step, Entered) = (a, b, trigger, 0, false);
+            if (trigger) return this;
+            if (ForA is null) (ForA, ForB) = (new Collision(a, b), new Collision(b, a));
+            else
+            {
+                ForA.Retarget(a, b);
+                ForB!.Retarget(b, a);
+            }
+            return this;
+        }
     }
 }

@@ -13,23 +13,58 @@ public sealed class DeviceIdentity
 
     public string UniqueIdentifier { get; }
 
-    public static DeviceIdentity Of(World world) => world.GetSystem(w => new DeviceIdentity(LoadOrCreate(w.Services)));
+    public static DeviceIdentity Of(World world) => world.GetSystem(w => new DeviceIdentity(LoadOrCreate(w)));
 
     public static string DeviceUniqueIdentifier => Of(World.Current).UniqueIdentifier;
 
-    private static string LoadOrCreate(PlatformServices services)
+    /// <summary>
+    /// The stored id; else a new one, written down. A damaged id or something other than a file
+    /// in its place is moved aside; an id file that cannot be read is left alone and this run
+    /// uses a new id without writing it.
+    /// </summary>
+    private static string LoadOrCreate(World world)
     {
+        var services = world.Services;
         var path = Path.Combine(services.PersistentDataPath, FileName);
-        if (File.Exists(path))
-        {
-            var stored = File.ReadAllText(path).Trim();
-            if (IsValid(stored)) return stored;
-            Log.Error($"DeviceIdentity: the stored device id is damaged; a new one is made");
-        }
+        var read = services.Files.Read(path);
         var id = services.Random.NewGuid().ToString("N");
-        Directory.CreateDirectory(services.PersistentDataPath);
-        AtomicFile.WriteAllText(path, id);
+        switch (read.Status)
+        {
+            case DataFileStatus.Read when Stored(read.Bytes!) is { } stored:
+                return stored;
+            case DataFileStatus.Unreadable:
+                Log.Error($"DeviceIdentity: the device id could not be read ({read.Reason}); this run uses a new one and leaves the file as it is");
+                DataReadProblems.Of(world).Report(FileName);
+                return id;
+            case DataFileStatus.Read or DataFileStatus.Refused:
+                Log.Error($"DeviceIdentity: the stored device id is damaged ({read.Reason ?? "not an id"}); a new one is made");
+                if (DamagedFile.MoveAside(path, ".damaged", out var error) is null)
+                {
+                    Log.Error($"DeviceIdentity: the damaged device id could not be moved aside ({error}); the new one is not written");
+                    return id;
+                }
+                break;
+        }
+        Write(path, id);
         return id;
+    }
+
+    private static void Write(string path, string id)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"DeviceIdentity: the device id could not be written ({e.Message}); the next run makes another");
+        }
+    }
+
+    private static string? Stored(byte[] bytes)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        return IsValid(text) ? text : null;
     }
 
     private static bool IsValid(string text) => text.Length == 32 && text.All(Uri.IsHexDigit);

@@ -78,6 +78,9 @@ public sealed class PlatformServices
 
     public bool IsDevelopment { get; init; }
 
+    /// <summary>Reads the data folder's files; tests inject read errors through it.</summary>
+    public DataFileReader Files { get; init; } = new();
+
     /// <summary>Settable: the window host replaces the in-memory clipboard once its window exists.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 

@@ -5,12 +5,16 @@ namespace Engine;
 
 /// <summary>
 /// A key-value store of int, float and text values, kept in memory and written to one file in
-/// the data folder on <see cref="Save"/>. The file is replaced atomically. A file that cannot be
-/// read is moved aside (never overwritten) and the store starts from defaults.
+/// the data folder on <see cref="Save"/>. The file is replaced atomically. Reading never loses
+/// what the file holds: an entry that cannot be read costs only that entry; a file whose content
+/// is damaged gives up the entries it still holds whole and is moved aside; a file that cannot
+/// be read at all (an I/O or permission error, after retries) is left as it is and this run
+/// never writes over it; anything that is not a regular file is moved aside unread.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
+    public const string DamagedSuffix = ".damaged";
 
     // Named literals keep NaN and infinities writable: a float the game stores must never make Save throw.
     private static readonly JsonSerializerOptions JsonOptions = new()
@@ -20,19 +24,26 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, Entry> _values = new();
     private readonly string _path;
+    private string? _lastSaveError;
 
-    public PreferenceStore(string dataFolder)
+    public PreferenceStore(string dataFolder, DataFileReader? reader = null)
     {
         _path = Path.Combine(dataFolder, FileName);
-        Load();
+        Load(reader ?? new DataFileReader());
     }
 
     public string FilePath => _path;
 
-    /// <summary>The store of the current world, made on first use from its data folder.</summary>
-    public static PreferenceStore Current =>
-        World.Current.GetSystem(static w => new PreferenceStore(w.Services.PersistentDataPath));
+    /// <summary>Why the file that is there could not be read; while set, <see cref="Save"/> leaves it alone.</summary>
+    public string? ReadProblem { get; private set; }
 
+    /// <summary>The store of the current world, made on first use from its data folder.</summary>
+    public static PreferenceStore Current => World.Current.GetSystem(static w =>
+    {
+        var store = new PreferenceStore(w.Services.PersistentDataPath, w.Services.Files);
+        if (store.ReadProblem is not null) DataReadProblems.Of(w).Report(FileName);
+        return store;
+    });
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -53,33 +64,107 @@ public sealed class PreferenceStore
     /// <summary>Removes the key from memory; the file loses it with the next save.</summary>
     public void DeleteKey(string key) => _values.Remove(key);
 
+    /// <summary>Gives the value of <paramref name="from"/>, of whatever kind, to <paramref name="to"/>; nothing when <paramref name="to"/> is already set.</summary>
+    public void MoveKey(string from, string to)
+    {
+        if (_values.ContainsKey(CheckKey(to)) || !_values.Remove(from, out var entry)) return;
+        _values[to] = entry;
+    }
+
     /// <summary>Removes every key from memory; the file is emptied with the next save.</summary>
     public void DeleteAll() => _values.Clear();
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    public void Save()
+    /// <summary>
+    /// Writes the file. A failed write (a full disk, a folder in the file's place) is logged once
+    /// per cause and the values stay in memory; a file that could not be read is not written over.
+    /// True when the file now holds the values.
+    /// </summary>
+    public bool Save()
     {
+        if (ReadProblem is not null)
+        {
+            LogSaveProblem("the file could not be read at start, and writing would lose what it holds", "unread");
+            return false;
+        }
         var doc = _values.ToDictionary(kv => kv.Key, kv => new StoredValue(kv.Value.Kind.ToString(), kv.Value.Number, kv.Value.Text));
-        AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(doc, JsonOptions));
+        try
+        {
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(doc, JsonOptions));
+            _lastSaveError = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogSaveProblem(e.Message, e.GetType().Name + e.HResult);
+            return false;
+        }
+    }
+
+    /// <summary>One line for each new cause: a full disk fails every save the same way.</summary>
+    private void LogSaveProblem(string cause, string kind)
+    {
+        if (kind == _lastSaveError) return;
+        _lastSaveError = kind;
+        Log.Error($"PreferenceStore,Save: the preferences were not written ({cause}); they stay in memory");
     }
 
     private static string CheckKey(string key) =>
         string.IsNullOrEmpty(key) ? throw new ArgumentException("A preference key must not be empty", nameof(key)) : key;
 
-    private void Load()
+    private void Load(DataFileReader reader)
     {
-        if (!File.Exists(_path)) return;
+        var read = reader.Read(_path);
+        switch (read.Status)
+        {
+            case DataFileStatus.Read:
+                Parse(read.Bytes!);
+                break;
+            case DataFileStatus.Unreadable:
+                ReadProblem = read.Reason;
+                Log.Error($"PreferenceStore,Load: the preference file could not be read ({read.Reason}); this run uses defaults and leaves the file as it is");
+                break;
+            case DataFileStatus.Refused:
+                Log.Error($"PreferenceStore,Load: {FileName} is not read: {read.Reason}");
+                MoveAside(read.Reason!);
+                break;
+        }
+    }
+
+    /// <summary>Takes every entry that reads whole; a damaged document keeps those and is moved aside.</summary>
+    private void Parse(byte[] bytes)
+    {
+        var json = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         try
         {
-            var doc = JsonSerializer.Deserialize<Dictionary<string, StoredValue>>(File.ReadAllText(_path), JsonOptions)
-                      ?? throw new JsonException("empty document");
-            foreach (var (key, stored) in doc) _values[key] = ToEntry(stored);
+            if (!json.Read() || json.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = json.GetString()!;
+                json.Read();
+                using var value = JsonDocument.ParseValue(ref json);
+                TakeEntry(key, value.RootElement);
+            }
+            if (json.TokenType != JsonTokenType.EndObject) throw new JsonException("the object does not end");
+            // Past the end only blanks may follow; anything else makes the reader throw.
+            json.Read();
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            _values.Clear();
-            MoveDamagedFileAside(e);
+            MoveAside($"{e.Message}; the {_values.Count} entries before the damage are kept");
+        }
+    }
+
+    private void TakeEntry(string key, JsonElement value)
+    {
+        try
+        {
+            _values[CheckKey(key)] = ToEntry(value.Deserialize<StoredValue>(JsonOptions)!);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"PreferenceStore,Load: the entry \"{key}\" is damaged and is dropped ({e.Message})");
         }
     }
 
@@ -93,20 +178,17 @@ public sealed class PreferenceStore
         return new Entry(kind, stored.Number, kind == ValueKind.Text ? stored.Text ?? "" : null);
     }
 
-    /// <summary>Keeps the unreadable file under a fresh name so an earlier damaged copy is never lost.</summary>
-    private void MoveDamagedFileAside(Exception cause)
+    /// <summary>Keeps the damaged file under a fresh name so an earlier damaged copy is never lost.</summary>
+    private void MoveAside(string cause)
     {
-        var aside = _path + ".damaged";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{_path}.damaged-{n}";
-        try
+        if (DamagedFile.MoveAside(_path, DamagedSuffix, out var error) is { } aside)
         {
-            File.Move(_path, aside);
-            Log.Error($"PreferenceStore,Load: the preference file was damaged and was moved to {Path.GetFileName(aside)}; starting from defaults ({cause.Message})");
+            Log.Error($"PreferenceStore,Load: the preference file was damaged and was moved to {Path.GetFileName(aside)} ({cause})");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"PreferenceStore,Load: the preference file was damaged and could not be moved aside ({e.Message}); starting from defaults ({cause.Message})");
-        }
+        // Left where it is, it must not be written over either.
+        ReadProblem = error;
+        Log.Error($"PreferenceStore,Load: the preference file was damaged and could not be moved aside ({error}); this run does not write it ({cause})");
     }
 
     private enum ValueKind

@@ -17,18 +17,22 @@ public sealed class CanvasGroup : Component
     public static float AlphaOf(GameObject go)
     {
         var alpha = 1f;
-        foreach (var group in GroupsAbove(go)) alpha *= group.Alpha;
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is CanvasGroup { Enabled: true } g) alpha *= g.Alpha;
         return alpha;
     }
 
-    public static bool AllowsInteraction(GameObject go) => GroupsAbove(go).All(g => g.Interactable);
+    public static bool AllowsInteraction(GameObject go) => EveryGroupAbove(go, static g => g.Interactable);
 
-    public static bool AllowsRaycasts(GameObject go) => GroupsAbove(go).All(g => g.BlocksRaycasts);
+    public static bool AllowsRaycasts(GameObject go) => EveryGroupAbove(go, static g => g.BlocksRaycasts);
 
-    private static IEnumerable<CanvasGroup> GroupsAbove(GameObject go)
+    /// <summary>Whether every enabled group from the object up to the root passes; a walk with no iterator, as the pointer and the drawing ask every frame.</summary>
+    private static bool EveryGroupAbove(GameObject go, Func<CanvasGroup, bool> test)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
             foreach (var c in t.GameObject.Components)
-                if (c is CanvasGroup { Enabled: true } g) yield return g;
+                if (c is CanvasGroup { Enabled: true } g && !test(g)) return false;
+        return true;
     }
 }

@@ -4,6 +4,8 @@ public enum ImageType
 {
     Simple,
     Filled,
+    /// <summary>The sprite's border (<see cref="Engine.Sprite.Border"/>) keeps its size; the middle stretches.</summary>
+    Sliced,
 }
 
 public enum FillMethod

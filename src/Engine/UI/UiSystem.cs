@@ -14,6 +14,7 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _drawList = new();
+    private readonly List<Canvas> _layers = new();
     private PointerEventData? _press;
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
 
@@ -44,9 +45,23 @@ public sealed class UiSystem
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         _drawList.Clear();
-        var layers = _canvases.Where(c => c.IsActiveAndEnabled && c.IsLayer).OrderBy(c => c.EffectiveSortingOrder).ToList();
-        foreach (var layer in layers) Collect(layer.GameObject, layer, InheritedClip(layer.GameObject), isLayerRoot: true);
+        CollectLayers();
+        foreach (var layer in _layers) Collect(layer.GameObject, layer, InheritedClip(layer.GameObject), isLayerRoot: true);
         return _drawList;
+    }
+
+    /// <summary>The active layer canvases by sorting order, ties kept in enable order (an insertion sort: it is stable, and the list is short).</summary>
+    private void CollectLayers()
+    {
+        _layers.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsLayer) continue;
+            var order = canvas.EffectiveSortingOrder;
+            var at = _layers.Count;
+            while (at > 0 && _layers[at - 1].EffectiveSortingOrder > order) at--;
+            _layers.Insert(at, canvas);
+        }
     }
 
     private void Collect(GameObject go, Canvas layer, Rect? clip, bool isLayerRoot)

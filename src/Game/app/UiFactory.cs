@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 
 namespace Game.App;
 
@@ -24,20 +25,29 @@ public static class UiFactory
         var rect = RectTransform.Create(name, parent);
         rect.AnchoredPosition = position;
         rect.SizeDelta = box;
-        rect.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.62f, 0.12f);
-        AddText(rect, "Label", label, 40, Vector2.Zero, box);
+        var face = rect.GameObject.AddComponent<Image>();
+        face.Color = UiKit.Palette.Accent;
+        UiKit.MakeButton(face);
+        AddText(rect, "Label", label, UiKit.Type.Body, Vector2.Zero, box);
         return rect.GameObject.AddComponent<Button>();
     }
 
-    /// <summary>A plain coloured rectangle at an anchored position.</summary>
+    /// <summary>
+    /// A coloured box at an anchored position, its corners rounded as the kit's panels are; a
+    /// box about as large as the screen (a backdrop, a dimmer) stays square.
+    /// </summary>
     public static RectTransform AddBox(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
     {
         var rect = RectTransform.Create(name, parent);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
-        rect.GameObject.AddComponent<Image>().Color = color;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        if (size.X < ScreenSizedWidth && size.Y < ScreenSizedHeight && MathF.Min(size.X, size.Y) >= 2f * UiKit.CornerRadius) UiKit.MakePanel(image);
         return rect;
     }
+
+    private const float ScreenSizedWidth = 1700f, ScreenSizedHeight = 900f;
 
     /// <summary>A painted picture at an anchored position, shown in its own colours.</summary>
     public static Image AddPicture(RectTransform parent, string name, Sprite sprite, Vector2 position, Vector2 size)

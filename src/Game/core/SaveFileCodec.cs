@@ -64,7 +64,25 @@ internal static class SaveFileCodec
     }
 
     /// <summary>Reads the wrapper back; throws <see cref="InvalidDataException"/> for any other content.</summary>
-    public static PlayerDataSaveWrapperV1 Decode(byte[] bytes)
+    public static PlayerDataSaveWrapperV1 Decode(byte[] bytes) => Decode(bytes, whole: true);
+
+    /// <summary>
+    /// The wrapper of a file whose records are intact up to and including the text, whatever
+    /// follows it (a lost end marker, bytes appended); null when the text itself is damaged.
+    /// </summary>
+    public static PlayerDataSaveWrapperV1? Recover(byte[] bytes)
+    {
+        try
+        {
+            return Decode(bytes, whole: false);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static PlayerDataSaveWrapperV1 Decode(byte[] bytes, bool whole)
     {
         using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), Utf8);
         try
@@ -88,6 +106,7 @@ internal static class SaveFileCodec
             ExpectInt(reader, libraryId, "class library id");
 
             var wrapper = new PlayerDataSaveWrapperV1(ReadMember(reader));
+            if (!whole) return wrapper;
             ExpectRecord(reader, MessageEnd, "message end");
             if (reader.BaseStream.Position != reader.BaseStream.Length)
                 throw new InvalidDataException("The save file has data after its message end");

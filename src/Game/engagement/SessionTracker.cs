@@ -84,7 +84,9 @@ public sealed class SessionTracker : Component
     private static void CountLaunch()
     {
         var store = PreferenceStore.Current;
-        SessionNumber = store.HasKey(SessionNumberKey) ? store.GetInt(SessionNumberKey) + 1 : 1;
+        // The count stops at the largest number rather than wrapping to a negative one.
+        var last = store.HasKey(SessionNumberKey) ? LoadedValue.Clamp(store.GetInt(SessionNumberKey), 0, int.MaxValue - 1, "the session number") : 0;
+        SessionNumber = last + 1;
         store.SetInt(SessionNumberKey, SessionNumber);
         store.Save();
         UpdateSessionId();

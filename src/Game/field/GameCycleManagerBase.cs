@@ -10,7 +10,7 @@ namespace Game.Field;
 /// they call for or starts the next delivery. It decides at the end of the frame in which the
 /// delivery ended, so every listener of that end, and every announcement they make, has run.
 /// </summary>
-public abstract class GameCycleManagerBase : Component
+public abstract class GameCycleManagerBase : EventListenerComponent
 {
     public const float StartDelaySeconds = 4.0f;
 
@@ -32,25 +32,15 @@ public abstract class GameCycleManagerBase : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    private EventSubscriptions? _subscriptions;
-
-    private EventSubscriptions Subscriptions => _subscriptions ??= new EventSubscriptions()
-        .On(EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery)
-        .On(EventID.EVENT_END_OF_DELIVERY, Callback_End_Of_Delivery)
-        .On(EventID.EVENT_END_OF_OVER, Callback_End_Of_Over)
-        .On(EventID.EVENT_WICKET_LOST, Callback_Wicket_Lost)
-        .On(EventID.EVENT_END_OF_INNINGS, Callback_End_Of_Innings)
-        .On(EventID.EVENT_ANNOUNCE_GAME_OVER, Callback_Announce_Game_Over);
-
-    protected override void OnEnable()
-    {
-        Subscriptions.Subscribe();
-    }
-
-    protected override void OnDisable()
-    {
-        Subscriptions.Unsubscribe();
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),
+        (EventID.EVENT_END_OF_DELIVERY, Callback_End_Of_Delivery),
+        (EventID.EVENT_END_OF_OVER, Callback_End_Of_Over),
+        (EventID.EVENT_WICKET_LOST, Callback_Wicket_Lost),
+        (EventID.EVENT_END_OF_INNINGS, Callback_End_Of_Innings),
+        (EventID.EVENT_ANNOUNCE_GAME_OVER, Callback_Announce_Game_Over),
+    ];
 
     /// <summary>Single player announces the innings and starts the first delivery after the start delay.</summary>
     protected override void Start()
@@ -63,13 +53,13 @@ public abstract class GameCycleManagerBase : Component
     private IEnumerator StartFirstDelivery()
     {
         yield return bothRedyDeliveryWaitTime;
-        VexalineUtils.LogError("RSEUME GAMEPLAY METHOD CALLED from start");
+        VexalineUtils.Log("RSEUME GAMEPLAY METHOD CALLED from start");
         ResumeGameplay();
     }
 
     public void ResumeGameplay()
     {
-        VexalineUtils.LogError("GameCycleManagerBase, ResumeGameplay");
+        VexalineUtils.Log("GameCycleManagerBase, ResumeGameplay");
         HandleResumeGameplay();
     }
 
@@ -95,7 +85,7 @@ public abstract class GameCycleManagerBase : Component
     public virtual void ShowUiScreenIfNeeded()
     {
         var singlePlayer = Shell.IsSinglePlayer;
-        VexalineUtils.LogError($"GameCycleManagerBase, ShowUiScreenIfNeeded, hasInningsEnded:{hasInningsEnded}, IsSecondInning:{ScoreTracker.IsSecondInning()}, IsSinglePlayer:{singlePlayer}");
+        VexalineUtils.Log($"GameCycleManagerBase, ShowUiScreenIfNeeded, hasInningsEnded:{hasInningsEnded}, IsSecondInning:{ScoreTracker.IsSecondInning()}, IsSinglePlayer:{singlePlayer}");
         if (hasGameEnded)
         {
             VexalineUtils.Log("GameCycleManagerBase, ShowUiScreenIfNeeded, Game Over Screen");

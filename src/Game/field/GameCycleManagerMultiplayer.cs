@@ -14,17 +14,8 @@ public sealed class GameCycleManagerMultiplayer : GameCycleManagerBase
         Shell.ChangeScreen(MatchScreen.HUD, MatchScreenType.Replace, false);
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        VexaEventHandler.AddListener(EventID.EVENT_RECONNECTED, Callback_Reconnected);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        VexaEventHandler.RemoveListener(EventID.EVENT_RECONNECTED, Callback_Reconnected);
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [.. base.Handlers(), (EventID.EVENT_RECONNECTED, Callback_Reconnected)];
 
     public override void ShowUiScreenIfNeeded()
     {
@@ -37,7 +28,7 @@ public sealed class GameCycleManagerMultiplayer : GameCycleManagerBase
 
     protected override void HandleResumeGameplay()
     {
-        VexalineUtils.LogError("HandleResumeGameplay: " + hasInningsEnded);
+        VexalineUtils.Log("HandleResumeGameplay: " + hasInningsEnded);
         MatchLinks.Online.SendReadyDelivery(hasInningsEnded);
     }
 

@@ -1,6 +1,7 @@
 using Game.Engagement;
 using Engine;
 using Game.Core;
+using Game.Metagame;
 
 namespace Game.Field;
 
@@ -10,7 +11,7 @@ namespace Game.Field;
 /// awards the level's stars and records the completed match. Online the match is over after the
 /// second innings, or earlier when the realtime subsystem ends it by force.
 /// </summary>
-public sealed class GameOverTracker : Component
+public sealed class GameOverTracker : EventListenerComponent
 {
     public static GameOverTracker? Instance { get; private set; }
 
@@ -41,24 +42,14 @@ public sealed class GameOverTracker : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    private EventSubscriptions? _subscriptions;
-
-    private EventSubscriptions Subscriptions => _subscriptions ??= new EventSubscriptions()
-        .On(EventID.EVENT_END_OF_INNINGS, Callback_End_Of_Innings)
-        .On(EventID.EVENT_END_OF_DELIVERY, Callback_End_Of_Delivery)
-        .On(EventID.EVENT_PHOTON_OPPONENT_LEFT_ROOM, Callback_Opponent_Left_Room)
-        .On(EventID.EVENT_PHOTON_DISCONNECTED, Callback_Disconnected)
-        .On(EventID.EVENT_OPPONENT_JOINED, Callback_Opponent_Joined);
-
-    protected override void OnEnable()
-    {
-        Subscriptions.Subscribe();
-    }
-
-    protected override void OnDisable()
-    {
-        Subscriptions.Unsubscribe();
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_END_OF_INNINGS, Callback_End_Of_Innings),
+        (EventID.EVENT_END_OF_DELIVERY, Callback_End_Of_Delivery),
+        (EventID.EVENT_PHOTON_OPPONENT_LEFT_ROOM, Callback_Opponent_Left_Room),
+        (EventID.EVENT_PHOTON_DISCONNECTED, Callback_Disconnected),
+        (EventID.EVENT_OPPONENT_JOINED, Callback_Opponent_Joined),
+    ];
 
     public void SetHasGameOver(bool isOver)
     {
@@ -131,8 +122,15 @@ public sealed class GameOverTracker : Component
         var career = MatchLinks.Career;
         currentGameStarCount = StarsFor(ScoreTracker.totalBallsFaced, career.GetLevelObjective(level, 1), career.GetLevelObjective(level, 2));
         if (currentGameStarCount <= career.GetStarsAchieved(level)) return;
-        career.UpdateObjectiveStatus(level, currentGameStarCount);
-        career.SaveLevelProgressionData();
+        // The win is written down with the coins it pays at the frontier, which the result
+        // screen's continue pays: a run that ends before then pays them at its next start.
+        var coins = level == Game.App.GlobalVariables.HighestUnlockedLevelIndex ? career.GetRewardTokens(level, currentGameStarCount) : 0;
+        var stars = currentGameStarCount;
+        LevelWinGrant.Begin(level, stars, coins, () =>
+        {
+            career.UpdateObjectiveStatus(level, stars);
+            career.SaveLevelProgressionData();
+        });
     }
 
     /// <summary>Three stars within the third objective's balls, two within the second's, else one.</summary>

@@ -22,23 +22,23 @@ public sealed partial class ScoreTracker
         ResetAllValues();
     }
 
-    private EventSubscriptions? _subscriptions;
-
-    private EventSubscriptions Subscriptions => _subscriptions ??= new EventSubscriptions()
-        .On(EventID.EVENT_INNINGS_START, Callback_Innings_Start)
-        .On(EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery)
-        .On(EventID.EVENT_OUTCOME_UPDATE, Callback_Outcome_Update)
-        .On(EventID.EVENT_END_OF_OVER, Callback_End_Of_Over);
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_INNINGS_START, Callback_Innings_Start),
+        (EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),
+        (EventID.EVENT_OUTCOME_UPDATE, Callback_Outcome_Update),
+        (EventID.EVENT_END_OF_OVER, Callback_End_Of_Over),
+    ];
 
     protected override void OnEnable()
     {
         WarnIfNotFirstListener();
-        Subscriptions.Subscribe();
+        base.OnEnable();
     }
 
     protected override void OnDisable()
     {
-        Subscriptions.Unsubscribe();
+        base.OnDisable();
         interimTeamRuns = 0;
         runsPerBallInningsHistory = NewHistory();
         ResetAnalyticsMatchEndData();
@@ -50,7 +50,7 @@ public sealed partial class ScoreTracker
     /// </summary>
     private void WarnIfNotFirstListener()
     {
-        foreach (var id in Subscriptions.Ids.Where(VexaEventHandler.HasEntry))
+        foreach (var id in HandlerList.Select(h => h.Id).Where(VexaEventHandler.HasEntry))
             VexalineUtils.LogError($"ScoreTracker, enabled after another listener of {id}; the score keeper must be enabled first");
     }
 

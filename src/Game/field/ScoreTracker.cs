@@ -10,7 +10,7 @@ namespace Game.Field;
 /// are in ScoreTracker.Scoring.cs). The score exists twice: interim values change when an
 /// outcome is known, confirmed values follow them when both sides are ready for the next ball.
 /// </summary>
-public sealed partial class ScoreTracker : Component
+public sealed partial class ScoreTracker : EventListenerComponent
 {
     public const string RUNS_KEY = "R";
     public const string WICKETS_KEY = "W";

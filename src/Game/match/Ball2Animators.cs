@@ -1,4 +1,5 @@
 using Engine;
+using Game.Data.Deliveries;
 
 namespace Game.Match;
 
@@ -13,7 +14,7 @@ public static class Ball2Animators
         var controller = new AnimatorController("Ball2").AddTriggers(DeliverTrigger);
         var layer = controller.AddLayer("Base Layer");
         layer.DefaultState = layer.AddState("Idle");
-        var slot = new AnimationClip(DeliverySlot, Ball2Clips.Length);
+        var slot = new AnimationClip(DeliverySlot, DeliveryClips.Length);
         layer.AddAnyStateTransition(layer.AddState("Deliver", slot)).When(DeliverTrigger).CanTransitionToSelf = true;
         return controller;
     }

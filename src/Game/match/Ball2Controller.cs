@@ -21,7 +21,7 @@ public sealed class Ball2Controller : EventListenerComponent
     public List<GameObject> bi_3_4_ObjRefrences { get; } = new();
     public List<GameObject> bi_2_2_ObjRefrences { get; } = new();
     public Animator animator { get; set; } = null!;
-    public Ball2Clips ball2Anims { get; set; } = null!;
+    public GenericAnimHolder ball2Anims { get; set; } = null!;
     public GameObject ball2 { get; set; } = null!;
 
     /// <summary>Told the key of every delivery that becomes current (the analytics layer listens).</summary>
@@ -106,7 +106,7 @@ public sealed class Ball2Controller : EventListenerComponent
 
     public void TriggerBall2Animation()
     {
-        _override[clipOverride] = ball2Anims[AllDeliveries3.GetRightySelectedDelivery().Index];
+        _override[clipOverride] = ball2Anims.clips[AllDeliveries3.GetRightySelectedDelivery().Index];
         UpdateBounceIndicatorPositon();
         var type = DifficultyManager.GetDeliveryType(deliveryKey);
         SetDelivSpeedBasedOnDeliveryType(type);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Data.Deliveries;
 using Game.Multiplayer;
 
 namespace Game.Match;
@@ -22,7 +23,7 @@ public sealed class Ball2Controller3 : EventListenerComponent
     /// <summary>The ball object the clip moves.</summary>
     public GameObject ball2 { get; set; } = null!;
     public Animator ball2Anim { get; set; } = null!;
-    public Ball2Clips delivAnimHolderMaster { get; set; } = null!;
+    public GenericAnimHolder delivAnimHolderMaster { get; set; } = null!;
 
     public bool isBall3Trigered { get; private set; }
 
@@ -65,7 +66,7 @@ public sealed class Ball2Controller3 : EventListenerComponent
             return;
         }
         deliveryKey = key;
-        _override[Ball2Animators.DeliverySlot] = delivAnimHolderMaster[AllDeliveries3.GetRightySelectedDelivery().Index];
+        _override[Ball2Animators.DeliverySlot] = delivAnimHolderMaster.clips[AllDeliveries3.GetRightySelectedDelivery().Index];
         _keyed = true;
     }
 

@@ -282,7 +282,7 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
     {
         outcome = (int)result;
         if (!IsPublishingSide) return;
-        Log.Error($"OUT COME : {outcome}");
+        Log.Info($"OUT COME : {outcome}");
         UpdateOutCome(OutcomeTable(outcome));
     }
 

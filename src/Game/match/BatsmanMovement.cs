@@ -109,22 +109,31 @@ public sealed class BatsmanMovement : EventListenerComponent
     }
 
     /// <summary>Online the batsman walks only while connected with the opponent present; in every mode only under the in-game screen.</summary>
-    private static bool MayMove()
+    private bool MayMove()
     {
         if (!GlobalVariables.GetIsSinglePlayer() && (!GlobalVariables.IsReconnected || GlobalVariables.hasOpponentLeft)) return false;
         return InGameScreenActive();
     }
 
-    private static bool InGameScreenActive()
+    private bool InGameScreenActive()
     {
         var screenName = GlobalVariables.GetIsSinglePlayer() ? "InGameUi(Clone)" : "InGameMultiplayerUi(Clone)";
-        var canvas = GameObject.Find("Canvas-MainMenu");
+        var canvas = ScreensCanvas();
         if (canvas is null) return false;
         var children = canvas.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
             if (children[i].GameObject.Name == screenName) return children[i].GameObject.ActiveInHierarchy;
         return false;
     }
+
+    /// <summary>The screens' canvas, searched for by name only until it is found and again once it is gone: the walk runs every frame.</summary>
+    private GameObject? ScreensCanvas()
+    {
+        if (_screensCanvas is null || _screensCanvas.IsDestroyed || !_screensCanvas.ActiveInHierarchy) _screensCanvas = GameObject.Find("Canvas-MainMenu");
+        return _screensCanvas;
+    }
+
+    private GameObject? _screensCanvas;
 
     /// <summary>The local movement stick in single player and when batting; the bowling side has no replayed input here.</summary>
     private Vector2 StickDirection()

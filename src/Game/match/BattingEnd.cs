@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Data.Deliveries;
 using Game.Presentation;
 using Game.Presentation.Ground;
 
@@ -178,10 +179,10 @@ public static class BattingEnd
         body.Drag = HitBallDrag;
         body.IsKinematic = true;
         var sphere = ball.AddComponent<SphereCollider>();
-        sphere.Radius = Ball2Clips.BallRadius;
+        sphere.Radius = DeliveryClips.BallRadius;
         sphere.Material = BallMaterial;
         ball.AddComponent<Ball3CollisionController>();
-        var mesh = PrimitiveGround.Shape("Ball3Mesh", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f * HitBallDrawScale));
+        var mesh = PrimitiveGround.Shape("Ball3Mesh", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f * HitBallDrawScale));
         mesh.Transform.SetParent(ball.Transform, false);
 
         var centre = new GameObject("PitchCentre");

@@ -50,7 +50,7 @@ public sealed class JoystickDecider : Component
         Log.Info("JoystickDecider, MovementPointerUp");
         Raise(EventID.EVENT_ON_MOVEMENT_JOYSTICK_UP);
         RaiseTutorialJoystickUp();
-        Log.Error("JoystickUp");
+        Log.Info("JoystickUp");
     }
 
     public void ShotPointerDown(ShotType shotType)

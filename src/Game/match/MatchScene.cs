@@ -46,6 +46,7 @@ public static class MatchScene
     /// <summary>The whole single-player match, run by the game cycle and left through the result screen.</summary>
     public static void Build(Scene scene)
     {
+        if (Vexaline.Addressable.AdressableAssetLoader.Instance is null) AddStandAloneManagers();
         MatchFlowObjects.Create(online: false);
         var parts = BuildParts();
         AddFielding(parts);
@@ -58,6 +59,18 @@ public static class MatchScene
 
     /// <summary>What both match scenes are made of; the single-player scene adds the AI bowler, the online one the bowling input.</summary>
     public sealed record Stage(BowlerController Bowler, BallRig Ball, MatchBatsman.Parts Batsman, MatchScreen.Parts Screen, BattingEnd.Parts Batting);
+
+    /// <summary>
+    /// Started on its own (from the command line, with no managers' scene) the match brings the
+    /// asset loader its screens are made through and the player's data with the shipped levels,
+    /// so it plays the selected career level (the first) as the map would start it.
+    /// </summary>
+    private static void AddStandAloneManagers()
+    {
+        var managers = new GameObject("StandAloneManagers");
+        managers.AddComponent<Vexaline.Addressable.AdressableAssetLoader>();
+        managers.AddComponent<Game.Career.PlayerDataManager2>();
+    }
 
     public static Parts BuildParts()
     {
@@ -144,7 +157,7 @@ public static class MatchScene
     /// <summary>The ball the bowler carries to the release, shown between deliveries.</summary>
     public static void AddBallInHand(GameObject bowler, Transform finger)
     {
-        var held = PrimitiveGround.Shape("BallInHand", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f));
+        var held = PrimitiveGround.Shape("BallInHand", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f));
         bowler.SetActive(false); // the held ball attaches to the hand when it is first enabled
         var inHand = bowler.AddComponent<BowlerBallInHand>();
         inHand.ball = held.GetComponent<MeshRenderer>()!;
@@ -178,7 +191,7 @@ public static class MatchScene
         var ballAnimator = ball.AddComponent<Animator>();
         ballAnimator.RuntimeAnimatorController = Ball2Animators.Create();
         ball.AddComponent<Ball2AnimController>();
-        var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(Ball2Clips.BallRadius * 2f * BowledBallDrawScale));
+        var model = PrimitiveGround.Shape(DeliveryClips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f * BowledBallDrawScale));
         model.Transform.SetParent(ball.Transform, false);
         AddContactColliders(model);
 
@@ -195,7 +208,7 @@ public static class MatchScene
         controller.ball2Parent = rig.Parent;
         controller.ball2 = rig.Ball;
         controller.animator = rig.Animator;
-        controller.ball2Anims = new Ball2Clips(_DeliveryData.Instance);
+        controller.ball2Anims = DeliveryClips.BallHolder(_DeliveryData.Instance);
         controller.bounceIndicatorParent = rig.Marker;
         var transmitter = controller.GameObject.AddComponent<Ball2StateTransmitter>();
         transmitter.animator = rig.Animator;

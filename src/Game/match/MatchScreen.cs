@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 
 namespace Game.Match;
@@ -14,10 +15,10 @@ public static class MatchScreen
     public const string CanvasName = "Canvas-MainMenu";
     public const string ScreenName = "InGameUi(Clone)";
 
-    public static readonly Color RingIdle = new(1f, 1f, 1f, 0.25f);
-    public static readonly Color RingActive = new(1f, 1f, 1f, 0.4f);
-    public static readonly Color KnobIdle = new(1f, 1f, 1f, 0.7f);
-    public static readonly Color KnobActive = new(1f, 0.85f, 0.2f, 0.9f);
+    public static readonly Color RingIdle = new(1f, 1f, 1f, 0.55f);
+    public static readonly Color RingActive = new(1f, 1f, 1f, 0.8f);
+    public static readonly Color KnobIdle = new(1f, 1f, 1f, 0.5f);
+    public static readonly Color KnobActive = new(1f, 0.85f, 0.2f, 0.6f);
 
     public sealed record Parts(JoystickDecider Decider, Joystick Movement, Joystick Shot, FloatingJoystickInputHandler ShotHandler, FloatingJoystick ThreeButton);
 
@@ -64,6 +65,7 @@ public static class MatchScreen
         area.SizeDelta = new Vector2(700f, 700f);
         TouchArea(area);
         var ring = UiFactory.AddDisc(area, "Background", 400f, RingIdle);
+        Outline(ring);
         ring.AnchoredPosition = Vector2.Zero;
         var knob = UiFactory.AddDisc(ring, "Handle", 185f, KnobIdle);
         var stick = area.GameObject.AddComponent<Joystick>();
@@ -105,6 +107,7 @@ public static class MatchScreen
         area.SizeDelta = Vector2.Zero;
         TouchArea(area);
         var ring = UiFactory.AddDisc(area, "Background", FloatingJoystick2.IdleSize, RingIdle);
+        Outline(ring);
         ring.SetAnchors(new Vector2(1f, 0f));
         var knob = UiFactory.AddDisc(ring, "Handle", FloatingJoystick2.IdleHandle, KnobIdle);
         var stick = area.GameObject.AddComponent<Joystick>();
@@ -112,6 +115,14 @@ public static class MatchScreen
         stick.Background = ring;
         stick.Handle = knob;
         return (stick, ring, knob);
+    }
+
+    /// <summary>A stick's ring is drawn as a thin circle, so the batter and the ball show through it.</summary>
+    private static void Outline(RectTransform ring)
+    {
+        var image = ring.GameObject.GetComponent<Image>()!;
+        image.Type = ImageType.Simple;
+        image.Sprite = UiKit.RingIcon;
     }
 
     /// <summary>A see-through image makes the stick's whole area take touches.</summary>

@@ -40,7 +40,7 @@ public static class OnlineMatchScene
         controller.ball2Parent = rig.Parent;
         controller.ball2 = rig.Ball;
         controller.ball2Anim = rig.Animator;
-        controller.delivAnimHolderMaster = new Ball2Clips(_DeliveryData.Instance);
+        controller.delivAnimHolderMaster = DeliveryClips.BallHolder(_DeliveryData.Instance);
         var transmitter = controller.GameObject.AddComponent<Ball2StateTransmitter>();
         transmitter.animator = rig.Animator;
         return controller;

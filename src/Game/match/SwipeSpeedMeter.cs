@@ -32,6 +32,8 @@ public sealed class SwipeSpeedMeter
     public float swipeSpeed { get; private set; }
     public ShotType selectedShotType { get; private set; }
 
+    private static readonly SwipeState[] StatesInOrder = [SwipeState.Meaningful, SwipeState.NotMoving, SwipeState.Meaningless];
+
     private readonly int[] _stateCounter = new int[3];
     private Vector2 _swipeStartPosition;
     private Vector2 _oldPoint;
@@ -89,7 +91,7 @@ public sealed class SwipeSpeedMeter
     private void UpdateState()
     {
         previousSwipeState = currentSwipeState;
-        foreach (var state in new[] { SwipeState.Meaningful, SwipeState.NotMoving, SwipeState.Meaningless })
+        foreach (var state in StatesInOrder)
         {
             if (currentSwipeState == state || _stateCounter[(int)state] < stateThresholds[(int)state]) continue;
             currentSwipeState = state;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Game.Career;
 
@@ -39,15 +40,15 @@ public static class OnboardingScene
         ui.SetActive(false);
         var c = ui.AddComponent<TutorialUiController>();
         c.instructionBox = Box(canvas, "InstructionBox", new Vector2(0, 380), new Vector2(700, 90), new Color(0, 0, 0, 0.5f)).GameObject;
-        c.leftThumb = Box(canvas, "LeftThumb", new Vector2(-700, -300), new Vector2(80, 80), Color.White).GameObject;
-        c.rightThumb = Box(canvas, "RightThumb", new Vector2(700, -300), new Vector2(80, 80), Color.White).GameObject;
+        c.leftThumb = Picture(canvas, "LeftThumb", UiKit.RingIcon, new Vector2(-700, -300), 110f).GameObject;
+        c.rightThumb = Picture(canvas, "RightThumb", UiKit.RingIcon, new Vector2(700, -300), 110f).GameObject;
         c.leftJoystick = Stick(canvas, "LeftJoystick", new Vector2(-640, -280)).GameObject;
         c.rightSingleButtonJoystick = Stick(canvas, "RightSingleButtonJoystick", new Vector2(640, -280)).GameObject;
         var buttons = Box(canvas, "RightThreeButtonJoystick", new Vector2(640, -280), new Vector2(420, 140), new Color(0, 0, 0, 0));
         c.rightThreeButtonJoystick = buttons.GameObject;
-        c.leftShot = Box(buttons, "PullButton", new Vector2(-140, 0), new Vector2(120, 120), Color.White).GameObject.GetComponent<Image>()!;
-        c.straightShot = Box(buttons, "DriveButton", Vector2.Zero, new Vector2(120, 120), Color.White).GameObject.GetComponent<Image>()!;
-        c.rightShot = Box(buttons, "CutButton", new Vector2(140, 0), new Vector2(120, 120), Color.White).GameObject.GetComponent<Image>()!;
+        c.leftShot = ShotBadge(buttons, "PullButton", "PULL", -140f);
+        c.straightShot = ShotBadge(buttons, "DriveButton", "DRIVE", 0f);
+        c.rightShot = ShotBadge(buttons, "CutButton", "CUT", 140f);
         c.guide2 = Guide(canvas, "Guide2", "Hold the screen with both thumbs", Vector2.Zero);
         c.guide3 = Guide(canvas, "Guide3", "Drag the left stick to the first X", new Vector2(-480, -60));
         c.guide4 = Guide(canvas, "Guide4", "Drag the left stick to the next X", new Vector2(-480, -60));
@@ -67,7 +68,9 @@ public static class OnboardingScene
         var drona = UiFactory.AddPicture(figure, "CoachDrona", StoryCastArt.CoachPortrait, new Vector2(-120, 0), new Vector2(110, 130)).RectTransform;
         var bubble = Box(figure, "Bubble", new Vector2(-55, 20), TutorialCoach.Closed, new Color(1, 1, 1, 0.92f));
         bubble.Pivot = new Vector2(0, 0.5f);
-        var text = UiFactory.AddText(bubble, "InstructionText", "", 34, new Vector2(300, 0), new Vector2(580, 100));
+        // The line fills the bubble as it opens and closes, so it never runs past the bubble's end.
+        var text = UiFactory.AddText(bubble, "InstructionText", "", 34, Vector2.Zero, new Vector2(-36, -8));
+        text.RectTransform.Stretch(18f, 4f, 18f, 4f);
         text.Color = new Color(0.1f, 0.1f, 0.15f);
         var coach = figure.GameObject.AddComponent<TutorialCoach>();
         coach.instructionText = text;
@@ -89,6 +92,22 @@ public static class OnboardingScene
     }
 
     /// <summary>A display-only box: the pointer passes through it to the sticks drawn below the overlays.</summary>
+    /// <summary>A display-only painted picture, square.</summary>
+    private static RectTransform Picture(RectTransform parent, string name, Sprite sprite, Vector2 position, float size)
+    {
+        var image = UiFactory.AddPicture(parent, name, sprite, position, new Vector2(size, size));
+        image.RaycastTarget = false;
+        return image.RectTransform;
+    }
+
+    /// <summary>One of the three shot buttons' hints: a round badge (its colour the controller's to set) with the shot's name.</summary>
+    private static Image ShotBadge(RectTransform parent, string name, string shot, float x)
+    {
+        var badge = Picture(parent, name, UiKit.BadgeIcon, new Vector2(x, 0), 124f);
+        UiFactory.AddText(badge, "Label", shot, UiKit.Type.Caption, Vector2.Zero, new Vector2(120, 40)).Color = UiKit.Palette.Ink;
+        return badge.GameObject.GetComponent<Image>()!;
+    }
+
     private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
     {
         var box = UiFactory.AddBox(parent, name, position, size, color);
@@ -98,8 +117,9 @@ public static class OnboardingScene
 
     private static RectTransform Stick(RectTransform parent, string name, Vector2 position)
     {
-        var stick = Box(parent, name, position, new Vector2(260, 260), new Color(1, 1, 1, 0.25f));
-        Box(stick, "Handle", Vector2.Zero, new Vector2(110, 110), new Color(1, 1, 1, 0.8f));
+        var stick = Picture(parent, name, UiKit.RingIcon, position, 260f);
+        stick.GameObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.7f);
+        Picture(stick, "Handle", UiKit.BadgeIcon, Vector2.Zero, 110f).GameObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.75f);
         return stick;
     }
 

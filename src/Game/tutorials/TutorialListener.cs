@@ -7,7 +7,7 @@ namespace Game.Tutorials;
 /// A tutorial component that hears the event bus while it is enabled. Subclasses list their
 /// handlers once; stage-start handlers get the stage number of the announcement.
 /// </summary>
-public abstract class TutorialListener : Game.Match.EventListenerComponent
+public abstract class TutorialListener : EventListenerComponent
 {
     /// <summary>Wraps a handler of stage numbers for the stage-start event; other payloads are logged and ignored.</summary>
     protected (EventID, Callback) OnStageStart(Action<int> handler) => (EventID.TUTORIAL_STAGE_START, payload =>

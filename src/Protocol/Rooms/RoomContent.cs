@@ -35,6 +35,12 @@ public static class RoomContent
     /// <summary>Reads one value written by <see cref="Write(RoomWriter, object?)"/>.</summary>
     public static object? Read(ref RoomReader reader) => Read(ref reader, 0);
 
+    /// <summary>
+    /// Checks one value as <see cref="Read(ref RoomReader)"/> would, with the same caps and errors,
+    /// but builds nothing: the server checks what it relays without allocating.
+    /// </summary>
+    public static void Check(ref RoomReader reader) => Check(ref reader, 0);
+
     /// <summary>Writes a table (the custom-property form); null is written as an empty table.</summary>
     public static void WriteTable(RoomWriter writer, IDictionary? table) => WriteEntries(writer, table, 1);
 
@@ -94,6 +100,46 @@ public static class RoomContent
             RoomValueType.Table => ReadEntries(ref reader, depth + 1),
             _ => throw new RoomWireException($"unknown value type {tag}"),
         };
+    }
+
+    private static void Check(ref RoomReader reader, int depth)
+    {
+        byte tag = reader.ReadByte();
+        switch ((RoomValueType)tag)
+        {
+            case RoomValueType.Null: break;
+            case RoomValueType.String: reader.CheckString(RoomLimits.MaxStringBytes); break;
+            case RoomValueType.Int32 or RoomValueType.Float32: reader.Skip(4); break;
+            case RoomValueType.Bool: reader.ReadBool(); break;
+            case RoomValueType.Vector2: reader.Skip(8); break;
+            case RoomValueType.Vector3: reader.Skip(12); break;
+            case RoomValueType.Quaternion: reader.Skip(16); break;
+            case RoomValueType.Bytes: reader.SkipBytes(RoomLimits.MaxBytesLength); break;
+            case RoomValueType.Table: CheckEntries(ref reader, depth + 1); break;
+            default: throw new RoomWireException($"unknown value type {tag}");
+        }
+    }
+
+    private static void CheckEntries(ref RoomReader reader, int depth)
+    {
+        if (depth > RoomLimits.MaxTableDepth)
+            throw new RoomWireException($"tables nested deeper than {RoomLimits.MaxTableDepth}");
+        int count = reader.ReadUInt16();
+        if (count > RoomLimits.MaxTableEntries)
+            throw new RoomWireException($"a table of {count} entries is over the cap of {RoomLimits.MaxTableEntries}");
+        Span<Range> keys = stackalloc Range[count];
+        var start = reader;
+        for (int i = 0; i < count; i++)
+        {
+            int at = start.Remaining - reader.Remaining;
+            var key = reader.CheckString(RoomLimits.MaxKeyBytes);
+            keys[i] = new Range(at + 2, at + 2 + key.Length);
+            for (int j = 0; j < i; j++)
+            {
+                if (start.Rest[keys[j]].SequenceEqual(key)) throw new RoomWireException("a table key appears twice");
+            }
+            Check(ref reader, depth);
+        }
     }
 
     private static Dictionary<string, object?> ReadEntries(ref RoomReader reader, int depth)

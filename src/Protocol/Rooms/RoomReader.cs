@@ -60,6 +60,26 @@ public ref struct RoomReader(ReadOnlySpan<byte> data)
         }
     }
 
+    /// <summary>Checks a string as <see cref="ReadString"/> would, without making it; gives its UTF-8 bytes.</summary>
+    public ReadOnlySpan<byte> CheckString(int maxBytes)
+    {
+        int count = ReadUInt16();
+        if (count > maxBytes) throw new RoomWireException($"text of {count} bytes is over the cap of {maxBytes}");
+        var bytes = Take(count);
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) throw new RoomWireException("text is not valid UTF-8");
+        return bytes;
+    }
+
+    /// <summary>Skips a byte array as <see cref="ReadBytes"/> would read it.</summary>
+    public void SkipBytes(int maxBytes)
+    {
+        int count = ReadUInt16();
+        if (count > maxBytes) throw new RoomWireException($"{count} bytes are over the cap of {maxBytes}");
+        Take(count);
+    }
+
+    public void Skip(int count) => Take(count);
+
     public byte[] ReadBytes(int maxBytes)
     {
         int count = ReadUInt16();

@@ -22,6 +22,21 @@ public sealed record StreamFrame(double SentServerTime, IReadOnlyList<StreamFram
         }
     }
 
+    /// <summary>Checks a frame as <see cref="Read"/> would, building nothing.</summary>
+    public static void Check(ref RoomReader r)
+    {
+        r.Skip(8);
+        int viewCount = r.ReadByte();
+        if (viewCount > RoomLimits.MaxStreamViews) throw new RoomWireException($"{viewCount} views");
+        for (int i = 0; i < viewCount; i++)
+        {
+            r.Skip(2);
+            int valueCount = r.ReadByte();
+            if (valueCount > RoomLimits.MaxStreamValues) throw new RoomWireException($"{valueCount} values");
+            for (int j = 0; j < valueCount; j++) RoomContent.Check(ref r);
+        }
+    }
+
     public static StreamFrame Read(ref RoomReader r)
     {
         double sent = r.ReadDouble();

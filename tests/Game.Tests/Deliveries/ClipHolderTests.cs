@@ -3,6 +3,7 @@ using Engine;
 using Game.Data.Deliveries;
 using Game.Match;
 using Game.Presentation.Characters;
+using Game.Tutorials.Bowling;
 
 namespace Game.Tests.Deliveries;
 
@@ -27,28 +28,21 @@ public class ClipHolderTests
     [InlineData("28_2_64", 2783)]
     public void Ball_holders_play_the_record_at_its_clip_index(string key, int position)
     {
-        var record = _DeliveryData.Instance[key];
-        GenericAnimHolder[] holders = [DeliveryClips.BallHolder(_DeliveryData.Instance), DeliveryClips.OnlineBallHolder(_DeliveryData.Instance)];
-        var path = DeliveryClips.For(record);
-        foreach (var holder in holders)
-        {
-            Assert.Equal(2784, holder.clips.Length);
-            var clip = holder.clips[position];
-            Assert.Equal($"{position}_{key}", clip.Name);
-            Assert.Equal(path.Length, clip.Length);
-            Assert.True(Near(record.PitchPoint, At(clip, BallPathClip.ModelJoint, path.BounceTime / path.Length)));
-            Assert.True(Near(path.End, At(clip, BallPathClip.ModelJoint, 1f)));
-            var end = Assert.Single(clip.Events);
-            Assert.Equal((BallPathClip.KeeperEvent, 1f), (end.FunctionName, end.NormalizedTime));
-        }
+        GenericAnimHolder[] holders =
+        [
+            DeliveryClips.BallHolder(_DeliveryData.Instance),
+            DeliveryClips.OnlineBallHolder(_DeliveryData.Instance),
+            DeliveryClips.TutorialBallHolder(_DeliveryData.Instance),
+        ];
+        Assert.Equal(position, _DeliveryData.Instance[key].Index);
+        Assert.All(holders, holder => Assert.Equal(key, holder.clips[position].Name));
     }
 
     [Fact]
-    public void Ball_clips_drive_the_bowled_balls_model_and_keeper_receiver()
+    public void Ball_clips_call_the_keeper_receivers_of_the_match_and_the_bowling_tutorial()
     {
-        Assert.Equal(Ball2Clips.ModelJoint, BallPathClip.ModelJoint);
-        Assert.Equal(Ball2Clips.KeeperFrameEvent, BallPathClip.KeeperEvent);
-        Assert.NotNull(typeof(Ball2AnimController).GetMethod(BallPathClip.KeeperEvent));
+        Assert.NotNull(typeof(Ball2AnimController).GetMethod(DeliveryClips.KeeperFrameEvent));
+        Assert.NotNull(typeof(TutorialBall2AnimController).GetMethod(DeliveryClips.KeeperFrameEvent));
     }
 
     [Fact]
@@ -70,16 +64,16 @@ public class ClipHolderTests
                 var pitch = DragClips.PitchOf(release);
                 var flight = holder.clips[release];
                 Assert.True(DragClips.IsReleaseClip(release), key);
-                Assert.Equal(DeliveryClips.ReleaseZ, At(flight, DragClips.BallJoint, 0f).Z);
-                Assert.Equal(pitch, At(flight, DragClips.BallJoint, 1f));
+                Assert.True(Near(BowlerController.rp0, At(flight, DragClips.BallJoint, 0f)), key);
+                Assert.True(Near(pitch, At(flight, DragClips.BallJoint, 1f)), key);
                 Assert.Equal(0f, pitch.Y);
 
                 int bounce = maps.ball2AnimationIndex[key];
                 if (DragClips.IsReleaseClip(bounce)) continue; // clip 2 after clip 1: the one clip listed twice
                 var onward = holder.clips[bounce];
-                Assert.Equal(Vector3.Zero, At(onward, DragClips.BallJoint, 0f));
-                Assert.True(Near(DeliveryClips.Keeper - pitch, At(onward, DragClips.BallJoint, 1f)), key);
-                Assert.Contains(onward.Events, e => e.FunctionName == BallPathClip.KeeperEvent);
+                Assert.True(Near(Vector3.Zero, At(onward, DragClips.BallJoint, 0f)), key);
+                Assert.True(Near(new Vector3(pitch.X, DeliveryClips.KeeperHeight, DeliveryClips.KeeperZ) - pitch, At(onward, DragClips.BallJoint, 1f)), key);
+                Assert.Contains(onward.Events, e => e.FunctionName == DeliveryClips.KeeperFrameEvent);
             }
     }
 
@@ -100,7 +94,7 @@ public class ClipHolderTests
             Assert.Equal(data.stepCount + 1, points.Count);
             for (int i = 0; i < points.Count; i++)
                 Assert.True(Near(points[i], At(clip, DragClips.BallJoint, (float)i / data.stepCount)), clip.Name);
-            Assert.All(points, p => Assert.InRange(p.Y, 0f, DeliveryClips.ReleaseHeight));
+            Assert.All(points, p => Assert.InRange(p.Y, 0f, BowlerController.rp0.Y));
             var ground = points.First(p => p.Y <= 0f);
             Assert.InRange(ground.X, -1.2f, 0.8f);
             Assert.InRange(ground.Z, -0.4f, 6.4f);

@@ -6,33 +6,86 @@ namespace Game.Tests.Deliveries;
 
 public class DeliveryClipTests
 {
-    [Fact]
-    public void Every_ball_path_runs_from_release_through_its_pitch_point_to_the_keeper()
+    private static readonly Vector3 Release = new(0.48f, 2.04f, 13.26f);
+
+    /// <summary>The ball's world position on a record's clip: the clips move the model relative to the release point.</summary>
+    private static Vector3 World(AnimationClip clip, float normalizedTime, Pose pose)
     {
-        var paths = DeliveryClips.Paths(_DeliveryData.Instance);
-        Assert.Equal(2784, paths.Length);
-        Assert.Equal("0_0_1_17", paths[0].Name);
-        Assert.Equal("2783_28_2_64", paths[2783].Name);
+        clip.Sample(normalizedTime, pose);
+        Assert.True(pose.TryGet(DeliveryClips.ModelJoint, out var placed), clip.Name);
+        return Release + placed.Position;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual, string key) =>
+        Assert.True(Vector3.Distance(expected, actual) <= 1e-3f, $"{key}: expected {expected}, got {actual}");
+
+    public static TheoryData<string> Holders => new(["single player", "online", "bowling tutorial"]);
+
+    private static GenericAnimHolder Holder(string name) => name switch
+    {
+        "single player" => DeliveryClips.BallHolder(_DeliveryData.Instance),
+        "online" => DeliveryClips.OnlineBallHolder(_DeliveryData.Instance),
+        _ => DeliveryClips.TutorialBallHolder(_DeliveryData.Instance),
+    };
+
+    // Every record's clip, in every ball holder: at its clip index, one length for all (the speed
+    // class sets the playback speed), from the release point with an even pace along the pitch,
+    // the ball's underside on the pitch point at the bounce, never into the ground, and at the
+    // keeper, on the bounce's line moved by the turn, from the keeper frame to the clip's end.
+    [Theory]
+    [MemberData(nameof(Holders))]
+    public void Every_record_flies_from_the_release_point_over_its_pitch_point_to_the_keeper(string holderName)
+    {
+        var holder = Holder(holderName);
+        var pose = new Pose();
+        Assert.Equal(2784, holder.clips.Length);
         foreach (var record in _DeliveryData.Instance.deliveryDataDict.Values)
         {
-            var path = paths[record.Index];
-            Assert.Equal(DeliveryClips.ReleaseZ, path.Sample(0).Z);
-            Assert.True(Vector3.Distance(record.PitchPoint, path.Sample(path.BounceTime)) <= 0.01f, record.key);
-            Assert.True(Vector3.Distance(path.End, path.Sample(path.Length)) <= 0.01f, record.key);
-            Assert.Contains((path.Length, BallPathClip.KeeperEvent), path.Events);
+            var clip = holder.clips[record.Index];
+            var key = record.key;
+            Assert.Equal(key, clip.Name);
+            Assert.Equal(DeliveryClips.Length, clip.Length);
+            var end = Assert.Single(clip.Events);
+            Assert.Equal((DeliveryClips.KeeperFrameEvent, DeliveryClips.KeeperFrame), (end.FunctionName, end.NormalizedTime));
+
+            Near(Release, World(clip, 0f, pose), key);
+            var path = DeliveryClips.PathOf(record);
+            Near(record.PitchPoint + new Vector3(0f, DeliveryClips.BallRadius, 0f), World(clip, path.BounceTime, pose), key);
+            var turn = DeliveryClips.TurnOf(record);
+            foreach (var t in new[] { DeliveryClips.KeeperFrame, 1f })
+            {
+                var atKeeper = World(clip, t, pose);
+                Assert.Equal(DeliveryClips.KeeperZ, atKeeper.Z, 1e-3f);
+                Assert.Equal(record.PitchPoint.X + turn, atKeeper.X, 1e-3f);
+                if (holderName != "bowling tutorial") Assert.Equal(DeliveryClips.KeeperHeight, atKeeper.Y, 1e-3f);
+            }
+            for (var i = 0; i <= 32; i++)
+            {
+                var t = DeliveryClips.KeeperFrame * i / 32f;
+                var at = World(clip, t, pose);
+                Assert.True(at.Y >= DeliveryClips.BallRadius - 1e-3f, $"{key} below the ground at {t}");
+                Assert.Equal(MathX.Lerp(Release.Z, DeliveryClips.KeeperZ, i / 32f), at.Z, 1e-3f);
+            }
         }
     }
 
-    [Fact]
-    public void Clip_speed_follows_the_delivery_type()
+    // Telling rows: where the keeper takes the ball. Pace types drift 0.04 to the off side, spin
+    // types turn 0.25, even types one way and odd types the other; the release point digit of
+    // the key does not move the hand.
+    [Theory]
+    [InlineData("0_1_17", 0.98f)]
+    [InlineData("0_2_17", 1.03f)]
+    [InlineData("0_1_18", 0.98f)]
+    [InlineData("28_2_64", -0.47f)]
+    [InlineData("10_1_44", 0.91f)]
+    [InlineData("5_2_38", 0.26f)]
+    public void The_keeper_takes_the_ball_on_its_line(string key, float keeperX)
     {
-        var table = _DeliveryData.Instance;
-        float Flight(string key) => DeliveryClips.For(table[key]).BounceTime;
-        Assert.True(Flight("24_1_33") < Flight("0_1_33"));
-        Assert.True(Flight("0_1_33") < Flight("3_1_33"));
-        Assert.Equal(DeliveryClips.SpeedClass.Medium, DeliveryClips.SpeedOf(29));
-        Assert.Equal(DeliveryClips.SpeedClass.Medium, DeliveryClips.SpeedOf(-1));
-        Assert.Equal(DeliveryClips.SpeedClass.Medium, DeliveryClips.SpeedOf(14));
+        var record = _DeliveryData.Instance[key];
+        var clip = DeliveryClips.BallHolder(_DeliveryData.Instance).clips[record.Index];
+        var pose = new Pose();
+        Near(Release, World(clip, 0f, pose), key);
+        Near(new Vector3(keeperX, 0.75f, -2.2f), World(clip, 1f, pose), key);
     }
 
     [Theory]

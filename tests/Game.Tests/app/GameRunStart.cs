@@ -13,15 +13,15 @@ namespace Game.Tests.App;
 internal static class GameRunStart
 {
     /// <param name="outsideServices">With the analytics and the other outside-service layers, whose start-up reports itself done.</param>
-    /// <param name="development">As the program's "--dev" flag: developer keys and starts are on.</param>
+    /// <param name="development">A development run (the command line's --dev), with the developer tools.</param>
     public static HeadlessHost Launch(string dataPath, bool outsideServices = false, bool development = false)
     {
         var host = new HeadlessHost(new PlatformServices
         {
-            IsDevelopment = development,
             Random = new SeededRandom(1),
             Reachability = new FixedReachability(NetworkReachability.ViaLocalAreaNetwork),
             PersistentDataPath = dataPath,
+            IsDevelopment = development,
         });
         ProjectSetting.ResetForNewRun();
         VexaEventHandler.CleanUpTable();

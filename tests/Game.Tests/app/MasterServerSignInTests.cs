@@ -1,7 +1,7 @@
 using Engine;
 using Game.App;
 using Game.Core;
-using MasterServer;
+using Game.Tests.backend.server;
 using Vexaline;
 using VexaMasterClient.NetworkManager;
 using VexalineApiInternal.Models;
@@ -9,7 +9,7 @@ using VexalineApiInternal.Models;
 namespace Game.Tests.App;
 
 /// <summary>
-/// A returning player's silent sign-in reaches the master server tool over loopback before the
+/// A returning player's silent sign-in reaches the real server over loopback before the
 /// career map loads, and goes on from the local save when no server answers.
 /// </summary>
 [Collection("master server client")]
@@ -18,19 +18,18 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
     private const int SavedRid = 7;
     private readonly GameHost _game = new();
     private readonly EventRecorder _events = EventRecorder.Start();
-    private readonly LoopbackMasterServer _server = new(new MasterServerOptions { Token = "abcDEF123ghiJKL456mno" });
+    private readonly EmbeddedServer _server = new();
     private int _port;
 
-    public Task InitializeAsync()
+    public async Task InitializeAsync()
     {
-        _port = _server.Start();
+        _port = await _server.StartAsync();
         ProjectSetting.ResetForNewRun();
         ProjectSetting.InitializeProjectSetting(NetworkAssetManager.Shipped);
         GameScenes.Register(_game.Host.World);
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsAgreedOnTermsAndCondn, true);
         var record = new SignInInformation { signInStatus = (int)SignInStatus.Signin, signInMode = (int)SignInMode.GoogleSigninMode, PlayerID = "old", Rid = SavedRid, EmailId = "" };
         record.SaveSigninInformation(record.ToJson());
-        return Task.CompletedTask;
     }
 
     public async Task DisposeAsync()
@@ -63,17 +62,20 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
 
 
     [Fact]
-    public void The_sign_in_chain_runs_in_order_and_the_account_reaches_the_cache_and_the_record()
+    public async Task The_sign_in_chain_runs_in_order_and_the_account_reaches_the_cache_and_the_record()
     {
-        var account = _server.State.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier, name: "Zoë");
-        account.Coins = 1234;
+        var account = await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier, record =>
+        {
+            record.Name = "Zoë";
+            record.Coins = 1234;
+        });
         UseGateway(_port);
         Launch();
 
         Assert.True(ReachCareerMap(), string.Join("\n", _game.Log.Messages.TakeLast(20)));
         Assert.Equal([ApiEventID.CHECK_ACOUNT_EXIST_NEW, ApiEventID.AUTH, ApiEventID.MIGRATION, ApiEventID.PLAYER_INFORMATION],
-            _server.Received.Select(r => (ApiEventID)r.EventID));
-        Assert.Equal(account.Rid, _server.Received.Last().RelationshipId);
+            _server.Tap.Received.Select(r => (ApiEventID)r.EventID));
+        Assert.Equal(account.Rid, _server.Tap.Received.Last().RelationshipId);
         var cache = VexaDataCache.Insatnce!;
         Assert.Equal((account.Rid, account.PlayerId, 1234L, "Zoë"), (cache.rid, cache.playerid, cache.GetCoins(), cache.GetName()));
         var record = SavedRecord();
@@ -102,16 +104,16 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
     public void A_server_that_stops_answering_ends_the_chain_at_the_request_time_out()
     {
         UseGateway(_port);
-        _server.InjectFault(Fault.NoReply);
+        _server.Tap.InjectFault(GatewayFault.NoReply);
         Launch();
 
-        Assert.True(_game.PumpUntil(() => !_server.Received.IsEmpty));
+        Assert.True(_game.PumpUntil(() => !_server.Tap.Received.IsEmpty));
         _game.Host.RunFor(3f);
         Assert.False(PersistentSceneManager.Instance!.IsItSagaMapScene());
 
         _game.Clock.Advance(TimeSpan.FromSeconds(8));
         Assert.True(ReachCareerMap());
-        Assert.Single(_server.Received);
+        Assert.Single(_server.Tap.Received);
         Assert.Contains(_game.Log.Messages, l => l.StartsWith("MasterServerSignIn: the account check failed", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,5 @@
 using Engine;
-using MasterServer;
+using Game.Tests.backend.server;
 using Microsoft.Extensions.Time.Testing;
 using VexaMasterClient;
 using VexaMasterClient.NetworkManager;
@@ -9,19 +9,19 @@ using VexalineApiInternal.MsgHandler;
 namespace Game.Tests.backend;
 
 /// <summary>
-/// The network manager and the wrapper over real loopback sockets against the master server
-/// tool. Liveness and time-outs run on a fake clock; socket events are pumped through the
+/// The network manager and the wrapper over real loopback sockets against the real server,
+/// in process with a faulty-network tap in front of its gateway. Liveness and time-outs run on a fake clock; socket events are pumped through the
 /// headless main loop with a bounded number of frames.
 /// </summary>
 [Collection("master server client")]
 public sealed class MasterServerClientTests : IAsyncLifetime
 {
-    private const string Token = "abcDEF123ghiJKL456mno";
+    private const string Token = EmbeddedServer.Token;
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly CapturingLogSink _log = new();
     private readonly List<(ERROR Kind, string Text)> _errors = new();
     private readonly HeadlessHost _host;
-    private readonly LoopbackMasterServer _server = new(new MasterServerOptions { Token = Token });
+    private readonly EmbeddedServer _server = new();
     private int _port;
 
     public MasterServerClientTests()
@@ -36,12 +36,7 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         });
     }
 
-    public Task InitializeAsync()
-    {
-        _port = _server.Start();
-        _server.State.Now = () => _clock.GetUtcNow().ToUnixTimeSeconds();
-        return Task.CompletedTask;
-    }
+    public async Task InitializeAsync() => _port = await _server.StartAsync(_clock);
 
     public async Task DisposeAsync()
     {
@@ -87,8 +82,8 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         Assert.False(wrapper.IsClientConnected);
         Assert.True(Pump(() => serverTime is not null));
         Assert.Equal(_clock.GetUtcNow().ToUnixTimeSeconds(), serverTime);
-        Assert.Equal(1, _server.Connections);
-        Assert.Single(_server.Received);
+        Assert.Equal(1, _server.Tap.Connections);
+        Assert.Single(_server.Tap.Received);
     }
 
     [Fact]
@@ -106,8 +101,8 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         _host.RunFor(1.1f);
         // The close handshake runs on the socket's own threads; wait for it rather than race it.
         Assert.True(Pump(() => !manager.IsConnected));
-        Assert.True(Pump(() => _server.LastClientClose is not null && _errors.Count > 0));
-        Assert.Equal((1000, "Bye!"), _server.LastClientClose);
+        Assert.True(Pump(() => _server.Tap.LastClientClose is not null && _errors.Count > 0));
+        Assert.Equal((1000, "Bye!"), _server.Tap.LastClientClose);
         Assert.Equal([ERROR.FORECFULLY_DISCONNECTED], _errors.Select(e => e.Kind));
     }
 
@@ -121,7 +116,7 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         _clock.Advance(TimeSpan.FromSeconds(300));
         _host.RunFor(1.1f);
         Assert.Equal(TimeSpan.FromSeconds(300), manager.LastMeasuredSilence);
-        await _server.SendTextToAll("ping");
+        await _server.Tap.SendTextToAll("ping");
         Assert.True(Pump(() => manager.LastMeasuredSilence < TimeSpan.FromSeconds(1)));
         _clock.Advance(TimeSpan.FromSeconds(300));
         _host.RunFor(1.1f);
@@ -136,7 +131,7 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         Connect(manager);
         Assert.True(Pump(() => manager.IsConnected));
 
-        _server.AbortAll();
+        _server.Tap.AbortAll();
         Assert.True(Pump(() => _errors.Count > 0));
         _host.Step(30);
 
@@ -160,10 +155,10 @@ public sealed class MasterServerClientTests : IAsyncLifetime
     [Fact]
     public void A_handshake_that_never_completes_times_out_after_five_seconds_of_the_clock()
     {
-        _server.HangHandshakes = true;
+        _server.Tap.HangHandshakes = true;
         var manager = Manager(_port);
         Connect(manager);
-        Assert.True(Pump(() => _server.Accepted > 0));
+        Assert.True(Pump(() => _server.Tap.Upgrades > 0));
 
         _clock.Advance(TimeSpan.FromSeconds(4.9));
         _host.Step(20);
@@ -180,7 +175,7 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         var manager = Manager(_port);
         Connect(manager);
         Assert.True(Pump(() => manager.IsConnected));
-        _server.InjectFault(Fault.GarbageFrame);
+        _server.Tap.InjectFault(GatewayFault.GarbageFrame);
         var answers = new List<ErrorType>();
 
         manager.Api!.Configuration.RequestCurrentServerTime().OnReceiveByteResponse((_, _, error, _) => answers.Add(error));
@@ -225,22 +220,30 @@ public sealed class MasterServerClientTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_player_information_reply_fills_the_cache_and_replaces_its_league_records()
+    public async Task A_player_information_reply_fills_the_cache_and_replaces_its_league_records()
     {
-        var account = _server.State.AddAccount("device-1", name: "Zoë");
-        account.Trophies = 42;
-        account.Coins = 5_000_000_000;
+        await _server.AddAccount("device-1", record =>
+        {
+            record.Name = "Zoë";
+            record.Trophies = 42;
+            record.Coins = 5_000_000_000;
+        });
         var manager = Manager(_port);
-        manager.Api!.UserInfo.RegisterUserIds(account.Rid, account.PlayerId);
         var cache = new GameObject("cache").AddComponent<Vexaline.VexaDataCache>();
         var oldSeason = cache.GetSeasonInfo();
         var oldLeaderboard = cache.GetLeaderBoardDataContainer();
         var answered = false;
 
-        manager.Api.PlayerInformation.RequestPlayerInformation().OnReceiveByteResponse((ok, bytes, _, _) =>
+        manager.Api!.Auth.RequestAuth(VexaNetSerializer.GetProtobufByte(new ProtoRequestAuth { Deviceid = "device-1" })).OnReceiveByteResponse((ok, bytes, _, _) =>
         {
-            answered = true;
-            if (ok && VexaNetSerializer.GetProtoBufStruct<ProtoPlayerInformationResponse>(bytes) is { } info) cache.AssignUserInfo(info);
+            var auth = ok ? VexaNetSerializer.GetProtoBufStruct<protoResponseAuth>(bytes) : null;
+            if (auth is null) return;
+            manager.Api.UserInfo.RegisterUserIds(auth.Rid, auth.PlayerId ?? "");
+            manager.Api.PlayerInformation.RequestPlayerInformation().OnReceiveByteResponse((infoOk, infoBytes, _, _) =>
+            {
+                answered = true;
+                if (infoOk && VexaNetSerializer.GetProtoBufStruct<ProtoPlayerInformationResponse>(infoBytes) is { } info) cache.AssignUserInfo(info);
+            });
         });
 
         Assert.True(Pump(() => answered));

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tests;
 using Game.Career;
 using Game.Metagame;
 
@@ -7,10 +8,14 @@ namespace Game.Tests.Career;
 /// <summary>A world with the coin store and the career's player-data manager, started over the test's data folder.</summary>
 internal sealed class CareerFixture : IDisposable
 {
-    public readonly GameHost Game = new();
+    public readonly GameHost Game;
     public PlayerDataManager2 Data = null!;
 
-    public CareerFixture() => StoreManager.StoreInventory = new();
+    public CareerFixture(DataFileReader? files = null)
+    {
+        Game = new GameHost(files: files);
+        StoreManager.StoreInventory = new();
+    }
 
     public string SavePath => Path.Combine(Game.DataPath, PlayerDataFile.FileName);
 

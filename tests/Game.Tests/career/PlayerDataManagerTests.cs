@@ -1,3 +1,6 @@
+using Engine;
+using Engine.Tests;
+using Game.App;
 using Game.Career;
 using Game.Core;
 using Game.Metagame;
@@ -30,16 +33,69 @@ public sealed class PlayerDataManagerTests : IDisposable
         Assert.Equal(1, _f.Data.HighestUnlockedLevelIndex());
     }
 
-    [Fact]
-    public void Unreadable_save_is_kept_aside_and_not_treated_as_a_first_run()
+    public static TheoryData<string, bool> DamagedSaves => new()
     {
-        Directory.CreateDirectory(_f.Game.DataPath);
-        File.WriteAllBytes(_f.SavePath, [1, 2, 3, 4]);
-        _f.Started();
+        // what stands at the save's path, whether the record it held is kept
+        { "garbage", false },
+        { "last byte missing", true },
+        { "a byte appended", true },
+        { "folder", false },
+        { "fifo", false },
+        { "sparse", false },
+        { "zero-link", false },
+    };
 
-        Assert.Single(Directory.GetFiles(_f.Game.DataPath, PlayerDataFile.FileName + ".damaged-*"));
-        Assert.Equal(0, _f.Coins);
-        Assert.Contains(_f.Game.Log.Messages, m => m.Contains("the save file could not be read"));
+    [Theory, MemberData(nameof(DamagedSaves))]
+    public void A_damaged_save_is_kept_aside_and_what_it_still_holds_is_kept(string kind, bool kept)
+    {
+        var good = SaveWithProgress();
+        File.Delete(_f.SavePath);
+        switch (kind)
+        {
+            case "garbage": File.WriteAllBytes(_f.SavePath, [1, 2, 3, 4]); break;
+            case "last byte missing": File.WriteAllBytes(_f.SavePath, good[..^1]); break;
+            case "a byte appended": File.WriteAllBytes(_f.SavePath, [.. good, 0]); break;
+            default: OddFiles.Make(_f.SavePath, kind); break;
+        }
+
+        _f.Restart();
+
+        Assert.Equal(kept ? 150 : 0, _f.Coins);
+        Assert.Equal(kept ? 2 : 0, _f.Data.GetStarsAchieved(0));
+        Assert.True(Path.Exists(Assert.Single(Directory.GetFileSystemEntries(_f.Game.DataPath, PlayerDataFile.FileName + ".damaged-*"))));
+        Assert.Contains(_f.Game.Log.Messages, m => m.Contains(kept ? "the content is recovered" : "the save file was damaged"));
+        _f.Restart();
+        Assert.Equal(kept ? 150 : 0, _f.Coins);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_is_left_in_place_and_the_player_is_told_once()
+    {
+        var good = SaveWithProgress();
+        using var failing = new CareerFixture(new FailingReader(failures: int.MaxValue));
+        Directory.CreateDirectory(failing.Game.DataPath);
+        File.WriteAllBytes(failing.SavePath, good);
+        failing.Game.Host.World.Scenes.Register("toasts", _ => new GameObject("Toasts").AddComponent<ToastManager>().GameObject.AddComponent<DataReadNotice>());
+        failing.Game.Host.World.Scenes.LoadScene("toasts");
+        failing.Started();
+
+        Assert.Equal(0, failing.Coins);
+        StoreManager.Give(StoreManager.COINS_ITEM_ID, 5);
+        failing.Game.Host.Step(3);
+
+        Assert.Equal(good, File.ReadAllBytes(failing.SavePath));
+        Assert.Equal([PlayerDataFile.FileName], Directory.GetFiles(failing.Game.DataPath).Select(Path.GetFileName).Where(n => n!.StartsWith(PlayerDataFile.FileName)));
+        Assert.Equal(DataReadNotice.Message, ToastManager.instance!.ShownText);
+        Assert.Single(failing.Game.Log.Messages, m => m.StartsWith("DataReadNotice: told the player"));
+    }
+
+    /// <summary>A save with 150 coins and two stars on the first level; its bytes.</summary>
+    private byte[] SaveWithProgress()
+    {
+        _f.Started();
+        _f.Data.playerData.levelStats[0].UpdateObjectiveStatus(2);
+        StoreManager.Give(StoreManager.COINS_ITEM_ID, 50);
+        return File.ReadAllBytes(_f.SavePath);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class SaveFileTests : IDisposable
         { "first 10 bytes", "The save file ends early (10 bytes)" },
         { "foreign text", "The save file's header is 123, expected 0" },
         { "another class", "The save file's class name is \"PlayerDataSaveWrapperV2\", expected \"PlayerDataSaveWrapperV1\"" },
-        { "trailing bytes", "The save file has data after its message end" },
+        { "last text byte missing", "The save file ends early (154 bytes)" },
     };
 
     private byte[] DamagedBytes(string kind)
@@ -70,7 +70,10 @@ public class SaveFileTests : IDisposable
             "first 10 bytes" => good[..10],
             "foreign text" => Encoding.UTF8.GetBytes("{\"coins\":5000}"),
             "another class" => Convert.FromHexString(Convert.ToHexString(good).Replace(Text("WrapperV1"), Text("WrapperV2"))),
-            _ => [.. good, 0x0B],
+            "last text byte missing" => good[..^2],
+            "last byte missing" => good[..^1],
+            "a byte appended" => [.. good, 0x0B],
+            _ => [.. good, .. Encoding.UTF8.GetBytes("tail")],
         };
     }
 
@@ -90,6 +93,40 @@ public class SaveFileTests : IDisposable
         MySerializer.Save(FileName, new PlayerDataSaveWrapperV1("{}"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         Assert.Equal("{}", MySerializer.Load<PlayerDataSaveWrapperV1>(FileName)?.playerDataString);
+    }
+
+    [Theory]
+    [InlineData("last byte missing")]
+    [InlineData("a byte appended")]
+    [InlineData("bytes appended")]
+    public void A_file_damaged_only_after_its_text_keeps_its_content_and_a_copy_aside(string kind)
+    {
+        SavedHex("{\"level\":12}");
+        var damaged = DamagedBytes(kind);
+        File.WriteAllBytes(SavePath, damaged);
+
+        var read = MySerializer.LoadSave(FileName);
+
+        Assert.Equal(SaveFileStatus.Recovered, read.Status);
+        Assert.Equal("{\"level\":12}", read.Wrapper?.playerDataString);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_host.DataPath, FileName + ".damaged-*"))));
+    }
+
+    [Fact]
+    public void A_read_error_is_retried_and_one_that_lasts_leaves_the_file_in_place()
+    {
+        SavedHex("{\"level\":12}");
+        var bytes = File.ReadAllBytes(SavePath);
+        using var failing = new GameHost(files: new Engine.Tests.FailingReader(failures: Engine.DataFileReader.Attempts - 1));
+        Directory.CreateDirectory(failing.DataPath);
+        File.WriteAllBytes(Path.Combine(failing.DataPath, FileName), bytes);
+        Assert.Equal("{\"level\":12}", MySerializer.LoadSave(FileName).Wrapper?.playerDataString);
+
+        using var broken = new GameHost(files: new Engine.Tests.FailingReader(failures: int.MaxValue));
+        Directory.CreateDirectory(broken.DataPath);
+        File.WriteAllBytes(Path.Combine(broken.DataPath, FileName), bytes);
+        Assert.Equal(new SaveFileRead(SaveFileStatus.Unreadable, null), MySerializer.LoadSave(FileName));
+        Assert.Equal([FileName], Directory.GetFiles(broken.DataPath).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -88,4 +88,18 @@ public sealed class AnalyticsSessionTests
         VexaEventHandler.TriggerEvent(EventID.GAME_MINIMISED, null);
         Assert.Equal(["session_ended"], rig.TrackedNames());
     }
+
+    [Theory]
+    [InlineData(41, 42)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-8, 1)]
+    public void TheSessionNumberCountsOnAndNeverWraps(int stored, int after)
+    {
+        using var rig = new AnalyticsRig();
+        PreferenceStore.Current.SetInt(SessionTracker.SessionNumberKey, stored);
+        rig.Start();
+        rig.Host.Step();
+        Assert.Equal(after, SessionTracker.SessionNumber);
+    }
 }

@@ -56,6 +56,7 @@ public sealed class SightScreenTests
     public void The_text_goes_away_five_seconds_after_the_start_even_unchanged()
     {
         using var f = new MatchFlowFixture();
+        ScoreTracker.target = 20;
         var sight = Sight();
         f.Game.Host.Step();
         f.Game.Host.RunFor(4.9f);
@@ -65,9 +66,20 @@ public sealed class SightScreenTests
     }
 
     [Fact]
+    public void A_ground_with_no_chase_set_up_shows_no_text()
+    {
+        using var f = new MatchFlowFixture();
+        ScoreTracker.target = 0;
+        var sight = Sight();
+        f.Game.Host.Step();
+        Assert.False(sight.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void On_the_stadium_the_text_stands_on_the_batters_screen_facing_down_the_pitch()
     {
         using var f = new MatchFlowFixture();
+        ScoreTracker.target = 20;
         StadiumBuilder.Build(9f);
         f.Game.Host.Step();
         var text = Engine.World.Current.FindObjectsOfType<SightScreenController>(false).Single().Transform;

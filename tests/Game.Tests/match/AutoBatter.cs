@@ -28,7 +28,8 @@ internal sealed class AutoBatter : IDisposable
 
     private enum Phase { Waiting, Watching, Swinging, Holding }
 
-    private readonly HeadlessHost _host;
+    private readonly InputState _input;
+    private readonly Action<Action<int>> _detach;
     private readonly bool _swings;
     private readonly List<(EventID Id, Callback Handler)> _listeners = new();
 
@@ -39,14 +40,21 @@ internal sealed class AutoBatter : IDisposable
     private int _dragFrame;
 
     public AutoBatter(HeadlessHost host, bool swings = true)
+        : this(host.World, h => host.BeforeFrame += h, h => host.BeforeFrame -= h, swings)
     {
-        _host = host;
+    }
+
+    /// <summary>On any host: its world's input, and the host's hook before each frame by its attach and detach.</summary>
+    public AutoBatter(World world, Action<Action<int>> attach, Action<Action<int>> detach, bool swings = true)
+    {
+        _input = world.Input;
+        _detach = detach;
         _swings = swings;
         Listen(EventID.EVENT_BOTH_READY_DELIVERY, _ => StopAll());
         Listen(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _ => StartWatching());
         Listen(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => Contacts++);
         Listen(EventID.EVENT_OUTCOME_UPDATE, _ => StopAll());
-        _host.BeforeFrame += OnFrame;
+        attach(OnFrame);
     }
 
     public int Swings { get; private set; }
@@ -54,7 +62,7 @@ internal sealed class AutoBatter : IDisposable
 
     public void Dispose()
     {
-        _host.BeforeFrame -= OnFrame;
+        _detach(OnFrame);
         foreach (var (id, handler) in _listeners) VexaEventHandler.RemoveListener(id, handler);
     }
 
@@ -73,7 +81,11 @@ internal sealed class AutoBatter : IDisposable
     private void StopAll()
     {
         Walk(null);
-        if (_phase is Phase.Swinging or Phase.Holding) _host.PointerUp(_dragFrom.X, _dragFrom.Y);
+        if (_phase is Phase.Swinging or Phase.Holding)
+        {
+            _input.SetPointerPosition(_dragFrom);
+            _input.SetButton(0, false);
+        }
         _phase = Phase.Waiting;
     }
 
@@ -136,8 +148,8 @@ internal sealed class AutoBatter : IDisposable
     private void Walk(KeyCode? key)
     {
         if (_walking == key) return;
-        if (_walking is { } held) _host.KeyUp(held);
-        if (key is { } next) _host.KeyDown(next);
+        if (_walking is { } held) _input.SetKey(held, false);
+        if (key is { } next) _input.SetKey(next, true);
         _walking = key;
     }
 
@@ -155,14 +167,15 @@ internal sealed class AutoBatter : IDisposable
         _dragFrom = new Vector2(Screen.Width * 0.75f, Screen.Height * 0.5f);
         _dragStep = direction * Screen.Height * DragStepOfHeight;
         _dragFrame = 0;
-        _host.PointerDown(_dragFrom.X, _dragFrom.Y);
+        _input.SetPointerPosition(_dragFrom);
+        _input.SetButton(0, true);
         _phase = Phase.Swinging;
     }
 
     private void ContinueDrag()
     {
         var at = _dragFrom + _dragStep * ++_dragFrame;
-        _host.PointerMove(at.X, at.Y);
+        _input.SetPointerPosition(at);
         if (_dragFrame >= DragFrames) _phase = Phase.Holding;
     }
 }

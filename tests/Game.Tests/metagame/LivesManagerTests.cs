@@ -33,6 +33,26 @@ public class LivesManagerTests
         else Assert.Equal("0", EnergyFixture.Store.GetString(LivesManager.ID_REGENERATION_TIMESTAMP));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, "0", "0", 0, 10, "Loaded data: the life count is 2147483647, outside 0 to 10; 10 is used")]
+    [InlineData(-3, "0", "0", 0, 0, "Loaded data: the life count is -3")]
+    [InlineData(12, "0", "0", 99, 12, "Loaded data: the extra life slots is 99, outside 0 to 2; 2 is used")]
+    [InlineData(5, "1e308", "0", 0, 5, "Loaded data: the stored lm_reset_timestamp is 1E+308")]
+    [InlineData(5, "0", "1e308", 0, 5, "Loaded data: the stored lm_unlimited_timestamp is 1E+308")]
+    public void StoredValuesOutOfReachAreBroughtIn(int lives, string dueAt, string unlimitedUntil, int extraSlots, int livesAfter, string line)
+    {
+        using var energy = new EnergyFixture().Stored(lives, null, extraSlots: extraSlots);
+        EnergyFixture.Store.SetString(LivesManager.ID_REGENERATION_TIMESTAMP, dueAt);
+        EnergyFixture.Store.SetString(LivesManager.ID_UNLIMITED_TIMESTAMP, unlimitedUntil);
+        energy.Started();
+
+        Assert.Equal(livesAfter, energy.Lives.currentLives);
+        Assert.InRange(energy.Lives.getRefillSecondsLeft(), 0, LMConfig.REFILL_LIFE_SECONDS);
+        Assert.InRange(energy.Lives.getUnlimitedSecondsLeft(), 0, LMConfig.UNLIMITED_LIVES_SECONDS_30_DAY);
+        Assert.Equal(unlimitedUntil != "0", energy.Lives.isUnlimitedLives());
+        Assert.Single(energy.Host.Log.Messages, m => m.StartsWith(line));
+    }
+
     [Fact]
     public void FirstLaunchStartsEmptyAndWritesEveryKey()
     {

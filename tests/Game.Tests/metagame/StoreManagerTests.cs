@@ -126,9 +126,10 @@ public class StoreManagerTests : IDisposable
             .Replace("\"$type\":\"Currency\"", $"\"$type\":\"{kind}\"");
         MySerializer.Save(PlayerDataFile.FileName, new PlayerDataSaveWrapperV1(text));
 
-        Assert.Null(PlayerDataFile.Load());
+        // The item is left out; the rest of the record loads, and the file is kept aside.
+        Assert.Empty(PlayerDataFile.Load()!.StoreInventory);
         Assert.Contains(_host.Log.Messages, m => m.Contains($"unknown kind \"{kind}\""));
-        Assert.Single(Directory.GetFiles(_host.DataPath, "PlayerData.dat.unreadable-*"));
+        Assert.Single(Directory.GetFiles(_host.DataPath, "PlayerData.dat.damaged-*"));
     }
 
     [Fact]

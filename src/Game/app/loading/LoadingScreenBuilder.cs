@@ -56,7 +56,8 @@ public static class LoadingScreenBuilder
         var bar = slider.GameObject.AddComponent<Slider>();
         bar.FillRect = fill;
         bar.Interactable = false;
-        var label = UiFactory.AddText(slider, "Percentage", "0%", 40, new Vector2(620, 0), new Vector2(140, 60), TextAnchor.MiddleLeft);
+        // Over the bar's right end, inside its width: a popup over the loading screen covers it whole.
+        var label = UiFactory.AddText(slider, "Percentage", "0%", 40, new Vector2(480, 55), new Vector2(140, 60), TextAnchor.MiddleRight);
         var percentage = slider.GameObject.AddComponent<LoadingPercentage>();
         percentage.slider = bar;
         percentage.percentage = label;

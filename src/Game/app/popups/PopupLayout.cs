@@ -26,7 +26,9 @@ public static class PopupLayout
         backdrop = bg.GameObject;
         var panel = RectTransform.Create("Panel", rect);
         panel.SizeDelta = PanelSize;
-        panel.GameObject.AddComponent<Image>().Color = PanelColor;
+        var face = panel.GameObject.AddComponent<Image>();
+        face.Color = PanelColor;
+        Game.Presentation.Art.UiKit.MakePanel(face);
         var panelGroup = panel.GameObject.AddComponent<CanvasGroup>();
         UiFactory.AddText(panel, "Title", title, 64, new Vector2(0, 220), new Vector2(1000, 100)).Color = TitleColor;
         UiFactory.AddText(panel, "Message", message, 40, new Vector2(0, 60), new Vector2(980, 220));

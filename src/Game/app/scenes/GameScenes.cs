@@ -50,12 +50,14 @@ public static class GameScenes
         Game.Metagame.MetagameScreenTemplates.Register();
         CareerScreens.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
+        Game.DevTools.DeveloperTools.RegisterScreens();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
         JerseyCatalogue.AddTo(AssetCatalogue.For(world));
     }
 
     private static void BuildInitScene(Scene scene)
     {
+        StoryPicturePreload.Start();
         new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
         var canvas = UiFactory.CreateCanvas("InitCanvas", 0);
         var error = UiFactory.AddText(canvas, "StartupError", "", 44, Vector2.Zero, new Vector2(1600, 300));
@@ -84,12 +86,14 @@ public static class GameScenes
         new GameObject("MultiplayerMatchHandler").AddComponent<Game.Multiplayer.MultiplayerMatchHandler>();
         managers.AddComponent<VexalineApiWrapper>();
         managers.AddComponent<ToastManager>();
+        managers.AddComponent<DataReadNotice>();
         managers.AddComponent<global::MinimiseTimer>();
         managers.AddComponent<Vexaline.Qz.MinimiseTimer>();
         managers.AddComponent<GoogleSignInManager>();
         var signIn = managers.AddComponent<AccountLoginManager>();
         signIn.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
         if (outsideServices) EngagementManagers.Build();
+        Game.DevTools.DeveloperTools.Build();
     }
 
     private static void BuildMenuScene(string title, Action<RectTransform> addButtons)

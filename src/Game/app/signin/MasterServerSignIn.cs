@@ -51,11 +51,14 @@ public sealed class MasterServerSignIn
 
     private void Authenticate(ProtoResponseAccountExist account)
     {
-        var ask = new ProtoRequestAuth(account.Rid, account.PlayerId, account.Deviceid, Auth.DefaultDeviceId(account.Deviceid), account.IsExist,
-            account.IsDeviceAccountExist, account.IsDefaultDeviceIdAccountExist, account.IsPlayerInformationMigrationDone, account.IsFreshInstall, account.Emailid);
-        Api?.Auth.RequestAuth(VexaNetSerializer.GetProtobufByte(ask))
+        Api?.Auth.RequestAuth(VexaNetSerializer.GetProtobufByte(AuthRequestFor(account)))
             .OnReceiveByteResponse((ok, bytes, _, _) => Step<protoResponseAuth>(ok, bytes, "authentication", OnAuthenticated));
     }
+
+    /// <summary>The authentication request: a copy of what the account check answered.</summary>
+    public static ProtoRequestAuth AuthRequestFor(ProtoResponseAccountExist account) =>
+        new(account.Rid, account.PlayerId, account.Deviceid, Auth.DefaultDeviceId(account.Deviceid), account.IsExist,
+            account.IsDeviceAccountExist, account.IsDefaultDeviceIdAccountExist, account.IsPlayerInformationMigrationDone, account.IsFreshInstall, account.Emailid);
 
     private void OnAuthenticated(protoResponseAuth auth)
     {

@@ -54,7 +54,8 @@ public sealed class VexaDataCache : Component
     /// <summary>First frame: the team configuration is checked (repaired and sent when it breaks the ring limits).</summary>
     protected override void Start() => teamConfigurationDataContainer.TeamConfigurationInit();
 
-    public string? GetRid() => deviceid;
+    /// <summary>The public player id: the relationship id in decimal once signed in, none before.</summary>
+    public string? GetRid() => rid > 0 ? rid.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
     public string? GetDeviceId() => deviceid;
     public string? GetPlayerId() => playerid;
     public string? GetMailid() => mailid;
@@ -98,6 +99,20 @@ public sealed class VexaDataCache : Component
         playerid = auth.PlayerId;
         mailid = auth.MailId;
         deviceid = DeviceUniqueIdentifier() ?? auth.Deviceid;
+        MoveDeviceKeysToRid();
+    }
+
+    /// <summary>
+    /// Earlier builds prefixed per-player preference keys with the device id; they move to the
+    /// relationship id at the first sign-in, so the device id is kept under no player-facing name.
+    /// </summary>
+    private void MoveDeviceKeysToRid()
+    {
+        if (string.IsNullOrEmpty(deviceid) || GetRid() is not { } player) return;
+        var store = PreferenceStore.Current;
+        var moved = store.Keys.Where(k => k.StartsWith(deviceid, StringComparison.Ordinal)).ToList();
+        foreach (var key in moved) store.MoveKey(key, player + key[deviceid.Length..]);
+        if (moved.Count > 0) store.Save();
     }
 
     public void AssignUserInfo(ProtoPlayerInformationResponse info)

@@ -135,7 +135,7 @@ public class VexalineClientNetworkManager : IDisposable
     public void CloseConn()
     {
         StopLivenessCheck();
-        Log.Error("Close Connection calling");
+        Log.Info("Close Connection calling");
         if (webSocket is null) return;
         Interlocked.Exchange(ref checkLivelyNess, 0);
         Interlocked.Exchange(ref isForcefullyDisconnected, 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Vexaline.Qz;
 
@@ -84,7 +85,8 @@ public static class MatchDetailsScreen
     public static Text Reward(RectTransform panel, int stars)
     {
         var y = 40 - 70 * (stars - 1);
-        UiFactory.AddText(panel, "RewardStars" + stars, new string('*', stars), 38, new Vector2(250, y), new Vector2(120, 56)).Color = LevelIconUi.StarColor;
+        for (var k = 0; k < stars; k++)
+            UiFactory.AddPicture(panel, "RewardStar" + stars + "_" + k, UiKit.StarIcon, new Vector2(250 + (k - (stars - 1) / 2f) * 40f, y), new Vector2(44, 44));
         return UiFactory.AddText(panel, "Reward" + stars, "", 38, new Vector2(380, y), new Vector2(160, 56), TextAnchor.MiddleLeft);
     }
 

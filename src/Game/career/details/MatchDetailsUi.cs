@@ -103,7 +103,7 @@ public sealed class MatchDetailsUi : Component
     public AsyncOperation? PreloadScene()
     {
         if (IsBowlingTutorial) return null;
-        VexalineUtils.LogError("MatchDetailsUi, PreloadScene: " + VexalineStrings.VorizozUdaSinglePlayerScene);
+        VexalineUtils.Log("MatchDetailsUi, PreloadScene: " + VexalineStrings.VorizozUdaSinglePlayerScene);
         if (PersistentSceneManager.Instance is not { } scenes) return null;
         var handle = scenes.LoadSceneAdditiveAsync(VexalineStrings.VorizozUdaSinglePlayerScene);
         handle.AllowSceneActivation = false;

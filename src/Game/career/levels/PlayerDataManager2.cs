@@ -11,7 +11,8 @@ namespace Game.Career;
 /// Owns the player's saved progress for the whole run and answers every question about levels:
 /// definitions, coin rewards, star ball limits and titles. At its start it loads the save file,
 /// or, when there is none (a first run), makes a fresh record with the first-start coins.
-/// A file that is there but cannot be read is kept aside, never replaced by the fresh record.
+/// A file that is there but damaged is kept aside, one that cannot be read is left alone: neither
+/// is ever replaced by the fresh record.
 /// </summary>
 public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
 {
@@ -33,8 +34,12 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
 
     protected override void Start()
     {
-        if (File.Exists(MySerializer.PathOf(PlayerDataFile.FileName))) LoadData();
+        var leftovers = AtomicFile.DeleteLeftovers(Platform.PersistentDataPath);
+        if (leftovers > 0) Log.Info($"PlayerDataManager2: {leftovers} temporary files of an ended run were deleted");
+        // Whatever stands at the save's path (a folder too) is a save to look at, not a first run.
+        if (Path.Exists(MySerializer.PathOf(PlayerDataFile.FileName))) LoadData();
         else StartFresh();
+        GrantJournal.SettlePending();
         SaveData();
         MatchLinks.Career = new CareerMatchLink(this);
         finishedLoadingSaveData = true;
@@ -69,7 +74,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
     public void LoadData()
     {
         VexalineUtils.Log("PlayerDataManager2, LoadData");
-        if (!File.Exists(MySerializer.PathOf(PlayerDataFile.FileName)))
+        if (!Path.Exists(MySerializer.PathOf(PlayerDataFile.FileName)))
         {
             VexalineUtils.LogWarning("Save File does not exist");
             Install(new PlayerData());
@@ -83,8 +88,9 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
             VexalineUtils.Log("PlayerDataManager, LoadData, batIndex : " + playerData.currentBatId);
             return;
         }
-        VexalineUtils.LogError("PlayerDataManager2, LoadData: the save file could not be read; starting from a fresh record");
-        PlayerDataFile.KeepAside();
+        VexalineUtils.LogError(PlayerDataFile.IsWriteProtected
+            ? "PlayerDataManager2, LoadData: the save file could not be read; this run plays on a fresh record and leaves the file as it is"
+            : "PlayerDataManager2, LoadData: the save file was damaged; starting from a fresh record");
         Install(new PlayerData());
     }
 

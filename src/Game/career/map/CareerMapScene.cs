@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Game.Metagame;
 using Vexaline;
@@ -16,7 +17,6 @@ namespace Game.Career;
 public static class CareerMapScene
 {
     public static readonly Color Backdrop = new(0.10f, 0.30f, 0.16f);
-    public static readonly Color EmptyStarColor = new(0.05f, 0.16f, 0.08f);
     private static readonly Color RingColor = new(1f, 0.9f, 0.45f, 0.7f);
     private static readonly Color FlashColor = new(1f, 0.95f, 0.6f, 0.85f);
     private static readonly Color BallColor = new(0.95f, 0.95f, 0.92f);
@@ -206,10 +206,9 @@ public static class CareerMapScene
     {
         var star = RectTransform.Create("Star" + i, holder);
         star.AnchoredPosition = new Vector2(-55 + 55 * i, i == 1 ? -8 : 0);
-        star.SizeDelta = new Vector2(44, 44);
-        star.Transform.LocalRotation = MathX.Euler(0, 0, 45);
+        star.SizeDelta = new Vector2(56, 56);
         var image = star.GameObject.AddComponent<Image>();
-        image.Color = EmptyStarColor;
+        UiKit.ShowStar(image, earned: false);
         return image;
     }
 

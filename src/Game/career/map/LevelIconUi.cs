@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Game.Engagement;
 using Game.Presentation;
@@ -40,7 +41,6 @@ public sealed class LevelIconUi : Component
     public static readonly Color LockedColor = new(0.35f, 0.37f, 0.42f);
     public static readonly Color UnlockedColor = new(0.20f, 0.62f, 0.32f);
     public static readonly Color ActiveColor = new(1f, 0.78f, 0.15f);
-    public static readonly Color StarColor = new(1f, 0.85f, 0.1f);
 
     public Text levelNumber = null!;
     public Image centralIcon = null!;
@@ -159,7 +159,8 @@ public sealed class LevelIconUi : Component
 
     private Tween EarnedStar(Image star)
     {
-        star.Color = StarColor with { A = 0f };
+        star.Sprite = UiKit.StarIcon;
+        star.Color = Color.White with { A = 0f };
         star.Transform.LocalScale = new Vector3(StarStartScale);
         star.GameObject.SetActive(true);
         return star.TweenFade(1f, StarSeconds);

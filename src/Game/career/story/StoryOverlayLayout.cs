@@ -39,14 +39,8 @@ public static class StoryOverlayLayout
         return driver;
     }
 
-    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        rect.GameObject.AddComponent<Image>().Color = color;
-        return rect;
-    }
+    private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color) =>
+        UiFactory.AddBox(parent, name, position, size, color);
 
     internal static StoryModeBlackBar BuildBars(RectTransform root)
     {

@@ -1,51 +1,72 @@
-using System.Numerics;
 using Engine;
+using Game.Match;
 using Game.Presentation.Characters;
 
 namespace Game.Data.Deliveries;
 
-/// <summary>Builds the ball clips of every delivery record, named "index_key", in clip-index order.</summary>
+/// <summary>
+/// The one builder of the bowled ball's clips: for every delivery record a <see cref="BallPath"/>
+/// from the release point over the record's pitch point to the keeper, and the holders that give
+/// the clip of clip index n at position n. The clips move the joint <see cref="ModelJoint"/>
+/// relative to the release point, so the ball carrier is placed at the release point before a clip
+/// starts; every clip has one length, and the speed class of its delivery sets its playback speed.
+/// </summary>
 public static class DeliveryClips
 {
-    public const float ReleaseZ = 13.26f;
-    public const float ReleaseHeight = 2.2f;
-    public static readonly Vector3 Keeper = new(0.3f, 0.8f, -3.5f);
+    /// <summary>The joint under the ball's animator that the clips move.</summary>
+    public const string ModelJoint = "Ball2Model";
 
-    public enum SpeedClass { Medium, Spin, Fast }
+    /// <summary>The bowled ball's receiver method for the ball reaching the keeper.</summary>
+    public const string KeeperFrameEvent = "AtKeeperFrame";
 
-    public static SpeedClass SpeedOf(int type) =>
-        type is >= 3 and <= 5 or >= 9 and <= 11 or >= 18 and <= 23 ? SpeedClass.Spin
-        : type is >= 24 and <= 28 ? SpeedClass.Fast
-        : SpeedClass.Medium;
+    public const float Length = 1.6f;
+    public const float KeeperFrame = 0.97f;
+    public const float BallRadius = 0.036f;
+    public const float KeeperZ = -2.2f;
+    public const float KeeperHeight = 0.75f;
 
-    public static BallPathClip For(DeliveryLogicAsset3 record)
+    /// <summary>The path of a record: from the bowler's release point, the ball's underside touching the pitch point.</summary>
+    public static BallPath PathOf(DeliveryLogicAsset3 record, BallBounce shape = BallBounce.High) =>
+        new(BowlerController.rp0, record.PitchPoint with { Y = record.PitchPoint.Y + BallRadius }, TurnOf(record), shape);
+
+    /// <summary>Sideways movement after pitching: spin types turn one way or the other, pace drifts a little.</summary>
+    public static float TurnOf(DeliveryLogicAsset3 record)
     {
-        int type = record.GetDeliveryType();
-        var release = new Vector3(record.GetReleasePointIndex() == 1 ? 0.45f : -0.45f, ReleaseHeight, ReleaseZ);
-        var (toPitch, toKeeper, turn) = SpeedOf(type) switch
-        {
-            SpeedClass.Fast => (0.42f, 0.30f, 0.08f),
-            SpeedClass.Spin => (0.80f, 0.55f, 0.35f),
-            _ => (0.55f, 0.40f, 0.15f),
-        };
-        // Types alternate through straight, away and in-turning deliveries.
-        float sideways = turn * ((type % 3) - 1);
-        return new BallPathClip($"{record.Index}_{record.key}", release, record.PitchPoint, Keeper, toPitch, toKeeper, sideways);
+        var type = record.GetDeliveryType();
+        return DeliverySpeedClasses.Of(type) == DeliverySpeedClass.Spin ? (type % 2 == 0 ? 0.25f : -0.25f) : 0.04f;
     }
 
-    /// <summary>The path of every record, at its clip index.</summary>
-    public static BallPathClip[] Paths(_DeliveryData table) =>
-        table.deliveryDataDict.Values.OrderBy(r => r.Index).Select(For).ToArray();
+    /// <summary>Clip seconds, at playback speed 1, from the release until any ball reaches the plane z.</summary>
+    public static float SecondsTo(float z)
+    {
+        var release = BowlerController.rp0;
+        return (release.Z - z) / (release.Z - KeeperZ) * KeeperFrame * Length;
+    }
+
+    /// <summary>
+    /// A path as a clip named <paramref name="name"/>: the keeper-frame event at the keeper, the
+    /// path sampled relative to its release point. The sampler captures the path only, so playing
+    /// the clip allocates nothing.
+    /// </summary>
+    public static AnimationClip Clip(BallPath path, string name)
+    {
+        var clip = new AnimationClip(name, Length);
+        clip.AddEvent(KeeperFrameEvent, KeeperFrame);
+        return clip.Procedural((t, pose) => pose.SetPosition(ModelJoint, path.At(t) - path.Release));
+    }
 
     /// <summary>The single-player ball's holder: position n plays the record whose clip index is n.</summary>
-    public static GenericAnimHolder BallHolder(_DeliveryData table) => new(BallAnimationClips(table));
+    public static GenericAnimHolder BallHolder(_DeliveryData table) => new(BallClips(table, BallBounce.High));
 
-    /// <summary>The online and tutorial balls' holder, with the same positions.</summary>
-    public static DelivAnimHolder OnlineBallHolder(_DeliveryData table) => new(BallAnimationClips(table));
+    /// <summary>The online ball's holder, with the same clips at the same positions.</summary>
+    public static DelivAnimHolder OnlineBallHolder(_DeliveryData table) => new(BallClips(table, BallBounce.High));
+
+    /// <summary>The bowling tutorial ball's holder: the same positions and flights, with the tutorial's rebound off the pitch.</summary>
+    public static DelivAnimHolder TutorialBallHolder(_DeliveryData table) => new(BallClips(table, BallBounce.Rebound));
 
     /// <summary>The bowlers' run-ups by bowler kind: 0 fast, 1 off-spin, 2 leg-spin.</summary>
     public static GenericAnimHolder RunupHolder() => new([BowlerClips.Runup(0), BowlerClips.Runup(1), BowlerClips.Runup(2)]);
 
-    private static AnimationClip[] BallAnimationClips(_DeliveryData table) =>
-        Paths(table).Select(path => path.ToAnimationClip()).ToArray();
+    private static AnimationClip[] BallClips(_DeliveryData table, BallBounce shape) =>
+        table.deliveryDataDict.Values.OrderBy(r => r.Index).Select(r => Clip(PathOf(r, shape), r.key)).ToArray();
 }

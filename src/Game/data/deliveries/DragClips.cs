@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Match;
 
 namespace Game.Data.Deliveries;
 
@@ -7,7 +8,8 @@ namespace Game.Data.Deliveries;
 /// The drag-bowling variant's 72 ball clips, each named by its number. A release clip flies from
 /// the release point down to the ground at the pitch point of its swipe band; a bounce clip starts
 /// at the bounce, which is its own origin (the variant moves the ball's parent to the contact
-/// point), and carries on to the keeper. The curve data is sampled from the release clips, so the
+/// point), and carries on to the keeper. Both halves are the two sides of the bounce of one
+/// <see cref="BallPath"/> without turn. The curve data is sampled from the release clips, so the
 /// bounce marker and the flight agree.
 /// </summary>
 public static class DragClips
@@ -16,8 +18,6 @@ public static class DragClips
     public const string BallJoint = "Ball1";
     public const float ReleaseLength = 0.6f;
     public const float BounceLength = 0.45f;
-
-    private static readonly Vector3 ReleasePoint = new(0.45f, DeliveryClips.ReleaseHeight, DeliveryClips.ReleaseZ);
 
     /// <summary>Release clip number to its pitch point, from the first band key that names it (fast map first).</summary>
     private static readonly Dictionary<int, Vector3> PitchByReleaseClip = new();
@@ -57,13 +57,13 @@ public static class DragClips
 
     public static AnimationClip Clip(int number) => IsReleaseClip(number)
         ? Sampled(number, ReleaseLength, u => ReleasePosition(number, u), endEvent: null)
-        : Sampled(number, BounceLength, u => BouncePosition(number, u), BallPathClip.KeeperEvent);
+        : Sampled(number, BounceLength, u => BouncePosition(number, u), DeliveryClips.KeeperFrameEvent);
 
     /// <summary>The ball on a release clip at normalized time u, in the frame of the ball's parent.</summary>
     public static Vector3 ReleasePosition(int number, float u)
     {
         var path = PathThrough(PitchOf(number));
-        return path.Sample(u * path.BounceTime);
+        return path.At(u * path.BounceTime);
     }
 
     /// <summary>The ball on a bounce clip at normalized time u, relative to the bounce point.</summary>
@@ -71,7 +71,7 @@ public static class DragClips
     {
         var pitch = PitchOf(number);
         var path = PathThrough(pitch);
-        return path.Sample(path.BounceTime + u * BounceLength) - pitch;
+        return path.At(MathX.Lerp(path.BounceTime, DeliveryClips.KeeperFrame, u)) - pitch;
     }
 
     /// <summary>The baked curves: each release clip's positions at stepCount even steps, start and end included.</summary>
@@ -87,8 +87,8 @@ public static class DragClips
         return data;
     }
 
-    private static BallPathClip PathThrough(Vector3 pitch) =>
-        new("", ReleasePoint, pitch, DeliveryClips.Keeper, ReleaseLength, BounceLength, sideways: 0f);
+    /// <summary>The drag ball leaves the same release point as every delivery and touches down at the pitch point.</summary>
+    private static BallPath PathThrough(Vector3 pitch) => new(BowlerController.rp0, pitch, Turn: 0f);
 
     private static AnimationClip Sampled(int number, float length, Func<float, Vector3> at, string? endEvent)
     {

@@ -8,7 +8,7 @@ namespace Game.Field;
 /// fielder with the reaction it stands for. The chaser's volumes turn to face the striker's stumps.
 /// A Dive_Right volume sits out a slow hit (start speed below 17) until the next delivery.
 /// </summary>
-public sealed class FielderCollisionController : Component
+public sealed class FielderCollisionController : EventListenerComponent
 {
     public const string HitBallTag = "Ball3";
     public const float SlowHitSpeed = 17f;
@@ -18,19 +18,13 @@ public sealed class FielderCollisionController : Component
     public BoxCollider? boxCollider;
     public GameObject? stumps;
 
-    private EventSubscriptions? _events;
+    protected override void Awake() => boxCollider ??= GetComponent<BoxCollider>();
 
-    protected override void Awake()
-    {
-        boxCollider ??= GetComponent<BoxCollider>();
-        _events = new EventSubscriptions()
-            .On(EventID.EVENT_BOTH_READY_DELIVERY, _ => { if (collisionType == FielderCollisionType.Dive_Right) ToggleCollider(true); })
-            .On(EventID.EVENT_ON_BALL3_SPEED_UPDATED, OnBallSpeed);
-    }
-
-    protected override void OnEnable() => _events!.Subscribe();
-
-    protected override void OnDisable() => _events!.Unsubscribe();
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => { if (collisionType == FielderCollisionType.Dive_Right) ToggleCollider(true); }),
+        (EventID.EVENT_ON_BALL3_SPEED_UPDATED, OnBallSpeed),
+    ];
 
     public void Init(GameObject stumps, FielderController fielder)
     {

@@ -10,7 +10,7 @@ namespace Game.Field;
 /// manager and his reaction volumes read for one delivery, and aims his head and hands. He never
 /// moves himself: the manager moves the chaser, and a reaction pulls him onto the ball.
 /// </summary>
-public sealed partial class FielderController : Component
+public sealed partial class FielderController : EventListenerComponent
 {
     public const float ReactionDelay = 0.5f;
     public const float BatsmanLookHeight = 1.5f;
@@ -39,24 +39,21 @@ public sealed partial class FielderController : Component
     public bool outcomeUpdated;
     public bool isDiveAnimationPlaying;
 
-    private EventSubscriptions? _events;
-
     protected override void Awake()
     {
         animator ??= GetComponentInChildren<Animator>();
         if (animator?.GetComponent<AnimatorIkRelay>() is null && animator is not null) animator.AddComponent<AnimatorIkRelay>().pass = OnAnimatorIK;
-        _events = new EventSubscriptions()
-            .On(EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery())
-            .On(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => OnBatContact())
-            .On(EventID.EVENT_OUTCOME_UPDATE, _ => OnOutcome())
-            .On(EventID.EVENT_ON_PLAY_FIELDERS_CELEBRATION, _ => { if (ScoreTracker.isWicketOut) PlayFielderCelebrationAnimation(1); })
-            .On(EventID.EVENT_ON_FIELDER_CATCHED_BALL, _ => SetLookAtToBatsman())
-            .On(EventID.EVENT_2RUNMARK_CROSSED, _ => isTwoRunMarkCrossed = true);
     }
 
-    protected override void OnEnable() => _events!.Subscribe();
-
-    protected override void OnDisable() => _events!.Unsubscribe();
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery()),
+        (EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => OnBatContact()),
+        (EventID.EVENT_OUTCOME_UPDATE, _ => OnOutcome()),
+        (EventID.EVENT_ON_PLAY_FIELDERS_CELEBRATION, _ => { if (ScoreTracker.isWicketOut) PlayFielderCelebrationAnimation(1); }),
+        (EventID.EVENT_ON_FIELDER_CATCHED_BALL, _ => SetLookAtToBatsman()),
+        (EventID.EVENT_2RUNMARK_CROSSED, _ => isTwoRunMarkCrossed = true),
+    ];
 
     public void Init(GameObject batsman, GameObject ball3, GameObject ball3Dummy, GameObject strikerStumps)
     {

@@ -12,7 +12,7 @@ namespace Game.Field;
 /// rises twice, freezes an inner-ring chaser after a hard hit, stops a chaser at the boundary, and
 /// stops the chase once the ball is taken, caught, over the rope or the stumps are hit.
 /// </summary>
-public sealed partial class FielderManager : Component
+public sealed partial class FielderManager : EventListenerComponent
 {
     public const float HardHitForce = 10f;
     public const float HardHitLockTime = 0.8f;
@@ -68,25 +68,23 @@ public sealed partial class FielderManager : Component
     public Vector3 NeighbourFielderDirection;
 
     private Transform? _catcher;
-    private EventSubscriptions? _events;
 
     protected override void Awake()
     {
         Instance = this;
-        _events = new EventSubscriptions()
-            .On(EventID.EVENT_BOTH_READY_DELIVERY, _ => OnBothReady())
-            .On(EventID.EVENT_BALL2_CONTACT_WITH_BAT, OnBatContact)
-            .On(EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => CancelChase())
-            .On(EventID.EVENT_ON_KEEPER_COLLECTED_THE_BALL, _ => CancelChase())
-            .On(EventID.EVENT_OUTCOME_UPDATE, OnOutcome)
-            .On(EventID.EVENT_ON_PLAY_FIELDERS_CELEBRATION, _ => PlayCelebrations())
-            .On(EventID.EVENT_3RUNMARK_CROSSED, _ => isThreeRunMarkCrossed = true)
-            .On(EventID.EVENT_ANNOUNCE_GAME_OVER, OnGameOver);
     }
 
-    protected override void OnEnable() => _events!.Subscribe();
-
-    protected override void OnDisable() => _events!.Unsubscribe();
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => OnBothReady()),
+        (EventID.EVENT_BALL2_CONTACT_WITH_BAT, OnBatContact),
+        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => CancelChase()),
+        (EventID.EVENT_ON_KEEPER_COLLECTED_THE_BALL, _ => CancelChase()),
+        (EventID.EVENT_OUTCOME_UPDATE, OnOutcome),
+        (EventID.EVENT_ON_PLAY_FIELDERS_CELEBRATION, _ => PlayCelebrations()),
+        (EventID.EVENT_3RUNMARK_CROSSED, _ => isThreeRunMarkCrossed = true),
+        (EventID.EVENT_ANNOUNCE_GAME_OVER, OnGameOver),
+    ];
 
     protected override void OnDestroy()
     {

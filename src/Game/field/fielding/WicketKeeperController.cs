@@ -13,7 +13,7 @@ namespace Game.Field;
 /// one of nine dives by where it arrives, and reports the take: an untouched ball ends the delivery
 /// as a dot ball, a hit ball counts as collected.
 /// </summary>
-public sealed class WicketKeeperController : Component
+public sealed class WicketKeeperController : EventListenerComponent
 {
     public const string HitBallTag = "Ball3";
     public const string BowledBallTag = "Ball2";
@@ -45,22 +45,15 @@ public sealed class WicketKeeperController : Component
     public bool canStartTracking;
     public bool hasBallPassedThreshold;
 
-    private EventSubscriptions? _events;
-
-    protected override void Awake()
-    {
-        _events = new EventSubscriptions()
-            .On(EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery())
-            .On(EventID.EVENT_BALL2_INPUT_RECEIVED, _ => canStartTracking = true)
-            .On(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => OnBatContact())
-            .On(EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => isWicketOut = true)
-            .On(EventID.EVENT_2RUNMARK_CROSSED, _ => OnTwoRunMark())
-            .On(EventID.EVENT_ON_PLAY_FIELDERS_CELEBRATION, _ => Celebrate());
-    }
-
-    protected override void OnEnable() => _events!.Subscribe();
-
-    protected override void OnDisable() => _events!.Unsubscribe();
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery()),
+        (EventID.EVENT_BALL2_INPUT_RECEIVED, _ => canStartTracking = true),
+        (EventID.EVENT_BALL2_CONTACT_WITH_BAT, _ => OnBatContact()),
+        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _ => isWicketOut = true),
+        (EventID.EVENT_2RUNMARK_CROSSED, _ => OnTwoRunMark()),
+        (EventID.EVENT_ON_PLAY_FIELDERS_CELEBRATION, _ => Celebrate()),
+    ];
 
     protected override void Start()
     {

@@ -9,7 +9,7 @@ namespace Game.Field;
 /// The match screen's small field map: one marker per fielder, standing where the fielding side's
 /// mask puts him. It follows the fielder manager's mask at each innings start and before each delivery.
 /// </summary>
-public sealed class MiniFieldSetupUi : Component
+public sealed class MiniFieldSetupUi : EventListenerComponent
 {
     public static readonly Vector2[] uiPositions =
     [
@@ -21,16 +21,11 @@ public sealed class MiniFieldSetupUi : Component
     public List<RectTransform> fielders = new();
     public int[] currentFieldPositions = new int[FieldRings.PositionCount];
 
-    private readonly EventSubscriptions _events;
-
-    public MiniFieldSetupUi() =>
-        _events = new EventSubscriptions()
-            .On(EventID.EVENT_INNINGS_START, _ => UpdateMiniFieldSetup())
-            .On(EventID.EVENT_BOTH_READY_DELIVERY, _ => UpdateMiniFieldSetup());
-
-    protected override void OnEnable() => _events.Subscribe();
-
-    protected override void OnDisable() => _events.Unsubscribe();
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_INNINGS_START, _ => UpdateMiniFieldSetup()),
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => UpdateMiniFieldSetup()),
+    ];
 
     protected override void Start() => GetCurrentPositionOfPlayer();
 

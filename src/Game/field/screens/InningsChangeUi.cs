@@ -11,7 +11,7 @@ namespace Game.Field;
 /// the countdown; the other sees the target and the last over and is told the choice. Both close
 /// a moment after the choice is known and the game cycle swaps the sides.
 /// </summary>
-public sealed class InningsChangeUi : Component
+public sealed class InningsChangeUi : EventListenerComponent
 {
     public const string BowlerDataTypeKey = "BowlerDataType";
     public const int Fast = 0, Spin = 1;
@@ -29,7 +29,6 @@ public sealed class InningsChangeUi : Component
     public bool onDeliverySelected;
     public bool doingDefaultDelivery;
 
-    private EventSubscriptions? _subscriptions;
     private bool _closing;
 
     private static IMatchShell Shell => MatchLinks.Shell;
@@ -39,17 +38,19 @@ public sealed class InningsChangeUi : Component
 
     private Text VisibleTimerText => IsChooser ? bowlingGroupTimerText : battingGroupTimerText;
 
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_UPDATE_BOWLER_TYPE, OnBowlerTypeUpdated)];
+
     protected override void OnEnable()
     {
         onDeliverySelected = false;
-        _subscriptions ??= new EventSubscriptions().On(EventID.EVENT_UPDATE_BOWLER_TYPE, OnBowlerTypeUpdated);
-        _subscriptions.Subscribe();
+        base.OnEnable();
         MatchAnalytics.All?.RecordInningsChangePopup(PopupActionType.trigger, InningsSelectionType.not_required);
     }
 
     protected override void OnDisable()
     {
-        _subscriptions?.Unsubscribe();
+        base.OnDisable();
         CancelInvoke(nameof(Close));
     }
 

@@ -18,14 +18,8 @@ internal static class MatchScreenLayout
         return rect;
     }
 
-    internal static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        rect.GameObject.AddComponent<Image>().Color = color;
-        return rect;
-    }
+    internal static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color) =>
+        UiFactory.AddBox(parent, name, position, size, color);
 
     internal static Text Label(RectTransform parent, string name, string value, float size, Vector2 position, float width = 700) =>
         UiFactory.AddText(parent, name, value, size, position, new Vector2(width, size * 1.6f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -61,9 +62,12 @@ public static class MatchScreenTemplates
             s.bowledBalls[i] = Box(board, "Bowled" + i, position, new Vector2(64, 64), Bowled).GameObject;
             s.runsPerBall[i] = Label(board, "Ball" + i, "", 36, position, 64);
         }
-        var badge = Box(rect, "OutcomeBadge", new Vector2(0, 220), new Vector2(220, 220), Color.White);
+        // Small and high, clear of the batter and the incoming ball.
+        var badge = UiFactory.AddPicture(rect, "OutcomeBadge", UiKit.BadgeIcon, new Vector2(0, 400), new Vector2(150, 150));
+        badge.RaycastTarget = false;
         var outcome = rect.GameObject.AddComponent<OutcomeDisplay>();
-        outcome.outcomeImage = badge.GameObject.GetComponent<Image>()!;
+        outcome.outcomeImage = badge;
+        outcome.outcomeLabel = Label(badge.RectTransform, "OutcomeLabel", "", UiKit.Type.Heading, Vector2.Zero, 150);
         var pause = root.AddComponent<inGameUI>();
         var pauseButton = Button(rect, "PauseButton", "II", Vector2.Zero, pause.PausePressed, 110);
         var pauseRect = pauseButton.GameObject.GetComponent<RectTransform>()!;
@@ -178,9 +182,9 @@ public static class MatchScreenTemplates
         ui.starPosition = new RectTransform[3];
         for (var i = 0; i < 3; i++)
         {
-            var slot = Box(rect, "StarSlot" + i, new Vector2(-160 + i * 160, -250), new Vector2(110, 110), Slot);
+            var slot = UiFactory.AddPicture(rect, "StarSlot" + i, UiKit.EmptyStarIcon, new Vector2(-160 + i * 160, -250), new Vector2(130, 130)).RectTransform;
             ui.starPosition[i] = slot;
-            ui.stars[i] = Box(slot, "Star", Vector2.Zero, new Vector2(100, 100), new Color(1f, 0.85f, 0.1f)).GameObject;
+            ui.stars[i] = UiFactory.AddPicture(slot, "Star", UiKit.StarIcon, Vector2.Zero, new Vector2(130, 130)).GameObject;
         }
         ui.continueButton = Button(rect, "ContinueButton", "Continue", new Vector2(0, -400), ui.OnClickContinueToMainMenu);
         OnlineMatchScreenTemplates.AddCup(header, new Vector2(700, 0));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Vexaline.Qz;
 using static Game.Field.MatchScreenLayout;
 using Screen = Vexaline.Qz.Screen;
@@ -198,14 +199,22 @@ public static class OnlineMatchScreenTemplates
         return rect;
     }
 
+    /// <summary>The kit's trophy; a lost match's is tinted silver-grey.</summary>
+    private static RectTransform Trophy(RectTransform holder, string name, Color tint)
+    {
+        var image = Game.App.UiFactory.AddPicture(holder, name, UiKit.TrophyIcon, Vector2.Zero, new Vector2(190, 190));
+        image.Color = tint;
+        return image.RectTransform;
+    }
+
     /// <summary>The cup of a won or lost match, hidden until the cup component shows one.</summary>
     public static CupShow AddCup(RectTransform parent, Vector2 position)
     {
         var holder = RectTransform.Create("Cup", parent);
         holder.AnchoredPosition = position;
         var cup = holder.GameObject.AddComponent<CupShow>();
-        cup.GameWinImage = Hidden(Box(holder, "WinCup", Vector2.Zero, new Vector2(160, 200), Gold)).GameObject;
-        cup.GameLossImage = Hidden(Box(holder, "LossCup", Vector2.Zero, new Vector2(160, 200), new Color(0.55f, 0.55f, 0.6f))).GameObject;
+        cup.GameWinImage = Hidden(Trophy(holder, "WinCup", Color.White)).GameObject;
+        cup.GameLossImage = Hidden(Trophy(holder, "LossCup", new Color(0.62f, 0.64f, 0.7f))).GameObject;
         return cup;
     }
 }

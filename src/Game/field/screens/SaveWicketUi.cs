@@ -11,7 +11,7 @@ namespace Game.Field;
 /// After the player's own batter is out: save the wicket with coins or a rewarded video, or
 /// accept defeat. One choice at a time; nothing starts once the match has ended.
 /// </summary>
-public sealed class SaveWicketUi : Component
+public sealed class SaveWicketUi : EventListenerComponent
 {
     public enum UmpireTypes { Checking = 0, NoBall = 1, Out = 2 }
 
@@ -33,8 +33,6 @@ public sealed class SaveWicketUi : Component
     public bool hasClickedOnTokenButton, hasClickedOnDefeatButton, hasClickedOnWacthAdsButton;
     public bool isUserWatchedRewaredVideo;
 
-    private EventSubscriptions? _adEvents;
-
     public UmpireTypes Umpire { get; private set; }
 
     private static IMatchShell Shell => MatchLinks.Shell;
@@ -49,16 +47,19 @@ public sealed class SaveWicketUi : Component
 
     public static int CostOfSave(int baseCost, int savesSoFar) => Math.Clamp(baseCost * (savesSoFar + 1), 0, VexalineConfig.MAX_SAVE_ME_COST);
 
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_AD_SAVE_WICKET_REWARDED, OnRewarded),
+        (EventID.EVENT_AD_SAVE_WICKET_REWARDED_VIDEO_CLOSED, OnVideoClosed),
+        (EventID.EVENT_AD_SAVE_WICKET_REWARDED_VIDEO_NOT_AVAILABLE, OnVideoNotAvailable),
+    ];
+
     protected override void OnEnable()
     {
         matchObjective.Value = MatchTexts.SaveWicketObjective(ScoreTracker.GetTargetLeft(), ScoreTracker.GetBallsLeft());
         SetCoinButton();
         SetUmpire(UmpireTypes.Checking);
-        _adEvents ??= new EventSubscriptions()
-            .On(EventID.EVENT_AD_SAVE_WICKET_REWARDED, OnRewarded)
-            .On(EventID.EVENT_AD_SAVE_WICKET_REWARDED_VIDEO_CLOSED, OnVideoClosed)
-            .On(EventID.EVENT_AD_SAVE_WICKET_REWARDED_VIDEO_NOT_AVAILABLE, OnVideoNotAvailable);
-        _adEvents.Subscribe();
+        base.OnEnable();
         ClearClickFlags();
         MatchAnalytics.All?.RecordUmpireDecisionPopup("trigger");
         Shell.ScreenChanged += OnScreenChange;
@@ -66,7 +67,7 @@ public sealed class SaveWicketUi : Component
 
     protected override void OnDisable()
     {
-        _adEvents?.Unsubscribe();
+        base.OnDisable();
         Shell.ScreenChanged -= OnScreenChange;
     }
 

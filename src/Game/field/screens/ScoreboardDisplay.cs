@@ -11,7 +11,7 @@ namespace Game.Field;
 /// bowler kind; online also the names, the turn bars and the bowling side's delivery timer.
 /// It only reads the score keeper.
 /// </summary>
-public sealed class ScoreboardDisplay : Component
+public sealed class ScoreboardDisplay : EventListenerComponent
 {
     public sealed class PlayerTextReferences
     {
@@ -44,8 +44,6 @@ public sealed class ScoreboardDisplay : Component
     public bool receivedInput;
     public bool shouldUpdateScore;
 
-    private EventSubscriptions? _subscriptions;
-
     private static IMatchShell Shell => MatchLinks.Shell;
 
     protected override void Awake() => Instance = this;
@@ -57,20 +55,21 @@ public sealed class ScoreboardDisplay : Component
         else UpdatePLayerNames();
     }
 
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady),
+        (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, _ => { canRunTimer = false; receivedInput = true; }),
+        (EventID.EVENT_TRANSITION_SCREEN_DISABLE, _ => canRunTimer = !receivedInput),
+        (EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, OnBallCounted),
+        (EventID.EVENT_END_OF_OVER, OnEndOfOver),
+    ];
+
     protected override void OnEnable()
     {
-        _subscriptions ??= new EventSubscriptions()
-            .On(EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady)
-            .On(EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, _ => { canRunTimer = false; receivedInput = true; })
-            .On(EventID.EVENT_TRANSITION_SCREEN_DISABLE, _ => canRunTimer = !receivedInput)
-            .On(EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, OnBallCounted)
-            .On(EventID.EVENT_END_OF_OVER, OnEndOfOver);
-        _subscriptions.Subscribe();
+        base.OnEnable();
         if (Shell.IsSinglePlayer && shouldUpdateScore) UpdateScore();
         shouldUpdateScore = true;
     }
-
-    protected override void OnDisable() => _subscriptions?.Unsubscribe();
 
     protected override void OnDestroy()
     {
@@ -94,7 +93,8 @@ public sealed class ScoreboardDisplay : Component
     private void SetDefaultValues()
     {
         currentRunRate.Value = "Runs 0-0";
-        runsNeeded.Value = "0";
+        // The chase as the match intro states it, not a zero until the first ball.
+        runsNeeded.Value = ScoreTracker.GetTargetLeft().ToString();
         ballsLeft.Value = ScoreTracker.GetBallsLeft().ToString();
         bowlerType.Value = "Bowler";
         ResetTimer();

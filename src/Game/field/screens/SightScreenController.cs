@@ -33,7 +33,9 @@ public sealed class SightScreenController : Component
     {
         Transform.LocalPosition = stadiumScale == 1f ? posForScale_One : posForScale_OnePointFive;
         UpdateSightScreenText();
-        Invoke(Hide, ShowSeconds);
+        // A ground with no chase set up (the demos) shows a blank screen, not "Need 0 runs".
+        if (Shell.IsSinglePlayer && ScoreTracker.GetTargetLeft() <= 0) Hide();
+        else Invoke(Hide, ShowSeconds);
     }
 
     /// <summary>Writes the text for the match as it stands; online it also sets the online font size.</summary>

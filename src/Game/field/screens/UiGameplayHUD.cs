@@ -4,21 +4,15 @@ using Game.Core;
 namespace Game.Field;
 
 /// <summary>Shows the batting controls only to the batting player, from the start of each delivery.</summary>
-public sealed class UiGameplayHUD : Component
+public sealed class UiGameplayHUD : EventListenerComponent
 {
     public GameObject? bowlingInput, battingInput, bowlingDeliveryToggle;
 
-    private EventSubscriptions? _subscriptions;
-
-    protected override void OnEnable()
-    {
-        _subscriptions ??= new EventSubscriptions()
-            .On(EventID.EVENT_BOTH_READY_DELIVERY, _ => ToggleBattingInput(MatchLinks.Shell.IsLocalPlayerBatting))
-            .On(EventID.EVENT_ON_BOWLING_INPUT_RECEIVED, _ => { });
-        _subscriptions.Subscribe();
-    }
-
-    protected override void OnDisable() => _subscriptions?.Unsubscribe();
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => ToggleBattingInput(MatchLinks.Shell.IsLocalPlayerBatting)),
+        (EventID.EVENT_ON_BOWLING_INPUT_RECEIVED, _ => { }),
+    ];
 
     public void ToggleBowlingInput(bool show) => bowlingInput?.SetActive(show);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Game.Core;
 
 namespace Game.Metagame;
 
@@ -64,8 +65,8 @@ public sealed class Consumable : VirtualItem
     }
 
     internal static Consumable Read(JsonElement json, string itemId) =>
-        new(itemId, SavedField.Text(json, "purchaseCurrency"), SavedField.Int(json, "purchasePrice"))
+        new(itemId, SavedField.Text(json, "purchaseCurrency"), LoadedValue.Clamp(SavedField.Int(json, "purchasePrice"), 0, int.MaxValue, $"the price of {itemId}"))
         {
-            balance = Math.Max(0, SavedField.Int(json, "balance")),
+            balance = LoadedValue.Clamp(SavedField.Int(json, "balance"), 0, int.MaxValue, $"the balance of {itemId}"),
         };
 }

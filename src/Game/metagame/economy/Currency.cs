@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Game.Core;
 
 namespace Game.Metagame;
 
@@ -49,6 +50,11 @@ public sealed class Currency : VirtualItem
         writer.WriteNumber("maxBalance", maxBalance);
     }
 
-    internal static Currency Read(JsonElement json, string itemId) =>
-        new(itemId, SavedField.Int(json, "balance"), SavedField.Int(json, "maxBalance"));
+    /// <summary>A maximum below 1 is reset to the default; the balance is brought into 0 to the maximum.</summary>
+    internal static Currency Read(JsonElement json, string itemId)
+    {
+        var max = LoadedValue.Reset(SavedField.Int(json, "maxBalance"), SavedField.Int(json, "maxBalance") >= 1, DefaultMaxBalance,
+            $"the maximum of {itemId}", "1 and above");
+        return new Currency(itemId, LoadedValue.Clamp(SavedField.Int(json, "balance"), 0, max, $"the balance of {itemId}"), max);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Game.Core;
 
 namespace Game.Metagame;
 
@@ -81,7 +82,7 @@ public sealed class Equipable : VirtualItem
 
     internal static Equipable Read(JsonElement json, string itemId) =>
         new(itemId, SavedField.Bool(json, "isPurchased"), SavedField.Text(json, "purchaseCurrency"),
-            SavedField.Int(json, "purchasePrice"), SavedField.Enum<EquipmentCategory>(json, "equipmentCategory"))
+            LoadedValue.Clamp(SavedField.Int(json, "purchasePrice"), 0, int.MaxValue, $"the price of {itemId}"), SavedField.Enum<EquipmentCategory>(json, "equipmentCategory"))
         {
             isEquiped = SavedField.Bool(json, "isEquiped"),
         };

@@ -60,12 +60,24 @@ public sealed class LivesManager : Singleton<LivesManager>
         Store.Save();
     }
 
+    /// <summary>
+    /// Reads the stored state into the ranges the service can reach: lives 0 to the maximum,
+    /// the next life at most one period ahead, an unlimited window at most the longest one
+    /// ahead (a clock set back keeps what it can). Each value brought in is logged.
+    /// </summary>
     private void LoadState()
     {
-        currentLives = GetLifeSlots();
-        extraLives = Math.Clamp(Store.GetInt(ID_EXTRA_LIVE_SLOTS), 0, LMConfig.MAX_EXTRA_LIFE_SLOTS);
-        regenerationTimestamp = Store.GetString(ID_REGENERATION_TIMESTAMP, EnergyTime.None);
-        unlimitedTimestamp = Store.GetString(ID_UNLIMITED_TIMESTAMP, EnergyTime.None);
+        extraLives = LoadedValue.Clamp(Store.GetInt(ID_EXTRA_LIVE_SLOTS), 0, LMConfig.MAX_EXTRA_LIFE_SLOTS, "the extra life slots");
+        currentLives = LoadedValue.Clamp(GetLifeSlots(), 0, getMaxNumberOfLives(), "the life count");
+        regenerationTimestamp = AtMostAhead(Store.GetString(ID_REGENERATION_TIMESTAMP, EnergyTime.None), ID_REGENERATION_TIMESTAMP, LMConfig.REFILL_LIFE_SECONDS);
+        unlimitedTimestamp = AtMostAhead(Store.GetString(ID_UNLIMITED_TIMESTAMP, EnergyTime.None), ID_UNLIMITED_TIMESTAMP, LMConfig.UNLIMITED_LIVES_SECONDS_30_DAY);
+    }
+
+    private static string AtMostAhead(string stored, string key, int seconds)
+    {
+        if (EnergyTime.Parse(stored, key) is not { } moment) return stored;
+        var latest = EnergyTime.Now + seconds;
+        return moment <= latest ? stored : EnergyTime.ToText(LoadedValue.Clamp(moment, 0, latest, "the stored " + key));
     }
 
     // ---- queries

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -11,8 +12,6 @@ public static class MetagameScreenTemplates
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Panel = new(0.09f, 0.16f, 0.30f, 0.97f);
-    private static readonly Color CoinColor = new(0.98f, 0.78f, 0.15f);
-    private static readonly Color EnergyColor = new(0.3f, 0.85f, 0.35f);
 
     // Where the top bar's coin and lives chips sit, in the popup's centred coordinates.
     private static readonly Vector2 CoinChip = new(-780, 485);
@@ -33,7 +32,7 @@ public static class MetagameScreenTemplates
         var ui = root.AddComponent<OutOfResourceUi>();
         ui.holder = panel;
         UiFactory.AddText(panel, "Title", "Out of energy", 64, new Vector2(0, 200), new Vector2(800, 100));
-        Icon(panel, "EnergyIcon", EnergyColor, new Vector2(0, 80), 90);
+        Icon(panel, "EnergyIcon", UiKit.LifeIcon, new Vector2(0, 80), 90);
         UiFactory.AddText(panel, "NextLife", "Next life in", 36, new Vector2(0, -10), new Vector2(700, 60));
         ui.message = UiFactory.AddText(panel, "TimeLeft", "", 56, new Vector2(0, -70), new Vector2(700, 80));
         ui.watchVideoButton = Button(panel, "WatchVideoButton", "Watch video: +2", new Vector2(-190, -190), ui.WatchVideoForReward);
@@ -48,14 +47,14 @@ public static class MetagameScreenTemplates
         pack.bg = panel.GameObject;
         var content = RectTransform.Create("Content", root.GetComponent<RectTransform>()!);
         UiFactory.AddText(panel, "Title", "Welcome pack", 68, new Vector2(0, 230), new Vector2(900, 110));
-        Icon(panel, "CoinIcon", CoinColor, new Vector2(-200, 60), 130);
-        Icon(panel, "EnergyIcon", EnergyColor, new Vector2(200, 60), 130);
+        Icon(panel, "CoinIcon", UiKit.CoinIcon, new Vector2(-200, 60), 130);
+        Icon(panel, "EnergyIcon", UiKit.LifeIcon, new Vector2(200, 60), 130);
         pack.coinText = UiFactory.AddText(content, "CoinText", "0", 52, new Vector2(-200, -50), new Vector2(360, 80));
         pack.energyText = UiFactory.AddText(content, "EnergyText", "10", 52, new Vector2(200, -50), new Vector2(360, 80));
         var collect = Button(panel, "CollectButton", "Collect", new Vector2(0, -210), pack.CollectCoins);
         pack.collectButtonTransform = collect.Transform;
-        pack.coin = Flight(content, "CoinFlight", CoinColor, new Vector2(-200, 60), CoinChip);
-        pack.energy = Flight(content, "EnergyFlight", EnergyColor, new Vector2(200, 60), LivesChip);
+        pack.coin = Flight(content, "CoinFlight", UiKit.CoinIcon, new Vector2(-200, 60), CoinChip);
+        pack.energy = Flight(content, "EnergyFlight", UiKit.LifeIcon, new Vector2(200, 60), LivesChip);
     }
 
     private static RectTransform DimmedPanel(GameObject root, Vector2 size)
@@ -65,18 +64,14 @@ public static class MetagameScreenTemplates
         root.AddComponent<Blocker>().Color = Dim;
         var panel = RectTransform.Create("Holder", rect);
         panel.SizeDelta = size;
-        panel.GameObject.AddComponent<Image>().Color = Panel;
+        var face = panel.GameObject.AddComponent<Image>();
+        face.Color = Panel;
+        UiKit.MakePanel(face);
         return panel;
     }
 
-    private static RectTransform Icon(RectTransform parent, string name, Color color, Vector2 position, float size)
-    {
-        var icon = RectTransform.Create(name, parent);
-        icon.AnchoredPosition = position;
-        icon.SizeDelta = new Vector2(size, size);
-        icon.GameObject.AddComponent<Image>().Color = color;
-        return icon;
-    }
+    private static RectTransform Icon(RectTransform parent, string name, Sprite icon, Vector2 position, float size) =>
+        UiFactory.AddPicture(parent, name, icon, position, new Vector2(size, size)).RectTransform;
 
     private static Button Button(RectTransform parent, string name, string label, Vector2 position, Action onClick)
     {
@@ -86,9 +81,9 @@ public static class MetagameScreenTemplates
     }
 
     /// <summary>An icon that rises from its place in the popup, then swoops into its top-bar chip.</summary>
-    private static PathFlight Flight(RectTransform parent, string name, Color color, Vector2 from, Vector2 to)
+    private static PathFlight Flight(RectTransform parent, string name, Sprite picture, Vector2 from, Vector2 to)
     {
-        var icon = Icon(parent, name, color, from, 90);
+        var icon = Icon(parent, name, picture, from, 90);
         var flight = icon.GameObject.AddComponent<PathFlight>();
         flight.target = icon;
         flight.path = [from, from + new Vector2(0, 160), (from + to) / 2 + new Vector2(0, 200), to];

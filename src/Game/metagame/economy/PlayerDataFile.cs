@@ -6,7 +6,8 @@ namespace Game.Metagame;
 /// <summary>
 /// The record in "PlayerData.dat": loading installs its items as the store's inventory, saving
 /// writes the store's inventory back with it through the atomic file write. A file whose content
-/// cannot be read loads as none, is logged and kept aside so the next save cannot erase it.
+/// is damaged loads as none, is logged and kept aside so the next save cannot erase it; a file
+/// that could not be read is left alone, and this run saves nothing over it.
 /// </summary>
 public static class PlayerDataFile
 {
@@ -14,6 +15,8 @@ public static class PlayerDataFile
 
     private static PlayerData? _record;
     private static World? _world;
+    private static bool _writeProtected;
+    private static bool _toldNotWritten;
 
     /// <summary>The record of this run: the loaded one, or a fresh one once something is saved.</summary>
     public static PlayerData? Record
@@ -25,23 +28,47 @@ public static class PlayerDataFile
         }
     }
 
-    /// <summary>Reads the file and installs it; none (and a log line) when it is missing or damaged.</summary>
+    /// <summary>Whether the file was there but could not be read, so this run leaves it as it is.</summary>
+    public static bool IsWriteProtected
+    {
+        get
+        {
+            ForgetOtherWorlds();
+            return _writeProtected;
+        }
+    }
+
+    /// <summary>Reads the file and installs it; none (and a log line) when it is missing, damaged or unreadable.</summary>
     public static PlayerData? Load()
     {
         ForgetOtherWorlds();
-        var wrapper = MySerializer.Load<PlayerDataSaveWrapperV1>(FileName);
-        if (wrapper?.playerDataString is not { } text) return null;
+        var read = MySerializer.LoadSave(FileName);
+        if (read.Status == SaveFileStatus.Unreadable) return Unreadable();
+        if (read.Wrapper is null) return null;
         try
         {
-            Install(PlayerDataJson.Deserialize(text));
+            var problems = new List<string>();
+            Install(PlayerDataJson.Deserialize(read.Wrapper.playerDataString ?? throw new InvalidDataException("PlayerData: the save holds no text"), problems));
+            foreach (var problem in problems) Log.Error("PlayerDataFile,Load: " + problem);
+            // What was left out stays readable in the copy kept aside.
+            if (problems.Count > 0 && read.Status == SaveFileStatus.Loaded && MySerializer.Damaged(MySerializer.PathOf(FileName)).Status == SaveFileStatus.Unreadable)
+                _writeProtected = true;
             return _record;
         }
         catch (InvalidDataException e)
         {
             Log.Error("PlayerDataFile,Load: " + e.Message);
-            KeepAside();
+            if (read.Status == SaveFileStatus.Loaded && MySerializer.Damaged(MySerializer.PathOf(FileName)).Status == SaveFileStatus.Unreadable)
+                return Unreadable();
             return null;
         }
+    }
+
+    private static PlayerData? Unreadable()
+    {
+        _writeProtected = true;
+        DataReadProblems.Of(World.Current).Report(FileName);
+        return null;
     }
 
     /// <summary>Makes the record current and its items the store's inventory.</summary>
@@ -52,40 +79,27 @@ public static class PlayerDataFile
         StoreManager.StoreInventory = data.StoreInventory;
     }
 
-    /// <summary>Writes the store's inventory with the rest of the record; a failed write is logged, never silent.</summary>
-    public static void Save()
+    /// <summary>Writes the store's inventory with the rest of the record; a failed write is logged, never silent. True once written.</summary>
+    public static bool Save()
     {
         ForgetOtherWorlds();
         _record ??= new PlayerData();
+        if (_writeProtected)
+        {
+            if (!_toldNotWritten) Log.Error("PlayerDataFile,Save: the player data is not written: the save file could not be read at start, and writing would lose it");
+            _toldNotWritten = true;
+            return false;
+        }
         _record.StoreInventory = StoreManager.StoreInventory;
         try
         {
             MySerializer.Save(FileName, new PlayerDataSaveWrapperV1(PlayerDataJson.Serialize(_record)));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("PlayerDataFile,Save: the player data could not be written: " + e.Message);
-        }
-    }
-
-    /// <summary>Moves the file out of the way of the next save; a no-op once it is gone.</summary>
-    internal static void KeepAside()
-    {
-        if (File.Exists(MySerializer.PathOf(FileName))) MoveAside();
-    }
-
-    private static void MoveAside()
-    {
-        var path = MySerializer.PathOf(FileName);
-        var aside = path + ".unreadable-" + Platform.UtcNow.Ticks;
-        try
-        {
-            File.Move(path, aside);
-            Log.Info("PlayerDataFile,Load: the unreadable file was kept as " + Path.GetFileName(aside));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("PlayerDataFile,Load: the unreadable file could not be kept aside: " + e.Message);
+            return false;
         }
     }
 
@@ -94,5 +108,7 @@ public static class PlayerDataFile
         if (ReferenceEquals(_world, World.Current)) return;
         _world = World.Current;
         _record = null;
+        _writeProtected = false;
+        _toldNotWritten = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Game.Core;
 
 namespace Game.Metagame;
 
@@ -59,6 +60,13 @@ public sealed class Upgradable : VirtualItem
         writer.WriteEndArray();
     }
 
-    internal static Upgradable Read(JsonElement json, string itemId) =>
-        new(itemId, SavedField.Text(json, "purchaseCurrency"), SavedField.Int(json, "currentLevel"), SavedField.Int(json, "maximumLevel"));
+    /// <summary>The levels are brought into the price list's range (see the constructor), each change logged.</summary>
+    internal static Upgradable Read(JsonElement json, string itemId)
+    {
+        var (level, top) = (SavedField.Int(json, "currentLevel"), SavedField.Int(json, "maximumLevel"));
+        var item = new Upgradable(itemId, SavedField.Text(json, "purchaseCurrency"), level, top);
+        LoadedValue.Clamp(top, 0, item.UPGRADE_VALUE_LEVEL.Length, $"the top level of {itemId}");
+        LoadedValue.Clamp(level, 0, item.maximumLevel, $"the level of {itemId}");
+        return item;
+    }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
-using Game.Match;
 
 namespace Game.Presentation.Cameras;
 

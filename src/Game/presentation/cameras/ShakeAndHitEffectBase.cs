@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Match;
+using Game.Core;
 
 namespace Game.Presentation.Cameras;
 

@@ -2,7 +2,6 @@ using Engine;
 using Game.App;
 using Game.Core;
 using Game.Field;
-using Game.Match;
 
 namespace Game.Presentation.Effects;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Game.App;
 using Game.Core;
-using Game.Match;
 
 namespace Game.Presentation.Effects;
 

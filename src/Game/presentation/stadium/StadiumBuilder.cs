@@ -28,6 +28,7 @@ public static class StadiumBuilder
     private static readonly Color Roof = new(0.85f, 0.86f, 0.9f);
     private static readonly Color Steel = new(0.6f, 0.62f, 0.66f);
     private static readonly Color Lamp = new(1f, 0.98f, 0.86f);
+    private static readonly Color SightScreen = new(0.9f, 0.91f, 0.88f);
     private static readonly Color[] Boards = [new(0.85f, 0.12f, 0.15f), new(0.1f, 0.3f, 0.75f), new(0.98f, 0.78f, 0.1f), new(0.1f, 0.55f, 0.35f)];
 
     /// <summary>The parts the controllers size and place.</summary>
@@ -166,8 +167,8 @@ public static class StadiumBuilder
         foreach (var end in new[] { -1f, 1f })
         {
             var at = new Vector3(0f, 3f, end * (BoundaryRadius + 5f));
-            var screen = Part("Sight Screen", PrimitiveShape.Box, Color.White, parent, at, new Vector3(10f, 6f, 0.3f));
-            screen.GameObject.GetComponent<MeshRenderer>()!.Unlit = true;
+            // Lit and a shade off white, so the screen reads as a board in the ground and not a hole in the picture.
+            Part("Sight Screen", PrimitiveShape.Box, SightScreen, parent, at, new Vector3(10f, 6f, 0.3f));
             Part("Sight Screen Frame", PrimitiveShape.Box, Concrete, parent, at + new Vector3(0f, -3f, end * 0.6f), new Vector3(10.4f, 0.6f, 1.2f));
         }
     }

@@ -70,18 +70,17 @@ public static class BowlingTutorialScene
         var animator = ball.AddComponent<Animator>();
         animator.RuntimeAnimatorController = Ball2Animators.Create();
         ball.AddComponent<TutorialBall2AnimController>();
-        var model = PrimitiveGround.Shape(Ball2Clips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero,
-            new Vector3(Ball2Clips.BallRadius * 2f * MatchScene.BowledBallDrawScale));
+        var model = PrimitiveGround.Shape(DeliveryClips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero,
+            new Vector3(DeliveryClips.BallRadius * 2f * MatchScene.BowledBallDrawScale));
         model.Tag = VexalineStrings.Ball2ParentTag;
         model.Transform.SetParent(ball.Transform, false);
         var body = model.AddComponent<SphereCollider>();
         body.Radius = 0.5f / MatchScene.BowledBallDrawScale;
         body.IsTrigger = true;
-        var clips = new TutorialBallClips(_DeliveryData.Instance);
         var controller = new GameObject("TutorialBall2Controller3").AddComponent<TutorialBall2Controller3>();
         controller.ball2Anim = animator;
         controller.ball2 = model;
-        controller.deliveryClips = index => clips[index];
+        controller.delivAnimHolderMaster = DeliveryClips.TutorialBallHolder(_DeliveryData.Instance);
     }
 
     /// <summary>The game's batsman at the batting crease, facing the bowler a step to the leg side, so the stumps stay in sight.</summary>
@@ -92,7 +91,7 @@ public static class BowlingTutorialScene
         animator.AddComponent<TutorialBatsmanController>().animator = animator;
         var hitBall = new GameObject("HitBall");
         PrimitiveGround.Shape("HitBallModel", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero,
-            new Vector3(Ball2Clips.BallRadius * 2f * MatchScene.BowledBallDrawScale)).Transform.SetParent(hitBall.Transform, false);
+            new Vector3(DeliveryClips.BallRadius * 2f * MatchScene.BowledBallDrawScale)).Transform.SetParent(hitBall.Transform, false);
         hitBall.AddComponent<TutorialHitBall>();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Core;
-using Game.Match;
 using Game.Presentation.Effects;
 
 namespace Game.Tutorials.Bowling;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Data.Deliveries;
 using Game.Match;
 
 namespace Game.Tutorials.Bowling;
@@ -19,7 +20,7 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
     public Animator ball2Anim { get; set; } = null!;
     /// <summary>The ball model the clip moves; hiding it leaves the clip running to the keeper frame.</summary>
     public GameObject ball2 { get; set; } = null!;
-    public Func<int, AnimationClip> deliveryClips { get; set; } = null!;
+    public DelivAnimHolder delivAnimHolderMaster { get; set; } = null!;
 
     public bool triggeredOnce { get; private set; }
     public bool isBall3Trigered { get; private set; }
@@ -50,7 +51,7 @@ public sealed class TutorialBall2Controller3 : EventListenerComponent
     public void HandleDeliveryKeyCalculated(string? key)
     {
         if (!AllDeliveries3.SetRightySelectedDelivery(key)) return;
-        _animOverrideController[Ball2Animators.DeliverySlot] = deliveryClips(AllDeliveries3.GetRightySelectedDelivery().Index);
+        _animOverrideController[Ball2Animators.DeliverySlot] = delivAnimHolderMaster.clips[AllDeliveries3.GetRightySelectedDelivery().Index];
     }
 
     private void Deliver()

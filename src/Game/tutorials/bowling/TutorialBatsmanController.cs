@@ -25,8 +25,8 @@ public sealed class TutorialBatsmanController : EventListenerComponent
     public const float HitForce = 14f;
 
     /// <summary>The stumps' half width with the ball's radius, and their height with it.</summary>
-    public const float StumpsHalfWidth = 0.12f + Ball2Clips.BallRadius;
-    public const float StumpsTop = 0.71f + Ball2Clips.BallRadius;
+    public const float StumpsHalfWidth = 0.12f + DeliveryClips.BallRadius;
+    public const float StumpsTop = 0.71f + DeliveryClips.BallRadius;
     /// <summary>How far from the middle of the crease, and how high, the bat reaches.</summary>
     public const float ReachSide = 0.75f;
     public const float ReachHeight = 1.4f;
@@ -42,9 +42,9 @@ public sealed class TutorialBatsmanController : EventListenerComponent
     /// <summary>What the batsman does with a delivery, from where its path crosses the stumps and the crease.</summary>
     public static Response Decide(DeliveryLogicAsset3 record, float stumpsZ, float creaseZ)
     {
-        if (TutorialBallClips.WhereItCrosses(record, stumpsZ) is { } atStumps
+        if (WhereItCrosses(record, stumpsZ) is { } atStumps
             && Math.Abs(atStumps.X) <= StumpsHalfWidth && atStumps.Y <= StumpsTop) return Response.Beaten;
-        return TutorialBallClips.WhereItCrosses(record, creaseZ) is { } atCrease
+        return WhereItCrosses(record, creaseZ) is { } atCrease
             && Math.Abs(atCrease.X) <= ReachSide && atCrease.Y <= ReachHeight ? Response.Hit : Response.Leave;
     }
 
@@ -55,16 +55,11 @@ public sealed class TutorialBatsmanController : EventListenerComponent
         if (lastResponse != Response.Leave) StartCoroutine(Swing(record, lastResponse == Response.Hit));
     }
 
-    /// <summary>Seconds from the release until the ball reaches the plane z.</summary>
-    private static float SecondsTo(float z)
-    {
-        var release = TutorialBowlerController.rp0;
-        return (release.Z - z) / (release.Z - Ball2Clips.KeeperZ) * Ball2Clips.KeeperFrame * Ball2Clips.Length;
-    }
+    private static Vector3? WhereItCrosses(DeliveryLogicAsset3 record, float z) => DeliveryClips.PathOf(record, BallBounce.Rebound).WhereItCrosses(z);
 
     private IEnumerator Swing(DeliveryLogicAsset3 record, bool meetsIt)
     {
-        var contactIn = SecondsTo(creaseZ);
+        var contactIn = DeliveryClips.SecondsTo(creaseZ);
         // A beaten batsman is late: the bat comes down as the ball passes.
         var swingIn = meetsIt ? contactIn - SwingToContact : contactIn;
         if (swingIn > 0f) yield return new WaitForSeconds(swingIn);
@@ -72,7 +67,7 @@ public sealed class TutorialBatsmanController : EventListenerComponent
         if (meetsIt)
         {
             yield return new WaitForSeconds(Math.Max(0f, contactIn - swingIn));
-            Contact(TutorialBallClips.WhereItCrosses(record, creaseZ)!.Value);
+            Contact(WhereItCrosses(record, creaseZ)!.Value);
         }
         yield return new WaitForSeconds(BackToStance);
         animator.SetTrigger(IdleTrigger);

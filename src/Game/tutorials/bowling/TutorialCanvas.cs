@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Game.Career;
 using Game.Core;
@@ -166,9 +167,7 @@ public static class TutorialCanvas
         var end = panel.AddComponent<TutorialGameOverUi>();
         for (var i = 0; i < 3; i++)
         {
-            var star = UiFactory.AddText(rect, "Star" + i, "*", 140, new Vector2(-200 + i * 200, 190), new Vector2(160, 160));
-            star.Color = LevelIconUi.StarColor;
-            end.stars.Add(star.GameObject);
+            end.stars.Add(UiFactory.AddPicture(rect, "Star" + i, UiKit.StarIcon, new Vector2(-200 + i * 200, 190), new Vector2(160, 160)).GameObject);
             end.objectives.Add(MatchDetailsScreen.Objective(rect, i));
         }
         end.continueButton = UiFactory.AddButton(rect, "ContinueButton", "CONTINUE", new Vector2(0, -300), new Vector2(400, 120));

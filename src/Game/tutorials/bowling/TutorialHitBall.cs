@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Data.Deliveries;
 using Game.Match;
 
 namespace Game.Tutorials.Bowling;
@@ -42,9 +43,9 @@ public sealed class TutorialHitBall : EventListenerComponent
         var dt = Time.DeltaTime;
         velocity += new Vector3(0f, -Gravity * dt, 0f);
         var at = Model.Transform.Position + velocity * dt;
-        if (at.Y < Ball2Clips.BallRadius && velocity.Y < 0f)
+        if (at.Y < DeliveryClips.BallRadius && velocity.Y < 0f)
         {
-            at.Y = Ball2Clips.BallRadius;
+            at.Y = DeliveryClips.BallRadius;
             velocity = new Vector3(velocity.X * GrassFriction, -velocity.Y * BounceKeep, velocity.Z * GrassFriction);
         }
         Model.Transform.Position = at;

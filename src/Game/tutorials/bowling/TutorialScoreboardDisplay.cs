@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.App;
 using Game.Core;
-using Game.Match;
 
 namespace Game.Tutorials.Bowling;
 

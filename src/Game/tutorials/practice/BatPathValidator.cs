@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core;
-using Game.Match;
 using Game.Presentation;
 
 namespace Game.Tutorials.Practice;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Game.Core;
-using Game.Match;
 
 namespace Game.Tutorials.Practice;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Field;
-using Game.Match;
 
 namespace Game.Tutorials.Practice;
 

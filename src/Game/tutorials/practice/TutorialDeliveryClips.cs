@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
+using Game.Data.Deliveries;
 using Game.Match;
 
 namespace Game.Tutorials.Practice;
 
 /// <summary>
 /// The four scripted deliveries of the batting tutorial and the ball's state machine. Each clip
-/// moves the ball model (<see cref="Ball2Clips.ModelJoint"/>, in the ball's frame, which stands at
+/// moves the ball model (<see cref="DeliveryClips.ModelJoint"/>, in the ball's frame, which stands at
 /// the world origin) from the reset spot next to the release point down to a bounce and through
 /// its meeting points at the batter to the keeper. A stopped delivery halts exactly on its first
 /// meeting point, at its stage's stop time; a delivery that runs on passes its second meeting
@@ -66,7 +67,7 @@ public static class TutorialDeliveryClips
         var clip = new AnimationClip(delivery.Name, Length);
         clip.AddEvent(KeeperFrameEvent, KeeperFrame);
         clip.AddEvent(EndFrameEvent, EndFrame);
-        return clip.Procedural((t, pose) => pose.SetPosition(Ball2Clips.ModelJoint, PositionAt(knots, t)));
+        return clip.Procedural((t, pose) => pose.SetPosition(DeliveryClips.ModelJoint, PositionAt(knots, t)));
     }
 
     /// <summary>Where the ball of a delivery is at a normalised time of its clip.</summary>
@@ -85,8 +86,8 @@ public static class TutorialDeliveryClips
         var (firstT, first) = meetings[0];
         var (lastT, last) = meetings[^1];
         var share = (ResetPosition.Z - BounceZ) / (ResetPosition.Z - first.Z);
-        var bounce = new Vector3(MathX.Lerp(ResetPosition.X, first.X, share), Ball2Clips.BallRadius, BounceZ);
-        var keeper = new Vector3(last.X * 0.7f, Ball2Clips.KeeperHeight, Ball2Clips.KeeperZ);
+        var bounce = new Vector3(MathX.Lerp(ResetPosition.X, first.X, share), DeliveryClips.BallRadius, BounceZ);
+        var keeper = new Vector3(last.X * 0.7f, DeliveryClips.KeeperHeight, DeliveryClips.KeeperZ);
         var beyond = keeper + (keeper - last) * ((1f - KeeperFrame) / (KeeperFrame - lastT));
         return [(0f, ResetPosition), (firstT * share, bounce), .. meetings, (KeeperFrame, keeper), (1f, beyond)];
     }

@@ -45,10 +45,13 @@ public static class TutorialDeliveryRig
         return new Parts(movement, AddGuides(practice), figure, AddBowler(), ball, ballAnimator, tutorialCamera, shake, appearance);
     }
 
-    /// <summary>The batter's figure under the tutorial batter's pose, its legs' walk layer always on.</summary>
+    /// <summary>
+    /// The batter's figure under the tutorial batter's pose, its legs' walk layer always on. The
+    /// figure carries its own bat; the practice bat's reach is an unseen trigger.
+    /// </summary>
     private static Animator AddFigure(TutorialPracticeScene practice)
     {
-        var figure = CricketCharacters.Batsman(JerseyColors.Home, withBat: false);
+        var figure = CricketCharacters.Batsman(JerseyColors.Home);
         figure.Transform.SetParent(practice.BatsmanAnimator.Transform, false);
         var layers = figure.RuntimeAnimatorController!.Controller.Layers;
         for (var i = 0; i < layers.Count; i++)
@@ -146,7 +149,7 @@ public static class TutorialDeliveryRig
         animator.RuntimeAnimatorController = TutorialDeliveryClips.CreateController();
         ball.AddComponent<TutorialBall2AnimControllerOnboarding>();
         ball.AddComponent<TutorialBall2AnimController>();
-        var model = new GameObject(Ball2Clips.ModelJoint);
+        var model = new GameObject(DeliveryClips.ModelJoint);
         model.Transform.SetParent(ball.Transform, false);
         model.Transform.LocalScale = Vector3.One * BallModelRestScale;
         var look = PrimitiveGround.Shape("Ball2Look", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, Vector3.One * (BallDrawDiameter / BallModelRestScale));
@@ -155,7 +158,7 @@ public static class TutorialDeliveryRig
         contact.Transform.SetParent(model.Transform, false);
         var sphere = contact.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = Ball2Clips.BallRadius / BallModelRestScale;
+        sphere.Radius = DeliveryClips.BallRadius / BallModelRestScale;
         var controller = new GameObject("TutorialBall2Controller").AddComponent<TutorialBall2Controller>();
         controller._animator = animator;
         controller.ball2 = ball;

@@ -87,6 +87,9 @@ public sealed class TutorialPracticeScene
         return Vector3.Normalize(d with { Y = 0f });
     }
 
+    /// <summary>The walls are the BROWN targets the coach's line names.</summary>
+    private static readonly Color TargetWallBrown = new(0.5f, 0.3f, 0.14f);
+
     private static TutorialBatCollider BuildBat()
     {
         var go = new GameObject(TutorialBatCollider.BatObjectName);
@@ -94,7 +97,6 @@ public sealed class TutorialPracticeScene
         capsule.IsTrigger = true;
         capsule.Radius = TutorialSwing.Radius;
         capsule.Height = TutorialSwing.Reach;
-        Visual(go, PrimitiveShape.Capsule, new Color(0.86f, 0.72f, 0.5f), new Vector3(0.1f, TutorialSwing.Reach / 2f, 0.1f));
         return go.AddComponent<TutorialBatCollider>();
     }
 
@@ -138,7 +140,7 @@ public sealed class TutorialPracticeScene
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = WallSize;
-        Visual(go, PrimitiveShape.Box, new Color(0.95f, 0.55f, 0.1f), WallSize);
+        Visual(go, PrimitiveShape.Box, TargetWallBrown, WallSize);
         return go;
     }
 

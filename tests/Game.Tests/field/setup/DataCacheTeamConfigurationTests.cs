@@ -13,7 +13,6 @@ public sealed class DataCacheTeamConfigurationTests : IDisposable
     public DataCacheTeamConfigurationTests()
     {
         _cache = new GameObject("Cache").AddComponent<VexaDataCache>();
-        _cache.deviceid = "device-7";
         _game.Host.Step();
     }
 
@@ -26,14 +25,20 @@ public sealed class DataCacheTeamConfigurationTests : IDisposable
         Assert.Contains(_game.Log.Lines, l => l.Message.StartsWith("PlayerRoster2,LoadTeamConfigurationNew,Received from MasterServer Playerinformation  Teamconfiguration: {"));
 
     [Fact]
-    public void AnUnsavedEditFromAnEarlierRunIsReadBackWhenThePlayerDataArrives()
+    public void AnEditKeptUnderTheDeviceIdMovesToTheRelationshipIdAtSignInAndIsReadBackWhenThePlayerDataArrives()
     {
+        var device = DeviceIdentity.DeviceUniqueIdentifier;
         var local = TeamConfiguration.CreateDefault();
         local.field[0].p = "2";
-        PlayerPrefWrapper.SetSecurePlayerPrefsStrings("device-7" + TeamConfigurationDataContainer.LocalCopyKeySuffix, TeamConfigurationDataContainer.ToJson(local));
+        PlayerPrefWrapper.SetSecurePlayerPrefsStrings(device + TeamConfigurationDataContainer.LocalCopyKeySuffix, TeamConfigurationDataContainer.ToJson(local));
+        var before = _cache.GetRid();
 
+        _cache.AssignUserInfo(new protoResponseAuth { Rid = 1234, PlayerId = "p", Deviceid = device });
+        var moved = (PlayerPrefWrapper.HasKey(device + TeamConfigurationDataContainer.LocalCopyKeySuffix), Container.LocalCopyKey, PlayerPrefWrapper.HasKey(Container.LocalCopyKey));
         _cache.AssignUserInfo(new ProtoPlayerInformationResponse());
 
+        Assert.Equal((null, "1234"), (before, _cache.GetRid()));
+        Assert.Equal((false, "1234" + TeamConfigurationDataContainer.LocalCopyKeySuffix, true), moved);
         Assert.Equal("2", Container.teamConfiguration.field[0].p);
         Assert.False(PlayerPrefWrapper.HasKey(Container.LocalCopyKey));
     }

@@ -1,0 +1,103 @@
+using Engine;
+using Game.App;
+using Game.Core;
+using Game.Field;
+using Game.Match;
+using Game.Tests.Match;
+
+namespace Bench;
+
+/// <summary>
+/// A whole 50-over innings of the single-player match scene, run by its game cycle on any host and
+/// batted by the match tests' auto-batter (the movement keys and the shot stick, as a player bats):
+/// each delivery follows the end of the last. Counts the deliveries and what they gave. The level's
+/// target is out of reach and wickets never end it before the last ball (without a level the first
+/// ball reaches a target of 0 and every later ball ends the match again).
+/// </summary>
+public sealed class BattedInnings : IDisposable
+{
+    public const int Overs = 50;
+    public const int BallsPerOver = 6;
+    public const int Balls = Overs * BallsPerOver;
+
+    private const float NextBallDelay = 2f;
+
+    private static readonly LevelRules WholeInnings = new()
+    {
+        maxOvers = Overs,
+        maxWickets = Balls,
+        star1_matchObjectiveValue = Balls * 6 + 1,
+    };
+
+    private readonly World _world;
+    private readonly AutoBatter _batter;
+    private readonly Action<Action<int>> _detach;
+    private readonly int[] _outcomes = new int[(int)RunType.OUT + 1];
+    private float? _nextBallAt;
+
+    /// <summary>Sets the level up and batter and starts loading the match scene; the host's frame hook by its attach and detach.</summary>
+    public BattedInnings(World world, Action<Action<int>> attach, Action<Action<int>> detach)
+    {
+        _world = world;
+        _detach = detach;
+        VexaEventHandler.CleanUpTable();
+        GlobalVariables.CurrentSelectedLevelIndex = 0;
+        // The level-details popup sets the mode when a player starts a level; without it nobody bowls.
+        GlobalVariables.SetGameMode(GameMode.SinglePlayer);
+        MatchLinks.Career = new LocalCareer().AddLevel(WholeInnings);
+        VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, CountOutcome);
+        VexaEventHandler.AddListener(EventID.EVENT_END_OF_INNINGS, _ => InningsEnded = true);
+        // Without the career map and its screens the game cycle can wait on a screen after a
+        // delivery; the bench then starts the next ball itself, as the match demo used to.
+        VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => _nextBallAt = _world.Time.TimeSinceStart + NextBallDelay);
+        VexaEventHandler.AddListener(EventID.EVENT_BOTH_READY_DELIVERY, _ => _nextBallAt = null);
+        world.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        world.Scenes.LoadSceneAsync(MatchScene.Name);
+        attach(StartNextBallWhenDue);
+        _batter = new AutoBatter(world, attach, detach);
+    }
+
+    /// <summary>Deliveries that reached an outcome.</summary>
+    public int Deliveries { get; private set; }
+
+    /// <summary>Whether the score keeper has ended the innings.</summary>
+    public bool InningsEnded { get; private set; }
+
+    /// <summary>What the batter did and what the balls gave: swings, contacts, runs, boundaries, wickets.</summary>
+    public string Summary =>
+        $"{_batter.Swings} swings, {_batter.Contacts} contacts; {Runs} runs: {_outcomes[(int)RunType.FOUR]} fours, {_outcomes[(int)RunType.SIX]} sixes, " +
+        $"{_outcomes[(int)RunType.ONE_RUN] + _outcomes[(int)RunType.TWO_RUNS] + _outcomes[(int)RunType.THREE_RUNS]} balls fielded and thrown in, " +
+        $"{_outcomes[(int)RunType.NO_RUNS]} dots, {_outcomes[(int)RunType.OUT]} wickets";
+
+    private int Runs
+    {
+        get
+        {
+            var runs = 0;
+            for (var i = 1; i <= (int)RunType.SIX; i++) runs += i * _outcomes[i];
+            return runs;
+        }
+    }
+
+    private void StartNextBallWhenDue(int frame)
+    {
+        if (_nextBallAt is not { } due || _world.Time.TimeSinceStart < due) return;
+        _nextBallAt = null;
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BOTH_READY_DELIVERY, null);
+    }
+
+    private void CountOutcome(object? payload)
+    {
+        Deliveries++;
+        if (payload is Dictionary<string, object> table && table.TryGetValue(Ball3Controller.OutcomeKey, out var code) && code is int outcome && outcome >= 0 && outcome < _outcomes.Length)
+            _outcomes[outcome]++;
+    }
+
+    public void Dispose()
+    {
+        _batter.Dispose();
+        _detach(StartNextBallWhenDue);
+        VexaEventHandler.CleanUpTable();
+        MatchLinks.Reset();
+    }
+}

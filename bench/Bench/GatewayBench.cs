@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Bench;
+
+/// <summary>
+/// Requests per second and latency (median, p99) of the gateway of the embedded server (the
+/// program as a child process) at 1, 10 and 100 concurrent clients, each signed in on its own
+/// WebSocket and asking for its player information (two grain calls) one request after another.
+/// </summary>
+public static partial class GatewayBench
+{
+    private const double RateBudget = 20_000;
+    private const double P99BudgetMs = 10;
+    private static readonly int[] ClientCounts = [1, 10, 100];
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
+
+    public static void Run() => RunAsync().GetAwaiter().GetResult();
+
+    private static async Task RunAsync()
+    {
+        using var server = StartServer(out var port);
+        try
+        {
+            Console.WriteLine("gateway: player information requests against the embedded server (child process)");
+            foreach (var clients in ClientCounts)
+            {
+                var (rate, median, p99) = await Measure(port, clients);
+                Console.WriteLine($"  {clients} client(s): {rate:F0} requests/s, median {median:F3} ms, p99 {p99:F3} ms");
+                if (clients != ClientCounts[^1]) continue;
+                Budget.AtLeast($"rate at {clients} clients", rate, RateBudget, "requests/s");
+                Budget.AtMost($"p99 at {clients} clients", p99, P99BudgetMs, "ms");
+            }
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    private static async Task<(double Rate, double MedianMs, double P99Ms)> Measure(int port, int count)
+    {
+        var clients = new List<GatewayLoadClient>();
+        for (var i = 0; i < count; i++) clients.Add(await GatewayLoadClient.SignInAsync(port, $"bench-{count}-{i}"));
+        using var warm = new CancellationTokenSource(WarmUp);
+        await Task.WhenAll(clients.Select(c => c.LoopAsync(warm.Token, record: false)));
+        var watch = Stopwatch.StartNew();
+        using var timed = new CancellationTokenSource(Measured);
+        var latencies = (await Task.WhenAll(clients.Select(c => c.LoopAsync(timed.Token, record: true)))).SelectMany(l => l).ToList();
+        watch.Stop();
+        foreach (var client in clients) await client.DisposeAsync();
+        latencies.Sort();
+        return (latencies.Count / watch.Elapsed.TotalSeconds, latencies[latencies.Count / 2], latencies[(int)(latencies.Count * 0.99)]);
+    }
+
+    private static Process StartServer(out int port)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Server.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { dll, "--port", "0", "--health-port", "0", "--silo-port", "0", "--data", DataFolder.Create("gateway") },
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        start.Environment["CRICKET_SERVER_TOKEN"] = "benchTokenBenchToken1";
+        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the server");
+        process.BeginErrorReadLine();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var started = StartLine().Match(line);
+            if (!started.Success) continue;
+            port = int.Parse(started.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            _ = process.StandardOutput.ReadToEndAsync();
+            return process;
+        }
+        throw new InvalidOperationException("the server exited before it started");
+    }
+
+    [GeneratedRegex(@"gateway ws://[^:]+:(\d+)/")]
+    private static partial Regex StartLine();
+}

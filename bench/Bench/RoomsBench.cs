@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using Rooms.Server;
+
+namespace Bench;
+
+/// <summary>
+/// rooms: how many rooms of two one room-server core holds at 20 Hz streams and the game's event
+/// rate, with the event round trip and the memory of a room. soak: 200 rooms for a while, and the
+/// longest delay any reliable event took.
+/// </summary>
+public static class RoomsBench
+{
+    private static readonly int[] Steps = [500, 1000, 2000, 3000, 4000];
+    private const double RoundTripBudgetMs = 5;
+    private const int RoomsBudget = 2000;
+
+    public static void Run()
+    {
+        var key = RoomTickets.NewKey();
+        using var server = new RoomServerChild(key, Environment.ProcessorCount - 1);
+        using var load = new RoomLoad(server.Port, key, Math.Max(2, Environment.ProcessorCount - 3));
+        var empty = server.Stats();
+        Console.WriteLine($"rooms: one room-server core, rooms of two, 20 Hz streams of four views, {RoomLoad.EventsPerPlayerSecond} reliable event a second per player to All");
+        Console.WriteLine("  rooms   server cpu   rtt median   rtt p99   rtt max   events back   frames/s   load round max");
+        int held = 0;
+        bool allHeld = true;
+        double p99At2000 = double.NaN, heapPerRoom = double.NaN, wsPerRoom = double.NaN, medianAt2000 = double.NaN;
+        foreach (int target in Steps)
+        {
+            load.AddRooms(target - load.Rooms, TimeSpan.FromSeconds(60));
+            Thread.Sleep(2000);
+            var (stats, cpu, after) = Measure(server, load, TimeSpan.FromSeconds(8));
+            double back = stats.EventsSent == 0 ? 0 : (double)stats.OwnEventsBack / stats.EventsSent;
+            Console.WriteLine(FormattableString.Invariant(
+                $"  {target,5}   {cpu,9:P0}   {stats.Percentile(0.5),7:0.00} ms   {stats.Percentile(0.99),5:0.00} ms   {stats.Longest,5:0.0} ms   {back,10:P1}   {stats.FramesRead / 8.0,8:0}   {stats.LongestRoundMs,10:0.0} ms"));
+            bool holds = stats.Percentile(0.99) < RoundTripBudgetMs && cpu < 0.9 && back > 0.99;
+            allHeld &= holds;
+            if (allHeld) held = target;
+            if (target == RoomsBudget)
+            {
+                p99At2000 = stats.Percentile(0.99);
+                medianAt2000 = stats.Percentile(0.5);
+                heapPerRoom = (after["heap"] - empty["heap"]) / target;
+                wsPerRoom = (after["ws"] - empty["ws"]) / target;
+            }
+        }
+        Console.WriteLine($"  memory per room at {RoomsBudget} rooms: {heapPerRoom / 1024:0.0} KiB managed heap, {wsPerRoom / 1024:0.0} KiB working set");
+        Console.WriteLine($"  event round trip at {RoomsBudget} rooms: median {medianAt2000:0.00} ms");
+        Budget.AtLeast("rooms of two one core holds (p99 under 5 ms, cpu under 90 %, no event lost)", held, RoomsBudget, "rooms");
+        Budget.AtMost($"event round trip p99 at {RoomsBudget} rooms", p99At2000, RoundTripBudgetMs, "ms");
+    }
+
+    private static (LoadStats Stats, double Cpu, Dictionary<string, double> After) Measure(RoomServerChild server, RoomLoad load, TimeSpan window)
+    {
+        var before = server.Stats();
+        var clock = Stopwatch.StartNew();
+        load.ResetStats();
+        Thread.Sleep(window);
+        var stats = load.Stats();
+        var after = server.Stats();
+        double cpu = (after["cpu"] - before["cpu"]) / clock.Elapsed.TotalMilliseconds;
+        return (stats, cpu, after);
+    }
+
+    /// <summary>soak [minutes]: 200 rooms for that long (30 by default); prints the longest reliable-event delay each minute and at the end.</summary>
+    public static void Soak(string[] args)
+    {
+        double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 30;
+        var key = RoomTickets.NewKey();
+        using var server = new RoomServerChild(key, Environment.ProcessorCount - 1);
+        using var load = new RoomLoad(server.Port, key, 2);
+        load.AddRooms(200, TimeSpan.FromSeconds(60));
+        Console.WriteLine($"soak: 200 rooms of two for {minutes} min (20 Hz streams, {RoomLoad.EventsPerPlayerSecond} event a second per player)");
+        var end = DateTime.UtcNow.AddMinutes(minutes);
+        double longest = 0;
+        long sent = 0, back = 0, count = 0;
+        var all = new List<double>();
+        while (DateTime.UtcNow < end)
+        {
+            load.ResetStats();
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(60, Math.Max(1, (end - DateTime.UtcNow).TotalSeconds))));
+            var s = load.Stats();
+            longest = Math.Max(longest, double.IsNaN(s.Longest) ? 0 : s.Longest);
+            sent += s.EventsSent;
+            back += s.OwnEventsBack;
+            count += s.RoundTripsMs.Count;
+            all.AddRange(s.RoundTripsMs);
+            Console.WriteLine(FormattableString.Invariant($"  minute: {s.RoundTripsMs.Count} events, p99 {s.Percentile(0.99):0.00} ms, longest {s.Longest:0.0} ms"));
+        }
+        all.Sort();
+        Console.WriteLine(FormattableString.Invariant(
+            $"  soak: {count} reliable events, median {all[all.Count / 2]:0.00} ms, p99 {all[(int)(all.Count * 0.99)]:0.00} ms, longest delay {longest:0.0} ms, {sent - back} not back at window ends"));
+    }
+}

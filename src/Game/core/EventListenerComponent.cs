@@ -1,0 +1,31 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// Base of every component that hears the event bus while it is enabled. The handlers are built
+/// once, on the first enable, so the same delegates are removed again on disable (which the engine
+/// also runs before destroy); a raise calls them without allocating. A subclass that overrides
+/// <see cref="OnEnable"/> or <see cref="OnDisable"/> calls the base where its handlers are to be
+/// added or removed.
+/// </summary>
+public abstract class EventListenerComponent : Component
+{
+    private (EventID Id, Callback Handler)[]? _handlers;
+
+    /// <summary>The component's handlers by event id, in the order they are added.</summary>
+    protected abstract IEnumerable<(EventID Id, Callback Handler)> Handlers();
+
+    protected override void OnEnable()
+    {
+        foreach (var (id, handler) in HandlerList) VexaEventHandler.AddListener(id, handler);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var (id, handler) in _handlers ?? []) VexaEventHandler.RemoveListener(id, handler);
+    }
+
+    /// <summary>The handlers built once, read by a subclass that checks the bus before it subscribes.</summary>
+    protected IReadOnlyList<(EventID Id, Callback Handler)> HandlerList => _handlers ??= [.. Handlers()];
+}

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Net.WebSockets;
+using System.Text;
+using Cricket.Server.Health;
+using Cricket.Server.Hosting;
+using VexalineApiInternal.Models;
+using VexalineApiInternal.Utils;
+
+namespace Cricket.Server.Gateway;
+
+/// <summary>
+/// One client's WebSocket: a request envelope per binary message, answered in order with one
+/// reply envelope each. A message larger than <see cref="ServerOptions.MaxMessageBytes"/> is
+/// read to its end without being kept and refused; bytes that are no envelope get the error
+/// answer; a connection idle past the idle time-out, or a message not complete within the slow
+/// time-out, is ended, and so is one that does not take its replies within the slow time-out. Nothing a client sends ends the server's other connections.
+/// </summary>
+public sealed class GatewayConnection : IGatewayLink
+{
+    private readonly WebSocket _socket;
+    private readonly HttpContext _context;
+    private readonly GatewayDispatcher _dispatcher;
+    private readonly ServerOptions _options;
+    private readonly IGatewayTap? _tap;
+    private readonly GatewaySession _session = new();
+    private readonly SemaphoreSlim _sending = new(1, 1);
+    private readonly CancellationToken _stopping;
+
+    public GatewayConnection(WebSocket socket, HttpContext context, GatewayDispatcher dispatcher, ServerOptions options, IGatewayTap? tap, CancellationToken stopping)
+    {
+        _socket = socket;
+        _context = context;
+        _dispatcher = dispatcher;
+        _options = options;
+        _tap = tap;
+        _stopping = stopping;
+    }
+
+    public async Task RunAsync()
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stopping);
+        var message = new MessageBuffer();
+        int? closeStatus = null;
+        string? closeReason = null;
+        try
+        {
+            _tap?.OnOpened(this);
+            while (_socket.State == WebSocketState.Open)
+            {
+                var type = await ReceiveAsync(message, deadline);
+                if (type == WebSocketMessageType.Close)
+                {
+                    (closeStatus, closeReason) = ((int?)_socket.CloseStatus, _socket.CloseStatusDescription);
+                    await CloseOutputAsync();
+                    return;
+                }
+                if (type == WebSocketMessageType.Binary) await AnswerAsync(message);
+                message.Clear();
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException or IOException)
+        {
+            // A time-out or a broken stream ends the TCP connection too: replies still queued for a
+            // client that does not read would otherwise hold it open.
+            Abort();
+        }
+        finally
+        {
+            _tap?.OnClosed(this, closeStatus, closeReason);
+            message.Dispose();
+        }
+    }
+
+    /// <summary>Reads one whole message: the idle time-out runs until its first bytes, the slow time-out from then to its end.</summary>
+    private async Task<WebSocketMessageType> ReceiveAsync(MessageBuffer message, CancellationTokenSource deadline)
+    {
+        Restart(deadline, _options.IdleTimeout);
+        var started = false;
+        while (true)
+        {
+            var result = await _socket.ReceiveAsync(message.Space(), deadline.Token);
+            if (result.MessageType == WebSocketMessageType.Close) return WebSocketMessageType.Close;
+            message.Advance(result.Count);
+            if (result.EndOfMessage) return result.MessageType;
+            if (started) continue;
+            started = true;
+            Restart(deadline, _options.SlowTimeout);
+        }
+    }
+
+    private static void Restart(CancellationTokenSource deadline, TimeSpan after)
+    {
+        if (!deadline.TryReset()) throw new OperationCanceledException();
+        deadline.CancelAfter(after);
+    }
+
+    private async Task AnswerAsync(MessageBuffer message)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var (reply, refused) = await ReplyAsync(message);
+        if (reply is not null) await SendBinaryAsync(reply);
+        _dispatcher.Load.Served(Stopwatch.GetElapsedTime(started), refused);
+    }
+
+    private async Task<(byte[]? Reply, bool Refused)> ReplyAsync(MessageBuffer message)
+    {
+        if (message.Overflowed) return (Envelopes.RefuseFrame(GatewayRefusals.TooLarge), true);
+        var request = NetworkSerializer.TryDecode<GatewayRequest>(message.ToArray(), out _);
+        if (request is null) return (Envelopes.RefuseFrame(GatewayRefusals.Malformed), true);
+        if (_tap is not null && !await _tap.OnRequestAsync(this, request)) return (null, false);
+        return await _dispatcher.AnswerAsync(request, _session);
+    }
+
+    public async Task SendBinaryAsync(byte[] frame) => await SendAsync(frame, WebSocketMessageType.Binary);
+
+    public async Task SendTextAsync(string text) => await SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text);
+
+    /// <summary>A client that does not read its replies within the slow time-out loses its connection.</summary>
+    private async Task SendAsync(byte[] frame, WebSocketMessageType type)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stopping);
+        deadline.CancelAfter(_options.SlowTimeout);
+        await _sending.WaitAsync(deadline.Token);
+        try { await _socket.SendAsync(frame, type, true, deadline.Token); }
+        finally { _sending.Release(); }
+    }
+
+    public Task CloseAsync(WebSocketCloseStatus status, string reason) => _socket.CloseOutputAsync(status, reason, _stopping);
+
+    public void Abort()
+    {
+        _socket.Abort();
+        _context.Abort();
+    }
+
+    private async Task CloseOutputAsync()
+    {
+        if (_socket.State == WebSocketState.CloseReceived)
+            await _socket.CloseOutputAsync(_socket.CloseStatus ?? WebSocketCloseStatus.NormalClosure, _socket.CloseStatusDescription, _stopping);
+    }
+}

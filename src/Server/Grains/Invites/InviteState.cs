@@ -1,0 +1,8 @@
+namespace Cricket.Server.Grains.Invites;
+
+[GenerateSerializer, Alias("InviteState")]
+public sealed class InviteState
+{
+    [Id(0)] public int Owner { get; set; }
+    [Id(1)] public bool Open { get; set; }
+}

@@ -1,0 +1,34 @@
+using Orleans.Concurrency;
+
+namespace Cricket.Server.Grains.Players;
+
+/// <summary>One player's record, keyed by relationship id; nobody else writes it.</summary>
+[Alias("IPlayerGrain")]
+public interface IPlayerGrain : IGrainWithIntegerKey
+{
+    [Alias("Create")]
+    Task Create(string playerId, string email);
+
+    /// <summary>The record, or none when no account has this id.</summary>
+    [ReadOnly, Alias("Get")]
+    Task<PlayerRecord?> Get();
+
+    /// <summary>Replaces the whole record (operators' imports and test fixtures); the id stays the grain's.</summary>
+    [Alias("Import")]
+    Task Import(PlayerRecord record);
+
+    /// <summary>Adds the trophies (a negative count adds none) and answers the new total.</summary>
+    [Alias("AddTrophies")]
+    Task<int> AddTrophies(int trophies);
+
+    [Alias("StoreTeam")]
+    Task StoreTeam(byte[] configuration);
+
+    /// <summary>Replaces the quest record and answers the record as stored.</summary>
+    [Alias("StoreQuests")]
+    Task<PlayerRecord> StoreQuests(byte[] quests);
+
+    /// <summary>Applies a match's trophy reward (the total never drops below 0) and the quest record the client sent, if any.</summary>
+    [Alias("GameOver")]
+    Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Cricket.Server.Grains.Leaderboards;
+
+namespace Cricket.Server.Grains.Players;
+
+public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)] IPersistentState<PlayerRecord> state, ILogger<PlayerGrain> log)
+    : PersistentGrain<PlayerRecord>(state), IPlayerGrain
+{
+    private int Rid => (int)this.GetPrimaryKeyLong();
+
+    public async Task Create(string playerId, string email)
+    {
+        if (Stored) return;
+        await ChangeAsync(s =>
+        {
+            s.Rid = Rid;
+            s.PlayerId = playerId;
+            s.EmailId = email;
+            s.ReferralCode = "R" + Rid.ToString(CultureInfo.InvariantCulture);
+        });
+        await Report();
+    }
+
+    public Task<PlayerRecord?> Get() => Task.FromResult(Stored ? State : null);
+
+    public async Task Import(PlayerRecord record)
+    {
+        record.Rid = Rid;
+        await ChangeAsync(_ => record);
+        await Report();
+    }
+
+    public async Task<int> AddTrophies(int trophies)
+    {
+        await ChangeAsync(s => SetTrophies(s, s.Trophies + (long)Math.Max(0, trophies)));
+        await Report();
+        return State.Trophies;
+    }
+
+    public Task StoreTeam(byte[] configuration) => ChangeAsync(s => s.TeamConfiguration = configuration);
+
+    public async Task<PlayerRecord> StoreQuests(byte[] quests)
+    {
+        await ChangeAsync(s => s.Quests = quests);
+        return State;
+    }
+
+    public async Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests)
+    {
+        await ChangeAsync(s =>
+        {
+            SetTrophies(s, s.Trophies + (long)rewardTrophy);
+            if (quests is not null) s.Quests = quests;
+        });
+        await Report();
+        return State;
+    }
+
+    /// <summary>Totals stay within 0 and int.MaxValue, whatever a client adds.</summary>
+    private static void SetTrophies(PlayerRecord record, long total)
+    {
+        record.Trophies = (int)Math.Clamp(total, 0, int.MaxValue);
+        record.HighestTrophies = Math.Max(record.HighestTrophies, record.Trophies);
+    }
+
+    /// <summary>The leaderboard follows the stored record; a report that fails leaves the record as stored.</summary>
+    private async Task Report()
+    {
+        try
+        {
+            await GrainFactory.GetGrain<ILeaderboardGrain>(0).Report(new LeaderRow(Rid, State.Name, State.Country, State.Trophies));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.LogWarning("player {Rid}: the leaderboard missed a report ({Error})", Rid, e.GetType().Name);
+        }
+    }
+}

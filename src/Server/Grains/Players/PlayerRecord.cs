@@ -1,0 +1,19 @@
+namespace Cricket.Server.Grains.Players;
+
+/// <summary>What the server keeps about one player; the quest and team records are kept as the client's encodings.</summary>
+[GenerateSerializer, Alias("PlayerRecord")]
+public sealed class PlayerRecord
+{
+    [Id(0)] public int Rid { get; set; }
+    [Id(1)] public string PlayerId { get; set; } = "";
+    [Id(2)] public string EmailId { get; set; } = "";
+    [Id(3)] public string Name { get; set; } = "";
+    [Id(4)] public string Country { get; set; } = "IN";
+    [Id(5)] public int Trophies { get; set; }
+    [Id(6)] public int HighestTrophies { get; set; }
+    [Id(7)] public long Coins { get; set; } = 500;
+    [Id(8)] public long Gems { get; set; } = 20;
+    [Id(9)] public string ReferralCode { get; set; } = "";
+    [Id(10)] public byte[] Quests { get; set; } = [];
+    [Id(11)] public byte[] TeamConfiguration { get; set; } = [];
+}

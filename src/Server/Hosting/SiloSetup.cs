@@ -1,0 +1,62 @@
+using System.Net;
+using Cricket.Server.Grains;
+using Cricket.Server.Storage;
+using Orleans.Configuration;
+using Orleans.Storage;
+using StackExchange.Redis;
+
+namespace Cricket.Server.Hosting;
+
+/// <summary>
+/// The Orleans silo inside the server process. Embedded: localhost clustering and the SQLite grain
+/// storage in the data folder. Cluster: membership and grain storage on Redis, with failure
+/// detection tightened so a dead node's grains move within seconds.
+/// </summary>
+public static class SiloSetup
+{
+    private const string ServiceId = "cricket";
+
+    public static void Configure(ISiloBuilder silo, ServerOptions options, int siloPort)
+    {
+        silo.Configure<ClusterOptions>(cluster =>
+        {
+            cluster.ClusterId = options.ClusterId;
+            cluster.ServiceId = ServiceId;
+        });
+        silo.Configure<MessagingOptions>(messaging => messaging.ResponseTimeout = TimeSpan.FromSeconds(10));
+        if (options.Mode == ServerMode.Embedded) Embedded(silo, options, siloPort);
+        else Cluster(silo, options, siloPort);
+    }
+
+    public static string StorageText(ServerOptions options) =>
+        options.Mode == ServerMode.Embedded ? "sqlite " + options.DatabasePath : "redis " + options.Redis;
+
+    private static void Embedded(ISiloBuilder silo, ServerOptions options, int siloPort)
+    {
+        silo.UseLocalhostClustering(siloPort: siloPort, gatewayPort: 0, serviceId: ServiceId, clusterId: options.ClusterId);
+        silo.Services.AddKeyedSingleton<IGrainStorage>(StorageNames.Grains, (_, _) => new SqliteGrainStorage(options.DatabasePath));
+    }
+
+    private static void Cluster(ISiloBuilder silo, ServerOptions options, int siloPort)
+    {
+        silo.ConfigureEndpoints(options.AdvertisedAddress, siloPort, gatewayPort: 0, listenOnAnyHostAddress: !IPAddress.IsLoopback(options.AdvertisedAddress));
+        silo.UseRedisClustering(redis => redis.ConfigurationOptions = Redis(options));
+        silo.AddRedisGrainStorage(StorageNames.Grains, storage => storage.ConfigurationOptions = Redis(options));
+        silo.Configure<ClusterMembershipOptions>(membership =>
+        {
+            membership.ProbeTimeout = TimeSpan.FromSeconds(1);
+            membership.NumMissedProbesLimit = 2;
+            membership.NumVotesForDeathDeclaration = 1;
+            membership.TableRefreshTimeout = TimeSpan.FromSeconds(2);
+            membership.IAmAliveTablePublishTimeout = TimeSpan.FromSeconds(5);
+        });
+        silo.Configure<MessagingOptions>(messaging => messaging.ResponseTimeout = TimeSpan.FromSeconds(5));
+    }
+
+    private static ConfigurationOptions Redis(ServerOptions options)
+    {
+        var redis = ConfigurationOptions.Parse(options.Redis);
+        redis.AbortOnConnectFail = false;
+        return redis;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Engine.Tests;
+
+public sealed class DeviceIdentityTests : IDisposable
+{
+    private const string GoodId = "0123456789abcdef0123456789abcdef";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "device-" + Guid.NewGuid().ToString("N"));
+    private readonly CapturingLogSink _log = new();
+
+    public DeviceIdentityTests()
+    {
+        Log.Sink = _log;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string IdPath => Path.Combine(_folder, DeviceIdentity.FileName);
+
+    private string IdOfNewRun(DataFileReader? reader = null)
+    {
+        using var host = new HeadlessHost(new PlatformServices { PersistentDataPath = _folder, Files = reader ?? new DataFileReader() });
+        return DeviceIdentity.Of(host.World).UniqueIdentifier;
+    }
+
+    [Theory]
+    [InlineData("text", false)]
+    [InlineData("folder", true)]
+    [InlineData("fifo", true)]
+    [InlineData("sparse", true)]
+    [InlineData("zero-link", true)]
+    public void A_damaged_id_or_an_odd_file_is_moved_aside_and_a_new_id_kept(string kind, bool odd)
+    {
+        if (odd) OddFiles.Make(IdPath, kind);
+        else File.WriteAllText(IdPath, "not an id");
+
+        var id = IdOfNewRun();
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, IdOfNewRun());
+        Assert.True(Path.Exists(IdPath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_stored_id_survives_a_passing_read_error_and_a_lasting_one_leaves_it_untouched()
+    {
+        File.WriteAllText(IdPath, GoodId + "\n");
+
+        Assert.Equal(GoodId, IdOfNewRun(new FailingReader(failures: 1)));
+        Assert.NotEqual(GoodId, IdOfNewRun(new FailingReader(failures: int.MaxValue, denied: true)));
+
+        Assert.Equal(GoodId + "\n", File.ReadAllText(IdPath));
+        Assert.Contains(_log.Lines, l => l.Message.StartsWith("DeviceIdentity: the device id could not be read"));
+    }
+}

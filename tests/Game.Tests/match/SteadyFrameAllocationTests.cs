@@ -1,0 +1,80 @@
+using Engine;
+using Game.Career;
+using Game.Core;
+using Game.Field;
+using Game.Tests.App;
+
+namespace Game.Tests.Match;
+
+/// <summary>
+/// The garbage a steady match frame makes, counted on the game thread: level 1 started from the
+/// career map and batted by the auto-batter, after warm-up deliveries. The steady frames are those
+/// from the bowler's release to the batter's swing, while the bowled ball flies in and the batter
+/// walks into its line, in which nothing is raised on the event bus (a raise and its payload are a
+/// happening of their own, not the frame's steady work). Allocation is counted, not timed, so the
+/// figure is the same on every run and machine.
+/// </summary>
+public sealed class SteadyFrameAllocationTests : IDisposable
+{
+    private const int WarmUpDeliveries = 2;
+    private const int MeasuredDeliveries = 3;
+    private const int FrameLimit = 60 * 60 * 3;
+
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-alloc-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly CapturingLogSink _log = new();
+    private readonly HeadlessHost _host;
+
+    public SteadyFrameAllocationTests()
+    {
+        Log.Sink = _log;
+        _host = GameRunStart.Launch(_dataPath);
+    }
+
+    public void Dispose()
+    {
+        GameRunEnd.UnloadAndDispose(_host);
+        MatchLinks.Reset();
+        if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_a_batted_match_allocates_nothing()
+    {
+        StartLevelOne();
+        using var batter = new AutoBatter(_host);
+        var releases = 0;
+        VexaEventHandler.AddListener(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _ => releases++);
+        Assert.True(_host.RunUntil(() => releases > WarmUpDeliveries, FrameLimit), "the warm-up deliveries were not bowled:\n" + Tail());
+
+        using var recorder = EventRecorder.Start();
+        var bytes = new Dictionary<int, long>();
+        var swingsBefore = batter.Swings;
+        for (var frame = 0; frame < FrameLimit && batter.Swings < swingsBefore + MeasuredDeliveries; frame++)
+        {
+            var inFlight = releases > WarmUpDeliveries && batter.Swings < swingsBefore + releases - WarmUpDeliveries;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _host.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (inFlight) bytes[_host.World.Time.FrameCount] = allocated;
+        }
+
+        var eventFrames = recorder.Events.Select(e => e.Frame).ToHashSet();
+        var steady = bytes.Where(f => !eventFrames.Contains(f.Key)).ToList();
+        Assert.True(steady.Count >= 20 * MeasuredDeliveries, $"only {steady.Count} steady frames measured");
+        Assert.True(batter.Contacts > 0, "the batter never met the ball");
+        var allocating = steady.Where(f => f.Value > 0).Select(f => $"frame {f.Key}: {f.Value} B").ToList();
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {steady.Count} steady frames allocated: {string.Join(", ", allocating.Take(10))}");
+    }
+
+    private void StartLevelOne()
+    {
+        GameRunStart.ReachCareerMap(_host, "alloc", Tail);
+        _host.Tap(_host.LevelIcon(0).Rect);
+        Assert.True(GameRunStart.RunThroughStory(_host, () => _host.Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
+        _host.Step(60);
+        _host.Tap(_host.Named("PlayButton"));
+        Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + Tail());
+    }
+
+    private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
+}
