@@ -55,8 +55,8 @@ internal sealed class RecordingRoomClient : IRoomClient
     public bool JoinRandomOrCreateRoom(RoomOptions options) => Record("JoinRandomOrCreateRoom");
     public bool LeaveRoom(bool becomeInactive = true) => Record("LeaveRoom " + becomeInactive);
     public bool RejoinRoom(string name) => Record("RejoinRoom " + name);
-    public bool SetRoomProperties(IReadOnlyDictionary<string, object?> properties) => Record("SetRoomProperties");
-    public bool SetLocalPlayerProperties(IReadOnlyDictionary<string, object?> properties) => Record("SetLocalPlayerProperties");
+    public bool SetRoomProperties<TValue>(IReadOnlyDictionary<string, TValue> properties) => Record("SetRoomProperties");
+    public bool SetLocalPlayerProperties<TValue>(IReadOnlyDictionary<string, TValue> properties) => Record("SetLocalPlayerProperties");
     public bool SetRoomOpen(bool isOpen) => Record("SetRoomOpen " + isOpen);
     public bool SetRoomVisible(bool isVisible) => Record("SetRoomVisible " + isVisible);
     public bool SetMasterClient(RoomPlayer player) => Record("SetMasterClient");
