@@ -62,7 +62,9 @@ internal sealed class RoomServerChild : IDisposable
     public static void Serve()
     {
         var key = Convert.FromBase64String(Environment.GetEnvironmentVariable(KeyVariable) ?? throw new InvalidOperationException($"{KeyVariable} is not set"));
-        using var server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = key });
+        // ROOM_BENCH_UPDATE_MS tries another LiteNetLib update tick, to weigh round trip against processor time.
+        int updateMs = int.TryParse(Environment.GetEnvironmentVariable("ROOM_BENCH_UPDATE_MS"), out int ms) ? ms : new RoomServerOptions { TicketKey = key }.UpdateTimeMs;
+        using var server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = key, UpdateTimeMs = updateMs });
         Console.WriteLine($"port={server.Port}");
         using var process = Process.GetCurrentProcess();
         while (Console.ReadLine() is { } line && line != "quit")

@@ -11,7 +11,7 @@ namespace Desktop;
 /// the bat and the hit ball runs to the boundary with the fielders chasing it. A high view from behind the batter shows the
 /// contact and the ball crossing the rope.
 /// </summary>
-public sealed class HitDemo : Component
+public sealed class HitDemo : EventListenerComponent
 {
     public const string SceneName = "hitdemo";
     public const float DeliveryDelay = 1f;
@@ -33,17 +33,8 @@ public sealed class HitDemo : Component
         new GameObject("HitDemo").AddComponent<HitDemo>();
     }
 
-    protected override void OnEnable()
-    {
-        VexaEventHandler.AddListener(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _contact);
-        VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, _outcome);
-    }
-
-    protected override void OnDisable()
-    {
-        VexaEventHandler.RemoveListener(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _contact);
-        VexaEventHandler.RemoveListener(EventID.EVENT_OUTCOME_UPDATE, _outcome);
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _contact), (EventID.EVENT_OUTCOME_UPDATE, _outcome)];
 
     /// <summary>No innings start: the AI bowler keeps its default over, whose first ball the bat is placed for.</summary>
     protected override void Start() => Invoke(() => VexaEventHandler.TriggerEvent(EventID.EVENT_BOTH_READY_DELIVERY, null), DeliveryDelay);

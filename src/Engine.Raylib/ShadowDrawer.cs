@@ -33,7 +33,7 @@ internal sealed class ShadowDrawer : IDisposable
     }
 
     /// <summary>Call inside BeginMode3D, after the opaque meshes; light travels along <paramref name="lightDirection"/> (engine space).</summary>
-    public void Draw(IEnumerable<ShadowCaster> casters, Vector3 lightDirection)
+    public void Draw(List<ShadowCaster> casters, Vector3 lightDirection)
     {
         // The ground offset per metre of height, along the light's horizontal direction.
         var down = MathF.Max(0.35f, -lightDirection.Y);

@@ -166,6 +166,11 @@ public sealed partial class RoomClient
     private void Redirect(string host, int port)
     {
         if (State != RoomClientState.Joining || _pendingJoin is null) return;
+        if (++_redirects > MaxRedirects)
+        {
+            JoinFailed(RoomErrorCode.NodeUnavailable, "the room moved between nodes too often");
+            return;
+        }
         _log($"rooms: the room is on {host}:{port}; following");
         _transport.Disconnect();
         if (_linkDown || !TryOpen(host, port)) _connectFailPending = true;

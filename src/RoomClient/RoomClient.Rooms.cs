@@ -9,6 +9,11 @@ public sealed partial class RoomClient
     /// <summary>The last join request, kept to ask again on the node a redirect names.</summary>
     private byte[]? _pendingJoin;
 
+    /// <summary>Redirects one join may follow; more means the nodes disagree, and the join fails.</summary>
+    private const int MaxRedirects = 3;
+
+    private int _redirects;
+
     public Room? CurrentRoom { get; private set; }
 
     public RoomPlayer? LocalPlayer { get; private set; }
@@ -46,10 +51,10 @@ public sealed partial class RoomClient
         return true;
     }
 
-    public bool SetRoomProperties(IReadOnlyDictionary<string, object?> properties) =>
+    public bool SetRoomProperties<TValue>(IReadOnlyDictionary<string, TValue> properties) =>
         SendTable(RoomOp.SetRoomProperties, properties);
 
-    public bool SetLocalPlayerProperties(IReadOnlyDictionary<string, object?> properties) =>
+    public bool SetLocalPlayerProperties<TValue>(IReadOnlyDictionary<string, TValue> properties) =>
         SendTable(RoomOp.SetPlayerProperties, properties);
 
     public bool SetRoomOpen(bool isOpen) => SendFlags(1, isOpen, CurrentRoom?.IsVisible ?? true);
@@ -88,15 +93,16 @@ public sealed partial class RoomClient
     private bool SendJoin()
     {
         _pendingJoin = _w.ToArray();
+        _redirects = 0;
         Send();
         MoveTo(RoomClientState.Joining);
         return true;
     }
 
-    private bool SendTable(RoomOp op, IReadOnlyDictionary<string, object?> table)
+    private bool SendTable<TValue>(RoomOp op, IReadOnlyDictionary<string, TValue> table)
     {
         if (!InRoom) return false;
-        RoomContent.WriteTable(Op(op), table as IDictionary ?? new Dictionary<string, object?>(table));
+        RoomContent.WriteTable(Op(op), table as IDictionary ?? table.ToDictionary(e => e.Key, e => (object?)e.Value));
         Send();
         return true;
     }

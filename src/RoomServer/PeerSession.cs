@@ -13,6 +13,9 @@ internal sealed class PeerSession(IRoomPeer peer, string userId, string nickName
 
     public RoomSlot? Slot { get; set; }
 
+    /// <summary>A join waits for the room directory's answer.</summary>
+    public bool Pending { get; set; }
+
     /// <summary>Malformed or forbidden messages so far; too many closes the connection.</summary>
     public int Strikes { get; set; }
 }

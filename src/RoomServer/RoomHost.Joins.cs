@@ -7,12 +7,18 @@ public sealed partial class RoomHost
 {
     private void JoinOrCreate(PeerSession session, string name, RoomSettings settings)
     {
-        if (!CanJoin(session) ) return;
+        if (!CanJoin(session)) return;
         if (name.Length == 0)
         {
             Fail(session, RoomNotice.JoinFailed, RoomErrorCode.InvalidRequest, "a room needs a name");
             return;
         }
+        if (Clustered) ClusterJoinOrCreate(session, name, settings);
+        else LocalJoinOrCreate(session, name, settings);
+    }
+
+    private void LocalJoinOrCreate(PeerSession session, string name, RoomSettings settings)
+    {
         if (_rooms.TryGetValue(name, out var room)) TryJoin(session, room);
         else Create(session, name, settings);
     }
@@ -20,21 +26,32 @@ public sealed partial class RoomHost
     private void JoinRandom(PeerSession session, RoomSettings settings)
     {
         if (!CanJoin(session)) return;
+        if (Clustered) ClusterJoinRandom(session, settings);
+        else LocalJoinRandom(session, settings);
+    }
+
+    private void LocalJoinRandom(PeerSession session, RoomSettings settings)
+    {
         HostedRoom? best = null;
         foreach (var room in _rooms.Values)
         {
-            if (!room.IsOpen || !room.IsVisible || room.IsFull || room.MaxPlayers != settings.MaxPlayers) continue;
-            if (room.SlotOf(session.UserId) is not null) continue;
+            if (room.MaxPlayers != settings.MaxPlayers || !TakesRandom(room, session)) continue;
             if (best is null || room.Slots.Count > best.Slots.Count
                 || (room.Slots.Count == best.Slots.Count && room.Serial < best.Serial)) best = room;
         }
         if (best is not null) TryJoin(session, best);
-        else Create(session, "room-" + Guid.NewGuid().ToString("N")[..16], settings);
+        else Claim(Create(session, "room-" + Guid.NewGuid().ToString("N")[..16], settings));
     }
 
     private void Rejoin(PeerSession session, string name)
     {
         if (!CanJoin(session)) return;
+        if (Clustered) ClusterRejoin(session, name);
+        else LocalRejoin(session, name);
+    }
+
+    private void LocalRejoin(PeerSession session, string name)
+    {
         if (!_rooms.TryGetValue(name, out var room))
         {
             Fail(session, RoomNotice.JoinFailed, RoomErrorCode.RoomNotFound, $"no room \"{name}\"");
@@ -56,8 +73,8 @@ public sealed partial class RoomHost
 
     private bool CanJoin(PeerSession session)
     {
-        if (session.Room is null) return true;
-        Fail(session, RoomNotice.JoinFailed, RoomErrorCode.InvalidRequest, "already in a room");
+        if (session.Room is null && !session.Pending) return true;
+        Fail(session, RoomNotice.JoinFailed, RoomErrorCode.InvalidRequest, session.Pending ? "a join is under way" : "already in a room");
         return false;
     }
 
@@ -76,13 +93,14 @@ public sealed partial class RoomHost
         Enter(session, room, room.AddSlot(session.UserId, session.NickName), created: false);
     }
 
-    private void Create(PeerSession session, string name, RoomSettings settings)
+    private HostedRoom Create(PeerSession session, string name, RoomSettings settings)
     {
         var room = new HostedRoom(name, settings, ++_roomSerial);
         _rooms.Add(name, room);
         var slot = room.AddSlot(session.UserId, session.NickName);
         room.MasterActor = slot.Actor;
         Enter(session, room, slot, created: true);
+        return room;
     }
 
     /// <summary>Gives the slot to the session, tells the joiner the whole room and the others the newcomer.</summary>
@@ -100,6 +118,7 @@ public sealed partial class RoomHost
         Begin(RoomNotice.PlayerEntered);
         slot.ToInfo().Write(_w);
         SendToRoom(room, RoomDelivery.Reliable, except: session);
+        Report(room);
     }
 
     private void Leave(PeerSession session, bool becomeInactive)
@@ -127,6 +146,7 @@ public sealed partial class RoomHost
         if (room.ActiveCount == 0)
         {
             _rooms.Remove(room.Name);
+            Report(room, closed: true);
             return;
         }
         Begin(RoomNotice.PlayerLeft).WriteInt32(slot.Actor);
@@ -145,6 +165,7 @@ public sealed partial class RoomHost
         room.Slots.Remove(slot);
         Begin(RoomNotice.SlotRemoved).WriteInt32(slot.Actor);
         SendToRoom(room, RoomDelivery.Reliable);
+        Report(room);
     }
 
     private void SetMasterClient(PeerSession session, int actor)

@@ -54,6 +54,7 @@ public sealed partial class RoomHost
         Begin(RoomNotice.RoomFlags).WriteBool(room.IsOpen);
         _w.WriteBool(room.IsVisible);
         SendToRoom(room, RoomDelivery.Reliable);
+        Report(room);
     }
 
     /// <summary>Relays the content bytes as they came, once checked: nothing is re-encoded on the way.</summary>

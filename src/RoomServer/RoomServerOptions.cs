@@ -20,5 +20,15 @@ public sealed record RoomServerOptions
     /// <summary>Silence after which a peer counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 2000;
 
+    /// <summary>LiteNetLib's update tick: reliable sends, acknowledgements and resends leave on it.
+    /// Shorter is a quicker round trip; each tick visits every peer.</summary>
+    public int UpdateTimeMs { get; init; } = 1;
+
     public Action<string>? Log { get; init; }
+
+    /// <summary>The cluster's room directory; none for a single node.</summary>
+    public IRoomDirectory? Directory { get; init; }
+
+    /// <summary>The host clients of other nodes are sent to, to reach this one; by default the bound address.</summary>
+    public string? PublicHost { get; init; }
 }

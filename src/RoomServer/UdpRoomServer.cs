@@ -8,8 +8,8 @@ namespace Rooms.Server;
 
 /// <summary>
 /// The room server on UDP (LiteNetLib). Messages are handled as they arrive, on LiteNetLib's
-/// receive thread, and what they send leaves on LiteNetLib's next update tick, every millisecond;
-/// a housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
+/// receive thread, and what they send leaves on LiteNetLib's next update tick (every millisecond
+/// unless set otherwise); a housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
 /// single-threaded, so every call into it holds one lock. A connect must carry a valid room ticket.
 /// </summary>
 public sealed class UdpRoomServer : INetEventListener, IDisposable
@@ -27,6 +27,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     private readonly object _gate = new();
     private readonly Dictionary<(IPAddress, int), (string UserId, string NickName)> _admitted = new();
     private readonly ConcurrentQueue<Action<RoomHost>> _posted = new();
+    private readonly AutoResetEvent _wake = new(false);
     private readonly Thread _thread;
     private volatile bool _running = true;
 
@@ -42,8 +43,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             PingInterval = Math.Max(100, options.DisconnectTimeoutMs / 4),
             AutoRecycle = true,
             UnsyncedEvents = true,
-            // Reliable sends go out on LiteNetLib's update tick: every millisecond, not every 15.
-            UpdateTime = 1,
+            UpdateTime = options.UpdateTimeMs,
             MaxFragmentsCount = MaxFragments,
             IPv6Enabled = options.Address.AddressFamily == AddressFamily.InterNetworkV6,
         };
@@ -51,6 +51,11 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
         var v6 = options.Address.AddressFamily == AddressFamily.InterNetworkV6 ? options.Address : IPAddress.IPv6Any;
         if (!_net.Start(v4, v6, options.Port)) throw new InvalidOperationException($"room server: cannot bind {options.Address}:{options.Port}");
         Port = _net.LocalPort;
+        if (options.Directory is { } directory)
+        {
+            string self = $"{options.PublicHost ?? (options.Address.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Address).ToString()}:{Port}";
+            _host.UseDirectory(directory, self, work => Post(_ => work()));
+        }
         _thread = new Thread(Housekeeping) { IsBackground = true, Name = "room server housekeeping" };
         _thread.Start();
         _log($"rooms: listening on udp {options.Address}:{Port}");
@@ -60,14 +65,23 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
 
     public int Port { get; }
 
+    /// <summary>Live rooms (read without the lock: a figure for health reports).</summary>
+    public int RoomCount => _host.RoomCount;
+
     /// <summary>Runs <paramref name="work"/> on the host soon, under its lock (the host is single-threaded).</summary>
-    public void Post(Action<RoomHost> work) => _posted.Enqueue(work);
+    public void Post(Action<RoomHost> work)
+    {
+        _posted.Enqueue(work);
+        _wake.Set();
+    }
 
     public void Dispose()
     {
         if (!_running) return;
         _running = false;
+        _wake.Set();
         _thread.Join();
+        _wake.Dispose();
         _net.DisconnectAll([(byte)RoomCloseReason.ShuttingDown]);
         _net.Stop(true);
     }
@@ -81,8 +95,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
                 while (_posted.TryDequeue(out var work)) work(_host);
                 _host.Tick();
             }
-            _net.TriggerUpdate();
-            Thread.Sleep(HousekeepingMs);
+            _wake.WaitOne(HousekeepingMs);
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
     [InlineData("server: --data needs a value", "--data")]
     [InlineData("server: --mode must be embedded or cluster, not 'solo'", "--mode", "solo")]
     [InlineData("server: --mode cluster needs --redis HOST:PORT", "--mode", "cluster")]
+    [InlineData("server: --development must be on or off, not 'yes'", "--development", "yes")]
     [InlineData("server: --token-file cannot be read: /nonexistent/token", "--token-file", "/nonexistent/token")]
     public async Task A_bad_command_line_exits_with_2_and_one_line(string line, params string[] args)
     {

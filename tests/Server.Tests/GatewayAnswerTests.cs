@@ -96,18 +96,22 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Known_operations_without_a_feature_answer_empty_and_unknown_ones_are_unsupported()
+    public async Task Operations_no_feature_serves_are_unsupported_and_the_sign_in_notices_are_acknowledged()
     {
         await using var client = await Connect();
         await client.SignInAsync("device-4");
 
-        var empty = await client.SendAsync(ApiEventID.MIGRATION, new RequestMigrationProto());
+        var migration = await client.SendAsync(ApiEventID.MIGRATION, new RequestMigrationProto());
         var team = await client.SendBytesAsync(ApiEventID.UPDATE_TEAM_CONFIGURATION, [8, 1]);
+        var unserved = await client.SendBytesAsync(ApiEventID.GET_COINS, []);
+        var calendar = await client.SendAsync(ApiEventID.REQUEST_UPDATE_QUEST_FOR_QA, new RequestUpdateQuestInfo(1, 1));
         var unknown = await client.SendBytesAsync((ApiEventID)9999, []);
         var time = GatewayClient.Decode<ProtoCurrentServerTime>(await client.SendAsync(ApiEventID.CURRENT_TIME, new ProtoCurrentServerTime()));
 
-        Assert.Equal((true, "{}"), (empty.Status, empty.MessageString));
+        Assert.Equal((true, "{}"), (migration.Status, migration.MessageString));
         Assert.Equal((true, "team configuration updated"), (team.Status, team.MessageString));
+        Assert.Equal((false, "unsupported"), (unserved.Status, unserved.ErroMessage));
+        Assert.Equal((false, "unsupported"), (calendar.Status, calendar.ErroMessage));
         Assert.Equal((false, "unsupported"), (unknown.Status, unknown.ErroMessage));
         Assert.InRange(time.CurrentUtctimeInSecond, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 60);
     }

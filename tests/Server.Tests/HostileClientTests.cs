@@ -118,6 +118,24 @@ public sealed class HostileClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_client_that_never_reads_its_replies_loses_its_connection_at_the_slow_time_out()
+    {
+        var unread = await Connect();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+
+        var failed = await unread.FloodWithoutReadingAsync(limit.Token);
+        await WaitUntil(() => Load.Connections == 0);
+        await using var reader = await Connect();
+        var time = await reader.SendAsync(ApiEventID.CURRENT_TIME, new ProtoCurrentServerTime());
+
+        Assert.True(failed, "the flood was never cut off");
+        Assert.True(time.Status);
+        await unread.DisposeAsync();
+    }
+
+    private Cricket.Server.Health.GatewayLoad Load => _server.Services.GetRequiredService<Cricket.Server.Health.GatewayLoad>();
+
+    [Fact]
     public async Task Connections_past_the_cap_are_refused_until_one_closes()
     {
         var open = new List<GatewayClient>();
@@ -125,7 +143,7 @@ public sealed class HostileClientTests : IAsyncLifetime
 
         await Assert.ThrowsAsync<WebSocketException>(Connect);
         await open[0].DisposeAsync();
-        await WaitUntil(() => _server.Services.GetRequiredService<Cricket.Server.Health.GatewayLoad>().Connections < 8);
+        await WaitUntil(() => Load.Connections < 8);
         await using var late = await Connect();
         var time = await late.SendAsync(ApiEventID.CURRENT_TIME, new ProtoCurrentServerTime());
 
@@ -135,7 +153,7 @@ public sealed class HostileClientTests : IAsyncLifetime
 
     private static async Task WaitUntil(Func<bool> condition)
     {
-        for (var i = 0; i < 200 && !condition(); i++) await Task.Delay(25);
+        for (var i = 0; i < 400 && !condition(); i++) await Task.Delay(25);
         Assert.True(condition());
     }
 }

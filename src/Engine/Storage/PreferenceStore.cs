@@ -79,23 +79,26 @@ public sealed class PreferenceStore
     /// <summary>
     /// Writes the file. A failed write (a full disk, a folder in the file's place) is logged once
     /// per cause and the values stay in memory; a file that could not be read is not written over.
+    /// True when the file now holds the values.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         if (ReadProblem is not null)
         {
             LogSaveProblem("the file could not be read at start, and writing would lose what it holds", "unread");
-            return;
+            return false;
         }
         var doc = _values.ToDictionary(kv => kv.Key, kv => new StoredValue(kv.Value.Kind.ToString(), kv.Value.Number, kv.Value.Text));
         try
         {
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(doc, JsonOptions));
             _lastSaveError = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             LogSaveProblem(e.Message, e.GetType().Name + e.HResult);
+            return false;
         }
     }
 

@@ -20,7 +20,8 @@ public static partial class PlayerPrefWrapper
 
     public static void InitSecurePlayerPrefs(VexaEncryptionManager manager) => encryptionManager = manager;
 
-    public static void SavePlayerPrefs() => Store.Save();
+    /// <summary>True when the file now holds the preferences.</summary>
+    public static bool SavePlayerPrefs() => Store.Save();
 
     public static void DeletePlayerPrefs() => Store.DeleteAll();
 

@@ -13,7 +13,7 @@ namespace Game.Engagement;
 /// it on the main thread, one link per frame. Receiving one decodes it, takes the payload, checks
 /// its size and match id and routes it to the screen that can accept it.
 /// </summary>
-public sealed class VexaDynamicLinkManager : Component
+public sealed class VexaDynamicLinkManager : EventListenerComponent
 {
     public const string ChallengeText = "Hi! I challenge you for a cricket match. Can you defeat me? \n Here’s the link to join me at the toss: ";
     public const string PayloadSeparator = "&payload=";
@@ -42,9 +42,8 @@ public sealed class VexaDynamicLinkManager : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => VexaEventHandler.AddListener(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, OnServicesStarted);
-
-    protected override void OnDisable() => VexaEventHandler.RemoveListener(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, OnServicesStarted);
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, OnServicesStarted)];
 
     protected override void OnDestroy()
     {

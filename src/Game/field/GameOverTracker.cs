@@ -1,6 +1,7 @@
 using Game.Engagement;
 using Engine;
 using Game.Core;
+using Game.Metagame;
 
 namespace Game.Field;
 
@@ -121,8 +122,15 @@ public sealed class GameOverTracker : EventListenerComponent
         var career = MatchLinks.Career;
         currentGameStarCount = StarsFor(ScoreTracker.totalBallsFaced, career.GetLevelObjective(level, 1), career.GetLevelObjective(level, 2));
         if (currentGameStarCount <= career.GetStarsAchieved(level)) return;
-        career.UpdateObjectiveStatus(level, currentGameStarCount);
-        career.SaveLevelProgressionData();
+        // The win is written down with the coins it pays at the frontier, which the result
+        // screen's continue pays: a run that ends before then pays them at its next start.
+        var coins = level == Game.App.GlobalVariables.HighestUnlockedLevelIndex ? career.GetRewardTokens(level, currentGameStarCount) : 0;
+        var stars = currentGameStarCount;
+        LevelWinGrant.Begin(level, stars, coins, () =>
+        {
+            career.UpdateObjectiveStatus(level, stars);
+            career.SaveLevelProgressionData();
+        });
     }
 
     /// <summary>Three stars within the third objective's balls, two within the second's, else one.</summary>

@@ -102,4 +102,6 @@ public enum ApiEventID
     REQUEST_VERIFY_INVITE_PLAY = 117,
     REQUEST_CANCEL_INVITE_PLAY = 118,
     REQUEST_ACCEPT_FRIEND = 119,
+    /// <summary>A room ticket for the realtime room service (answered with <c>Protocol.Rooms.RoomTicketReply</c>).</summary>
+    REQUEST_ROOM_TICKET = 120,
 }

@@ -13,7 +13,7 @@ namespace Cricket.Server.Gateway;
 /// reply envelope each. A message larger than <see cref="ServerOptions.MaxMessageBytes"/> is
 /// read to its end without being kept and refused; bytes that are no envelope get the error
 /// answer; a connection idle past the idle time-out, or a message not complete within the slow
-/// time-out, is ended. Nothing a client sends ends the server's other connections.
+/// time-out, is ended, and so is one that does not take its replies within the slow time-out. Nothing a client sends ends the server's other connections.
 /// </summary>
 public sealed class GatewayConnection : IGatewayLink
 {
@@ -58,7 +58,12 @@ public sealed class GatewayConnection : IGatewayLink
                 message.Clear();
             }
         }
-        catch (Exception e) when (e is OperationCanceledException or WebSocketException or IOException) { }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException or IOException)
+        {
+            // A time-out or a broken stream ends the TCP connection too: replies still queued for a
+            // client that does not read would otherwise hold it open.
+            Abort();
+        }
         finally
         {
             _tap?.OnClosed(this, closeStatus, closeReason);
@@ -110,10 +115,13 @@ public sealed class GatewayConnection : IGatewayLink
 
     public async Task SendTextAsync(string text) => await SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text);
 
+    /// <summary>A client that does not read its replies within the slow time-out loses its connection.</summary>
     private async Task SendAsync(byte[] frame, WebSocketMessageType type)
     {
-        await _sending.WaitAsync(_stopping);
-        try { await _socket.SendAsync(frame, type, true, _stopping); }
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stopping);
+        deadline.CancelAfter(_options.SlowTimeout);
+        await _sending.WaitAsync(deadline.Token);
+        try { await _socket.SendAsync(frame, type, true, deadline.Token); }
         finally { _sending.Release(); }
     }
 

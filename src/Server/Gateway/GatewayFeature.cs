@@ -4,7 +4,7 @@ using Cricket.Server.Hosting;
 
 namespace Cricket.Server.Gateway;
 
-/// <summary>The envelope protocol on the gateway port and the operations of the account, player and invite features.</summary>
+/// <summary>The envelope protocol on the gateway port and the operations of the account, player and invite features, and the testers' tools in development mode.</summary>
 public sealed class GatewayFeature : IServerFeature
 {
     public void AddServices(IServiceCollection services, ServerOptions options)
@@ -14,13 +14,15 @@ public sealed class GatewayFeature : IServerFeature
         AccountOperations.Register(operations);
         PlayerOperations.Register(operations);
         InviteOperations.Register(operations);
+        AcknowledgedOperations.Register(operations);
+        QaOperations.Register(operations, options.Development);
         services.AddSingleton(operations);
         services.AddSingleton<GatewayLoad>();
         services.AddSingleton<GatewayDispatcher>();
         services.AddSingleton<GatewayEndpoint>();
     }
 
-    public void Map(WebApplication app, ServerPorts ports)
+    public void Map(WebApplication app)
     {
         app.UseWebSockets();
         var endpoint = app.Services.GetRequiredService<GatewayEndpoint>();

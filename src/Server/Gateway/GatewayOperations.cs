@@ -4,9 +4,9 @@ namespace Cricket.Server.Gateway;
 
 /// <summary>
 /// The operation table. Each feature adds its operations; an operation that needs a signed-in
-/// connection runs only when the envelope names the account the connection signed in as. Known
-/// operations no feature answers succeed with "{}" for a signed-in connection; an unknown
-/// operation id is refused as "unsupported".
+/// connection runs only when the envelope names the account the connection signed in as. An
+/// operation no feature answers is refused as "unsupported", so a client never takes an empty
+/// answer for a record the server does not keep.
 /// </summary>
 public sealed class GatewayOperations
 {
@@ -21,12 +21,10 @@ public sealed class GatewayOperations
     public Task<byte[]> Answer(GatewayCall call)
     {
         var id = (ApiEventID)call.Request.EventID;
-        if (!Enum.IsDefined(id)) return Task.FromResult(call.Refuse(GatewayRefusals.Unsupported));
-        var (signedIn, run) = _table.TryGetValue(id, out var entry) ? entry : (true, EmptyAnswer);
+        if (!_table.TryGetValue(id, out var entry)) return Task.FromResult(call.Refuse(GatewayRefusals.Unsupported));
+        var (signedIn, run) = entry;
         if (signedIn && call.Session.Rid == 0) return Task.FromResult(call.Refuse(GatewayRefusals.NotSignedIn));
         if (signedIn && call.Request.RelationshipId != call.Session.Rid) return Task.FromResult(call.Refuse(GatewayRefusals.OtherAccount));
         return run(call);
     }
-
-    private static Task<byte[]> EmptyAnswer(GatewayCall call) => Task.FromResult(call.Text("{}"));
 }

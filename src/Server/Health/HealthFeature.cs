@@ -7,7 +7,7 @@ public sealed class HealthFeature : IServerFeature
 {
     public void AddServices(IServiceCollection services, ServerOptions options) { }
 
-    public void Map(WebApplication app, ServerPorts ports) =>
+    public void Map(WebApplication app) =>
         app.MapWhen(context => ServerPorts.CameIn(context, ServerPorts.Health), branch => branch.Run(context =>
         {
             if (context.Request.Path == HealthEndpoint.Path) return HealthEndpoint.Answer(context);

@@ -8,6 +8,6 @@ public interface IServerFeature
 {
     void AddServices(IServiceCollection services, ServerOptions options);
 
-    /// <summary>Maps the feature's endpoints; <paramref name="ports"/> tells which listener a request came in on.</summary>
-    void Map(WebApplication app, ServerPorts ports);
+    /// <summary>Maps the feature's endpoints; <see cref="ServerPorts.CameIn"/> tells which listener a request came in on.</summary>
+    void Map(WebApplication app);
 }

@@ -14,7 +14,7 @@ namespace Cricket.Server.Hosting;
 public static class ServerHost
 {
     /// <summary>The server's parts, in the order they are added and mapped.</summary>
-    public static readonly IReadOnlyList<IServerFeature> Features = [new GatewayFeature(), new HealthFeature()];
+    public static readonly IReadOnlyList<IServerFeature> Features = [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature()];
 
     public static async Task<RunningServer> StartAsync(ServerOptions options, Action<IServiceCollection>? configure = null)
     {
@@ -42,7 +42,7 @@ public static class ServerHost
         builder.UseOrleans(silo => SiloSetup.Configure(silo, options, ports.SiloPort));
         configure?.Invoke(builder.Services);
         var app = builder.Build();
-        foreach (var feature in Features) feature.Map(app, ports);
+        foreach (var feature in Features) feature.Map(app);
         await Start(app, options);
         ports.GatewayPort = gateway!.IPEndPoint!.Port;
         ports.HealthPort = health!.IPEndPoint!.Port;

@@ -15,7 +15,17 @@ public sealed record ServerOptions
     /// <summary>The largest request envelope the gateway reads; larger ones are drained and refused.</summary>
     public const int MaxMessageBytes = 64 * 1024;
 
+    /// <summary>The environment variable that carries the room-ticket key (base64, at least 32 bytes).</summary>
+    public const string RoomKeyVariable = "CRICKET_ROOM_KEY";
+
     public ServerMode Mode { get; init; } = ServerMode.Embedded;
+
+    /// <summary>The room server's UDP port (on <see cref="ListenAddress"/>); 0 picks a free one.</summary>
+    public int RoomPort { get; init; } = 7354;
+
+    /// <summary>The key room tickets are signed with; empty makes a fresh one at start, which serves one
+    /// node only: the nodes of a cluster must share one, or a client sent to another node is refused there.</summary>
+    public byte[] RoomKey { get; init; } = [];
 
     /// <summary>The address the gateway listens on; the health endpoint always listens on loopback.</summary>
     public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
@@ -47,6 +57,12 @@ public sealed record ServerOptions
 
     public int MaxConnections { get; init; } = 10_000;
 
+    /// <summary>
+    /// Development mode: the gateway also answers the testers' tools (the quest calendar). Off
+    /// unless "--development on" is given; never for a server players reach.
+    /// </summary>
+    public bool Development { get; init; }
+
     /// <summary>A connection that sends nothing for this long is closed.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
 
@@ -61,7 +77,7 @@ public sealed record ServerOptions
     /// </summary>
     public static ServerOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        var options = new ServerOptions { Token = environment(TokenVariable) ?? "" };
+        var options = new ServerOptions { Token = environment(TokenVariable) ?? "", RoomKey = ParseRoomKey(environment(RoomKeyVariable) ?? "") };
         for (var i = 0; i < args.Count; i += 2)
         {
             var name = args[i];
@@ -86,9 +102,12 @@ public sealed record ServerOptions
         "--token" => this with { Token = value, TokenOnCommandLine = true },
         "--token-file" => this with { Token = ReadTokenFile(value), TokenOnCommandLine = false },
         "--country" => this with { Country = value },
+        "--room-port" => this with { RoomPort = ParsePort(name, value) },
+        "--room-key-file" => this with { RoomKey = ParseRoomKey(ReadKeyFile(value)) },
         "--max-connections" => this with { MaxConnections = ParseNumber(name, value, 1, 1_000_000) },
         "--idle-timeout" => this with { IdleTimeout = TimeSpan.FromSeconds(ParseNumber(name, value, 1, 86_400)) },
         "--slow-timeout" => this with { SlowTimeout = TimeSpan.FromSeconds(ParseNumber(name, value, 1, 3_600)) },
+        "--development" => this with { Development = ParseSwitch(name, value) },
         _ => throw new OptionsException("unknown option " + name),
     };
 
@@ -97,6 +116,13 @@ public sealed record ServerOptions
         "embedded" => ServerMode.Embedded,
         "cluster" => ServerMode.Cluster,
         _ => throw new OptionsException("--mode must be embedded or cluster, not '" + value + "'"),
+    };
+
+    private static bool ParseSwitch(string name, string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new OptionsException(name + " must be on or off, not '" + value + "'"),
     };
 
     private static int ParsePort(string name, string value) => ParseNumber(name, value, 0, 65_535);
@@ -108,6 +134,27 @@ public sealed record ServerOptions
 
     private static IPAddress ParseAddress(string name, string value) =>
         IPAddress.TryParse(value, out var address) ? address : throw new OptionsException(name + " must be an IP address, not '" + value + "'");
+
+    private static byte[] ParseRoomKey(string base64)
+    {
+        if (base64.Length == 0) return [];
+        try
+        {
+            var key = Convert.FromBase64String(base64.Trim());
+            if (key.Length >= 32) return key;
+        }
+        catch (FormatException) { }
+        throw new OptionsException("the room-ticket key must be base64 of at least 32 bytes");
+    }
+
+    private static string ReadKeyFile(string path)
+    {
+        try { return File.ReadAllText(path).Trim(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new OptionsException("--room-key-file cannot be read: " + path);
+        }
+    }
 
     private static string ReadTokenFile(string path)
     {

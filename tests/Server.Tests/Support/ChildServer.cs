@@ -4,7 +4,7 @@ namespace Server.Tests.Support;
 public static class ChildServer
 {
     public static IReadOnlyList<string> Args(params string[] more) =>
-        ["--port", "0", "--health-port", "0", "--silo-port", "0", "--data", TempFolder.Create(), .. more];
+        ["--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0", "--data", TempFolder.Create(), .. more];
 
     public static IDictionary<string, string> TokenEnvironment() => new Dictionary<string, string> { ["CRICKET_SERVER_TOKEN"] = TestServer.Token };
 

@@ -57,6 +57,18 @@ public sealed class GatewayClient : IAsyncDisposable
         return await ReceiveAsync(timeout.Token);
     }
 
+    /// <summary>Sends requests and reads nothing until the connection fails; false when the token ends first.</summary>
+    public async Task<bool> FloodWithoutReadingAsync(CancellationToken token)
+    {
+        var request = NetworkSerializer.GatewayRequestByte(ServiceEventID.GATEWAY, ApiEventID.CURRENT_TIME, 0, [], "flood", null, 6);
+        try
+        {
+            while (true) await _socket.SendAsync(request, WebSocketMessageType.Binary, true, token);
+        }
+        catch (WebSocketException) { return true; }
+        catch (OperationCanceledException) { return false; }
+    }
+
     /// <summary>Sends the first part of a message and never its end.</summary>
     public Task SendPartAsync(byte[] part, CancellationToken token) => _socket.SendAsync(part, WebSocketMessageType.Binary, false, token);
 

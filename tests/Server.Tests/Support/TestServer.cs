@@ -10,7 +10,7 @@ public static class TestServer
 
     public static ServerOptions Options(string? dataFolder = null) => new()
     {
-        GatewayPort = 0, HealthPort = 0, SiloPort = 0, Token = Token,
+        GatewayPort = 0, HealthPort = 0, SiloPort = 0, RoomPort = 0, Token = Token,
         DataFolder = dataFolder ?? TempFolder.Create(),
     };
 

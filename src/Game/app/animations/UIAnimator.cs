@@ -9,15 +9,14 @@ namespace Vexaline;
 /// Replays a screen's entry tweens when that screen becomes current again, unless it comes back
 /// from one of the listed screens.
 /// </summary>
-public sealed class UIAnimator : Component
+public sealed class UIAnimator : EventListenerComponent
 {
     public Screen screenType;
     public List<Screen> previousScreenType = new();
     public List<PropertyTween> tweenAnimations = new();
 
-    protected override void OnEnable() => VexaEventHandler.AddListener(EventID.EVENT_UI_ANIMATE, TriggerAnimation);
-
-    protected override void OnDisable() => VexaEventHandler.RemoveListener(EventID.EVENT_UI_ANIMATE, TriggerAnimation);
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_UI_ANIMATE, TriggerAnimation)];
 
     protected override void Start() => Replay();
 

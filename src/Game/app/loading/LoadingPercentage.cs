@@ -10,7 +10,7 @@ namespace Game.App;
 /// false) and completes (event 120 with true). Steps run one at a time, each followed by a short
 /// random pause; the bar raises event 121 once when it is full. It runs once per enabling.
 /// </summary>
-public sealed class LoadingPercentage : Component
+public sealed class LoadingPercentage : EventListenerComponent
 {
     public Slider? slider;
     public Text? percentage;
@@ -25,17 +25,20 @@ public sealed class LoadingPercentage : Component
 
     private float Bar => slider?.Value ?? 0f;
 
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_TRIGGER_LOADING_PERCENTAGE, Callback_Trigger_Loading_Percentage)];
+
     protected override void OnEnable()
     {
         loadCompleted = canWait = doNeedtOcomplete = false;
         if (slider is not null) slider.Value = 0f;
-        VexaEventHandler.AddListener(EventID.EVENT_TRIGGER_LOADING_PERCENTAGE, Callback_Trigger_Loading_Percentage);
+        base.OnEnable();
         SetValue(0.1f, 0.5f);
     }
 
     protected override void OnDisable()
     {
-        VexaEventHandler.RemoveListener(EventID.EVENT_TRIGGER_LOADING_PERCENTAGE, Callback_Trigger_Loading_Percentage);
+        base.OnDisable();
         movement?.Kill();
     }
 

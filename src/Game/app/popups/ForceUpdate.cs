@@ -5,7 +5,7 @@ using Game.Engagement;
 namespace Game.App;
 
 /// <summary>Tells the player that this version can no longer play; its one button opens the store page. It has no close.</summary>
-public sealed class ForceUpdate : Component
+public sealed class ForceUpdate : EventListenerComponent
 {
     public const string Title = "Update required";
     public const string Message = "A new version of the game is out. Update to keep playing.";
@@ -20,14 +20,14 @@ public sealed class ForceUpdate : Component
         PopupLayout.AddButton(panel, "UpdateButton", "Update", 0, popup.UpdateClicked);
     });
 
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, OnThirdPartyInitialized)];
+
     protected override void OnEnable()
     {
         bg?.SetActive(PersistentSceneManager.Instance?.IsItMainMenuScene() == true);
-        VexaEventHandler.AddListener(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, OnThirdPartyInitialized);
+        base.OnEnable();
     }
-
-    protected override void OnDisable() =>
-        VexaEventHandler.RemoveListener(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, OnThirdPartyInitialized);
 
     private static void OnThirdPartyInitialized(object? arg) => AllAnalyticsManager.instance?.RecordUpdateAvailable("trigger");
 

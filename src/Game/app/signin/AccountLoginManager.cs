@@ -18,7 +18,7 @@ namespace Game.App;
 /// serves the settings screen's sign-in and sign-out, the server-trouble popups, restarts and
 /// the start of online play from the career map.
 /// </summary>
-public sealed partial class AccountLoginManager : Component
+public sealed partial class AccountLoginManager : EventListenerComponent
 {
     public const float StopServerDelay = 0.5f;
     public const float BarStepWaitWithServices = 0.5f;
@@ -56,7 +56,7 @@ public sealed partial class AccountLoginManager : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    private (EventID Event, Callback Handler)[] EventHandlers() =>
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_ONAPI_FETCH_ERROR, OnApiFetchError),
         (EventID.EVENT_LOAD_TO_CAREER_MAP_SCREEN, OnLoadToCareenMapScreen),
@@ -67,18 +67,15 @@ public sealed partial class AccountLoginManager : Component
         (EventID.EVENT_TRIGGER_LOADING_DONE, OnLoadingPercentageComplete),
     ];
 
-    private (EventID Event, Callback Handler)[]? _handlers;
-
     protected override void OnEnable()
     {
-        _handlers = EventHandlers();
-        foreach (var (id, handler) in _handlers) VexaEventHandler.AddListener(id, handler);
+        base.OnEnable();
         VexalineApiWrapper.UnableToConnectServer += OnUnbleToConnectServer;
     }
 
     protected override void OnDisable()
     {
-        foreach (var (id, handler) in _handlers ?? []) VexaEventHandler.RemoveListener(id, handler);
+        base.OnDisable();
         VexalineApiWrapper.UnableToConnectServer -= OnUnbleToConnectServer;
     }
 

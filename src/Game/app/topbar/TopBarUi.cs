@@ -117,17 +117,14 @@ public sealed class TopBarUi : EnergyTopBar
     {
         var shownCoins = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
         var amount = GetPlayerPrefsInt(PlayerPrefKeys.CoinReward, 0);
-        // The reward leaves the preferences as it is paid, so nothing can pay it a second time.
-        DeletePlayerPrefsKey(PlayerPrefKeys.CoinReward);
-        SavePlayerPrefs();
-        StoreManager.Give(StoreManager.COINS_ITEM_ID, amount);
+        var shownLives = Lives?.getCurrentLives() ?? 0;
+        // Coins, energy and the collected mark are paid as one grant: a run that ends halfway pays
+        // the rest at its next start, and the reward leaves the preferences so it is paid once.
+        GrantJournal.Run(Grants.Welcome(amount));
         Analytics?.RecordSourceCoinsEconomyEvent(WelcomeSource, amount);
         var coinStep = VexalineConfig.STARTING_COIN_BALANCE / 10;
-        var shownLives = Lives?.getCurrentLives() ?? 0;
-        Lives?.UpdateReward();
         Analytics?.RecordSourceEnergyEconomyEvent(WelcomeSource, WelcomePack.EnergyGrant);
         Analytics?.RecordUserProperties();
-        SetPlayerPrefsBool(PlayerPrefKeys.IsRewardCollected, true);
         yield return new WaitForSeconds(0.5f);
         var balance = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID);
         while (shownCoins < balance)

@@ -9,7 +9,7 @@ namespace Game.DevTools;
 /// The bowling debug slider and its value text: shown only with the bowling debug switch on and
 /// while the local player does not bat; the text shows the value with two decimals.
 /// </summary>
-public sealed class UpdateSliderValueText : Component
+public sealed class UpdateSliderValueText : EventListenerComponent
 {
     public Slider? DebugSlider;
     public Text? DebugSliderValueText;
@@ -20,9 +20,7 @@ public sealed class UpdateSliderValueText : Component
         if (GlobalVariables.BowlingDebug && DebugSlider is not null) DebugSlider.Value = 1f;
     }
 
-    protected override void OnEnable() => VexaEventHandler.AddListener(EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady);
-
-    protected override void OnDisable() => VexaEventHandler.RemoveListener(EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady);
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() => [(EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady)];
 
     private void OnBothReady(object? _) => UpdateVisibility();
 

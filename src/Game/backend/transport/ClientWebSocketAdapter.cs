@@ -7,7 +7,9 @@ namespace VexaMasterClient.NetworkManager;
 /// <summary>
 /// <see cref="IWebSocket"/> over the base library's client websocket. The handshake, the receive
 /// loop and the send loop run off the main loop; their results are posted to it. The connect
-/// time-out is measured on the given clock.
+/// time-out is measured on the given clock. A server that sends more than the
+/// <see cref="WebSocketLimits"/> allow is dropped with a log line saying why, and the socket ends
+/// with an error.
 /// </summary>
 public sealed class ClientWebSocketAdapter : IWebSocket
 {
@@ -17,6 +19,7 @@ public sealed class ClientWebSocketAdapter : IWebSocket
     private readonly TimeSpan _connectTimeout;
     private readonly TimeProvider _clock;
     private readonly MainThreadDispatcher _dispatcher;
+    private readonly WebSocketLimits _limits;
     private readonly ClientWebSocket _socket = new();
     private readonly CancellationTokenSource _lifetime = new();
     private readonly Channel<Outgoing> _outgoing = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
@@ -24,13 +27,17 @@ public sealed class ClientWebSocketAdapter : IWebSocket
     private int _ended;
     private ushort _sentCloseCode;
     private string _sentCloseReason = "";
+    private long _pendingBytes;
+    private long _textWindowStart;
+    private int _textsInWindow;
 
-    public ClientWebSocketAdapter(Uri uri, TimeSpan connectTimeout, TimeProvider clock, MainThreadDispatcher dispatcher)
+    public ClientWebSocketAdapter(Uri uri, TimeSpan connectTimeout, TimeProvider clock, MainThreadDispatcher dispatcher, WebSocketLimits? limits = null)
     {
         _uri = uri;
         _connectTimeout = connectTimeout;
         _clock = clock;
         _dispatcher = dispatcher;
+        _limits = limits ?? WebSocketLimits.Default;
     }
 
     private enum State { Idle, Connecting, Open, Ended }
@@ -147,11 +154,49 @@ public sealed class ClientWebSocketAdapter : IWebSocket
                 EndClosed(result.CloseStatus, result.CloseStatusDescription);
                 return;
             }
+            if (frame.Length + result.Count > _limits.MaxMessageBytes)
+            {
+                await DropAsync(WebSocketCloseStatus.MessageTooBig, $"a message of more than {_limits.MaxMessageBytes} bytes");
+                return;
+            }
             frame.Write(buffer, 0, result.Count);
             if (!result.EndOfMessage) continue;
+            if (Overrun(result.MessageType, frame.Length) is { } why)
+            {
+                await DropAsync(WebSocketCloseStatus.PolicyViolation, why);
+                return;
+            }
             Deliver(result.MessageType, frame.ToArray());
             frame.SetLength(0);
         }
+    }
+
+    /// <summary>Why one more message of this kind and size is too much, or null.</summary>
+    private string? Overrun(WebSocketMessageType type, long length)
+    {
+        if (Interlocked.Read(ref _pendingBytes) + length > _limits.MaxPendingBytes)
+            return $"more than {_limits.MaxPendingBytes} received bytes wait for the game";
+        if (type != WebSocketMessageType.Text) return null;
+        var now = _clock.GetTimestamp();
+        if (_clock.GetElapsedTime(_textWindowStart, now) >= TimeSpan.FromSeconds(1)) (_textWindowStart, _textsInWindow) = (now, 0);
+        return ++_textsInWindow > _limits.MaxTextMessagesPerSecond
+            ? $"more than {_limits.MaxTextMessagesPerSecond} text messages in a second"
+            : null;
+    }
+
+    /// <summary>Ends a connection the server abuses: a close frame if it goes out at once, then the socket is cut.</summary>
+    private async Task DropAsync(WebSocketCloseStatus status, string why)
+    {
+        Log.Error($"ClientWebSocketAdapter: the connection to {_uri} is dropped: the server sent {why}");
+        EndWithError(WebSocketErrorTexts.FinishedWithError + "the server sent " + why);
+        _outgoing.Writer.TryComplete();
+        try
+        {
+            using var quick = new CancellationTokenSource(TimeSpan.FromMilliseconds(500));
+            await _socket.CloseOutputAsync(status, "limit", quick.Token);
+        }
+        catch (Exception) { /* the socket is cut below either way */ }
+        _socket.Abort();
     }
 
     /// <summary>A close the server started is answered, so the server sees a clean close handshake.</summary>
@@ -162,10 +207,16 @@ public sealed class ClientWebSocketAdapter : IWebSocket
         catch (Exception) { /* the connection is over either way */ }
     }
 
+    /// <summary>Hands the message to the main loop; its bytes count as waiting until the main loop has taken them.</summary>
     private void Deliver(WebSocketMessageType type, byte[] bytes)
     {
-        if (type == WebSocketMessageType.Binary) Post(() => OnBinary?.Invoke(this, bytes));
-        else Post(() => OnText?.Invoke(this, System.Text.Encoding.UTF8.GetString(bytes)));
+        Interlocked.Add(ref _pendingBytes, bytes.Length);
+        Post(() =>
+        {
+            Interlocked.Add(ref _pendingBytes, -bytes.Length);
+            if (type == WebSocketMessageType.Binary) OnBinary?.Invoke(this, bytes);
+            else OnText?.Invoke(this, System.Text.Encoding.UTF8.GetString(bytes));
+        });
     }
 
     private void EndClosed(WebSocketCloseStatus? status, string? description)

@@ -23,7 +23,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
     public LevelDataHolder _levelDataHolder = new();
     public LevelRewardDataHolder _levelRewardDataHolder = new();
     public LevelObjectiveDataHolder _levelObjectiveDataHolder = new();
-    public MultiplayerMatchData _MultiplayerMatchData = new();
+    public Game.Multiplayer.MultiplayerMatchData _MultiplayerMatchData = Game.Multiplayer.MultiplayerMatchData.LoadShipped();
     public PlayerData playerData = null!;
 
     protected override void Awake()
@@ -34,9 +34,12 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
 
     protected override void Start()
     {
+        var leftovers = AtomicFile.DeleteLeftovers(Platform.PersistentDataPath);
+        if (leftovers > 0) Log.Info($"PlayerDataManager2: {leftovers} temporary files of an ended run were deleted");
         // Whatever stands at the save's path (a folder too) is a save to look at, not a first run.
         if (Path.Exists(MySerializer.PathOf(PlayerDataFile.FileName))) LoadData();
         else StartFresh();
+        GrantJournal.SettlePending();
         SaveData();
         MatchLinks.Career = new CareerMatchLink(this);
         finishedLoadingSaveData = true;
@@ -61,7 +64,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
     public string GetLevelObjectiveDescription(int levelIndex) =>
         _levelObjectiveDataHolder.objectiveDescriptionData[Math.Max(levelIndex, 0)];
 
-    public MultiplayerMatchData GetMultiplayerMatchData() => _MultiplayerMatchData;
+    public Game.Multiplayer.MultiplayerMatchData GetMultiplayerMatchData() => _MultiplayerMatchData;
 
     public int GetStarsAchieved(int levelIndex) =>
         levelIndex >= 0 && levelIndex < playerData.levelStats.Count ? playerData.levelStats[levelIndex].GetStarsAchieved() : 0;

@@ -108,17 +108,21 @@ public sealed class StoryModeRewardPopup : Component
         collectButton.GameObject.SetActive(true);
     }
 
+    /// <summary>The coins, the energy, the pay marker and the story's reward flags, paid as one grant.</summary>
     private static void Pay(StoryModeRewardPopupData data)
     {
-        foreach (var reward in data.storyModeRewardDatas)
+        var rewards = data.storyModeRewardDatas;
+        var grant = new Grant
         {
-            if (reward.rewardType == RewardType.COIN) StoreManager.Give(StoreManager.COINS_ITEM_ID, reward.rewardValue);
-            else if (reward.rewardType == RewardType.ENERGY) LivesManager.Instance?.refillAllLives();
-        }
-        if (data.paidMarkerKey is { } key) PreferenceStore.Current.SetInt(key, 1);
-        SetPlayerPrefsBool(PlayerPrefKeys.StoryModeRewardCollected, true);
-        DeletePlayerPrefsKey(PlayerPrefKeys.StoryModeRewardedLevel);
-        SavePlayerPrefs();
+            source = "story_reward",
+            coinsBefore = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID),
+            coins = rewards.Where(r => r.rewardType == RewardType.COIN).Sum(r => Math.Max(0, r.rewardValue)),
+            lives = rewards.Any(r => r.rewardType == RewardType.ENERGY) ? GrantLives.Refill : GrantLives.Unchanged,
+            setInts = { [nameof(PlayerPrefKeys.StoryModeRewardCollected)] = 1 },
+            deleteKeys = { nameof(PlayerPrefKeys.StoryModeRewardedLevel) },
+        };
+        if (data.paidMarkerKey is { } key) grant.setInts[key] = 1;
+        GrantJournal.Run(grant);
     }
 
     // A timer of an earlier showing must not close a later one.

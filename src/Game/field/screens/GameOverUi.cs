@@ -134,7 +134,7 @@ public sealed class GameOverUi : Component
         if (IsFrontierLevel)
         {
             var coins = coinReward * rewardMultiplier;
-            if (coins > 0) StoreManager.Give(StoreManager.COINS_ITEM_ID, coins);
+            LevelWinGrant.PayCoins(Level, coins);
             MatchAnalytics.All?.RecordFreeCoin("match", coins);
         }
         StopResultSound();

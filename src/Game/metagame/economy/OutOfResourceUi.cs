@@ -11,7 +11,7 @@ namespace Game.Metagame;
 /// The popup for a player without a life: it counts down to the next life once a second, closes
 /// itself as soon as play is possible, and offers a rewarded video worth two lives.
 /// </summary>
-public sealed class OutOfResourceUi : Component
+public sealed class OutOfResourceUi : EventListenerComponent
 {
     private const float CareerMapPanelY = 110f;
 
@@ -31,19 +31,22 @@ public sealed class OutOfResourceUi : Component
 
     protected override void Start() => SetAnchorPosition();
 
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+        [(EventID.EVENT_AD_EXTRA_LIFE_REWARDED, CallbackOnVideoAdCompletion)];
+
     protected override void OnEnable()
     {
         wasVideoCompletedForEnergy = false;
         SetupVideoAdButton();
         InvokeRepeating(nameof(updateTimeLeft), 0f, LivesManager.TimerRefreshSeconds);
-        VexaEventHandler.AddListener(EventID.EVENT_AD_EXTRA_LIFE_REWARDED, CallbackOnVideoAdCompletion);
+        base.OnEnable();
         Analytics?.RecordOutOfEnergyTrigger();
     }
 
     protected override void OnDisable()
     {
         CancelInvoke();
-        VexaEventHandler.RemoveListener(EventID.EVENT_AD_EXTRA_LIFE_REWARDED, CallbackOnVideoAdCompletion);
+        base.OnDisable();
     }
 
     /// <summary>On the career map the panel sits at the bottom centre; elsewhere its layout stays.</summary>

@@ -79,8 +79,8 @@ public static class PlayerDataFile
         StoreManager.StoreInventory = data.StoreInventory;
     }
 
-    /// <summary>Writes the store's inventory with the rest of the record; a failed write is logged, never silent.</summary>
-    public static void Save()
+    /// <summary>Writes the store's inventory with the rest of the record; a failed write is logged, never silent. True once written.</summary>
+    public static bool Save()
     {
         ForgetOtherWorlds();
         _record ??= new PlayerData();
@@ -88,16 +88,18 @@ public static class PlayerDataFile
         {
             if (!_toldNotWritten) Log.Error("PlayerDataFile,Save: the player data is not written: the save file could not be read at start, and writing would lose it");
             _toldNotWritten = true;
-            return;
+            return false;
         }
         _record.StoreInventory = StoreManager.StoreInventory;
         try
         {
             MySerializer.Save(FileName, new PlayerDataSaveWrapperV1(PlayerDataJson.Serialize(_record)));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("PlayerDataFile,Save: the player data could not be written: " + e.Message);
+            return false;
         }
     }
 

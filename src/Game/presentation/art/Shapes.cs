@@ -65,7 +65,13 @@ public static class Shapes
     /// <summary>Everything above the line y.</summary>
     public static Shape Above(float y) => p => p.Y - y;
 
-    public static Shape Union(params Shape[] shapes) => p => shapes.Min(s => s(p));
+    /// <summary>The nearest of the shapes; a plain loop, as it runs for every pixel of a picture.</summary>
+    public static Shape Union(params Shape[] shapes) => p =>
+    {
+        var distance = float.PositiveInfinity;
+        foreach (var shape in shapes) distance = MathF.Min(distance, shape(p));
+        return distance;
+    };
 
     public static Shape Intersect(this Shape a, Shape b) => p => MathF.Max(a(p), b(p));
 

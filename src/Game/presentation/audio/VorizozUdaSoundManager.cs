@@ -11,7 +11,7 @@ namespace Game.Presentation;
 /// the hit ball, the cut-scene and the result screens ask for directly. Every sound is an effect;
 /// without an audio container nothing plays, but vibrations are still asked for.
 /// </summary>
-public sealed class VorizozUdaSoundManager : Component
+public sealed class VorizozUdaSoundManager : EventListenerComponent
 {
     private static readonly InstanceSlot<VorizozUdaSoundManager> Slot = new();
 
@@ -35,8 +35,6 @@ public sealed class VorizozUdaSoundManager : Component
 
     private static readonly VexaAudioClip[] CaughtOutCommentary = [AUDIO_CLIP_CAUGHTOUT_COMM1, AUDIO_CLIP_CAUGHTOUT_COMM2, AUDIO_CLIP_CAUGHTOUT_COMM3];
 
-    private (EventID Id, Callback Handler)[]? _handlers;
-
     public static VorizozUdaSoundManager? Instance => Slot.Get();
 
     /// <summary>The score keeper's strike and six streak.</summary>
@@ -44,26 +42,27 @@ public sealed class VorizozUdaSoundManager : Component
 
     protected override void Awake() => Slot.Set(this);
 
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, Callback_Bowler_Runner_AnimationReady),
+        (EventID.EVENT_BOWLER_AT_RELEASE_FRAME, Callback_Bowler_Release_Ball),
+        (EventID.EVENT_BALL2_CONTACT_WITH_BAT, Callback_Ball2_Contact_With_Bat),
+        (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, Callback_Ball2_Contact_With_Stump),
+        (EventID.EVENT_BALL2_AT_END_FRAME, Callback_Ball2_At_End_Frame),
+        (EventID.EVENT_ON_MOVEMENT_JOYSTICK_DOWN, Callback_On_Movement_Joystick_Down),
+        (EventID.EVENT_ON_MOVEMENT_JOYSTICK_UP, Callback_On_Movement_Joystick_Up),
+    ];
+
     protected override void OnEnable()
     {
-        _handlers ??=
-        [
-            (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, Callback_Bowler_Runner_AnimationReady),
-            (EventID.EVENT_BOWLER_AT_RELEASE_FRAME, Callback_Bowler_Release_Ball),
-            (EventID.EVENT_BALL2_CONTACT_WITH_BAT, Callback_Ball2_Contact_With_Bat),
-            (EventID.EVENT_BALL2_CONTACT_WITH_STUMP, Callback_Ball2_Contact_With_Stump),
-            (EventID.EVENT_BALL2_AT_END_FRAME, Callback_Ball2_At_End_Frame),
-            (EventID.EVENT_ON_MOVEMENT_JOYSTICK_DOWN, Callback_On_Movement_Joystick_Down),
-            (EventID.EVENT_ON_MOVEMENT_JOYSTICK_UP, Callback_On_Movement_Joystick_Up),
-        ];
-        foreach (var (id, handler) in _handlers) VexaEventHandler.AddListener(id, handler);
+        base.OnEnable();
         Play(AUDIO_CLIP_STADIUM_AMBIENCE, 0.4f, true);
     }
 
     protected override void OnDisable()
     {
         Stop(AUDIO_CLIP_STADIUM_AMBIENCE);
-        foreach (var (id, handler) in _handlers!) VexaEventHandler.RemoveListener(id, handler);
+        base.OnDisable();
     }
 
     /// <summary>Crowd and commentary for the outcome code just counted, and the streak of sixes.</summary>

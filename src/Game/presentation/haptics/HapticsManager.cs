@@ -10,10 +10,9 @@ namespace Game.Presentation;
 /// heavy one when both players are in the room. No request falls back to a plain vibration or
 /// rumbles a game pad.
 /// </summary>
-public sealed class HapticsManager : Component
+public sealed class HapticsManager : EventListenerComponent
 {
     private static readonly InstanceSlot<HapticsManager> Slot = new();
-    private (EventID Id, Callback Handler)[]? _handlers;
 
     public static HapticsManager? instance => Slot.Get();
 
@@ -22,22 +21,13 @@ public sealed class HapticsManager : Component
 
     protected override void Awake() => Slot.Set(this);
 
-    protected override void OnEnable()
-    {
-        _handlers ??=
-        [
-            (EventID.EVENT_BALL2_CONTACT_WITH_BAT, EventBall2ContactWithBat),
-            (EventID.EVENT_ON_SHOT_JOYSTICK_DOWN, EventOnShotJoystickDown),
-            (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, HandleBowlingInputRecevied),
-            (EventID.EVENT_PHOTON_ALL_PLAYERS_JOINED, Callback_Photon_All_Players_Joined),
-        ];
-        foreach (var (id, handler) in _handlers) VexaEventHandler.AddListener(id, handler);
-    }
-
-    protected override void OnDisable()
-    {
-        foreach (var (id, handler) in _handlers!) VexaEventHandler.RemoveListener(id, handler);
-    }
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_BALL2_CONTACT_WITH_BAT, EventBall2ContactWithBat),
+        (EventID.EVENT_ON_SHOT_JOYSTICK_DOWN, EventOnShotJoystickDown),
+        (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, HandleBowlingInputRecevied),
+        (EventID.EVENT_PHOTON_ALL_PLAYERS_JOINED, Callback_Photon_All_Players_Joined),
+    ];
 
     public void DoHapticsOnInputGettingSelected() => Request(HapticKind.Selection);
 

@@ -43,21 +43,20 @@ public sealed class TutorialGameOverUi : Component
         GrantRewards(level);
     }
 
+    /// <summary>The jersey, the stars and the frontier level's coins, paid as one grant.</summary>
     private void GrantRewards(int level)
     {
+        var frontier = level == GlobalVariables.HighestUnlockedLevelIndex;
+        var grant = Grants.LevelWin(level, starCount, frontier ? coinReward * rewardMultiplier : 0);
         if (PlayerPrefWrapper.GetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewarded, 0) != 1)
         {
-            PlayerPrefWrapper.SetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewarded, 1);
-            PlayerPrefWrapper.SetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewardCollected, 0);
+            grant.setInts[nameof(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewarded)] = 1;
+            grant.setInts[nameof(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewardCollected)] = 0;
         }
-        if (PlayerDataManager2.Instance is { } data && data.GetStarsAchieved(level) < starCount)
-        {
-            data.playerData.levelStats[level].UpdateObjectiveStatus(starCount);
-            data.SaveLevelProgressionData();
-        }
-        if (level != GlobalVariables.HighestUnlockedLevelIndex) return;
-        StoreManager.Give(StoreManager.COINS_ITEM_ID, coinReward * rewardMultiplier);
-        GlobalVariables.LastWonLevelIndex = level;
+        var starsRise = PlayerDataManager2.Instance is { } data && data.GetStarsAchieved(level) < starCount;
+        GrantJournal.Run(grant);
+        if (starsRise) ModeProgressionContainer.Current?.UpdateOfflineLevelDataToServer();
+        if (frontier) GlobalVariables.LastWonLevelIndex = level;
     }
 
     private IEnumerator ShowStars()

@@ -24,6 +24,10 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("StoreTeam")]
     Task StoreTeam(byte[] configuration);
 
+    /// <summary>Replaces the quest record and answers the record as stored.</summary>
+    [Alias("StoreQuests")]
+    Task<PlayerRecord> StoreQuests(byte[] quests);
+
     /// <summary>Applies a match's trophy reward (the total never drops below 0) and the quest record the client sent, if any.</summary>
     [Alias("GameOver")]
     Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);

@@ -39,6 +39,12 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
 
     public Task StoreTeam(byte[] configuration) => ChangeAsync(s => s.TeamConfiguration = configuration);
 
+    public async Task<PlayerRecord> StoreQuests(byte[] quests)
+    {
+        await ChangeAsync(s => s.Quests = quests);
+        return State;
+    }
+
     public async Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests)
     {
         await ChangeAsync(s =>

@@ -19,9 +19,11 @@ public sealed class EmbeddedServer : IAsyncDisposable
 
     public int Port => _server!.Ports.GatewayPort;
 
-    public async Task<int> StartAsync(TimeProvider? clock = null)
+    /// <param name="development">A server in development mode, which also serves the testers' tools.</param>
+    public async Task<int> StartAsync(TimeProvider? clock = null, bool development = false)
     {
-        _server = await ServerHost.StartAsync(new ServerOptions { GatewayPort = 0, HealthPort = 0, SiloPort = 0, Token = Token, DataFolder = _dataFolder },
+        _server = await ServerHost.StartAsync(
+            new ServerOptions { GatewayPort = 0, HealthPort = 0, SiloPort = 0, Token = Token, DataFolder = _dataFolder, Development = development },
             services =>
             {
                 services.AddSingleton<Cricket.Server.Gateway.IGatewayTap>(Tap);
@@ -40,6 +42,9 @@ public sealed class EmbeddedServer : IAsyncDisposable
         await player.Import(record);
         return record;
     }
+
+    /// <summary>The stored record of an account.</summary>
+    public async Task<PlayerRecord> Player(int rid) => (await _server!.Grains.GetGrain<IPlayerGrain>(rid).Get())!;
 
     public async ValueTask DisposeAsync()
     {

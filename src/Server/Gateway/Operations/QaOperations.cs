@@ -1,0 +1,34 @@
+using Cricket.Server.Grains.Players;
+using VexalineApiInternal.Models;
+using VexalineApiInternal.Utils;
+
+namespace Cricket.Server.Gateway.Operations;
+
+/// <summary>
+/// The testers' tools, served only by a server in development mode: the quest calendar moves to
+/// a chosen set and day (both from 0) of the signed-in player's daily quests.
+/// </summary>
+public static class QaOperations
+{
+    public const int QuestSets = 5;
+    public const int QuestDays = 7;
+    public const string OutOfRange = "the quest set or day is out of range";
+
+    public static void Register(GatewayOperations table, bool development)
+    {
+        if (!development) return;
+        table.Add<RequestUpdateQuestInfo>(ApiEventID.REQUEST_UPDATE_QUEST_FOR_QA, signedIn: true, MoveQuestCalendar);
+    }
+
+    private static async Task<byte[]> MoveQuestCalendar(GatewayCall call, RequestUpdateQuestInfo ask)
+    {
+        if (ask.SetId is < 0 or >= QuestSets || ask.DayId is < 0 or >= QuestDays) return call.Refuse(OutOfRange);
+        var player = call.Grains.GetGrain<IPlayerGrain>(call.Rid);
+        if (await player.Get() is not { } record) return call.Refuse(GatewayRefusals.NoAccount);
+        var quests = NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();
+        quests.dailyQuest.setId = ask.SetId;
+        quests.dailyQuest.dayId = ask.DayId;
+        await player.StoreQuests(NetworkSerializer.GetProtobufByte(quests));
+        return call.Record(quests);
+    }
+}
