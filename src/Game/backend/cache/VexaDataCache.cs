@@ -31,6 +31,7 @@ public sealed class VexaDataCache : Component
     public ProtoBigLeaderboardInfo myLeague = new();
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
+    private readonly Game.Metagame.Quests.QuestDataContainer questDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
 
@@ -68,6 +69,7 @@ public sealed class VexaDataCache : Component
     public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
+    public Game.Metagame.Quests.QuestDataContainer GetQuestDataContainer() => questDataContainer;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
     public Game.Career.ModeProgressionContainer GetModeProgressionContainer() => modeProgressionContainer ??= new();
 
@@ -127,6 +129,7 @@ public sealed class VexaDataCache : Component
         seasonInfo = info.seasonInfo;
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
         leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
+        questDataContainer.QuestSystemInit(info.QuestInfo);
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 
