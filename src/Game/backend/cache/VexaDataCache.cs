@@ -32,6 +32,7 @@ public sealed class VexaDataCache : Component
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
     private readonly Game.Metagame.Quests.QuestDataContainer questDataContainer = new();
+    private readonly Game.Metagame.Referrals.ReferralSystemDataContainer referralSystemDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
 
@@ -70,6 +71,7 @@ public sealed class VexaDataCache : Component
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
     public Game.Metagame.Quests.QuestDataContainer GetQuestDataContainer() => questDataContainer;
+    public Game.Metagame.Referrals.ReferralSystemDataContainer GetReferralSystemDataContainer() => referralSystemDataContainer;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
     public Game.Career.ModeProgressionContainer GetModeProgressionContainer() => modeProgressionContainer ??= new();
 
@@ -130,6 +132,7 @@ public sealed class VexaDataCache : Component
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
         leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
         questDataContainer.QuestSystemInit(info.QuestInfo);
+        referralSystemDataContainer.ReferralSystemInit(info.RefferalCode, info.RefferalCodeStats, info.OldRefferalCodeStats);
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 
