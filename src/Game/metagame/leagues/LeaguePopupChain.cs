@@ -43,10 +43,13 @@ public static class LeaguePopupChain
     public static LeaguePopup? SeasonInfoUpdate(SeasonInfo season)
     {
         if (season.lastTimePlayedSeasonId >= 0 && SeasonCalendar.SeasonChanged(season))
-            return new LeaguePopup(Screen.SeasonEnded, "End of Season " + Number(season.lastTimePlayedSeasonId + 1) + " ");
+            return SeasonEnded(season);
         if (SeasonCalendar.SeasonChanged(season)) return SeasonStarted(season);
         return SeasonCalendar.LeagueChanged(season) ? LeagueStarted(season) : null;
     }
+
+    public static LeaguePopup SeasonEnded(SeasonInfo season) =>
+        new(Screen.SeasonEnded, "End of Season " + Number(season.lastTimePlayedSeasonId + 1) + " ");
 
     public static LeaguePopup SeasonStarted(SeasonInfo season) =>
         new(Screen.NewSeasonStarted, "Season " + Number(season.currentSeasonId + 1) + " Started");
