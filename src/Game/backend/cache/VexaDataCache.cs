@@ -26,16 +26,19 @@ public sealed class VexaDataCache : Component
     public int trophies, highestTrophiesCount;
     public string? countryName;
     public int trophiesWonInLastMatch;
-    public ProtoSeasonInfo seasonInfo = new();
-    public LeaderBoardDataContainer leaderBoardDataContainer = new();
+    public SeasonInfo seasonInfo = new();
+    public LeaderBoardDataContainer leaderBoardDataContainer;
     public ProtoBigLeaderboardInfo myLeague = new();
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
 
-    public VexaDataCache() =>
+    public VexaDataCache()
+    {
         teamConfigurationDataContainer = new Game.Field.TeamConfigurationDataContainer(new Game.Field.InventoryTeamConfigurationServer(), () => GetRid() ?? "");
+        leaderBoardDataContainer = NewLeaderboardContainer();
+    }
 
     /// <summary>Becomes the instance and installs its mode progression, read from the stored onboarding step.</summary>
     protected override void Awake()
@@ -64,7 +67,7 @@ public sealed class VexaDataCache : Component
     public long GetGems() => gems;
     public int GetTrophies() => trophies;
     public int GetTrophiesWonInLastMatch() => trophiesWonInLastMatch;
-    public ProtoSeasonInfo GetSeasonInfo() => seasonInfo;
+    public SeasonInfo GetSeasonInfo() => seasonInfo;
     public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
@@ -124,17 +127,24 @@ public sealed class VexaDataCache : Component
         numberOfTimeNameModified = info.UserInfo.numberOfTimeNameModified;
         coins = info.Resources.Coins;
         gems = info.Resources.Gems;
-        seasonInfo = info.seasonInfo;
+        seasonInfo = SeasonInfo.From(info.seasonInfo);
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
-        leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
+        leaguePromotionRewardInfo = info.leaguePromotionRewardInfo ?? new();
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 
-    /// <summary>Replaces the leaderboard container; the player's own league record comes with it.</summary>
-    public void AssignLeaderboardInfo(ProtoBigLeaderboardInfo league)
+    /// <summary>
+    /// Replaces the leaderboard container and fills the player's own league from the reply; its
+    /// trophy count overrides the one the same reply set just before.
+    /// </summary>
+    public void AssignLeaderboardInfo(ProtoBigLeaderboardInfo? league)
     {
-        leaderBoardDataContainer = new LeaderBoardDataContainer();
+        league ??= new();
+        leaderBoardDataContainer = NewLeaderboardContainer();
         Log.Info("VexaServerData DATA SET AssignLeaderboardInfo " + league.TopRanks.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         myLeague = league;
+        leaderBoardDataContainer.SetLeagueLeaderboard(league, seasonInfo.GetCurrentPlayerLeague(), true);
     }
+
+    private LeaderBoardDataContainer NewLeaderboardContainer() => new(count => trophies = count);
 }
