@@ -73,7 +73,10 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
         Launch();
 
         Assert.True(ReachCareerMap(), string.Join("\n", _game.Log.Messages.TakeLast(20)));
-        Assert.Equal([ApiEventID.CHECK_ACOUNT_EXIST_NEW, ApiEventID.AUTH, ApiEventID.MIGRATION, ApiEventID.PLAYER_INFORMATION],
+        // After the player information the statistics and the owned jerseys are fetched.
+        Assert.True(_game.PumpUntil(() => _server.Tap.Received.Count >= 6));
+        Assert.Equal([ApiEventID.CHECK_ACOUNT_EXIST_NEW, ApiEventID.AUTH, ApiEventID.MIGRATION, ApiEventID.PLAYER_INFORMATION,
+            ApiEventID.PLAYER_STATS, ApiEventID.PURCHASINGITEM_INFO],
             _server.Tap.Received.Select(r => (ApiEventID)r.EventID));
         Assert.Equal(account.Rid, _server.Tap.Received.Last().RelationshipId);
         var cache = VexaDataCache.Insatnce!;

@@ -42,6 +42,7 @@ public sealed class VexaDataCache : Component
     protected override void Awake()
     {
         Insatnce = this;
+        inventory.LoadStored();
         Game.Career.ModeProgressionContainer.Current = GetModeProgressionContainer();
     }
 
