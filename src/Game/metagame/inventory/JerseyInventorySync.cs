@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.App;
 using Game.Core;
 using Vexaline;
 using VexaMasterClient.NetworkManager;
@@ -32,6 +33,9 @@ public static class JerseyInventorySync
         if (VexaDataCache.Insatnce?.GetInventory() is not { } inventory) return;
         var selected = jerseys.SelectedId.ToInt(Inventory.NoJersey);
         inventory.SetAllJersey(jerseys.Id, selected);
+        // A device that has never worn a jersey takes the one the account wears.
+        var wearable = selected == 0 || inventory.Jersey.Contains(selected);
+        if (GlobalVariables.OfflineRewardedJerseyId == Inventory.NoJersey && wearable) inventory.Equip(selected);
         var worn = inventory.GetSelectedJerseyId();
         // The default jersey needs no equip where the server has none equipped.
         var unchanged = worn == selected || (worn == 0 && selected == Inventory.NoJersey);
