@@ -9,6 +9,10 @@ public static class AllocBench
     private const int WarmUpDeliveries = 3;
     private const int MeasuredFrames = 3_000;
 
+    /// <summary>The window draws far slower than the headless host steps (a software renderer under Xvfb): one delivery's warm-up and ten seconds of play.</summary>
+    private const int WindowWarmUpDeliveries = 1;
+    private const int WindowMeasuredFrames = 600;
+
     public static void Run()
     {
         using var match = new HeadlessMatch();
@@ -36,14 +40,14 @@ public static class AllocBench
     private static void WindowAllocation()
     {
         var f = ChildRun.Run("window-alloc");
-        Console.WriteLine($"  in the window at {WindowMatch.Width}×{WindowMatch.Height}: {f["frames"]} batted frames after {WarmUpDeliveries} warm-up deliveries ({f["deliveries"]} deliveries measured)");
+        Console.WriteLine($"  in the window at {WindowMatch.Width}×{WindowMatch.Height}: {f["frames"]} batted frames after {WindowWarmUpDeliveries} warm-up delivery ({f["deliveries"]} deliveries ended while measured)");
         Console.WriteLine($"  per frame: median {f["median"]} B, max {f["max"]} B, frames with none {f["none"]} of {f["frames"]}");
         Budget.AtMost("window, mean per frame", f["mean"], 0, "B");
     }
 
     public static void RunWindowChild()
     {
-        var match = new WindowMatch(WarmUpDeliveries, 60, MeasuredFrames);
+        var match = new WindowMatch(WindowWarmUpDeliveries, 60, WindowMeasuredFrames);
         match.Run();
         ChildRun.Report("frames", match.Bytes.Count);
         ChildRun.Report("deliveries", match.MeasuredDeliveries);

@@ -9,7 +9,7 @@ namespace Bench;
 /// </summary>
 public static class ChildRun
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
     public static Dictionary<string, double> Run(string command, params string[] args)
     {

@@ -15,10 +15,22 @@ public static class RoomsBench
     private const double RoundTripBudgetMs = 5;
     private const int RoomsBudget = 2000;
 
+    /// <summary>The load runs on every core but the server's (threads made after this inherit it).</summary>
+    private static int KeepLoadOffServerCore()
+    {
+        int serverCore = Environment.ProcessorCount - 1;
+        if (OperatingSystem.IsLinux() && serverCore > 0)
+        {
+            using var self = Process.GetCurrentProcess();
+            self.ProcessorAffinity = (nint)((1L << serverCore) - 1);
+        }
+        return serverCore;
+    }
+
     public static void Run()
     {
         var key = RoomTickets.NewKey();
-        using var server = new RoomServerChild(key, Environment.ProcessorCount - 1);
+        using var server = new RoomServerChild(key, KeepLoadOffServerCore());
         using var load = new RoomLoad(server.Port, key, Math.Max(2, Environment.ProcessorCount - 3));
         var empty = server.Stats();
         Console.WriteLine($"rooms: one room-server core, rooms of two, 20 Hz streams of four views, {RoomLoad.EventsPerPlayerSecond} reliable event a second per player to All");
@@ -28,7 +40,15 @@ public static class RoomsBench
         double p99At2000 = double.NaN, heapPerRoom = double.NaN, wsPerRoom = double.NaN, medianAt2000 = double.NaN;
         foreach (int target in Steps)
         {
-            load.AddRooms(target - load.Rooms, TimeSpan.FromSeconds(60));
+            try
+            {
+                load.AddRooms(target - load.Rooms, TimeSpan.FromSeconds(60));
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.WriteLine($"  {target,5}   not reached: {e.Message}");
+                break;
+            }
             Thread.Sleep(2000);
             var (stats, cpu, after) = Measure(server, load, TimeSpan.FromSeconds(8));
             double back = stats.EventsSent == 0 ? 0 : (double)stats.OwnEventsBack / stats.EventsSent;
@@ -68,7 +88,7 @@ public static class RoomsBench
     {
         double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 30;
         var key = RoomTickets.NewKey();
-        using var server = new RoomServerChild(key, Environment.ProcessorCount - 1);
+        using var server = new RoomServerChild(key, KeepLoadOffServerCore());
         using var load = new RoomLoad(server.Port, key, 2);
         load.AddRooms(200, TimeSpan.FromSeconds(60));
         Console.WriteLine($"soak: 200 rooms of two for {minutes} min (20 Hz streams, {RoomLoad.EventsPerPlayerSecond} event a second per player)");

@@ -24,6 +24,13 @@ public sealed class DesktopOptions
           --uncapped                no vsync or frame cap, for benchmarks
           --seed N                  seed the random source, so a scripted run repeats exactly
           --export-sounds DIR       write the 99 built-in sounds as WAV files and exit
+          --room-server HOST:PORT   the realtime room server (UDP) of online matches
+          --room-ticket-file FILE   the file holding this player's room ticket, read at every connect
+          --online-room NAME        with --dev: straight into an online match in that room
+                                    (the first to arrive bats first); leaves when the result shows
+          --autoplay                with --dev: the online bowler bowls as soon as it may
+          --drag-bowling            bowl online by dragging the ball instead of swiping
+          --realtime                with --headless: frames paced to the wall clock
           --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
                                     three window sizes into DIR, with DIR/index.html, and exit
         """;
@@ -44,6 +51,12 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSoundsDir { get; private set; }
+    public (string Host, int Port)? RoomServer { get; private set; }
+    public string? RoomTicketFile { get; private set; }
+    public string? OnlineRoom { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool DragBowling { get; private set; }
+    public bool Realtime { get; private set; }
     public string? GalleryDir { get; private set; }
 
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
@@ -76,6 +89,12 @@ public sealed class DesktopOptions
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
+                case "--room-server": o.RoomServer = ParseEndpoint(name, Value()); break;
+                case "--room-ticket-file": o.RoomTicketFile = File(); break;
+                case "--online-room": o.OnlineRoom = Value(); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--drag-bowling": o.DragBowling = true; break;
+                case "--realtime": o.Realtime = true; break;
                 case "--export-sounds": o.ExportSoundsDir = Folder(); break;
                 case "--gallery": o.GalleryDir = Folder(); break;
                 case "--help" or "-h": o.Help = true; break;
@@ -84,6 +103,10 @@ public sealed class DesktopOptions
         }
         if (o.GalleryDir is not null && !o.Dev) throw new OptionsException("--gallery is a development tool; add --dev");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
+        if (o.Realtime && !o.Headless) throw new OptionsException("--realtime paces a headless run; add --headless");
+        if ((o.OnlineRoom is not null || o.Autoplay) && !o.Dev) throw new OptionsException("--online-room and --autoplay are developer starts; add --dev");
+        if (o.OnlineRoom is not null && (o.RoomServer is null || o.RoomTicketFile is null))
+            throw new OptionsException("--online-room needs --room-server and --room-ticket-file");
         return o;
     }
 
@@ -95,6 +118,14 @@ public sealed class DesktopOptions
         var colon = value.IndexOf(':');
         if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:FILE, got \"{value}\"");
         return (ParseCount(name, value[..colon], 1), FilePath(name, value[(colon + 1)..]));
+    }
+
+    private static (string, int) ParseEndpoint(string name, string value)
+    {
+        var colon = value.LastIndexOf(':');
+        if (colon <= 0 || !int.TryParse(value[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535)
+            throw new OptionsException($"{name} expects HOST:PORT, got \"{value}\"");
+        return (value[..colon], port);
     }
 
     private static int ParseCount(string name, string value, int minimum, int maximum = int.MaxValue)

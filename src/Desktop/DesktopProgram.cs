@@ -33,6 +33,8 @@ public sealed class DesktopProgram(DesktopOptions options)
     private PlatformServices Services()
     {
         Log.DevelopmentMode = options.Dev;
+        UseRoomServer();
+        Game.Match.OnlineMatchScene.DragBowling = options.DragBowling;
         var services = new PlatformServices
         {
             PersistentDataPath = options.DataDir is null ? PlatformServices.DefaultDataPath() : Path.GetFullPath(options.DataDir),
@@ -47,14 +49,58 @@ public sealed class DesktopProgram(DesktopOptions options)
 
     private HeadlessHost NewHeadlessHost(PlatformServices services) => new(services, FixedFrameTime, options.Width, options.Height);
 
+    /// <summary>Online matches reach the room server given on the command line, as the account its ticket names.</summary>
+    private void UseRoomServer()
+    {
+        if (options.RoomServer is not { } server) return;
+        Game.Multiplayer.GameServerClient.ClientFactory = () => Rooms.RoomClient.CreateUdp(line => Log.Info(line));
+        Game.Multiplayer.GameServerClient.ConnectSettings = () => new Rooms.RoomConnectSettings(server.Host, server.Port, ReadTicket);
+    }
+
+    private string ReadTicket() => options.RoomTicketFile is { } file && File.Exists(file) ? File.ReadAllText(file).Trim() : "";
+
+    /// <summary>Frames after the online result shows before a developer start into a room ends the run.</summary>
+    public const int FramesAfterResult = 180;
+
     private int RunHeadless(PlatformServices services, InputScript? script)
     {
         using var host = NewHeadlessHost(services);
         using var trace = StartWorld(host.World);
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, host.World.Input);
+        if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(host.World).OnFrame;
+        if (options.Realtime) host.BeforeFrame += PaceToWallClock(host.FrameTime);
+        if (options.OnlineRoom is not null) return RunOnlineMatch(host);
         // Without a frame budget a headless run lasts until the script's last event has been seen.
         host.Step(options.ExitAfter ?? (script?.LastFrame ?? 0) + 1);
         return 0;
+    }
+
+    /// <summary>Waits before each frame until the wall clock has reached that frame's time.</summary>
+    private static Action<int> PaceToWallClock(float frameTime)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var first = -1;
+        return frame =>
+        {
+            if (first < 0) first = frame;
+            var due = TimeSpan.FromSeconds((frame - first) * (double)frameTime);
+            var wait = due - clock.Elapsed;
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        };
+    }
+
+    /// <summary>Plays until the online result has shown a while, or the frame budget runs out (exit code 2).</summary>
+    private int RunOnlineMatch(HeadlessHost host)
+    {
+        var limit = options.ExitAfter ?? int.MaxValue;
+        var resultFrames = 0;
+        for (var frame = 0; frame < limit; frame++)
+        {
+            host.Step();
+            if (host.World.FindObjectsOfType<Game.Field.GameOverMultiplayerUi>(false).Any() && ++resultFrames >= FramesAfterResult) return 0;
+        }
+        Log.Error("Desktop: the online match did not end within the frame budget");
+        return 2;
     }
 
     private int RunWindow(PlatformServices services, InputScript? script)
@@ -89,8 +135,26 @@ public sealed class DesktopProgram(DesktopOptions options)
         if (JournalPath is not null) ServiceJournal.InstallFile(world, JournalPath);
         StartScenes.Register(world);
         if (options.InviteLink is { } invite) ShortLinkService.Current.Receive(invite);
+        if (options.OnlineRoom is { } room)
+        {
+            StartInRoom(world, room);
+            return trace;
+        }
         if (!world.Scenes.IsRegistered(options.Scene)) throw new OptionsException($"unknown scene \"{options.Scene}\"");
         world.Scenes.LoadSceneAsync(options.Scene);
         return trace;
+    }
+
+    /// <summary>The run's managers only, then straight into the named room's online match.</summary>
+    private static void StartInRoom(World world, string room)
+    {
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.Name != Game.App.VexalineStrings.PersistentManagersScene) return;
+            world.Scenes.SceneLoaded -= OnLoaded;
+            Game.Multiplayer.OnlineDevStart.Begin(room);
+        }
+        world.Scenes.SceneLoaded += OnLoaded;
+        world.Scenes.LoadSceneAsync(Game.App.VexalineStrings.PersistentManagersScene);
     }
 }

@@ -31,6 +31,8 @@ public sealed class RaylibHost
     /// <summary>Called before every frame with the frame's number; scripted input hooks in here.</summary>
     public event Action<int>? BeforeFrame;
 
+    private readonly List<IOverlayPass> _overlayCopy = new();
+
     /// <summary>Called once the window and its GL context exist, before the first frame.</summary>
     public event Action? WindowOpened;
 
@@ -134,7 +136,10 @@ public sealed class RaylibHost
         try
         {
             _renderer!.DrawCameras(World);
-            foreach (var pass in _overlays.ToArray()) DrawOverlay(pass);
+            // Over a copy kept between frames, so a pass may add or remove passes.
+            _overlayCopy.Clear();
+            _overlayCopy.AddRange(_overlays);
+            foreach (var pass in _overlayCopy) DrawOverlay(pass);
             TakeDueScreenshots();
         }
         finally { Raylib.EndDrawing(); }

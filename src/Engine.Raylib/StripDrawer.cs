@@ -7,7 +7,7 @@ namespace Engine.RaylibHost;
 internal static class StripDrawer
 {
     /// <summary>Draws inside BeginMode3D; <paramref name="eye"/> is the camera position in Raylib space.</summary>
-    public static void Draw(IEnumerable<StripRenderer> strips, Vector3 eye)
+    public static void Draw(List<StripRenderer> strips, Vector3 eye)
     {
         foreach (var strip in strips) DrawStrip(strip, eye);
         Rlgl.DrawRenderBatchActive();

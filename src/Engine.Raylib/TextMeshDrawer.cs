@@ -16,7 +16,7 @@ public sealed class TextMeshDrawer : IDisposable
     private readonly Dictionary<TextMesh, (RenderTexture2D Target, int Version)> _drawn = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Renders the texts that are new or changed; call outside any 3D or texture mode.</summary>
-    public void Prepare(IEnumerable<TextMesh> texts)
+    public void Prepare(List<TextMesh> texts)
     {
         foreach (var text in texts)
         {
@@ -24,12 +24,17 @@ public sealed class TextMeshDrawer : IDisposable
             if (copy.Target.Id != 0) Raylib.UnloadRenderTexture(copy.Target);
             _drawn[text] = (Render(text), text.Version);
         }
-        foreach (var gone in _drawn.Keys.Where(t => t == null).ToList())
+        _gone.Clear();
+        foreach (var text in _drawn.Keys)
+            if (text == null) _gone.Add(text!); // a destroyed text equals null but is still the key
+        foreach (var gone in _gone)
         {
             Raylib.UnloadRenderTexture(_drawn[gone].Target);
             _drawn.Remove(gone);
         }
     }
+
+    private readonly List<TextMesh> _gone = new();
 
     /// <summary>Draws a prepared text as a quad; call inside 3D mode.</summary>
     public void Draw(TextMesh text)

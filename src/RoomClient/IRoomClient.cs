@@ -85,10 +85,10 @@ public interface IRoomClient : IDisposable
     bool IsMasterClient { get; }
 
     /// <summary>Merges <paramref name="properties"/> into the room's (null removes a key) and broadcasts the change to every player, the sender included.</summary>
-    bool SetRoomProperties(IReadOnlyDictionary<string, object?> properties);
+    bool SetRoomProperties<TValue>(IReadOnlyDictionary<string, TValue> properties);
 
     /// <summary>Merges <paramref name="properties"/> into the local player's and broadcasts the change to every player, the sender included.</summary>
-    bool SetLocalPlayerProperties(IReadOnlyDictionary<string, object?> properties);
+    bool SetLocalPlayerProperties<TValue>(IReadOnlyDictionary<string, TValue> properties);
 
     /// <summary>Opens or closes the room to new joiners (rejoins are not affected).</summary>
     bool SetRoomOpen(bool isOpen);

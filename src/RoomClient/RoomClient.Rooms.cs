@@ -51,10 +51,10 @@ public sealed partial class RoomClient
         return true;
     }
 
-    public bool SetRoomProperties(IReadOnlyDictionary<string, object?> properties) =>
+    public bool SetRoomProperties<TValue>(IReadOnlyDictionary<string, TValue> properties) =>
         SendTable(RoomOp.SetRoomProperties, properties);
 
-    public bool SetLocalPlayerProperties(IReadOnlyDictionary<string, object?> properties) =>
+    public bool SetLocalPlayerProperties<TValue>(IReadOnlyDictionary<string, TValue> properties) =>
         SendTable(RoomOp.SetPlayerProperties, properties);
 
     public bool SetRoomOpen(bool isOpen) => SendFlags(1, isOpen, CurrentRoom?.IsVisible ?? true);
@@ -99,10 +99,10 @@ public sealed partial class RoomClient
         return true;
     }
 
-    private bool SendTable(RoomOp op, IReadOnlyDictionary<string, object?> table)
+    private bool SendTable<TValue>(RoomOp op, IReadOnlyDictionary<string, TValue> table)
     {
         if (!InRoom) return false;
-        RoomContent.WriteTable(Op(op), table as IDictionary ?? new Dictionary<string, object?>(table));
+        RoomContent.WriteTable(Op(op), table as IDictionary ?? table.ToDictionary(e => e.Key, e => (object?)e.Value));
         Send();
         return true;
     }

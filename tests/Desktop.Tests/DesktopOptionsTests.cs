@@ -26,6 +26,16 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Reads_the_online_developer_start()
+    {
+        var o = DesktopOptions.Parse(["--headless", "--realtime", "--dev", "--autoplay", "--drag-bowling", "--online-room", "r1",
+            "--room-server", "127.0.0.1:5055", "--room-ticket-file", "a.ticket"]);
+        Assert.Equal(("127.0.0.1", 5055), o.RoomServer);
+        Assert.Equal(("r1", "a.ticket"), (o.OnlineRoom, o.RoomTicketFile));
+        Assert.True(o.Realtime && o.Autoplay && o.DragBowling);
+    }
+
+    [Fact]
     public void Defaults_give_a_player_window_paced_by_the_display()
     {
         var o = DesktopOptions.Parse([]);
@@ -49,6 +59,12 @@ public class DesktopOptionsTests
     [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot x:a.png", "--screenshot expects a whole number")]
     [InlineData("--headless --screenshot 3:a.png", "--screenshot needs the window")]
+    [InlineData("--room-server localhost", "--room-server expects HOST:PORT")]
+    [InlineData("--room-server localhost:70000", "--room-server expects HOST:PORT")]
+    [InlineData("--realtime", "--realtime paces a headless run")]
+    [InlineData("--online-room r --room-server h:1 --room-ticket-file t", "--online-room and --autoplay are developer starts; add --dev")]
+    [InlineData("--autoplay", "--online-room and --autoplay are developer starts; add --dev")]
+    [InlineData("--dev --online-room r --room-server h:1", "--online-room needs --room-server and --room-ticket-file")]
     [InlineData("--gallery shots", "--gallery is a development tool")]
     public void Rejects_a_bad_command_line_saying_why(string line, string message)
     {

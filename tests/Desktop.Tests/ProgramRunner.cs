@@ -12,6 +12,37 @@ public static class ProgramRunner
     /// <summary>Runs the program and kills it when it has not exited within the limit.</summary>
     public static Result Run(TimeSpan limit, bool needsDisplay, params string[] args)
     {
+        using var running = Start(needsDisplay, args);
+        return running.Finish(limit);
+    }
+
+    /// <summary>A running program whose output is being collected.</summary>
+    public sealed class Running(Process process) : IDisposable
+    {
+        private readonly Task<string> _output = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> _error = process.StandardError.ReadToEndAsync();
+
+        /// <summary>Waits for the exit; kills the program (by its own process) when it runs past the limit.</summary>
+        public Result Finish(TimeSpan limit)
+        {
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException("the program did not exit");
+            }
+            return new Result(process.ExitCode, _output.Result, _error.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
+
+    /// <summary>Starts the program and returns at once.</summary>
+    public static Running Start(bool needsDisplay, params string[] args)
+    {
         var program = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
         var useXvfb = needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo(useXvfb ? "xvfb-run" : "dotnet")
@@ -24,15 +55,7 @@ public static class ProgramRunner
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the program did not exit");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return new Running(Process.Start(start)!);
     }
 
     public static string TempFolder()

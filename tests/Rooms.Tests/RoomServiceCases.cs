@@ -135,7 +135,7 @@ public sealed class RoomServiceCases
     {
         using var rig = RoomRig.Create(kind);
         var (a, b) = Pair(rig);
-        a.C.SetRoomProperties(new Dictionary<string, object?> { ["a"] = 1, ["b"] = "x" });
+        a.C.SetRoomProperties(new Dictionary<string, object> { ["a"] = 1, ["b"] = "x" });
         Assert.True(rig.RunUntil(() => b.R.Has("room properties")));
         b.C.SetRoomProperties(new Dictionary<string, object?> { ["a"] = null, ["c"] = true });
         Assert.True(rig.RunUntil(() => a.R.Count("room properties") == 2 && b.R.Count("room properties") == 2));

@@ -106,6 +106,9 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>The same, appended to a list the caller keeps, for lookups made every frame.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => CollectInChildren(results, includeInactive);
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

@@ -436,11 +436,25 @@ public sealed class World
     public IReadOnlyList<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in Scenes.AllScenes())
-            foreach (var root in scene.RootObjects)
-                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        FindObjectsOfType(includeInactive, list);
         return list;
     }
+
+    /// <summary>The same into a list the caller keeps (cleared first), so a renderer's every-frame lookup allocates nothing.</summary>
+    public void FindObjectsOfType<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < SceneCount; i++)
+        {
+            var roots = SceneAt(i).RootObjects;
+            for (var r = 0; r < roots.Count; r++) roots[r].GetComponentsInChildren(includeInactive, results);
+        }
+    }
+
+    /// <summary>The loaded scenes, then the persistent one, by index: walks over them allocate no iterator.</summary>
+    private int SceneCount => Scenes.LoadedScenes.Count + 1;
+
+    private Scene SceneAt(int index) => index < Scenes.LoadedScenes.Count ? Scenes.LoadedScenes[index] : Scenes.Persistent;
 
     public IEnumerable<GameObject> AllObjects(bool includeInactive)
     {
@@ -476,10 +490,9 @@ public sealed class World
     /// <summary>The first active object of that name, depth first through the loaded scenes, then the persistent one; no iterators, so a search allocates nothing.</summary>
     private GameObject? FindByName(string name)
     {
-        var loaded = Scenes.LoadedScenes;
-        for (var i = 0; i <= loaded.Count; i++)
+        for (var i = 0; i < SceneCount; i++)
         {
-            var roots = (i < loaded.Count ? loaded[i] : Scenes.Persistent).RootObjects;
+            var roots = SceneAt(i).RootObjects;
             for (var r = 0; r < roots.Count; r++)
                 if (FindInTree(roots[r], name) is { } found) return found;
         }

@@ -5,7 +5,7 @@ namespace Game.App;
 /// <summary>
 /// The game's constants, read by every subsystem. Everything is fixed for the run except
 /// <see cref="USE_SINGLE_JOYSTICK"/>, which the remote configuration and the career map's
-/// joystick switch change.
+/// joystick switch change, and <see cref="PLAYER_NAME"/>, which the room client writes.
 /// </summary>
 public static class VexalineConfig
 {
@@ -63,6 +63,9 @@ public static class VexalineConfig
     public const float TIMEOUT_FRIEND_MODE_MATCH_MAKING = 300f;
     public const string Is_GameOver = "Is_GameOver";
     public const string Player_Winner = "Player_Winner";
+
+    /// <summary>The local player's name as last published to the room; empty until then.</summary>
+    public static string PLAYER_NAME = "";
 
     // ---- Menus, notifications and texts ----
     public const float MENU_SCREEN_FADE_IN_DURATION = 0.3f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Core;
 using Game.Multiplayer;
 
@@ -24,14 +25,32 @@ public sealed class Ball2Controller2 : Component
     public DragBowlingRelease? lastRelease { get; private set; }
 
     private Vector3 _defaultCarrierPosition;
+    private Vector2? _lastPointer;
 
     protected override void Start() => _defaultCarrierPosition = ball1Parent.LocalPosition;
+
+    protected override void OnEnable()
+    {
+        VexaEventHandler.AddListener(EventID.EVENT_ON_DELIVERY_TIME_ENDED, OnDeliveryTimeEnded);
+        VexaEventHandler.AddListener(EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady);
+    }
+
+    protected override void OnDisable()
+    {
+        VexaEventHandler.RemoveListener(EventID.EVENT_ON_DELIVERY_TIME_ENDED, OnDeliveryTimeEnded);
+        VexaEventHandler.RemoveListener(EventID.EVENT_BOTH_READY_DELIVERY, OnBothReady);
+    }
+
+    private void OnDeliveryTimeEnded(object? arg) => SendDefaultDelivery();
+
+    private void OnBothReady(object? arg) => Reset();
 
     protected override void Update() => DesktopInput(World.Current.Input);
 
     public void DesktopInput(InputState input)
     {
         var pointer = input.PointerPosition;
+        if (isMouseDrag) _lastPointer = pointer;
         if (input.GetMouseButtonDown(0) && !isMouseDrag && !isDeliverySent) isMouseDrag = IsOnBall(pointer);
         if (!isMouseDrag) return;
         if (input.GetMouseButtonUp(0) || pointer.Y >= DragBowlingSwipe.UpperThreshold.Y) OnBallReleased(pointer);
@@ -64,12 +83,37 @@ public sealed class Ball2Controller2 : Component
             Reset();
             return;
         }
+        Bowl(pointer);
+    }
+
+    /// <summary>Works the release out into its delivery and sends it, once, to both clients.</summary>
+    private void Bowl(Vector2 pointer)
+    {
         isDeliverySent = true;
         var (x, y) = DragBowlingSwipe.Swipe(pointer);
         lastRelease = DragBowlingRelease.From(x, y, isSpinBowler);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_BOWLING_ZOOM_OUT_CAMERA, null);
-        MultiplayerMatchHandler.SendBowlingData(x, y, ball1Parent.Position, ball1Parent.LocalEulerAngles);
+        var kind = isSpinBowler ? BowlerDataType.OffSpin : BowlerDataType.Fast;
+        MultiplayerMatchHandler.Online?.SendBowlingData(lastRelease.DeliveryKeyFor(kind), lastRelease.Speed, x, y,
+            ball1Parent.Position, ball1Parent.LocalEulerAngles);
     }
+
+    /// <summary>
+    /// The delivery timer ran out before the bowler let go: the ball is bowled from where the
+    /// pointer last was over the swipe (straight down the middle when it never was), as the swipe
+    /// input bowls its default at the same time-out, so a bowler who holds on cannot stall the match.
+    /// </summary>
+    public void SendDefaultDelivery()
+    {
+        if (isDeliverySent || GlobalVariables.IsLocalPlayerBatting) return;
+        isMouseDrag = false;
+        var pointer = _lastPointer ?? DefaultReleasePoint;
+        Bowl(DragBowlingSwipe.IsCancelled(pointer) ? DefaultReleasePoint : pointer);
+    }
+
+    /// <summary>Straight, half-way up the markers.</summary>
+    public static readonly Vector2 DefaultReleasePoint = new(DragBowlingSwipe.AngleCentreThreshold.X,
+        (DragBowlingSwipe.LowerThreshold.Y + DragBowlingSwipe.UpperThreshold.Y) / 2f);
 
     /// <summary>Ready for the next delivery: nothing sent, the carrier back at its place.</summary>
     public void Reset()
@@ -77,6 +121,7 @@ public sealed class Ball2Controller2 : Component
         isMouseDrag = false;
         isDeliverySent = false;
         lastRelease = null;
+        _lastPointer = null;
         ball1Parent.LocalPosition = _defaultCarrierPosition;
     }
 

@@ -311,7 +311,7 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
     {
         if (isOutcomePublished) return;
         isOutcomePublished = true;
-        MultiplayerMatchHandler.SendOutcomeUpdate(table);
+        MultiplayerMatchHandler.PublishOutcome(table);
         StartCoroutine(EndOfDeliveryAfterWait());
     }
 

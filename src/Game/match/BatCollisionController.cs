@@ -118,7 +118,7 @@ public sealed class BatCollisionController : EventListenerComponent
         UpdateFinalForce();
         var hit = new HitDescription(finalForce, GetDirection(zone), contactPoint, GetContactQuality(zone));
         if (!GlobalVariables.IsLocalPlayerBatting) return;
-        MultiplayerMatchHandler.SendBall3Data(hit.Force, hit.Direction, hit.ContactPoint, hit.Quality);
+        MultiplayerMatchHandler.Online?.SendBall3Data(hit.Force, hit.Direction, hit.ContactPoint, hit.Quality);
         VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_BAT, hit.ToTable());
     }
 

@@ -171,6 +171,13 @@ public static class BattingEnd
         return controller;
     }
 
+    /// <summary>The ball's shadow on the ground, moving away from it as it climbs.</summary>
+    public static void AddBallShadow(GameObject model, float radius)
+    {
+        var shadow = model.AddComponent<ShadowCaster>();
+        (shadow.Radius, shadow.Height, shadow.Darkness) = (radius * 1.3f, 0f, 0.5f);
+    }
+
     private static Ball3Controller AddHitBall(Vector3 pitchCentre)
     {
         var ball = new GameObject("Ball3") { Tag = VexalineStrings.Ball3Tag };
@@ -184,6 +191,9 @@ public static class BattingEnd
         ball.AddComponent<Ball3CollisionController>();
         var mesh = PrimitiveGround.Shape("Ball3Mesh", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f * HitBallDrawScale));
         mesh.Transform.SetParent(ball.Transform, false);
+        AddBallShadow(mesh, DeliveryClips.BallRadius * 2.5f);
+        var sized = mesh.AddComponent<Game.Presentation.Effects.DistanceScaledBall>();
+        (sized.TrueDiameter, sized.MaxScale) = (DeliveryClips.BallRadius * 2f, HitBallDrawScale);
 
         var centre = new GameObject("PitchCentre");
         centre.Transform.Position = pitchCentre;

@@ -210,12 +210,17 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
         if (currentDelivery is not null) currentDelivery.Transform.LocalPosition = _startCurrentDeliverPosition;
     }
 
-    /// <summary>Sends the input to the opponent now and raises it here after the replay delay, with the speed of that moment.</summary>
+    /// <summary>
+    /// Sends the input to the opponent now and raises the same input here after the replay delay.
+    /// The speed is taken once, at the send: a button pressed during the delay must not make this
+    /// client play another speed than the opponent got.
+    /// </summary>
     private void SendAndReplay(string key)
     {
-        MultiplayerMatchHandler.SendBowlingData(key, GetBall2SpeedValue());
+        var speed = GetBall2SpeedValue();
+        MultiplayerMatchHandler.Online?.SendBowlingData(key, speed);
         VexalineUtils.DelayedCallback(ReplayDelay, () => VexaEventHandler.TriggerEvent(
-            EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, MultiplayerMatchHandler.BowlingInput(key, GetBall2SpeedValue())));
+            EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, MultiplayerMatchHandler.BowlingInput(key, speed)));
     }
 
     /// <summary>
@@ -224,13 +229,14 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
     /// </summary>
     private void Callback_Bolwing_Input_Received(object? arg)
     {
-        if (!TryReadInput(arg, out var key, out _))
+        if (!TryReadInput(arg, out var key, out var speed))
         {
             Log.Error("BowlingSwipeInputHandler: bowling input without a valid delivery key and speed was dropped");
             return;
         }
         deliveryKey = key;
         Log.Error("Delivery key received: " + key);
+        Ball2Controller3.Instance?.ball2AnimatorSpeed(speed);
         StartCoroutine(ShowBounceMarkerAtEndOfFrame());
     }
 
@@ -240,8 +246,8 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
         key = string.Empty;
         speed = 0f;
         if (arg is not System.Collections.IDictionary table) return false;
-        if (table[MultiplayerMatchHandler.BALL2_DELIVERY_KEY] is not string text || !DeliveryKey.TryParse(text, out _)) return false;
-        speed = table[MultiplayerMatchHandler.BALL2_ANIM_SPEED_VAL] switch
+        if (table[VexalineStrings.BALL2_DELIVERY_KEY] is not string text || !DeliveryKey.TryParse(text, out _)) return false;
+        speed = table[VexalineStrings.BALL2_ANIM_SPEED_VAL] switch
         {
             float f => f,
             double d => (float)d,
@@ -249,7 +255,9 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
             _ => float.NaN,
         };
         key = text;
-        return float.IsFinite(speed);
+        if (!float.IsFinite(speed)) return false;
+        speed = RealtimeEventRules.ClampBallSpeed(speed);
+        return true;
     }
 
     /// <summary>Waits for the frame's end so the bowled ball, hearing the same input, has made the key's record current.</summary>

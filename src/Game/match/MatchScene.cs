@@ -50,9 +50,16 @@ public static class MatchScene
         MatchFlowObjects.Create(online: false);
         var parts = BuildParts();
         AddFielding(parts);
+        AddOfficials();
         AddScreens();
         new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
     }
+
+    /// <summary>The bowled ball's objects, before a controller drives them.</summary>
+    public sealed record BallRig(GameObject Parent, GameObject Ball, GameObject Model, Animator Animator, GameObject Marker);
+
+    /// <summary>What both match scenes are made of; the single-player scene adds the AI bowler, the online one the bowling input.</summary>
+    public sealed record Stage(BowlerController Bowler, BallRig Ball, MatchBatsman.Parts Batsman, MatchScreen.Parts Screen, BattingEnd.Parts Batting);
 
     /// <summary>
     /// Started on its own (from the command line, with no managers' scene) the match brings the
@@ -68,18 +75,33 @@ public static class MatchScene
 
     public static Parts BuildParts()
     {
+        DifficultyManager bowling = null!;
+        Ball2Controller ball = null!;
+        var stage = BuildStage(() => bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>(),
+            rig => ball = AddBallController(rig));
+        return new Parts(bowling, stage.Bowler, ball, stage.Ball.Animator, stage.Batsman, stage.Screen, stage.Batting);
+    }
+
+    /// <summary>
+    /// The stadium, the bowler, the bowled ball, the batsman and the batting end, in the order
+    /// their handlers must run; <paramref name="addBowling"/> makes who decides the deliveries and
+    /// <paramref name="addBallController"/> what drives the bowled ball.
+    /// </summary>
+    public static Stage BuildStage(Action addBowling, Action<BallRig> addBallController)
+    {
         var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
         var presentation = MatchPresentation.Build(pitchMiddle);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
-        var bowling = new GameObject("DifficultyManager").AddComponent<DifficultyManager>();
+        addBowling();
         var bowler = AddBowler();
-        var ball = AddBall(out var ballAnimator);
-        var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), ballAnimator.Transform);
+        var rig = AddBall();
+        addBallController(rig);
+        var batsman = MatchBatsman.Build(new Vector3(0f, 0f, CreaseZ), rig.Animator.Transform);
         var batting = BattingEnd.Build(new Vector3(0f, 0f, pitchMiddle), BattingStumps(presentation.Stadium.Pitch),
             batsman.Parent, batsman.Bat.batTrigger!.Transform);
-        batting.Bat.ball2 = ball.ball2.Transform.Children[0].GameObject; // the model the clips move
+        batting.Bat.ball2 = rig.Model; // the model the clips move
         SwitchZonesByShot(batsman.Bat, batting.Families);
-        return new Parts(bowling, bowler, ball, ballAnimator, batsman, MatchScreen.Build(), batting);
+        return new Stage(bowler, rig, batsman, MatchScreen.Build(), batting);
     }
 
     /// <summary>The bat controller switches the batting end's zone families by the shot being played.</summary>
@@ -91,22 +113,44 @@ public static class MatchScene
     }
 
     /// <summary>The fielders chase the hit ball; the keeper takes the bowled ball that passes the bat.</summary>
-    public static void AddFielding(Parts parts)
+    public static void AddFielding(Parts parts) => AddFielding(parts.Batsman, parts.Batting);
+
+    public static void AddFielding(MatchBatsman.Parts batsman, BattingEnd.Parts batting)
     {
-        var hit = parts.Batting.Ball3;
+        var hit = batting.Ball3;
         var stumps = new GameObject("StrikerStumps") { Transform = { Position = new Vector3(0f, 0f, BattingStumpsZ) } };
-        var links = new FieldingObjects.Links(parts.Batsman.Parent.GameObject, hit.ball3, hit.ball3Dummy!, parts.Batting.Bat.ball2!, stumps);
+        var links = new FieldingObjects.Links(batsman.Parent.GameObject, hit.ball3, hit.ball3Dummy!, batting.Bat.ball2!, stumps);
         FieldingObjects.Create(links, FieldOrigin, 1f, JerseyColors.Away);
     }
 
+    /// <summary>Where the umpire stands: behind the bowler's stumps, off the bowler's line.</summary>
+    public static readonly Vector3 UmpireSpot = new(-1.1f, 0f, BattingStumpsZ + PrimitiveGround.PitchLength + 2.2f);
+
+    /// <summary>Where the non-striker waits: beside the bowler's crease, on the other side.</summary>
+    public static readonly Vector3 NonStrikerSpot = new(1.5f, 0f, BattingStumpsZ + PrimitiveGround.PitchLength - 1.2f);
+
+    /// <summary>The umpire and the non-striker, standing at the bowler's end facing the batter.</summary>
+    private static void AddOfficials()
+    {
+        Stand(CricketCharacters.Fielder(JerseyColors.Umpire, "Umpire"), UmpireSpot);
+        Stand(CricketCharacters.Batsman(JerseyColors.Home), NonStrikerSpot).GameObject.Name = "NonStriker";
+    }
+
+    private static Animator Stand(Animator figure, Vector3 at)
+    {
+        figure.Transform.Position = at;
+        figure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+        return figure;
+    }
+
     /// <summary>The screen system of the match, above the sticks; the game cycle opens the HUD on it.</summary>
-    private static void AddScreens()
+    public static void AddScreens(Vexaline.Qz.Screen startup = Vexaline.Qz.Screen.SinglePlayerHUD)
     {
         var canvas = UiFactory.CreateCanvas(ScreensCanvasName, (int)CanvasSortingOrder.SpecialScreen, ScreenManager.CanvasTag);
         var screens = canvas.GameObject.AddComponent<ScreenManager>();
         screens.m_Screens = ScreenCatalogue.NewScreenTable();
         screens.m_CanvasParent = canvas.Transform;
-        screens.m_StartupScreen = Vexaline.Qz.Screen.SinglePlayerHUD;
+        screens.m_StartupScreen = startup;
     }
 
     private static Transform BattingStumps(Transform pitch) =>
@@ -160,31 +204,36 @@ public static class MatchScene
         sphere.IsTrigger = true;
     }
 
-    private static Ball2Controller AddBall(out Animator ballAnimator)
+    private static BallRig AddBall()
     {
         var parent = new GameObject("Ball2Parent");
         var ball = new GameObject("Ball2");
         ball.Transform.SetParent(parent.Transform, false);
-        ballAnimator = ball.AddComponent<Animator>();
+        var ballAnimator = ball.AddComponent<Animator>();
         ballAnimator.RuntimeAnimatorController = Ball2Animators.Create();
         ball.AddComponent<Ball2AnimController>();
         var model = PrimitiveGround.Shape(DeliveryClips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f * BowledBallDrawScale));
         model.Transform.SetParent(ball.Transform, false);
         AddContactColliders(model);
+        BattingEnd.AddBallShadow(model, DeliveryClips.BallRadius * BowledBallDrawScale);
 
         var marker = PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, BounceMarker, Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         marker.GetComponent<MeshRenderer>()!.Unlit = true;
         var depth = PrimitiveGround.Shape("Ball2DepthMarker", PrimitiveShape.Box, new Color(1f, 1f, 1f, 0.6f), Vector3.Zero, new Vector3(0.5f, 0.004f, 0.08f));
         depth.AddComponent<Ball2DepthMarker>().ball2Transform = model.Transform;
+        return new BallRig(parent, ball, model, ballAnimator, marker);
+    }
 
+    private static Ball2Controller AddBallController(BallRig rig)
+    {
         var controller = new GameObject("Ball2Controller").AddComponent<Ball2Controller>();
-        controller.ball2Parent = parent;
-        controller.ball2 = ball;
-        controller.animator = ballAnimator;
+        controller.ball2Parent = rig.Parent;
+        controller.ball2 = rig.Ball;
+        controller.animator = rig.Animator;
         controller.ball2Anims = DeliveryClips.BallHolder(_DeliveryData.Instance);
-        controller.bounceIndicatorParent = marker;
+        controller.bounceIndicatorParent = rig.Marker;
         var transmitter = controller.GameObject.AddComponent<Ball2StateTransmitter>();
-        transmitter.animator = ballAnimator;
+        transmitter.animator = rig.Animator;
         return controller;
     }
 }

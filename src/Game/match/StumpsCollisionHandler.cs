@@ -25,7 +25,7 @@ public sealed class StumpsCollisionHandler : Component
         }
         if (!GlobalVariables.IsLocalPlayerBatting) return;
         RaiseStumpContact();
-        MultiplayerMatchHandler.SendStumpCollision(stumpsCollisionType);
+        MultiplayerMatchHandler.Online?.SendStumpCollision(stumpsCollisionType);
     }
 
     private static bool IsBall(Collider other) =>

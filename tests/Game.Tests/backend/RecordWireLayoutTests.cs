@@ -14,11 +14,10 @@ public class RecordWireLayoutTests
     private const float SampleFloat = 1.5f;
     private const string SampleText = "Zoë";
 
-    // The shared wire records live in the protocol assembly, the client-only ones in the game's; the
-    // room service's own records (its ticket reply) are pinned by the room tests, not by this table.
+    // The shared wire records live in the protocol assembly, the client-only ones in the game's.
     private static readonly Dictionary<string, Type> Records = typeof(GatewayRequest).Assembly.GetTypes()
         .Concat(typeof(Message).Assembly.GetTypes())
-        .Where(t => t.GetCustomAttribute<ProtoContractAttribute>() is not null && t.Namespace != typeof(Protocol.Rooms.RoomTicketReply).Namespace)
+        .Where(t => t.GetCustomAttribute<ProtoContractAttribute>() is not null)
         .ToDictionary(t => t.Name);
 
     public static TheoryData<string> RecordNames()

@@ -5,30 +5,26 @@ using Game.Core;
 using Game.Field;
 using Game.Match;
 using Game.Multiplayer;
+using Game.Tests.Multiplayer;
 using Xunit;
 
 namespace Game.Tests.Match;
 
 public sealed class BowlingSwipeInputTests : IDisposable
 {
-    private sealed class RecordingPeer : IMatchPeer
+    /// <summary>The bowling inputs the handler sent to the room.</summary>
+    private sealed class RecordingPeer(RecordingRoomClient room)
     {
-        public readonly List<Dictionary<string, object>> Bowling = [];
-
-        public void SendBall3Data(float ball3Force, Vector3 forceDirection, Vector3 contactPoint, ContactQuality contactQuality) { }
-
-        public void SendStumpCollision(StumpsCollisionType stumpsCollisionType) { }
-
-        public void SendOutcome(Dictionary<string, object> outcome) { }
-
-        public void SendBowlingData(Dictionary<string, object> bowlingData) => Bowling.Add(bowlingData);
+        public List<Dictionary<string, object>> Bowling =>
+            [.. room.ContentsOf((byte)GameServerClient.EventCodes.BOWLING_INPUT_DATA).Cast<Dictionary<string, object>>()];
     }
 
-    private const float Radius = 200f;
+    private const float Radius = OnlineBowlingInput.SwipeRadius;
     private static readonly Vector2 Press = new(960f, 300f);
 
     private readonly GameHost _game = new();
-    private readonly RecordingPeer _peer = new();
+    private readonly RecordingRoomClient _room = new();
+    private readonly RecordingPeer _peer;
     private readonly EventRecorder _events;
     private readonly BowlingSwipeInputHandler _handler;
     private readonly GameObject _marker = new("BounceIndicator");
@@ -40,20 +36,13 @@ public sealed class BowlingSwipeInputTests : IDisposable
         GlobalVariables.GlobalBowlerType = (int)BowlerDataType.Fast;
         GlobalVariables.BowlingDebug = false;
         ScoreTracker.ResetAllValues();
-        MultiplayerMatchHandler.Peer = _peer;
+        _peer = new RecordingPeer(_room);
+        new GameObject("MultiplayerMatchHandler").AddComponent<MultiplayerMatchHandler>().UseClient(_room);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
 
         var canvas = RectTransform.Create("Canvas");
         canvas.GameObject.AddComponent<Canvas>();
-        var surface = RectTransform.Create("InvisibleJoystick", canvas);
-        surface.Stretch();
-        surface.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        var ring = RectTransform.Create("Background", surface);
-        ring.SizeDelta = new Vector2(2f * Radius, 2f * Radius);
-        var stick = surface.GameObject.AddComponent<Joystick>();
-        stick.Background = ring;
-        var invisible = surface.GameObject.AddComponent<InvisibleJoystick>();
-        invisible.joystick = stick;
+        var invisible = OnlineBowlingInput.BuildSurface(canvas);
 
         _handler = new GameObject("BowlingSwipeInput").AddComponent<BowlingSwipeInputHandler>();
         _handler.InvisibleJoystick = invisible;
@@ -66,7 +55,6 @@ public sealed class BowlingSwipeInputTests : IDisposable
     {
         _game.Host.RunFor(BowlingSwipeInputHandler.ReplayDelay + 0.1f); // let pending replays finish inside the test's world
         _events.Dispose();
-        MultiplayerMatchHandler.Peer = null;
         GlobalVariables.SetGameMode(GameMode.None);
         _game.Dispose();
     }
@@ -106,7 +94,7 @@ public sealed class BowlingSwipeInputTests : IDisposable
     }
 
     private static (string Key, float Speed) Read(Dictionary<string, object> table) =>
-        ((string)table[MultiplayerMatchHandler.BALL2_DELIVERY_KEY], (float)table[MultiplayerMatchHandler.BALL2_ANIM_SPEED_VAL]);
+        ((string)table[VexalineStrings.BALL2_DELIVERY_KEY], (float)table[VexalineStrings.BALL2_ANIM_SPEED_VAL]);
 
     [Theory]
     [InlineData(0, 1f, 1, 8, 4)] // straight up, full travel
@@ -232,17 +220,5 @@ public sealed class BowlingSwipeInputTests : IDisposable
         Raise(EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, input);
         Assert.Equal("2_1_13", _handler.deliveryKey);
         Assert.Contains(_game.Log.Messages, l => l.Contains("bowling input without a valid delivery key"));
-    }
-
-    [Fact]
-    public void The_opponents_input_reaches_the_bus_with_key_and_speed_only()
-    {
-        MultiplayerMatchHandler.OnBowlingInputData(new Dictionary<string, object?>
-        {
-            ["BALL2_DELIVERY_KEY"] = "21_1_33", ["BALL2_ANIM_SPEED_VAL"] = 1.0f, ["SWIPE_IN_X"] = 3f,
-        });
-        var table = (Dictionary<string, object?>)Assert.Single(_events.PayloadsOf(EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT))!;
-        Assert.Equal(["BALL2_DELIVERY_KEY", "BALL2_ANIM_SPEED_VAL"], table.Keys);
-        Assert.Equal("21_1_33", _handler.deliveryKey);
     }
 }

@@ -85,7 +85,8 @@ public sealed class MatchCameraTests
         Assert.Equal(30f, rig.Parts.Camera.FieldOfView);
         Near(MatchPresentation.Ball3PointPos, rig.Camera.Position);
 
-        foreach (var (z, back) in new[] { (28f, 0f), (45f, 17f), (36.5f, 8.5f) })
+        // It backs away with the ball, but never further than keeps it in front of the stand.
+        foreach (var (z, back) in new[] { (28f, 0f), (45f, MatchCameraBase.MaxBackAway), (33f, 5f) })
         {
             rig.Ball.Transform.Position = new Vector3(3f, 4f, z);
             rig.Host.Host.RunFor(0.05f); // at least one physics step
@@ -94,7 +95,7 @@ public sealed class MatchCameraTests
         var turnedBefore = rig.Camera.Rotation;
         rig.Ball.Transform.Position = new Vector3(3f, 4f, 50f);
         rig.Host.Host.RunFor(0.05f);
-        Near(MatchPresentation.Ball3PointPos + new Vector3(0f, 0f, 8.5f), rig.Camera.Position);
+        Near(MatchPresentation.Ball3PointPos + new Vector3(0f, 0f, 5f), rig.Camera.Position);
         Assert.NotEqual(turnedBefore, rig.Camera.Rotation); // keeps turning outside the band
     }
 

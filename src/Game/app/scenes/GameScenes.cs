@@ -44,8 +44,7 @@ public static class GameScenes
         scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
         scenes.Register(VexalineStrings.VorizozUdaSinglePlayerScene, Game.Match.MatchScene.Build);
         scenes.Register(VexalineStrings.OnboardingBowlingScene, Game.Tutorials.Bowling.BowlingTutorialScene.Build);
-        foreach (var name in new[] { VexalineStrings.VorizozUdaScene })
-            scenes.Register(name, _ => BuildPlaceholderScene(name));
+        scenes.Register(VexalineStrings.VorizozUdaScene, Game.Match.OnlineMatchScene.Build);
         scenes.Register(VexalineStrings.OnboardingScene, Game.Tutorials.OnboardingScene.Build);
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
@@ -86,6 +85,8 @@ public static class GameScenes
         new GameObject("StatsManager").AddComponent<StatsManager>();
         MetagameWiring.Connect();
         managers.AddComponent<VexaDataCache>();
+        // The online match handler lives for the run, from before matchmaking to after the match.
+        new GameObject("MultiplayerMatchHandler").AddComponent<Game.Multiplayer.MultiplayerMatchHandler>();
         managers.AddComponent<VexalineApiWrapper>();
         managers.AddComponent<ToastManager>();
         managers.AddComponent<DataReadNotice>();
@@ -108,12 +109,5 @@ public static class GameScenes
         var screens = canvas.GameObject.AddComponent<ScreenManager>();
         screens.m_Screens = ScreenCatalogue.NewScreenTable();
         screens.m_CanvasParent = canvas.Transform;
-    }
-
-    private static void BuildPlaceholderScene(string name)
-    {
-        new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
-        var canvas = UiFactory.CreateCanvas("Canvas", (int)CanvasSortingOrder.NormalSceen);
-        UiFactory.AddText(canvas, "Title", name, 72, Vector2.Zero, new Vector2(1200, 120));
     }
 }

@@ -64,7 +64,7 @@ public abstract class EnergyTopBar : Component
     {
         Log.Warning("TopBarUI, Show EnergyTimer");
         CancelInvoke(Refresh);
-        InvokeRepeating(Refresh, 1f, 1f);
+        InvokeRepeating(Refresh, 0f, LivesManager.TimerRefreshSeconds);
         if (timerHolder is null) return;
         timerHolder.GameObject.SetActive(true);
         if (timerHolder.AnchoredPosition != timerHolderEndPos) Replay(showTween, hideTween);

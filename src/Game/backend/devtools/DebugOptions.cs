@@ -118,7 +118,7 @@ public sealed class DebugOptions : Component
     {
         Log.WarningAlways("DebugOptions, GenerateRandomOutcome");
         var code = outcomeArray[Platform.Random.Range(0, outcomeArray.Length)];
-        MultiplayerMatchHandler.SendOutcomeUpdate(new Dictionary<string, object> { [VexalineStrings.Outcome] = code });
+        MultiplayerMatchHandler.PublishOutcome(new Dictionary<string, object> { [VexalineStrings.Outcome] = code });
         yield return new WaitForSeconds(EndOfDeliveryDelay);
         VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_DELIVERY, null);
     }

@@ -23,7 +23,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
     public LevelDataHolder _levelDataHolder = new();
     public LevelRewardDataHolder _levelRewardDataHolder = new();
     public LevelObjectiveDataHolder _levelObjectiveDataHolder = new();
-    public MultiplayerMatchData _MultiplayerMatchData = new();
+    public Game.Multiplayer.MultiplayerMatchData _MultiplayerMatchData = Game.Multiplayer.MultiplayerMatchData.LoadShipped();
     public PlayerData playerData = null!;
 
     protected override void Awake()
@@ -64,7 +64,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
     public string GetLevelObjectiveDescription(int levelIndex) =>
         _levelObjectiveDataHolder.objectiveDescriptionData[Math.Max(levelIndex, 0)];
 
-    public MultiplayerMatchData GetMultiplayerMatchData() => _MultiplayerMatchData;
+    public Game.Multiplayer.MultiplayerMatchData GetMultiplayerMatchData() => _MultiplayerMatchData;
 
     public int GetStarsAchieved(int levelIndex) =>
         levelIndex >= 0 && levelIndex < playerData.levelStats.Count ? playerData.levelStats[levelIndex].GetStarsAchieved() : 0;

@@ -138,7 +138,12 @@ public static class CareerMapScene
         (icon.inActiveGlow, icon.glowCanvasGroup) = Glow(rect, "InActiveGlow", IconSize.X * 1.6f, FlashColor);
         AddStars(rect, icon);
         var face = Disc(rect, "CentralIcon", IconSize.X, LevelIconUi.LockedColor);
+        // The kit's badge, with its rim, in the level's state colour; a locked level shows the lock.
+        face.Type = ImageType.Simple;
+        face.Sprite = UiKit.BadgeIcon;
         icon.centralIcon = face;
+        icon.lockIcon = UiFactory.AddPicture(face.RectTransform, "Lock", UiKit.LockIcon, Vector2.Zero, IconSize * 0.55f).GameObject;
+        icon.lockIcon.GetComponent<Image>()!.RaycastTarget = false;
         icon.levelNumber = UiFactory.AddText(face.RectTransform, "LevelNumber", "", 72, Vector2.Zero, IconSize);
         icon.levelNumber.Color = new Color(0.08f, 0.1f, 0.12f);
         icon.ball = Disc(rect, "Ball", BallSize, BallColor);
@@ -226,7 +231,7 @@ public static class CareerMapScene
         var locked = UiFactory.AddButton(canvas, "MultiplayerButtonLockedState", "", new Vector2(-220, -420), new Vector2(380, 100));
         locked.GetComponent<Image>()!.Color = LevelIconUi.LockedColor;
         var caption = locked.GetComponentInChildren<Text>(true)!;
-        caption.FontSize = 32;
+        caption.FontSize = UiKit.Type.Caption + 4f; // "Unlocks at Level 5" fits at the smallest window too
         var settings = UiFactory.AddButton(canvas, "SettingsButton", "Settings", new Vector2(220, -420), new Vector2(380, 100));
         settings.OnClick.AddListener(() => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
         UiFactory.AddButton(canvas, "ReplayTutorialButton", "Tutorial", new Vector2(660, -420), new Vector2(380, 100)).OnClick.AddListener(map.OnClickReplayTutorial);

@@ -44,6 +44,7 @@ public sealed class LevelIconUi : Component
 
     public Text levelNumber = null!;
     public Image centralIcon = null!;
+    public GameObject? lockIcon;
     public Image[] stars = [];
     public RectTransform startHolder = null!;
     public RectTransform startHolderEndPos = null!;
@@ -104,6 +105,7 @@ public sealed class LevelIconUi : Component
         isLocked = state == LevelIconState.Locked;
         HideGlows();
         levelNumber.GameObject.SetActive(!isLocked);
+        lockIcon?.SetActive(isLocked);
         switch (state)
         {
             case LevelIconState.Locked: centralIcon.Color = LockedColor; break;

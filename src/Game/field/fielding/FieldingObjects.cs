@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Match;
 using Game.Presentation.Characters;
 
 namespace Game.Field;
@@ -31,6 +32,8 @@ public static class FieldingObjects
 
     public static FielderManager Create(Links links, Vector3 fieldOrigin, float stadiumScale, JerseyColors kit)
     {
+        MatchLayers.KeepReactionVolumesForTheHitBall();
+        links.Ball3.Layer = MatchLayers.HitBall;
         var root = new GameObject("Fielding");
         root.Transform.Position = fieldOrigin;
         var markers = AddMarkers(root.Transform, stadiumScale);
@@ -88,7 +91,7 @@ public static class FieldingObjects
 
     private static FielderCollisionController AddVolume(Transform fielder, FielderCollisionType type, Vector3 centre, Vector3 size)
     {
-        var volume = new GameObject("Volume" + type);
+        var volume = new GameObject("Volume" + type) { Layer = MatchLayers.ReactionVolumes };
         volume.Transform.SetParent(fielder, false);
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;

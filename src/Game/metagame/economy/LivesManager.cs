@@ -128,6 +128,12 @@ public sealed class LivesManager : Singleton<LivesManager>
         return secondsToTimeFormatter(getRefillSecondsLeft());
     }
 
+    /// <summary>
+    /// How often the life timers are rewritten: the top bar's and the out-of-energy popup's, each
+    /// on its own schedule, so often that both show the same second whenever both are up.
+    /// </summary>
+    public const float TimerRefreshSeconds = 0.1f;
+
     /// <summary>"m:ss" below an hour, whole hours rounded up below a day, else whole days rounded up.</summary>
     public static string secondsToTimeFormatter(double seconds)
     {

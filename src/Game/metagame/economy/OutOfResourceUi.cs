@@ -38,7 +38,7 @@ public sealed class OutOfResourceUi : EventListenerComponent
     {
         wasVideoCompletedForEnergy = false;
         SetupVideoAdButton();
-        InvokeRepeating(nameof(updateTimeLeft), 0f, 1f);
+        InvokeRepeating(nameof(updateTimeLeft), 0f, LivesManager.TimerRefreshSeconds);
         base.OnEnable();
         Analytics?.RecordOutOfEnergyTrigger();
     }

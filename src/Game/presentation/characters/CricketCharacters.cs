@@ -46,7 +46,15 @@ public static class CricketCharacters
         var rig = HumanoidRigBuilder.Build(name, HumanoidProportions.Adult, kit.Look());
         var animator = rig.GameObject.AddComponent<Animator>();
         animator.RuntimeAnimatorController = controller;
+        AddShadow(rig);
         return animator;
+    }
+
+    /// <summary>A soft shadow that follows the hips, wherever the clips carry them.</summary>
+    private static void AddShadow(HumanoidRig rig)
+    {
+        var caster = rig.Joint(HumanJoints.Hips).GameObject.AddComponent<ShadowCaster>();
+        (caster.Radius, caster.Height) = (0.42f, 0f);
     }
 
     /// <summary>

@@ -19,7 +19,9 @@ public static class StadiumBuilder
     public const int StandSegments = 28;
 
     private static readonly Color Outfield = new(0.15f, 0.36f, 0.13f);
-    private static readonly Color OutfieldStripe = new(0.18f, 0.42f, 0.15f);
+    private static readonly Color OutfieldStripe = new(0.19f, 0.45f, 0.16f);
+    private static readonly Color PitchWornMiddle = new(0.68f, 0.59f, 0.42f);
+    private static readonly Color PitchFootholds = new(0.56f, 0.46f, 0.31f);
     private static readonly Color Square = new(0.2f, 0.44f, 0.16f);
     private static readonly Color PitchStrip = new(0.6f, 0.5f, 0.34f);
     private static readonly Color Chalk = new(0.97f, 0.97f, 0.95f);
@@ -28,7 +30,7 @@ public static class StadiumBuilder
     private static readonly Color Roof = new(0.85f, 0.86f, 0.9f);
     private static readonly Color Steel = new(0.6f, 0.62f, 0.66f);
     private static readonly Color Lamp = new(1f, 0.98f, 0.86f);
-    private static readonly Color SightScreen = new(0.9f, 0.91f, 0.88f);
+    private static readonly Color SightScreen = new(0.84f, 0.86f, 0.83f);
     private static readonly Color[] Boards = [new(0.85f, 0.12f, 0.15f), new(0.1f, 0.3f, 0.75f), new(0.98f, 0.78f, 0.1f), new(0.1f, 0.55f, 0.35f)];
 
     /// <summary>The parts the controllers size and place.</summary>
@@ -94,17 +96,26 @@ public static class StadiumBuilder
     private static void AddField(Transform parent)
     {
         Part("Outfield", PrimitiveShape.Cylinder, Outfield, parent, new Vector3(0f, -0.11f, 0f), new Vector3(2f * StandsInnerRadius + 4f, 0.1f, 2f * StandsInnerRadius + 4f));
-        for (var i = -4; i <= 4; i += 2) // mown stripes across the ground
-            Part("Stripe", PrimitiveShape.Box, OutfieldStripe, parent, new Vector3(i * 6f, -0.005f, 0f), new Vector3(6f, 0.01f, 2f * BoundaryRadius));
+        // Mown stripes along the pitch, every other one lighter, each cut to the round field.
+        const float stripe = 4f, field = StandsInnerRadius - 1f;
+        for (var x = -field + stripe; x < field; x += 2f * stripe)
+        {
+            var mid = x + stripe / 2f;
+            var length = 2f * MathF.Sqrt(MathF.Max(0f, field * field - MathF.Max(MathF.Abs(x), MathF.Abs(x + stripe)) * MathF.Max(MathF.Abs(x), MathF.Abs(x + stripe))));
+            if (length > 1f) Part("Stripe", PrimitiveShape.Box, OutfieldStripe, parent, new Vector3(mid, -0.005f, 0f), new Vector3(stripe, 0.01f, length));
+        }
         Part("Square", PrimitiveShape.Cylinder, Square, parent, new Vector3(0f, 0.0f, 0f), new Vector3(22f, 0.012f, 30f));
     }
 
     private static void AddPitch(Transform pitch)
     {
         Part("Strip", PrimitiveShape.Box, PitchStrip, pitch, new Vector3(0f, 0.01f, 0f), new Vector3(3.05f, 0.02f, PrimitiveGround.PitchLength + 2.5f));
+        // Wear: a paler line down the middle where the ball pitches, scuffed footholds at both ends.
+        Part("Worn Middle", PrimitiveShape.Box, PitchWornMiddle, pitch, new Vector3(0f, 0.0205f, 0f), new Vector3(1.1f, 0.001f, PrimitiveGround.PitchLength - 4f));
         foreach (var end in new[] { -1f, 1f })
         {
             var crease = end * PrimitiveGround.PitchLength / 2f;
+            Part("Worn Footholds", PrimitiveShape.Box, PitchFootholds, pitch, new Vector3(0f, 0.0208f, crease - end * 0.5f), new Vector3(1.8f, 0.001f, 1.8f));
             Part("Popping Crease", PrimitiveShape.Box, Chalk, pitch, new Vector3(0f, 0.025f, crease - end * PrimitiveGround.CreaseToPopping), new Vector3(3.66f, 0.01f, 0.05f));
             Part("Bowling Crease", PrimitiveShape.Box, Chalk, pitch, new Vector3(0f, 0.025f, crease), new Vector3(2.64f, 0.01f, 0.05f));
             foreach (var side in new[] { -1.32f, 1.32f })
@@ -117,6 +128,8 @@ public static class StadiumBuilder
     {
         var stumps = Group("Stumps", pitch);
         stumps.LocalPosition = new Vector3(0f, 0f, z);
+        var shadow = stumps.GameObject.AddComponent<ShadowCaster>();
+        (shadow.Radius, shadow.Height, shadow.Darkness) = (0.16f, 0.72f, 0.4f);
         for (var i = -1; i <= 1; i++)
             Part("Stump", PrimitiveShape.Cylinder, PrimitiveGround.Wood, stumps, new Vector3(i * 0.1f, 0.355f, 0f), new Vector3(0.04f, 0.355f, 0.04f));
         foreach (var side in new[] { -0.05f, 0.05f })
@@ -167,8 +180,9 @@ public static class StadiumBuilder
         foreach (var end in new[] { -1f, 1f })
         {
             var at = new Vector3(0f, 3f, end * (BoundaryRadius + 5f));
-            // Lit and a shade off white, so the screen reads as a board in the ground and not a hole in the picture.
-            Part("Sight Screen", PrimitiveShape.Box, SightScreen, parent, at, new Vector3(10f, 6f, 0.3f));
+            // A shade off white, so the screen reads as a board in the ground and not a hole in the picture.
+            var screen = Part("Sight Screen", PrimitiveShape.Box, SightScreen, parent, at, new Vector3(10f, 6f, 0.3f));
+            screen.GameObject.GetComponent<MeshRenderer>()!.Unlit = true;
             Part("Sight Screen Frame", PrimitiveShape.Box, Concrete, parent, at + new Vector3(0f, -3f, end * 0.6f), new Vector3(10.4f, 0.6f, 1.2f));
         }
     }
@@ -203,21 +217,36 @@ public static class StadiumBuilder
         }
     }
 
-    /// <summary>Seat rows of people in shirts of many colours, fixed by a hash so every run shows the same crowd.</summary>
+    /// <summary>
+    /// Rows of seated people, each a head over a shirt of one of many colours with a seat row
+    /// between the rows; a few seats are empty. Fixed by a hash so every run shows the same crowd.
+    /// </summary>
     private static Texture2D CrowdTexture()
     {
-        const int w = 64, h = 16;
+        const int w = 128, h = 32, seat = 4, row = 8;
         var texture = new Texture2D(w, h, "crowd");
         Color[] shirts = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.35f, 0.85f), new(0.95f, 0.85f, 0.2f), new(0.95f, 0.95f, 0.95f), new(0.15f, 0.6f, 0.3f), new(0.95f, 0.5f, 0.15f), new(0.3f, 0.3f, 0.35f)];
+        Color[] skins = [new(0.87f, 0.7f, 0.55f), new(0.62f, 0.44f, 0.3f), new(0.42f, 0.28f, 0.2f), new(0.95f, 0.8f, 0.68f)];
+        var seatRow = new Color(0.36f, 0.37f, 0.42f);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
-                var hash = (uint)(x * 73856093 ^ y * 19349663) * 2654435761u >> 24;
-                texture.SetPixel(x, y, y % 4 == 3 ? Concrete : shirts[hash % (uint)shirts.Length]);
+                // Each row of people sits half a seat further along, as seats are staggered.
+                var (rowIndex, inRow) = (y / row, y % row);
+                var shifted = x + rowIndex * seat / 2;
+                var (person, inSeat) = (shifted / seat, shifted % seat);
+                var hash = (uint)(person * 73856093 ^ rowIndex * 19349663) * 2654435761u;
+                var empty = (hash >> 8) % 11 == 0;
+                var colour = inRow >= 6 || empty ? seatRow
+                    : inRow <= 1 ? (inSeat is 1 or 2 ? skins[(hash >> 16) % (uint)skins.Length] : seatRow)
+                    : inSeat == 3 ? PixelShade(shirts[(hash >> 24) % (uint)shirts.Length]) : shirts[(hash >> 24) % (uint)shirts.Length];
+                texture.SetPixel(x, y, colour);
             }
         texture.Apply();
         return texture;
     }
+
+    private static Color PixelShade(Color c) => new(c.R * 0.75f, c.G * 0.75f, c.B * 0.75f, c.A);
 
     private static void Ring(Transform parent, int segments, float radius, Action<int, float, Vector3, float> add)
     {

@@ -14,8 +14,8 @@ public static class PlayerOperations
     public static void Register(GatewayOperations table)
     {
         table.Add(ApiEventID.PLAYER_INFORMATION, signedIn: true, Information);
-        table.Add(ApiEventID.LEADERBOARD, signedIn: true, async call => call.Record(await Leaderboard(call)));
-        table.Add(ApiEventID.REQUEST_TOP_10_LEADERBOARD, signedIn: false, async call => call.Record(new Top10LeaderboardProto { TopRanks = Rows(await Top(call)) }));
+        table.Add(ApiEventID.LEADERBOARD, signedIn: true, async call => call.Record(await Leaderboard(call, fresh: false)));
+        table.Add(ApiEventID.REQUEST_TOP_10_LEADERBOARD, signedIn: false, async call => call.Record(new Top10LeaderboardProto { TopRanks = Rows(await Top(call, fresh: false)) }));
         table.Add<TrophyRequest>(ApiEventID.REQUEST_ADD_TROPHIES, signedIn: true, async (call, ask) =>
             call.Record(new ProtoTrophy { Trophy = await Player(call).AddTrophies(ask.Trophy) }));
         table.Add(ApiEventID.UPDATE_TEAM_CONFIGURATION, signedIn: true, async call =>
@@ -42,7 +42,7 @@ public static class PlayerOperations
             Resources = new ProtoResources { Coins = record.Coins, Gems = record.Gems },
             UserInfo = new ProtoUserInfo { name = record.Name, country = record.Country },
             RefferalCode = record.ReferralCode,
-            protoBigLeaderboardInfo = await Leaderboard(call),
+            protoBigLeaderboardInfo = await Leaderboard(call, fresh: false),
             seasonInfo = new ProtoSeasonInfo { CurrentPlayerLeague = 1, CurrentWeek = 1, CurrentSeasonId = 1 },
             QuestInfo = Quests(record),
         });
@@ -52,18 +52,21 @@ public static class PlayerOperations
     {
         var quests = report.prototQuestInfo is { } sent ? NetworkSerializer.GetProtobufByte(sent) : null;
         var record = await Player(call).GameOver(report.rewardTrophy, quests);
-        return call.Record(new ResponseGameOver { PrototQuestInfo = Quests(record), totalTrophies = record.Trophies, leaderboardInfo = await Leaderboard(call) });
+        return call.Record(new ResponseGameOver { PrototQuestInfo = Quests(record), totalTrophies = record.Trophies, leaderboardInfo = await Leaderboard(call, fresh: true) });
     }
 
     private static PrototQuestInfo Quests(PlayerRecord record) =>
         NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();
 
-    private static Task<IReadOnlyList<LeaderRow>> Top(GatewayCall call) => call.Grains.GetGrain<ILeaderboardGrain>(0).Top(TopRows);
+    /// <summary>The top rows: from the board itself after a change of the player's, else from a reader's recent copy.</summary>
+    private static Task<IReadOnlyList<LeaderRow>> Top(GatewayCall call, bool fresh) => fresh
+        ? call.Grains.GetGrain<ILeaderboardGrain>(0).Top(TopRows)
+        : call.Grains.GetGrain<ILeaderboardReaderGrain>(0).Top(TopRows);
 
     /// <summary>The league board: the top rows, and the player's own row when it is among them.</summary>
-    private static async Task<ProtoBigLeaderboardInfo> Leaderboard(GatewayCall call)
+    private static async Task<ProtoBigLeaderboardInfo> Leaderboard(GatewayCall call, bool fresh)
     {
-        var ranks = Rows(await Top(call));
+        var ranks = Rows(await Top(call, fresh));
         var mine = call.Rid.ToString(CultureInfo.InvariantCulture);
         return new ProtoBigLeaderboardInfo { LeagueId = 1, TopRanks = ranks, MyRank = ranks.FirstOrDefault(r => call.Rid != 0 && r.Rid == mine) ?? new() };
     }

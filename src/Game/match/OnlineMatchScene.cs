@@ -1,0 +1,48 @@
+using Engine;
+using Game.App;
+using Game.Data.Deliveries;
+using Game.Field;
+
+namespace Game.Match;
+
+/// <summary>
+/// The online match scene "3_VorizozUda_Multiplayer": the single-player stadium, bowler, batsman,
+/// batting end and fielders with the online match flow. The deliveries come from the bowling
+/// client (the human bowler's swipe, or the drag variant when chosen) through the online match
+/// handler, and the online bowled ball plays them the same way on both clients. A transition
+/// screen covers the view between deliveries while the two clients get ready.
+/// </summary>
+public static class OnlineMatchScene
+{
+    public const string TransitionCanvasName = "Canvas-Transition";
+
+    /// <summary>Bowl by dragging the ball carrier instead of swiping (the command line's "--drag-bowling").</summary>
+    public static bool DragBowling { get; set; }
+
+    public static void Build(Scene scene)
+    {
+        MatchFlowObjects.Create(online: true);
+        Ball2Controller3 ball = null!;
+        var stage = MatchScene.BuildStage(() => { }, rig => ball = AddBallController(rig));
+        if (DragBowling) OnlineBowlingInput.BuildDrag(Camera.Main!, BowlerController.rp0);
+        else OnlineBowlingInput.BuildSwipe(stage.Ball.Marker);
+        MatchScene.AddFielding(stage.Batsman, stage.Batting);
+        MatchScene.AddScreens(Vexaline.Qz.Screen.HUD);
+        var transition = UiFactory.CreateCanvas(TransitionCanvasName, (int)CanvasSortingOrder.Popup);
+        LoadingScreenBuilder.BuildPanels<TransitionScreen>(transition, "TransitionScreen");
+    }
+
+    /// <summary>The online bowled ball; the keeper knows it by the online ball's tag.</summary>
+    private static Ball2Controller3 AddBallController(MatchScene.BallRig rig)
+    {
+        rig.Model.Tag = VexalineStrings.Ball2ParentTag;
+        var controller = new GameObject("Ball2Controller3").AddComponent<Ball2Controller3>();
+        controller.ball2Parent = rig.Parent;
+        controller.ball2 = rig.Ball;
+        controller.ball2Anim = rig.Animator;
+        controller.delivAnimHolderMaster = DeliveryClips.BallHolder(_DeliveryData.Instance);
+        var transmitter = controller.GameObject.AddComponent<Ball2StateTransmitter>();
+        transmitter.animator = rig.Animator;
+        return controller;
+    }
+}

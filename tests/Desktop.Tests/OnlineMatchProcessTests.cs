@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Rooms.Server;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Two processes of the program, each with its own data folder, play an online match over the
+/// room server on loopback: developer starts into one room, headless at real time, each bowling
+/// through the program's input (the developer autoplay) and leaving the balls it faces alone.
+/// </summary>
+public sealed class OnlineMatchProcessTests : IDisposable
+{
+    private const string Room = "process-test-room";
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(9);
+    private readonly string _folder = ProgramRunner.TempFolder();
+    private readonly byte[] _key = RoomTickets.NewKey();
+    private readonly UdpRoomServer _server;
+
+    public OnlineMatchProcessTests() => _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key });
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private ProgramRunner.Running StartPlayer(string name)
+    {
+        var ticket = Path.Combine(_folder, name + ".ticket");
+        File.WriteAllText(ticket, new RoomTickets(_key, TimeProvider.System).Issue(name, TimeSpan.FromMinutes(15)));
+        return ProgramRunner.Start(false, "--headless", "--realtime", "--dev", "--autoplay", "--seed", "3",
+            "--online-room", Room, "--room-server", $"127.0.0.1:{_server.Port}", "--room-ticket-file", ticket,
+            "--data-dir", Path.Combine(_folder, name), "--trace-events", Trace(name), "--exit-after", "34000");
+    }
+
+    private string Trace(string name) => Path.Combine(_folder, name + ".jsonl");
+
+    private List<JsonElement> Events(string name, string eventName) =>
+        [.. File.ReadLines(Trace(name)).Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("name").GetString() == eventName)];
+
+    private List<string> BothReadyScores(string name) =>
+        [.. Events(name, "EVENT_BOTH_READY_DELIVERY").Select(e => e.GetProperty("payload").GetRawText())];
+
+    [Fact]
+    public void Two_programs_play_two_overs_each_way_to_mirrored_results_with_one_score_sequence()
+    {
+        using var first = StartPlayer("player-a");
+        Thread.Sleep(TimeSpan.FromSeconds(4)); // the first to arrive creates the room and bats first
+        using var second = StartPlayer("player-b");
+        var a = first.Finish(Limit);
+        var b = second.Finish(Limit);
+        Assert.True(a.ExitCode == 0, $"first exit {a.ExitCode}: {a.Error}");
+        Assert.True(b.ExitCode == 0, $"second exit {b.ExitCode}: {b.Error}");
+
+        var resultA = Events("player-a", "EVENT_ANNOUNCE_GAME_OVER").Single().GetProperty("payload").GetRawText();
+        var resultB = Events("player-b", "EVENT_ANNOUNCE_GAME_OVER").Single().GetProperty("payload").GetRawText();
+        var mirrored = new Dictionary<string, string> { ["4"] = "2", ["2"] = "4", ["3"] = "3", ["\"WIN\""] = "\"LOSS\"", ["\"LOSS\""] = "\"WIN\"", ["\"DRAW\""] = "\"DRAW\"" };
+        Assert.Equal(mirrored.GetValueOrDefault(resultA, "?"), resultB);
+        var scores = BothReadyScores("player-a");
+        Assert.Equal(24, scores.Count);
+        Assert.Equal(scores, BothReadyScores("player-b"));
+        Assert.Equal(24, Events("player-a", "EVENT_OUTCOME_UPDATE").Count);
+        Assert.Equal(24, Events("player-b", "EVENT_OUTCOME_UPDATE").Count);
+    }
+}
