@@ -81,6 +81,9 @@ public static class GameScenes
         new GameObject("StoreManager").AddComponent<StoreManager>();
         new GameObject("LivesManager").AddComponent<LivesManager>();
         new GameObject("PlayerDataManager2").AddComponent<PlayerDataManager2>();
+        new GameObject("UserProperties").AddComponent<UserProperties>();
+        new GameObject("TournamentManager").AddComponent<TournamentManager>();
+        new GameObject("StatsManager").AddComponent<StatsManager>();
         MetagameWiring.Connect();
         managers.AddComponent<VexaDataCache>();
         // The online match handler lives for the run, from before matchmaking to after the match.

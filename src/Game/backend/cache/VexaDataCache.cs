@@ -31,6 +31,7 @@ public sealed class VexaDataCache : Component
     public ProtoBigLeaderboardInfo myLeague = new();
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
+    private readonly Game.Metagame.StatsDataContainer statsDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
 
@@ -44,6 +45,7 @@ public sealed class VexaDataCache : Component
     protected override void Awake()
     {
         Insatnce = this;
+        inventory.LoadStored();
         Game.Career.ModeProgressionContainer.Current = GetModeProgressionContainer();
     }
 
@@ -71,6 +73,9 @@ public sealed class VexaDataCache : Component
     public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
+    public Game.Metagame.StatsDataContainer GetStatsDataContainer() => statsDataContainer;
+    public Game.Metagame.ResponsePlayerStats GetResponsePlayerStats() => statsDataContainer.playerResponseStats;
+    public RequestUpdatePlayerStats GetPlayerRequestStats() => statsDataContainer.reqplayerResponseStats;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
     public Game.Career.ModeProgressionContainer GetModeProgressionContainer() => modeProgressionContainer ??= new();
 
