@@ -22,6 +22,7 @@ public static class OnlineMatchScene
     public static void Build(Scene scene)
     {
         MatchFlowObjects.Create(online: true);
+        new GameObject("ReconnectionManager").AddComponent<Game.Multiplayer.ReconnectionManager>();
         Ball2Controller3 ball = null!;
         var stage = MatchScene.BuildStage(() => { }, rig => ball = AddBallController(rig));
         if (DragBowling) OnlineBowlingInput.BuildDrag(Camera.Main!, BowlerController.rp0);
