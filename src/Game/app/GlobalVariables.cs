@@ -101,6 +101,7 @@ public static class GlobalVariables
     public static string room_Id = "0000";
     public static double CommonCounterForDisconnectPopup = 60.0;
     public static int PlayerReconnectTimeOut = 60;
+    public static int OpponentReconnectTimeOut = 60;
     public static int PlayerLeftCount;
     public static int OpponentLeftCount;
     public static int TotalReconnectCount = 1;

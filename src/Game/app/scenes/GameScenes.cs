@@ -49,6 +49,7 @@ public static class GameScenes
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
         LeagueScreenTemplates.Register();
+        Game.Multiplayer.DisconnectionPopupTemplate.Register();
         CareerScreens.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
         Game.DevTools.DeveloperTools.RegisterScreens();
