@@ -48,6 +48,7 @@ public static class GameScenes
         scenes.Register(VexalineStrings.OnboardingScene, Game.Tutorials.OnboardingScene.Build);
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
+        Game.Multiplayer.MatchmakingScreenTemplates.Register();
         CareerScreens.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
         Game.DevTools.DeveloperTools.RegisterScreens();

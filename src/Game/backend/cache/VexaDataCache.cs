@@ -33,6 +33,7 @@ public sealed class VexaDataCache : Component
     private readonly Inventory inventory = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
+    private readonly Game.Multiplayer.MatchmakingContainer matchMakingInfo = new();
 
     public VexaDataCache() =>
         teamConfigurationDataContainer = new Game.Field.TeamConfigurationDataContainer(new Game.Field.InventoryTeamConfigurationServer(), () => GetRid() ?? "");
@@ -69,6 +70,16 @@ public sealed class VexaDataCache : Component
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
+    public Game.Multiplayer.MatchmakingContainer GetMatchMakingInfo() => matchMakingInfo;
+
+    /// <summary>
+    /// Records the opponent found by matchmaking, replacing the last match's. The opponent's
+    /// trophies and team come from the properties it published in the room.
+    /// </summary>
+    public void SetMatchMakingInfo(string? opponentId, string? opponentName, bool isMaster, Game.Field.TeamConfiguration? opponentTeamConfiguration,
+        string? opponentJerseyId, string opponentTrophy = "") =>
+        matchMakingInfo.Init("", "", "", opponentId, opponentName, "", opponentTrophy, isMaster, opponentTeamConfiguration, opponentJerseyId, null);
+
     public Game.Career.ModeProgressionContainer GetModeProgressionContainer() => modeProgressionContainer ??= new();
 
     /// <summary>Applies an owned-jersey list from the server to the inventory.</summary>
