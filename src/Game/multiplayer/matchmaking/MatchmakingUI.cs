@@ -227,7 +227,7 @@ public sealed partial class MatchmakingUI : ScreenBase
 
     private void OnPlayerJoin(object? arg)
     {
-        var count = Handler?.TotalNumberOfPlayerInRoom() ?? 0;
+        var count = Handler?.Client?.CurrentRoom?.PlayerCount ?? 0;
         Log.Info("Callback_OnPlayerJoin: " + count);
         if (!GlobalVariables.IsPlayWithFriend && count <= 1) isPlayerWonTheToss = true;
         Handler?.SetCustomPropertiesOfPlayer();
