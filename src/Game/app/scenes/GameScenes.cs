@@ -50,6 +50,7 @@ public static class GameScenes
         Game.Metagame.MetagameScreenTemplates.Register();
         LeagueScreenTemplates.Register();
         Game.Multiplayer.DisconnectionPopupTemplate.Register();
+        Game.Multiplayer.MatchmakingScreenTemplates.Register();
         CareerScreens.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
         Game.DevTools.DeveloperTools.RegisterScreens();

@@ -34,6 +34,7 @@ public sealed class VexaDataCache : Component
     private readonly Game.Metagame.StatsDataContainer statsDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
+    private readonly Game.Multiplayer.MatchmakingContainer matchMakingInfo = new();
 
     public VexaDataCache()
     {
@@ -77,6 +78,16 @@ public sealed class VexaDataCache : Component
     public Game.Metagame.ResponsePlayerStats GetResponsePlayerStats() => statsDataContainer.playerResponseStats;
     public RequestUpdatePlayerStats GetPlayerRequestStats() => statsDataContainer.reqplayerResponseStats;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
+    public Game.Multiplayer.MatchmakingContainer GetMatchMakingInfo() => matchMakingInfo;
+
+    /// <summary>
+    /// Records the opponent found by matchmaking, replacing the last match's. The opponent's
+    /// trophies and team come from the properties it published in the room.
+    /// </summary>
+    public void SetMatchMakingInfo(string? opponentId, string? opponentName, bool isMaster, Game.Field.TeamConfiguration? opponentTeamConfiguration,
+        string? opponentJerseyId, string opponentTrophy = "") =>
+        matchMakingInfo.Init("", "", "", opponentId, opponentName, "", opponentTrophy, isMaster, opponentTeamConfiguration, opponentJerseyId, null);
+
     public Game.Career.ModeProgressionContainer GetModeProgressionContainer() => modeProgressionContainer ??= new();
 
     /// <summary>Applies an owned-jersey list from the server to the inventory.</summary>
