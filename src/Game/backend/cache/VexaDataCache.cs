@@ -32,6 +32,7 @@ public sealed class VexaDataCache : Component
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
     private readonly Game.Metagame.StatsDataContainer statsDataContainer = new();
+    private readonly Game.Metagame.Quests.QuestDataContainer questDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
     private readonly Game.Multiplayer.MatchmakingContainer matchMakingInfo = new();
@@ -77,6 +78,7 @@ public sealed class VexaDataCache : Component
     public Game.Metagame.StatsDataContainer GetStatsDataContainer() => statsDataContainer;
     public Game.Metagame.ResponsePlayerStats GetResponsePlayerStats() => statsDataContainer.playerResponseStats;
     public RequestUpdatePlayerStats GetPlayerRequestStats() => statsDataContainer.reqplayerResponseStats;
+    public Game.Metagame.Quests.QuestDataContainer GetQuestDataContainer() => questDataContainer;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
     public Game.Multiplayer.MatchmakingContainer GetMatchMakingInfo() => matchMakingInfo;
 
@@ -146,6 +148,8 @@ public sealed class VexaDataCache : Component
         seasonInfo = SeasonInfo.From(info.seasonInfo);
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
         leaguePromotionRewardInfo = info.leaguePromotionRewardInfo ?? new();
+        leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
+        questDataContainer.QuestSystemInit(info.QuestInfo);
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 
