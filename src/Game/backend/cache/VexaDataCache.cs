@@ -148,7 +148,6 @@ public sealed class VexaDataCache : Component
         seasonInfo = SeasonInfo.From(info.seasonInfo);
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
         leaguePromotionRewardInfo = info.leaguePromotionRewardInfo ?? new();
-        leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
         questDataContainer.QuestSystemInit(info.QuestInfo);
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
