@@ -16,9 +16,6 @@ public static class QuestServerHandler
 {
     public static IQuestServer Server { get; set; } = new MasterQuestServer();
 
-    /// <summary>The player-statistics update the report carries; the statistics feature sets it, none sends an empty one.</summary>
-    public static Func<ProtoUpdatePlayerStats?> PlayerStats { get; set; } = () => null;
-
     private static QuestDataContainer? Quests => Vexaline.VexaDataCache.Insatnce?.GetQuestDataContainer();
 
     /// <summary>Sends the claim; <paramref name="paid"/> gets the rewarded trophies when the server paid, and the server's quest state always comes back in <paramref name="answered"/>.</summary>
@@ -54,7 +51,7 @@ public static class QuestServerHandler
         GlobalVariables.isGamePlayed = true;
         var report = new RequestGameOver
         {
-            protoUpdatePlayerStats = PlayerStats(),
+            protoUpdatePlayerStats = Vexaline.VexaDataCache.Insatnce?.GetStatsDataContainer().reqplayerResponseStats?.GetUpdatePlayerStatsAsAStruct(),
             prototQuestInfo = message,
             isPlayerWinTheMatch = MatchLinks.Shell.MultiplayerGameResult,
             rewardTrophy = MatchLinks.Shell.RewardTrophy,
