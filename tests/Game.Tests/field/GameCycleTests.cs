@@ -138,7 +138,7 @@ public sealed class GameCycleTests
             f.Game.Host.Step();
         }
         Assert.Equal([EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, EventID.EVENT_END_OF_INNINGS, EventID.EVENT_END_OF_OVER],
-            f.Announcements().Where(id => id != EventID.EVENT_END_OF_DELIVERY).TakeLast(3));
+            f.Announcements().Where(id => id is not (EventID.EVENT_END_OF_DELIVERY or EventID.EVENT_QUEST_TRIGGER or EventID.EVENT_QUEST_END_OF_INNINGS)).TakeLast(3));
         Assert.Equal([MatchScreen.HUD, MatchScreen.InningsChange], f.Shell.ScreenIds);
         Assert.Equal(5, f.Services.CountOf("SendReadyDelivery False"));
         GameCycleManagerBase.Instance!.ResumeGameplay();

@@ -38,7 +38,9 @@ public sealed class OnlineScoringTests
         BothReady();
         f.Recorder.Clear();
         Outcome(1);
-        Assert.Equal([EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, EventID.EVENT_END_OF_INNINGS, EventID.EVENT_END_OF_OVER], f.Announcements());
+        // The quest tally hears the delivery first and the over's runs before the over ends.
+        Assert.Equal([EventID.EVENT_QUEST_TRIGGER, EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, EventID.EVENT_END_OF_INNINGS,
+            EventID.EVENT_QUEST_END_OF_INNINGS, EventID.EVENT_END_OF_OVER], f.Announcements());
         Assert.Contains("UpdateInningsEndReason out_of_balls False", f.Services.Calls);
     }
 
