@@ -18,10 +18,11 @@ public static class SeasonSchedule
 
     public static ProtoSeasonInfo At(DateTimeOffset now)
     {
+        // A clock before the calendar's first Monday reads as that Monday: never a negative week.
         var since = now < Epoch ? TimeSpan.Zero : now - Epoch;
         var id = (int)(since.Ticks / (Season + Break).Ticks);
         var start = Epoch + (Season + Break) * id;
-        var into = now - start;
+        var into = since - (Season + Break) * id;
         var inBreak = into >= Season;
         var week = inBreak ? Weeks - 1 : (int)(into.Ticks / Week.Ticks);
         return new ProtoSeasonInfo
