@@ -29,6 +29,8 @@ public sealed class DesktopOptions
           --online-room NAME        with --dev: straight into an online match in that room
                                     (the first to arrive bats first); leaves when the result shows
           --autoplay                with --dev: the online bowler bowls as soon as it may
+          --drop-link FRAME:SECONDS with --dev: the room link goes down at that frame and comes
+                                    back that many seconds later, to try a reconnection
           --drag-bowling            bowl online by dragging the ball instead of swiping
           --realtime                with --headless: frames paced to the wall clock
           --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
@@ -56,6 +58,7 @@ public sealed class DesktopOptions
     public string? OnlineRoom { get; private set; }
     public bool Autoplay { get; private set; }
     public bool DragBowling { get; private set; }
+    public (int Frame, int Seconds)? DropLink { get; private set; }
     public bool Realtime { get; private set; }
     public string? GalleryDir { get; private set; }
 
@@ -94,6 +97,7 @@ public sealed class DesktopOptions
                 case "--online-room": o.OnlineRoom = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--drag-bowling": o.DragBowling = true; break;
+                case "--drop-link": o.DropLink = ParseDropLink(name, Value()); break;
                 case "--realtime": o.Realtime = true; break;
                 case "--export-sounds": o.ExportSoundsDir = Folder(); break;
                 case "--gallery": o.GalleryDir = Folder(); break;
@@ -105,6 +109,7 @@ public sealed class DesktopOptions
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
         if (o.Realtime && !o.Headless) throw new OptionsException("--realtime paces a headless run; add --headless");
         if ((o.OnlineRoom is not null || o.Autoplay) && !o.Dev) throw new OptionsException("--online-room and --autoplay are developer starts; add --dev");
+        if (o.DropLink is not null && !o.Dev) throw new OptionsException("--drop-link is a development tool; add --dev");
         if (o.OnlineRoom is not null && (o.RoomServer is null || o.RoomTicketFile is null))
             throw new OptionsException("--online-room needs --room-server and --room-ticket-file");
         return o;
@@ -118,6 +123,13 @@ public sealed class DesktopOptions
         var colon = value.IndexOf(':');
         if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:FILE, got \"{value}\"");
         return (ParseCount(name, value[..colon], 1), FilePath(name, value[(colon + 1)..]));
+    }
+
+    private static (int, int) ParseDropLink(string name, string value)
+    {
+        var colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:SECONDS, got \"{value}\"");
+        return (ParseCount(name, value[..colon], 1), ParseCount(name, value[(colon + 1)..], 1));
     }
 
     private static (string, int) ParseEndpoint(string name, string value)

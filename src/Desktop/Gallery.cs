@@ -35,7 +35,7 @@ public static partial class Gallery
         (PresentationDemo.MenuSceneName, [60, 300]),
         (HitDemo.SceneName, [50, 80, 110, 150, 250]),
         (FieldingDemo.SceneName, [60, 200]),
-        (MatchScreensDemo.Name, [60, 180, 300, 420, 540, 660, 780]),
+        (MatchScreensDemo.Name, [60, 180, 300, 420, 540, 660, 780, 900]),
         (FieldSetupDemo.Name, [60]),
         (TopBarDemoScene.SettingsName, [60]),
         (TopBarDemoScene.Name, [60]),

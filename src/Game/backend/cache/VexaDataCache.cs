@@ -31,8 +31,11 @@ public sealed class VexaDataCache : Component
     public ProtoBigLeaderboardInfo myLeague = new();
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
+    private readonly Game.Metagame.StatsDataContainer statsDataContainer = new();
+    private readonly Game.Metagame.Quests.QuestDataContainer questDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
+    private readonly Game.Multiplayer.MatchmakingContainer matchMakingInfo = new();
 
     public VexaDataCache()
     {
@@ -44,6 +47,7 @@ public sealed class VexaDataCache : Component
     protected override void Awake()
     {
         Insatnce = this;
+        inventory.LoadStored();
         Game.Career.ModeProgressionContainer.Current = GetModeProgressionContainer();
     }
 
@@ -71,7 +75,21 @@ public sealed class VexaDataCache : Component
     public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
+    public Game.Metagame.StatsDataContainer GetStatsDataContainer() => statsDataContainer;
+    public Game.Metagame.ResponsePlayerStats GetResponsePlayerStats() => statsDataContainer.playerResponseStats;
+    public RequestUpdatePlayerStats GetPlayerRequestStats() => statsDataContainer.reqplayerResponseStats;
+    public Game.Metagame.Quests.QuestDataContainer GetQuestDataContainer() => questDataContainer;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
+    public Game.Multiplayer.MatchmakingContainer GetMatchMakingInfo() => matchMakingInfo;
+
+    /// <summary>
+    /// Records the opponent found by matchmaking, replacing the last match's. The opponent's
+    /// trophies and team come from the properties it published in the room.
+    /// </summary>
+    public void SetMatchMakingInfo(string? opponentId, string? opponentName, bool isMaster, Game.Field.TeamConfiguration? opponentTeamConfiguration,
+        string? opponentJerseyId, string opponentTrophy = "") =>
+        matchMakingInfo.Init("", "", "", opponentId, opponentName, "", opponentTrophy, isMaster, opponentTeamConfiguration, opponentJerseyId, null);
+
     public Game.Career.ModeProgressionContainer GetModeProgressionContainer() => modeProgressionContainer ??= new();
 
     /// <summary>Applies an owned-jersey list from the server to the inventory.</summary>
@@ -130,6 +148,7 @@ public sealed class VexaDataCache : Component
         seasonInfo = SeasonInfo.From(info.seasonInfo);
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
         leaguePromotionRewardInfo = info.leaguePromotionRewardInfo ?? new();
+        questDataContainer.QuestSystemInit(info.QuestInfo);
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 
