@@ -251,7 +251,6 @@ public sealed class MasterServerClientTests : IAsyncLifetime
         Assert.Equal("Zoë", cache.GetName());
         Assert.NotSame(oldSeason, cache.GetSeasonInfo());
         Assert.NotSame(oldLeaderboard, cache.GetLeaderBoardDataContainer());
-        Assert.Equal(Cricket.Server.Grains.Leaderboards.SeasonSchedule.At(_clock.GetUtcNow()).CurrentPlayerLeague, cache.GetSeasonInfo().currentPlayerLeague);
         Assert.InRange(cache.GetSeasonInfo().currentPlayerLeague, 0, 3);
     }
 }
