@@ -40,7 +40,15 @@ public static class RoomsBench
         double p99At2000 = double.NaN, heapPerRoom = double.NaN, wsPerRoom = double.NaN, medianAt2000 = double.NaN;
         foreach (int target in Steps)
         {
-            load.AddRooms(target - load.Rooms, TimeSpan.FromSeconds(60));
+            try
+            {
+                load.AddRooms(target - load.Rooms, TimeSpan.FromSeconds(60));
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.WriteLine($"  {target,5}   not reached: {e.Message}");
+                break;
+            }
             Thread.Sleep(2000);
             var (stats, cpu, after) = Measure(server, load, TimeSpan.FromSeconds(8));
             double back = stats.EventsSent == 0 ? 0 : (double)stats.OwnEventsBack / stats.EventsSent;

@@ -19,6 +19,7 @@ public static class GlobalVariables
     // ---- Career and tournament ----
     public static int CurrentSelectedLevelIndex;
     public static int HighestUnlockedLevelIndex;
+    public static int PrevHighestUnlockedLevelIndex;
     public static int TournamentHighestUnlockedLevelIndex;
     public static int TournamentLastProgressedLevelIndex;
     public static int FirstTournamentStartingLevelIndex = 30;

@@ -57,6 +57,8 @@ public static class VexalineStrings
     public const string PLAYER_NAME_KEY = "player_name_key";
     public const string PLAYER_DEFAULT_JERSEY = "PLAYER_DEFAULT_JERSEY";
     public const string PLAYER_PLAY_WITH_FRIEND_RECEIVER = "PLAYER_PLAY_WITH_FRIEND_RECEIVER";
+    public const string PLAYER_TROPHIES = "PLAYER_TROPHIES";
+    public const string PLAYER_TEAM_CONFIGURATION = "PLAYER_TEAM_CONFIGURATION";
 
     // ---- Object paths of the fixed movement stick ----
     public const string SINGLE_PLAYER_FIXED_JOYSTICK_PATH = "Canvas-MainMenu/InGameUi(Clone)/GameplayUi/PlayerInputPanel/FixedJoystick_PlayerMovement";

@@ -191,7 +191,9 @@ public static class BattingEnd
         ball.AddComponent<Ball3CollisionController>();
         var mesh = PrimitiveGround.Shape("Ball3Mesh", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f * HitBallDrawScale));
         mesh.Transform.SetParent(ball.Transform, false);
-        AddBallShadow(mesh, DeliveryClips.BallRadius * HitBallDrawScale);
+        AddBallShadow(mesh, DeliveryClips.BallRadius * 2.5f);
+        var sized = mesh.AddComponent<Game.Presentation.Effects.DistanceScaledBall>();
+        (sized.TrueDiameter, sized.MaxScale) = (DeliveryClips.BallRadius * 2f, HitBallDrawScale);
 
         var centre = new GameObject("PitchCentre");
         centre.Transform.Position = pitchCentre;

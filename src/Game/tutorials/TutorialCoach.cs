@@ -134,9 +134,13 @@ public sealed class TutorialCoach : TutorialListener
         Bubble(bubble);
     }
 
+    /// <summary>Opens or closes the bubble; its line shows only once the bubble is open wide enough to hold it.</summary>
     private void Bubble(Vector2 size)
     {
         _bubble?.Kill();
-        _bubble = Tweens.To(() => coachRectForAnimation.SizeDelta, v => coachRectForAnimation.SizeDelta = v, size, BubbleTime).SetEase(Ease.Linear);
+        var open = size.X > Closed.X;
+        if (!open) instructionText.GameObject.SetActive(false);
+        _bubble = Tweens.To(() => coachRectForAnimation.SizeDelta, v => coachRectForAnimation.SizeDelta = v, size, BubbleTime).SetEase(Ease.Linear)
+            .OnComplete(() => instructionText.GameObject.SetActive(open));
     }
 }

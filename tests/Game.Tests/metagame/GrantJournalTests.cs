@@ -28,6 +28,21 @@ public sealed class GrantJournalTests : IDisposable
         Assert.Equal(400, _f.Coins);
     }
 
+    [Fact]
+    public void A_win_that_pays_no_coins_is_settled_with_its_stars_and_one_that_does_waits_for_the_coins()
+    {
+        _f.Started();
+        LevelWinGrant.Begin(6, 1, 0, () => { });
+        Assert.False(File.Exists(RecordPath));
+        Assert.Equal(1, _f.Data.GetStarsAchieved(6));
+
+        LevelWinGrant.Begin(7, 3, 90, () => { });
+        Assert.True(File.Exists(RecordPath));
+        LevelWinGrant.PayCoins(7, 180);
+        Assert.False(File.Exists(RecordPath));
+        Assert.Equal((280, 3), (_f.Coins, _f.Data.GetStarsAchieved(7)));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("{\"source\":\"x\",\"coinsBefore\":0,\"coins\":-5}")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Game.App;
 using Vexaline;
 
@@ -34,8 +35,8 @@ public static class TopBarLayout
         var top = bar.GameObject.AddComponent<TopBarUi>();
         top.timerHolder = timer;
         top.lifeTimerText = lifeTimer;
-        top.coinCount = UiFactory.AddText(coins, "CoinCount", "0", 44, Vector2.Zero, new Vector2(260, 70));
-        top.currentLifeText = UiFactory.AddText(lives, "LifeCount", "0/10", 44, Vector2.Zero, new Vector2(240, 70));
+        top.coinCount = UiFactory.AddText(WithIcon(coins, UiKit.CoinIcon), "CoinCount", "0", 44, CountPlace, new Vector2(200, 70));
+        top.currentLifeText = UiFactory.AddText(WithIcon(lives, UiKit.LifeIcon), "LifeCount", "0/10", 44, CountPlace, new Vector2(190, 70));
         top.coinTargetPosition = coins;
         top.energyTargetPosition = lives;
         top.UiBlocker = blocker.GameObject;
@@ -63,8 +64,8 @@ public static class TopBarLayout
         var top = bar.GameObject.AddComponent<TopBarUIDashboard>();
         top.timerHolder = timer;
         top.lifeTimerText = lifeTimer;
-        top.coinsCount = UiFactory.AddText(coins, "CoinCount", "0", 44, Vector2.Zero, new Vector2(260, 70));
-        top.currentLifeText = UiFactory.AddText(lives, "LifeCount", "0/10", 44, Vector2.Zero, new Vector2(240, 70));
+        top.coinsCount = UiFactory.AddText(WithIcon(coins, UiKit.CoinIcon), "CoinCount", "0", 44, CountPlace, new Vector2(200, 70));
+        top.currentLifeText = UiFactory.AddText(WithIcon(lives, UiKit.LifeIcon), "LifeCount", "0/10", 44, CountPlace, new Vector2(190, 70));
         TopButton(bar, "ReferButton", "Invite", new Vector2(340, -55)).OnClick.AddListener(top.OnReferAfriendClicked);
         TopButton(bar, "FeedbackButton", "Group", new Vector2(580, -55)).OnClick.AddListener(top.OnClickFeedback);
         TopButton(bar, "SettingsButton", "Settings", new Vector2(820, -55)).OnClick.AddListener(top.SettingsClicked);
@@ -81,13 +82,26 @@ public static class TopBarLayout
         return button;
     }
 
+    /// <summary>The count beside the chip's icon.</summary>
+    private static readonly Vector2 CountPlace = new(30, 0);
+
+    /// <summary>The kit's icon at the chip's left end; returns the chip.</summary>
+    private static RectTransform WithIcon(RectTransform chip, Sprite icon)
+    {
+        var picture = UiFactory.AddPicture(chip, "Icon", icon, new Vector2(-chip.SizeDelta.X / 2f + 40f, 0f), new Vector2(62, 62));
+        picture.RaycastTarget = false;
+        return chip;
+    }
+
     private static RectTransform Chip(RectTransform bar, string name, Vector2 position, Vector2 size)
     {
         var chip = RectTransform.Create(name, bar);
         chip.AnchorMin = chip.AnchorMax = new Vector2(0.5f, 1);
         chip.AnchoredPosition = position;
         chip.SizeDelta = size;
-        chip.GameObject.AddComponent<Image>().Color = ChipColor;
+        var face = chip.GameObject.AddComponent<Image>();
+        face.Color = ChipColor;
+        UiKit.MakePanel(face);
         return chip;
     }
 }

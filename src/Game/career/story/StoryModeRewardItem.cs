@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Metagame;
+using Game.Presentation.Art;
 using Vexaline.Qz;
 
 namespace Game.Career;
@@ -19,10 +20,19 @@ public sealed class StoryModeRewardItem : Component
     {
         rewardType = type;
         foreach (var part in new[] { rewardImg.GameObject, rewardValueTxt.GameObject, shinyParticle.GameObject }) part.SetActive(true);
-        if (rewardSprite is not null) rewardImg.Sprite = rewardSprite;
+        rewardImg.Sprite = rewardSprite ?? KitPicture(type) ?? rewardImg.Sprite;
         rewardValueTxt.Value = rewardValue is "" or "0" ? "" : rewardValue;
         if (rewardimgSize.X != 0f) rewardImg.RectTransform.SizeDelta = rewardimgSize;
     }
+
+    /// <summary>The kit's picture of a reward that brings none of its own.</summary>
+    public static Sprite? KitPicture(RewardType type) => type switch
+    {
+        RewardType.COIN => UiKit.CoinIcon,
+        RewardType.ENERGY => UiKit.LifeIcon,
+        RewardType.BAT => UiKit.BatIcon,
+        _ => null,
+    };
 
     public static string AmountText(int value) => value.ToString(CultureInfo.InvariantCulture);
 

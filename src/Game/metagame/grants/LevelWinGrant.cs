@@ -7,11 +7,16 @@ namespace Game.Metagame;
 /// </summary>
 public static class LevelWinGrant
 {
-    /// <summary>Writes the win down, then raises the stars (and saves them) through <paramref name="raiseStars"/>.</summary>
+    /// <summary>
+    /// Writes the win down, then raises the stars (and saves them) through <paramref name="raiseStars"/>.
+    /// A win that pays no coins is settled at once; one that does waits for <see cref="PayCoins"/>.
+    /// </summary>
     public static void Begin(int levelIndex, int stars, int coins, Action raiseStars)
     {
-        GrantJournal.Begin(Grants.LevelWin(levelIndex, stars, coins));
+        var win = Grants.LevelWin(levelIndex, stars, coins);
+        GrantJournal.Begin(win);
         raiseStars();
+        if (win.coins == 0) GrantJournal.Settle(win);
     }
 
     /// <summary>Settles the level's written-down win with the coins paid now; without one the coins are given as they are.</summary>

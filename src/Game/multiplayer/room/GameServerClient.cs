@@ -142,15 +142,23 @@ public abstract class GameServerClient : Component, IRoomCallbacks
         else Client.JoinRandomOrCreateRoom(options);
     }
 
-    /// <summary>The local player's properties: the friend-receiver mark (invited friend only), the name and the worn jersey.</summary>
+    /// <summary>
+    /// The local player's properties: the friend-receiver mark (invited friend only), the name, the
+    /// worn jersey, the trophies and the team (its JSON form), so the opponent shows them as they are.
+    /// </summary>
     public void SetCustomPropertiesOfPlayer()
     {
-        var name = VexaDataCache.Insatnce?.GetName() ?? string.Empty;
+        var cache = VexaDataCache.Insatnce;
+        var name = cache?.GetName() ?? string.Empty;
         var properties = new Dictionary<string, object?>
         {
             [VexalineStrings.PLAYER_NAME_KEY] = name,
             [VexalineStrings.PLAYER_DEFAULT_JERSEY] = GlobalVariables.OfflineRewardedJerseyId,
+            [VexalineStrings.PLAYER_TROPHIES] = cache?.GetTrophies() ?? 0,
         };
+        if (cache is not null)
+            properties[VexalineStrings.PLAYER_TEAM_CONFIGURATION] =
+                Game.Field.TeamConfigurationDataContainer.ToJson(cache.GetTeamConfigurationDataContainer().teamConfiguration);
         if (GlobalVariables.IsPlayWithFriend && GlobalVariables.isPlayerReceiverInPlayWithFriend)
             properties[VexalineStrings.PLAYER_PLAY_WITH_FRIEND_RECEIVER] = 1;
         if (Client is not null)

@@ -21,7 +21,7 @@ public static class StadiumBuilder
     private static readonly Color Outfield = new(0.15f, 0.36f, 0.13f);
     private static readonly Color OutfieldStripe = new(0.19f, 0.45f, 0.16f);
     private static readonly Color PitchWornMiddle = new(0.68f, 0.59f, 0.42f);
-    private static readonly Color PitchFootholds = new(0.5f, 0.4f, 0.27f);
+    private static readonly Color PitchFootholds = new(0.56f, 0.46f, 0.31f);
     private static readonly Color Square = new(0.2f, 0.44f, 0.16f);
     private static readonly Color PitchStrip = new(0.6f, 0.5f, 0.34f);
     private static readonly Color Chalk = new(0.97f, 0.97f, 0.95f);
@@ -115,7 +115,7 @@ public static class StadiumBuilder
         foreach (var end in new[] { -1f, 1f })
         {
             var crease = end * PrimitiveGround.PitchLength / 2f;
-            Part("Worn Footholds", PrimitiveShape.Box, PitchFootholds, pitch, new Vector3(0f, 0.0208f, crease - end * 0.6f), new Vector3(2.4f, 0.001f, 2.6f));
+            Part("Worn Footholds", PrimitiveShape.Box, PitchFootholds, pitch, new Vector3(0f, 0.0208f, crease - end * 0.5f), new Vector3(1.8f, 0.001f, 1.8f));
             Part("Popping Crease", PrimitiveShape.Box, Chalk, pitch, new Vector3(0f, 0.025f, crease - end * PrimitiveGround.CreaseToPopping), new Vector3(3.66f, 0.01f, 0.05f));
             Part("Bowling Crease", PrimitiveShape.Box, Chalk, pitch, new Vector3(0f, 0.025f, crease), new Vector3(2.64f, 0.01f, 0.05f));
             foreach (var side in new[] { -1.32f, 1.32f })
