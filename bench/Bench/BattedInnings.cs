@@ -34,6 +34,7 @@ public sealed class BattedInnings : IDisposable
     private readonly Action<Action<int>> _detach;
     private readonly int[] _outcomes = new int[(int)RunType.OUT + 1];
     private float? _nextBallAt;
+    private GameObject _loader = null!;
 
     /// <summary>Sets the level up and batter and starts loading the match scene; the host's frame hook by its attach and detach.</summary>
     public BattedInnings(World world, Action<Action<int>> attach, Action<Action<int>> detach)
@@ -51,10 +52,23 @@ public sealed class BattedInnings : IDisposable
         // delivery; the bench then starts the next ball itself, as the match demo used to.
         VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => _nextBallAt = _world.Time.TimeSinceStart + NextBallDelay);
         VexaEventHandler.AddListener(EventID.EVENT_BOTH_READY_DELIVERY, _ => _nextBallAt = null);
+        KeepLoaderOfTheRun();
         world.Scenes.Register(MatchScene.Name, MatchScene.Build);
         world.Scenes.LoadSceneAsync(MatchScene.Name);
         attach(StartNextBallWhenDue);
         _batter = new AutoBatter(world, attach, detach);
+    }
+
+    /// <summary>
+    /// The asset loader of the running app's managers, in the persistent scene as the career map
+    /// leaves it: a match started without one brings the player's data with it, and its shipped
+    /// first level (a short chase) would replace the whole innings.
+    /// </summary>
+    private void KeepLoaderOfTheRun()
+    {
+        _loader = new GameObject("BenchManagers");
+        _loader.AddComponent<Vexaline.Addressable.AdressableAssetLoader>();
+        EngineObject.DontDestroyOnLoad(_loader);
     }
 
     /// <summary>Deliveries that reached an outcome.</summary>
@@ -97,6 +111,7 @@ public sealed class BattedInnings : IDisposable
     {
         _batter.Dispose();
         _detach(StartNextBallWhenDue);
+        EngineObject.Destroy(_loader);
         VexaEventHandler.CleanUpTable();
         MatchLinks.Reset();
     }

@@ -31,6 +31,8 @@ public sealed class DesktopOptions
           --matchmaking MODE        with --dev: into matchmaking once the first menu shows; MODE is
                                     random, friend:ROOM (the inviter) or invited:ROOM
           --autoplay                with --dev: the online bowler bowls as soon as it may
+          --drop-link FRAME:SECONDS with --dev: the room link goes down at that frame and comes
+                                    back that many seconds later, to try a reconnection
           --drag-bowling            bowl online by dragging the ball instead of swiping
           --realtime                with --headless: frames paced to the wall clock
           --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
@@ -59,6 +61,7 @@ public sealed class DesktopOptions
     public string? Matchmaking { get; private set; }
     public bool Autoplay { get; private set; }
     public bool DragBowling { get; private set; }
+    public (int Frame, int Seconds)? DropLink { get; private set; }
     public bool Realtime { get; private set; }
     public string? GalleryDir { get; private set; }
 
@@ -98,6 +101,7 @@ public sealed class DesktopOptions
                 case "--matchmaking": o.Matchmaking = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--drag-bowling": o.DragBowling = true; break;
+                case "--drop-link": o.DropLink = ParseDropLink(name, Value()); break;
                 case "--realtime": o.Realtime = true; break;
                 case "--export-sounds": o.ExportSoundsDir = Folder(); break;
                 case "--gallery": o.GalleryDir = Folder(); break;
@@ -112,6 +116,7 @@ public sealed class DesktopOptions
         if (o.Matchmaking is not null && !o.Dev) throw new OptionsException("--matchmaking is a developer start; add --dev");
         if (o.Matchmaking is not null && !Game.Multiplayer.MatchmakingDevStart.IsValidMode(o.Matchmaking))
             throw new OptionsException($"--matchmaking takes random, friend:ROOM or invited:ROOM, not \"{o.Matchmaking}\"");
+        if (o.DropLink is not null && !o.Dev) throw new OptionsException("--drop-link is a development tool; add --dev");
         if (o.OnlineRoom is not null && (o.RoomServer is null || o.RoomTicketFile is null))
             throw new OptionsException("--online-room needs --room-server and --room-ticket-file");
         return o;
@@ -125,6 +130,13 @@ public sealed class DesktopOptions
         var colon = value.IndexOf(':');
         if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:FILE, got \"{value}\"");
         return (ParseCount(name, value[..colon], 1), FilePath(name, value[(colon + 1)..]));
+    }
+
+    private static (int, int) ParseDropLink(string name, string value)
+    {
+        var colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:SECONDS, got \"{value}\"");
+        return (ParseCount(name, value[..colon], 1), ParseCount(name, value[(colon + 1)..], 1));
     }
 
     private static (string, int) ParseEndpoint(string name, string value)

@@ -69,6 +69,7 @@ public sealed class DesktopProgram(DesktopOptions options)
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, host.World.Input);
         if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(host.World).OnFrame;
         if (options.Realtime) host.BeforeFrame += PaceToWallClock(host.FrameTime);
+        if (options.DropLink is { } drop) host.BeforeFrame += new LinkDrop(host.World, drop.Frame, drop.Seconds).OnFrame;
         if (options.OnlineRoom is not null) return RunOnlineMatch(host);
         // Without a frame budget a headless run lasts until the script's last event has been seen.
         host.Step(options.ExitAfter ?? (script?.LastFrame ?? 0) + 1);
@@ -120,6 +121,7 @@ public sealed class DesktopProgram(DesktopOptions options)
             Development = options.Dev,
         });
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, world.Input);
+        if (options.DropLink is { } drop) host.BeforeFrame += new LinkDrop(world, drop.Frame, drop.Seconds).OnFrame;
         host.Run();
         return 0;
     }

@@ -11,7 +11,7 @@ namespace Desktop;
 
 /// <summary>
 /// The match screens one after another through the screen system, two seconds each: the HUD
-/// mid-over, pause, over change, innings change, save-wicket, then both result screens.
+/// mid-over, pause, over change, innings change, the disconnection popup counting down, save-wicket, then both result screens.
 /// </summary>
 public static class MatchScreensDemo
 {
@@ -75,6 +75,12 @@ public static class MatchScreensDemo
             Screens.ChangeScreen(Screen.InningsChange, ScreenType.Additive_Hide, false);
             yield return Stage();
             Close();
+            var tracker = new GameObject("GameOverTracker").AddComponent<GameOverTracker>();
+            GlobalVariables.PlayerReconnectTimeOut = 45;
+            Screens.ChangeScreen(Screen.DisconnectionPopup, ScreenType.Additive_Hide, false);
+            yield return Stage();
+            Close();
+            Destroy(tracker.GameObject);
             GlobalVariables.SetGameMode(GameMode.SinglePlayer);
             Screens.ChangeScreen(Screen.SaveWicket, ScreenType.Additive_Hide, false);
             yield return Stage();

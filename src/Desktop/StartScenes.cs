@@ -22,6 +22,8 @@ public static class StartScenes
         world.Scenes.Register(TopBarDemoScene.Name, TopBarDemoScene.Build);
         world.Scenes.Register(TopBarDemoScene.SettingsName, TopBarDemoScene.BuildWithSettings);
         MetagameDemoScene.Register(world);
+        LeagueDemoScene.Register(world);
+        MetagameScreensDemo.Register(world);
         StoryDemoScene.Register(world);
         world.Scenes.Register(PresentationDemo.SceneName, PresentationDemo.Build);
         world.Scenes.Register(PresentationDemo.MenuSceneName, PresentationDemo.BuildMenu);

@@ -79,7 +79,7 @@ public sealed class RaylibHost
         _audio = RaylibAudioOutput.TryOpen();
         if (_audio is not null) AudioSystem.For(World).UseOutput(_audio);
         _renderer = new SceneRenderer();
-        _ui = new UiOverlay();
+        _ui = new UiOverlay(_renderer.Textures);
         AddOverlay(_ui);
         SyncScreenSize();
     }

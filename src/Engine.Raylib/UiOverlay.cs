@@ -1,11 +1,11 @@
 namespace Engine.RaylibHost;
 
 /// <summary>Draws every UI canvas of the world over the 3D cameras, with the bundled font's metrics.</summary>
-public sealed class UiOverlay : IOverlayPass, IDisposable
+public sealed class UiOverlay(TextureCache targets) : IOverlayPass, IDisposable
 {
     private const int MetricsFontSize = 64;
 
-    private readonly UiRenderer _renderer = new(new RaylibFontMetrics(Fonts.Get(MetricsFontSize)));
+    private readonly UiRenderer _renderer = new(new RaylibFontMetrics(Fonts.Get(MetricsFontSize)), targets);
 
     public int Order => 0;
 

@@ -9,7 +9,7 @@ namespace Engine.RaylibHost;
 /// Draws every canvas of a world, bottom layer first, from the same draw list the pointer router
 /// hit-tests. UI space is y-up from the bottom-left; Raylib's is y-down, so y flips here and only here.
 /// </summary>
-public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
+public sealed class UiRenderer(RaylibFontMetrics metrics, TextureCache? targets = null) : IDisposable
 {
     private readonly Dictionary<Engine.Texture2D, (RTexture Texture, int Version)> _textures = new();
 
@@ -33,6 +33,7 @@ public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
             case Text text: DrawText(text, height); break;
             case CutoutMask cutout: DrawCutout(cutout, height); break;
             case Image image: DrawImage(image, height); break;
+            case RawImage raw: DrawRaw(raw, height); break;
             default: FillRect(graphic.RectTransform, graphic.RectTransform.Rect, graphic.DrawColor, height); break;
         }
     }
@@ -62,6 +63,15 @@ public sealed class UiRenderer(RaylibFontMetrics metrics) : IDisposable
         if (color.A <= 0f) return;
         var (dest, rotation, _) = ToScreen(rt, local, height);
         Raylib.DrawRectanglePro(dest, Vector2.Zero, rotation, ToRaylib(color));
+    }
+
+    // A render target is stored bottom-up, so its picture is read with a negative height.
+    private void DrawRaw(RawImage raw, int height)
+    {
+        if (raw.Texture is not { } texture || targets is null) return;
+        var target = targets.GetTarget(texture).Texture;
+        var (dest, rotation, _) = ToScreen(raw.RectTransform, raw.RectTransform.Rect, height);
+        Raylib.DrawTexturePro(target, new Rectangle(0, 0, target.Width, -target.Height), dest, Vector2.Zero, rotation, ToRaylib(raw.DrawColor));
     }
 
     private void DrawImage(Image image, int height)

@@ -29,7 +29,8 @@ public class DesktopOptionsTests
     public void Reads_the_online_developer_start()
     {
         var o = DesktopOptions.Parse(["--headless", "--realtime", "--dev", "--autoplay", "--drag-bowling", "--online-room", "r1",
-            "--room-server", "127.0.0.1:5055", "--room-ticket-file", "a.ticket"]);
+            "--room-server", "127.0.0.1:5055", "--room-ticket-file", "a.ticket", "--drop-link", "2400:10"]);
+        Assert.Equal((2400, 10), o.DropLink);
         Assert.Equal(("127.0.0.1", 5055), o.RoomServer);
         Assert.Equal(("r1", "a.ticket"), (o.OnlineRoom, o.RoomTicketFile));
         Assert.True(o.Realtime && o.Autoplay && o.DragBowling);
@@ -56,6 +57,8 @@ public class DesktopOptionsTests
     [InlineData("--height 2147483647", "--height expects a whole number from 180 to 16384")]
     [InlineData("--seed x", "--seed expects a whole number of at least 0")]
     [InlineData("--screenshot a.png", "--screenshot expects FRAME:FILE")]
+    [InlineData("--drop-link 100:5", "--drop-link is a development tool; add --dev")]
+    [InlineData("--dev --drop-link 100", "--drop-link expects FRAME:SECONDS")]
     [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot x:a.png", "--screenshot expects a whole number")]
     [InlineData("--headless --screenshot 3:a.png", "--screenshot needs the window")]

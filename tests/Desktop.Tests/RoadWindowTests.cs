@@ -126,8 +126,8 @@ public class RoadWindowTests
 
     private static bool IsYellow((byte R, byte G, byte B) c) => c.R > 200 && c.G > 180 && c.B < 120;
 
-    /// <summary>The painted bat's wood (or a gold picture) in the reward's light.</summary>
-    private static bool IsWarm((byte R, byte G, byte B) c) => c.R > 170 && c.G > 120 && c.B < 160;
+    /// <summary>The painted bat's wood in the reward's light: red well above blue.</summary>
+    private static bool IsWarm((byte R, byte G, byte B) c) => c.R > 150 && c.R > c.B + 70;
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > c.R + 60 && c.G > c.B + 60;
 

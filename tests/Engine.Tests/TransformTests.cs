@@ -104,4 +104,29 @@ public class CameraTests
         Assert.Equal(1500f, back.X, 1);
         Assert.Equal(300f, back.Y, 1);
     }
+
+    [Fact]
+    public void TheMainCameraIsTheEnabledTaggedOneFirstInSceneOrder()
+    {
+        using var host = Hosts.New();
+        new GameObject("plain").AddComponent<Camera>();
+        Assert.Null(Camera.Main);
+        var first = Tagged("first");
+        var second = Tagged("second");
+        Assert.Same(first, Camera.Main);
+
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+        // Enabled again after the second: still the first in scene order.
+        first.Enabled = true;
+        Assert.Same(first, Camera.Main);
+
+        EngineObject.Destroy(first.GameObject);
+        host.Step();
+        Assert.Same(second, Camera.Main);
+        second.GameObject.SetActive(false);
+        Assert.Null(Camera.Main);
+    }
+
+    private static Camera Tagged(string name) => new GameObject(name) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
 }

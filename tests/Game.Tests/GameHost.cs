@@ -22,7 +22,7 @@ public sealed class GameHost : IDisposable
         Clock = new FakeTimeProvider(now ?? DefaultNow);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         DataPath = Path.Combine(Path.GetTempPath(), "game-tests-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new PlatformServices
+        _services = () => new PlatformServices
         {
             Clock = Clock,
             Random = new SeededRandom(1),
@@ -30,12 +30,15 @@ public sealed class GameHost : IDisposable
             PersistentDataPath = DataPath,
             IsDevelopment = development,
             Files = files ?? new DataFileReader(),
-        });
+        };
+        Host = new HeadlessHost(_services());
         VexaEventHandler.CleanUpTable();
         VexalineUtils.InitUtilityManager(new AssetSecurity { IV = TestIv, KEY = TestKey, IV_SIZE = 128, KEY_SIZE = 128 });
     }
 
-    public HeadlessHost Host { get; }
+    private readonly Func<PlatformServices> _services;
+
+    public HeadlessHost Host { get; private set; }
     public FakeTimeProvider Clock { get; }
     public CapturingLogSink Log { get; } = new();
     public FixedReachability Reachability { get; } = new(NetworkReachability.ViaLocalAreaNetwork);
@@ -59,6 +62,14 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Runs the action inside a frame, where awaits resume on the main loop.</summary>
     public void RunInFrame(Action action) => Host.World.Dispatcher.Post(action);
+
+    /// <summary>Ends the run and starts a new one on the same data folder, as a player quitting and starting again.</summary>
+    public void Relaunch()
+    {
+        VexaEventHandler.CleanUpTable();
+        Host.Dispose();
+        Host = new HeadlessHost(_services());
+    }
 
     public void Dispose()
     {

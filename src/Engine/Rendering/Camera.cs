@@ -44,8 +44,18 @@ public sealed class Camera : Component
     public float Aspect => PixelHeight == 0 ? 1f : PixelWidth / (float)PixelHeight;
 
     /// <summary>The enabled camera tagged "MainCamera", if any.</summary>
-    public static Camera? Main =>
-        World.Current.FindObjectsOfType<Camera>(false).FirstOrDefault(c => c.IsActiveAndEnabled && c.CompareTag(MainCameraTag));
+    public static Camera? Main
+    {
+        get
+        {
+            var world = World.Current;
+            return world.GetSystem(EnabledCameras.Create).Tagged(world, MainCameraTag);
+        }
+    }
+
+    protected internal override void OnEnable() => World.Current.GetSystem(EnabledCameras.Create).Add(this);
+
+    protected internal override void OnDisable() => World.Current.GetSystem(EnabledCameras.Create).Remove(this);
 
     public static IEnumerable<Camera> AllByDepth() =>
         World.Current.FindObjectsOfType<Camera>(false).Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth);

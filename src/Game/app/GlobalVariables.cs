@@ -19,6 +19,7 @@ public static class GlobalVariables
     // ---- Career and tournament ----
     public static int CurrentSelectedLevelIndex;
     public static int HighestUnlockedLevelIndex;
+    public static int PrevHighestUnlockedLevelIndex;
     public static int TournamentHighestUnlockedLevelIndex;
     public static int TournamentLastProgressedLevelIndex;
     public static int FirstTournamentStartingLevelIndex = 30;
@@ -100,6 +101,7 @@ public static class GlobalVariables
     public static string room_Id = "0000";
     public static double CommonCounterForDisconnectPopup = 60.0;
     public static int PlayerReconnectTimeOut = 60;
+    public static int OpponentReconnectTimeOut = 60;
     public static int PlayerLeftCount;
     public static int OpponentLeftCount;
     public static int TotalReconnectCount = 1;

@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.Data.Deliveries;
 using Game.Field;
+using Game.Multiplayer;
 
 namespace Game.Match;
 
@@ -22,14 +23,34 @@ public static class OnlineMatchScene
     public static void Build(Scene scene)
     {
         MatchFlowObjects.Create(online: true);
+        new GameObject("ReconnectionManager").AddComponent<ReconnectionManager>();
         Ball2Controller3 ball = null!;
         var stage = MatchScene.BuildStage(() => { }, rig => ball = AddBallController(rig));
         if (DragBowling) OnlineBowlingInput.BuildDrag(Camera.Main!, BowlerController.rp0);
         else OnlineBowlingInput.BuildSwipe(stage.Ball.Marker);
         MatchScene.AddFielding(stage.Batsman, stage.Batting);
+        AddStreams(stage.Batsman);
         MatchScene.AddScreens(Vexaline.Qz.Screen.HUD);
         var transition = UiFactory.CreateCanvas(TransitionCanvasName, (int)CanvasSortingOrder.Popup);
         LoadingScreenBuilder.BuildPanels<TransitionScreen>(transition, "TransitionScreen");
+    }
+
+    /// <summary>
+    /// The batter's sticks, bat and bowled ball streamed from the batting client (the room's master)
+    /// to the bowling client, where the sticks go into the input replay.
+    /// </summary>
+    private static void AddStreams(MatchBatsman.Parts batsman)
+    {
+        var streams = new GameObject("StateStreams");
+        var cache = streams.AddComponent<VexalineInputDataCache>();
+        var shot = streams.AddComponent<JoystickObserver>();
+        shot.vexalineInputDataCache = cache;
+        shot.FindStick = () => batsman.Bat.joystick;
+        var movement = streams.AddComponent<FixedJoystickObserver>();
+        movement.vexalineInputDataCache = cache;
+        movement.FindStick = () => batsman.Movement.fixedJoyStickBatsmanMovement;
+        streams.AddComponent<BatObserver>().bat = batsman.Bat.Transform;
+        streams.AddComponent<Ball2StateObserver>();
     }
 
     /// <summary>The online bowled ball; the keeper knows it by the online ball's tag.</summary>

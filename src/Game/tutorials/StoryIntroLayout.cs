@@ -20,6 +20,7 @@ public static class StoryIntroLayout
         root.Stretch();
         root.GameObject.SetActive(false);
         var c = root.GameObject.AddComponent<StoryModeUIController>();
+        c.EnglishWillowBatImg = Game.Presentation.Art.UiKit.BatIcon; // the promised bat, not a coin
         BuildStage1(root, c);
         BuildStage3(root, c);
         c.stage5 = Stage(root, "Stage5").GameObject;

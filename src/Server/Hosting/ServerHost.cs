@@ -14,7 +14,8 @@ namespace Cricket.Server.Hosting;
 public static class ServerHost
 {
     /// <summary>The server's parts, in the order they are added and mapped.</summary>
-    public static readonly IReadOnlyList<IServerFeature> Features = [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature()];
+    public static readonly IReadOnlyList<IServerFeature> Features =
+        [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature(), new Statistics.StatisticsFeature(), new Jerseys.JerseysFeature()];
 
     public static async Task<RunningServer> StartAsync(ServerOptions options, Action<IServiceCollection>? configure = null)
     {

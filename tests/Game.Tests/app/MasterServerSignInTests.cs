@@ -62,6 +62,34 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
 
 
     [Fact]
+    public async Task The_statistics_and_jerseys_come_from_the_server_at_sign_in_and_an_online_match_goes_back_to_it()
+    {
+        var account = await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier);
+        await _server.Grains.GetGrain<Cricket.Server.Statistics.IPlayerStatsGrain>(account.Rid).Store([40, 25, .. new int[18], 3, 0, 0, 0]);
+        var jerseys = _server.Grains.GetGrain<Cricket.Server.Jerseys.IJerseyInventoryGrain>(account.Rid);
+        await jerseys.Grant(7);
+        await jerseys.Equip(7);
+        UseGateway(_port);
+        Launch();
+        Assert.True(ReachCareerMap());
+
+        var cache = VexaDataCache.Insatnce!;
+        var stats = cache.GetResponsePlayerStats();
+        Assert.True(_game.PumpUntil(() => stats.GetBattingRuns() == "40" && cache.GetInventory().GetAllJersey().Contains(7)));
+        Assert.Equal(("3", 7), (stats.GetTossWin(), cache.GetInventory().GetSelectedJerseyId()));
+
+        VexaEventHandler.TriggerEvent(EventID.EVENT_GAME_OVER, Game.Field.EventPayload.Table(
+            ("gameResult", Game.Field.GameResult.DRAW), ("localPlayerRuns", 17), ("localPlayerWicketTaken", 1),
+            ("localPlayerBowlData", new List<string> { "1", "4", "0", "6", "6" }), ("localPlayerRunGiven", 20)));
+        var statsGrain = _server.Grains.GetGrain<Cricket.Server.Statistics.IPlayerStatsGrain>(account.Rid);
+        int[] stored = [];
+        Assert.True(_game.PumpUntil(() => (stored = statsGrain.Get().GetAwaiter().GetResult())[0] == 57));
+        // Career and season runs, sixes; then completed, won and lost of the career.
+        Assert.Equal((57, 42, 2), (stored[0], stored[1], stored[2]));
+        Assert.Equal((1, 0, 1), (stored[14], stored[16], stored[18]));
+    }
+
+    [Fact]
     public async Task The_sign_in_chain_runs_in_order_and_the_account_reaches_the_cache_and_the_record()
     {
         var account = await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier, record =>
@@ -73,7 +101,10 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
         Launch();
 
         Assert.True(ReachCareerMap(), string.Join("\n", _game.Log.Messages.TakeLast(20)));
-        Assert.Equal([ApiEventID.CHECK_ACOUNT_EXIST_NEW, ApiEventID.AUTH, ApiEventID.MIGRATION, ApiEventID.PLAYER_INFORMATION],
+        // After the player information the statistics and the owned jerseys are fetched.
+        Assert.True(_game.PumpUntil(() => _server.Tap.Received.Count >= 6));
+        Assert.Equal([ApiEventID.CHECK_ACOUNT_EXIST_NEW, ApiEventID.AUTH, ApiEventID.MIGRATION, ApiEventID.PLAYER_INFORMATION,
+            ApiEventID.PLAYER_STATS, ApiEventID.PURCHASINGITEM_INFO],
             _server.Tap.Received.Select(r => (ApiEventID)r.EventID));
         Assert.Equal(account.Rid, _server.Tap.Received.Last().RelationshipId);
         var cache = VexaDataCache.Insatnce!;

@@ -162,6 +162,27 @@ public sealed class CareerMapStartTests : IDisposable
         Assert.Contains(Screen.Match_Details, ScreenManager.Instance!.AdditiveScreenStack);
     }
 
+    [Theory]
+    [InlineData(29, false, "", "")]
+    [InlineData(30, true, "BRONZE CUP", "LEAGUE MATCH 1")]
+    [InlineData(37, true, "SILVER CUP", "QUARTER FINAL")]
+    [InlineData(49, true, "CHAMPIONS CUP", "FINAL")]
+    public void From_the_first_tournament_level_the_badge_sits_by_the_current_level_with_its_name_and_step(int highest, bool shown, string name, string step)
+    {
+        Unlock(highest);
+        OpenMapAgain();
+        _host.RunFor(CareerMapUi.TournamentInfoDelay + 1f);
+
+        var map = CareerMapUi.Instance!;
+        Assert.Equal(shown, map.m_currentTournamentObject!.ActiveInHierarchy);
+        Assert.Equal(shown, map.m_tournamentInfoBtn!.ActiveInHierarchy);
+        if (!shown) return;
+        var icon = map._levelIconUi[highest].Transform;
+        Assert.Same(icon, map.m_currentTournamentObject.Transform.Parent);
+        Assert.Same(icon, map.m_currentTournamentName!.Transform.Parent);
+        Assert.Equal((name, step), (map.m_currentTournamentName.Value, map.m_currentTournamentLevelProgressText!.Value));
+    }
+
     [Fact]
     public void A_drag_past_half_the_window_or_an_arrow_turns_the_map_a_page()
     {

@@ -17,6 +17,7 @@ internal sealed class ScriptedPeer : IRoomCallbacks, IDisposable
     public const float ReadyAfterOutcome = 4f;
     public const float BowlAfterBothReady = 1.5f;
     public const float OutcomeAfterDelivery = 3f;
+    public const float ReadyAfterRejoin = 0.5f;
 
     private readonly RoomClient _client;
     private readonly string[] _keys;
@@ -27,6 +28,8 @@ internal sealed class ScriptedPeer : IRoomCallbacks, IDisposable
     private int _bowled;
     private int _outcomesSeen;
     private int _outcomesSent;
+    private bool _joined;
+    private bool _started;
 
     public ScriptedPeer(TwinRoomService twin, string room, string[] keys, int[] outcomes, int ballsPerInnings)
     {
@@ -59,12 +62,46 @@ internal sealed class ScriptedPeer : IRoomCallbacks, IDisposable
 
     private void After(float seconds, Action action) => _due.Add((_now + seconds, action));
 
-    public void OnConnectedToMaster() => _client.JoinOrCreateRoom(Room, Game.Multiplayer.GameServerClient.MatchRoomOptions());
+    /// <summary>The first connect joins the room; a reconnect after <see cref="Return"/> rejoins it.</summary>
+    public void OnConnectedToMaster()
+    {
+        if (_joined) _client.RejoinRoom(Room);
+        else _client.JoinOrCreateRoom(Room, Game.Multiplayer.GameServerClient.MatchRoomOptions());
+    }
 
+    /// <summary>Back in the room: the batter takes the master role back, the bowler readies the next ball.</summary>
+    public void OnJoinedRoom()
+    {
+        if (!_joined) { _joined = true; return; }
+        Rejoins++;
+        if (Batting && _client.LocalPlayer is { } self) _client.SetMasterClient(self);
+        else if (_started) After(ReadyAfterRejoin, SendReady);
+    }
+
+    /// <summary>The other player came back; the bowler readies the next ball again, as the game does on a resume.</summary>
+    public void OnPlayerEnteredRoom(RoomPlayer player)
+    {
+        if (_started && !Batting) After(ReadyAfterRejoin, SendReady);
+    }
+
+    /// <summary>The master role reaches the peer to bat only at the innings change, not by a migration after a drop.</summary>
     public void OnMasterClientSwitched(RoomPlayer newMaster)
     {
-        if (newMaster.IsLocal) Batting = true;
+        if (newMaster.IsLocal && _outcomesSeen >= _ballsPerInnings) Batting = true;
     }
+
+    /// <summary>The peer's network goes away: the room keeps its slot for the player time-to-live.</summary>
+    public void Drop() => _client.LinkDown();
+
+    /// <summary>The network comes back and the peer reconnects and rejoins its slot.</summary>
+    public void Return()
+    {
+        _client.LinkUp();
+        _client.ReconnectToMaster();
+    }
+
+    public bool IsConnected => _client.IsConnected;
+    public int Rejoins { get; private set; }
 
     private void Send(Codes code, object? content, EventReceivers receivers = EventReceivers.Others) =>
         _client.RaiseEvent((byte)code, content, receivers);
@@ -75,6 +112,7 @@ internal sealed class ScriptedPeer : IRoomCallbacks, IDisposable
         switch ((Codes)e.Code)
         {
             case Codes.START_GAME:
+                _started = true;
                 After(ReadyAfterOutcome, SendReady);
                 break;
             case Codes.BOTH_READY_DELIVERY when !Batting:

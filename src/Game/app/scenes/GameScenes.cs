@@ -48,6 +48,8 @@ public static class GameScenes
         scenes.Register(VexalineStrings.OnboardingScene, Game.Tutorials.OnboardingScene.Build);
         Game.Field.MatchScreenTemplates.Register();
         Game.Metagame.MetagameScreenTemplates.Register();
+        LeagueScreenTemplates.Register();
+        Game.Multiplayer.DisconnectionPopupTemplate.Register();
         Game.Multiplayer.MatchmakingScreenTemplates.Register();
         CareerScreens.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
@@ -81,6 +83,9 @@ public static class GameScenes
         new GameObject("StoreManager").AddComponent<StoreManager>();
         new GameObject("LivesManager").AddComponent<LivesManager>();
         new GameObject("PlayerDataManager2").AddComponent<PlayerDataManager2>();
+        new GameObject("UserProperties").AddComponent<UserProperties>();
+        new GameObject("TournamentManager").AddComponent<TournamentManager>();
+        new GameObject("StatsManager").AddComponent<StatsManager>();
         MetagameWiring.Connect();
         managers.AddComponent<VexaDataCache>();
         // The online match handler lives for the run, from before matchmaking to after the match.

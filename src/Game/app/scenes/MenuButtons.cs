@@ -10,8 +10,16 @@ internal static class MenuButtons
 {
     public static void Dashboard(RectTransform canvas)
     {
-        Add(canvas, "SettingsButton", "Settings", -200, () => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
-        Add(canvas, "CareerButton", "Career", 200, () => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.SagaMapScene));
+        Add(canvas, "SettingsButton", "Settings", -400, () => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
+        Add(canvas, "InventoryButton", "Inventory", 0, OpenInventory);
+        Add(canvas, "CareerButton", "Career", 400, () => PersistentSceneManager.Instance?.LoadMainMenu(VexalineStrings.SagaMapScene));
+        SettingsUi.OpenPlayerStats = () => ScreenManager.Instance?.ChangeScreen(Screen.PlayerStatsVisual, ScreenType.Additive, true);
+    }
+
+    private static void OpenInventory()
+    {
+        Game.Engagement.AllAnalyticsManager.instance?.RecordInventoryClicked();
+        ScreenManager.Instance?.ChangeScreen(Screen.InventoryUI, ScreenType.Additive_Hide, false);
     }
 
     private static void Add(RectTransform canvas, string name, string label, float x, Action onClick)

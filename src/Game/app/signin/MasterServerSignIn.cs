@@ -81,6 +81,9 @@ public sealed class MasterServerSignIn
     {
         VexaDataCache.Insatnce?.AssignUserInfo(info);
         MinimiseTimer.instance?.UpdateCurrentServerTime(info.CurrentServerTime);
+        // The statistics and the owned jerseys follow on their own; the sign-in does not wait for them.
+        Game.Metagame.StatsManager.RequestFromServer();
+        Game.Metagame.JerseyInventorySync.RequestFromServer();
         End(true, null);
     }
 

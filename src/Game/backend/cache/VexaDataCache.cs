@@ -26,22 +26,28 @@ public sealed class VexaDataCache : Component
     public int trophies, highestTrophiesCount;
     public string? countryName;
     public int trophiesWonInLastMatch;
-    public ProtoSeasonInfo seasonInfo = new();
-    public LeaderBoardDataContainer leaderBoardDataContainer = new();
+    public SeasonInfo seasonInfo = new();
+    public LeaderBoardDataContainer leaderBoardDataContainer;
     public ProtoBigLeaderboardInfo myLeague = new();
     public LeaguePromotionRewardInfo leaguePromotionRewardInfo = new();
     private readonly Inventory inventory = new();
+    private readonly Game.Metagame.StatsDataContainer statsDataContainer = new();
+    private readonly Game.Metagame.Quests.QuestDataContainer questDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
     private readonly Game.Multiplayer.MatchmakingContainer matchMakingInfo = new();
 
-    public VexaDataCache() =>
+    public VexaDataCache()
+    {
         teamConfigurationDataContainer = new Game.Field.TeamConfigurationDataContainer(new Game.Field.InventoryTeamConfigurationServer(), () => GetRid() ?? "");
+        leaderBoardDataContainer = NewLeaderboardContainer();
+    }
 
     /// <summary>Becomes the instance and installs its mode progression, read from the stored onboarding step.</summary>
     protected override void Awake()
     {
         Insatnce = this;
+        inventory.LoadStored();
         Game.Career.ModeProgressionContainer.Current = GetModeProgressionContainer();
     }
 
@@ -65,10 +71,14 @@ public sealed class VexaDataCache : Component
     public long GetGems() => gems;
     public int GetTrophies() => trophies;
     public int GetTrophiesWonInLastMatch() => trophiesWonInLastMatch;
-    public ProtoSeasonInfo GetSeasonInfo() => seasonInfo;
+    public SeasonInfo GetSeasonInfo() => seasonInfo;
     public LeaderBoardDataContainer GetLeaderBoardDataContainer() => leaderBoardDataContainer;
     public LeaguePromotionRewardInfo GetLeaguePromotionRewardInfo() => leaguePromotionRewardInfo;
     public Inventory GetInventory() => inventory;
+    public Game.Metagame.StatsDataContainer GetStatsDataContainer() => statsDataContainer;
+    public Game.Metagame.ResponsePlayerStats GetResponsePlayerStats() => statsDataContainer.playerResponseStats;
+    public RequestUpdatePlayerStats GetPlayerRequestStats() => statsDataContainer.reqplayerResponseStats;
+    public Game.Metagame.Quests.QuestDataContainer GetQuestDataContainer() => questDataContainer;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
     public Game.Multiplayer.MatchmakingContainer GetMatchMakingInfo() => matchMakingInfo;
 
@@ -135,17 +145,25 @@ public sealed class VexaDataCache : Component
         numberOfTimeNameModified = info.UserInfo.numberOfTimeNameModified;
         coins = info.Resources.Coins;
         gems = info.Resources.Gems;
-        seasonInfo = info.seasonInfo;
+        seasonInfo = SeasonInfo.From(info.seasonInfo);
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
-        leaguePromotionRewardInfo = info.leaguePromotionRewardInfo;
+        leaguePromotionRewardInfo = info.leaguePromotionRewardInfo ?? new();
+        questDataContainer.QuestSystemInit(info.QuestInfo);
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 
-    /// <summary>Replaces the leaderboard container; the player's own league record comes with it.</summary>
-    public void AssignLeaderboardInfo(ProtoBigLeaderboardInfo league)
+    /// <summary>
+    /// Replaces the leaderboard container and fills the player's own league from the reply; its
+    /// trophy count overrides the one the same reply set just before.
+    /// </summary>
+    public void AssignLeaderboardInfo(ProtoBigLeaderboardInfo? league)
     {
-        leaderBoardDataContainer = new LeaderBoardDataContainer();
+        league ??= new();
+        leaderBoardDataContainer = NewLeaderboardContainer();
         Log.Info("VexaServerData DATA SET AssignLeaderboardInfo " + league.TopRanks.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         myLeague = league;
+        leaderBoardDataContainer.SetLeagueLeaderboard(league, seasonInfo.GetCurrentPlayerLeague(), true);
     }
+
+    private LeaderBoardDataContainer NewLeaderboardContainer() => new(count => trophies = count);
 }

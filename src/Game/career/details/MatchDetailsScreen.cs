@@ -86,7 +86,7 @@ public static class MatchDetailsScreen
     {
         var y = 40 - 70 * (stars - 1);
         for (var k = 0; k < stars; k++)
-            UiFactory.AddPicture(panel, "RewardStar" + stars + "_" + k, UiKit.StarIcon, new Vector2(250 + (k - (stars - 1) / 2f) * 40f, y), new Vector2(44, 44));
+            UiFactory.AddPicture(panel, "RewardStar" + stars + "_" + k, UiKit.StarIcon, new Vector2(235 + (k - (stars - 1) / 2f) * 38f, y), new Vector2(42, 42));
         return UiFactory.AddText(panel, "Reward" + stars, "", 38, new Vector2(380, y), new Vector2(160, 56), TextAnchor.MiddleLeft);
     }
 

@@ -40,6 +40,7 @@ public static class CareerMapScene
         AddRewards(map);
         AddPageArrows(canvas, map);
         AddOnlineButtons(canvas, map);
+        AddTournamentBadge(canvas, map);
         map.screenCoverCg = AddCover(canvas);
         AddLockedMessage(canvas);
         TopBarLayout.Build(canvas);
@@ -237,6 +238,25 @@ public static class CareerMapScene
         map.onlineButtons = [online.GameObject];
         map.onlineButtonsLockedState = [locked.GameObject];
         map.lockedOnlineButtonTexts = [caption];
+    }
+
+    /// <summary>The tournament's name, its step badge (moved beside the current level) and the information button.</summary>
+    private static void AddTournamentBadge(RectTransform canvas, CareerMapUi map)
+    {
+        var name = UiFactory.AddText(canvas, "TournamentName", "", 46, Vector2.Zero, new Vector2(520, 70));
+        name.Color = UiKit.Palette.Gold;
+        name.RaycastTarget = false;
+        var badge = UiFactory.AddBox(canvas, "TournamentBadge", Vector2.Zero, new Vector2(330, 64), UiKit.Palette.Panel);
+        badge.GetComponent<Image>()!.RaycastTarget = false;
+        UiFactory.AddPicture(badge, "TrophyIcon", UiKit.TrophyIcon, new Vector2(-135, 0), new Vector2(52, 52)).RaycastTarget = false;
+        var caption = UiFactory.AddText(badge, "TournamentProgress", "", 32, new Vector2(24, 0), new Vector2(270, 60));
+        caption.RaycastTarget = false;
+        var info = UiFactory.AddButton(canvas, "TournamentInfoButton", "Tournament info", new Vector2(-660, -420), new Vector2(380, 100));
+        info.OnClick.AddListener(map.OnInfoClick);
+        map.m_currentTournamentName = name;
+        map.m_currentTournamentObject = badge.GameObject;
+        map.m_currentTournamentLevelProgressText = caption;
+        map.m_tournamentInfoBtn = info.GameObject;
     }
 
     private static CareerMapUpdater AddBackground(RectTransform canvas)

@@ -58,6 +58,7 @@ public sealed partial class CareerMapUi : Component
 
     protected override void OnEnable()
     {
+        UpdateTournamentObjectState(false);
         foreach (var caption in lockedOnlineButtonTexts) caption.Value = string.Format(LockedOnlineCaption, VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL + 1);
         CareerMapStoryModeUI.OnRewardClaim += UpdateRewardSprite;
     }
@@ -93,12 +94,14 @@ public sealed partial class CareerMapUi : Component
             yield break;
         }
         SetHighestUnlockedLevelIndex();
+        TournamentManager.instance?._UpdateHighestUnlockedLevelForTournament();
         UpdateRewardSprite();
         var highest = GlobalVariables.HighestUnlockedLevelIndex;
         mapBackground?.UpdateBackground();
         if (onboarded) PlayMapMusic(highest);
         shouldMatchDetailPopupAutoOpen = GlobalVariables.HasUserFinishedAnyLevel && GlobalVariables.LastHighestPlayedLevelIndex < highest;
         CheckMultiplayerLockState();
+        Invoke(nameof(EnableTournamentInfoButton), TournamentInfoDelay);
         var frontierWin = GlobalVariables.LastWonLevelIndex >= 0;
         UpdateLevelIcons();
         // Left set, the win would replay its stars and delay the details on every later start.
@@ -142,6 +145,7 @@ public sealed partial class CareerMapUi : Component
     private void ClosingSteps()
     {
         if (GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) StartCoroutine(FirstMatchSequence());
+        UpdateTournamentName(GlobalVariables.HighestUnlockedLevelIndex);
     }
 
     /// <summary>

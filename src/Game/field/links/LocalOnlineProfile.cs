@@ -20,7 +20,7 @@ public sealed class LocalOnlineProfile : IOnlineProfile
 
     public bool IsSeasonCooldown
     {
-        get => _seasonCooldown ?? VexaDataCache.Insatnce?.GetSeasonInfo().IsSeasonCooldownTimeEnabled ?? false;
+        get => _seasonCooldown ?? VexaDataCache.Insatnce?.GetSeasonInfo().IsSeasonCoolDownTimeEnable() ?? false;
         set => _seasonCooldown = value;
     }
 

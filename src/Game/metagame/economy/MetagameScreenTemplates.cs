@@ -24,6 +24,9 @@ public static class MetagameScreenTemplates
     {
         ScreenCatalogue.Register(Screen.OutOfResource, OutOfResource);
         ScreenCatalogue.Register(Screen.WelcomePack, WelcomePackScreen);
+        ScreenCatalogue.Register(Screen.InventoryUI, InventoryScreenTemplate.Template);
+        ScreenCatalogue.Register(Screen.PlayerStatsVisual, PlayerStatsScreenTemplate.Template);
+        ScreenCatalogue.Register(Screen.TournamentInfoPanel, TournamentInfoTemplate.Template);
     }
 
     private static void BuildOutOfResource(GameObject root)
@@ -57,7 +60,7 @@ public static class MetagameScreenTemplates
         pack.energy = Flight(content, "EnergyFlight", UiKit.LifeIcon, new Vector2(200, 60), LivesChip);
     }
 
-    private static RectTransform DimmedPanel(GameObject root, Vector2 size)
+    internal static RectTransform DimmedPanel(GameObject root, Vector2 size)
     {
         var rect = root.AddComponent<RectTransform>();
         rect.Stretch();
@@ -73,7 +76,7 @@ public static class MetagameScreenTemplates
     private static RectTransform Icon(RectTransform parent, string name, Sprite icon, Vector2 position, float size) =>
         UiFactory.AddPicture(parent, name, icon, position, new Vector2(size, size)).RectTransform;
 
-    private static Button Button(RectTransform parent, string name, string label, Vector2 position, Action onClick)
+    internal static Button Button(RectTransform parent, string name, string label, Vector2 position, Action onClick)
     {
         var button = UiFactory.AddButton(parent, name, label, position, new Vector2(340, 100));
         button.OnClick.AddListener(onClick);

@@ -3,8 +3,8 @@ using Game.Engagement;
 namespace Game.Metagame;
 
 /// <summary>
-/// Connects the meta-game to its neighbours at start-up: analytics reads the coin balance and the
-/// energy state from here, and the out-of-energy offer shows its videos through the ads manager.
+/// Connects the meta-game to its neighbours at start-up: analytics reads the coin balance, the
+/// energy state and the lifetime counters from here, and the out-of-energy offer shows its videos through the ads manager.
 /// </summary>
 public static class MetagameWiring
 {
@@ -15,6 +15,7 @@ public static class MetagameWiring
         sources.CurrentLives = () => LivesManager.Instance?.getCurrentLives();
         sources.CanRefillLives = () => LivesManager.Instance?.canRefillLives() ?? false;
         sources.FullRefillSecondsLeft = () => LivesManager.Instance?.getFullRefillSecondsLeft() ?? 0;
+        sources.Counters = () => UserProperties.Instance;
         OutOfResourceUi.VideoOffer = new AdEnergyVideoOffer();
     }
 

@@ -5,12 +5,14 @@ namespace Vexaline;
 
 /// <summary>
 /// The jerseys the player owns, in the order they were added and each once, and the jersey last
-/// applied or equipped. The jersey the player wears is the stored worn jersey, which survives
-/// restarts; this object starts empty at every run.
+/// applied or equipped. The jersey the player wears is the stored worn jersey. The owned list is
+/// kept on the device after every change (the server's last list with what the device earned), so
+/// an offline start still shows every owned jersey.
 /// </summary>
 public sealed class Inventory
 {
     public const int NoJersey = -1;
+    public const string OwnedJerseysKey = "OwnedJerseys";
 
     public List<int> Jersey = new();
     public int selectedJerseyId;
@@ -32,16 +34,44 @@ public sealed class Inventory
 
     public void SetJersey(int jerseyID)
     {
-        if (!Jersey.Contains(jerseyID)) Jersey.Add(jerseyID);
+        if (Jersey.Contains(jerseyID)) return;
+        Jersey.Add(jerseyID);
+        InventoryStore.Save(this);
     }
 
-    public void SetSelectedJerseyId(int id) => selectedJerseyId = id;
+    public void SetSelectedJerseyId(int id)
+    {
+        selectedJerseyId = id;
+        InventoryStore.Save(this);
+    }
+
+    /// <summary>The owned list kept from the last run; none stored leaves the inventory empty.</summary>
+    public void LoadStored() => InventoryStore.Load(this);
+
+    /// <summary>
+    /// Equips a jersey: it becomes the one the player wears everywhere (menus, the inventory's
+    /// avatar, the matches), not only the inventory's selection.
+    /// </summary>
+    public void Equip(int id)
+    {
+        StoredJersey = id;
+        SetSelectedJerseyId(id);
+    }
 
     /// <summary>
     /// Applies the server's owned list. A story or final-tournament jersey the player earned on this
     /// device but that the list lacks is put back, so the server never takes a jersey away.
     /// </summary>
     public void SetAllJersey(List<int> jerseyID, int selectedId)
+    {
+        var worn = StoredJersey;
+        ApplyServerList(jerseyID, selectedId);
+        // A reward id in the list must not take off a jersey the player put on and still owns.
+        if (worn != NoJersey && (worn == 0 || Jersey.Contains(worn))) StoredJersey = worn;
+        InventoryStore.Save(this);
+    }
+
+    private void ApplyServerList(List<int> jerseyID, int selectedId)
     {
         selectedJerseyId = selectedId;
         var storyRewardSeen = false;
@@ -52,7 +82,7 @@ public sealed class Inventory
                 StoredJersey = id;
                 storyRewardSeen = true;
             }
-            SetJersey(id);
+            Add(id);
         }
         UpdateRewardIdToServer(!storyRewardSeen);
 
@@ -66,7 +96,7 @@ public sealed class Inventory
                 StoredJersey = finalJersey;
                 finalSeen = true;
             }
-            SetJersey(id);
+            Add(id);
         }
         UpdateRewardIdToServer(!finalSeen);
     }
@@ -79,6 +109,12 @@ public sealed class Inventory
         if (stored < 1 || Jersey.Contains(stored)) return;
         Jersey.Add(stored);
         selectedJerseyId = stored;
+        InventoryStore.Save(this);
         ModeProgressionContainer.Current?.UpdateOfflineRewardJerseyDataToServer(stored);
+    }
+
+    private void Add(int id)
+    {
+        if (!Jersey.Contains(id)) Jersey.Add(id);
     }
 }

@@ -9,7 +9,7 @@ public static class JerseySeasons
     /// <summary>The opponent's jersey as the matchmaking result holds it (text); the online layer sets the source.</summary>
     public static Func<string?> OpponentJerseyText { get; set; } = () => null;
 
-    public static int CurrentSeasonId => VexaDataCache.Insatnce is { } cache ? cache.GetSeasonInfo().CurrentSeasonId : 0;
+    public static int CurrentSeasonId => VexaDataCache.Insatnce is { } cache ? cache.GetSeasonInfo().GetCurrentSeasonId() : 0;
 
     public static int OpponentJerseyId => (OpponentJerseyText() ?? "").ToInt(0);
 

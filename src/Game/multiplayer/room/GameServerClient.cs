@@ -90,8 +90,15 @@ public abstract class GameServerClient : Component, IRoomCallbacks
         Client = null;
     }
 
-    /// <summary>The room client's dispatch runs once per frame, on the main loop.</summary>
-    protected override void Update() => Client?.Service();
+    /// <summary>
+    /// The room client's dispatch runs once per frame, on the main loop, and not while the app is
+    /// paused (the window minimised): what arrives meanwhile is dispatched on resume, so a pause
+    /// is reported when the player is back, with its whole length.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!World.Current.IsPaused) Client?.Service();
+    }
 
     private void OnRoomEvent(RoomEvent roomEvent) => OnEvent(roomEvent);
 

@@ -68,6 +68,7 @@ public sealed partial class MultiplayerMatchHandler : GameServerClient, IOnlineM
         GlobalVariables.OpponentLeftCount = 0;
         GlobalVariables.BothPlayersLeft = false;
         GlobalVariables.IsReconnected = true;
+        GlobalVariables.hasGameEnded = false;
         GlobalVariables.IsSecondInningsCHoosen = false;
         _readySenders.Clear();
         ConnectToPhoton();
@@ -166,6 +167,7 @@ public sealed partial class MultiplayerMatchHandler : GameServerClient, IOnlineM
         ForgetReadies();
         if (IsGameStarted) return;
         base.OnJoinedRoom();
+        if (Client!.CurrentRoom is { } room) GlobalVariables.room_Id = room.Name;
         VexaEventHandler.TriggerEvent(EventID.EVENT_PHOTON_JOIN_OR_CREATE_ROOM, null);
         GlobalVariables.IsLocalPlayerBatting = GetIsMaster();
         if (GetIsMaster())
@@ -204,6 +206,8 @@ public sealed partial class MultiplayerMatchHandler : GameServerClient, IOnlineM
             if (!IsGameSceneLoaded()) LeaveRoom();
             return;
         }
+        // What arrived while paused (the disconnect the leave caused) is reported before the resume acts.
+        Client?.Service();
         var inRoom = Client?.InRoom ?? false;
         if (!IsGameSceneLoaded() && !inRoom)
         {

@@ -9,13 +9,11 @@ namespace Cricket.Server.Gateway.Operations;
 /// <summary>The signed-in player's own record: information, trophies, leaderboards, team, game over and quests.</summary>
 public static class PlayerOperations
 {
-    private const int TopRows = 10;
-
     public static void Register(GatewayOperations table)
     {
         table.Add(ApiEventID.PLAYER_INFORMATION, signedIn: true, Information);
-        table.Add(ApiEventID.LEADERBOARD, signedIn: true, async call => call.Record(await Leaderboard(call, fresh: false)));
-        table.Add(ApiEventID.REQUEST_TOP_10_LEADERBOARD, signedIn: false, async call => call.Record(new Top10LeaderboardProto { TopRanks = Rows(await Top(call, fresh: false)) }));
+        table.Add(ApiEventID.LEADERBOARD, signedIn: true, Leaderboard);
+        table.Add(ApiEventID.REQUEST_TOP_10_LEADERBOARD, signedIn: false, async call => call.Record(new Top10LeaderboardProto { TopRanks = LeagueBoard.Rows(await Standings(call, fresh: false), 0, LeagueBoard.TopRows) }));
         table.Add<TrophyRequest>(ApiEventID.REQUEST_ADD_TROPHIES, signedIn: true, async (call, ask) =>
             call.Record(new ProtoTrophy { Trophy = await Player(call).AddTrophies(ask.Trophy) }));
         table.Add(ApiEventID.UPDATE_TEAM_CONFIGURATION, signedIn: true, async call =>
@@ -42,8 +40,8 @@ public static class PlayerOperations
             Resources = new ProtoResources { Coins = record.Coins, Gems = record.Gems },
             UserInfo = new ProtoUserInfo { name = record.Name, country = record.Country },
             RefferalCode = record.ReferralCode,
-            protoBigLeaderboardInfo = await Leaderboard(call, fresh: false),
-            seasonInfo = new ProtoSeasonInfo { CurrentPlayerLeague = 1, CurrentWeek = 1, CurrentSeasonId = 1 },
+            protoBigLeaderboardInfo = await Leaderboard(call, record, fresh: false),
+            seasonInfo = SeasonSchedule.At(call.Clock.GetUtcNow()),
             QuestInfo = Quests(record),
         });
     }
@@ -52,30 +50,22 @@ public static class PlayerOperations
     {
         var quests = report.prototQuestInfo is { } sent ? NetworkSerializer.GetProtobufByte(sent) : null;
         var record = await Player(call).GameOver(report.rewardTrophy, quests);
-        return call.Record(new ResponseGameOver { PrototQuestInfo = Quests(record), totalTrophies = record.Trophies, leaderboardInfo = await Leaderboard(call, fresh: true) });
+        return call.Record(new ResponseGameOver { PrototQuestInfo = Quests(record), totalTrophies = record.Trophies, leaderboardInfo = await Leaderboard(call, record, fresh: true) });
     }
 
     private static PrototQuestInfo Quests(PlayerRecord record) =>
         NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();
 
-    /// <summary>The top rows: from the board itself after a change of the player's, else from a reader's recent copy.</summary>
-    private static Task<IReadOnlyList<LeaderRow>> Top(GatewayCall call, bool fresh) => fresh
-        ? call.Grains.GetGrain<ILeaderboardGrain>(0).Top(TopRows)
-        : call.Grains.GetGrain<ILeaderboardReaderGrain>(0).Top(TopRows);
+    /// <summary>The stored standings: from the board itself after a change of the player's, else from a reader's recent copy.</summary>
+    private static Task<IReadOnlyList<LeaderRow>> Standings(GatewayCall call, bool fresh) => fresh
+        ? call.Grains.GetGrain<ILeaderboardGrain>(0).Top(LeaderboardGrain.Kept)
+        : call.Grains.GetGrain<ILeaderboardReaderGrain>(0).Top(LeaderboardGrain.Kept);
 
-    /// <summary>The league board: the top rows, and the player's own row when it is among them.</summary>
-    private static async Task<ProtoBigLeaderboardInfo> Leaderboard(GatewayCall call, bool fresh)
-    {
-        var ranks = Rows(await Top(call, fresh));
-        var mine = call.Rid.ToString(CultureInfo.InvariantCulture);
-        return new ProtoBigLeaderboardInfo { LeagueId = 1, TopRanks = ranks, MyRank = ranks.FirstOrDefault(r => call.Rid != 0 && r.Rid == mine) ?? new() };
-    }
+    private static async Task<byte[]> Leaderboard(GatewayCall call) => await Player(call).Get() is { } record
+        ? call.Record(await Leaderboard(call, record, fresh: false))
+        : call.Refuse(GatewayRefusals.NoAccount);
 
-    private static List<ProtoLeaderboard> Rows(IReadOnlyList<LeaderRow> rows) =>
-        rows.Select((row, i) => new ProtoLeaderboard
-        {
-            Rid = row.Rid.ToString(CultureInfo.InvariantCulture),
-            Rank = (i + 1).ToString(CultureInfo.InvariantCulture),
-            Name = row.Name, Country = row.Country, Trophies = row.Trophies.ToString(CultureInfo.InvariantCulture),
-        }).ToList();
+    /// <summary>The league board of the stored standings, with the player's own row and the rows around it.</summary>
+    private static async Task<ProtoBigLeaderboardInfo> Leaderboard(GatewayCall call, PlayerRecord record, bool fresh) =>
+        LeagueBoard.Build(await Standings(call, fresh), new LeaderRow(call.Rid, record.Name, record.Country, record.Trophies), SeasonSchedule.At(call.Clock.GetUtcNow()).CurrentWeek);
 }

@@ -74,6 +74,9 @@ public sealed class HarnessServerTests : IAsyncLifetime
     {
         [nameof(TestingServer.RequestCurrentServerTime)] = now => ["RequestCurrentServerTime: " + now],
         [nameof(TestingServer.RequestPlayerInformation)] = _ => [],
+        [nameof(TestingServer.RequestPlayerStats)] = _ => [],
+        // A fresh account has equipped nothing yet.
+        [nameof(TestingServer.RequestPurchasingItemInfo)] = _ => ["RequestPurchasingItemInfo: "],
         // Answered with an empty text, which decodes as the record's defaults.
         [nameof(TestingServer.RequestMaintainenceInfo)] = _ => ["RequestMaintainenceInfo: Maintainence state "],
         [nameof(TestingServer.RequestClientConfiguration)] = _ => ["RequestClientConfiguration: 0"],

@@ -46,6 +46,8 @@ public sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>The stored record of an account.</summary>
     public async Task<PlayerRecord> Player(int rid) => (await _server!.Grains.GetGrain<IPlayerGrain>(rid).Get())!;
 
+    public IGrainFactory Grains => _server!.Grains;
+
     public async ValueTask DisposeAsync()
     {
         Tap.Stop();

@@ -20,7 +20,7 @@ public sealed class MatchJerseyTests
     private static VexaDataCache CacheInSeason(int season)
     {
         var cache = new GameObject("Cache").AddComponent<VexaDataCache>();
-        cache.seasonInfo.CurrentSeasonId = season;
+        cache.seasonInfo.currentSeasonId = season;
         return cache;
     }
 

@@ -1,7 +1,6 @@
-/// <summary>The client's leaderboard store.</summary>
 public partial class LeaderBoardDataContainer
 {
-    /// <summary>One leaderboard row as the client shows it; every text starts empty.</summary>
+    /// <summary>One leaderboard row, its texts kept as the server sent them; every text starts empty.</summary>
     public class LeaderboardData
     {
         public string Rid = "";

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.Core;
+using Game.Metagame;
+using Game.Presentation.Art;
+
+/// <summary>
+/// One leaderboard row, shared by the full leaderboard, the top ten and the dashboard's league
+/// panel: medal or rank, name and trophies. The player's own row is larger and highlighted, and
+/// takes the trophy icons that fly in after a win.
+/// </summary>
+public sealed class LeaderboardItem : Component
+{
+    public const int MaxFlyingTrophies = 8;
+    public const float MeScale = 1.1f;
+
+    public Image? background;
+    public Image? medal;
+    public Text? rankText;
+    public Text? nameText;
+    public Text? trophiesText;
+    public RectTransform? flightLayer;
+
+    public int rid;
+    public bool isMe;
+    public string rank = "";
+
+    public static readonly Color Plain = UiKit.Palette.PanelRaised;
+    public static readonly Color Mine = UiKit.Palette.Accent;
+
+    /// <summary>The player's own id, from the data cache; tests and demos set it.</summary>
+    public static Func<string?> OwnRid { get; set; } = () => Vexaline.VexaDataCache.Insatnce?.GetRid();
+
+    /// <summary>Draws a row; the player's own row is highlighted, and drawn larger while <paramref name="isHighlight"/> is on.</summary>
+    public void UpdateData(int rid_, string? playerName, string? playerRank, string? trophiesCount, LeaderboardLeague currentSelectedLeague, Sprite? rankSprite, bool isHighlight)
+    {
+        rid = rid_;
+        rank = playerRank ?? "";
+        isMe = OwnRid() is { } own && own == rid_.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (nameText is not null) nameText.Value = playerName ?? "";
+        if (trophiesText is not null) trophiesText.Value = (trophiesCount ?? "").ToInt(0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (rankText is not null) rankText.Value = rankSprite is null ? rank : "";
+        if (medal is not null)
+        {
+            medal.Sprite = rankSprite;
+            medal.Enabled = rankSprite is not null;
+            medal.Color = LBRankSpriteHolder.Tint(rank.ToInt(0));
+        }
+        if (background is not null) background.Color = isMe ? Mine : Plain;
+        Transform.LocalScale = isMe && isHighlight ? new Vector3(MeScale, MeScale, 1f) : Vector3.One;
+    }
+
+    public void UpdateDataOnTop10(int rid_, string? playerName, string? playerRank, string? trophiesCount, Sprite? rankSprite, bool isHighlight) =>
+        UpdateData(rid_, playerName, playerRank, trophiesCount, LeaderboardLeague.League1, rankSprite, isHighlight);
+
+    /// <summary>Flies up to <see cref="MaxFlyingTrophies"/> trophy icons from a point of the flight layer into this row.</summary>
+    public int FlyTrophies(Vector2 from, Vector2 into, int trophies)
+    {
+        if (flightLayer is null || trophies <= 0) return 0;
+        var flights = new List<PathFlight>();
+        for (var i = 0; i < Math.Min(trophies, MaxFlyingTrophies); i++)
+        {
+            var icon = UiFactory.AddPicture(flightLayer, "FlyingTrophy", UiKit.TrophyIcon, from, new Vector2(56, 56)).RectTransform;
+            icon.GameObject.SetActive(false);
+            var flight = icon.GameObject.AddComponent<PathFlight>();
+            flight.target = icon;
+            flight.duration = FlightSeconds;
+            var lift = new Vector2(-120 + i * 30, 140);
+            flight.path = [from, from + lift, (from + into) / 2 + lift, into];
+            flights.Add(flight);
+        }
+        StartCoroutine(Launch(flights));
+        return flights.Count;
+    }
+
+    public const float FlightSeconds = 1.2f;
+    private const float Stagger = 0.08f;
+
+    // The icons leave one after another and vanish once they have landed in the row.
+    private System.Collections.IEnumerator Launch(List<PathFlight> flights)
+    {
+        foreach (var flight in flights)
+        {
+            flight.GameObject.SetActive(true);
+            yield return new WaitForSeconds(Stagger);
+        }
+        yield return new WaitForSeconds(FlightSeconds);
+        foreach (var flight in flights) Destroy(flight.GameObject);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using VexalineApiInternal.Models;
+
+namespace Cricket.Server.Grains.Leaderboards;
+
+/// <summary>
+/// A league reply from the stored standings: the top ten, the player's own row and the rows two
+/// above and below it. One standings list serves every league of the season. The promotion cut-off
+/// is the trophy count of the tenth row (0 while fewer play); the top league has none (−1).
+/// </summary>
+public static class LeagueBoard
+{
+    public const int TopRows = 10;
+    public const int Around = 2;
+    public const int TopLeagueWeek = SeasonSchedule.Weeks - 1;
+
+    /// <summary><paramref name="standings"/> are the kept rows in rank order; a player outside them has an empty rank.</summary>
+    public static ProtoBigLeaderboardInfo Build(IReadOnlyList<LeaderRow> standings, LeaderRow? self, int week)
+    {
+        var at = self is null ? -1 : Find(standings, self.Rid);
+        var from = Math.Max(0, at - Around);
+        return new ProtoBigLeaderboardInfo
+        {
+            LeagueId = week,
+            TopRanks = Rows(standings, 0, TopRows),
+            MyRank = at >= 0 ? Row(standings[at], at) : self is null ? new() : Row(self, null),
+            ArroundMeRank = at >= 0 ? Rows(standings, from, Math.Min(standings.Count, at + Around + 1) - from) : [],
+            NextLeagueCutoffValue = week >= TopLeagueWeek ? -1 : standings.Count >= TopRows ? standings[TopRows - 1].Trophies : 0,
+        };
+    }
+
+    public static List<ProtoLeaderboard> Rows(IReadOnlyList<LeaderRow> standings, int from, int count) =>
+        standings.Skip(from).Take(count).Select((row, i) => Row(row, from + i)).ToList();
+
+    private static int Find(IReadOnlyList<LeaderRow> standings, int rid)
+    {
+        for (var i = 0; i < standings.Count; i++)
+            if (standings[i].Rid == rid) return i;
+        return -1;
+    }
+
+    private static ProtoLeaderboard Row(LeaderRow row, int? place) => new()
+    {
+        Rid = row.Rid.ToString(CultureInfo.InvariantCulture),
+        Rank = place is { } p ? (p + 1).ToString(CultureInfo.InvariantCulture) : "",
+        Name = row.Name,
+        Country = row.Country,
+        Trophies = row.Trophies.ToString(CultureInfo.InvariantCulture),
+    };
+}
