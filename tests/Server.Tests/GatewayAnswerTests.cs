@@ -46,8 +46,9 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
         Assert.Equal((30, 30, 0), (added.Trophy, negative.Trophy, over.totalTrophies));
         Assert.Equal((0, 30, 500L, 20L, "IN"), (info.Trophies, info.HighestTrophy, info.Resources.Coins, info.Resources.Gems, info.UserInfo.country));
         Assert.Equal("R" + client.Rid, info.RefferalCode);
-        Assert.Equal((3, 3), (info.QuestInfo.dailyQuest.setId, claim.prototQuestInfo.dailyQuest.setId));
-        Assert.True(claim.IsClaimQuestSuccessfull);
+        Assert.Equal(4, info.QuestInfo.dailyQuest.questListProto.Count);
+        Assert.Equal(info.QuestInfo.dailyQuest.setId, claim.prototQuestInfo.dailyQuest.setId);
+        Assert.False(claim.IsClaimQuestSuccessfull);
         Assert.Equal(client.Rid.ToString(System.Globalization.CultureInfo.InvariantCulture), info.protoBigLeaderboardInfo.MyRank.Rid);
     }
 

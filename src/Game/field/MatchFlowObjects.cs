@@ -14,7 +14,11 @@ public static class MatchFlowObjects
         var root = new GameObject("MatchFlow");
         root.AddComponent<ScoreTracker>();
         root.AddComponent<GameOverTracker>();
-        if (online) root.AddComponent<GameCycleManagerMultiplayer>();
+        if (online)
+        {
+            root.AddComponent<GameCycleManagerMultiplayer>();
+            root.AddComponent<Metagame.Quests.QuestTracker>();
+        }
         else root.AddComponent<GameCycleManagerSinglePlayer>();
         return root;
     }

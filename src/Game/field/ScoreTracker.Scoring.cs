@@ -114,6 +114,7 @@ public sealed partial class ScoreTracker
         else totalBallsDelivered++;
         UpdateScoresInterim(outcome);
         UpdateDataForAnalytics(outcome);
+        if (!Shell.IsSinglePlayer) VexaEventHandler.TriggerEvent(EventID.EVENT_QUEST_TRIGGER, outcome);
         VexaEventHandler.TriggerEvent(EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, null);
         CheckForInningsOrOverEnd(outcome);
         VexalineUtils.Log("ScoreTracker, Callback_Outcome_Update, BallsCompletedInCurrentOver: " + GetBallsCompletedInCurrentOver());
@@ -241,7 +242,21 @@ public sealed partial class ScoreTracker
         if (overCompleted) RaiseEndOfOver();
     }
 
-    private static void RaiseEndOfOver() => VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_OVER, null);
+    private static void RaiseEndOfOver()
+    {
+        if (!Shell.IsSinglePlayer) RaiseQuestOver();
+        VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_OVER, null);
+    }
+
+    /// <summary>The over's runs for the quests: scored when the local player bats, conceded when it bowls.</summary>
+    private static void RaiseQuestOver()
+    {
+        var runs = runsPerBallHistory.Take(ballsPerOver).Where(r => r is >= 0 and < OUT).Sum();
+        var kind = Shell.IsLocalPlayerBatting
+            ? Metagame.Quests.QuestObjectiveId.SCORE_TOTAL_OF_RUN_IN_AN_OVER
+            : Metagame.Quests.QuestObjectiveId.CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER;
+        VexaEventHandler.TriggerEvent(EventID.EVENT_QUEST_END_OF_INNINGS, new Metagame.Quests.QuestCallbackData(kind, runs));
+    }
 
     private static void TriggerInningsEnd()
     {

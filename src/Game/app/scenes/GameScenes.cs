@@ -76,6 +76,7 @@ public static class GameScenes
         var managers = new GameObject("PersistentManagers");
         // The running app: the match flow opens its screens through the screen system.
         Game.Field.MatchLinks.Shell = new Game.Field.AppMatchShell();
+        Vexaline.Qz.SettingsUi.Referrals = new Game.Metagame.Referrals.ReferralHandler();
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
         var loading = LoadingScreenBuilder.Build();

@@ -33,6 +33,7 @@ public sealed class VexaDataCache : Component
     private readonly Inventory inventory = new();
     private readonly Game.Metagame.StatsDataContainer statsDataContainer = new();
     private readonly Game.Metagame.Quests.QuestDataContainer questDataContainer = new();
+    private readonly Game.Metagame.Referrals.ReferralSystemDataContainer referralSystemDataContainer = new();
     public Game.Field.TeamConfigurationDataContainer teamConfigurationDataContainer;
     private Game.Career.ModeProgressionContainer? modeProgressionContainer;
     private readonly Game.Multiplayer.MatchmakingContainer matchMakingInfo = new();
@@ -79,6 +80,7 @@ public sealed class VexaDataCache : Component
     public Game.Metagame.ResponsePlayerStats GetResponsePlayerStats() => statsDataContainer.playerResponseStats;
     public RequestUpdatePlayerStats GetPlayerRequestStats() => statsDataContainer.reqplayerResponseStats;
     public Game.Metagame.Quests.QuestDataContainer GetQuestDataContainer() => questDataContainer;
+    public Game.Metagame.Referrals.ReferralSystemDataContainer GetReferralSystemDataContainer() => referralSystemDataContainer;
     public Game.Field.TeamConfigurationDataContainer GetTeamConfigurationDataContainer() => teamConfigurationDataContainer;
     public Game.Multiplayer.MatchmakingContainer GetMatchMakingInfo() => matchMakingInfo;
 
@@ -149,6 +151,7 @@ public sealed class VexaDataCache : Component
         AssignLeaderboardInfo(info.protoBigLeaderboardInfo);
         leaguePromotionRewardInfo = info.leaguePromotionRewardInfo ?? new();
         questDataContainer.QuestSystemInit(info.QuestInfo);
+        referralSystemDataContainer.ReferralSystemInit(info.RefferalCode, info.RefferalCodeStats, info.OldRefferalCodeStats);
         teamConfigurationDataContainer.CheckTeamConfigurationWithLocal();
     }
 

@@ -110,6 +110,8 @@ public sealed class GameOverMultiplayerUi : Component
             ("localPlayerWicketTaken", opponentWickets),
             ("localPlayerBowlData", ScoreTracker.localPlayerBowlData),
             ("localPlayerRunGiven", opponentRuns)));
+        // The game-over listeners (the quest tally among them) have written the match; the report carries it.
+        Metagame.Quests.QuestServerHandler.RequestGameOver();
         ScoreTracker.CleanPlayerData();
     }
 

@@ -6,7 +6,7 @@ using VexalineApiInternal.Utils;
 
 namespace Cricket.Server.Gateway.Operations;
 
-/// <summary>The signed-in player's own record: information, trophies, leaderboards, team, game over and quests.</summary>
+/// <summary>The signed-in player's own record: information, trophies, leaderboards, team and game over.</summary>
 public static class PlayerOperations
 {
     public static void Register(GatewayOperations table)
@@ -22,16 +22,14 @@ public static class PlayerOperations
             return call.Text("team configuration updated");
         });
         table.Add<RequestGameOver>(ApiEventID.REQUEST_GAME_OVER, signedIn: true, GameOver);
-        table.Add(ApiEventID.CLAIM_QUEST_INFO, signedIn: true, async call => await Player(call).Get() is { } record
-            ? call.Record(new ResponseClaimQuest { IsClaimQuestSuccessfull = true, prototQuestInfo = Quests(record) })
-            : call.Refuse(GatewayRefusals.NoAccount));
     }
 
     private static IPlayerGrain Player(GatewayCall call) => call.Grains.GetGrain<IPlayerGrain>(call.Rid);
 
     private static async Task<byte[]> Information(GatewayCall call)
     {
-        if (await Player(call).Get() is not { } record) return call.Refuse(GatewayRefusals.NoAccount);
+        if (await Player(call).Get() is null) return call.Refuse(GatewayRefusals.NoAccount);
+        var record = await Player(call).RollQuests(call.Clock.GetUtcNow().ToUnixTimeSeconds());
         return call.Record(new ProtoPlayerInformationResponse
         {
             CurrentServerTime = call.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture),
@@ -53,7 +51,7 @@ public static class PlayerOperations
         return call.Record(new ResponseGameOver { PrototQuestInfo = Quests(record), totalTrophies = record.Trophies, leaderboardInfo = await Leaderboard(call, record, fresh: true) });
     }
 
-    private static PrototQuestInfo Quests(PlayerRecord record) =>
+    public static PrototQuestInfo Quests(PlayerRecord record) =>
         NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();
 
     /// <summary>The stored standings: from the board itself after a change of the player's, else from a reader's recent copy.</summary>

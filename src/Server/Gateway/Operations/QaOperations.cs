@@ -10,8 +10,8 @@ namespace Cricket.Server.Gateway.Operations;
 /// </summary>
 public static class QaOperations
 {
-    public const int QuestSets = 5;
-    public const int QuestDays = 7;
+    public const int QuestSets = Protocol.Quests.QuestCatalog.Sets;
+    public const int QuestDays = Protocol.Quests.QuestCatalog.Days;
     public const string OutOfRange = "the quest set or day is out of range";
 
     public static void Register(GatewayOperations table, bool development)
@@ -24,10 +24,12 @@ public static class QaOperations
     {
         if (ask.SetId is < 0 or >= QuestSets || ask.DayId is < 0 or >= QuestDays) return call.Refuse(OutOfRange);
         var player = call.Grains.GetGrain<IPlayerGrain>(call.Rid);
-        if (await player.Get() is not { } record) return call.Refuse(GatewayRefusals.NoAccount);
+        if (await player.Get() is null) return call.Refuse(GatewayRefusals.NoAccount);
+        var record = await player.RollQuests(call.Clock.GetUtcNow().ToUnixTimeSeconds());
         var quests = NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();
         quests.dailyQuest.setId = ask.SetId;
         quests.dailyQuest.dayId = ask.DayId;
+        quests.dailyQuest.questListProto = Quests.QuestBook.DailyList(ask.SetId, ask.DayId);
         await player.StoreQuests(NetworkSerializer.GetProtobufByte(quests));
         return call.Record(quests);
     }

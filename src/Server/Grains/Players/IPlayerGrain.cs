@@ -28,7 +28,15 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("StoreQuests")]
     Task<PlayerRecord> StoreQuests(byte[] quests);
 
-    /// <summary>Applies a match's trophy reward (the total never drops below 0) and the quest record the client sent, if any.</summary>
+    /// <summary>Turns the quest calendar to the day and week of now (UTC epoch seconds) and answers the record.</summary>
+    [Alias("RollQuests")]
+    Task<PlayerRecord> RollQuests(long now);
+
+    /// <summary>Pays a finished quest once, by the server's own definition; answers the trophies paid, 0 for a refused claim.</summary>
+    [Alias("ClaimQuest")]
+    Task<int> ClaimQuest(bool weekly, int questNumber, long now);
+
+    /// <summary>Applies a match's trophy reward (the total never drops below 0) and the progress of today's quests the client reported, if any.</summary>
     [Alias("GameOver")]
     Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);
 }

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Cricket.Server.Grains.Leaderboards;
+using Cricket.Server.Quests;
+using VexalineApiInternal.Models;
+using VexalineApiInternal.Utils;
 
 namespace Cricket.Server.Grains.Players;
 
@@ -50,11 +53,37 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         await ChangeAsync(s =>
         {
             SetTrophies(s, s.Trophies + (long)rewardTrophy);
-            if (quests is not null) s.Quests = quests;
+            if (quests is not null) s.Quests = Encode(QuestBook.Merge(Quests(s), NetworkSerializer.TryDecode<PrototQuestInfo>(quests, out _)));
         });
         await Report();
         return State;
     }
+
+    public async Task<PlayerRecord> RollQuests(long now)
+    {
+        await ChangeAsync(s => s.Quests = Encode(QuestBook.Roll(Quests(s), now)));
+        return State;
+    }
+
+    public async Task<int> ClaimQuest(bool weekly, int questNumber, long now)
+    {
+        var paid = 0;
+        await ChangeAsync(s =>
+        {
+            var quests = QuestBook.Roll(Quests(s), now);
+            paid = QuestBook.Claim(quests, weekly, questNumber);
+            s.Quests = Encode(quests);
+            SetTrophies(s, s.Trophies + (long)paid);
+        });
+        if (paid > 0) await Report();
+        log.LogInformation("player {Rid}: quest {Number} claimed, {Paid} trophies paid", Rid, questNumber, paid);
+        return paid;
+    }
+
+    private static PrototQuestInfo Quests(PlayerRecord record) =>
+        NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();
+
+    private static byte[] Encode(PrototQuestInfo quests) => NetworkSerializer.GetProtobufByte(quests);
 
     /// <summary>Totals stay within 0 and int.MaxValue, whatever a client adds.</summary>
     private static void SetTrophies(PlayerRecord record, long total)

@@ -1,0 +1,231 @@
+using Engine;
+using Game.Core;
+using Game.Field;
+using static Game.Metagame.Quests.QuestObjectiveId;
+
+namespace Game.Metagame.Quests;
+
+/// <summary>
+/// Tallies an online match's deliveries towards the quest objectives and writes the tally into
+/// today's daily quests when the match ends (heard as the game-over event). It counts only in
+/// random online matches: never single player, never play-with-friend, never in the season's
+/// cool-down.
+/// </summary>
+public sealed class QuestTracker : EventListenerComponent
+{
+    public const int Out = 10;
+    private const int OnboardingStepForCooldownWins = 3;
+
+    public string questDataPath = "";
+    private readonly QuestTally tally = new();
+    private int completedQuest;
+    private int win_consecutive_matches;
+
+    /// <summary>The quest state written to; the data cache's unless a test gives its own.</summary>
+    public QuestDataContainer? Quests { get; set; }
+
+    /// <summary>The kind of the bowler of the current delivery: 0 fast, 1 spin.</summary>
+    public Func<int> BowlerKind { get; set; } = () => App.GlobalVariables.GlobalBowlerType;
+
+    public QuestTally Tally => tally;
+
+    private QuestDataContainer? Container => Quests ?? Vexaline.VexaDataCache.Insatnce?.GetQuestDataContainer();
+
+    protected override void Start() => Log.Info("path to quest: " + questDataPath);
+
+    protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
+    [
+        (EventID.EVENT_QUEST_TRIGGER, TriggerQuestOutcomeEvent),
+        (EventID.EVENT_QUEST_END_OF_INNINGS, EventQuestEndOfInnings),
+        (EventID.EVENT_GAME_OVER, OnGameOver),
+    ];
+
+    private static bool Counts => !MatchLinks.Shell.IsPlayWithFriend && !MatchLinks.Shell.IsSinglePlayer && !MatchLinks.Profile.IsSeasonCooldown;
+
+    public void TriggerQuestOutcomeEvent(object? arg)
+    {
+        if (!Counts || arg is not int outcome) return;
+        foreach (var (kind, count) in Map(outcome, MatchLinks.Shell.IsLocalPlayerBatting)) Handle(kind, count);
+    }
+
+    public void EventQuestEndOfInnings(object? arg)
+    {
+        if (Counts && arg is QuestCallbackData data) Handle(data.questObjectiveId, data.count);
+    }
+
+    /// <summary>The quest events of one delivery's outcome, seen from the local side.</summary>
+    public static IEnumerable<(QuestObjectiveId, int)> Map(int outcome, bool batting) => (batting, outcome) switch
+    {
+        (true, 0 or Out) => [(SCORE_TOTAL_OF_RUN, 0)],
+        (true, 1 or 2 or 3) => [(SCORE_TOTAL_OF_RUN, outcome)],
+        (true, 4) => [(HIT_FOURS, 1)],
+        (true, 6) => [(HIT_SIXES, 1)],
+        (true, _) => [],
+        (false, 0) => [(BOWL_DOT_BALLS, 1)],
+        (false, Out) => [(TAKE_TOTAL_OF_WICKETS, 1), (BOWL_DOT_BALLS, 1)],
+        (false, _) => [(CONCEDE_RUNS, 1)],
+    };
+
+    private void Handle(QuestObjectiveId kind, int count)
+    {
+        var bowler = BowlerKind();
+        switch (kind)
+        {
+            case HIT_FOURS:
+                Boundary(bowler, 4, HIT_FOURS, HIT_FOURS_FASTBOWLER, HIT_FOURS_SPINNER, HIT_CONSECUTIVE_FOURS_FASTBOWLER, HIT_CONSECUTIVE_FOURS_SPINNER, HIT_CONSECUTIVE_FOURS);
+                tally.Break(HIT_CONSECUTIVE_SIXES, HIT_CONSECUTIVE_SIXES_FASTBOWLER, HIT_CONSECUTIVE_SIXES_SPINNER);
+                break;
+            case HIT_SIXES:
+                Boundary(bowler, 6, HIT_SIXES, HIT_SIXES_FASTBOWLER, HIT_SIXES_SPINNER, HIT_CONSECUTIVE_SIXES_FASTBOWLER, HIT_CONSECUTIVE_SIXES_SPINNER, HIT_CONSECUTIVE_SIXES);
+                tally.Break(HIT_CONSECUTIVE_FOURS, HIT_CONSECUTIVE_FOURS_FASTBOWLER, HIT_CONSECUTIVE_FOURS_SPINNER);
+                break;
+            case SCORE_TOTAL_OF_RUN:
+                Runs(bowler, count);
+                tally.Break(HIT_CONSECUTIVE_FOURS, HIT_CONSECUTIVE_FOURS_FASTBOWLER, HIT_CONSECUTIVE_FOURS_SPINNER,
+                    HIT_CONSECUTIVE_SIXES, HIT_CONSECUTIVE_SIXES_FASTBOWLER, HIT_CONSECUTIVE_SIXES_SPINNER, HIT_CONSECUTIVE_BOUNDARIES);
+                break;
+            case SCORE_TOTAL_OF_RUN_IN_AN_OVER:
+                var over = Container?.Get_Score_Total_Runs_In_Over_Quest() ?? -1;
+                if (over != -1 && count >= over) tally.Add(SCORE_TOTAL_OF_RUN_IN_AN_OVER, over);
+                break;
+            case BOWL_DOT_BALLS:
+                tally.Add(BOWL_DOT_BALLS, 1);
+                tally.AddPerBowler(bowler, BOWL_DOT_BALLS_FASTBOWLER, BOWL_DOT_BALLS_SPINNER, 1);
+                tally.RunPerBowler(bowler, BOWL_CONSECUTIVE_DOT_BALLS_FASTBOWLER, BOWL_CONSECUTIVE_DOT_BALLS_SPINNER);
+                if (!MatchLinks.Shell.IsLocalPlayerBatting) tally.Run(BOWL_CONSECUTIVE_DOT_BALLS);
+                break;
+            case TAKE_TOTAL_OF_WICKETS:
+                tally.Add(TAKE_TOTAL_OF_WICKETS, 1);
+                tally.AddPerBowler(bowler, TAKE_TOTAL_OF_WICKETS_FASTBOWLER, TAKE_TOTAL_OF_WICKETS_SPINNER, 1);
+                BreakDotBalls();
+                break;
+            case CONCEDE_RUNS:
+                BreakDotBalls();
+                break;
+            case CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER:
+                ConcededOver(bowler, count);
+                break;
+        }
+    }
+
+    private void Boundary(int bowler, int runs, QuestObjectiveId shot, QuestObjectiveId fastShot, QuestObjectiveId spinShot,
+        QuestObjectiveId fastRun, QuestObjectiveId spinRun, QuestObjectiveId run)
+    {
+        tally.Add(shot, 1);
+        tally.Add(HIT_BOUNDARIES, 1);
+        tally.AddPerBowler(bowler, fastShot, spinShot, 1);
+        tally.AddPerBowler(bowler, HIT_BOUNDARIES_FASTBOWLER, HIT_BOUNDARIES_SPINNER, 1);
+        Runs(bowler, runs);
+        tally.RunPerBowler(bowler, fastRun, spinRun);
+        tally.Run(run);
+        tally.Run(HIT_CONSECUTIVE_BOUNDARIES);
+    }
+
+    private void Runs(int bowler, int runs)
+    {
+        tally.Add(SCORE_TOTAL_OF_RUN, runs);
+        tally.AddPerBowler(bowler, SCORE_TOTAL_OF_RUN_FASTBOWLER, SCORE_TOTAL_OF_RUN_SPINNER, runs);
+    }
+
+    private void BreakDotBalls() =>
+        tally.Break(BOWL_CONSECUTIVE_DOT_BALLS, BOWL_CONSECUTIVE_DOT_BALLS_FASTBOWLER, BOWL_CONSECUTIVE_DOT_BALLS_SPINNER);
+
+    private void ConcededOver(int bowler, int conceded)
+    {
+        var target = Container?.Get_Concede_Feweer_Runs_Quest() ?? -1;
+        if (target == -1 || conceded >= target) return;
+        tally.Add(CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER, target);
+        tally.AddPerBowler(bowler, CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER_FASTBOWLER, CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER_SPINNER, target);
+    }
+
+    private void OnGameOver(object? arg)
+    {
+        if (arg is IDictionary<string, object> table && table.TryGetValue("gameResult", out var result) && result is GameResult gameResult)
+            GameEndCallback(gameResult);
+    }
+
+    /// <summary>Counts the match result and writes the tally back into today's quests.</summary>
+    public void GameEndCallback(GameResult result)
+    {
+        if (MatchLinks.Shell.IsPlayWithFriend)
+        {
+            foreach (var (kind, value) in tally.Values) Log.Info("QuestTracker PrintAll " + kind + ": " + value);
+            return;
+        }
+        if (MatchLinks.Profile.IsSeasonCooldown)
+        {
+            if (result is GameResult.LOSS or GameResult.DRAW || (result == GameResult.WIN && MatchLinks.Profile.CompletedMvpOnboardingStep < OnboardingStepForCooldownWins))
+                CompleteMatch();
+            return;
+        }
+        switch (result)
+        {
+            case GameResult.LOSS or GameResult.DRAW:
+                win_consecutive_matches = 0;
+                tally.Add(WIN_CONSECUTIVE_MATCHES, 0);
+                CompleteMatch();
+                break;
+            case GameResult.WIN:
+                tally.Add(WIN_MATCHES, 1);
+                InitIfWinConsecutiveMatches();
+                win_consecutive_matches++;
+                tally.Add(WIN_CONSECUTIVE_MATCHES, 0);
+                CompleteMatch();
+                break;
+            default:
+                FillDataContainer();
+                break;
+        }
+    }
+
+    private void CompleteMatch()
+    {
+        tally.Add(COMPLETE_MATCHES, 1);
+        FillDataContainer();
+    }
+
+    private void InitIfWinConsecutiveMatches()
+    {
+        if (Container is not { } quests) return;
+        var definitions = quests.TodaysDefinitions();
+        for (var i = 0; i < definitions.Count; i++)
+            if (definitions[i].ObjectiveId == WIN_CONSECUTIVE_MATCHES) win_consecutive_matches = quests.GetDailyQuestList()[i].CurrentCount;
+    }
+
+    /// <summary>
+    /// Writes every touched kind into the first of today's quests with that objective. The streak
+    /// quest is written only when a match result touched it (a win or a loss), so an abandoned
+    /// match or a cool-down win leaves the streak as it stands.
+    /// </summary>
+    private void FillDataContainer()
+    {
+        if (Container is { } quests)
+            foreach (var (kind, value) in tally.Values.Where(e => e.Value >= 0)) Write(quests, kind, value);
+        tally.Reset();
+    }
+
+    private void Write(QuestDataContainer quests, QuestObjectiveId kind, int value)
+    {
+        if (QuestTally.RunKinds.Contains(kind)) Log.Info("QuestTracker FillDataContainer consecutive " + kind + ": " + value);
+        var row = quests.FirstRow(o => o == kind);
+        if (row < 0) return;
+        var quest = quests.GetDailyQuestList()[row];
+        if (quest.IsRewardCollected) return;
+        if (QuestTally.RunKinds.Contains(kind))
+        {
+            if (value >= quest.TargetCount) quest.CurrentCount = quest.TargetCount;
+        }
+        else if (kind == WIN_CONSECUTIVE_MATCHES) quest.CurrentCount = Math.Min(win_consecutive_matches, quest.TargetCount);
+        else quest.IncCurrentCount(value);
+    }
+
+    public void TriggerAnalytics(QuestObjectiveId objId, int difficultyLevel, int trophies_won) =>
+        Engagement.AllAnalyticsManager.instance?.CollectDailyQuest(QuestDataContainer.GetAnalyticsQuestString(objId) + GetDifficultyCode(difficultyLevel),
+            completedQuest * 25, trophies_won);
+
+    public void IncreamentCompletedQuest() => completedQuest++;
+
+    public void ResetCompletedQuestProgress() => completedQuest = 0;
+
+    public static string GetDifficultyCode(int level) => level switch { 0 => "e", 1 => "m", 2 => "h", _ => "" };
+}
