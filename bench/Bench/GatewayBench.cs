@@ -60,7 +60,7 @@ public static partial class GatewayBench
         var dll = Path.Combine(AppContext.BaseDirectory, "Server.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { dll, "--port", "0", "--health-port", "0", "--silo-port", "0", "--data", DataFolder.Create("gateway") },
+            ArgumentList = { dll, "--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0", "--data", DataFolder.Create("gateway") },
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
         start.Environment["CRICKET_SERVER_TOKEN"] = "benchTokenBenchToken1";

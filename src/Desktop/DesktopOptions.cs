@@ -28,6 +28,8 @@ public sealed class DesktopOptions
           --room-ticket-file FILE   the file holding this player's room ticket, read at every connect
           --online-room NAME        with --dev: straight into an online match in that room
                                     (the first to arrive bats first); leaves when the result shows
+          --matchmaking MODE        with --dev: into matchmaking once the first menu shows; MODE is
+                                    random, friend:ROOM (the inviter) or invited:ROOM
           --autoplay                with --dev: the online bowler bowls as soon as it may
           --drop-link FRAME:SECONDS with --dev: the room link goes down at that frame and comes
                                     back that many seconds later, to try a reconnection
@@ -56,6 +58,7 @@ public sealed class DesktopOptions
     public (string Host, int Port)? RoomServer { get; private set; }
     public string? RoomTicketFile { get; private set; }
     public string? OnlineRoom { get; private set; }
+    public string? Matchmaking { get; private set; }
     public bool Autoplay { get; private set; }
     public bool DragBowling { get; private set; }
     public (int Frame, int Seconds)? DropLink { get; private set; }
@@ -95,6 +98,7 @@ public sealed class DesktopOptions
                 case "--room-server": o.RoomServer = ParseEndpoint(name, Value()); break;
                 case "--room-ticket-file": o.RoomTicketFile = File(); break;
                 case "--online-room": o.OnlineRoom = Value(); break;
+                case "--matchmaking": o.Matchmaking = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--drag-bowling": o.DragBowling = true; break;
                 case "--drop-link": o.DropLink = ParseDropLink(name, Value()); break;
@@ -109,6 +113,9 @@ public sealed class DesktopOptions
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
         if (o.Realtime && !o.Headless) throw new OptionsException("--realtime paces a headless run; add --headless");
         if ((o.OnlineRoom is not null || o.Autoplay) && !o.Dev) throw new OptionsException("--online-room and --autoplay are developer starts; add --dev");
+        if (o.Matchmaking is not null && !o.Dev) throw new OptionsException("--matchmaking is a developer start; add --dev");
+        if (o.Matchmaking is not null && !Game.Multiplayer.MatchmakingDevStart.IsValidMode(o.Matchmaking))
+            throw new OptionsException($"--matchmaking takes random, friend:ROOM or invited:ROOM, not \"{o.Matchmaking}\"");
         if (o.DropLink is not null && !o.Dev) throw new OptionsException("--drop-link is a development tool; add --dev");
         if (o.OnlineRoom is not null && (o.RoomServer is null || o.RoomTicketFile is null))
             throw new OptionsException("--online-room needs --room-server and --room-ticket-file");

@@ -144,6 +144,7 @@ public sealed class DesktopProgram(DesktopOptions options)
         }
         if (!world.Scenes.IsRegistered(options.Scene)) throw new OptionsException($"unknown scene \"{options.Scene}\"");
         world.Scenes.LoadSceneAsync(options.Scene);
+        if (options.Matchmaking is { } mode) Game.Multiplayer.MatchmakingDevStart.Begin(mode);
         return trace;
     }
 

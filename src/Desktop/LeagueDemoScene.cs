@@ -104,9 +104,7 @@ public static class LeagueDemoScene
 
         public void StartChain()
         {
-            var cache = VexaDataCache.Insatnce!;
-            if (LeaguePopupChain.First(cache.GetSeasonInfo(), cache.GetLeaguePromotionRewardInfo(), LeaguePopupChain.OnboardingStepDone + 1) is { } first)
-                ScreenManager.Instance?.ChangeScreen(first.Screen, ScreenType.Additive, false);
+            LeaguePopupUi.StartChain(LeaguePopupChain.OnboardingStepDone + 1);
             InvokeRepeating(nameof(CloseTop), 2f, 2f);
         }
 

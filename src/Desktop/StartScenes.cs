@@ -28,6 +28,7 @@ public static class StartScenes
         world.Scenes.Register(PresentationDemo.SceneName, PresentationDemo.Build);
         world.Scenes.Register(PresentationDemo.MenuSceneName, PresentationDemo.BuildMenu);
         world.Scenes.Register(MatchScreensDemo.Name, MatchScreensDemo.Build);
+        world.Scenes.Register(MatchmakingDemo.Name, MatchmakingDemo.Build);
         world.Scenes.Register(FieldSetupDemo.Name, FieldSetupDemo.Build);
         world.Scenes.Register(OnboardingDemo.SceneName, OnboardingDemo.Build);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();

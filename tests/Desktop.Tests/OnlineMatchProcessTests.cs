@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Rooms.Server;
 
 namespace Desktop.Tests;
 
@@ -11,35 +10,18 @@ namespace Desktop.Tests;
 public sealed class OnlineMatchProcessTests : IDisposable
 {
     private const string Room = "process-test-room";
+    private const int ExitAfter = 34000;
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(9);
-    private readonly string _folder = ProgramRunner.TempFolder();
-    private readonly byte[] _key = RoomTickets.NewKey();
-    private readonly UdpRoomServer _server;
+    private readonly OnlineProcessRig _rig = new();
 
-    public OnlineMatchProcessTests() => _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key });
+    public void Dispose() => _rig.Dispose();
 
-    public void Dispose()
-    {
-        _server.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    private ProgramRunner.Running StartPlayer(string name) => _rig.StartPlayer(name, Room, ExitAfter);
 
-    private ProgramRunner.Running StartPlayer(string name)
-    {
-        var ticket = Path.Combine(_folder, name + ".ticket");
-        File.WriteAllText(ticket, new RoomTickets(_key, TimeProvider.System).Issue(name, TimeSpan.FromMinutes(15)));
-        return ProgramRunner.Start(false, "--headless", "--realtime", "--dev", "--autoplay", "--seed", "3",
-            "--online-room", Room, "--room-server", $"127.0.0.1:{_server.Port}", "--room-ticket-file", ticket,
-            "--data-dir", Path.Combine(_folder, name), "--trace-events", Trace(name), "--exit-after", "34000");
-    }
-
-    private string Trace(string name) => Path.Combine(_folder, name + ".jsonl");
-
-    private List<JsonElement> Events(string name, string eventName) =>
-        [.. File.ReadLines(Trace(name)).Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("name").GetString() == eventName)];
+    private List<JsonElement> Events(string name, string eventName) => _rig.Events(name, eventName);
 
     private List<string> BothReadyScores(string name) =>
-        [.. Events(name, "EVENT_BOTH_READY_DELIVERY").Select(e => e.GetProperty("payload").GetRawText())];
+        [.. Events(name, "EVENT_BOTH_READY_DELIVERY").Select(OnlineProcessRig.Payload)];
 
     [Fact]
     public void Two_programs_play_two_overs_each_way_to_mirrored_results_with_one_score_sequence()

@@ -28,7 +28,7 @@ public sealed class CommandLineTests
         using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         taken.Start();
         var port = ((System.Net.IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        await using var server = ServerProcess.Start(["--port", port, "--health-port", "0", "--silo-port", "0", "--data", TempFolder.Create()]);
+        await using var server = ServerProcess.Start(["--port", port, "--health-port", "0", "--silo-port", "0", "--room-port", "0", "--data", TempFolder.Create()]);
 
         Assert.Equal(2, await server.ExitCode(TimeSpan.FromSeconds(60)));
         Assert.Equal(["server: the gateway port " + port + " is already in use"], server.Lines);

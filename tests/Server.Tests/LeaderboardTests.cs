@@ -81,6 +81,8 @@ public sealed class LeaderboardTests
         Assert.Equal(start.AddDays(21).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture), third.protoWeekinfo[2].WeekEndTime);
         Assert.Equal((2, 3, true, true), (inBreak.CurrentSeasonId, inBreak.CurrentWeek, inBreak.IsSeasonCooldownTimeEnabled, inBreak.IsWeekCooldownTimeEnabled));
         Assert.Equal(3, SeasonSchedule.At(start + SeasonSchedule.Season + SeasonSchedule.Break).CurrentSeasonId);
+        var early = SeasonSchedule.At(SeasonSchedule.Epoch.AddYears(-1));
+        Assert.Equal((0, 0, false), (early.CurrentSeasonId, early.CurrentWeek, early.IsSeasonCooldownTimeEnabled));
     }
 
     [Fact]

@@ -206,7 +206,11 @@ public sealed class LeaderboardUi : Component
         DrawRows(fresh, highlight: true);
     }
 
-    public void OpenLeaderBoardClick() => ScreenManager.Instance?.ChangeScreen(Screen.LeaderBoard, ScreenType.Additive, true);
+    public void OpenLeaderBoardClick()
+    {
+        Game.Engagement.AllAnalyticsManager.instance?.RecordMiniLeaderBoard();
+        ScreenManager.Instance?.ChangeScreen(Screen.LeaderBoard, ScreenType.Additive, true);
+    }
 
     public void OnLeaderboardTop10Click() => ScreenManager.Instance?.ChangeScreen(Screen.LeaderboardTop10, ScreenType.Additive, true);
 

@@ -21,7 +21,9 @@ public sealed class LeaguePopupUi : Component
     protected override void OnEnable()
     {
         var season = LeagueClock.Season();
-        var header = Header(screen, season, Vexaline.VexaDataCache.Insatnce?.GetLeaguePromotionRewardInfo() ?? new());
+        var reward = Vexaline.VexaDataCache.Insatnce?.GetLeaguePromotionRewardInfo() ?? new();
+        var header = Header(screen, season, reward);
+        LeaguePopupAnalytics.Opened(screen, season, reward);
         if (header is not null && headertext is not null) headertext.Value = header;
         if (detailText is not null) detailText.Value = Detail(screen);
         if (screen == Screen.NewSeasonStarted && timerText is not null && SeasonCalendar.TimeToSeasonEnd(season, LeagueClock.Now()) is { } left)
@@ -46,10 +48,31 @@ public sealed class LeaguePopupUi : Component
         _ => "",
     };
 
+    /// <summary>
+    /// The dashboard starts the chain once per load of the menus, after the multiplayer onboarding:
+    /// the first popup opens, or the onboarding check runs when there is none.
+    /// </summary>
+    public static void StartChain(int onboardingStep)
+    {
+        GlobalVariables.isLeaderboardLeagueChecked = true;
+        var season = LeagueClock.Season();
+        var first = LeaguePopupChain.First(season, Vexaline.VexaDataCache.Insatnce?.GetLeaguePromotionRewardInfo() ?? new(), onboardingStep);
+        if (first is null) CheckMvpOnboarding();
+        else Open(first);
+    }
+
     public void CloseButton()
     {
+        var season = LeagueClock.Season();
+        LeaguePopupAnalytics.Closed(screen, season);
         ScreenManager.Instance?.CloseLastAdditiveScreen();
-        if (LeaguePopupChain.Next(screen, LeagueClock.Season()) is { } next) ScreenManager.Instance?.ChangeScreen(next.Screen, ScreenType.Additive, true);
+        if (LeaguePopupChain.Next(screen, season) is { } next) Open(next);
         else CheckMvpOnboarding();
+    }
+
+    private static void Open(LeaguePopup popup)
+    {
+        LeaguePopupAnalytics.Counted(popup.Screen);
+        ScreenManager.Instance?.ChangeScreen(popup.Screen, ScreenType.Additive, true);
     }
 }

@@ -115,6 +115,15 @@ public sealed class Anim_manager : Component
         confetti = new GameObject(name + "Confetti");
         confetti.Transform.SetParent(avatar.Transform, false);
         confetti.SetActive(false);
-        return avatar.AddComponent<Animator>();
+        var animator = avatar.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = Controller;
+        return animator;
     }
+
+    /// <summary>The parameters every versus avatar's controller carries.</summary>
+    private static readonly AnimatorController Controller = new AnimatorController("VersusAvatar")
+        .AddParameter(IdleParameter, AnimatorParameterType.Int)
+        .AddParameter(Victory, AnimatorParameterType.Int)
+        .AddParameter(Defeat, AnimatorParameterType.Int)
+        .AddTriggers(ArmsFoldParameter);
 }

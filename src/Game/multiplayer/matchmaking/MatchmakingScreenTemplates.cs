@@ -51,7 +51,7 @@ public static class MatchmakingScreenTemplates
         ui.vsParent = UiFactory.AddText(rect, "Versus", "VS", 160, new Vector2(0, 40), new Vector2(400, 240)).RectTransform;
         ui.vsParent.GameObject.GetComponent<Text>()!.Color = UiKit.Palette.Gold;
         ui.coinTossParent = Coin(rect);
-        ui.youWonToss = UiFactory.AddText(ui.coinTossParent, "WonTossText", "", 48, new Vector2(0, -130), new Vector2(700, 80));
+        ui.youWonToss = UiFactory.AddText(ui.coinTossParent, "WonTossText", "", 48, new Vector2(0, -230), new Vector2(700, 80));
         ui.searching = Searching(rect);
         ui.playWithFriendTimer = FriendCountdown(rect);
         var back = UiFactory.AddButton(rect, "BackButton", "Back", new Vector2(-760, 440), new Vector2(260, 90));
@@ -64,7 +64,7 @@ public static class MatchmakingScreenTemplates
     }
 
     private static RectTransform Bar(RectTransform parent, string name, float x, Color color) =>
-        UiFactory.AddBox(parent, name, new Vector2(x, -330), new Vector2(900, 120), color);
+        UiFactory.AddBox(parent, name, new Vector2(x, -330), new Vector2(840, 120), color);
 
     private static RectTransform Card(RectTransform parent, string name, Vector2 position, out Text playerName, out Text trophies)
     {
@@ -93,8 +93,8 @@ public static class MatchmakingScreenTemplates
         blinking.infoSeassching = text;
         blinking.dots = [.. Enumerable.Range(0, 3).Select(i =>
         {
-            var dot = UiFactory.AddDisc(parent, "Dot" + i, 22, UiKit.Palette.Gold);
-            dot.AnchoredPosition = new Vector2(-40 + 40 * i, -260);
+            var dot = UiFactory.AddDisc(text.RectTransform, "Dot" + i, 22, UiKit.Palette.Gold);
+            dot.AnchoredPosition = new Vector2(-40 + 40 * i, -60);
             dot.GameObject.SetActive(false);
             return dot.GameObject;
         })];

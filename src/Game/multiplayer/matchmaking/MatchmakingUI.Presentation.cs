@@ -99,7 +99,7 @@ public sealed partial class MatchmakingUI
         searching?.DisableMatchFound();
         var won = VexaDataCache.Insatnce?.GetMatchMakingInfo().GetIsPlayerWonTheToss() ?? isPlayerWonTheToss;
         if (youWonToss is not null) youWonToss.Value = won ? YouWonTheToss : OpponentWonTheToss;
-        coinTossParent?.Transform.TweenLocalMove(new Vector3(won ? YouWonTossX : OpponentWonTossX, coinTossParent.Transform.LocalPosition.Y, 0f), 0.3f);
+        coinTossParent?.TweenAnchorPosX(won ? YouWonTossX : OpponentWonTossX, 0.3f);
         yield return new WaitForSeconds(0.3f);
         yield return WaitPlayerConnectToGame();
     }

@@ -156,12 +156,11 @@ public sealed partial class MatchmakingUI : ScreenBase
             TimoutForMatchMaking();
             yield break;
         }
-        RecordOpponent(opponent);
+        var trophies = RecordOpponent(opponent);
         state = MatchmakingState.Found;
         SetActive(backButton, false);
         if (playWithFriendTimer is not null) playWithFriendTimer.GameObject.SetActive(false);
-        var info = VexaDataCache.Insatnce?.GetMatchMakingInfo();
-        SetOpponentCard(info?.GetOpponentName() ?? "", string.IsNullOrEmpty(info?.GetOpponentTrophy()) ? "0" : info!.GetOpponentTrophy()!);
+        SetOpponentCard(opponent?.NickName ?? "", string.IsNullOrEmpty(trophies) ? "0" : trophies);
         AnimatePostMatchFound();
         Analytics?.RecordMatchMakingStatusPhoton("success");
         Analytics?.RecordMultiplayerMatchStart();
@@ -177,9 +176,9 @@ public sealed partial class MatchmakingUI : ScreenBase
 
     /// <summary>
     /// The opponent as its published properties describe it; the player's own jersey and team
-    /// stand in for a property that is missing or of the wrong kind.
+    /// stand in for a property that is missing or of the wrong kind. Answers the trophies as recorded.
     /// </summary>
-    private void RecordOpponent(RoomPlayer? opponent)
+    private string RecordOpponent(RoomPlayer? opponent)
     {
         var cache = VexaDataCache.Insatnce;
         var jersey = JerseySeasons.SelectedJerseyId;
@@ -193,6 +192,7 @@ public sealed partial class MatchmakingUI : ScreenBase
                 && TeamConfigurationDataContainer.FromJson(text) is { } published) team = published;
         }
         cache?.SetMatchMakingInfo(opponent?.UserId, opponent?.NickName, isPlayerWonTheToss, team, jersey.ToString(CultureInfo.InvariantCulture), trophies);
+        return trophies;
     }
 
     public void TimoutForMatchMaking()

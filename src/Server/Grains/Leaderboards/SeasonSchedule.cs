@@ -10,7 +10,7 @@ namespace Cricket.Server.Grains.Leaderboards;
 /// </summary>
 public static class SeasonSchedule
 {
-    public static readonly DateTimeOffset Epoch = new(2026, 1, 5, 0, 0, 0, TimeSpan.Zero);
+    public static readonly DateTimeOffset Epoch = new(2020, 1, 6, 0, 0, 0, TimeSpan.Zero);
     public static readonly TimeSpan Week = TimeSpan.FromDays(7);
     public const int Weeks = 4;
     public static readonly TimeSpan Break = TimeSpan.FromDays(2);
@@ -18,10 +18,11 @@ public static class SeasonSchedule
 
     public static ProtoSeasonInfo At(DateTimeOffset now)
     {
+        // A clock before the first season reads as that season's first moment.
         var since = now < Epoch ? TimeSpan.Zero : now - Epoch;
         var id = (int)(since.Ticks / (Season + Break).Ticks);
         var start = Epoch + (Season + Break) * id;
-        var into = now - start;
+        var into = since - (Season + Break) * id;
         var inBreak = into >= Season;
         var week = inBreak ? Weeks - 1 : (int)(into.Ticks / Week.Ticks);
         return new ProtoSeasonInfo
