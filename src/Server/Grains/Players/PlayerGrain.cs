@@ -59,9 +59,11 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return State;
     }
 
+    /// <summary>Turns the quest calendar to <paramref name="now"/>; the record is written only when the day or week turned.</summary>
     public async Task<PlayerRecord> RollQuests(long now)
     {
-        await ChangeAsync(s => s.Quests = Encode(QuestBook.Roll(Quests(s), now)));
+        if (!Encode(QuestBook.Roll(Quests(State), now)).AsSpan().SequenceEqual(State.Quests))
+            await ChangeAsync(s => s.Quests = Encode(QuestBook.Roll(Quests(s), now)));
         return State;
     }
 
