@@ -33,7 +33,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
     {
         Log.Sink = _log;
         GameServerClient.ClientFactory = () => _twin.CreateClient();
-        GameServerClient.ConnectSettings = () => _twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player");
+        GameServerClient.ConnectSettings = done => done(_twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player"));
         _host = GameRunStart.Launch(_dataPath, outsideServices: true, development: true);
     }
 
@@ -42,7 +42,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
         _peer?.Dispose();
         GameRunEnd.UnloadAndDispose(_host);
         GameServerClient.ClientFactory = () => null;
-        GameServerClient.ConnectSettings = () => null;
+        GameServerClient.ConnectSettings = done => done(null);
         GlobalVariables.SetGameMode(GameMode.None);
         GlobalVariables.IsPlayWithFriend = false;
         GlobalVariables.isPlayerReceiverInPlayWithFriend = false;
