@@ -1,0 +1,118 @@
+using Desktop;
+using Engine;
+using Game.App;
+using Game.Career;
+using Game.Core;
+using Game.Field;
+using Game.Metagame;
+using Game.Tests.App;
+using Game.Tests.Tutorials;
+using Game.Tutorials;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A data folder of a player who has opened online play, for the tests that start the program on it:
+/// in a headless world of the program, the player signs in with the desktop's local profile, accepts
+/// the terms and plays the batting tutorial through the screens; then the first levels are written
+/// as won the way a won match writes them (the level's grant with its stars and the frontier's coins,
+/// the welcome pack collected, each next level's unlock), and the lives are filled. Everything goes
+/// through the game's own stores, so the folder reads back as a played one.
+/// </summary>
+internal sealed class PreparedPlayer : IDisposable
+{
+    /// <summary>Winning the fourth level opens online play.</summary>
+    public const int LevelsToOpenOnline = VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL;
+
+    /// <summary>Stars of every written win: what the auto-batter makes of the first levels.</summary>
+    public const int Stars = 3;
+
+    private readonly CapturingLogSink _log = new();
+    private readonly ILogSink _previousSink = Log.Sink;
+    private readonly HeadlessHost _host;
+
+    private PreparedPlayer(string dataDir)
+    {
+        Log.Sink = _log;
+        _host = new DesktopProgram(DesktopOptions.Parse(["--headless", "--seed", "1", "--data-dir", dataDir])).StartHeadless();
+    }
+
+    /// <summary>Writes the folder: signed in as <paramref name="name"/>, the first <paramref name="levelsWon"/> levels won, full lives.</summary>
+    /// <remarks>Runs with no synchronization context, as the program does (see <see cref="RoadPlay.Record"/>).</remarks>
+    public static void Write(string dataDir, string name, int levelsWon = LevelsToOpenOnline)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            using var player = new PreparedPlayer(dataDir);
+            player.SignInAndPlayTheTutorial(name);
+            player.WinLevels(levelsWon);
+            FillLives();
+            player._host.Step(10);
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(context); }
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Log.Sink = _previousSink;
+    }
+
+    private void SignInAndPlayTheTutorial(string name)
+    {
+        TapWhenShown("GoogleButton");
+        TapWhenShown("ContinueButton");
+        WaitFor(() => _host.Find<StoryModeUIController>() is not null, 1800, "the batting tutorial did not open");
+        new OnboardingPlayer(_host, Tail).PlayThrough(OnboardingPlayer.SingleStickRun, name);
+        WaitFor(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && !_host.World.Scenes.IsLoaded(VexalineStrings.OnboardingScene), 1200, "no map after the tutorial");
+        _host.Step(60);
+    }
+
+    /// <summary>Each level as its match's end and result screen write it, the welcome pack after the first, and the next level's unlock.</summary>
+    private void WinLevels(int levelsWon)
+    {
+        var career = MatchLinks.Career;
+        for (var level = 0; level < levelsWon; level++)
+        {
+            var frontier = level == CareerProgress.HighestUnlockedLevelIndex(PlayerDataManager2.Instance!.playerData.levelStats);
+            var coins = frontier ? career.GetRewardTokens(level, Stars) : 0;
+            var won = level;
+            LevelWinGrant.Begin(level, Stars, coins, () =>
+            {
+                career.UpdateObjectiveStatus(won, Stars);
+                career.SaveLevelProgressionData();
+            });
+            LevelWinGrant.PayCoins(level, coins);
+            if (level == 0) CollectTheWelcomePack();
+            _host.Find<CareerMapUi>()!.SetHighestUnlockedLevelIndex();
+        }
+        PlayerDataManager2.Instance!.SaveData();
+    }
+
+    /// <summary>The map's welcome pack after the first win: shown (marked given), then collected.</summary>
+    private static void CollectTheWelcomePack()
+    {
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewarded, true);
+        GrantJournal.Run(Grants.Welcome(PlayerPrefWrapper.GetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.CoinReward, 0)));
+    }
+
+    private static void FillLives()
+    {
+        LivesManager.Instance!.refillAllLives();
+        PlayerPrefWrapper.SavePlayerPrefs();
+    }
+
+    private void TapWhenShown(string button)
+    {
+        WaitFor(() => _host.World.AllObjects(false).Any(g => g.Name == button), 1800, $"no {button}");
+        _host.Step(60);
+        _host.Tap(_host.Named(button));
+    }
+
+    private void WaitFor(Func<bool> condition, int frames, string what) =>
+        Assert.True(_host.RunUntil(condition, frames), what + "\n" + Tail());
+
+    private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
+}
