@@ -31,21 +31,22 @@ internal sealed class PreparedPlayer : IDisposable
     private readonly ILogSink _previousSink = Log.Sink;
     private readonly HeadlessHost _host;
 
-    private PreparedPlayer(string dataDir)
+    private PreparedPlayer(string dataDir, int seed)
     {
         Log.Sink = _log;
-        _host = new DesktopProgram(DesktopOptions.Parse(["--headless", "--seed", "1", "--data-dir", dataDir])).StartHeadless();
+        _host = new DesktopProgram(DesktopOptions.Parse(["--headless", "--seed", $"{seed}", "--data-dir", dataDir])).StartHeadless();
     }
 
     /// <summary>Writes the folder: signed in as <paramref name="name"/>, the first <paramref name="levelsWon"/> levels won, full lives.</summary>
+    /// <param name="seed">The run's random source, which also makes the installation id: players of one test need their own.</param>
     /// <remarks>Runs with no synchronization context, as the program does (see <see cref="RoadPlay.Record"/>).</remarks>
-    public static void Write(string dataDir, string name, int levelsWon = LevelsToOpenOnline)
+    public static void Write(string dataDir, string name, int seed, int levelsWon = LevelsToOpenOnline)
     {
         var context = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(null);
         try
         {
-            using var player = new PreparedPlayer(dataDir);
+            using var player = new PreparedPlayer(dataDir, seed);
             player.SignInAndPlayTheTutorial(name);
             player.WinLevels(levelsWon);
             FillLives();

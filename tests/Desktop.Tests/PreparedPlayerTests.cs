@@ -25,7 +25,7 @@ public sealed class PreparedPlayerTests : IDisposable
         var played = Path.Combine(_folder, "played");
         var prepared = Path.Combine(_folder, "prepared");
         RoadPlay.Record(played);
-        PreparedPlayer.Write(prepared, "Ravi", levelsWon: 1);
+        PreparedPlayer.Write(prepared, "Ravi", RoadPlay.Seed, levelsWon: 1);
         var (fromPlay, fromFixture) = (Saved(played), Saved(prepared));
         Assert.True(fromPlay.SequenceEqual(fromFixture),
             $"played only:\n{string.Join("\n", fromPlay.Except(fromFixture))}\nprepared only:\n{string.Join("\n", fromFixture.Except(fromPlay))}");
