@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Core;
+using Game.Presentation;
 using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -66,6 +67,9 @@ public sealed partial class MatchmakingUI
     /// <summary>Opponent found, the bars slide in, versus, then the coin and the toss text; then the hand-over.</summary>
     private IEnumerator Presentation()
     {
+        avatars?.WearOpponentJersey();
+        VexaAudioContainer.Instance?.PlaySFX(VexaAudioClip.AUDIO_CLIP_MATCHMAKING_SUCCESS);
+        Haptics.Current.Vibrate();
         SetActive(backButton, false);
         searching?.MatchFound();
         questionMark?.SetActive(false);
