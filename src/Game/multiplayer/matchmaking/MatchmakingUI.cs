@@ -70,6 +70,7 @@ public sealed partial class MatchmakingUI : ScreenBase
     protected override void OnDisable()
     {
         VexaAudioContainer.Instance?.StopMusic(VexaAudioClip.AUDIO_CLIP_MATCHMAKING_BGM);
+        HideQuestionMark();
         VexaEventHandler.RemoveListener(EventID.EVENT_PHOTON_ALL_PLAYERS_JOINED, OnAllPlayersJoined);
         VexaEventHandler.RemoveListener(EventID.EVENT_MATCHMAKING_FRIEND_LEAVE_FOR_DASHBOARD, OnFriendLeaveForDashboard);
     }
