@@ -3,6 +3,7 @@ using Engine;
 using Game.App;
 using Game.Career;
 using Game.Core;
+using Game.Engagement;
 using Game.Field;
 using Game.Metagame;
 using Game.Tests.App;
@@ -71,25 +72,66 @@ internal sealed class PreparedPlayer : IDisposable
         _host.Step(60);
     }
 
-    /// <summary>Each level as its match's end and result screen write it, the welcome pack after the first, and the next level's unlock.</summary>
+    /// <summary>
+    /// Each level as playing it writes it: its Play tap counted (the first level starts by itself
+    /// after the tutorial), the win as the match's end and result screen write it (the bowling
+    /// tutorial's own grant for the third), what the story pays after it (the welcome pack, the
+    /// story rewards collected in their popup, the first reward jersey chosen), and the next
+    /// level's unlock as the map records it.
+    /// </summary>
     private void WinLevels(int levelsWon)
     {
-        var career = MatchLinks.Career;
         for (var level = 0; level < levelsWon; level++)
         {
-            var frontier = level == CareerProgress.HighestUnlockedLevelIndex(PlayerDataManager2.Instance!.playerData.levelStats);
-            var coins = frontier ? career.GetRewardTokens(level, Stars) : 0;
-            var won = level;
-            LevelWinGrant.Begin(level, Stars, coins, () =>
-            {
-                career.UpdateObjectiveStatus(won, Stars);
-                career.SaveLevelProgressionData();
-            });
-            LevelWinGrant.PayCoins(level, coins);
-            if (level == 0) CollectTheWelcomePack();
+            if (level > 0) AllAnalyticsManager.instance!.RecordMatchPlayTapped(level + 1);
+            Win(level);
             _host.Find<CareerMapUi>()!.SetHighestUnlockedLevelIndex();
+            switch (level)
+            {
+                case 0: CollectTheWelcomePack(); break;
+                case VexalineConfig.BOWLING_TUTORIAL_LEVEL: ChooseTheRewardJersey(); break;
+                default: CollectTheStoryReward(level); break;
+            }
         }
         PlayerDataManager2.Instance!.SaveData();
+    }
+
+    private static void Win(int level)
+    {
+        var career = MatchLinks.Career;
+        var frontier = level == CareerProgress.HighestUnlockedLevelIndex(PlayerDataManager2.Instance!.playerData.levelStats);
+        var coins = frontier ? career.GetRewardTokens(level, Stars) : 0;
+        if (level == VexalineConfig.BOWLING_TUTORIAL_LEVEL)
+        {
+            GrantJournal.Run(Grants.BowlingTutorialWin(level, Stars, coins));
+            return;
+        }
+        LevelWinGrant.Begin(level, Stars, coins, () =>
+        {
+            career.UpdateObjectiveStatus(level, Stars);
+            career.SaveLevelProgressionData();
+        });
+        LevelWinGrant.PayCoins(level, coins);
+    }
+
+    /// <summary>The story's reward after the level, shown in its popup and collected there.</summary>
+    private void CollectTheStoryReward(int level)
+    {
+        var story = CareerMapStoryModeUI.Instance!;
+        var collected = false;
+        story.ShowReward(level, () => collected = true);
+        WaitFor(() =>
+        {
+            if (!collected && _host.World.FindObjectsOfType<Button>(false).FirstOrDefault(b => b is { Interactable: true, GameObject.Name: "Collect" }) is { } collect) _host.Tap(collect);
+            return collected;
+        }, 1200, $"the story reward of level {level + 1} was not collected");
+    }
+
+    /// <summary>The first of the reward jerseys, chosen as the story's jersey popup claims it.</summary>
+    private static void ChooseTheRewardJersey()
+    {
+        RewardJersey.Grant(GlobalVariables.OfflineRewardedJerseyList[0]);
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewardCollected, true);
     }
 
     /// <summary>The map's welcome pack after the first win: shown (marked given), then collected.</summary>

@@ -20,12 +20,12 @@ public sealed class PreparedPlayerTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_prepared_player_with_the_first_level_won_saves_what_the_played_road_saves()
+    public void A_prepared_player_saves_what_playing_the_first_four_levels_saves()
     {
         var played = Path.Combine(_folder, "played");
         var prepared = Path.Combine(_folder, "prepared");
-        RoadPlay.Record(played);
-        PreparedPlayer.Write(prepared, "Ravi", RoadPlay.Seed, levelsWon: 1);
+        RoadPlay.PlayToOnline(played);
+        PreparedPlayer.Write(prepared, "Ravi", RoadPlay.Seed);
         var (fromPlay, fromFixture) = (Saved(played), Saved(prepared));
         Assert.True(fromPlay.SequenceEqual(fromFixture),
             $"played only:\n{string.Join("\n", fromPlay.Except(fromFixture))}\nprepared only:\n{string.Join("\n", fromFixture.Except(fromPlay))}");
