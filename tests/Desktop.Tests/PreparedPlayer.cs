@@ -15,10 +15,10 @@ namespace Desktop.Tests;
 /// <summary>
 /// A data folder of a player who has opened online play, for the tests that start the program on it:
 /// in a headless world of the program, the player signs in with the desktop's local profile, accepts
-/// the terms and plays the batting tutorial through the screens; then the first levels are written
-/// as won the way a won match writes them (the level's grant with its stars and the frontier's coins,
-/// the welcome pack collected, each next level's unlock), and the lives are filled. Everything goes
-/// through the game's own stores, so the folder reads back as a played one.
+/// the terms and plays the batting tutorial through the screens; then the first four levels are
+/// written as won the way playing them writes them (see <see cref="WinLevels"/>), and the lives are
+/// filled. Everything goes through the game's own code and stores; <see cref="PreparedPlayerTests"/>
+/// holds the folder against the same levels played.
 /// </summary>
 internal sealed class PreparedPlayer : IDisposable
 {
@@ -38,10 +38,10 @@ internal sealed class PreparedPlayer : IDisposable
         _host = new DesktopProgram(DesktopOptions.Parse(["--headless", "--seed", $"{seed}", "--data-dir", dataDir])).StartHeadless();
     }
 
-    /// <summary>Writes the folder: signed in as <paramref name="name"/>, the first <paramref name="levelsWon"/> levels won, full lives.</summary>
+    /// <summary>Writes the folder: signed in, <paramref name="name"/> typed in the tutorial, the first four levels won, full lives.</summary>
     /// <param name="seed">The run's random source, which also makes the installation id: players of one test need their own.</param>
     /// <remarks>Runs with no synchronization context, as the program does (see <see cref="RoadPlay.Record"/>).</remarks>
-    public static void Write(string dataDir, string name, int seed, int levelsWon = LevelsToOpenOnline)
+    public static void Write(string dataDir, string name, int seed)
     {
         var context = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(null);
@@ -49,7 +49,7 @@ internal sealed class PreparedPlayer : IDisposable
         {
             using var player = new PreparedPlayer(dataDir, seed);
             player.SignInAndPlayTheTutorial(name);
-            player.WinLevels(levelsWon);
+            player.WinLevels();
             FillLives();
             player._host.Step(10);
         }
@@ -79,9 +79,9 @@ internal sealed class PreparedPlayer : IDisposable
     /// story rewards collected in their popup, the first reward jersey chosen), and the next
     /// level's unlock as the map records it.
     /// </summary>
-    private void WinLevels(int levelsWon)
+    private void WinLevels()
     {
-        for (var level = 0; level < levelsWon; level++)
+        for (var level = 0; level < LevelsToOpenOnline; level++)
         {
             if (level > 0) AllAnalyticsManager.instance!.RecordMatchPlayTapped(level + 1);
             Win(level);
