@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Engine;
 using Game.App;
 using Game.Core;
+using Game.Presentation;
 using Game.Engagement;
 using Game.Field;
 using Rooms;
@@ -48,6 +49,7 @@ public sealed partial class MatchmakingUI : ScreenBase
 
     protected override void OnEnable()
     {
+        VexaAudioContainer.Instance?.PlayMusic(VexaAudioClip.AUDIO_CLIP_MATCHMAKING_BGM, 1f, true);
         if (playWithFriendTimer is not null) playWithFriendTimer.GameObject.SetActive(false);
         GlobalVariables.hasOpponentLeft = false;
         startTime = Time.TimeSinceStart;
@@ -67,6 +69,8 @@ public sealed partial class MatchmakingUI : ScreenBase
 
     protected override void OnDisable()
     {
+        VexaAudioContainer.Instance?.StopMusic(VexaAudioClip.AUDIO_CLIP_MATCHMAKING_BGM);
+        HideQuestionMark();
         VexaEventHandler.RemoveListener(EventID.EVENT_PHOTON_ALL_PLAYERS_JOINED, OnAllPlayersJoined);
         VexaEventHandler.RemoveListener(EventID.EVENT_MATCHMAKING_FRIEND_LEAVE_FOR_DASHBOARD, OnFriendLeaveForDashboard);
     }
