@@ -26,6 +26,7 @@ public static class DashboardScene
 
     public static void Build(Scene scene)
     {
+        if (Vexaline.Addressable.AdressableAssetLoader.Instance is null) AddStandAloneManagers();
         new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
         var canvas = UiFactory.CreateCanvas("Canvas-MultiplayerDashboard", (int)CanvasSortingOrder.NormalSceen, ScreenManager.CanvasTag);
         canvas.GameObject.AddComponent<MultiplayerDashboardCanvas>();
@@ -37,6 +38,17 @@ public static class DashboardScene
         screens.m_CanvasParent = canvas.Transform;
         screens.m_StartupScreen = Screen.DashboardUi;
         new GameObject("MulitplayerDashboardStarter").AddComponent<MulitplayerDashboardStarter>();
+    }
+
+    /// <summary>
+    /// Started on its own (from the command line, with no managers' scene) the dashboard brings the
+    /// asset loader its screens are made through and the player's data it shows.
+    /// </summary>
+    private static void AddStandAloneManagers()
+    {
+        var managers = new GameObject("StandAloneManagers");
+        managers.AddComponent<Vexaline.Addressable.AdressableAssetLoader>();
+        managers.AddComponent<Vexaline.VexaDataCache>();
     }
 
     /// <summary>The full table, with the home screen made from the dashboard's template.</summary>
