@@ -40,7 +40,7 @@ public static class DashboardDemoScene
         links.AddComponent<AppShareManager>();
         links.AddComponent<VexaDynamicLinkManager>();
         DashboardUi.Invites = new DemoInvites();
-        DashboardScene.Build(scene);
+        DashboardScene.Build(scene, standAlone: false);
         if (invite) new GameObject("DemoDriver").AddComponent<Driver>();
     }
 

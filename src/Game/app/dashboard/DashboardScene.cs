@@ -24,9 +24,12 @@ public static class DashboardScene
         ScreenCatalogue.Register(Screen.MultiplayerTutorialUi, MultiplayerTutorialLayout.Template);
     }
 
-    public static void Build(Scene scene)
+    /// <summary>The game's scene; started on its own it brings its own managers.</summary>
+    public static void Build(Scene scene) => Build(scene, standAlone: Vexaline.Addressable.AdressableAssetLoader.Instance is null);
+
+    public static void Build(Scene scene, bool standAlone)
     {
-        if (Vexaline.Addressable.AdressableAssetLoader.Instance is null) AddStandAloneManagers();
+        if (standAlone) AddStandAloneManagers();
         new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
         var canvas = UiFactory.CreateCanvas("Canvas-MultiplayerDashboard", (int)CanvasSortingOrder.NormalSceen, ScreenManager.CanvasTag);
         canvas.GameObject.AddComponent<MultiplayerDashboardCanvas>();

@@ -44,9 +44,9 @@ public static class DashboardScreenTemplate
 
     private static RawImage AvatarView(RectTransform parent)
     {
-        var frame = UiFactory.AddBox(parent, "AvatarFrame", new Vector2(-600, -20), new Vector2(540, 780), UiKit.Palette.SlateDark);
+        var frame = UiFactory.AddBox(parent, "AvatarFrame", new Vector2(-600, -10), new Vector2(540, 740), UiKit.Palette.SlateDark);
         var view = RectTransform.Create("AvatarView", frame);
-        view.SizeDelta = new Vector2(520, 760);
+        view.SizeDelta = new Vector2(520, 720);
         var image = view.GameObject.AddComponent<RawImage>();
         image.RaycastTarget = false;
         return image;

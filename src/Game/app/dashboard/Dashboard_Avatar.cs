@@ -16,7 +16,7 @@ public sealed class Dashboard_Avatar : Component
 
     public GameObject? figure;
     public JerseyHandlerGeneric? jerseys;
-    public RenderTexture View { get; } = new(560, 820);
+    public RenderTexture View { get; } = new(520, 720);
 
     /// <summary>Makes the avatar dressed in the worn jersey.</summary>
     public static Dashboard_Avatar Create()

@@ -58,6 +58,26 @@ public sealed class DashboardInviteTests
     }
 
     [Fact]
+    public void A_link_made_from_the_server_s_invite_id_brings_the_invited_player_into_the_friend_s_room()
+    {
+        using var rig = Opened();
+        var links = ShortLinkService.Current;
+        var longLink = "";
+        links.Shortener = request => Task.FromResult(links.Shorten(request with { LongLink = longLink = request.LongLink }));
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
+        TapInvite(rig);
+        ScreenManager.Instance!.CloseLastAdditiveScreen();
+        rig.Invites.Sent.Clear();
+
+        links.Receive(longLink);
+        rig.Host.Step(3);
+
+        Assert.Equal(["verify " + MatchId], rig.Invites.Sent);
+        Assert.Equal(Screen.Matchmaking, rig.Screens.CurrentReplaceScreen);
+        Assert.True(GlobalVariables.isPlayerReceiverInPlayWithFriend);
+    }
+
+    [Fact]
     public void No_on_the_shared_invite_closes_the_popup_and_withdraws_the_invite()
     {
         using var rig = Opened();
