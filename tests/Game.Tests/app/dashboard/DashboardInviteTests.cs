@@ -22,6 +22,15 @@ public sealed class DashboardInviteTests
         return rig;
     }
 
+    /// <summary>Shortens links as the service does and keeps the last long link asked for.</summary>
+    private static Func<string> CaptureLongLink()
+    {
+        var links = ShortLinkService.Current;
+        var longLink = "";
+        links.Shortener = request => Task.FromResult(links.Shorten(request with { LongLink = longLink = request.LongLink }));
+        return () => longLink;
+    }
+
     private static void TapInvite(DashboardRig rig)
     {
         rig.Dashboard!.OnclickPlayWithFriendShare();
@@ -39,16 +48,14 @@ public sealed class DashboardInviteTests
     public void A_shared_invite_opens_the_popup_and_yes_waits_for_the_friend_in_matchmaking()
     {
         using var rig = Opened();
-        var links = ShortLinkService.Current;
-        var longLink = "";
-        links.Shortener = request => Task.FromResult(links.Shorten(request with { LongLink = longLink = request.LongLink }));
+        var longLink = CaptureLongLink();
         GlobalVariables.isPlayerReceiverInPlayWithFriend = true;
         TapInvite(rig);
 
         Assert.Equal([Screen.PlayWithFriendShared], rig.Popups);
         Assert.Equal(MatchId, GlobalVariables.PlayWithFriendMatchId);
         Assert.False(GlobalVariables.isPlayerReceiverInPlayWithFriend);
-        Assert.Contains(MatchId, Uri.UnescapeDataString(longLink));
+        Assert.Contains(MatchId, Uri.UnescapeDataString(longLink()));
         Assert.StartsWith(VexaDynamicLinkManager.ChallengeText, Engine.Platform.Clipboard.Text);
         AssertControlsGivenBack(rig);
 
@@ -61,15 +68,13 @@ public sealed class DashboardInviteTests
     public void A_link_made_from_the_server_s_invite_id_brings_the_invited_player_into_the_friend_s_room()
     {
         using var rig = Opened();
-        var links = ShortLinkService.Current;
-        var longLink = "";
-        links.Shortener = request => Task.FromResult(links.Shorten(request with { LongLink = longLink = request.LongLink }));
+        var longLink = CaptureLongLink();
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_THIRD_PARTY_INITIALIZE_COMPLETE, null);
         TapInvite(rig);
         ScreenManager.Instance!.CloseLastAdditiveScreen();
         rig.Invites.Sent.Clear();
 
-        links.Receive(longLink);
+        ShortLinkService.Current.Receive(longLink());
         rig.Host.Step(3);
 
         Assert.Equal(["verify " + MatchId], rig.Invites.Sent);
