@@ -95,6 +95,7 @@ public sealed partial class DashboardUi : Component
         VexaEventHandler.RemoveListener(EventID.EVENT_ON_RECEIVE_DYNAMIC_LINK_MESSAGE, onInviteMessage!);
         if (SettingsUi.OpenPlayerStats == PlayerStatsVisual) SettingsUi.OpenPlayerStats = null;
         if (SettingsUi.OpenQuestTest == QAQuestVisual) SettingsUi.OpenQuestTest = null;
+        if (LeaguePopupUi.CheckMvpOnboarding == CheckMvpOnboarding) LeaguePopupUi.CheckMvpOnboarding = () => { };
     }
 
     /// <summary>The arrival: the network check, a waiting invite, then the league popups once per stay or the onboarding check.</summary>
