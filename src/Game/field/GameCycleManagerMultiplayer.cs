@@ -12,6 +12,9 @@ public sealed class GameCycleManagerMultiplayer : GameCycleManagerBase
     {
         Instance = this;
         Shell.ChangeScreen(MatchScreen.HUD, MatchScreenType.Replace, false);
+        // The pre-match transition showed the loading screen under its panels, which still cover
+        // the view: the match takes the loading screen away, as the single-player match does.
+        Shell.DisableLoadingScreen();
     }
 
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>

@@ -106,6 +106,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
 
         Assert.True(RunUntil(() => toss.sceneRequested && GlobalVariables.isMultiplayerGameSceneReady && GameOverTracker.Instance is not null, 40f),
             "the match scene was not entered:\n" + Tail());
+        Assert.False(LoadingScreenUi.Instance!.IsShown, "the loading screen still covers the match");
         Assert.Equal(localBats, GlobalVariables.IsLocalPlayerBatting);
         Assert.Equal(bowlerType, GlobalVariables.GlobalBowlerType);
         Assert.Equal(localBats, MultiplayerMatchHandler.pInstance!.GetIsMaster());
