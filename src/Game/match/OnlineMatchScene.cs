@@ -33,6 +33,7 @@ public static class OnlineMatchScene
         MatchScene.AddScreens(Vexaline.Qz.Screen.HUD);
         var transition = UiFactory.CreateCanvas(TransitionCanvasName, (int)CanvasSortingOrder.Popup);
         LoadingScreenBuilder.BuildPanels<TransitionScreen>(transition, "TransitionScreen");
+        new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
     }
 
     /// <summary>

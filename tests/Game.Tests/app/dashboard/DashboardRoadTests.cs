@@ -35,6 +35,38 @@ public sealed class DashboardRoadTests : IDisposable
     [Fact]
     public void The_online_button_opens_the_dashboard_in_the_online_mode_and_its_career_button_goes_back()
     {
+        ReachTheDashboard();
+        Assert.Equal(GameMode.None, GlobalVariables.CURRENT_GAME_MODE);
+        Assert.Equal(Screen.DashboardUi, ScreenManager.Instance!.CurrentReplaceScreen);
+        Assert.True(GlobalVariables.isLeaderboardLeagueChecked);
+        Assert.True(DashboardUi.Instance!.dashboardAvatar!.GameObject.ActiveSelf);
+
+        _host.Tap(_host.Named("CareerMapButton"));
+        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && CareerMapUi.Instance is not null, 600), Tail());
+        Assert.True(_host.RunUntil(() => DashboardUi.Instance is null, 120), Tail());
+        Assert.False(GlobalVariables.isLeaderboardLeagueChecked);
+    }
+
+    [Fact]
+    public void An_online_match_over_the_dashboard_is_drawn_alone_and_gives_the_dashboard_back_when_it_leaves()
+    {
+        ReachTheDashboard();
+        var dashboard = _host.World.Scenes.GetSceneByName(VexalineStrings.MainMenuScene)!;
+        var drawing = dashboard.RootObjects.Where(r => r.GetComponent<Camera>() is not null || r.GetComponent<Canvas>() is not null).ToList();
+        Assert.Equal(2, drawing.Count);
+
+        _host.World.Scenes.LoadSceneAsync(VexalineStrings.VorizozUdaScene, LoadSceneMode.Additive);
+        Assert.True(_host.RunUntil(() => _host.Find<Game.Match.MenuSceneUnderMatch>() is not null, 300), Tail());
+        _host.Step(2);
+        Assert.All(drawing, r => Assert.False(r.ActiveSelf, r.Name + " still draws under the match"));
+        Assert.True(dashboard.RootObjects.Single(r => r.Name == "MulitplayerDashboardStarter").ActiveSelf);
+
+        _host.World.Scenes.UnloadSceneAsync(VexalineStrings.VorizozUdaScene);
+        Assert.True(_host.RunUntil(() => drawing.All(r => r.ActiveSelf), 300), Tail());
+    }
+
+    private void ReachTheDashboard()
+    {
         var stats = PlayerDataManager2.Instance!.playerData.levelStats;
         for (var i = 0; i < VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL + 1; i++) stats[i].UpdateObjectiveStatus(3);
         GlobalVariables.HighestUnlockedLevelIndex = VexalineConfig.MULTIPLAYER_UNLOCK_LEVEL;
@@ -46,15 +78,6 @@ public sealed class DashboardRoadTests : IDisposable
 
         Assert.True(_host.RunUntil(() => DashboardUi.Instance is { IsActiveAndEnabled: true }, 600), Tail());
         Assert.True(_host.RunUntil(() => LoadingScreenUi.Instance is { IsShown: false }, 180), Tail());
-        Assert.Equal(GameMode.None, GlobalVariables.CURRENT_GAME_MODE);
-        Assert.Equal(Screen.DashboardUi, ScreenManager.Instance!.CurrentReplaceScreen);
-        Assert.True(GlobalVariables.isLeaderboardLeagueChecked);
-        Assert.True(DashboardUi.Instance!.dashboardAvatar!.GameObject.ActiveSelf);
-
-        _host.Tap(_host.Named("CareerMapButton"));
-        Assert.True(_host.RunUntil(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && CareerMapUi.Instance is not null, 600), Tail());
-        Assert.True(_host.RunUntil(() => DashboardUi.Instance is null, 120), Tail());
-        Assert.False(GlobalVariables.isLeaderboardLeagueChecked);
     }
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));
