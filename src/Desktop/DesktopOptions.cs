@@ -33,11 +33,15 @@ public sealed class DesktopOptions
                                     (the first to arrive bats first); leaves when the result shows
           --matchmaking MODE        with --dev: into matchmaking once the first menu shows; MODE is
                                     random, friend:ROOM (the inviter) or invited:ROOM
-          --autoplay                with --dev: the online bowler bowls as soon as it may
+          --autoplay                with --dev: the online bowler bowls as soon as it may; a
+                                    window ends 3 s after the online result shows
           --drop-link FRAME:SECONDS with --dev: the room link goes down at that frame and comes
                                     back that many seconds later, to try a reconnection
           --drag-bowling            bowl online by dragging the ball instead of swiping
-          --realtime                with --headless: frames paced to the wall clock
+          --realtime                with a fixed step (--headless, --script or --screenshot):
+                                    frames paced to the wall clock
+          --tap NAME                with --dev: tap the button of that name once it shows
+                                    (repeatable, in order)
           --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
                                     three window sizes into DIR, with DIR/index.html, and exit
         """;
@@ -67,6 +71,7 @@ public sealed class DesktopOptions
     public bool DragBowling { get; private set; }
     public (int Frame, int Seconds)? DropLink { get; private set; }
     public bool Realtime { get; private set; }
+    public List<string> Taps { get; } = new();
     public string? GalleryDir { get; private set; }
 
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
@@ -108,6 +113,7 @@ public sealed class DesktopOptions
                 case "--drag-bowling": o.DragBowling = true; break;
                 case "--drop-link": o.DropLink = ParseDropLink(name, Value()); break;
                 case "--realtime": o.Realtime = true; break;
+                case "--tap": o.Taps.Add(Value()); break;
                 case "--export-sounds": o.ExportSoundsDir = Folder(); break;
                 case "--gallery": o.GalleryDir = Folder(); break;
                 case "--help" or "-h": o.Help = true; break;
@@ -116,7 +122,8 @@ public sealed class DesktopOptions
         }
         if (o.GalleryDir is not null && !o.Dev) throw new OptionsException("--gallery is a development tool; add --dev");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
-        if (o.Realtime && !o.Headless) throw new OptionsException("--realtime paces a headless run; add --headless");
+        if (o.Realtime && !o.Deterministic) throw new OptionsException("--realtime paces a fixed-step run; add --headless, --script or --screenshot");
+        if (o.Taps.Count > 0 && !o.Dev) throw new OptionsException("--tap is a development tool; add --dev");
         if ((o.OnlineRoom is not null || o.Autoplay) && !o.Dev) throw new OptionsException("--online-room and --autoplay are developer starts; add --dev");
         if (o.Matchmaking is not null && !o.Dev) throw new OptionsException("--matchmaking is a developer start; add --dev");
         if (o.Matchmaking is not null && !Game.Multiplayer.MatchmakingDevStart.IsValidMode(o.Matchmaking))

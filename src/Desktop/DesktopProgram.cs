@@ -110,10 +110,22 @@ public sealed class DesktopProgram(DesktopOptions options)
         for (var frame = 0; frame < limit; frame++)
         {
             host.Step();
-            if (host.World.FindObjectsOfType<Game.Field.GameOverMultiplayerUi>(false).Any() && ++resultFrames >= FramesAfterResult) return 0;
+            if (OnlineResultShows(host.World) && ++resultFrames >= FramesAfterResult) return 0;
         }
         Log.Error("Desktop: the online match did not end within the frame budget");
         return 2;
+    }
+
+    private static bool OnlineResultShows(World world) => world.FindObjectsOfType<Game.Field.GameOverMultiplayerUi>(false).Any();
+
+    /// <summary>An autoplayed window ends as a developer start into a room does: a while after the online result shows.</summary>
+    private static Action<int> EndAfterOnlineResult(World world, RaylibHost host)
+    {
+        var resultFrames = 0;
+        return _ =>
+        {
+            if (OnlineResultShows(world) && ++resultFrames == FramesAfterResult) host.RequestClose();
+        };
     }
 
     private int RunWindow(PlatformServices services, InputScript? script)
@@ -127,12 +139,16 @@ public sealed class DesktopProgram(DesktopOptions options)
             Height = options.Height,
             VSync = !options.Uncapped,
             FixedFrameTime = options.Deterministic ? FixedFrameTime : null,
-            UseWindowInput = script is null,
+            UseWindowInput = script is null && options.Taps.Count == 0 && !options.Autoplay,
             Screenshots = options.Screenshots,
             ExitAfterFrames = options.ExitAfter,
             Development = options.Dev,
         });
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, world.Input);
+        if (options.Taps.Count > 0) host.BeforeFrame += new ButtonTaps(world, options.Taps).OnFrame;
+        if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(world).OnFrame;
+        if (options.Autoplay) host.BeforeFrame += EndAfterOnlineResult(world, host);
+        if (options.Realtime) host.BeforeFrame += PaceToWallClock(FixedFrameTime);
         if (options.DropLink is { } drop) host.BeforeFrame += new LinkDrop(world, drop.Frame, drop.Seconds).OnFrame;
         host.Run();
         return 0;

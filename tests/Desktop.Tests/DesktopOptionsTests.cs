@@ -35,6 +35,9 @@ public class DesktopOptionsTests
         Assert.Equal(("r1", "a.ticket"), (o.OnlineRoom, o.RoomTicketFile));
         Assert.True(o.Realtime && o.Autoplay && o.DragBowling);
         Assert.Equal(("::1", 7350), DesktopOptions.Parse(["--dev", "--gateway", "::1:7350"]).Gateway);
+        var window = DesktopOptions.Parse(["--dev", "--realtime", "--screenshot", "60:a.png", "--tap", "PlayButton", "--tap", "YesButton"]);
+        Assert.Equal(["PlayButton", "YesButton"], window.Taps);
+        Assert.True(window.Realtime && !window.Headless);
     }
 
     [Fact]
@@ -65,7 +68,8 @@ public class DesktopOptionsTests
     [InlineData("--headless --screenshot 3:a.png", "--screenshot needs the window")]
     [InlineData("--room-server localhost", "--room-server expects HOST:PORT")]
     [InlineData("--room-server localhost:70000", "--room-server expects HOST:PORT")]
-    [InlineData("--realtime", "--realtime paces a headless run")]
+    [InlineData("--realtime", "--realtime paces a fixed-step run")]
+    [InlineData("--tap PlayButton", "--tap is a development tool; add --dev")]
     [InlineData("--online-room r --room-server h:1 --room-ticket-file t", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--autoplay", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--dev --online-room r --room-server h:1", "--online-room needs --room-server and --room-ticket-file")]

@@ -23,12 +23,25 @@ internal sealed class OnlineServerRig : IAsyncDisposable
     public static async Task<OnlineServerRig> StartAsync()
     {
         var rig = new OnlineServerRig();
-        var tokenFile = Path.Combine(rig._folder, "server.token");
-        File.WriteAllText(tokenFile, Token);
-        rig._server = ServerProcess.Start(["--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0",
-            "--data", Path.Combine(rig._folder, "server-data"), "--token-file", tokenFile]);
-        (rig.GatewayPort, _) = await rig._server.Ports();
+        File.WriteAllText(rig.TokenFile, Token);
+        await rig.StartServerAsync();
         return rig;
+    }
+
+    private string TokenFile => Path.Combine(_folder, "server.token");
+
+    private async Task StartServerAsync()
+    {
+        _server = ServerProcess.Start(["--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0",
+            "--data", Path.Combine(_folder, "server-data"), "--token-file", TokenFile]);
+        (GatewayPort, _) = await _server.Ports();
+    }
+
+    /// <summary>Stops the server and starts it again on the same data folder (on new ports).</summary>
+    public async Task RestartServerAsync()
+    {
+        await _server!.DisposeAsync();
+        await StartServerAsync();
     }
 
     /// <summary>What the server printed so far, for a failure's message.</summary>
@@ -41,7 +54,9 @@ internal sealed class OnlineServerRig : IAsyncDisposable
     private string Trace(string player) => Path.Combine(_folder, player + ".jsonl");
 
     /// <summary>Prepares the player's data folder: signed in as <paramref name="name"/>, online play open, lives to spend.</summary>
-    public void Prepare(string player, string name) => PreparedPlayer.Write(DataDir(player), name, seed: ++_prepared);
+    /// <param name="pastOnlineOnboarding">Also the online onboarding finished, which opens invites.</param>
+    public void Prepare(string player, string name, bool pastOnlineOnboarding = false) =>
+        PreparedPlayer.Write(DataDir(player), name, seed: ++_prepared, pastOnlineOnboarding);
 
     /// <summary>Starts the player's window in development mode on the rig's gateway, with screenshots at those frames, ending after <paramref name="exitAfter"/>.</summary>
     public ProgramRunner.Running StartWindow(string player, int exitAfter, IEnumerable<int> shotFrames, params string[] extra)

@@ -41,7 +41,12 @@ internal sealed class PreparedPlayer : IDisposable
     /// <summary>Writes the folder: signed in, <paramref name="name"/> typed in the tutorial, the first four levels won, full lives.</summary>
     /// <param name="seed">The run's random source, which also makes the installation id: players of one test need their own.</param>
     /// <remarks>Runs with no synchronization context, as the program does (see <see cref="RoadPlay.Record"/>).</remarks>
-    public static void Write(string dataDir, string name, int seed)
+    /// <param name="pastOnlineOnboarding">
+    /// Also the guided first online matches finished, as the dashboard keeps it (its completed step
+    /// in the preferences): the tour cannot be played through yet, since its quest stage waits for
+    /// a panel that is not built.
+    /// </param>
+    public static void Write(string dataDir, string name, int seed, bool pastOnlineOnboarding = false)
     {
         var context = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(null);
@@ -51,6 +56,7 @@ internal sealed class PreparedPlayer : IDisposable
             player.SignInAndPlayTheTutorial(name);
             player.WinLevels();
             FillLives();
+            if (pastOnlineOnboarding) FinishOnlineOnboarding();
             player._host.Step(10);
         }
         finally { SynchronizationContext.SetSynchronizationContext(context); }
@@ -139,6 +145,12 @@ internal sealed class PreparedPlayer : IDisposable
     {
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewarded, true);
         GrantJournal.Run(Grants.Welcome(PlayerPrefWrapper.GetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.CoinReward, 0)));
+    }
+
+    private static void FinishOnlineOnboarding()
+    {
+        PlayerPrefWrapper.SetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.MvpOnboardingCompletedStep, (int)Game.App.Dashboard.DashboardRules.InviteStep);
+        PlayerPrefWrapper.SavePlayerPrefs();
     }
 
     private static void FillLives()

@@ -17,10 +17,35 @@ public static class ProgramRunner
     }
 
     /// <summary>A running program whose output is being collected.</summary>
-    public sealed class Running(Process process) : IDisposable
+    public sealed class Running : IDisposable
     {
-        private readonly Task<string> _output = process.StandardOutput.ReadToEndAsync();
-        private readonly Task<string> _error = process.StandardError.ReadToEndAsync();
+        private readonly Process process;
+        private readonly System.Text.StringBuilder _lines = new();
+        private readonly Task<string> _output;
+        private readonly Task<string> _error;
+
+        public Running(Process process)
+        {
+            this.process = process;
+            _output = Collect(process.StandardOutput, _lines);
+            _error = process.StandardError.ReadToEndAsync();
+        }
+
+        private static async Task<string> Collect(StreamReader output, System.Text.StringBuilder lines)
+        {
+            while (await output.ReadLineAsync() is { } line)
+                lock (lines) lines.AppendLine(line);
+            lock (lines) return lines.ToString();
+        }
+
+        /// <summary>What the program printed so far.</summary>
+        public string OutputSoFar
+        {
+            get
+            {
+                lock (_lines) return _lines.ToString();
+            }
+        }
 
         /// <summary>Waits for the exit; kills the program (by its own process) when it runs past the limit.</summary>
         public Result Finish(TimeSpan limit)
