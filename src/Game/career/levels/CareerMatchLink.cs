@@ -10,8 +10,12 @@ public sealed class CareerMatchLink : IMatchCareer
 
     public CareerMatchLink(PlayerDataManager2 data) => _data = data;
 
-    public OnlineMatchRules? MultiplayerMatchData =>
-        GlobalVariables.isMultiplayerGame ? new OnlineMatchRules(_data._MultiplayerMatchData.wickets, _data._MultiplayerMatchData.maxOvers) : null;
+    /// <summary>
+    /// The online format, whichever way the match was started: a friend's match from the dashboard
+    /// never sets <see cref="GlobalVariables.isMultiplayerGame"/>, and must not fall back to the
+    /// career's fifty overs.
+    /// </summary>
+    public OnlineMatchRules? MultiplayerMatchData => new(_data._MultiplayerMatchData.wickets, _data._MultiplayerMatchData.maxOvers);
 
     public LevelRules? GetLevelData(int levelIndex)
     {

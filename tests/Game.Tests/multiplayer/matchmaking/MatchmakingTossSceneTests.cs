@@ -34,6 +34,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
         Log.Sink = _log;
         GameServerClient.ClientFactory = () => _twin.CreateClient();
         GameServerClient.ConnectSettings = done => done(_twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player"));
+        ScoreTracker.ResetClassState(); // the match format is read fresh, not left over from another test
         _host = GameRunStart.Launch(_dataPath, outsideServices: true, development: true);
     }
 
@@ -107,6 +108,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
         Assert.True(RunUntil(() => toss.sceneRequested && GlobalVariables.isMultiplayerGameSceneReady && GameOverTracker.Instance is not null, 40f),
             "the match scene was not entered:\n" + Tail());
         Assert.False(LoadingScreenUi.Instance!.IsShown, "the loading screen still covers the match");
+        Assert.Equal((MultiplayerMatchData.DefaultMaxOvers, MultiplayerMatchData.DefaultWickets), (ScoreTracker.maxOvers, ScoreTracker.maxWickets));
         Assert.Equal(localBats, GlobalVariables.IsLocalPlayerBatting);
         Assert.Equal(bowlerType, GlobalVariables.GlobalBowlerType);
         Assert.Equal(localBats, MultiplayerMatchHandler.pInstance!.GetIsMaster());
@@ -161,7 +163,8 @@ public sealed class MatchmakingTossSceneTests : IDisposable
         Game.Tests.Presentation.AudioRig.AddAudioObjects(_host.World);
         LivesManager.Instance!.refillAllLives();
         GlobalVariables.SetGameMode(GameMode.Multiplayer);
-        GlobalVariables.isMultiplayerGame = true;
+        // As the dashboard leaves it: only its play button sets it, a friend's match does not.
+        GlobalVariables.isMultiplayerGame = !friend;
         GlobalVariables.IsPlayWithFriend = friend;
         GlobalVariables.isPlayerReceiverInPlayWithFriend = friend && !localWins;
         GlobalVariables.PlayWithFriendMatchId = FriendRoom;
