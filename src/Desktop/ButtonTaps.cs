@@ -1,10 +1,11 @@
+using System.Numerics;
 using Engine;
 
 namespace Desktop;
 
 /// <summary>
 /// A developer's scripted player for roads whose timing the network decides: it taps the named
-/// buttons in turn, each once it has stood shown and tappable for a second, through the program's
+/// buttons in turn, each once it has stood shown, uncovered and tappable for a second, through the program's
 /// input (a press on the button's middle, let go a frame later). Each tap is traced as "DevTap"
 /// with the button's name, so a test knows when the screen it left was up.
 /// </summary>
@@ -28,14 +29,24 @@ public sealed class ButtonTaps(World world, IReadOnlyList<string> names)
             return;
         }
         if (_next >= names.Count) return;
-        var button = world.FindObjectsOfType<Button>(false).FirstOrDefault(b => b.IsInteractable && b.GameObject.Name == names[_next]);
+        var button = world.FindObjectsOfType<Button>(false).FirstOrDefault(b => b.IsInteractable && b.GameObject.Name == names[_next] && IsOnTop(b));
         _steadyFor = button is null ? 0 : _steadyFor + 1;
         if (button is null || _steadyFor < SteadyFrames) return;
-        world.Input.SetPointerPosition(button.GetComponent<RectTransform>()!.ScreenCenter);
+        world.Input.SetPointerPosition(Middle(button));
         world.Input.SetButton(0, true);
         _pressed = true;
         _steadyFor = 0;
         Log.Info($"ButtonTaps: tapping {names[_next]}");
         EventTrace.Emit(TraceName, names[_next++]);
+    }
+
+    private static Vector2 Middle(Button button) => button.GetComponent<RectTransform>()!.ScreenCenter;
+
+    /// <summary>Whether a press on the button's middle reaches it, not a cover over it (a loading screen, a popup).</summary>
+    private bool IsOnTop(Button button)
+    {
+        for (var t = UiSystem.Of(world).Raycast(Middle(button))?.Transform; t is not null; t = t.Parent)
+            if (t == button.Transform) return true;
+        return false;
     }
 }

@@ -1,0 +1,209 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Game.App;
+using Game.Engagement;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The online road of two players on one machine, in two windows against the backend run as a
+/// child process: both prepared players go from the career map's online button to the dashboard
+/// and meet, by an invite link (one invites, the other's program opens with the link) or in
+/// random play; both reach the toss and autoplay a whole online match to mirrored results, which
+/// the server counts in both players' statistics (and, ranked, in their trophies, leaderboards and
+/// quests); then the servers and both players start again on the same data folders and find all
+/// of it kept. Buttons are tapped by name through the program's input as they show (`--tap`); what
+/// happened is read from the traces and from the server, and the screenshots are checked at each step.
+/// </summary>
+public sealed partial class OnlineRoadWindowTests
+{
+    /// <summary>A budget far past the match: an autoplayed window ends 3 s after the online result shows.</summary>
+    private const int MatchFrames = 60 * 60 * 20;
+
+    /// <summary>Sign-in, the map, the tap on its online button and a few seconds on the dashboard.</summary>
+    private const int RelaunchFrames = 60 * 20;
+
+    /// <summary>Half a second apart through the menus, the invite popup and the toss, then every two seconds.</summary>
+    private static readonly int[] MatchShots = [.. Every(30, 30, 6000), .. Every(6120, 120, MatchFrames)];
+
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(30);
+
+    private static IEnumerable<int> Every(int from, int step, int to) => Enumerable.Range(0, (to - from) / step + 1).Select(i => from + i * step);
+
+    [Fact]
+    public async Task Two_players_meet_by_an_invite_link_play_a_whole_match_to_mirrored_results_and_a_relaunch_keeps_it()
+    {
+        await using var rig = await StartWithTwoPlayersAsync();
+        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay",
+            "--tap", "MultiplayerButton", "--tap", "PlayWithFriendButton", "--tap", "YesButton");
+        var matchId = WaitForInvite(a, rig);
+        var b = rig.StartWindow("b", MatchFrames, MatchShots, "--realtime", "--autoplay", "--invite", LinkOf(matchId), "--tap", "MultiplayerButton");
+        var results = FinishTheMatch(rig, a, b);
+        foreach (var player in Players) AssertMapShot(rig, player);
+        AssertDashboard(ShotBeforeTap(rig, "a", "PlayWithFriendButton"), "a");
+        var popup = ShotBeforeTap(rig, "a", "YesButton");
+        Assert.True(ShotRegions.Orange(popup, 0.33, 0.47, 0.57, 0.63) > 0.7 && ShotRegions.Orange(popup, 0.53, 0.67, 0.57, 0.63) > 0.7, "a: no yes and no buttons of the shared invite");
+
+        // A new player's record first, so that the players' records read next already hold it wherever it shows.
+        var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
+        var records = await ReadRecordsAsync(rig, results);
+        foreach (var record in records)
+        {
+            // A friend's match is unranked: it pays no trophies and moves no quest.
+            Assert.Equal(0, record.Trophies);
+            Assert.Equal(fresh.Quests, record.Quests);
+        }
+        await AssertARelaunchKeepsAsync(rig, records);
+    }
+
+    [Fact]
+    public async Task Two_players_meet_in_random_play_and_the_result_pays_trophies_both_leaderboards_show_and_moves_a_quest()
+    {
+        await using var rig = await StartWithTwoPlayersAsync();
+        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        var b = rig.StartWindow("b", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
+        var results = FinishTheMatch(rig, a, b);
+        foreach (var player in Players)
+        {
+            AssertMapShot(rig, player);
+            AssertDashboard(ShotBeforeTap(rig, player, "PlayButton"), player);
+        }
+
+        // A new player's record first, so that the players' records read next already hold it wherever it shows.
+        var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
+        var records = await ReadRecordsAsync(rig, results);
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal(TrophiesFor[results[i]], records[i].Trophies);
+            Assert.Equal(records[i].Trophies.ToString(System.Globalization.CultureInfo.InvariantCulture), records[i].OwnRow.Trophies);
+            foreach (var reader in records) Assert.True(records[i].Trophies == 0 || reader.TopTenShows(records[i]), $"the top ten miss a player: {reader.Kept}");
+        }
+        Assert.True(records.Any(r => r.Quests != fresh.Quests), $"no quest moved: {fresh.Quests} for a new player, {records[0].Quests} and {records[1].Quests}");
+        await AssertARelaunchKeepsAsync(rig, records);
+    }
+
+    private static readonly string[] Players = ["a", "b"];
+
+    /// <summary>What a result pays in a ranked match.</summary>
+    private static readonly Dictionary<string, int> TrophiesFor = new() { [Won] = 2, ["3"] = 1, ["2"] = 0 };
+
+    /// <summary>The backend and two prepared players past the online onboarding (which opens invites and leaves the dashboard's buttons free).</summary>
+    private static async Task<OnlineServerRig> StartWithTwoPlayersAsync()
+    {
+        var rig = await OnlineServerRig.StartAsync();
+        rig.Prepare("a", "Asha", pastOnlineOnboarding: true);
+        rig.Prepare("b", "Bilal", pastOnlineOnboarding: true);
+        return rig;
+    }
+
+    /// <summary>Waits for both windows to end after the result; the results mirror and both saw one score sequence. Answers the results.</summary>
+    private static string[] FinishTheMatch(OnlineServerRig rig, ProgramRunner.Running a, ProgramRunner.Running b)
+    {
+        AssertClean(rig, rig.Finish("a", a, Limit), rig.Finish("b", b, Limit));
+        var results = Players.Select(p => rig.Events(p, "EVENT_ANNOUNCE_GAME_OVER").Select(EventTraceFile.Payload).SingleOrDefault()).ToArray();
+        Assert.True(results.All(r => r is not null), $"a result is missing ({results[0]}, {results[1]}); the logs are {rig.DataDir("")}*.log");
+        Assert.Equal(Mirrored.GetValueOrDefault(results[0]!, "?"), results[1]);
+        Assert.Equal(rig.Events("a", "EVENT_BOTH_READY_DELIVERY").Select(EventTraceFile.Payload), rig.Events("b", "EVENT_BOTH_READY_DELIVERY").Select(EventTraceFile.Payload));
+        foreach (var player in Players) AssertMatchShots(rig, player);
+        return results!;
+    }
+
+    /// <summary>Both players' server records, whose statistics count the match by its result.</summary>
+    private static async Task<ServerRecord[]> ReadRecordsAsync(OnlineServerRig rig, string[] results)
+    {
+        var records = new[] { await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("a")), await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("b")) };
+        for (var i = 0; i < 2; i++)
+        {
+            var stats = records[i].Stats;
+            Assert.True(stats is { matches_Completed: "1" } && (results[i] == Won ? stats.matches_Win : stats.matches_Loss) == "1",
+                $"the server's statistics miss the match: {records[i].Kept}");
+        }
+        return records;
+    }
+
+    /// <summary>The server and both players start again on the same data: the players reach the dashboard and the server's records are as they were.</summary>
+    private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records)
+    {
+        await rig.RestartServerAsync();
+        var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames), "--realtime", "--tap", "MultiplayerButton")).ToArray();
+        AssertClean(rig, rig.Finish("a", relaunched[0], Limit), rig.Finish("b", relaunched[1], Limit));
+        for (var i = 0; i < 2; i++)
+        {
+            var player = Players[i];
+            Assert.Equal(records[i].Kept, (await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir(player))).Kept);
+            var dashboard = rig.Events(player, "SceneLoaded").Last(e => e.GetProperty("payload").GetProperty("scene").GetString() == VexalineStrings.MainMenuScene);
+            AssertDashboard(ShotAfter(rig, player, EventTraceFile.Frame(dashboard) + 120), player);
+        }
+    }
+
+    private const string Won = "4";
+
+    private static readonly Dictionary<string, string> Mirrored = new()
+    {
+        [Won] = "2", ["2"] = Won, ["3"] = "3",
+    };
+
+    private static void AssertClean(OnlineServerRig rig, params ProgramRunner.Result[] runs) =>
+        Assert.True(runs.All(r => r.ExitCode == 0), $"exits {string.Join(", ", runs.Select(r => r.ExitCode))}; the logs are {rig.DataDir("")}*.log\n{rig.ServerLog}");
+
+    /// <summary>The match id of the server's invite, from the inviting program's log of its reply.</summary>
+    private static string WaitForInvite(ProgramRunner.Running inviter, OnlineServerRig rig)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromMinutes(6);
+        while (DateTime.UtcNow < until)
+        {
+            if (InviteReply().Match(inviter.OutputSoFar) is { Success: true } m) return m.Groups[1].Value;
+            Thread.Sleep(500);
+        }
+        var output = inviter.OutputSoFar;
+        throw new TimeoutException($"the inviter made no invite\n{output[^Math.Min(3000, output.Length)..]}\n{rig.ServerLog}");
+    }
+
+    [GeneratedRegex("""RequestInvitePlay: \{"referralMatchId":"([0-9A-Za-z-]+)"\}""")]
+    private static partial Regex InviteReply();
+
+    /// <summary>
+    /// The invite link as the share makes it before shortening: the desktop's short links resolve
+    /// only in the program that made them, so the other program is handed the long one.
+    /// </summary>
+    private static string LinkOf(string matchId) => VexaDynamicLinkManager.LongLink(BuildLinks.Current.StoreLink,
+        new DynamicLinkMessage { eventId = DynamicLinkEventId.PlayWithFirend, messageList = [matchId] });
+
+    private static void AssertMapShot(OnlineServerRig rig, string player) =>
+        Assert.True(ShotRegions.Orange(ShotBeforeTap(rig, player, "MultiplayerButton"), 0.30, 0.46, 0.86, 0.91) > 0.7, $"{player}: no online button on the map");
+
+    /// <summary>The dashboard's play and invite buttons on the right.</summary>
+    private static void AssertDashboard(Png shot, string player) =>
+        Assert.True(ShotRegions.Orange(shot, 0.80, 0.96, 0.48, 0.58) > 0.7 && ShotRegions.Orange(shot, 0.80, 0.96, 0.67, 0.73) > 0.7, $"{player}: no dashboard");
+
+    /// <summary>
+    /// The toss screen's panel, with the bat and bowl buttons for the winner only; the match itself,
+    /// under no loading screen; the result screen at the end.
+    /// </summary>
+    private static void AssertMatchShots(OnlineServerRig rig, string player)
+    {
+        var toss = rig.Events(player, "EVENT_TOSS_WIN").Single();
+        var tossShot = ShotAfter(rig, player, EventTraceFile.Frame(toss) + 90);
+        Assert.True(ShotRegions.Fraction(tossShot, 0.25, 0.70, 0.25, 0.33, c => ShotRegions.Near(c, (22, 32, 67))) > 0.8, $"{player}: no toss screen");
+        var buttons = ShotRegions.Orange(tossShot, 0.31, 0.48, 0.57, 0.64);
+        Assert.True(toss.GetProperty("payload").GetBoolean() ? buttons > 0.7 : buttons < 0.02, $"{player}: toss buttons {buttons:P0}");
+        var second = EventTraceFile.Frame(rig.Events(player, "EVENT_BOTH_READY_DELIVERY")[1]);
+        var grass = ShotRegions.Fraction(ShotAfter(rig, player, second + 120), 0, 1, 0, 1, c => c.G > c.R + 20 && c.G > c.B + 20);
+        Assert.True(grass > 0.15, $"{player}: the match's ground does not show ({grass:P0} grass)");
+        var result = EventTraceFile.Frame(rig.Events(player, "EVENT_ANNOUNCE_GAME_OVER").Single());
+        // The window ends 3 s after the result shows: the last shots show the result's panel over the screen's middle.
+        var panel = ShotRegions.Fraction(ShotAfter(rig, player, result + 60), 0.30, 0.70, 0.40, 0.75, c => c.R + c.G + c.B > 150);
+        Assert.True(panel > 0.8, $"{player}: no result screen ({panel:P0} of its panel)");
+    }
+
+    private static Png ShotBeforeTap(OnlineServerRig rig, string player, string button)
+    {
+        var tap = EventTraceFile.Frame(rig.Events(player, ButtonTaps.TraceName).Single(e => e.GetProperty("payload").GetString() == button));
+        return Png.Load(rig.Screenshot(player, MatchShots.Last(f => f < tap)));
+    }
+
+    /// <summary>The first screenshot of the player's latest run at or after the frame.</summary>
+    private static Png ShotAfter(OnlineServerRig rig, string player, int frame) =>
+        Png.Load(Enumerable.Range(frame, 240).Select(f => rig.Screenshot(player, f)).First(File.Exists));
+}
