@@ -31,7 +31,7 @@ public static class GrowthBench
         using var server = new RoomServerChild(key, RoomsBench.KeepLoadOffServerCore());
         using var fleet = new BotFleet(new KeyTickets(key, server.Port), Math.Max(2, Environment.ProcessorCount - 3), BallsPerInnings, spin: true);
         Console.WriteLine("growth: room server on one core, rooms of two bot players in a match (joins, toss, readies, deliveries, 20 Hz streams of four views)");
-        Console.WriteLine("  rooms   cpu/wall s   peak working set   event rtt median   rtt p99   events/s   stream frames/s   faults");
+        Console.WriteLine("  rooms   cpu/wall s   peak working set   event rtt median   rtt p99   events/s   stream frames/s   bots' turn   faults");
         foreach (int target in RoomSteps)
         {
             fleet.AddRooms(target - fleet.Pairs.Count, TimeSpan.FromSeconds(Math.Min(20, target / 50.0)), dropEvery: 0);
@@ -51,9 +51,10 @@ public static class GrowthBench
             double seconds = clock.Elapsed.TotalSeconds;
             double cpu = (after["cpu"] - before["cpu"]) / 1000 / seconds;
             Console.WriteLine(FormattableString.Invariant(
-                $"  {target,5}   {cpu,10:P1}   {after["peak"] / (1024 * 1024),12:0.0} MiB   {s.Percentile(0.5),11:0.00} ms   {s.Percentile(0.99),5:0.00} ms   {s.EventsReceived / seconds,8:0}   {(s.FramesRead - framesBefore) / seconds,15:0}   {s.FaultCount,6}"));
+                $"  {target,5}   {cpu,10:P1}   {after["peak"] / (1024 * 1024),12:0.0} MiB   {s.Percentile(0.5),11:0.00} ms   {s.Percentile(0.99),5:0.00} ms   {s.EventsReceived / seconds,8:0}   {(s.FramesRead - framesBefore) / seconds,15:0}   {s.MeanTurnMs,7:0.00} ms   {s.FaultCount,6}"));
         }
-        Console.WriteLine("  (rtt: an event from one client through the room server to the other client or back to the sender; the bots run on the other cores)");
+        Console.WriteLine("  (rtt: an event from one client through the room server to the other client or back to the sender, with up to a");
+        Console.WriteLine($"  bots' turn of waiting at each end: a worker's mean pass over its bots; the bots run on the other cores; {Budget.Load()})");
     }
 
     private static async Task GatewayGrowth()

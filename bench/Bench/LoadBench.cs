@@ -86,7 +86,7 @@ public static class LoadBench
         Console.WriteLine(FormattableString.Invariant(
             $"  reliable events: {s.EventsSent} sent, {s.EventsReceived} received (peers' and own copies); {s.Deliveries} deliveries; {s.FramesRead} stream frames read"));
         Console.WriteLine(FormattableString.Invariant(
-            $"  event delay client → room server → client: median {s.Percentile(0.5):0.00} ms, p99 {s.Percentile(0.99):0.00} ms, longest {s.Percentile(1):0.0} ms; longest delivery (ready to outcome) {s.LongestDeliveryMs / 1000:0.0} s; longest bot turn {s.LongestTurnMs:0.0} ms"));
+            $"  event delay client → room server → client: median {s.Percentile(0.5):0.00} ms, p99 {s.Percentile(0.99):0.00} ms, longest {s.Percentile(1):0.0} ms; longest delivery (ready to outcome) {s.LongestDeliveryMs / 1000:0.0} s; bots' turn mean {s.MeanTurnMs:0.00} ms, longest {s.LongestTurnMs:0.0} ms"));
     }
 
     /// <summary>The two programs' matches: both saw the game over, mirrored, and one sequence of scores.</summary>

@@ -64,7 +64,8 @@ internal sealed class BotFleet : IDisposable
         var delays = new List<double>();
         var faults = new List<string>();
         long sent = 0, received = 0, frames = 0, deliveries = 0, faultCount = 0;
-        double longestDelivery = 0, longestTurn = 0;
+        double longestDelivery = 0, longestTurn = 0, turnMs = 0;
+        long turns = 0;
         foreach (var w in _workers)
         {
             var t = w.Tally;
@@ -78,11 +79,13 @@ internal sealed class BotFleet : IDisposable
                 deliveries += t.Deliveries;
                 longestDelivery = Math.Max(longestDelivery, t.LongestDeliveryMs);
                 longestTurn = Math.Max(longestTurn, t.LongestTurnMs);
+                turns += t.Turns;
+                turnMs += t.TurnMsTotal;
             }
         }
         frames = _pairs.Sum(p => (long)p.Creator.FramesRead + p.Joiner.FramesRead);
         delays.Sort();
-        return new FleetStats(delays, faults, faultCount, sent, received, frames, deliveries, longestDelivery, longestTurn);
+        return new FleetStats(delays, faults, faultCount, sent, received, frames, deliveries, longestDelivery, longestTurn, turns == 0 ? 0 : turnMs / turns);
     }
 
     public void Dispose()
@@ -124,7 +127,12 @@ internal sealed class BotFleet : IDisposable
                 long now = Stopwatch.GetTimestamp();
                 foreach (var bot in _bots) bot.Turn(now);
                 double turnMs = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
-                lock (Tally.Lock) Tally.LongestTurnMs = Math.Max(Tally.LongestTurnMs, turnMs);
+                lock (Tally.Lock)
+                {
+                    Tally.LongestTurnMs = Math.Max(Tally.LongestTurnMs, turnMs);
+                    Tally.Turns++;
+                    Tally.TurnMsTotal += turnMs;
+                }
                 if (!_spin) Thread.Sleep(1);
                 else if (turnMs < 0.5) Thread.Sleep(0);
             }
@@ -141,7 +149,7 @@ internal sealed class BotFleet : IDisposable
 
 /// <summary>What a fleet measured: event delays (client to room server to client), counts, faults.</summary>
 internal sealed record FleetStats(List<double> DelaysMs, List<string> Faults, long FaultCount, long EventsSent, long EventsReceived,
-    long FramesRead, long Deliveries, double LongestDeliveryMs, double LongestTurnMs)
+    long FramesRead, long Deliveries, double LongestDeliveryMs, double LongestTurnMs, double MeanTurnMs)
 {
     public double Percentile(double p) => DelaysMs.Count == 0 ? double.NaN : DelaysMs[Math.Min(DelaysMs.Count - 1, (int)(p * DelaysMs.Count))];
 }

@@ -19,7 +19,8 @@ internal sealed class BotPair
     public MatchBot Creator { get; }
     public MatchBot Joiner { get; }
 
-    public bool Done => Creator.Done && Joiner.Done;
+    /// <summary>Both ends left the room, or one failed (its peer would wait for it in vain).</summary>
+    public bool Done => (Creator.Done && Joiner.Done) || Creator.Phase == MatchBot.Stage.Failed || Joiner.Phase == MatchBot.Stage.Failed;
 
     public bool Played => Creator.Phase == MatchBot.Stage.Left && Joiner.Phase == MatchBot.Stage.Left;
 

@@ -16,6 +16,10 @@ internal sealed class BotTally
     public double LongestDeliveryMs { get; set; }
     public double LongestTurnMs { get; set; }
 
+    /// <summary>The worker's turns over all its bots and their summed time: the load generator's own share of a delay.</summary>
+    public long Turns { get; set; }
+    public double TurnMsTotal { get; set; }
+
     public void Fault(string text)
     {
         lock (Lock)
@@ -32,7 +36,8 @@ internal sealed class BotTally
         {
             DelaysMs.Clear();
             EventsSent = EventsReceived = 0;
-            LongestTurnMs = 0;
+            LongestTurnMs = TurnMsTotal = 0;
+            Turns = 0;
         }
     }
 }
