@@ -50,6 +50,8 @@ public static class LoadBench
         }
         Console.WriteLine($"  took {clock.Elapsed.TotalMinutes:0.0} min");
         foreach (var fault in faults) Console.WriteLine("  FAULT " + fault);
+        if (faults.Count == 0) Directory.Delete(folder, recursive: true);
+        else Console.WriteLine($"  the game processes' traces and data folders are kept in {folder}");
         Console.WriteLine(faults.Count == 0 ? "load: no lost or reordered event, no stalled delivery, every result mirrored" : $"load: {faults.Count} fault(s)");
         return faults.Count == 0 ? 0 : 1;
     }
