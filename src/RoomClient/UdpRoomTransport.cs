@@ -12,7 +12,8 @@ namespace Rooms;
 /// <see cref="Poll"/>; each connection gets a fresh socket, so nothing of an old one leaks into the next.
 /// With <paramref name="manualPump"/> LiteNetLib runs no threads of its own: <see cref="Poll"/> and
 /// <see cref="Flush"/> receive, send and resend on the caller's thread, so one thread can serve many
-/// clients (a load generator's thousands of bots).
+/// clients (a load generator's thousands of bots); such a client that is not served for the
+/// disconnect time-out also sends nothing, so the server drops it.
 /// </summary>
 public sealed class UdpRoomTransport(Action<string>? log = null, bool manualPump = false) : IRoomTransport, INetEventListener
 {
