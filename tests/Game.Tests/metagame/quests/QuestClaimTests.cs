@@ -128,6 +128,29 @@ public sealed class QuestClaimTests : IDisposable
             MyRank = new ProtoLeaderboard { Rank = rank }, TopRanks = Enumerable.Range(0, topRows).Select(_ => new ProtoLeaderboard()).ToList(),
         }));
 
+    [Theory]
+    [InlineData("3", 2, 2)]
+    [InlineData("", 2, null)]
+    [InlineData("3", 0, null)]
+    public void The_game_over_reply_hands_its_board_to_the_league_container_valid_or_not(string rank, int topRows, int? shownRows)
+    {
+        var cache = new Engine.GameObject("Cache").AddComponent<Vexaline.VexaDataCache>();
+        cache.GetQuestDataContainer().QuestSystemInit(_quests.GetProtoQuest());
+        var leagues = cache.GetLeaderBoardDataContainer();
+        leagues.myLeaderboardLeague = LeaderboardLeague.League3;
+        QuestServerHandler.RequestGameOver();
+
+        _server.GameOverAnswer!(new ResponseGameOver { leaderboardInfo = new ProtoBigLeaderboardInfo
+        {
+            MyRank = new ProtoLeaderboard { Rank = rank, Trophies = "41" },
+            TopRanks = Enumerable.Range(1, topRows).Select(i => new ProtoLeaderboard { Rank = i.ToString(), Name = "P" + i, Trophies = "50" }).ToList(),
+        } });
+
+        Assert.Equal(shownRows, leagues.GetLeaderBoardAfterGameOver()?.TopRanks.Count);
+        Assert.Equal(LeaderboardLeague.League3, leagues.myLeaderboardLeague);
+        if (shownRows is not null) Assert.Equal(41, cache.GetTrophies());
+    }
+
     private sealed class ScriptedQuestServer : IQuestServer
     {
         public readonly List<RequestClaimQuest> Claims = new();
@@ -141,7 +164,13 @@ public sealed class QuestClaimTests : IDisposable
             _answer = answer;
         }
 
-        public void RequestGameOver(byte[] report, Action<ResponseGameOver?> answer) => Reports.Add(report);
+        public Action<ResponseGameOver?>? GameOverAnswer;
+
+        public void RequestGameOver(byte[] report, Action<ResponseGameOver?> answer)
+        {
+            Reports.Add(report);
+            GameOverAnswer = answer;
+        }
 
         public void Pay(bool collected) => Answer(true, collected);
 
