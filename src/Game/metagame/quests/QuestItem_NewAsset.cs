@@ -55,6 +55,9 @@ public sealed class QuestItem_NewAsset : Component
 
     private RectTransform Rect => GetComponent<RectTransform>()!;
 
+    // The panel the row belongs to; a row built outside a panel talks to the first panel awake.
+    private QuestHandler? Handler => GetComponentInParent<QuestHandler>() ?? QuestHandler.pInstance;
+
     public void InitializeQuestItem(QuestData definition, Quest quest)
     {
         Stop();
@@ -143,7 +146,7 @@ public sealed class QuestItem_NewAsset : Component
 
     /// <summary>Sends the claim (the streak times the daily reward, or the weekly reward); false when nothing was sent.</summary>
     public bool UpdateTrophies() =>
-        QuestHandler.pInstance?.Claims.Collect(isWeeklyQuest, _definition, Rect, OnClaimAnswered) ?? false;
+        Handler?.Claims.Collect(isWeeklyQuest, _definition, Rect, OnClaimAnswered) ?? false;
 
     // A claim the server did not take leaves the quest uncollected: the row offers it again.
     private void OnClaimAnswered(bool collected)
@@ -174,7 +177,7 @@ public sealed class QuestItem_NewAsset : Component
     // Grows, glides onto the first (last) row's place, takes that place in the order and shrinks back.
     private void Resort(bool toFirst)
     {
-        var handler = QuestHandler.pInstance;
+        var handler = Handler;
         var parent = Transform.Parent;
         if (handler is null || parent is null) return;
         handler.ScaleScrollViewForAnimation(true);

@@ -64,8 +64,8 @@ public static class QuestPanelTemplate
     {
         var body = UiFactory.AddBox(parent, name, position, new Vector2(RowWidth, RowHeight), UiKit.Palette.PanelRaised);
         var row = body.GameObject.AddComponent<QuestItem_NewAsset>();
-        row.questTitle = UiFactory.AddText(body, "Title", weeklyTitle ?? "", UiKit.Type.Body, new Vector2(-155, 30), new Vector2(430, 50), TextAnchor.MiddleLeft);
-        row.questObjectiveText = UiFactory.AddText(body, "Objective", "", UiKit.Type.Caption, new Vector2(-155, -6), new Vector2(430, 36), TextAnchor.MiddleLeft);
+        row.questTitle = UiFactory.AddText(body, "Title", weeklyTitle ?? "", UiKit.Type.Body, new Vector2(-155, 32), new Vector2(430, 50), TextAnchor.MiddleLeft);
+        row.questObjectiveText = UiFactory.AddText(body, "Objective", "", UiKit.Type.Small, new Vector2(-155, -8), new Vector2(430, 36), TextAnchor.MiddleLeft);
         row.questObjectiveText.Color = UiKit.Palette.Muted;
         row.progressBar = ProgressBar(body);
         row.trophyBackground = UiFactory.AddBox(body, "TrophyBackground", new Vector2(142, 0), new Vector2(156, 92), Color.White).GameObject.GetComponent<Image>()!;
