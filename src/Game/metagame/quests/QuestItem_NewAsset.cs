@@ -183,7 +183,9 @@ public sealed class QuestItem_NewAsset : Component
         handler.ScaleScrollViewForAnimation(true);
         Transform.TweenScale(Vector3.One * GrownScale, GrowSeconds).SetEase(Ease.OutQuad).SetId(_tweenId).OnComplete(() =>
         {
-            var place = parent.GetChild(toFirst ? 0 : parent.ChildCount - 1).GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
+            // The first (last) row shown: a hidden row keeps no place in the list.
+            var shown = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(t => t.GameObject.ActiveSelf).ToList();
+            var place = (toFirst ? shown[0] : shown[^1]).GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
             Rect.TweenAnchorPos(place, MoveSeconds).SetEase(Ease.OutQuad).SetId(_tweenId).OnComplete(() =>
             {
                 Transform.TweenScale(Vector3.One, GrowSeconds).SetEase(Ease.OutQuad).SetId(_tweenId)

@@ -206,10 +206,17 @@ public sealed class QuestPanelTests : IDisposable
         Assert.False(_panel.DailyTimeLeft!.GameObject.ActiveSelf);
         Assert.False(_panel.streakText!.GameObject.ActiveSelf);
 
-        Show(counts: [1, 1, 0, 0], edit: m => m.dailyQuest.questListProto.RemoveRange(2, 2));
+        Show(counts: [1, 3, 0, 0], edit: m => m.dailyQuest.questListProto.RemoveRange(2, 2));
         Assert.Equal([true, true, false, false], _panel.questItems.Select(r => r.GameObject.ActiveSelf));
         Assert.False(_panel.noQuestsText!.ActiveSelf);
         _game.Host.RunFor(3f);
         Assert.Equal(State.Progress, Row(0).State);
+        // Collected, the finished row goes to the last place shown, not to a hidden row's.
+        Row(1).collectButton!.OnClick.Invoke();
+        _server.Pay(collected: true);
+        _game.Host.RunFor(1.8f);   // near the end of the glide
+        Assert.Equal(_panel.rowPlaces[1].Y, Row(1).GetComponent<RectTransform>()!.AnchoredPosition.Y, 10f);
+        _game.Host.RunFor(0.7f);
+        Assert.Equal((_panel.rowPlaces[0], _panel.rowPlaces[1]), (Row(0).GetComponent<RectTransform>()!.AnchoredPosition, Row(1).GetComponent<RectTransform>()!.AnchoredPosition));
     }
 }
