@@ -58,7 +58,12 @@ public sealed class QuestHandler : Component
         StartWeekEndTimer();
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(ToolTipCloseClick));
+    // A tool tip open when the panel hides would come back without its timed close.
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(ToolTipCloseClick));
+        ToolTipCloseClick();
+    }
 
     public void InitializeRows()
     {
