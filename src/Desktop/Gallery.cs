@@ -46,6 +46,7 @@ public static partial class Gallery
         (LeagueDemoScene.MenuName, [420]),
         (LeagueDemoScene.Top10Name, [150]),
         (LeagueDemoScene.PopupsName, [90, 210, 330, 450]),
+        (QuestDemoScene.Name, [40, 150, 195, 330]),
         (StoryDemoScene.DialogueName, [60, 240]),
         (StoryDemoScene.RewardName, [60, 240]),
         (DemoScene.Name, [60]),
