@@ -18,8 +18,11 @@ public sealed class UiRenderer(RaylibFontMetrics metrics, TextureCache? targets 
         var ui = UiSystem.Of(world);
         ui.FontMetrics = metrics;
         var height = world.ScreenHeight;
-        foreach (var item in ui.BuildDrawList())
+        var items = ui.BuildDrawList();
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip is { } clip) Raylib.BeginScissorMode((int)clip.X, (int)(height - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
             DrawGraphic(item.Graphic, height);
             if (item.Clip is not null) Raylib.EndScissorMode();
