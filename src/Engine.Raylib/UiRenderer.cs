@@ -191,7 +191,7 @@ public sealed class UiRenderer(RaylibFontMetrics metrics, TextureCache? targets 
         }
     }
 
-    private unsafe RTexture TextureFor(Engine.Texture2D texture)
+    private RTexture TextureFor(Engine.Texture2D texture)
     {
         if (_textures.TryGetValue(texture, out var known) && known.Version == texture.Version) return known.Texture;
         if (known.Texture.Id == 0)
@@ -200,16 +200,7 @@ public sealed class UiRenderer(RaylibFontMetrics metrics, TextureCache? targets 
             known.Texture = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
         }
-        var bytes = new byte[texture.Width * texture.Height * 4];
-        for (var i = 0; i < texture.Pixels.Length; i++)
-        {
-            var c = texture.Pixels[i];
-            bytes[i * 4] = Byte(c.R);
-            bytes[i * 4 + 1] = Byte(c.G);
-            bytes[i * 4 + 2] = Byte(c.B);
-            bytes[i * 4 + 3] = Byte(c.A);
-        }
-        fixed (byte* p = bytes) Raylib.UpdateTexture(known.Texture, p);
+        TextureCache.Upload(known.Texture, texture);
         _textures[texture] = (known.Texture, texture.Version);
         return known.Texture;
     }
