@@ -119,7 +119,7 @@ public sealed partial class DashboardUi : Component
         var season = LeagueClock.Season();
         Log.Info("Season Info Data : " + JsonSerializer.Serialize(season, LogJson));
         Log.Info("Current Week Info Data : " + season.currentWeek.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (step >= DashboardRules.LeagueChainStep)
+        if ((int)step > LeaguePopupChain.OnboardingStepDone)
             Log.Info("Promotion Data : " + JsonSerializer.Serialize(Vexaline.VexaDataCache.Insatnce?.GetLeaguePromotionRewardInfo() ?? new(), LogJson));
         LeaguePopupUi.StartChain((int)step);
     }
