@@ -49,6 +49,7 @@ public static partial class Gallery
         ("5_MultiplayerDashboard", [150, 400]),
         (DashboardDemoScene.Name, [60, 200]),
         (DashboardDemoScene.TutorialName, [150, 400, 560]),
+        (QuestDemoScene.Name, [40, 150, 195, 330]),
         (StoryDemoScene.DialogueName, [60, 240]),
         (StoryDemoScene.RewardName, [60, 240]),
         (DemoScene.Name, [60]),

@@ -34,22 +34,9 @@ internal sealed class OnlineProcessRig : IDisposable
     private string Trace(string name) => Path.Combine(_folder, name + ".jsonl");
 
     /// <summary>The traced events of that name so far; the program may still be writing the trace.</summary>
-    public List<JsonElement> Events(string name, string eventName)
-    {
-        if (!File.Exists(Trace(name))) return [];
-        using var stream = new FileStream(Trace(name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        var found = new List<JsonElement>();
-        while (reader.ReadLine() is { } line)
-        {
-            if (!line.EndsWith('}')) break; // a line still being written
-            var e = JsonDocument.Parse(line).RootElement;
-            if (e.GetProperty("name").GetString() == eventName) found.Add(e.Clone());
-        }
-        return found;
-    }
+    public List<JsonElement> Events(string name, string eventName) => EventTrace.Events(Trace(name), eventName);
 
-    public static string Payload(JsonElement e) => e.GetProperty("payload").GetRawText();
+    public static string Payload(JsonElement e) => EventTrace.Payload(e);
 
     public static int Frame(JsonElement e) => e.GetProperty("frame").GetInt32();
 }

@@ -19,6 +19,7 @@ public static class MultiplayerTutorialLayout
     /// <summary>Where the dashboard's play button stands; stages one and seven put their own over it.</summary>
     public static readonly Vector2 PlaySpot = new(720, -40);
     public static readonly Vector2 PlaySize = new(360, 150);
+    /// <summary>Where the dashboard's quests button stands.</summary>
     public static readonly Vector2 QuestSpot = new(720, 240);
     public static readonly Vector2 LeagueSpot = new(150, 20);
 
@@ -30,7 +31,7 @@ public static class MultiplayerTutorialLayout
         bool Coach = true, bool NoBlocker = false, bool NoDim = false, float StartDelay = 0.2f);
 
     private static readonly StageSettings One = new("Welcome to online play! Tap Play to face your first opponent.", CoachImageType.SayHi, 3f, true, PlaySpot, PlaySize);
-    private static readonly StageSettings Two = new("Well played! Your quest is done: collect its reward.", CoachImageType.Clap, 3f, true, QuestSpot, new(380, 300), NoBlocker: true, NoDim: true);
+    private static readonly StageSettings Two = new("Well played! Your quest is done: collect its reward.", CoachImageType.Clap, 3f, true, LeagueSpot, new(570, 660), NoBlocker: true, NoDim: true);
     private static readonly StageSettings Three = new("Every season has weekly leagues to climb.", CoachImageType.PointUpward, 3f, false, LeagueSpot, new(800, 660));
     private static readonly StageSettings Ten = new("A new season has begun. Climb before it ends!", CoachImageType.Thumbsup, 3.5f, false, LeagueSpot, new(800, 660));
     private static readonly StageSettings Four = new("", CoachImageType.Neutral, 0f, false, Vector2.Zero, Vector2.Zero, Coach: false, NoDim: true);
@@ -56,7 +57,7 @@ public static class MultiplayerTutorialLayout
         var stages = Stretched(rect, "Stages");
         ui.stageOne = Stage<MultiplayerTutorialStageOne>(stages, "StageOne", One, s => PlayButton(s.GameObject, s.OnMultiplayerButtonClick));
         ui.stageTwo = Stage<MultiplayerTutorialStageTwo>(stages, "StageTwo", Two, s =>
-            s.questCollectSimulateButton = Button(s.GameObject, "QuestCollectSimulate", "Collect (test)", QuestSpot + new Vector2(0, -200), s.OnQuestCollectClick));
+            s.questCollectSimulateButton = Button(s.GameObject, "QuestCollectSimulate", "Collect (test)", QuestSpot, s.OnQuestCollectClick));
         ui.stageThree = Stage<MultiplayerTutorialStageThree>(stages, "StageThree", Three, _ => { });
         ui.stageTen = Stage<MultiplayerTutorialStageTen>(stages, "StageTen", Ten, SeasonWelcome);
         ui.stageFour = Stage<MultiplayerTutorialStageFour>(stages, "StageFour", Four, s => s.delayTime = StageFourDelay);
