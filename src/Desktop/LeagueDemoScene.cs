@@ -51,7 +51,8 @@ public static class LeagueDemoScene
         setUp(driver);
     }
 
-    private static void FillSeason(VexaDataCache cache)
+    /// <summary>Week 2 of season 4, a promotion reward waiting and the player 40th of League 2.</summary>
+    internal static void FillSeason(VexaDataCache cache)
     {
         var now = LeagueClock.Now();
         string At(long offset) => (now + offset).ToString(CultureInfo.InvariantCulture);

@@ -23,6 +23,7 @@ public static class StartScenes
         world.Scenes.Register(TopBarDemoScene.SettingsName, TopBarDemoScene.BuildWithSettings);
         MetagameDemoScene.Register(world);
         LeagueDemoScene.Register(world);
+        DashboardDemoScene.Register(world);
         QuestDemoScene.Register(world);
         MetagameScreensDemo.Register(world);
         StoryDemoScene.Register(world);

@@ -36,12 +36,13 @@ public sealed class DynamicLinkMessage
     }
 
     /// <summary>
-    /// The play-with-friend match id when it has the form the creator makes (a hyphenated GUID);
-    /// anything else from a link is refused before it can pick a match.
+    /// The play-with-friend match id when it has a form the creator makes (a GUID, as the master
+    /// server hands it out in 32 digits, or hyphenated); anything else from a link is refused
+    /// before it can pick a match.
     /// </summary>
     public bool TryGetMatchId(out string matchId)
     {
         matchId = messageList.Count > 0 ? messageList[0] : "";
-        return eventId == DynamicLinkEventId.PlayWithFirend && Guid.TryParseExact(matchId, "D", out _);
+        return eventId == DynamicLinkEventId.PlayWithFirend && (Guid.TryParseExact(matchId, "N", out _) || Guid.TryParseExact(matchId, "D", out _));
     }
 }

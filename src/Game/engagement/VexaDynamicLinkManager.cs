@@ -28,6 +28,7 @@ public sealed class VexaDynamicLinkManager : EventListenerComponent
     public string kDynamicLinksDomain = "https://invite.cricket.local/play";
     public string kDynamicLinksDomainDev = "https://invite.cricket.local/dev";
     public Action? onLinkShared;
+    public Action? onLinkFailed;
     public DynamicLinkMessage? dynamicLinkMessage;
 
     private volatile bool _isDynamicLinkShared;
@@ -64,9 +65,17 @@ public sealed class VexaDynamicLinkManager : EventListenerComponent
     /// Builds and shares an invite. The preview title and the share's subject are always the
     /// challenge text; <paramref name="titel"/> and <paramref name="supportingMessage"/> change nothing.
     /// </summary>
-    public void CreateLink(string titel, string supportingMessage, DynamicLinkMessage payloadMessageStruct, Action OnLinkShared)
+    public void CreateLink(string titel, string supportingMessage, DynamicLinkMessage payloadMessageStruct, Action OnLinkShared) =>
+        CreateLink(titel, supportingMessage, payloadMessageStruct, OnLinkShared, null);
+
+    /// <summary>
+    /// As above; <paramref name="OnLinkFailed"/> hears of a link that could not be made or shared
+    /// instead of the toast, so the caller can give its controls back.
+    /// </summary>
+    public void CreateLink(string titel, string supportingMessage, DynamicLinkMessage payloadMessageStruct, Action OnLinkShared, Action? OnLinkFailed)
     {
         onLinkShared = OnLinkShared;
+        onLinkFailed = OnLinkFailed;
         var links = BuildLinks.Current;
         var request = new ShortLinkRequest(LongLink(links.StoreLink, payloadMessageStruct), DomainPrefix(), links.PackageName, ChallengeText, ShortPath: true);
         var queue = linkMessageQueue;
@@ -98,12 +107,13 @@ public sealed class VexaDynamicLinkManager : EventListenerComponent
         if (!linkMessageQueue.TryDequeue(out var link)) return;
         if (link.Length == 0)
         {
-            EngagementToast.Show(LinkFailedToast);
+            ReportFailed(() => EngagementToast.Show(LinkFailedToast));
             return;
         }
         if (AppShareManager.instance is not { } share)
         {
             Log.Error("VexaDynamicLinkManager,Update no share manager; the invite link is dropped");
+            ReportFailed(() => { });
             return;
         }
         _isDynamicLinkShared = true;
@@ -119,9 +129,18 @@ public sealed class VexaDynamicLinkManager : EventListenerComponent
         if (focused && _isDynamicLinkShared) ReportShared();
     }
 
+    private void ReportFailed(Action otherwise)
+    {
+        var failed = onLinkFailed;
+        onLinkFailed = null;
+        if (failed is null) otherwise();
+        else failed();
+    }
+
     private void ReportShared()
     {
         _isDynamicLinkShared = false;
+        onLinkFailed = null;
         onLinkShared?.Invoke();
     }
 

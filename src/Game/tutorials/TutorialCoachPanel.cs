@@ -117,11 +117,7 @@ public sealed class TutorialCoachPanel : TutorialListener
     private void ResetAnimationInstructionBoxWithSlider_NEW(int stage)
     {
         var box = InstructionBoxWithSliderRT;
-        box.GameObject.SetActive(false);
-        box.Transform.LocalScale = Vector3.One;
-        box.Transform.LocalRotation = Quaternion.Identity;
-        InstructionBoxWithSliderCG.Alpha = 0f;
-        (InstructionBoxWithSlider.MinValue, InstructionBoxWithSlider.MaxValue, InstructionBoxWithSlider.Value) = (0f, 1f, 0f);
+        HideInstructionBox(box, InstructionBoxWithSliderCG, InstructionBoxWithSlider);
         if (BoxLayout(stage) is { } layout)
         {
             box.AnchoredPosition = InstructionBoxWithSliderEndPosition[layout.Place].AnchoredPosition;
@@ -129,6 +125,16 @@ public sealed class TutorialCoachPanel : TutorialListener
             ShowOnlyCoach(layout.Coach);
         }
         box.GameObject.SetActive(true);
+    }
+
+    /// <summary>An instruction box at rest: hidden, unscaled, unrotated, transparent, its slider empty over 0 to 1.</summary>
+    public static void HideInstructionBox(RectTransform box, CanvasGroup group, Slider slider)
+    {
+        box.GameObject.SetActive(false);
+        box.Transform.LocalScale = Vector3.One;
+        box.Transform.LocalRotation = Quaternion.Identity;
+        group.Alpha = 0f;
+        (slider.MinValue, slider.MaxValue, slider.Value) = (0f, 1f, 0f);
     }
 
     private static (int Place, int Coach)? BoxLayout(int stage) => stage switch

@@ -173,15 +173,22 @@ public sealed class OnlineScreenTests
     public void Continue_leaves_for_the_menus_and_moves_the_onboarding_from_its_second_step()
     {
         using var f = Online(localBatting: true);
-        Profile.CompletedMvpOnboardingStep = GameOverMultiplayerUi.OnboardingStep2;
+        var sent = 0;
+        var progression = new Game.Career.ModeProgressionContainer((_, _) => sent++);
+        progression.onbaordingProgression.currentMvpTutorialStep = Game.Career.MvpTutorialStep.Step2;
+        Game.Career.ModeProgressionContainer.Current = progression;
         GameOverTracker.gameResult = GameResult.WIN;
         var ui = MatchFlowFixture.Open<GameOverMultiplayerUi>(OnlineMatchScreenTemplates.GameOver);
         f.Game.Host.Step();
         ui.OnClickContinueToMainMenu();
         ui.OnClickContinueToMainMenu();
+        Game.Career.ModeProgressionContainer.Current = null;
         Assert.True(GlobalVariables.IsPlayerComingFromMultiPlayerGame);
         Assert.Equal([VexalineStrings.VorizozUdaScene], f.Shell.LeftScenes);
         Assert.Equal([GameOverMultiplayerUi.OnboardingStep3], Profile.ReportedSteps);
+        // The run's progression takes the step on to the server.
+        Assert.Equal(Game.Career.MvpTutorialStep.Step3, progression.GetCurrentCompletedMvpOnboardingStep());
+        Assert.Equal(1, sent);
         Assert.Equal(0, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
     }
 

@@ -11,9 +11,8 @@ using VexaMasterClient.Warpper;
 namespace Game.App;
 
 /// <summary>
-/// The game's eight scenes, each built in code, and the screens they open. The dashboard, the
-/// online match and the tutorials are placeholders until their subsystems build them. The match
-/// flow talks to the running app through the app shell.
+/// The game's eight scenes, each built in code, and the screens they open. The match flow talks
+/// to the running app through the app shell.
 /// </summary>
 public static class GameScenes
 {
@@ -41,7 +40,7 @@ public static class GameScenes
             CareerMapScene.Build(scene);
             new GameObject("MainMenuStarter").AddComponent<MainMenuStarter>();
         });
-        scenes.Register(VexalineStrings.MainMenuScene, _ => BuildMenuScene("Online dashboard", MenuButtons.Dashboard));
+        scenes.Register(VexalineStrings.MainMenuScene, Dashboard.DashboardScene.Build);
         scenes.Register(VexalineStrings.VorizozUdaSinglePlayerScene, Game.Match.MatchScene.Build);
         scenes.Register(VexalineStrings.OnboardingBowlingScene, Game.Tutorials.Bowling.BowlingTutorialScene.Build);
         scenes.Register(VexalineStrings.VorizozUdaScene, Game.Match.OnlineMatchScene.Build);
@@ -52,6 +51,7 @@ public static class GameScenes
         Game.Multiplayer.DisconnectionPopupTemplate.Register();
         Game.Multiplayer.MatchmakingScreenTemplates.Register();
         CareerScreens.Register();
+        Dashboard.DashboardScene.Register();
         ScreenCatalogue.Register(Vexaline.Qz.Screen.Settings, SettingsScreenTemplate.Template);
         Game.DevTools.DeveloperTools.RegisterScreens();
         ScreenCatalogue.AddTo(AssetCatalogue.For(world));
@@ -101,17 +101,5 @@ public static class GameScenes
         signIn.loadingBar = loading.GetComponentInChildren<LoadingPercentage>(true)?.GameObject;
         if (outsideServices) EngagementManagers.Build();
         Game.DevTools.DeveloperTools.Build();
-    }
-
-    private static void BuildMenuScene(string title, Action<RectTransform> addButtons)
-    {
-        new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = Backdrop;
-        var canvas = UiFactory.CreateCanvas("Canvas-MainMenu", (int)CanvasSortingOrder.NormalSceen, ScreenManager.CanvasTag);
-        UiFactory.AddText(canvas, "Title", title, 72, new Vector2(0, 420), new Vector2(1200, 120));
-        addButtons(canvas);
-        TopBarLayout.BuildDashboard(canvas);
-        var screens = canvas.GameObject.AddComponent<ScreenManager>();
-        screens.m_Screens = ScreenCatalogue.NewScreenTable();
-        screens.m_CanvasParent = canvas.Transform;
     }
 }

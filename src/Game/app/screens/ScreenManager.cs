@@ -52,9 +52,10 @@ public sealed class ScreenManager : Component
     }
 
     /// <summary>
-    /// A first finished onboarding opens the home screen. Home belongs to the online dashboard; while
-    /// no home screen is built the scene keeps its own start-up screen (the career map), rather than
-    /// covering it with the stand-in panel of a screen that does not exist.
+    /// A first finished onboarding opens the home screen. Home is each scene's own main screen: the
+    /// online dashboard's scene makes it from the dashboard's template in its screen table. With no
+    /// home template registered for every scene, the career map keeps its own start-up screen,
+    /// rather than covering it with the stand-in panel of a screen it does not have.
     /// </summary>
     private void OpenHomeAfterOnboarding()
     {

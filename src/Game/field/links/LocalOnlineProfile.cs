@@ -1,11 +1,14 @@
+using Game.Career;
 using Vexaline;
 
 namespace Game.Field;
 
 /// <summary>
 /// The online players while no matchmaking layer is attached: the local player from the player
-/// data cache when one runs, the opponent as the realtime layer set it, and the onboarding
-/// steps kept in memory so a headless run can read what was reported.
+/// data cache when one runs, the opponent as the realtime layer set it, and the multiplayer
+/// onboarding's completed step: the run's progression container's (where a report goes on to the
+/// server), or, once a step is set here, kept in memory. Every reported step is listed, so a
+/// headless run can read what was reported.
 /// </summary>
 public sealed class LocalOnlineProfile : IOnlineProfile
 {
@@ -24,13 +27,20 @@ public sealed class LocalOnlineProfile : IOnlineProfile
         set => _seasonCooldown = value;
     }
 
-    public int CompletedMvpOnboardingStep { get; set; }
+    private int? _completedStep;
+
+    public int CompletedMvpOnboardingStep
+    {
+        get => _completedStep ?? (int?)ModeProgressionContainer.Current?.GetCurrentCompletedMvpOnboardingStep() ?? 0;
+        set => _completedStep = value;
+    }
 
     public List<int> ReportedSteps { get; } = new();
 
     public void UpdateMvpOnboardingStep(int step)
     {
         ReportedSteps.Add(step);
-        CompletedMvpOnboardingStep = step;
+        if (_completedStep is null && ModeProgressionContainer.Current is { } progression) progression.UpdateMvpOnboardingDataToServer((MvpTutorialStep)step);
+        else _completedStep = step;
     }
 }

@@ -18,7 +18,7 @@ namespace Game.Field;
 /// </summary>
 public sealed class GameOverMultiplayerUi : Component
 {
-    public const int OnboardingStep2 = 2, OnboardingStep3 = 3;
+    public const int OnboardingStep2 = (int)Game.Career.MvpTutorialStep.Step2, OnboardingStep3 = (int)Game.Career.MvpTutorialStep.Step3;
 
     public RectTransform matchSummaryText = null!;
     public RectTransform winnerPlayerText = null!, winnerOpponentText = null!;

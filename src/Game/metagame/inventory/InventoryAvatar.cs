@@ -29,25 +29,36 @@ public sealed class InventoryAvatar : Component
     public static InventoryAvatar Create()
     {
         var root = new GameObject("InventoryAvatar");
-        root.Transform.Position = Stage;
         var avatar = root.AddComponent<InventoryAvatar>();
+        (avatar._player, avatar._jerseyManager) = Film(root, Stage, avatar.View);
+        return avatar;
+    }
+
+    /// <summary>
+    /// Stands a batsman at <paramref name="stage"/> under <paramref name="root"/>, dressed by a jersey
+    /// handler, with its own camera and light filming it into <paramref name="view"/>.
+    /// </summary>
+    public static (GameObject Figure, JerseyHandlerGeneric Jerseys) Film(GameObject root, Vector3 stage, RenderTexture view)
+    {
+        root.Transform.Position = stage;
         var figure = CricketCharacters.Batsman(JerseyColors.Home);
         figure.Transform.SetParent(root.Transform, false);
         figure.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
         var outfit = figure.GameObject.AddComponent<JerseyOutfit>();
         outfit.skinnedMeshRenderer = figure.GetComponent<HumanoidRig>();
-        avatar._jerseyManager = root.AddComponent<JerseyHandlerGeneric>();
-        avatar._jerseyManager.batsmanOutfit = outfit;
-        avatar._player = figure.GameObject;
+        var jerseys = root.AddComponent<JerseyHandlerGeneric>();
+        jerseys.batsmanOutfit = outfit;
         var camera = new GameObject("AvatarCamera").AddComponent<Camera>();
         camera.Transform.SetParent(root.Transform, false);
         camera.Transform.LocalPosition = new Vector3(0f, 1.05f, -3.6f);
-        camera.Transform.LookAt(Stage + new Vector3(0f, 0.95f, 0f));
+        camera.Transform.LookAt(stage + new Vector3(0f, 0.95f, 0f));
         camera.FieldOfView = 38f;
         camera.BackgroundColor = new Color(0.14f, 0.2f, 0.36f);
-        camera.TargetTexture = avatar.View;
-        new GameObject("AvatarLight").AddComponent<Light>().Transform.Rotation = MathX.Euler(40f, 30f, 0f);
-        return avatar;
+        camera.TargetTexture = view;
+        var light = new GameObject("AvatarLight").AddComponent<Light>();
+        light.Transform.SetParent(root.Transform, false);
+        light.Transform.Rotation = MathX.Euler(40f, 30f, 0f);
+        return (figure.GameObject, jerseys);
     }
 
     protected override void Start() => inventoryAnimator = _player?.GetComponent<Animator>();

@@ -17,12 +17,16 @@ public static class MatchmakingScreenTemplates
     public static readonly Prefab Matchmaking = new("MatchmakingUI", BuildMatchmaking);
     public static readonly Prefab PostToss = new("PostTossUI", BuildPostToss);
     public static readonly Prefab PlayWithFriendBackButton = new("PlayWithFriendBackButtonPopup", BuildBackButtonPopup);
+    public static readonly Prefab PlayWithFriendShared = new("PlayWithFriendSharedPopup", BuildSharedPopup);
+    public static readonly Prefab PlayWithFriendExpired = new("PlayWithFriendExpiredPopup", BuildExpiredPopup);
 
     public static void Register()
     {
         ScreenCatalogue.Register(Screen.Matchmaking, Matchmaking);
         ScreenCatalogue.Register(Screen.PostTossUI, PostToss);
         ScreenCatalogue.Register(Screen.PlayWithFriendBackButton, PlayWithFriendBackButton);
+        ScreenCatalogue.Register(Screen.PlayWithFriendShared, PlayWithFriendShared);
+        ScreenCatalogue.Register(Screen.PlayWithFriendExpired, PlayWithFriendExpired);
     }
 
     private static RectTransform Root(GameObject root, Color backdrop)
@@ -165,11 +169,33 @@ public static class MatchmakingScreenTemplates
 
     private static void BuildBackButtonPopup(GameObject root)
     {
+        var (panel, handler) = FriendPopup(root, "Stop waiting for your friend?");
+        UiFactory.AddButton(panel, "KeepWaitingButton", "Keep waiting", new Vector2(-190, -110), ButtonSize).OnClick.AddListener(handler.OnCancelClicked);
+        UiFactory.AddButton(panel, "DashboardButton", "Dashboard", new Vector2(190, -110), ButtonSize).OnClick.AddListener(handler.OnGotoDashboardClicked);
+    }
+
+    /// <summary>The invite is on the clipboard: wait for the friend in matchmaking, or withdraw it.</summary>
+    private static void BuildSharedPopup(GameObject root)
+    {
+        var (panel, handler) = FriendPopup(root, "Invite link copied!");
+        UiFactory.AddText(panel, "Detail", "Send it to your friend. Wait for them at the toss?", UiKit.Type.Small, new Vector2(0, 30), new Vector2(820, 60));
+        UiFactory.AddButton(panel, "YesButton", "Yes, wait", new Vector2(-190, -110), ButtonSize).OnClick.AddListener(handler.OnYesClicked);
+        UiFactory.AddButton(panel, "NoButton", "No", new Vector2(190, -110), ButtonSize).OnClick.AddListener(handler.OnNoClicked);
+    }
+
+    private static void BuildExpiredPopup(GameObject root)
+    {
+        var (panel, handler) = FriendPopup(root, "This invite has expired");
+        UiFactory.AddText(panel, "Detail", "Ask your friend for a new link", UiKit.Type.Small, new Vector2(0, 30), new Vector2(820, 60));
+        UiFactory.AddButton(panel, "OkayButton", "Okay", new Vector2(0, -110), ButtonSize).OnClick.AddListener(handler.ClosePopup);
+    }
+
+    private static (RectTransform Panel, PlayWithFriendPopupHandler Handler) FriendPopup(GameObject root, string title)
+    {
         var rect = Root(root, Dim);
         var handler = root.AddComponent<PlayWithFriendPopupHandler>();
         var panel = UiFactory.AddBox(rect, "Holder", Vector2.Zero, new Vector2(900, 460), UiKit.Palette.Panel);
-        UiFactory.AddText(panel, "Title", "Stop waiting for your friend?", 56, new Vector2(0, 120), new Vector2(820, 100));
-        UiFactory.AddButton(panel, "KeepWaitingButton", "Keep waiting", new Vector2(-190, -110), ButtonSize).OnClick.AddListener(handler.OnCancelClicked);
-        UiFactory.AddButton(panel, "DashboardButton", "Dashboard", new Vector2(190, -110), ButtonSize).OnClick.AddListener(handler.OnGotoDashboardClicked);
+        UiFactory.AddText(panel, "Title", title, 56, new Vector2(0, 120), new Vector2(820, 100));
+        return (panel, handler);
     }
 }
