@@ -27,7 +27,15 @@ internal sealed class OnlineServerRig : IAsyncDisposable
         File.WriteAllText(tokenFile, Token);
         rig._server = ServerProcess.Start(["--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0",
             "--data", Path.Combine(rig._folder, "server-data"), "--token-file", tokenFile]);
-        (rig.GatewayPort, _) = await rig._server.Ports();
+        try
+        {
+            (rig.GatewayPort, _) = await rig._server.Ports();
+        }
+        catch
+        {
+            await rig.DisposeAsync(); // a server that never said it started is stopped all the same
+            throw;
+        }
         return rig;
     }
 
@@ -66,8 +74,14 @@ internal sealed class OnlineServerRig : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        foreach (var window in _windows) window.Dispose();
-        if (_server is not null) await _server.DisposeAsync();
+        try
+        {
+            foreach (var window in _windows) window.Dispose();
+        }
+        finally
+        {
+            if (_server is not null) await _server.DisposeAsync();
+        }
         if (Environment.GetEnvironmentVariable("KEEP_ONLINE_RIG") is null) Directory.Delete(_folder, recursive: true);
     }
 }
