@@ -24,8 +24,11 @@ public sealed class DesktopOptions
           --uncapped                no vsync or frame cap, for benchmarks
           --seed N                  seed the random source, so a scripted run repeats exactly
           --export-sounds DIR       write the 99 built-in sounds as WAV files and exit
-          --room-server HOST:PORT   the realtime room server (UDP) of online matches
-          --room-ticket-file FILE   the file holding this player's room ticket, read at every connect
+          --gateway HOST:PORT       with --dev: the backend gateway instead of the settings' entry
+          --room-server HOST:PORT   with --dev: the realtime room server (UDP) instead of the one
+                                    the gateway names
+          --room-ticket-file FILE   with --online-room: the file holding this player's room ticket,
+                                    read at every connect
           --online-room NAME        with --dev: straight into an online match in that room
                                     (the first to arrive bats first); leaves when the result shows
           --matchmaking MODE        with --dev: into matchmaking once the first menu shows; MODE is
@@ -55,6 +58,7 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSoundsDir { get; private set; }
+    public (string Host, int Port)? Gateway { get; private set; }
     public (string Host, int Port)? RoomServer { get; private set; }
     public string? RoomTicketFile { get; private set; }
     public string? OnlineRoom { get; private set; }
@@ -95,6 +99,7 @@ public sealed class DesktopOptions
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
+                case "--gateway": o.Gateway = ParseEndpoint(name, Value()); break;
                 case "--room-server": o.RoomServer = ParseEndpoint(name, Value()); break;
                 case "--room-ticket-file": o.RoomTicketFile = File(); break;
                 case "--online-room": o.OnlineRoom = Value(); break;
@@ -119,6 +124,9 @@ public sealed class DesktopOptions
         if (o.DropLink is not null && !o.Dev) throw new OptionsException("--drop-link is a development tool; add --dev");
         if (o.OnlineRoom is not null && (o.RoomServer is null || o.RoomTicketFile is null))
             throw new OptionsException("--online-room needs --room-server and --room-ticket-file");
+        if (o.RoomTicketFile is not null && o.OnlineRoom is null)
+            throw new OptionsException("--room-ticket-file belongs to --online-room; other starts ask the gateway for their ticket");
+        if ((o.Gateway is not null || o.RoomServer is not null) && !o.Dev) throw new OptionsException("--gateway and --room-server are development tools; add --dev");
         return o;
     }
 

@@ -49,15 +49,27 @@ public sealed class DesktopProgram(DesktopOptions options)
 
     private HeadlessHost NewHeadlessHost(PlatformServices services) => new(services, FixedFrameTime, options.Width, options.Height);
 
-    /// <summary>Online matches reach the room server given on the command line, as the account its ticket names.</summary>
+    /// <summary>
+    /// Online matches reach the room server through a ticket the gateway hands the signed-in player
+    /// at every connect, at the room server the gateway names or the one on the command line. A
+    /// developer start into a named room signs in nowhere: it reads its ticket from a file instead.
+    /// </summary>
     private void UseRoomServer()
     {
-        if (options.RoomServer is not { } server) return;
         Game.Multiplayer.GameServerClient.ClientFactory = () => Rooms.RoomClient.CreateUdp(line => Log.Info(line));
-        Game.Multiplayer.GameServerClient.ConnectSettings = () => new Rooms.RoomConnectSettings(server.Host, server.Port, ReadTicket);
+        if (options.Gateway is { } gateway)
+            VexaMasterClient.NetworkManager.MasterServerSettings.DevelopmentGateway = new VexaMasterClient.NetworkManager.Server { Ip = gateway.Host, port = (ushort)gateway.Port };
+        if (options.RoomTicketFile is { } file && options.RoomServer is { } server)
+        {
+            Game.Multiplayer.GameServerClient.ConnectSettings = done => done(new Rooms.RoomConnectSettings(server.Host, server.Port, () => ReadTicket(file)));
+            return;
+        }
+        var tickets = new Game.Multiplayer.RoomTicketSource(options.RoomServer);
+        Game.Multiplayer.GameServerClient.ConnectSettings = tickets.Request;
+        Game.Multiplayer.GameServerClient.ConnectUpkeep = tickets.KeepFresh;
     }
 
-    private string ReadTicket() => options.RoomTicketFile is { } file && File.Exists(file) ? File.ReadAllText(file).Trim() : "";
+    private static string ReadTicket(string file) => File.Exists(file) ? File.ReadAllText(file).Trim() : "";
 
     /// <summary>Frames after the online result shows before a developer start into a room ends the run.</summary>
     public const int FramesAfterResult = 180;

@@ -32,7 +32,7 @@ public static class MatchmakingDemo
         screens.m_StartupScreen = Screen.Matchmaking;
         var twin = new TwinRoomService();
         GameServerClient.ClientFactory = () => twin.CreateClient();
-        GameServerClient.ConnectSettings = () => twin.SettingsFor("7", "You");
+        GameServerClient.ConnectSettings = done => done(twin.SettingsFor("7", "You"));
         GlobalVariables.SetGameMode(GameMode.Multiplayer);
         GlobalVariables.isMultiplayerGame = true;
         GlobalVariables.IsPlayWithFriend = false;

@@ -34,6 +34,7 @@ public class DesktopOptionsTests
         Assert.Equal(("127.0.0.1", 5055), o.RoomServer);
         Assert.Equal(("r1", "a.ticket"), (o.OnlineRoom, o.RoomTicketFile));
         Assert.True(o.Realtime && o.Autoplay && o.DragBowling);
+        Assert.Equal(("::1", 7350), DesktopOptions.Parse(["--dev", "--gateway", "::1:7350"]).Gateway);
     }
 
     [Fact]
@@ -69,6 +70,10 @@ public class DesktopOptionsTests
     [InlineData("--autoplay", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--dev --online-room r --room-server h:1", "--online-room needs --room-server and --room-ticket-file")]
     [InlineData("--gallery shots", "--gallery is a development tool")]
+    [InlineData("--room-server h:1", "--gateway and --room-server are development tools; add --dev")]
+    [InlineData("--gateway h:1", "--gateway and --room-server are development tools; add --dev")]
+    [InlineData("--dev --gateway h", "--gateway expects HOST:PORT")]
+    [InlineData("--dev --room-server h:1 --room-ticket-file t", "--room-ticket-file belongs to --online-room")]
     public void Rejects_a_bad_command_line_saying_why(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));

@@ -26,6 +26,8 @@ public static class EventTrace
 
     public static string Payload(JsonElement e) => e.GetProperty("payload").GetRawText();
 
+    public static int Frame(JsonElement e) => e.GetProperty("frame").GetInt32();
+
     /// <summary>The other side's game-over payload for this one (a win for a loss, a draw for a draw), or "?".</summary>
     public static string MirrorOfGameOver(string payload) => payload switch
     {

@@ -38,5 +38,5 @@ internal sealed class OnlineProcessRig : IDisposable
 
     public static string Payload(JsonElement e) => EventTrace.Payload(e);
 
-    public static int Frame(JsonElement e) => e.GetProperty("frame").GetInt32();
+    public static int Frame(JsonElement e) => EventTrace.Frame(e);
 }

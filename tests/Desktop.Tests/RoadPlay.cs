@@ -9,6 +9,7 @@ using Game.Tests.App;
 using Game.Tests.Match;
 using Game.Tests.Tutorials;
 using Game.Tutorials;
+using Vexaline.Qz;
 
 namespace Desktop.Tests;
 
@@ -29,10 +30,10 @@ internal sealed class RoadPlay : IDisposable
     private readonly HeadlessHost _host;
     private readonly InputRecorder _recorder;
 
-    private RoadPlay(string dataDir)
+    private RoadPlay(string dataDir, int width = Width, int height = Height)
     {
         Log.Sink = _log;
-        var options = DesktopOptions.Parse(["--headless", "--seed", $"{Seed}", "--width", $"{Width}", "--height", $"{Height}", "--data-dir", dataDir]);
+        var options = DesktopOptions.Parse(["--headless", "--seed", $"{Seed}", "--width", $"{width}", "--height", $"{height}", "--data-dir", dataDir]);
         _host = new DesktopProgram(options).StartHeadless();
         _recorder = new InputRecorder(_host.World);
     }
@@ -54,6 +55,64 @@ internal sealed class RoadPlay : IDisposable
             return play._recorder.ToScript();
         }
         finally { SynchronizationContext.SetSynchronizationContext(context); }
+    }
+
+    /// <summary>
+    /// The road, then on until online play opens: level 2 batted, the bowling tutorial bowled, level 4
+    /// batted, with every story line and reward on the way; the data folder then holds the played
+    /// progress. It plays in a 1920×1080 window, the size the bowling tutorial's swipes are made for.
+    /// </summary>
+    public static void PlayToOnline(string dataDir)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            using var play = new RoadPlay(dataDir, 1920, 1080);
+            play.Play();
+            play.PlayOnToOnline();
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(context); }
+    }
+
+    private void PlayOnToOnline()
+    {
+        _host.Tap(_host.Named("PlayButton"));
+        WaitFor(() => GameCycleManagerBase.Instance is not null, 1200, "level 2 did not start");
+        BatToResult(1);
+        Advance(() => _host.Find<Game.Tutorials.Bowling.BowlingTutorialMatchDetailsUI>() is not null, "the bowling tutorial's details did not open");
+        _host.RunFor(1f);
+        var bowling = new Game.Tests.Tutorials.Bowling.BowlingTutorialPlayer(_host, Tail);
+        bowling.PlayFromDetails();
+        bowling.ReachTheEndScreen();
+        _host.RunFor(3f);
+        _host.Tap(_host.Named("ContinueButton"));
+        Advance(() => PersistentSceneManager.Instance!.IsItSagaMapScene() && _host.Find<CareerMapUi>() is not null, "no map after the bowling tutorial");
+        _host.Step(300);
+        _host.Tap(_host.LevelIcon(3).Rect);
+        Advance(() => _host.Find<MatchDetailsUi>() is { levelIndex: 3 }, "level 4's details did not open");
+        _host.Step(60);
+        _host.Tap(_host.Named("PlayButton"));
+        WaitFor(() => GameCycleManagerBase.Instance is not null, 1200, "level 4 did not start");
+        BatToResult(3);
+        Advance(() => _host.Find<MatchDetailsUi>() is { levelIndex: 4 }, "level 5's details did not open after level 4");
+        _host.Step(60);
+    }
+
+    /// <summary>Through the map's stories and rewards (lines tapped on, rewards collected) until the condition holds.</summary>
+    private void Advance(Func<bool> until, string what)
+    {
+        var done = _host.RunUntil(() =>
+        {
+            if (until()) return true;
+            if (MapDialogueWaiting() is { } skip) _host.Tap(skip);
+            else if (_host.World.FindObjectsOfType<Button>(false).FirstOrDefault(b => b is { Interactable: true, GameObject.Name: "Collect" or "CollectButton" or "Claim" or "Ok" }) is { } collect) _host.Tap(collect);
+            else if (_host.Find<StoryModeJerseyRewardItem>() is { } jersey && _host.Find<StoryModeJerseyRewardSelectionPopup>() is { claimButton.GameObject.ActiveInHierarchy: false }) _host.Tap(jersey);
+            return false;
+        }, 3600);
+        var buttons = _host.World.FindObjectsOfType<Button>(false).Where(b => b.Interactable && !b.GameObject.Name.StartsWith("LevelIcon", StringComparison.Ordinal)).Select(b => b.GameObject.Name);
+        var scenes = string.Join(", ", _host.World.Scenes.LoadedScenes.Select(sc => sc.Name));
+        Assert.True(done, $"{what}; scenes {scenes}; screen {ScreenManager.Instance?.CurrentReplaceScreen} {string.Join(",", ScreenManager.Instance?.AdditiveScreenStack ?? [])}; buttons: {string.Join(", ", buttons)}\n{Tail()}");
     }
 
     public void Dispose()
@@ -97,10 +156,10 @@ internal sealed class RoadPlay : IDisposable
     }
 
     /// <summary>Bats with the auto-batter, continuing at the over breaks once their screen has come in, until the result is up.</summary>
-    private void BatToResult()
+    private void BatToResult(int level = 0)
     {
         using (new AutoBatter(_host))
-            MatchPlay.PlayToResult(_host, MatchPlay.MatchBalls(PlayerDataManager2.Instance!.GetLevelData(0)!), saveWickets: true, Tail, () =>
+            MatchPlay.PlayToResult(_host, MatchPlay.MatchBalls(PlayerDataManager2.Instance!.GetLevelData(level)!), saveWickets: true, Tail, () =>
             {
                 _host.Step(60);
                 Note("overbreak");

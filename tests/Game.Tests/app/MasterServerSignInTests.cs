@@ -1,6 +1,8 @@
 using Engine;
 using Game.App;
 using Game.Core;
+using Game.Multiplayer;
+using Rooms;
 using Game.Tests.backend.server;
 using Vexaline;
 using VexaMasterClient.NetworkManager;
@@ -10,7 +12,8 @@ namespace Game.Tests.App;
 
 /// <summary>
 /// A returning player's silent sign-in reaches the real server over loopback before the
-/// career map loads, and goes on from the local save when no server answers.
+/// career map loads, and goes on from the local save when no server answers. Signed in, the
+/// player's room connect takes its ticket and its room server from the same gateway.
 /// </summary>
 [Collection("master server client")]
 public sealed class MasterServerSignInTests : IAsyncLifetime
@@ -174,4 +177,78 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
         Assert.Single(_server.Tap.Received);
         Assert.Contains(_game.Log.Messages, l => l.StartsWith("MasterServerSignIn: the account check failed", StringComparison.Ordinal));
     }
+
+    /// <summary>The signed-in run's match handler on a real UDP room client, connecting with tickets from the gateway.</summary>
+    private async Task<(MultiplayerMatchHandler Handler, RoomClient Client, int Rid)> SignedInHandler()
+    {
+        var account = await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier);
+        UseGateway(_port);
+        Launch();
+        Assert.True(ReachCareerMap());
+        var client = RoomClient.CreateUdp();
+        var handler = MultiplayerMatchHandler.pInstance!;
+        handler.UseClient(client);
+        var tickets = new RoomTicketSource();
+        GameServerClient.ConnectSettings = tickets.Request;
+        GameServerClient.ConnectUpkeep = tickets.KeepFresh;
+        return (handler, client, account.Rid);
+    }
+
+    private static void ForgetTickets()
+    {
+        GameServerClient.ConnectSettings = done => done(null);
+        GameServerClient.ConnectUpkeep = null;
+    }
+
+    [Fact]
+    public async Task A_room_connect_asks_the_gateway_for_a_ticket_and_reaches_its_room_server_as_the_account()
+    {
+        var (handler, client, rid) = await SignedInHandler();
+        try
+        {
+            handler.StartMultiplayerGame();
+            Assert.True(_game.PumpUntil(() => client.InRoom), string.Join("\n", _game.Log.Messages.TakeLast(10)));
+            Assert.Equal(rid.ToString(System.Globalization.CultureInfo.InvariantCulture), client.UserId);
+            int TicketRequests() => _server.Tap.Received.Count(r => (ApiEventID)r.EventID == ApiEventID.REQUEST_ROOM_TICKET);
+            Assert.Equal(1, TicketRequests());
+            // A held ticket is renewed while the client is in use, for the room client's own reconnects.
+            _game.Clock.Advance(RoomTicketSource.RenewAfter);
+            Assert.True(_game.PumpUntil(() => TicketRequests() == 2));
+        }
+        finally { ForgetTickets(); }
+    }
+
+    [Theory]
+    [InlineData(GatewayFault.GarbageFrame)]
+    [InlineData(GatewayFault.NoReply)]
+    public async Task A_ticket_request_that_gets_no_usable_answer_is_logged_and_fails_the_connect_through_the_disconnect(GatewayFault fault)
+    {
+        var (handler, client, _) = await SignedInHandler();
+        try
+        {
+            _server.Tap.InjectFault(fault);
+            handler.StartMultiplayerGame();
+            _game.Host.RunFor(1f);
+            _game.Clock.Advance(TimeSpan.FromSeconds(8));
+            Assert.True(_game.PumpUntil(() => _events.Events.Any(e => e.Id == EventID.EVENT_PHOTON_DISCONNECTED)));
+            Assert.Contains(_game.Log.Messages, l => l.StartsWith("RoomTicketSource: the gateway gave no room ticket", StringComparison.Ordinal));
+            Assert.Equal(DisconnectCause.ConnectFailed, client.DisconnectCause);
+        }
+        finally { ForgetTickets(); }
+    }
+
+    public static TheoryData<string, string, int, string?> Replies() => new()
+    {
+        { "t", "127.0.0.1", 7354, null },
+        { "", "127.0.0.1", 7354, "the gateway's room ticket reply holds no usable ticket" },
+        { new string('t', RoomTicketSource.MaxTicketLength + 1), "127.0.0.1", 7354, "the gateway's room ticket reply holds no usable ticket" },
+        { "t", "", 7354, "the gateway's room ticket reply names no room server" },
+        { "t", "127.0.0.1", 0, "the gateway's room ticket reply names no room server" },
+        { "t", "127.0.0.1", 65536, "the gateway's room ticket reply names no room server" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void A_ticket_reply_is_used_only_with_a_ticket_and_a_room_server(string ticket, string host, int port, string? problem) =>
+        Assert.Equal(problem, RoomTicketSource.Problem(new Protocol.Rooms.RoomTicketReply { Ticket = ticket, Host = host, Port = port }));
 }

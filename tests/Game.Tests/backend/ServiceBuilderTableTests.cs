@@ -119,6 +119,7 @@ public sealed class ServiceBuilderTableTests
 
         Row("MaintaienceInfo", a => a.Maintainence.RequestMaintaienceInfo(), S.GATEWAY, MAINTAINENCE, null),
         Row("CanelMatchMaking", a => a.MatchMaker.RequestCanelMatchMaking(), S.MATCH_MAKING, REQUEST_CANCEL_MATCHMAKING, null),
+        Row("RoomTicket", a => a.MatchMaker.RequestRoomTicket(), S.GATEWAY, REQUEST_ROOM_TICKET, null),
 
         Row("PlayerInformation", a => a.PlayerInformation.RequestPlayerInformation(), S.AUTH, PLAYER_INFORMATION, null),
         Row("PlayerStats", a => a.PlayerInformation.RequestPlayerStats(), S.DATABASE, PLAYER_STATS, null),

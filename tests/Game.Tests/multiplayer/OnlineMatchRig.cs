@@ -27,7 +27,7 @@ internal sealed class OnlineMatchRig : IDisposable
     {
         Log.Sink = LogSink;
         GameServerClient.ClientFactory = () => Twin.CreateClient();
-        GameServerClient.ConnectSettings = () => Twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player");
+        GameServerClient.ConnectSettings = done => done(Twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player"));
         Host = GameRunStart.Launch(_dataPath, development: true, gateway: masterServer);
     }
 
@@ -81,7 +81,7 @@ internal sealed class OnlineMatchRig : IDisposable
         Peer?.Dispose();
         GameRunEnd.UnloadAndDispose(Host);
         GameServerClient.ClientFactory = () => null;
-        GameServerClient.ConnectSettings = () => null;
+        GameServerClient.ConnectSettings = done => done(null);
         GlobalVariables.SetGameMode(GameMode.None);
         GlobalVariables.IsPlayWithFriend = false;
         GlobalVariables.isMultiplayerGame = false;

@@ -27,14 +27,24 @@ internal sealed class AudioRig : IDisposable
         Engine.Log.Sink = Log;
         Host = new HeadlessHost(new PlatformServices { Random = Random, PersistentDataPath = _dataPath });
         VexaEventHandler.CleanUpTable();
+        (Controller, Container, Asset) = AddAudioObjects(Host.World, withAsset);
+    }
+
+    /// <summary>The persistent scene's audio objects in a world: pools, controller, and the container over the real banks.</summary>
+    public static (VexaAudioController, VexaAudioContainer, AudioClipAsset) AddAudioObjects(World world, bool withAsset = true)
+    {
         var go = new GameObject("Audio");
         go.AddComponent<PoolHandler>();
-        Controller = go.AddComponent<VexaAudioController>();
-        Container = go.AddComponent<VexaAudioContainer>();
-        Asset = SoundBanks.CreateAsset(AssetCatalogue.For(Host.World), AudioSystem.For(Host.World).Clips);
-        Asset.Activate(Host.World.Scenes);
-        if (withAsset) Container.ClipAsset = Asset;
+        var controller = go.AddComponent<VexaAudioController>();
+        var container = go.AddComponent<VexaAudioContainer>();
+        var asset = SoundBanks.CreateAsset(AssetCatalogue.For(world), AudioSystem.For(world).Clips);
+        asset.Activate(world.Scenes);
+        if (withAsset) container.ClipAsset = asset;
+        return (controller, container, asset);
     }
+
+    /// <summary>What the world's null output played so far.</summary>
+    public static List<AudioEvent> PlayedIn(World world) => [.. ((NullAudioOutput)AudioSystem.For(world).Output).Played];
 
     public HeadlessHost Host { get; }
     public CapturingLogSink Log { get; } = new();

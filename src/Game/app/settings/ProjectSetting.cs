@@ -101,7 +101,7 @@ public static class ProjectSetting
         // The backend client reaches the servers of this build only when the settings name them.
         var gateway = servers.GatewayServer.FirstOrDefault();
         var info = servers.InfoServer.FirstOrDefault();
-        MasterServerSettings.Gateway = () => gateway;
+        MasterServerSettings.Gateway = () => MasterServerSettings.DevelopmentGateway ?? gateway;
         MasterServerSettings.InfoServer = () => info;
     }
 

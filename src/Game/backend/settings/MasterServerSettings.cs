@@ -9,4 +9,7 @@ public static class MasterServerSettings
 {
     public static Func<Server?> Gateway { get; set; } = () => null;
     public static Func<Server?> InfoServer { get; set; } = () => null;
+
+    /// <summary>A gateway that replaces the settings' entry, for a development run against a local server.</summary>
+    public static Server? DevelopmentGateway { get; set; }
 }

@@ -4,11 +4,11 @@ using Vexaline;
 namespace Game.Field;
 
 /// <summary>
-/// The online players while no matchmaking layer is attached: the local player from the player
-/// data cache when one runs, the opponent as the realtime layer set it, and the multiplayer
-/// onboarding's completed step: the run's progression container's (where a report goes on to the
-/// server), or, once a step is set here, kept in memory. Every reported step is listed, so a
-/// headless run can read what was reported.
+/// The online players: the local player from the player data cache when one runs, the opponent as
+/// matchmaking recorded it there (or as a test set it), and the multiplayer onboarding's completed
+/// step: the run's progression container's (where a report goes on to the server), or, once a step
+/// is set here, kept in memory. Every reported step is listed, so a headless run can read what was
+/// reported.
 /// </summary>
 public sealed class LocalOnlineProfile : IOnlineProfile
 {
@@ -18,8 +18,16 @@ public sealed class LocalOnlineProfile : IOnlineProfile
 
     public string PlayerName { get => _playerName ?? VexaDataCache.Insatnce?.GetName() ?? "You"; set => _playerName = value; }
     public int PlayerTrophies { get => _playerTrophies ?? VexaDataCache.Insatnce?.GetTrophies() ?? 0; set => _playerTrophies = value; }
-    public string OpponentName { get; set; } = "Opponent";
-    public string OpponentTrophies { get; set; } = "0";
+    private string? _opponentName, _opponentTrophies;
+
+    /// <summary>As set, else as matchmaking recorded the opponent, else "Opponent".</summary>
+    public string OpponentName { get => _opponentName ?? Recorded(m => m.GetOpponentName()) ?? "Opponent"; set => _opponentName = value; }
+
+    /// <summary>As set, else as the opponent published them in the room, else "0".</summary>
+    public string OpponentTrophies { get => _opponentTrophies ?? Recorded(m => m.GetOpponentTrophy()) ?? "0"; set => _opponentTrophies = value; }
+
+    private static string? Recorded(Func<Game.Multiplayer.MatchmakingContainer, string?> field) =>
+        VexaDataCache.Insatnce?.GetMatchMakingInfo() is { } info && field(info) is { Length: > 0 } value ? value : null;
 
     public bool IsSeasonCooldown
     {

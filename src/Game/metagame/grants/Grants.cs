@@ -20,6 +20,16 @@ public static class Grants
         deleteKeys = { nameof(PlayerPrefWrapper.PlayerPrefKeys.CoinReward) },
     };
 
+    /// <summary>The won bowling tutorial: a level win that also marks the story's jersey reward as due, once.</summary>
+    public static Grant BowlingTutorialWin(int levelIndex, int stars, int coins)
+    {
+        var grant = LevelWin(levelIndex, stars, coins);
+        if (PlayerPrefWrapper.GetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewarded, 0) == 1) return grant;
+        grant.setInts[nameof(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewarded)] = 1;
+        grant.setInts[nameof(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewardCollected)] = 0;
+        return grant;
+    }
+
     /// <summary>A won level: its stars, and its coins when it was the frontier level.</summary>
     public static Grant LevelWin(int levelIndex, int stars, int coins) => new()
     {

@@ -6,8 +6,11 @@ namespace Vexaline;
 /// <summary>Which catalogue serves a jersey, and the ids the match and menu handlers read.</summary>
 public static class JerseySeasons
 {
-    /// <summary>The opponent's jersey as the matchmaking result holds it (text); the online layer sets the source.</summary>
-    public static Func<string?> OpponentJerseyText { get; set; } = () => null;
+    /// <summary>The opponent's jersey id as text; by default <see cref="RecordedOpponentJersey"/>, a demo or test may set another source.</summary>
+    public static Func<string?> OpponentJerseyText { get; set; } = RecordedOpponentJersey;
+
+    /// <summary>The jersey the online opponent published, as matchmaking recorded it.</summary>
+    public static string? RecordedOpponentJersey() => VexaDataCache.Insatnce?.GetMatchMakingInfo().GetOpponentJerseyId();
 
     public static int CurrentSeasonId => VexaDataCache.Insatnce is { } cache ? cache.GetSeasonInfo().GetCurrentSeasonId() : 0;
 

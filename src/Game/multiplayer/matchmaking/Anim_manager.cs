@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Field;
+using Game.Presentation.Characters;
+using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
 
@@ -10,8 +12,9 @@ namespace Game.Multiplayer;
 /// <summary>
 /// The two versus avatars, the local player's and the opponent's: idle while searching, arms
 /// folded once the opponent is found, victory or defeat (one of two animations each, drawn
-/// separately) after a match, with confetti over the winner. It goes away by itself once the
-/// match's HUD shows or the online match scene loads.
+/// separately) after a match, with confetti over the winner. Each is a batsman figure in a jersey:
+/// the player's the one the player wears, the opponent's the one the opponent published once it is
+/// known. It goes away by itself once the match's HUD shows or the online match scene loads.
 /// </summary>
 public sealed class Anim_manager : Component
 {
@@ -25,6 +28,8 @@ public sealed class Anim_manager : Component
 
     public Animator _myanim { get; set; } = null!;
     public Animator oppAnim { get; set; } = null!;
+    public JerseyHandlerGeneric myJersey { get; set; } = null!;
+    public JerseyHandlerGeneric opponentJersey { get; set; } = null!;
     public GameObject? myConfitte { get; set; }
     public GameObject? opponentConfitte { get; set; }
     public string myResult { get; private set; } = "";
@@ -38,6 +43,9 @@ public sealed class Anim_manager : Component
         _myanim.SetInteger(Idle, 0);
         oppAnim.SetInteger(Idle, 0);
     }
+
+    /// <summary>The opponent's avatar puts on the jersey the opponent published.</summary>
+    public void WearOpponentJersey() => opponentJersey.UpdateOpponentJersey();
 
     public void MatchFoundAnimation()
     {
@@ -101,14 +109,15 @@ public sealed class Anim_manager : Component
         var root = new GameObject("VersusAvatars");
         root.Transform.Position = position;
         var manager = root.AddComponent<Anim_manager>();
-        manager._myanim = Avatar(root, "PlayerAvatar", out var myConfetti);
-        manager.oppAnim = Avatar(root, "OpponentAvatar", out var opponentConfetti);
+        (manager._myanim, manager.myJersey) = Avatar(root, "PlayerAvatar", out var myConfetti);
+        (manager.oppAnim, manager.opponentJersey) = Avatar(root, "OpponentAvatar", out var opponentConfetti);
         manager.myConfitte = myConfetti;
         manager.opponentConfitte = opponentConfetti;
+        manager.myJersey.UpdateJersey(JerseySeasons.SelectedJerseyId, false);
         return manager;
     }
 
-    private static Animator Avatar(GameObject root, string name, out GameObject confetti)
+    private static (Animator, JerseyHandlerGeneric) Avatar(GameObject root, string name, out GameObject confetti)
     {
         var avatar = new GameObject(name);
         avatar.Transform.SetParent(root.Transform, false);
@@ -117,7 +126,19 @@ public sealed class Anim_manager : Component
         confetti.SetActive(false);
         var animator = avatar.AddComponent<Animator>();
         animator.RuntimeAnimatorController = Controller;
-        return animator;
+        return (animator, Dressed(avatar));
+    }
+
+    /// <summary>A batsman figure under the avatar, with the outfit its jersey handler dresses.</summary>
+    private static JerseyHandlerGeneric Dressed(GameObject avatar)
+    {
+        var figure = CricketCharacters.Batsman(JerseyColors.Home, withBat: false);
+        figure.Transform.SetParent(avatar.Transform, false);
+        var outfit = figure.GameObject.AddComponent<JerseyOutfit>();
+        outfit.skinnedMeshRenderer = figure.GetComponent<HumanoidRig>();
+        var jersey = avatar.AddComponent<JerseyHandlerGeneric>();
+        jersey.batsmanOutfit = outfit;
+        return jersey;
     }
 
     /// <summary>The parameters every versus avatar's controller carries.</summary>

@@ -48,6 +48,7 @@ public static class MatchmakingScreenTemplates
         ui.playerName = playerName;
         ui.playerTrophies = playerTrophies;
         playerCard.GameObject.SetActive(true);
+        ui.playerCard = playerCard;
         ui.opponentCard = Card(rect, "OpponentCard", new Vector2(520, 40), out var opponentName, out var opponentTrophies);
         ui.opponentName = opponentName;
         ui.opponentTrophies = opponentTrophies;

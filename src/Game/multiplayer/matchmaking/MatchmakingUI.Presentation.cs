@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Core;
+using Game.Presentation;
 using Vexaline;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
@@ -28,6 +29,7 @@ public sealed partial class MatchmakingUI
     public Text? opponentTrophies { get; set; }
     public RectTransform? playerBar { get; set; }
     public RectTransform? opponentBar { get; set; }
+    public RectTransform? playerCard { get; set; }
     public RectTransform? opponentCard { get; set; }
     public GameObject? questionMark { get; set; }
     public RectTransform? vsParent { get; set; }
@@ -44,11 +46,32 @@ public sealed partial class MatchmakingUI
         var cache = VexaDataCache.Insatnce;
         if (playerName is not null) playerName.Value = cache?.GetName() ?? "";
         if (playerTrophies is not null) playerTrophies.Value = (cache?.GetTrophies() ?? 0).ToString(CultureInfo.InvariantCulture);
-        questionMark?.SetActive(true);
+        ShowQuestionMark();
+        if (playerCard is not null)
+        {
+            playerCard.Transform.LocalScale = Vector3.Zero;
+            playerCard.Transform.TweenScale(Vector3.One, 0.3f).SetDelay(1.2f).SetEase(Ease.OutBack);
+        }
         opponentCard?.GameObject.SetActive(false);
         vsParent?.GameObject.SetActive(false);
         coinTossParent?.GameObject.SetActive(false);
         tossScreenOpened = false;
+    }
+
+    /// <summary>The question mark in the opponent's place, fading out and back without end while the search runs.</summary>
+    private void ShowQuestionMark()
+    {
+        if (questionMark?.GetComponent<Text>() is not { } mark) return;
+        TweenManager.Of(World.Current).KillAll(mark);
+        mark.Color = mark.Color with { A = 1f };
+        questionMark.SetActive(true);
+        mark.TweenFade(0f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void HideQuestionMark()
+    {
+        if (questionMark?.GetComponent<Text>() is { } mark) TweenManager.Of(World.Current).KillAll(mark);
+        questionMark?.SetActive(false);
     }
 
     private void SetOpponentCard(string name, string trophies)
@@ -66,9 +89,12 @@ public sealed partial class MatchmakingUI
     /// <summary>Opponent found, the bars slide in, versus, then the coin and the toss text; then the hand-over.</summary>
     private IEnumerator Presentation()
     {
+        avatars?.WearOpponentJersey();
+        VexaAudioContainer.Instance?.PlaySFX(VexaAudioClip.AUDIO_CLIP_MATCHMAKING_SUCCESS);
+        Haptics.Current.Vibrate();
         SetActive(backButton, false);
         searching?.MatchFound();
-        questionMark?.SetActive(false);
+        HideQuestionMark();
         avatars?.MatchFoundAnimation();
         if (opponentBar is not null) opponentBar.TweenAnchorPosX(opponentBar.AnchoredPosition.X + OpponentBarShift, 0.4f);
         if (playerBar is not null) playerBar.TweenAnchorPosX(playerBar.AnchoredPosition.X + PlayerBarShift, 0.4f);

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Engine;
 using Game.App;
 using Game.Core;
+using Game.Presentation;
 using Game.Engagement;
 using Game.Field;
 using Rooms;
@@ -48,6 +49,7 @@ public sealed partial class MatchmakingUI : ScreenBase
 
     protected override void OnEnable()
     {
+        VexaAudioContainer.Instance?.PlayMusic(VexaAudioClip.AUDIO_CLIP_MATCHMAKING_BGM, 1f, true);
         if (playWithFriendTimer is not null) playWithFriendTimer.GameObject.SetActive(false);
         GlobalVariables.hasOpponentLeft = false;
         startTime = Time.TimeSinceStart;
@@ -67,6 +69,8 @@ public sealed partial class MatchmakingUI : ScreenBase
 
     protected override void OnDisable()
     {
+        VexaAudioContainer.Instance?.StopMusic(VexaAudioClip.AUDIO_CLIP_MATCHMAKING_BGM);
+        HideQuestionMark();
         VexaEventHandler.RemoveListener(EventID.EVENT_PHOTON_ALL_PLAYERS_JOINED, OnAllPlayersJoined);
         VexaEventHandler.RemoveListener(EventID.EVENT_MATCHMAKING_FRIEND_LEAVE_FOR_DASHBOARD, OnFriendLeaveForDashboard);
     }
@@ -129,6 +133,27 @@ public sealed partial class MatchmakingUI : ScreenBase
         scheduledTimeout = MatchmakingTimeouts.TimeoutDelay(timeout, Time.TimeSinceStart - startTime);
         Invoke(nameof(TimoutForMatchMaking), scheduledTimeout);
         waitAllPlayerTokoin = StartCoroutine(WaitAllPlayerToJoinMatch());
+    }
+
+    // ---- Opening ----
+
+    /// <summary>Opens the screen for a random opponent, as the dashboard's play button does.</summary>
+    public static void OpenRandom(ScreenManager screens) => Open(screens, false, false, "");
+
+    /// <summary>
+    /// Opens the screen for a friend match in the named room: as the inviter (waits five minutes and
+    /// wins the toss) or, with <paramref name="invited"/>, as the friend who accepted the invite.
+    /// </summary>
+    public static void OpenFriendMatch(ScreenManager screens, string room, bool invited) => Open(screens, true, invited, room);
+
+    private static void Open(ScreenManager screens, bool friend, bool invited, string room)
+    {
+        GlobalVariables.SetGameMode(GameMode.Multiplayer);
+        GlobalVariables.isMultiplayerGame = true;
+        GlobalVariables.IsPlayWithFriend = friend;
+        GlobalVariables.isPlayerReceiverInPlayWithFriend = invited;
+        GlobalVariables.PlayWithFriendMatchId = room;
+        screens.ChangeScreen(Screen.Matchmaking, ScreenType.Replace, false);
     }
 
     /// <summary>A friend room's name comes from a shared link: it must be short and plain.</summary>

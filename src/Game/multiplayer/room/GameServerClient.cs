@@ -42,8 +42,18 @@ public abstract class GameServerClient : Component, IRoomCallbacks
     /// </summary>
     public static Func<IRoomClient?> ClientFactory { get; set; } = () => null;
 
-    /// <summary>Where and as whom to connect; the program installs the room server's address and the backend's ticket.</summary>
-    public static Func<RoomConnectSettings?> ConnectSettings { get; set; } = () => null;
+    /// <summary>
+    /// Where and as whom to connect, handed over when known. The program asks the gateway for a room
+    /// ticket (<see cref="RoomTicketSource"/>); tests hand over the in-memory service's settings at once.
+    /// None means the connect fails.
+    /// </summary>
+    public static Action<Action<RoomConnectSettings?>> ConnectSettings { get; set; } = done => done(null);
+
+    /// <summary>Called every frame while a room client is in use, so what the settings hold stays valid for a reconnect.</summary>
+    public static Action? ConnectUpkeep { get; set; }
+
+    /// <summary>Settings are being asked for; a second connect meanwhile waits for the same answer.</summary>
+    private bool _awaitingSettings;
 
     public bool IsGameStarted;
     public bool IsMaster { get; private set; }
@@ -97,7 +107,9 @@ public abstract class GameServerClient : Component, IRoomCallbacks
     /// </summary>
     protected override void Update()
     {
-        if (!World.Current.IsPaused) Client?.Service();
+        if (World.Current.IsPaused || Client is null) return;
+        Client.Service();
+        if (Client.IsConnected) ConnectUpkeep?.Invoke();
     }
 
     private void OnRoomEvent(RoomEvent roomEvent) => OnEvent(roomEvent);
@@ -119,13 +131,23 @@ public abstract class GameServerClient : Component, IRoomCallbacks
             JoinRoom();
             return;
         }
-        var settings = ConnectSettings();
-        if (settings is null)
+        if (_awaitingSettings) return;
+        _awaitingSettings = true;
+        ConnectSettings(ConnectWith);
+    }
+
+    private void ConnectWith(RoomConnectSettings? settings)
+    {
+        _awaitingSettings = false;
+        if (Client is not { } client) return; // this component went away meanwhile
+        if (settings is not null)
         {
-            Log.Error("GameServerClient: no room server configured; cannot connect");
+            client.Connect(settings);
             return;
         }
-        Client.Connect(settings);
+        // The client's own failed connect: its disconnect callbacks tell the screens waiting for the room.
+        Log.Error("GameServerClient: no room server or ticket to connect with; the connect fails");
+        client.Connect(new RoomConnectSettings("", 0, () => throw new InvalidOperationException("no room ticket")));
     }
 
     public void ResetInitializedServerAndFreshConnect() => ConnectToPhoton();

@@ -47,12 +47,7 @@ public sealed class TutorialGameOverUi : Component
     private void GrantRewards(int level)
     {
         var frontier = level == GlobalVariables.HighestUnlockedLevelIndex;
-        var grant = Grants.LevelWin(level, starCount, frontier ? coinReward * rewardMultiplier : 0);
-        if (PlayerPrefWrapper.GetPlayerPrefsInt(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewarded, 0) != 1)
-        {
-            grant.setInts[nameof(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewarded)] = 1;
-            grant.setInts[nameof(PlayerPrefWrapper.PlayerPrefKeys.IsJerseyRewardCollected)] = 0;
-        }
+        var grant = Grants.BowlingTutorialWin(level, starCount, frontier ? coinReward * rewardMultiplier : 0);
         var starsRise = PlayerDataManager2.Instance is { } data && data.GetStarsAchieved(level) < starCount;
         GrantJournal.Run(grant);
         if (starsRise) ModeProgressionContainer.Current?.UpdateOfflineLevelDataToServer();

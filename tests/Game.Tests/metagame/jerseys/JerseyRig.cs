@@ -34,7 +34,7 @@ internal sealed class JerseyRig : IDisposable
     public void Dispose()
     {
         JerseyCollectionManager.ResetForNewRun();
-        JerseySeasons.OpponentJerseyText = () => null;
+        JerseySeasons.OpponentJerseyText = JerseySeasons.RecordedOpponentJersey;
         Game.Dispose();
     }
 }

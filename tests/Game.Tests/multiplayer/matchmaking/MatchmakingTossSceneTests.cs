@@ -33,7 +33,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
     {
         Log.Sink = _log;
         GameServerClient.ClientFactory = () => _twin.CreateClient();
-        GameServerClient.ConnectSettings = () => _twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player");
+        GameServerClient.ConnectSettings = done => done(_twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player"));
         _host = GameRunStart.Launch(_dataPath, outsideServices: true, development: true);
     }
 
@@ -42,7 +42,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
         _peer?.Dispose();
         GameRunEnd.UnloadAndDispose(_host);
         GameServerClient.ClientFactory = () => null;
-        GameServerClient.ConnectSettings = () => null;
+        GameServerClient.ConnectSettings = done => done(null);
         GlobalVariables.SetGameMode(GameMode.None);
         GlobalVariables.IsPlayWithFriend = false;
         GlobalVariables.isPlayerReceiverInPlayWithFriend = false;
@@ -83,6 +83,12 @@ public sealed class MatchmakingTossSceneTests : IDisposable
         Assert.Equal(localWins ? MatchmakingUI.YouWonTheToss : MatchmakingUI.OpponentWonTheToss, ui.youWonToss!.Value);
         Assert.Equal("321", ui.opponentTrophies!.Value);
         Assert.Equal("7", VexaDataCache.Insatnce!.GetMatchMakingInfo().GetOpponentJerseyId());
+        // What the opponent published reaches the result screen, the scoreboard, the match's kits and the versus avatar.
+        Assert.Equal(("Scripted peer", "321", 7), (MatchLinks.Profile.OpponentName, MatchLinks.Profile.OpponentTrophies, JerseySeasons.OpponentJerseyId));
+        Assert.Equal(7, ui.avatars!.opponentJersey.batsmanOutfit!.WornJerseyId);
+        var played = Game.Tests.Presentation.AudioRig.PlayedIn(_host.World);
+        Assert.Contains(played, e => e is { Clip: nameof(Game.Presentation.VexaAudioClip.AUDIO_CLIP_MATCHMAKING_BGM), Loop: true, Volume: 1f });
+        Assert.Single(played, e => e.Clip == nameof(Game.Presentation.VexaAudioClip.AUDIO_CLIP_MATCHMAKING_SUCCESS));
         var toss = _host.Find<PostTossUI>()!;
         Assert.Equal(localWins, toss.hasWonToss);
         Assert.True(toss.TossWinLoss[localWins ? 0 : 1].ActiveSelf);
@@ -151,6 +157,7 @@ public sealed class MatchmakingTossSceneTests : IDisposable
     private MatchmakingUI OpenMatchmaking(bool friend, bool localWins, TossPlay peerPlay, bool peerInvited = false)
     {
         GameRunStart.ReachCareerMap(_host, "online", Tail);
+        Game.Tests.Presentation.AudioRig.AddAudioObjects(_host.World);
         LivesManager.Instance!.refillAllLives();
         GlobalVariables.SetGameMode(GameMode.Multiplayer);
         GlobalVariables.isMultiplayerGame = true;

@@ -54,40 +54,21 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         _host.Tap(_host.LevelIcon(TutorialLevel).Rect);
         Assert.True(_host.RunUntil(() => _host.Find<BowlingTutorialMatchDetailsUI>() is not null, 120), Tail());
         _host.RunFor(1f);
-        _host.Tap(_host.Named("PlayButton"));
-        Assert.True(_host.RunUntil(() => _host.Find<TutorialPostTossUI>() is not null, 600), Tail());
-        _host.RunFor(1f);
-
-        _host.Tap(_host.Named("FastButton"));
-        Assert.True(_host.RunUntil(() => Guide(1).ActiveSelf, 600), Tail());
-        ReleasePointer();
-        Assert.True(_host.RunUntil(() => Guide(2).ActiveSelf, 60), Tail());
-        _host.Tap(_host.Named("DeliveryType2"));
-        Assert.True(_host.RunUntil(() => Guide(3).ActiveSelf, 60), Tail());
-
-        var board = _host.Find<TutorialScoreboardDisplay>()!;
-        var wicketsPerBall = new List<int>();
-        for (var ball = 0; ball < 8 && board.wickets < 3; ball++)
-        {
-            BowlWicketDelivery();
-            wicketsPerBall.Add(board.wickets);
-        }
-        Assert.Equal(3, board.wickets);
+        var player = new BowlingTutorialPlayer(_host, Tail);
+        player.PlayFromDetails();
+        var wicketsPerBall = player.WicketsPerBall;
         Assert.True(BowlingTutorialAnalytics.first_input_wicket, "the guided deliveries hit the stumps too");
         Assert.Equal([0, 1, 2, 3], wicketsPerBall.SkipWhile(w => w == 0).Prepend(0));
-
-        Assert.True(_host.RunUntil(() => Guide(7).ActiveSelf, 600), Tail());
-        Assert.Equal(" Well Done!\n Try bowling Spin next time", Guide(7).GetComponentInChildren<Text>(true)!.Value);
-        ReleasePointer();
-        Assert.True(_host.RunUntil(() => Guide(9).ActiveSelf, 900), Tail());
+        Assert.Equal(" Well Done!\n Try bowling Spin next time", player.Guide(7).GetComponentInChildren<Text>(true)!.Value);
+        player.ReachTheEndScreen();
         var end = _host.Find<TutorialGameOverUi>()!;
         var paid = StoreManager.GetBalance(StoreManager.COINS_ITEM_ID) - coinsBefore;
         Assert.True(paid > 0 && paid == end.coinReward, $"paid {paid}, reward {end.coinReward}");
         Assert.Equal(TutorialLevel, GlobalVariables.LastWonLevelIndex);
         Assert.Equal(3, PlayerDataManager2.Instance!.GetStarsAchieved(TutorialLevel));
 
-        Guide(9).SetActive(false);
-        Guide(9).SetActive(true);
+        player.Guide(9).SetActive(false);
+        player.Guide(9).SetActive(true);
         _host.Step();
         Assert.Equal(coinsBefore + paid, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
 
@@ -112,28 +93,6 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         Assert.Matches(@"^\d+\.\d$", (string)end.Argument("time_duration")!.Value!);
     }
 
-    /// <summary>One delivery bowled with a swipe on the pad that makes the straight button's wicket key; it waits for the next ready pad or the next guide.</summary>
-    private void BowlWicketDelivery()
-    {
-        var handler = _host.Find<BowlingTutorialSwipeInputHandler>()!;
-        Assert.True(_host.RunUntil(() => handler.canInputDelivery, 900), Tail());
-        var pad = _host.Named("SwipePad").ScreenCenter;
-        _host.Drag(pad, pad + WicketSwipe() * 250f, 15);
-        _host.Step();
-        Assert.Equal("24_1_51", handler.deliveryKey);
-        Assert.True(_host.RunUntil(() => handler.canInputDelivery || Guide(5).ActiveSelf || Guide(7).ActiveSelf, 900), Tail());
-        if (Guide(5).ActiveSelf) ReleasePointer();
-    }
-
-    /// <summary>A swipe direction that makes the straight button's wicket key.</summary>
-    private static Vector2 WicketSwipe()
-    {
-        for (var y = 0.05f; y <= 1f; y += 0.05f)
-            for (var x = -1f; x <= 1f; x += 0.05f)
-                if (TutorialDeliveryKeys.Key(0, 2, x, y, timedOut: false) == "24_1_51") return new Vector2(x, y);
-        throw new InvalidOperationException("no swipe makes the wicket key");
-    }
-
     /// <summary>The analytics sink and catalogue of the persistent managers, which this offline run leaves out.</summary>
     private static void AddAnalytics()
     {
@@ -152,14 +111,6 @@ public sealed class BowlingTutorialRoadTests : IDisposable
         CareerMapUi.Instance!.SetHighestUnlockedLevelIndex();
         CareerMapUi.Instance.UpdateLevelIcons();
         Assert.Equal(TutorialLevel, GlobalVariables.HighestUnlockedLevelIndex);
-    }
-
-    private GameObject Guide(int n) => _host.World.AllObjects(true).Single(g => g.Name == "Guide" + n);
-
-    private void ReleasePointer()
-    {
-        _host.Click(50f, 50f);
-        _host.Step();
     }
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(30));

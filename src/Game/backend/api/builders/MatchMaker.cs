@@ -5,7 +5,7 @@ using static VexalineApiInternal.Models.ServiceEventID;
 
 namespace VexaMasterClient.Internal;
 
-/// <summary>Online matchmaking and its cancel.</summary>
+/// <summary>Online matchmaking, its cancel, and the ticket that admits the player to the realtime room service.</summary>
 public sealed class MatchMaker : ServiceBuilder
 {
     /// <summary>
@@ -21,4 +21,7 @@ public sealed class MatchMaker : ServiceBuilder
     }
 
     public RequestCallback RequestCanelMatchMaking() => None(MATCH_MAKING, REQUEST_CANCEL_MATCHMAKING);
+
+    /// <summary>A short-lived room ticket for the signed-in account and the room server to use it at.</summary>
+    public RequestCallback RequestRoomTicket() => None(GATEWAY, REQUEST_ROOM_TICKET);
 }

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Server.Tests.Support;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The backend program as a child process on free loopback ports (gateway and room server, its token
+/// in a file, a fresh data folder), and program windows that play on it: each player has its own
+/// prepared data folder, signs in to the gateway at start and writes its event trace and screenshots
+/// beside it. The server is stopped by its process id; every window is killed by its own when the
+/// rig goes. With KEEP_ONLINE_RIG set the rig's folder (logs, traces, screenshots) stays, to look at.
+/// </summary>
+internal sealed class OnlineServerRig : IAsyncDisposable
+{
+    private const string Token = "rig-token-0123456789abcdef";
+    private readonly string _folder = ProgramRunner.TempFolder();
+    private readonly List<ProgramRunner.Running> _windows = [];
+    private ServerProcess? _server;
+    private int _prepared;
+
+    public int GatewayPort { get; private set; }
+
+    public static async Task<OnlineServerRig> StartAsync()
+    {
+        var rig = new OnlineServerRig();
+        var tokenFile = Path.Combine(rig._folder, "server.token");
+        File.WriteAllText(tokenFile, Token);
+        rig._server = ServerProcess.Start(["--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0",
+            "--data", Path.Combine(rig._folder, "server-data"), "--token-file", tokenFile]);
+        try
+        {
+            (rig.GatewayPort, _) = await rig._server.Ports();
+        }
+        catch
+        {
+            await rig.DisposeAsync(); // a server that never said it started is stopped all the same
+            throw;
+        }
+        return rig;
+    }
+
+    /// <summary>What the server printed so far, for a failure's message.</summary>
+    public string ServerLog => _server is null ? "" : string.Join("\n", _server.Lines.TakeLast(30));
+
+    public string DataDir(string player) => Path.Combine(_folder, player);
+
+    public string Screenshot(string player, int frame) => Path.Combine(_folder, $"{player}-{frame:D5}.png");
+
+    private string Trace(string player) => Path.Combine(_folder, player + ".jsonl");
+
+    /// <summary>Prepares the player's data folder: signed in as <paramref name="name"/>, online play open, lives to spend.</summary>
+    public void Prepare(string player, string name) => PreparedPlayer.Write(DataDir(player), name, seed: ++_prepared);
+
+    /// <summary>Starts the player's window in development mode on the rig's gateway, with screenshots at those frames, ending after <paramref name="exitAfter"/>.</summary>
+    public ProgramRunner.Running StartWindow(string player, int exitAfter, IEnumerable<int> shotFrames, params string[] extra)
+    {
+        var shots = shotFrames.SelectMany(f => new[] { "--screenshot", $"{f}:{Screenshot(player, f)}" });
+        var window = ProgramRunner.Start(true, ["--dev", "--seed", "1", "--width", "640", "--height", "360", "--data-dir", DataDir(player),
+            "--gateway", $"127.0.0.1:{GatewayPort}", "--trace-events", Trace(player), "--exit-after", exitAfter.ToString(), .. shots, .. extra]);
+        _windows.Add(window);
+        return window;
+    }
+
+    /// <summary>Waits for the player's window to end and keeps its output as PLAYER.log beside its trace.</summary>
+    public ProgramRunner.Result Finish(string player, ProgramRunner.Running window, TimeSpan limit)
+    {
+        var result = window.Finish(limit);
+        File.WriteAllText(Path.Combine(_folder, player + ".log"), result.Output + result.Error);
+        return result;
+    }
+
+    /// <summary>The player's traced events of that name so far.</summary>
+    public List<JsonElement> Events(string player, string eventName) => EventTrace.Events(Trace(player), eventName);
+
+    public async ValueTask DisposeAsync()
+    {
+        try
+        {
+            foreach (var window in _windows) window.Dispose();
+        }
+        finally
+        {
+            if (_server is not null) await _server.DisposeAsync();
+        }
+        if (Environment.GetEnvironmentVariable("KEEP_ONLINE_RIG") is null) Directory.Delete(_folder, recursive: true);
+    }
+}
