@@ -43,7 +43,8 @@ public sealed class ScreenManager : Component
     {
         Log.Info("STORY MODE, ScreenManager, Start");
         if (GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) OpenHomeAfterOnboarding();
-        ChangeScreen(m_StartupScreen, ScreenType.Replace, true);
+        // A scene whose own content is the base (a demo's backdrop) names no start-up screen.
+        if (m_StartupScreen != Screen.None) ChangeScreen(m_StartupScreen, ScreenType.Replace, true);
     }
 
     protected override void OnDestroy()
