@@ -4,17 +4,7 @@ namespace Engine;
 /// The data files of this run that could not be written (a read-only or full data folder): what
 /// they hold stays in memory and every later save tries again. The game tells the player once.
 /// </summary>
-public sealed class DataWriteProblems
+public sealed class DataWriteProblems : DataFileList
 {
-    private readonly List<string> _files = new();
-
     public static DataWriteProblems Of(World world) => world.GetSystem(static _ => new DataWriteProblems());
-
-    public IReadOnlyList<string> Files => _files;
-
-    public void Report(string fileName)
-    {
-        lock (_files)
-            if (!_files.Contains(fileName)) _files.Add(fileName);
-    }
 }
