@@ -5,9 +5,16 @@ public abstract class DataFileList
 {
     private readonly List<string> _files = new();
 
+    /// <summary>A copy of the names.</summary>
     public IReadOnlyList<string> Files
     {
         get { lock (_files) return _files.ToList(); }
+    }
+
+    /// <summary>How many there are, asked every frame without a copy.</summary>
+    public int Count
+    {
+        get { lock (_files) return _files.Count; }
     }
 
     public void Report(string fileName)

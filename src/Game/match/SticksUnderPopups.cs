@@ -11,11 +11,8 @@ namespace Game.Match;
 /// </summary>
 public sealed class SticksUnderPopups : Component
 {
-    private static readonly Screen[] Popups =
-    [
-        Screen.OverChange, Screen.SaveWicket, Screen.GameOver, Screen.InningsChange, Screen.SinglePlayerGameOver,
-        Screen.DisconnectionPopup, Screen.Pause, Screen.DoublConfirmationPopUp,
-    ];
+    private static bool IsPopup(Screen screen) => screen is Screen.OverChange or Screen.SaveWicket or Screen.GameOver
+        or Screen.InningsChange or Screen.SinglePlayerGameOver or Screen.DisconnectionPopup or Screen.Pause or Screen.DoublConfirmationPopUp;
 
     public CanvasGroup? sticks;
 
@@ -24,7 +21,7 @@ public sealed class SticksUnderPopups : Component
     {
         if (sticks is null) return;
         var current = ScreenManager.Instance?.GetCurrentScreen() ?? Screen.None;
-        var shown = !Popups.Contains(current);
+        var shown = !IsPopup(current);
         sticks.Alpha = shown ? 1f : 0f;
         sticks.BlocksRaycasts = shown;
     }

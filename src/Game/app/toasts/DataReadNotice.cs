@@ -18,13 +18,13 @@ public sealed class DataReadNotice : Component
     {
         if (!IsAlive(ToastManager.instance)) return;
         var world = World.Current;
-        if (!_shown && DataReadProblems.Of(world).Files.Count > 0)
+        if (!_shown && DataReadProblems.Of(world).Count > 0)
         {
             _shown = true;
             Tell(Message, "could not be read", DataReadProblems.Of(world).Files);
         }
         // A run that cannot read its files already said that nothing is saved.
-        else if (!_shown && !_shownNotSaved && DataWriteProblems.Of(world).Files.Count > 0)
+        else if (!_shown && !_shownNotSaved && DataWriteProblems.Of(world).Count > 0)
         {
             _shownNotSaved = true;
             Tell(NotSavedMessage, "could not be written", DataWriteProblems.Of(world).Files);
