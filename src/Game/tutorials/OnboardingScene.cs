@@ -23,6 +23,7 @@ public static class OnboardingScene
         BuildCoach(canvas);
         BuildHint(canvas);
         OnboardingHelpers.BuildUi(canvas);
+        HideUnderStory(canvas);
         StoryIntroLayout.Build(canvas);
         var cover = UiFactory.AddFullScreenImage(canvas, "ScreenTransitionOnboarding", new Color(0f, 0f, 0f, 0f));
         cover.GameObject.AddComponent<ScreenTransitionOnboarding>().image = cover;
@@ -32,6 +33,14 @@ public static class OnboardingScene
         var controller = managers.AddComponent<TutorialController>();
         OnboardingHelpers.BuildWorld(managers, controller);
         controller.Invoke(nameof(TutorialController.StartStoryMode), 0f);
+    }
+
+    /// <summary>Everything built on the canvas so far, the sticks first, is the practice's interface, which the story intro hides.</summary>
+    private static void HideUnderStory(RectTransform canvas)
+    {
+        var parts = new List<CanvasGroup>();
+        foreach (var child in canvas.Transform.Children) parts.Add(child.GameObject.AddComponent<CanvasGroup>());
+        canvas.GameObject.AddComponent<TutorialUiUnderStory>().groups = [.. parts];
     }
 
     private static void BuildOverlays(RectTransform canvas)
@@ -68,6 +77,7 @@ public static class OnboardingScene
         var drona = UiFactory.AddPicture(figure, "CoachDrona", StoryCastArt.CoachPortrait, new Vector2(-120, 0), new Vector2(110, 130)).RectTransform;
         var bubble = Box(figure, "Bubble", new Vector2(-55, 20), TutorialCoach.Closed, new Color(1, 1, 1, 0.92f));
         bubble.Pivot = new Vector2(0, 0.5f);
+        bubble.GameObject.GetComponent<Image>()!.Enabled = false; // drawn once the coach has a line to say
         // The line fills the bubble as it opens and closes, so it never runs past the bubble's end.
         var text = UiFactory.AddText(bubble, "InstructionText", "", 34, Vector2.Zero, new Vector2(-36, -8));
         text.RectTransform.Stretch(18f, 4f, 18f, 4f);
