@@ -32,5 +32,6 @@ public static class StartScenes
         world.Scenes.Register(FieldSetupDemo.Name, FieldSetupDemo.Build);
         world.Scenes.Register(OnboardingDemo.SceneName, OnboardingDemo.Build);
         PreloadAddresableAssetInit.OnBeforeSplashScreenLoadRuntimeMethod();
+        GameApp.Shared.HubClientRegistration.Register();
     }
 }

@@ -1,3 +1,4 @@
+using Cricket.Server.Gateway;
 using Cricket.Server.Hosting;
 using Server.Tests.Support;
 using VexalineApiInternal.Models;
@@ -53,28 +54,74 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task An_invite_verifies_until_it_is_cancelled_and_made_up_ids_are_unknown()
+    public async Task An_invite_is_for_one_friend_until_its_maker_cancels_it()
+    {
+        await using var maker = await Connect();
+        await using var friend = await Connect();
+        await using var stranger = await Connect();
+        await maker.SignInAsync("device-3");
+        await friend.SignInAsync("device-3b");
+        await stranger.SignInAsync("device-3c");
+        var id = await OpenInvite(maker);
+        var other = await OpenInvite(maker);
+        var verify = ApiEventID.REQUEST_VERIFY_INVITE_PLAY;
+        var cancel = ApiEventID.REQUEST_CANCEL_INVITE_PLAY;
+
+        var answers = new List<bool>();
+        foreach (var (who, op) in new[]
+                 {
+                     (maker, verify), // the maker's own link takes no friend's place
+                     (friend, cancel), // nor can anyone but the maker cancel it
+                     (friend, verify), (friend, verify), // the friend, also after a relaunch
+                     (stranger, verify), // the link forwarded on: the place is taken
+                     (maker, cancel), (maker, cancel), (friend, verify),
+                 })
+            answers.Add(await Status(who, op, id));
+        answers.Add(await Status(stranger, verify, other));
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.NotEqual(id, other);
+        Assert.Equal([false, false, true, true, false, true, false, false, true], answers);
+    }
+
+    [Fact]
+    public async Task Ids_not_of_the_handed_out_form_or_never_handed_out_are_unknown_invites()
     {
         await using var client = await Connect();
-        await client.SignInAsync("device-3");
-        var id = GatewayClient.Decode<ResponseInvitePlayProto>(await client.SendAsync(ApiEventID.REQUEST_INVITE_PLAY, new RequestClaimQuest())).referralMatchId;
-        Task<GatewayResponse> Ask(ApiEventID op, string? invite) => client.SendAsync(op, new RequestVerifyInvitePlayProto { ReferralMatchId = invite });
+        await client.SignInAsync("device-4");
+        var id = await OpenInvite(client);
+        string?[] bad = [null, "", id[..31], id + "0", Guid.Parse(id).ToString("D"), Guid.NewGuid().ToString("N"), "../../etc", new string('0', 31) + "\n", new string('z', 32)];
 
-        var answers = new List<(bool, string?)>();
-        foreach (var (op, invite) in new[]
-                 {
-                     (ApiEventID.REQUEST_VERIFY_INVITE_PLAY, id), (ApiEventID.REQUEST_CANCEL_INVITE_PLAY, id), (ApiEventID.REQUEST_VERIFY_INVITE_PLAY, id),
-                     (ApiEventID.REQUEST_CANCEL_INVITE_PLAY, id), (ApiEventID.REQUEST_VERIFY_INVITE_PLAY, Guid.NewGuid().ToString("N")),
-                     (ApiEventID.REQUEST_VERIFY_INVITE_PLAY, "../../etc"),
-                 })
-        {
-            var reply = await Ask(op, invite);
-            answers.Add((reply.Status, reply.ErroMessage));
-        }
-
-        Assert.Equal(32, id!.Length);
-        Assert.Equal([(true, null), (true, null), (false, "unknown invite"), (false, "unknown invite"), (false, "unknown invite"), (false, "unknown invite")], answers);
+        foreach (var op in new[] { ApiEventID.REQUEST_VERIFY_INVITE_PLAY, ApiEventID.REQUEST_CANCEL_INVITE_PLAY })
+            foreach (var invite in bad)
+            {
+                var reply = await client.SendAsync(op, new RequestVerifyInvitePlayProto { ReferralMatchId = invite });
+                Assert.True((false, "unknown invite") == (reply.Status, reply.ErroMessage), $"{op} {invite}");
+            }
+        Assert.True(await Status(client, ApiEventID.REQUEST_CANCEL_INVITE_PLAY, id));
     }
+
+    [Fact]
+    public async Task Invites_are_only_for_players_who_signed_in()
+    {
+        await using var maker = await Connect();
+        await maker.SignInAsync("device-6");
+        var id = await OpenInvite(maker);
+        await using var anonymous = await Connect();
+
+        foreach (var op in new[] { ApiEventID.REQUEST_INVITE_PLAY, ApiEventID.REQUEST_VERIFY_INVITE_PLAY, ApiEventID.REQUEST_CANCEL_INVITE_PLAY })
+        {
+            var reply = await anonymous.SendAsync(op, new RequestVerifyInvitePlayProto { ReferralMatchId = id });
+            Assert.Equal((false, GatewayRefusals.NotSignedIn), (reply.Status, reply.ErroMessage));
+        }
+        Assert.True(await Status(maker, ApiEventID.REQUEST_CANCEL_INVITE_PLAY, id));
+    }
+
+    private static async Task<string> OpenInvite(GatewayClient client) =>
+        GatewayClient.Decode<ResponseInvitePlayProto>(await client.SendAsync(ApiEventID.REQUEST_INVITE_PLAY, new RequestClaimQuest())).referralMatchId!;
+
+    private static async Task<bool> Status(GatewayClient client, ApiEventID op, string invite) =>
+        (await client.SendAsync(op, new RequestVerifyInvitePlayProto { ReferralMatchId = invite })).Status;
 
     [Fact]
     public async Task The_health_port_reports_the_load_and_each_port_serves_only_its_own_listener()

@@ -27,10 +27,10 @@ public sealed class RestartTests
         await using var again = await GatewayClient.ConnectAsync(restarted.Ports.GatewayPort);
         var signedIn = await again.SignInAsync("kept-device");
         var info = GatewayClient.Decode<ProtoPlayerInformationResponse>(await again.SendAsync(ApiEventID.PLAYER_INFORMATION, new ProtoCurrentServerTime()));
-        var open = await again.SendAsync(ApiEventID.REQUEST_VERIFY_INVITE_PLAY, new RequestVerifyInvitePlayProto { ReferralMatchId = invite });
-        var closed = await again.SendAsync(ApiEventID.REQUEST_VERIFY_INVITE_PLAY, new RequestVerifyInvitePlayProto { ReferralMatchId = cancelled });
         await using var newcomer = await GatewayClient.ConnectAsync(restarted.Ports.GatewayPort);
         var fresh = await newcomer.SignInAsync("new-device");
+        var open = await newcomer.SendAsync(ApiEventID.REQUEST_VERIFY_INVITE_PLAY, new RequestVerifyInvitePlayProto { ReferralMatchId = invite });
+        var closed = await newcomer.SendAsync(ApiEventID.REQUEST_VERIFY_INVITE_PLAY, new RequestVerifyInvitePlayProto { ReferralMatchId = cancelled });
 
         Assert.Equal((first.Rid, first.PlayerId, "kept@example.com"), (signedIn.Rid, signedIn.PlayerId, signedIn.MailId));
         Assert.Equal((12, 12), (info.Trophies, info.HighestTrophy));

@@ -3,7 +3,10 @@ using VexalineApiInternal.Models;
 
 namespace Cricket.Server.Gateway.Operations;
 
-/// <summary>Invitations to play: a new one per request; verify and cancel know only the ids handed out.</summary>
+/// <summary>
+/// Invitations to play: a new one per request; verify and cancel know only the ids handed out,
+/// and every refusal reads the same, so an answer never tells whether someone else's id exists.
+/// </summary>
 public static class InviteOperations
 {
     private const string UnknownInvite = "unknown invite";
@@ -17,9 +20,9 @@ public static class InviteOperations
             return call.Record(new ResponseInvitePlayProto { referralMatchId = id });
         });
         table.Add<RequestVerifyInvitePlayProto>(ApiEventID.REQUEST_VERIFY_INVITE_PLAY, signedIn: true, async (call, ask) =>
-            call.Status(IsInviteId(ask.ReferralMatchId) && await Invite(call, ask).Verify(), UnknownInvite));
+            call.Status(IsInviteId(ask.ReferralMatchId) && await Invite(call, ask).Verify(call.Rid), UnknownInvite));
         table.Add<RequestVerifyInvitePlayProto>(ApiEventID.REQUEST_CANCEL_INVITE_PLAY, signedIn: true, async (call, ask) =>
-            call.Status(IsInviteId(ask.ReferralMatchId) && await Invite(call, ask).Cancel(), UnknownInvite));
+            call.Status(IsInviteId(ask.ReferralMatchId) && await Invite(call, ask).Cancel(call.Rid), UnknownInvite));
     }
 
     private static IInviteGrain Invite(GatewayCall call, RequestVerifyInvitePlayProto ask) => call.Grains.GetGrain<IInviteGrain>(ask.ReferralMatchId!);

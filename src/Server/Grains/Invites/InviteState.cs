@@ -5,4 +5,7 @@ public sealed class InviteState
 {
     [Id(0)] public int Owner { get; set; }
     [Id(1)] public bool Open { get; set; }
+
+    /// <summary>The friend who verified the invitation first; 0 until then.</summary>
+    [Id(2)] public int Friend { get; set; }
 }
