@@ -18,10 +18,11 @@ public static class OnboardingScene
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.18f, 0.42f, 0.22f);
         var canvas = UiFactory.CreateCanvas("Canvas-Onboarding", (int)CanvasSortingOrder.NormalSceen);
-        OnboardingPractice.Build(canvas, camera);
+        var practice = OnboardingPractice.Build(canvas, camera);
         BuildOverlays(canvas);
         BuildCoach(canvas);
         BuildHint(canvas);
+        BuildTargetPointer(canvas, practice.Walls);
         OnboardingHelpers.BuildUi(canvas);
         HideUnderStory(canvas);
         StoryIntroLayout.Build(canvas);
@@ -41,6 +42,26 @@ public static class OnboardingScene
         var parts = new List<CanvasGroup>();
         foreach (var child in canvas.Transform.Children) parts.Add(child.GameObject.AddComponent<CanvasGroup>());
         canvas.GameObject.AddComponent<TutorialUiUnderStory>().groups = [.. parts];
+    }
+
+    /// <summary>The markers at the screen's edges that point the way to a target wall out of view.</summary>
+    private static void BuildTargetPointer(RectTransform canvas, GameObject[] walls)
+    {
+        var pointer = new GameObject("TargetWallPointer").AddComponent<Practice.TargetWallPointer>();
+        pointer.walls = walls;
+        pointer.left = EdgeMarker(canvas, "TargetLeft", "< TARGET", 0f);
+        pointer.right = EdgeMarker(canvas, "TargetRight", "TARGET >", 1f);
+    }
+
+    private static GameObject EdgeMarker(RectTransform canvas, string name, string label, float edge)
+    {
+        var marker = Box(canvas, name, Vector2.Zero, new Vector2(260, 90), Practice.TutorialPracticeScene.TargetWallBrown);
+        marker.SetAnchors(new Vector2(edge, 0.6f));
+        marker.Pivot = new Vector2(edge, 0.5f);
+        marker.AnchoredPosition = new Vector2(edge < 0.5f ? 24f : -24f, 0f);
+        UiFactory.AddText(marker, "Label", label, UiKit.Type.Body, Vector2.Zero, new Vector2(240, 80));
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
     }
 
     private static void BuildOverlays(RectTransform canvas)
