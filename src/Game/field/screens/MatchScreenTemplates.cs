@@ -109,7 +109,8 @@ public static class MatchScreenTemplates
             row.SizeDelta = new Vector2(560, 56);
             var line = row.GameObject.AddComponent<ObjectiveLine>();
             line.label = Label(row, "Label", "", 32, new Vector2(40, 0), 480);
-            line.tick = Box(row, "Tick", new Vector2(-250, 0), new Vector2(40, 40), new Color(0.3f, 0.85f, 0.35f)).GameObject;
+            // The mark of a met objective is the star it earns; the result screen flies it to its place.
+            line.tick = UiFactory.AddPicture(row, "Tick", UiKit.StarIcon, new Vector2(-250, 0), new Vector2(44, 44)).GameObject;
             lines[i] = line;
         }
         return lines;
