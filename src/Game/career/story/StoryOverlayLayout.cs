@@ -120,7 +120,7 @@ public static class StoryOverlayLayout
         c.npcDialogueText = UiFactory.AddText(c.dialoguePanel, "NpcText", "", 40, new Vector2(0f, -10f), new Vector2(1200f, 200f), TextAnchor.MiddleLeft);
         c.dialogueBox = c.dialoguePanel.GameObject.AddComponent<Button>();
         c.dialogueSlider = RectTransform.Create("Slider", c.dialoguePanel).GameObject.AddComponent<Slider>();
-        c.skipButton = UiFactory.AddButton(c.dialoguePanel, "Skip", "NEXT", new Vector2(540f, -85f), new Vector2(200f, 70f));
+        c.skipButton = UiFactory.AddButton(c.dialoguePanel, "Skip", "NEXT", new Vector2(540f, -100f), new Vector2(200f, 70f));
         return c;
     }
 
