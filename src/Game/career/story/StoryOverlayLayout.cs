@@ -12,8 +12,6 @@ public static class StoryOverlayLayout
     private static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.95f);
     internal static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
 
-    /// <summary>Dims the map under a story line, as a popup dims what it opens over.</summary>
-    private static readonly Color StoryDim = new(0f, 0f, 0f, 0.45f);
 
     public static readonly Prefab Template = new("CareerMapStoryModeUI", root => Build(root.AddComponent<RectTransform>()));
 
@@ -23,7 +21,7 @@ public static class StoryOverlayLayout
     {
         root.Stretch();
         var content = StoryContentFile.Load();
-        var blocker = UiFactory.AddFullScreenImage(root, "TransparentBG", StoryDim);
+        var blocker = UiFactory.AddFullScreenImage(root, "TransparentBG", new Color(0f, 0f, 0f, 0.01f));
         var bars = BuildBars(root, CareerMapBarReach);
         var dialogue = BuildDialogue(root);
         var driver = root.GameObject.AddComponent<CareerMapStoryModeUI>();
@@ -50,7 +48,8 @@ public static class StoryOverlayLayout
 
     /// <summary>
     /// The career map's own top bar and bottom buttons sit at the screen's edges, where the bars would
-    /// cut them: there the bars stay out of view and the story's dim frames the lines instead.
+    /// cut them: there the bars stay out of view, and the map stays bright for the unlock and star
+    /// animations that play while the story holds the screen.
     /// </summary>
     public const float CareerMapBarReach = 0f;
 
