@@ -15,7 +15,8 @@ public static class UiKit
     /// <summary>The palette.</summary>
     public static class Palette
     {
-        public static readonly Color Panel = new(0.09f, 0.13f, 0.27f, 0.96f);
+        // Opaque: a popup over a busy screen shows no ghost of the texts under it.
+        public static readonly Color Panel = new(0.09f, 0.13f, 0.27f);
         public static readonly Color PanelRaised = new(0.16f, 0.22f, 0.4f);
         public static readonly Color Accent = new(0.95f, 0.62f, 0.12f);
         public static readonly Color Gold = new(1f, 0.8f, 0.16f);
