@@ -19,7 +19,7 @@ public static class Budget
         Console.WriteLine($"  {label}: {figure:0.###} {unit} (budget {budget:0.###} {unit}) — {(met ? "met, " : "missed, ")}{margin}; {Load()}");
 
     /// <summary>The kernel's one-minute load average against the cores: how busy the machine was.</summary>
-    private static string Load()
+    internal static string Load()
     {
         try
         {

@@ -26,7 +26,7 @@ public static partial class GatewayBench
             Console.WriteLine("gateway: player information requests against the embedded server (child process)");
             foreach (var clients in ClientCounts)
             {
-                var (rate, median, p99) = await Measure(port, clients);
+                var (rate, median, p99, _) = await Measure(port, clients, server);
                 Console.WriteLine($"  {clients} client(s): {rate:F0} requests/s, median {median:F3} ms, p99 {p99:F3} ms");
                 if (clients != ClientCounts[^1]) continue;
                 Budget.AtLeast($"rate at {clients} clients", rate, RateBudget, "requests/s");
@@ -40,22 +40,27 @@ public static partial class GatewayBench
         }
     }
 
-    private static async Task<(double Rate, double MedianMs, double P99Ms)> Measure(int port, int count)
+    /// <summary>Rate and latency at that many clients, and the server's processor time per wall second over the timed window.</summary>
+    internal static async Task<(double Rate, double MedianMs, double P99Ms, double CpuPerSecond)> Measure(int port, int count, Process server)
     {
         var clients = new List<GatewayLoadClient>();
         for (var i = 0; i < count; i++) clients.Add(await GatewayLoadClient.SignInAsync(port, $"bench-{count}-{i}"));
         using var warm = new CancellationTokenSource(WarmUp);
         await Task.WhenAll(clients.Select(c => c.LoopAsync(warm.Token, record: false)));
+        server.Refresh();
+        var cpuBefore = server.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         using var timed = new CancellationTokenSource(Measured);
         var latencies = (await Task.WhenAll(clients.Select(c => c.LoopAsync(timed.Token, record: true)))).SelectMany(l => l).ToList();
         watch.Stop();
+        server.Refresh();
+        var cpu = (server.TotalProcessorTime - cpuBefore) / watch.Elapsed;
         foreach (var client in clients) await client.DisposeAsync();
         latencies.Sort();
-        return (latencies.Count / watch.Elapsed.TotalSeconds, latencies[latencies.Count / 2], latencies[(int)(latencies.Count * 0.99)]);
+        return (latencies.Count / watch.Elapsed.TotalSeconds, latencies[latencies.Count / 2], latencies[(int)(latencies.Count * 0.99)], cpu);
     }
 
-    private static Process StartServer(out int port)
+    internal static Process StartServer(out int port)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Server.dll");
         var start = new ProcessStartInfo("dotnet")

@@ -17,12 +17,19 @@ public static class Program
         ["innings"] = ("headless 50-over batted innings of the match scene against real time", InningsBench.Run),
         ["gateway"] = ("gateway requests per second and latency against the embedded server at 1, 10 and 100 clients", GatewayBench.Run),
         ["rooms"] = ("rooms of two one room-server core holds, event round trip, memory per room", RoomsBench.Run),
+        ["growth"] = ("server cost against load: room server at 10, 100 and 1,000 rooms of bot matches, gateway at 1, 10 and 100 clients", GrowthBench.Run),
     };
 
-    /// <summary>Commands that take arguments; not part of "all".</summary>
-    private static readonly Dictionary<string, (string Summary, Action<string[]> Run)> ArgumentCommands = new()
+    /// <summary>Commands that take arguments and answer an exit code; not part of "all".</summary>
+    private static readonly Dictionary<string, (string Summary, Func<string[], int> Run)> ArgumentCommands = new()
     {
-        ["soak"] = ("[minutes]: 200 rooms for that long (30 by default), the longest reliable-event delay", RoomsBench.Soak),
+        ["soak"] = ("[minutes]: 200 rooms for that long (30 by default), the longest reliable-event delay", a =>
+        {
+            RoomsBench.Soak(a);
+            return 0;
+        }),
+        ["ticket"] = ("DEVICE FILE [GATEWAY_HOST:PORT]: sign in, ask the gateway for a room ticket, write it to FILE", RoomTicketFile.Run),
+        ["load"] = ("[rooms]: the server program under 500 rooms of bot matches beside two game processes; exit 1 on a lost, reordered or stalled event or an unmirrored result", LoadBench.Run),
     };
 
     /// <summary>The halves of the window benchmarks, each run in its own process by the command above it.</summary>
@@ -45,11 +52,7 @@ public static class Program
             return 0;
         }
         if (args is ["all"]) return RunAll();
-        if (args.Length >= 1 && ArgumentCommands.TryGetValue(args[0], out var withArguments))
-        {
-            withArguments.Run(args[1..]);
-            return 0;
-        }
+        if (args.Length >= 1 && ArgumentCommands.TryGetValue(args[0], out var withArguments)) return withArguments.Run(args[1..]);
         if (args.Length == 1 && Commands.TryGetValue(args[0], out var command))
         {
             command.Run();

@@ -16,7 +16,7 @@ public static class RoomsBench
     private const int RoomsBudget = 2000;
 
     /// <summary>The load runs on every core but the server's (threads made after this inherit it).</summary>
-    private static int KeepLoadOffServerCore()
+    internal static int KeepLoadOffServerCore()
     {
         int serverCore = Environment.ProcessorCount - 1;
         if (OperatingSystem.IsLinux() && serverCore > 0)

@@ -33,6 +33,8 @@ public sealed class DesktopProgram(DesktopOptions options)
     private PlatformServices Services()
     {
         Log.DevelopmentMode = options.Dev;
+        // Trace lines (analytics, flow steps) are for developers; a normal run's console shows what went wrong.
+        if (Log.Sink is ConsoleLogSink) Log.Sink = new ConsoleLogSink { ShowInfo = options.Dev };
         UseRoomServer();
         Game.Match.OnlineMatchScene.DragBowling = options.DragBowling;
         var services = new PlatformServices

@@ -15,8 +15,8 @@ namespace Desktop;
 /// </summary>
 public static partial class Gallery
 {
-    /// <summary>16:9 at two sizes and a 4:3 window.</summary>
-    public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (640, 360), (1024, 768)];
+    /// <summary>16:9 at two sizes, a 4:3 and a 16:10 window.</summary>
+    public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (640, 360), (1024, 768), (1280, 800)];
 
     /// <summary>The recorded road's script, copied beside the program; its coordinates are for this size.</summary>
     public const string RoadScriptName = "road.script";
@@ -42,6 +42,10 @@ public static partial class Gallery
         (MetagameDemoScene.EnergyName, [60]),
         (MetagameDemoScene.WelcomeName, [60]),
         (MetagameDemoScene.JerseyName, [60]),
+        (MetagameScreensDemo.StatsName, [60]),
+        (MetagameScreensDemo.InventoryName, [60]),
+        (MetagameScreensDemo.TournamentName, [200]),
+        (MatchmakingDemo.Name, [60, 300, 420, 600]),
         (LeagueDemoScene.PanelName, [60, 160, 430, 560]),
         (LeagueDemoScene.MenuName, [420]),
         (LeagueDemoScene.Top10Name, [150]),
@@ -49,6 +53,7 @@ public static partial class Gallery
         ("5_MultiplayerDashboard", [150, 400]),
         (DashboardDemoScene.Name, [60, 200]),
         (DashboardDemoScene.TutorialName, [150, 400, 560]),
+        (QuestDemoScene.Name, [40, 150, 195, 330]),
         (StoryDemoScene.DialogueName, [60, 240]),
         (StoryDemoScene.RewardName, [60, 240]),
         (DemoScene.Name, [60]),

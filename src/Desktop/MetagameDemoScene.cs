@@ -55,6 +55,7 @@ public static class MetagameDemoScene
         var screens = canvas.GameObject.AddComponent<ScreenManager>();
         screens.m_Screens = ScreenCatalogue.NewScreenTable();
         screens.m_CanvasParent = canvas.Transform;
+        screens.m_StartupScreen = Screen.None;
         var driver = new GameObject("DemoDriver").AddComponent<PopupDriver>();
         (driver.Canvas, driver.Popup) = (canvas, screen);
     }

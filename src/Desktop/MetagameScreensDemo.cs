@@ -70,6 +70,8 @@ public static class MetagameScreensDemo
     {
         InitSettings();
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
+        // A player this far has long collected the welcome pack; it would open over the map.
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewardCollected, true);
         new GameObject("Loader").AddComponent<AdressableAssetLoader>();
         new GameObject("TournamentManager").AddComponent<TournamentManager>();
         new GameObject("Stars").AddComponent<CareerDriver>();

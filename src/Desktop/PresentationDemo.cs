@@ -37,7 +37,8 @@ public sealed class PresentationDemo : Component
 
     public static void BuildMenu(Scene scene)
     {
-        MatchScene.BuildParts();
+        // The ground seen from the menu: no batting, so no sticks over it.
+        MatchScene.BuildParts().Screen.Decider.Transform.Parent!.GameObject.SetActive(false);
         foreach (var camera in World.Current.FindObjectsOfType<Camera>(true)) camera.GameObject.SetActive(false);
         var menu = PrimitiveGround.AddCamera(50f, new Vector3(-22f, 46f, -34f), new Vector3(0f, 0f, 9f));
         menu.FarClipPlane = 600f;

@@ -24,6 +24,7 @@ public static class StartScenes
         MetagameDemoScene.Register(world);
         LeagueDemoScene.Register(world);
         DashboardDemoScene.Register(world);
+        QuestDemoScene.Register(world);
         MetagameScreensDemo.Register(world);
         StoryDemoScene.Register(world);
         world.Scenes.Register(PresentationDemo.SceneName, PresentationDemo.Build);

@@ -34,7 +34,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         _parts[PrimitiveShape.Quad] = [(quad, Matrix4x4.CreateRotationX(-MathF.PI / 2f))];
     }
 
-    public IReadOnlyList<(Mesh Mesh, Matrix4x4 Local)> PartsOf(PrimitiveShape shape) => _parts[shape];
+    public (Mesh Mesh, Matrix4x4 Local)[] PartsOf(PrimitiveShape shape) => _parts[shape];
 
     private Mesh Own(Mesh mesh)
     {

@@ -154,8 +154,9 @@ public sealed class RaylibHost
     private void TakeDueScreenshots()
     {
         var frame = World.Time.FrameCount;
-        foreach (var (due, path) in _options.Screenshots)
-            if (due == frame) Screenshot.Save(path);
+        var screenshots = _options.Screenshots;
+        for (var i = 0; i < screenshots.Count; i++)
+            if (screenshots[i].Frame == frame) Screenshot.Save(screenshots[i].Path);
     }
 
     private void SortOverlays()

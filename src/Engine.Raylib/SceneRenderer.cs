@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly TextMeshDrawer _texts = new();
     private readonly ShadowDrawer _shadows = new();
+    private readonly ParticleDrawer _particleDrawer = new();
     private readonly List<ShadowCaster> _casters = new();
     private Vector3 _lightDirection = -Vector3.UnitY;
     private readonly Raylib_cs.Texture2D _white;
@@ -123,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
             if (Sees(camera, strip.GameObject)) _seenStrips.Add(strip);
         StripDrawer.Draw(_seenStrips, view.Position);
         foreach (var system in _particles)
-            if (Sees(camera, system.GameObject)) DrawParticles(system);
+            if (Sees(camera, system.GameObject)) _particleDrawer.Draw(system, camera.Transform.Forward, camera.Transform.Up);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -213,19 +214,12 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(mesh, _material, RaylibSpace.ModelMatrix(local * world));
     }
 
-    /// <summary>Each speck as a small unlit cube in its colour of the moment.</summary>
-    private static void DrawParticles(ParticleSystem system)
-    {
-        foreach (var p in system.Particles)
-            Raylib.DrawCube(RaylibSpace.Mirror(p.Position), p.Size, p.Size, p.Size, RaylibSpace.ToRaylib(system.ColorAt(p)));
-        Rlgl.DrawRenderBatchActive();
-    }
-
     public void Dispose()
     {
         Textures.Dispose();
         _texts.Dispose();
         _shadows.Dispose();
+        _particleDrawer.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -13,7 +13,8 @@ public static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (saved) Log.Info($"Screenshot written: {path}");
+        // The answer to a command-line request, shown whatever the log shows.
+        if (saved) Console.WriteLine($"Screenshot written: {path}");
         else Log.Error($"Screenshot could not be written: {path}");
     }
 }

@@ -32,7 +32,7 @@ public sealed class TextureCache : IDisposable
         }
         if (entry.Version != texture.Version)
         {
-            Raylib.UpdateTexture(entry.Gpu, ToBytes(texture));
+            Upload(entry.Gpu, texture);
             entry.Version = texture.Version;
         }
         entry.LastUsed = _frame;
@@ -69,18 +69,20 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private static byte[] ToBytes(Texture2D texture)
+    /// <summary>
+    /// Copies a texture's pixels to its GPU copy: a packed texture straight from its bytes, any
+    /// other through a buffer of its size.
+    /// </summary>
+    public static unsafe void Upload(RlTexture gpu, Texture2D texture)
     {
-        var bytes = new byte[texture.Pixels.Length * 4];
-        for (var i = 0; i < texture.Pixels.Length; i++)
+        var packed = texture.PackedRgba32();
+        if (packed.IsEmpty)
         {
-            var c = RaylibSpace.ToRaylib(texture.Pixels[i]);
-            bytes[i * 4] = c.R;
-            bytes[i * 4 + 1] = c.G;
-            bytes[i * 4 + 2] = c.B;
-            bytes[i * 4 + 3] = c.A;
+            var bytes = new byte[texture.Width * texture.Height * 4];
+            texture.CopyRgba32(bytes);
+            packed = bytes;
         }
-        return bytes;
+        fixed (byte* p = packed) Raylib.UpdateTexture(gpu, p);
     }
 
     public void Dispose()

@@ -18,8 +18,11 @@ public sealed class UiRenderer(RaylibFontMetrics metrics, TextureCache? targets 
         var ui = UiSystem.Of(world);
         ui.FontMetrics = metrics;
         var height = world.ScreenHeight;
-        foreach (var item in ui.BuildDrawList())
+        var items = ui.BuildDrawList();
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip is { } clip) Raylib.BeginScissorMode((int)clip.X, (int)(height - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
             DrawGraphic(item.Graphic, height);
             if (item.Clip is not null) Raylib.EndScissorMode();
@@ -188,7 +191,7 @@ public sealed class UiRenderer(RaylibFontMetrics metrics, TextureCache? targets 
         }
     }
 
-    private unsafe RTexture TextureFor(Engine.Texture2D texture)
+    private RTexture TextureFor(Engine.Texture2D texture)
     {
         if (_textures.TryGetValue(texture, out var known) && known.Version == texture.Version) return known.Texture;
         if (known.Texture.Id == 0)
@@ -197,16 +200,7 @@ public sealed class UiRenderer(RaylibFontMetrics metrics, TextureCache? targets 
             known.Texture = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
         }
-        var bytes = new byte[texture.Width * texture.Height * 4];
-        for (var i = 0; i < texture.Pixels.Length; i++)
-        {
-            var c = texture.Pixels[i];
-            bytes[i * 4] = Byte(c.R);
-            bytes[i * 4 + 1] = Byte(c.G);
-            bytes[i * 4 + 2] = Byte(c.B);
-            bytes[i * 4 + 3] = Byte(c.A);
-        }
-        fixed (byte* p = bytes) Raylib.UpdateTexture(known.Texture, p);
+        TextureCache.Upload(known.Texture, texture);
         _textures[texture] = (known.Texture, texture.Version);
         return known.Texture;
     }

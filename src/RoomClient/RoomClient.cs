@@ -37,8 +37,9 @@ public sealed partial class RoomClient : IRoomClient, IRoomTransportListener
         _log = log ?? (_ => { });
     }
 
-    /// <summary>A client that reaches room servers over UDP.</summary>
-    public static RoomClient CreateUdp(Action<string>? log = null) => new(new UdpRoomTransport(log), TimeProvider.System, log);
+    /// <summary>A client that reaches room servers over UDP; with <paramref name="manualPump"/> its
+    /// network work runs inside <see cref="Service"/> on the caller's thread (see <see cref="UdpRoomTransport"/>).</summary>
+    public static RoomClient CreateUdp(Action<string>? log = null, bool manualPump = false) => new(new UdpRoomTransport(log, manualPump), TimeProvider.System, log);
 
     public RoomClientState State { get; private set; } = RoomClientState.PeerCreated;
 

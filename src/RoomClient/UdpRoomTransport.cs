@@ -10,10 +10,15 @@ namespace Rooms;
 /// The client's UDP link to a room server (LiteNetLib): reliable ordered on channel 0, streams
 /// sequenced on channel 1. LiteNetLib receives on its own threads and queues events until
 /// <see cref="Poll"/>; each connection gets a fresh socket, so nothing of an old one leaks into the next.
+/// With <paramref name="manualPump"/> LiteNetLib runs no threads of its own: <see cref="Poll"/> and
+/// <see cref="Flush"/> receive, send and resend on the caller's thread, so one thread can serve many
+/// clients (a load generator's thousands of bots); such a client that is not served for the
+/// disconnect time-out also sends nothing, so the server drops it.
 /// </summary>
-public sealed class UdpRoomTransport(Action<string>? log = null) : IRoomTransport, INetEventListener
+public sealed class UdpRoomTransport(Action<string>? log = null, bool manualPump = false) : IRoomTransport, INetEventListener
 {
     private readonly Action<string> _log = log ?? (_ => { });
+    private long _pumpedAt;
     private NetManager? _net;
     private NetPeer? _peer;
     private IRoomTransportListener? _listener;
@@ -30,7 +35,12 @@ public sealed class UdpRoomTransport(Action<string>? log = null) : IRoomTranspor
             MaxFragmentsCount = RoomLimits.MaxMessageBytes / 1000 + 2,
             IPv6Enabled = true,
         };
-        net.Start();
+        if (manualPump)
+        {
+            net.StartInManualMode(0);
+            _pumpedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        else net.Start();
         _net = net;
         var data = new NetDataWriter();
         data.Put(hello.ToArray());
@@ -49,7 +59,19 @@ public sealed class UdpRoomTransport(Action<string>? log = null) : IRoomTranspor
         _peer.Send(message, channel, method);
     }
 
-    public void Flush() => _net?.TriggerUpdate();
+    public void Flush()
+    {
+        if (manualPump) Pump();
+        else _net?.TriggerUpdate();
+    }
+
+    private void Pump()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        float elapsedMs = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_pumpedAt, now).TotalMilliseconds;
+        _pumpedAt = now;
+        _net?.ManualUpdate(elapsedMs);
+    }
 
     public void Disconnect() => Close(sendDisconnect: true);
 
@@ -59,6 +81,7 @@ public sealed class UdpRoomTransport(Action<string>? log = null) : IRoomTranspor
     {
         _listener = listener;
         var net = _net;
+        if (manualPump) Pump();
         net?.PollEvents();
         // The socket of an ended connection is closed here, outside LiteNetLib's own callback.
         if (net is not null && net == _net && _peer is null) Close(sendDisconnect: false);

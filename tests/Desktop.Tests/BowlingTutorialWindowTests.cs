@@ -19,7 +19,8 @@ public class BowlingTutorialWindowTests
             "10s down 973 293", "10.1s move 975 320", "10.2s move 977 345", "10.3s move 979 365", "10.4s move 981 376", "10.6s up 981 376",
         ]);
 
-        var run = ProgramRunner.Run(true, "--scene", "7_BowlingTutorial", "--width", "1280", "--height", "720", "--data-dir", folder,
+        // The tutorial's trace lines reach the console in development mode.
+        var run = ProgramRunner.Run(true, "--dev", "--scene", "7_BowlingTutorial", "--width", "1280", "--height", "720", "--data-dir", folder,
             "--script", script, "--screenshot", $"60:{entry}", "--screenshot", $"618:{swipe}", "--exit-after", "640");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");

@@ -14,6 +14,8 @@ public class HeadlessRunTests
         var run = ProgramRunner.Run(false, "--headless", "--exit-after", "5", "--data-dir", data, "--trace-events", trace);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        // A normal start's console holds only what went wrong, none of the trace and analytics lines.
+        Assert.Equal("", run.Output + run.Error);
         Assert.True(Directory.Exists(data));
         var first = JsonDocument.Parse(File.ReadLines(trace).First()).RootElement;
         Assert.Equal(("SceneLoaded", StartScenes.Default, 1), (first.GetProperty("name").GetString(),

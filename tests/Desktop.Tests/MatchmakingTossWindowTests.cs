@@ -32,7 +32,7 @@ public sealed class MatchmakingTossWindowTests
         Assert.True(won[0] != won[1], "both windows had the same toss result");
         foreach (var (player, toss, playerWon) in new[] { ("a", tosses[0], won[0]), ("b", tosses[1], won[1]) })
         {
-            var frame = EventTraceFile.Frame(toss);
+            var frame = EventTrace.Frame(toss);
             AssertTossText(Png.Load(rig.Screenshot(player, ShotFrames.Last(f => f < frame))), playerWon, player);
             AssertTossScreen(Png.Load(rig.Screenshot(player, ShotFrames.First(f => f >= frame + 60))), playerWon, player);
         }

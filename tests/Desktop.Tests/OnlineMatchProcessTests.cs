@@ -36,8 +36,7 @@ public sealed class OnlineMatchProcessTests : IDisposable
 
         var resultA = Events("player-a", "EVENT_ANNOUNCE_GAME_OVER").Single().GetProperty("payload").GetRawText();
         var resultB = Events("player-b", "EVENT_ANNOUNCE_GAME_OVER").Single().GetProperty("payload").GetRawText();
-        var mirrored = new Dictionary<string, string> { ["4"] = "2", ["2"] = "4", ["3"] = "3", ["\"WIN\""] = "\"LOSS\"", ["\"LOSS\""] = "\"WIN\"", ["\"DRAW\""] = "\"DRAW\"" };
-        Assert.Equal(mirrored.GetValueOrDefault(resultA, "?"), resultB);
+        Assert.Equal(EventTrace.MirrorOfGameOver(resultA), resultB);
         var scores = BothReadyScores("player-a");
         Assert.Equal(24, scores.Count);
         Assert.Equal(scores, BothReadyScores("player-b"));

@@ -34,9 +34,9 @@ internal sealed class OnlineProcessRig : IDisposable
     private string Trace(string name) => Path.Combine(_folder, name + ".jsonl");
 
     /// <summary>The traced events of that name so far; the program may still be writing the trace.</summary>
-    public List<JsonElement> Events(string name, string eventName) => EventTraceFile.Events(Trace(name), eventName);
+    public List<JsonElement> Events(string name, string eventName) => EventTrace.Events(Trace(name), eventName);
 
-    public static string Payload(JsonElement e) => EventTraceFile.Payload(e);
+    public static string Payload(JsonElement e) => EventTrace.Payload(e);
 
-    public static int Frame(JsonElement e) => EventTraceFile.Frame(e);
+    public static int Frame(JsonElement e) => EventTrace.Frame(e);
 }

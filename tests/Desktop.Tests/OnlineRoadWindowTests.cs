@@ -101,10 +101,10 @@ public sealed partial class OnlineRoadWindowTests
     private static string[] FinishTheMatch(OnlineServerRig rig, ProgramRunner.Running a, ProgramRunner.Running b)
     {
         AssertClean(rig, rig.Finish("a", a, Limit), rig.Finish("b", b, Limit));
-        var results = Players.Select(p => rig.Events(p, "EVENT_ANNOUNCE_GAME_OVER").Select(EventTraceFile.Payload).SingleOrDefault()).ToArray();
+        var results = Players.Select(p => rig.Events(p, "EVENT_ANNOUNCE_GAME_OVER").Select(EventTrace.Payload).SingleOrDefault()).ToArray();
         Assert.True(results.All(r => r is not null), $"a result is missing ({results[0]}, {results[1]}); the logs are {rig.DataDir("")}*.log");
-        Assert.Equal(Mirrored.GetValueOrDefault(results[0]!, "?"), results[1]);
-        Assert.Equal(rig.Events("a", "EVENT_BOTH_READY_DELIVERY").Select(EventTraceFile.Payload), rig.Events("b", "EVENT_BOTH_READY_DELIVERY").Select(EventTraceFile.Payload));
+        Assert.Equal(EventTrace.MirrorOfGameOver(results[0]!), results[1]);
+        Assert.Equal(rig.Events("a", "EVENT_BOTH_READY_DELIVERY").Select(EventTrace.Payload), rig.Events("b", "EVENT_BOTH_READY_DELIVERY").Select(EventTrace.Payload));
         foreach (var player in Players) AssertMatchShots(rig, player);
         return results!;
     }
@@ -133,16 +133,11 @@ public sealed partial class OnlineRoadWindowTests
             var player = Players[i];
             Assert.Equal(records[i].Kept, (await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir(player))).Kept);
             var dashboard = rig.Events(player, "SceneLoaded").Last(e => e.GetProperty("payload").GetProperty("scene").GetString() == VexalineStrings.MainMenuScene);
-            AssertDashboard(ShotAfter(rig, player, EventTraceFile.Frame(dashboard) + 120), player);
+            AssertDashboard(ShotAfter(rig, player, EventTrace.Frame(dashboard) + 120), player);
         }
     }
 
     private const string Won = "4";
-
-    private static readonly Dictionary<string, string> Mirrored = new()
-    {
-        [Won] = "2", ["2"] = Won, ["3"] = "3",
-    };
 
     private static void AssertClean(OnlineServerRig rig, params ProgramRunner.Result[] runs) =>
         Assert.True(runs.All(r => r.ExitCode == 0), $"exits {string.Join(", ", runs.Select(r => r.ExitCode))}; the logs are {rig.DataDir("")}*.log\n{rig.ServerLog}");
@@ -184,14 +179,14 @@ public sealed partial class OnlineRoadWindowTests
     private static void AssertMatchShots(OnlineServerRig rig, string player)
     {
         var toss = rig.Events(player, "EVENT_TOSS_WIN").Single();
-        var tossShot = ShotAfter(rig, player, EventTraceFile.Frame(toss) + 90);
+        var tossShot = ShotAfter(rig, player, EventTrace.Frame(toss) + 90);
         Assert.True(ShotRegions.Fraction(tossShot, 0.25, 0.70, 0.25, 0.33, c => ShotRegions.Near(c, (22, 32, 67))) > 0.8, $"{player}: no toss screen");
         var buttons = ShotRegions.Orange(tossShot, 0.31, 0.48, 0.57, 0.64);
         Assert.True(toss.GetProperty("payload").GetBoolean() ? buttons > 0.7 : buttons < 0.02, $"{player}: toss buttons {buttons:P0}");
-        var second = EventTraceFile.Frame(rig.Events(player, "EVENT_BOTH_READY_DELIVERY")[1]);
+        var second = EventTrace.Frame(rig.Events(player, "EVENT_BOTH_READY_DELIVERY")[1]);
         var grass = ShotRegions.Fraction(ShotAfter(rig, player, second + 120), 0, 1, 0, 1, c => c.G > c.R + 20 && c.G > c.B + 20);
         Assert.True(grass > 0.15, $"{player}: the match's ground does not show ({grass:P0} grass)");
-        var result = EventTraceFile.Frame(rig.Events(player, "EVENT_ANNOUNCE_GAME_OVER").Single());
+        var result = EventTrace.Frame(rig.Events(player, "EVENT_ANNOUNCE_GAME_OVER").Single());
         // The window ends 3 s after the result shows: the last shots show the result's panel over the screen's middle.
         var panel = ShotRegions.Fraction(ShotAfter(rig, player, result + 60), 0.30, 0.70, 0.40, 0.75, c => c.R + c.G + c.B > 150);
         Assert.True(panel > 0.8, $"{player}: no result screen ({panel:P0} of its panel)");
@@ -199,7 +194,7 @@ public sealed partial class OnlineRoadWindowTests
 
     private static Png ShotBeforeTap(OnlineServerRig rig, string player, string button)
     {
-        var tap = EventTraceFile.Frame(rig.Events(player, ButtonTaps.TraceName).Single(e => e.GetProperty("payload").GetString() == button));
+        var tap = EventTrace.Frame(rig.Events(player, ButtonTaps.TraceName).Single(e => e.GetProperty("payload").GetString() == button));
         return Png.Load(rig.Screenshot(player, MatchShots.Last(f => f < tap)));
     }
 

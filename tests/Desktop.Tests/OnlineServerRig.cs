@@ -24,7 +24,15 @@ internal sealed class OnlineServerRig : IAsyncDisposable
     {
         var rig = new OnlineServerRig();
         File.WriteAllText(rig.TokenFile, Token);
-        await rig.StartServerAsync();
+        try
+        {
+            await rig.StartServerAsync();
+        }
+        catch
+        {
+            await rig.DisposeAsync(); // a server that never said it started is stopped all the same
+            throw;
+        }
         return rig;
     }
 
@@ -77,12 +85,18 @@ internal sealed class OnlineServerRig : IAsyncDisposable
     }
 
     /// <summary>The player's traced events of that name so far.</summary>
-    public List<JsonElement> Events(string player, string eventName) => EventTraceFile.Events(Trace(player), eventName);
+    public List<JsonElement> Events(string player, string eventName) => EventTrace.Events(Trace(player), eventName);
 
     public async ValueTask DisposeAsync()
     {
-        foreach (var window in _windows) window.Dispose();
-        if (_server is not null) await _server.DisposeAsync();
+        try
+        {
+            foreach (var window in _windows) window.Dispose();
+        }
+        finally
+        {
+            if (_server is not null) await _server.DisposeAsync();
+        }
         if (Environment.GetEnvironmentVariable("KEEP_ONLINE_RIG") is null) Directory.Delete(_folder, recursive: true);
     }
 }

@@ -58,8 +58,13 @@ public static class ProgramRunner
             return new Result(process.ExitCode, _output.Result, _error.Result);
         }
 
+        private bool _disposed;
+
+        /// <summary>Kills the program when it still runs; a second call does nothing.</summary>
         public void Dispose()
         {
+            if (_disposed) return;
+            _disposed = true;
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.Dispose();
         }

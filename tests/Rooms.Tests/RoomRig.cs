@@ -18,7 +18,8 @@ public abstract class RoomRig : IDisposable
     public static RoomRig Create(string kind) => kind switch
     {
         "twin" => new TwinRig(),
-        "udp" => new UdpRig(),
+        "udp" => new UdpRig(manualPump: false),
+        "udp-manual-pump" => new UdpRig(manualPump: true),
         _ => throw new ArgumentException(kind),
     };
 
@@ -102,15 +103,22 @@ public abstract class RoomRig : IDisposable
         public override void JumpServerClock(int ms) => Run(ms);
     }
 
+    /// <summary>The real server; with <paramref name="manualPump"/> the clients' network work runs inside
+    /// their Service calls, as the load bench's bots run it.</summary>
     private sealed class UdpRig : RoomRig
     {
         private readonly ShiftedClock _clock = new();
         private readonly byte[] _key = RoomTickets.NewKey();
         private readonly UdpRoomServer _server;
+        private readonly bool _manualPump;
+
+        public UdpRig(bool manualPump)
+        {
+            _manualPump = manualPump;
+            _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Clock = _clock });
+        }
 
         public override int UdpPort => _server.Port;
-
-        public UdpRig() => _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Clock = _clock });
 
         public override RoomConnectSettings Settings(string userId) =>
             new("127.0.0.1", _server.Port, () => new RoomTickets(_key, TimeProvider.System).Issue(userId), userId);
@@ -118,7 +126,7 @@ public abstract class RoomRig : IDisposable
         public override RoomConnectSettings ForgedSettings(string userId) =>
             new("127.0.0.1", _server.Port, () => new RoomTickets(RoomTickets.NewKey(), TimeProvider.System).Issue(userId));
 
-        protected override RoomClient CreateClient() => RoomClient.CreateUdp();
+        protected override RoomClient CreateClient() => RoomClient.CreateUdp(manualPump: _manualPump);
 
         public override void Run(int ms)
         {

@@ -9,7 +9,7 @@ namespace Rooms.Tests;
 /// </summary>
 public sealed class RoomServiceCases
 {
-    public static TheoryData<string> Rigs => new() { "twin", "udp" };
+    public static TheoryData<string> Rigs => new() { "twin", "udp", "udp-manual-pump" };
 
     private static readonly RoomOptions Match = new();
 

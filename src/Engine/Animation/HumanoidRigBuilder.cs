@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 public static class HumanoidRigBuilder
 {
+    private const float ShoeUpper = 0.05f;
+
     public static HumanoidRig Build(string name, HumanoidProportions? proportions = null, HumanoidLook? look = null)
     {
         var p = proportions ?? HumanoidProportions.Adult;
@@ -56,7 +58,9 @@ public static class HumanoidRigBuilder
         Limb(rig, lower, p.LowerLeg, w * 0.85f, RigPart.Trousers);
         var foot = Joint(rig, left ? HumanJoints.FootLeft : HumanJoints.FootRight, lower, new Vector3(0, -p.LowerLeg, 0));
         var footHeight = Math.Max(0.02f, p.HipHeight - p.UpperLeg - p.LowerLeg);
-        Part(rig, foot, PrimitiveShape.Box, new Vector3(0, -footHeight * 0.5f, 0.05f), new Vector3(0.1f, footHeight, 0.26f), RigPart.Shoes);
+        // The shoe's sole stands on the ground below the ankle; its upper reaches over the ankle, so it reads as a shoe and not a slat.
+        var shoeHeight = footHeight + ShoeUpper;
+        Part(rig, foot, PrimitiveShape.Box, new Vector3(0, ShoeUpper - shoeHeight * 0.5f, 0.05f), new Vector3(0.11f, shoeHeight, 0.26f), RigPart.Shoes);
     }
 
     private static Transform Joint(HumanoidRig rig, string name, Transform parent, Vector3 localPosition)

@@ -3,29 +3,92 @@ namespace Engine;
 /// <summary>
 /// A texture whose pixels are made in code (jerseys, icons, backgrounds). Rows run from the top.
 /// The host uploads it on first use and again whenever <see cref="Version"/> changes.
+/// A picture painted once can be <see cref="Pack"/>ed: it then keeps its pixels as the 8-bit RGBA
+/// the window draws, a quarter of the memory of full-precision colours.
 /// </summary>
 public sealed class Texture2D
 {
+    private Color[]? _colors;
+    private byte[]? _packed;
+
     public Texture2D(int width, int height, string name = "texture")
     {
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new Color[width * height];
+        _colors = new Color[width * height];
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public Color[] Pixels { get; }
     public int Version { get; private set; }
 
-    public Color GetPixel(int x, int y) => Pixels[y * Width + x];
+    /// <summary>Whether the pixels are kept as 8-bit RGBA.</summary>
+    public bool IsPacked => _packed is not null;
 
-    public void SetPixel(int x, int y, Color c) => Pixels[y * Width + x] = c;
+    /// <summary>The pixels; of a packed texture, a copy unpacked from its 8-bit values (writes to it are not kept).</summary>
+    public Color[] Pixels => _colors ?? Unpacked();
 
-    public void Fill(Color c) => Array.Fill(Pixels, c);
+    public Color GetPixel(int x, int y) => _colors is { } colors ? colors[y * Width + x] : Unpack(_packed!, y * Width + x);
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if (_colors is { } colors) colors[y * Width + x] = c;
+        else PackInto(_packed!, y * Width + x, c);
+    }
+
+    public void Fill(Color c)
+    {
+        if (_colors is { } colors) Array.Fill(colors, c);
+        else for (var i = 0; i < Width * Height; i++) PackInto(_packed!, i, c);
+    }
 
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
     public void Apply() => Version++;
+
+    /// <summary>Keeps the pixels as 8-bit RGBA from now on, rounded as the upload rounds them.</summary>
+    public void Pack()
+    {
+        if (_colors is not { } colors) return;
+        var packed = new byte[colors.Length * 4];
+        for (var i = 0; i < colors.Length; i++) PackInto(packed, i, colors[i]);
+        _packed = packed;
+        _colors = null;
+    }
+
+    /// <summary>The pixels as 8-bit RGBA, row after row, as a GPU upload takes them.</summary>
+    public void CopyRgba32(Span<byte> destination)
+    {
+        if (_packed is { } packed)
+        {
+            packed.CopyTo(destination);
+            return;
+        }
+        var colors = _colors!;
+        for (var i = 0; i < colors.Length; i++) PackInto(destination, i, colors[i]);
+    }
+
+    /// <summary>The packed pixels themselves, for an upload that only reads them; empty when not packed.</summary>
+    public ReadOnlySpan<byte> PackedRgba32() => _packed;
+
+    private Color[] Unpacked()
+    {
+        var colors = new Color[Width * Height];
+        for (var i = 0; i < colors.Length; i++) colors[i] = Unpack(_packed!, i);
+        return colors;
+    }
+
+    private static void PackInto(Span<byte> bytes, int pixel, Color c)
+    {
+        bytes[pixel * 4] = ToByte(c.R);
+        bytes[pixel * 4 + 1] = ToByte(c.G);
+        bytes[pixel * 4 + 2] = ToByte(c.B);
+        bytes[pixel * 4 + 3] = ToByte(c.A);
+    }
+
+    private static Color Unpack(byte[] bytes, int pixel) =>
+        new(bytes[pixel * 4] / 255f, bytes[pixel * 4 + 1] / 255f, bytes[pixel * 4 + 2] / 255f, bytes[pixel * 4 + 3] / 255f);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

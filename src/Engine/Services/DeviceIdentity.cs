@@ -45,11 +45,11 @@ public sealed class DeviceIdentity
                 }
                 break;
         }
-        Write(path, id);
+        Write(world, path, id);
         return id;
     }
 
-    private static void Write(string path, string id)
+    private static void Write(World world, string path, string id)
     {
         try
         {
@@ -58,6 +58,7 @@ public sealed class DeviceIdentity
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"DeviceIdentity: the device id could not be written ({e.Message}); the next run makes another");
+            DataWriteProblems.Of(world).Report(FileName);
         }
     }
 

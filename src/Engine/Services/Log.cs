@@ -12,11 +12,17 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>Writes to standard output and standard error.</summary>
+/// <summary>
+/// Writes to standard output and standard error. Without <see cref="ShowInfo"/> only warnings and
+/// errors reach the console: a player's run is not buried in trace lines.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    public bool ShowInfo { get; init; } = true;
+
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Info && !ShowInfo) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
     }

@@ -4,16 +4,7 @@ namespace Engine;
 /// The data files of this run that were there but could not be read, so the game runs without
 /// them and leaves them untouched. The game tells the player about them once.
 /// </summary>
-public sealed class DataReadProblems
+public sealed class DataReadProblems : DataFileList
 {
-    private readonly List<string> _files = new();
-
     public static DataReadProblems Of(World world) => world.GetSystem(static _ => new DataReadProblems());
-
-    public IReadOnlyList<string> Files => _files;
-
-    public void Report(string fileName)
-    {
-        if (!_files.Contains(fileName)) _files.Add(fileName);
-    }
 }

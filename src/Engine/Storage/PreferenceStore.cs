@@ -97,6 +97,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DataWriteProblems.Of(World.Current).Report(FileName);
             LogSaveProblem(e.Message, e.GetType().Name + e.HResult);
             return false;
         }

@@ -130,13 +130,8 @@ public sealed class RectTransform : Component
     /// <summary>The four corners in window pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] GetWorldCorners()
     {
-        var m = LocalToScreen;
-        var r = Rect;
-        return
-        [
-            Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
-            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
-        ];
+        var (a, b, c, d) = ScreenCorners();
+        return [a, b, c, d];
     }
 
     /// <summary>The window-pixel box that holds the (possibly rotated) rect.</summary>
@@ -144,11 +139,18 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = GetWorldCorners();
-            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-            return Rect.FromMinMax(min, max);
+            var (a, b, c, d) = ScreenCorners();
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         }
+    }
+
+    /// <summary>The corners without an array: the drawing reads them for every disc and mask each frame.</summary>
+    private (Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight) ScreenCorners()
+    {
+        var m = LocalToScreen;
+        var r = Rect;
+        return (Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
+            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m));
     }
 
     public Vector2 ScreenCenter => Vector2.Transform(Rect.Center, LocalToScreen);

@@ -19,7 +19,9 @@ public static class HandlerAtGameOver
             VexalineUtils.LogError("HandlerAtGameOver, AssignDataInSync, payload rejected: " + args);
             return;
         }
-        if (!MatchLinks.Shell.IsPlayWithFriend) CalculateReward(result);
+        // A friend's match pays nothing: the award of an earlier random match must not travel in its report.
+        if (MatchLinks.Shell.IsPlayWithFriend) MatchLinks.Shell.RewardTrophy = App.VexalineConfig.MULTIPLAYER_PLAY_WITH_FRIEND_REWARD_TROPHY;
+        else CalculateReward(result);
         MatchLinks.Reports.StoreData(table);
     }
 

@@ -5,6 +5,7 @@ using Game.Data.Deliveries;
 using Game.Field;
 using Game.Presentation;
 using Game.Presentation.Characters;
+using Game.Presentation.Effects;
 using Game.Presentation.Ground;
 using Vexaline.Qz;
 
@@ -26,8 +27,9 @@ public static class MatchScene
     public static readonly Color BounceMarker = new(1f, 0.85f, 0.1f);
 
     /// <summary>
-    /// The bowled ball is drawn this many times its true size so it stays visible from the
-    /// batting-end camera at 20 m; the clips still move it along the true path.
+    /// The bowled ball is drawn up to this many times its true size far from the camera, so it
+    /// stays visible from the batting-end camera at 20 m; near the camera it is true to size, and
+    /// the clips and colliders always use the true ball.
     /// </summary>
     public const float BowledBallDrawScale = 2.5f;
 
@@ -193,7 +195,7 @@ public static class MatchScene
     private static void AddContactColliders(GameObject model)
     {
         model.Tag = VexalineStrings.Ball2Tag;
-        var trueRadius = 0.5f / BowledBallDrawScale;
+        const float trueRadius = 0.5f; // the model is the true ball; only its drawn child grows
         var body = model.AddComponent<SphereCollider>();
         body.Radius = trueRadius;
         body.IsTrigger = true;
@@ -204,6 +206,23 @@ public static class MatchScene
         sphere.IsTrigger = true;
     }
 
+    /// <summary>
+    /// The bowled ball's model at its true size, for the clips and the colliders, with the sphere
+    /// that draws it as its child: true to size near the main camera, growing with distance up to
+    /// <see cref="BowledBallDrawScale"/> times.
+    /// </summary>
+    public static GameObject BowledBallModel()
+    {
+        var model = new GameObject(DeliveryClips.ModelJoint);
+        model.Transform.LocalScale = new Vector3(DeliveryClips.BallRadius * 2f);
+        var look = PrimitiveGround.Shape("Ball2Look", PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, Vector3.One);
+        look.Transform.SetParent(model.Transform, false);
+        var sized = look.AddComponent<DistanceScaledBall>();
+        // Its parent is the true ball, so one unit here is the true diameter.
+        (sized.TrueDiameter, sized.MaxScale) = (1f, BowledBallDrawScale);
+        return model;
+    }
+
     private static BallRig AddBall()
     {
         var parent = new GameObject("Ball2Parent");
@@ -212,7 +231,7 @@ public static class MatchScene
         var ballAnimator = ball.AddComponent<Animator>();
         ballAnimator.RuntimeAnimatorController = Ball2Animators.Create();
         ball.AddComponent<Ball2AnimController>();
-        var model = PrimitiveGround.Shape(DeliveryClips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero, new Vector3(DeliveryClips.BallRadius * 2f * BowledBallDrawScale));
+        var model = BowledBallModel();
         model.Transform.SetParent(ball.Transform, false);
         AddContactColliders(model);
         BattingEnd.AddBallShadow(model, DeliveryClips.BallRadius * BowledBallDrawScale);

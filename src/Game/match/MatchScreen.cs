@@ -28,7 +28,9 @@ public static class MatchScreen
         canvas.GameObject.AddComponent<CanvasScaler>();
         canvas.GameObject.AddComponent<Canvas>();
         var screen = Stretched(ScreenName, canvas);
-        var panel = Stretched("PlayerInputPanel", Stretched("GameplayUi", screen));
+        var gameplay = Stretched("GameplayUi", screen);
+        gameplay.GameObject.AddComponent<SticksUnderPopups>().sticks = gameplay.GameObject.AddComponent<CanvasGroup>();
+        var panel = Stretched("PlayerInputPanel", gameplay);
 
         var movement = MovementStick(panel);
         var single = Stretched("SingleButton_ShotJoystick", panel);

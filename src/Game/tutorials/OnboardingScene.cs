@@ -18,11 +18,13 @@ public static class OnboardingScene
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.18f, 0.42f, 0.22f);
         var canvas = UiFactory.CreateCanvas("Canvas-Onboarding", (int)CanvasSortingOrder.NormalSceen);
-        OnboardingPractice.Build(canvas, camera);
+        var practice = OnboardingPractice.Build(canvas, camera);
         BuildOverlays(canvas);
         BuildCoach(canvas);
         BuildHint(canvas);
+        BuildTargetPointer(canvas, practice.Walls);
         OnboardingHelpers.BuildUi(canvas);
+        HideUnderStory(canvas);
         StoryIntroLayout.Build(canvas);
         var cover = UiFactory.AddFullScreenImage(canvas, "ScreenTransitionOnboarding", new Color(0f, 0f, 0f, 0f));
         cover.GameObject.AddComponent<ScreenTransitionOnboarding>().image = cover;
@@ -32,6 +34,34 @@ public static class OnboardingScene
         var controller = managers.AddComponent<TutorialController>();
         OnboardingHelpers.BuildWorld(managers, controller);
         controller.Invoke(nameof(TutorialController.StartStoryMode), 0f);
+    }
+
+    /// <summary>Everything built on the canvas so far, the sticks first, is the practice's interface, which the story intro hides.</summary>
+    private static void HideUnderStory(RectTransform canvas)
+    {
+        var parts = new List<CanvasGroup>();
+        foreach (var child in canvas.Transform.Children) parts.Add(child.GameObject.AddComponent<CanvasGroup>());
+        canvas.GameObject.AddComponent<TutorialUiUnderStory>().groups = [.. parts];
+    }
+
+    /// <summary>The markers at the screen's edges that point the way to a target wall out of view.</summary>
+    private static void BuildTargetPointer(RectTransform canvas, GameObject[] walls)
+    {
+        var pointer = new GameObject("TargetWallPointer").AddComponent<Practice.TargetWallPointer>();
+        pointer.walls = walls;
+        pointer.left = EdgeMarker(canvas, "TargetLeft", "< TARGET", 0f);
+        pointer.right = EdgeMarker(canvas, "TargetRight", "TARGET >", 1f);
+    }
+
+    private static GameObject EdgeMarker(RectTransform canvas, string name, string label, float edge)
+    {
+        var marker = Box(canvas, name, Vector2.Zero, new Vector2(260, 90), Practice.TutorialPracticeScene.TargetWallBrown);
+        marker.SetAnchors(new Vector2(edge, 0.6f));
+        marker.Pivot = new Vector2(edge, 0.5f);
+        marker.AnchoredPosition = new Vector2(edge < 0.5f ? 24f : -24f, 0f);
+        UiFactory.AddText(marker, "Label", label, UiKit.Type.Body, Vector2.Zero, new Vector2(240, 80));
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
     }
 
     private static void BuildOverlays(RectTransform canvas)
@@ -68,6 +98,7 @@ public static class OnboardingScene
         var drona = UiFactory.AddPicture(figure, "CoachDrona", StoryCastArt.CoachPortrait, new Vector2(-120, 0), new Vector2(110, 130)).RectTransform;
         var bubble = Box(figure, "Bubble", new Vector2(-55, 20), TutorialCoach.Closed, new Color(1, 1, 1, 0.92f));
         bubble.Pivot = new Vector2(0, 0.5f);
+        bubble.GameObject.GetComponent<Image>()!.Enabled = false; // drawn once the coach has a line to say
         // The line fills the bubble as it opens and closes, so it never runs past the bubble's end.
         var text = UiFactory.AddText(bubble, "InstructionText", "", 34, Vector2.Zero, new Vector2(-36, -8));
         text.RectTransform.Stretch(18f, 4f, 18f, 4f);

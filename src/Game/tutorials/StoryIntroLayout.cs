@@ -26,7 +26,7 @@ public static class StoryIntroLayout
         c.stage5 = Stage(root, "Stage5").GameObject;
         c.stage6 = Stage(root, "Stage6").GameObject;
         c.stage7 = Stage(root, "Stage7").GameObject;
-        c.storyModeBlackBar = StoryOverlayLayout.BuildBars(root);
+        c.storyModeBlackBar = StoryOverlayLayout.BuildBars(root, StoryOverlayLayout.OnboardingBarReach);
         c.storyModeDialogueController = StoryOverlayLayout.BuildDialogue(root);
         c.stage4 = BuildNameEntry(root, c);
         c.rewardPopup = StoryOverlayLayout.BuildRewardPopup(root);

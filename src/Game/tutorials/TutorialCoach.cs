@@ -134,13 +134,26 @@ public sealed class TutorialCoach : TutorialListener
         Bubble(bubble);
     }
 
-    /// <summary>Opens or closes the bubble; its line shows only once the bubble is open wide enough to hold it.</summary>
+    /// <summary>
+    /// Opens or closes the bubble; its line shows only once the bubble is open wide enough to hold
+    /// it, and a closed bubble, which holds no line, is not drawn at all.
+    /// </summary>
     private void Bubble(Vector2 size)
     {
         _bubble?.Kill();
         var open = size.X > Closed.X;
         if (!open) instructionText.GameObject.SetActive(false);
+        else ShowBubble(true);
         _bubble = Tweens.To(() => coachRectForAnimation.SizeDelta, v => coachRectForAnimation.SizeDelta = v, size, BubbleTime).SetEase(Ease.Linear)
-            .OnComplete(() => instructionText.GameObject.SetActive(open));
+            .OnComplete(() =>
+            {
+                instructionText.GameObject.SetActive(open);
+                if (!open) ShowBubble(false);
+            });
+    }
+
+    private void ShowBubble(bool shown)
+    {
+        if (coachRectForAnimation.GameObject.GetComponent<Image>() is { } image) image.Enabled = shown;
     }
 }

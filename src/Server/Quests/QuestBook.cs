@@ -86,6 +86,14 @@ public static class QuestBook
         return state;
     }
 
+    /// <summary>A friend entered the player's referral code: the week's "refer friends" quest grows by one, up to its target.</summary>
+    public static PrototQuestInfo Referred(PrototQuestInfo state)
+    {
+        foreach (var quest in state.weeklyQuest.questListProto)
+            quest.currentCount = Math.Clamp(quest.currentCount + 1, 0, Math.Max(0, quest.targetCount));
+        return state;
+    }
+
     private static long Seconds(string? text) => long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
 
     private static string Text(long seconds) => seconds.ToString(CultureInfo.InvariantCulture);

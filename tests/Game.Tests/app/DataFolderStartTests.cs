@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tests;
+using Game.App;
 using Game.Metagame;
 
 namespace Game.Tests.App;
@@ -55,5 +56,21 @@ public sealed class DataFolderStartTests : IDisposable
 
         Assert.Contains(_log.Messages, m => m.StartsWith(line));
         Assert.Equal(coins, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
+    }
+
+    [Fact]
+    public void A_folder_that_takes_no_writes_tells_the_player_once_and_keeps_what_was_earned_in_memory()
+    {
+        var file = Path.Combine(_root, "data");
+        File.WriteAllText(file, "");
+        _host = GameRunStart.Launch(Path.Combine(file, "inside"));
+        GameRunStart.ReachCareerMap(_host, "unwritable-folder", () => string.Join("\n", _log.Messages.TakeLast(20)));
+        StoreManager.Give(StoreManager.COINS_ITEM_ID, 40);
+        PlayerDataFile.Save();
+        _host.Step(120);
+
+        Assert.Single(_log.Messages, m => m.StartsWith("DataReadNotice: told the player that these could not be written"));
+        Assert.Equal(DataReadNotice.NotSavedMessage, ToastManager.instance!.ShownText);
+        Assert.Equal(140, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
     }
 }

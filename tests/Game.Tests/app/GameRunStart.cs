@@ -5,6 +5,7 @@ using Game.Core;
 using Game.Metagame;
 using Vexaline;
 using Vexaline.Qz;
+using VexaMasterClient.NetworkManager;
 using Screen = Vexaline.Qz.Screen;
 
 namespace Game.Tests.App;
@@ -14,7 +15,8 @@ internal static class GameRunStart
 {
     /// <param name="outsideServices">With the analytics and the other outside-service layers, whose start-up reports itself done.</param>
     /// <param name="development">A development run (the command line's --dev), with the developer tools.</param>
-    public static HeadlessHost Launch(string dataPath, bool outsideServices = false, bool development = false)
+    /// <param name="gateway">The master server of the run; none for an offline run.</param>
+    public static HeadlessHost Launch(string dataPath, bool outsideServices = false, bool development = false, Server? gateway = null)
     {
         var host = new HeadlessHost(new PlatformServices
         {
@@ -30,7 +32,12 @@ internal static class GameRunStart
         GlobalVariables.LastWonLevelIndex = -1;
         GlobalVariables.CurrentSelectedLevelIndex = 0;
         GameScenes.Register(host.World, outsideServices);
-        OfflineStartup.Use(host.World);
+        if (gateway is null) OfflineStartup.Use(host.World);
+        else
+        {
+            ProjectSetting.InitializeProjectSetting(NetworkAssetManager.Shipped);
+            MasterServerSettings.Gateway = () => gateway;
+        }
         VexalineUtils.InitUtilityManager(NetworkAssetManager.Shipped.assetSecurity);
         return host;
     }

@@ -93,6 +93,33 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_friends_referral_code_is_verified_by_the_server_once_and_the_settings_screen_hears_the_answer()
+    {
+        var friend = await _server.AddAccount("friend-device");
+        await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier);
+        UseGateway(_port);
+        Launch();
+        Assert.True(ReachCareerMap());
+        var toasts = _game.Host.World.FindObjectsOfType<ToastManager>(false).Single();
+        var referrals = new Game.Metagame.Referrals.ReferralHandler();
+        Assert.True(_game.PumpUntil(() => referrals.OwnCode.Length > 0) && referrals.CanEnterCode());
+
+        referrals.RequestVerify(referrals.OwnCode);
+        Assert.True(_game.PumpUntil(() => _events.Count(EventID.EVENT_VERIFY_REFERRAL_CODE) == 1));
+        Assert.Equal(Game.Metagame.Referrals.ReferralHandler.InvalidCode, toasts.ShownText);
+        referrals.RequestVerify(friend.ReferralCode);
+        Assert.True(_game.PumpUntil(() => _events.Count(EventID.EVENT_VERIFY_REFERRAL_CODE) == 2));
+        Assert.Equal(Cricket.Server.Referrals.ReferralOperations.Accepted, toasts.ShownText);
+        Assert.False(referrals.CanEnterCode());
+        referrals.RequestVerify(friend.ReferralCode);
+        Assert.True(_game.PumpUntil(() => _events.Count(EventID.EVENT_VERIFY_REFERRAL_CODE) == 3));
+        Assert.Equal(Game.Metagame.Referrals.ReferralHandler.AlreadyVerified, toasts.ShownText);
+
+        Assert.Equal([false, true, false], _events.PayloadsOf(EventID.EVENT_VERIFY_REFERRAL_CODE).Cast<bool>());
+        Assert.Single((await _server.Player(friend.Rid)).Referrals);
+    }
+
+    [Fact]
     public async Task The_sign_in_chain_runs_in_order_and_the_account_reaches_the_cache_and_the_record()
     {
         var account = await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier, record =>

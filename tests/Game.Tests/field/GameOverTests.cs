@@ -76,9 +76,10 @@ public sealed class GameOverTests
         using var f = new MatchFlowFixture(online: true);
         HandlerAtGameOver.CalculateReward(result);
         Assert.Equal((trophies, text), (f.Shell.RewardTrophy, f.Shell.MultiplayerGameResult));
-        (f.Shell.RewardTrophy, f.Shell.IsPlayWithFriend) = (7, true);
+        // A friend's match after it: the earlier award is not reported again.
+        f.Shell.IsPlayWithFriend = true;
         HandlerAtGameOver.AssignDataInSync(EventPayload.Table(("gameResult", result)));
-        Assert.Equal(7, f.Shell.RewardTrophy);
+        Assert.Equal(0, f.Shell.RewardTrophy);
         Assert.Contains("StoreData " + result, f.Services.Calls);
     }
 

@@ -119,6 +119,22 @@ public sealed class OnlineScreenTests
         Assert.Empty(ScoreTracker.localPlayerBowlData);
     }
 
+    [Fact]
+    public void Shown_again_after_a_screen_over_it_closes_the_result_counts_and_reports_once()
+    {
+        using var f = Online(localBatting: true);
+        GameOverTracker.gameResult = GameResult.WIN;
+        ScoreTracker.localPlayer["R"] = 9;
+        var ui = MatchFlowFixture.Open<GameOverMultiplayerUi>(OnlineMatchScreenTemplates.GameOver);
+        f.Game.Host.Step();
+        ui.GameObject.SetActive(false);
+        ui.GameObject.SetActive(true);
+        f.Game.Host.Step();
+
+        Assert.Single(f.Recorder.PayloadsOf(EventID.EVENT_GAME_OVER));
+        Assert.Equal("9/0", ui.playerRunScored.Value);
+    }
+
     [Theory]
     [InlineData(GameResult.WIN, 1)]
     [InlineData(GameResult.DRAW, 0)]

@@ -6,6 +6,7 @@ using Game.Field;
 using Game.Multiplayer;
 using Game.Tests.App;
 using Rooms.Twin;
+using VexaMasterClient.NetworkManager;
 using Xunit;
 
 namespace Game.Tests.Multiplayer;
@@ -21,12 +22,13 @@ internal sealed class OnlineMatchRig : IDisposable
 
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "game-online-tests-" + Guid.NewGuid().ToString("N"));
 
-    public OnlineMatchRig()
+    /// <param name="masterServer">The master server the player signs in to; none for an offline run.</param>
+    public OnlineMatchRig(Server? masterServer = null)
     {
         Log.Sink = LogSink;
         GameServerClient.ClientFactory = () => Twin.CreateClient();
         GameServerClient.ConnectSettings = done => done(Twin.SettingsFor(GameServerClient.PublicPlayerId(), "Local player"));
-        Host = GameRunStart.Launch(_dataPath, development: true);
+        Host = GameRunStart.Launch(_dataPath, development: true, gateway: masterServer);
     }
 
     public CapturingLogSink LogSink { get; } = new();

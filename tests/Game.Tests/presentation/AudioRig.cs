@@ -31,17 +31,8 @@ internal sealed class AudioRig : IDisposable
     }
 
     /// <summary>The persistent scene's audio objects in a world: pools, controller, and the container over the real banks.</summary>
-    public static (VexaAudioController, VexaAudioContainer, AudioClipAsset) AddAudioObjects(World world, bool withAsset = true)
-    {
-        var go = new GameObject("Audio");
-        go.AddComponent<PoolHandler>();
-        var controller = go.AddComponent<VexaAudioController>();
-        var container = go.AddComponent<VexaAudioContainer>();
-        var asset = SoundBanks.CreateAsset(AssetCatalogue.For(world), AudioSystem.For(world).Clips);
-        asset.Activate(world.Scenes);
-        if (withAsset) container.ClipAsset = asset;
-        return (controller, container, asset);
-    }
+    public static (VexaAudioController, VexaAudioContainer, AudioClipAsset) AddAudioObjects(World world, bool withAsset = true) =>
+        AudioObjects.Build(world, withAsset);
 
     /// <summary>What the world's null output played so far.</summary>
     public static List<AudioEvent> PlayedIn(World world) => [.. ((NullAudioOutput)AudioSystem.For(world).Output).Played];

@@ -145,7 +145,7 @@ public sealed class OnboardingHelpersTests() : OnboardingSceneRig
         var ring = area.GameObject.GetComponent<Joystick>()!.Background!;
         Assert.Equal((new Vector2(570f, -150f), new Vector2(680f, 660f)), (area.AnchoredPosition, area.SizeDelta));
         Assert.Equal(new Vector2(354f, 410f), ring.AnchoredPosition);
-        Find<StoryModeUIController>().GameObject.SetActive(false);
+        StartBattingWithoutIntro();
         var press = area.ScreenCenter;
         _game.Host.PointerDown(press.X, press.Y);
         _game.Host.Step();

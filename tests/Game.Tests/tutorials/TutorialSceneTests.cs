@@ -27,6 +27,32 @@ public sealed class TutorialSceneTests : OnboardingSceneRig
         Assert.Equal(2, _events.Count(EventID.EVENT_MAX_STAGE_ATTEMPT_REACHED));
     }
 
+    [Fact]
+    public void The_practice_interface_stays_out_of_view_while_the_story_speaks()
+    {
+        _game.Host.Step();
+        var coach = Find<TutorialCoach>().GameObject;
+        var stick = Find<Game.Match.JoystickDecider>().movementJoystick!.GameObject;
+        Assert.Equal((0f, 0f), (CanvasGroup.AlphaOf(coach), CanvasGroup.AlphaOf(stick)));
+        Raise(EventID.TUTORIAL_BATTING_START);
+        Assert.Equal((1f, 1f), (CanvasGroup.AlphaOf(coach), CanvasGroup.AlphaOf(stick)));
+        Raise(EventID.TUTORIAL_STORY_MODE, TutorialStages.StoryPayload(StoryModeStage.Stage6));
+        Assert.False(CanvasGroup.AllowsRaycasts(stick));
+    }
+
+    [Fact]
+    public void The_bubble_is_drawn_only_while_it_is_open_with_a_line()
+    {
+        var coach = Find<TutorialCoach>();
+        var bubble = coach.coachRectForAnimation.GameObject.GetComponent<Image>()!;
+        Raise(EventID.TUTORIAL_STAGE_START, TutorialStages.Payload(5));
+        _game.Host.RunFor(0.2f);
+        Assert.False(bubble.Enabled);  // stage 5 waits closed for the first ball
+        _game.Host.RunFor(TutorialCoach.FirstBallArrival);
+        Assert.True(bubble.Enabled);
+        Assert.True(coach.instructionText.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(17, 1)]
     [InlineData(19, 0)]

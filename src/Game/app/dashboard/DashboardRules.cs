@@ -15,9 +15,6 @@ public static class DashboardRules
     /// <summary>From this completed step on, invites are sent and received.</summary>
     public const MvpTutorialStep InviteStep = MvpTutorialStep.Step8;
 
-    /// <summary>The completed step from which the league popup chain runs.</summary>
-    public const MvpTutorialStep LeagueChainStep = MvpTutorialStep.Step5;
-
     /// <summary>The first online matches: fewer than three completed, or the onboarding not yet at its last step.</summary>
     public static bool IsInOnboarding(int matchesCompleted, MvpTutorialStep step) =>
         matchesCompleted < OnboardingMatches || step != MvpTutorialStep.Step7;

@@ -1,20 +1,22 @@
 using System.Numerics;
 using Engine;
+using Game.Metagame.Quests;
 using Game.Presentation.Art;
 using Game.Tutorials.Multiplayer;
 
 namespace Game.App.Dashboard;
 
 /// <summary>
-/// The dashboard screen drawn in code: the avatar beside the menu, the league panel, the quest
-/// panel's place, the play and invite buttons, the row of the other screens, the invite's busy
+/// The dashboard screen drawn in code: the avatar beside the menu, the league panel and the quest
+/// panel in its place, the play and invite buttons, the row of the other screens, the invite's busy
 /// overlay and the see-through layout of the quest tutorial.
 /// </summary>
 public static class DashboardScreenTemplate
 {
     public static readonly Prefab Template = new("DashboardUi", Build);
 
-    public const string QuestPanelSlotName = "QuestPanelSlot";
+    /// <summary>The quest panel is drawn at this scale, so it stands as tall as the league panel.</summary>
+    public const float QuestPanelScale = 0.64f;
     public static readonly Vector2 InviteSpot = new(720, -220);
     private static readonly Vector2 RowButton = new(340, 100);
 
@@ -28,9 +30,12 @@ public static class DashboardScreenTemplate
         var buttons = root.AddComponent<ButtonHolderUi>();
         UiFactory.AddText(rect, "Title", "Online play", UiKit.Type.Title, new Vector2(-600, 400), new Vector2(700, 110));
         ui.avatarView = AvatarView(rect);
+        var league = LeagueScreenTemplates.BuildPanel(rect, MultiplayerTutorialLayout.LeagueSpot);
         // Won trophies fly from the play button into the panel.
-        LeagueScreenTemplates.BuildPanel(rect, MultiplayerTutorialLayout.LeagueSpot).playButtonPoint = MultiplayerTutorialLayout.PlaySpot - MultiplayerTutorialLayout.LeagueSpot;
-        QuestPanelSlot(rect);
+        league.playButtonPoint = MultiplayerTutorialLayout.PlaySpot - MultiplayerTutorialLayout.LeagueSpot;
+        ui.leaguePanel = league.GameObject;
+        ui.questPanel = QuestPanel(rect);
+        ui.questPanelButtonText = QuestButton(rect, ui);
         UiFactory.AddButton(rect, "PlayButton", "Play", MultiplayerTutorialLayout.PlaySpot, MultiplayerTutorialLayout.PlaySize).OnClick.AddListener(ui.StartMatchMaking);
         ui.PlayWithFriendButton = UiFactory.AddButton(rect, "PlayWithFriendButton", "Invite a friend", InviteSpot, new Vector2(360, 110));
         ui.PlayWithFriendButton.OnClick.AddListener(buttons.OnClickPlayWithFriend);
@@ -52,12 +57,20 @@ public static class DashboardScreenTemplate
         return image;
     }
 
-    /// <summary>The place of the quest panel, beside the play button.</summary>
-    private static void QuestPanelSlot(RectTransform parent)
+    /// <summary>The quest panel, hidden, in the league panel's place and scaled to its height.</summary>
+    private static GameObject QuestPanel(RectTransform parent)
     {
-        var slot = RectTransform.Create(QuestPanelSlotName, parent);
-        slot.AnchoredPosition = MultiplayerTutorialLayout.QuestSpot;
-        slot.SizeDelta = new Vector2(380, 300);
+        var quests = QuestPanelTemplate.BuildPanel(parent, MultiplayerTutorialLayout.LeagueSpot);
+        quests.Transform.LocalScale = new Vector3(QuestPanelScale, QuestPanelScale, 1f);
+        quests.GameObject.SetActive(false);
+        return quests.GameObject;
+    }
+
+    private static Text QuestButton(RectTransform parent, DashboardUi ui)
+    {
+        var button = UiFactory.AddButton(parent, "QuestsButton", DashboardUi.QuestsLabel, MultiplayerTutorialLayout.QuestSpot, new Vector2(360, 110));
+        button.OnClick.AddListener(ui.OnQuestsClicked);
+        return button.GameObject.GetComponentInChildren<Text>(true)!;
     }
 
     private static void Row(RectTransform parent, string name, string label, float x, Action onClick) =>

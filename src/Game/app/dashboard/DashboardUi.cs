@@ -38,6 +38,9 @@ public sealed partial class DashboardUi : Component
     public Dashboard_Avatar? dashboardAvatar;
     public Canvas? mainCanvas;
     public bool isPlayButtonClicked;
+    public GameObject? leaguePanel;
+    public GameObject? questPanel;
+    public Text? questPanelButtonText;
 
     private Callback? onInviteMessage, onTutorialPlay, onQuestShow, onLinkSharedAnswer;
 
@@ -54,7 +57,7 @@ public sealed partial class DashboardUi : Component
         Instance = this;
         onInviteMessage = OnPlayWithFriendMessageRecived;
         onTutorialPlay = _ => StartMatchMaking();
-        onQuestShow = arg => TutorialTransparentLayout?.SetActive(arg is true);
+        onQuestShow = arg => ShowQuestTutorial(arg is true);
         onLinkSharedAnswer = HandlePopupOnSharePlayWithFriends;
         VexaEventHandler.AddListener(EventID.EVENT_ON_RECEIVE_DYNAMIC_LINK_MESSAGE, onInviteMessage);
         SettingsUi.OpenPlayerStats = PlayerStatsVisual;
@@ -119,7 +122,7 @@ public sealed partial class DashboardUi : Component
         var season = LeagueClock.Season();
         Log.Info("Season Info Data : " + JsonSerializer.Serialize(season, LogJson));
         Log.Info("Current Week Info Data : " + season.currentWeek.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (step >= DashboardRules.LeagueChainStep)
+        if ((int)step > LeaguePopupChain.OnboardingStepDone)
             Log.Info("Promotion Data : " + JsonSerializer.Serialize(Vexaline.VexaDataCache.Insatnce?.GetLeaguePromotionRewardInfo() ?? new(), LogJson));
         LeaguePopupUi.StartChain((int)step);
     }
@@ -151,6 +154,25 @@ public sealed partial class DashboardUi : Component
         Game.Presentation.Scenery.MultiplayerDashboardCanvas.Instance?.ChangeCameraToOverlay();
         VexaEventHandler.TriggerEvent(EventID.EVENT_LOAD_TO_CAREER_MAP_SCREEN, false);
         Analytics?.RecordSagaMapClicked();
+    }
+
+    public const string QuestsLabel = "Quests", LeagueLabel = "League";
+
+    /// <summary>The quests button: the quest panel and the league panel take turns in one place.</summary>
+    public void OnQuestsClicked() => ShowQuests(questPanel is { ActiveSelf: false });
+
+    public void ShowQuests(bool shown)
+    {
+        questPanel?.SetActive(shown);
+        leaguePanel?.SetActive(!shown);
+        if (questPanelButtonText is not null) questPanelButtonText.Value = shown ? LeagueLabel : QuestsLabel;
+    }
+
+    // The onboarding's quest stage shows the quest panel under its see-through layout.
+    private void ShowQuestTutorial(bool shown)
+    {
+        TutorialTransparentLayout?.SetActive(shown);
+        ShowQuests(shown);
     }
 
     public void PlayerStatsVisual() => ScreenManager.Instance?.ChangeScreen(Screen.PlayerStatsVisual, ScreenType.Additive, true);

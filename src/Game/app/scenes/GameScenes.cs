@@ -79,6 +79,7 @@ public static class GameScenes
         Vexaline.Qz.SettingsUi.Referrals = new Game.Metagame.Referrals.ReferralHandler();
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();
+        Game.Presentation.AudioObjects.Build(World.Current);
         var loading = LoadingScreenBuilder.Build();
         // Each on its own object: a duplicate store destroys its own object, never the managers'.
         new GameObject("StoreManager").AddComponent<StoreManager>();

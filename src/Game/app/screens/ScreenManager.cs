@@ -43,7 +43,8 @@ public sealed class ScreenManager : Component
     {
         Log.Info("STORY MODE, ScreenManager, Start");
         if (GlobalVariables.IsPlayerComingFromFirstTimeOnboarding) OpenHomeAfterOnboarding();
-        ChangeScreen(m_StartupScreen, ScreenType.Replace, true);
+        // A scene whose own content is the base (a demo's backdrop) names no start-up screen.
+        if (m_StartupScreen != Screen.None) ChangeScreen(m_StartupScreen, ScreenType.Replace, true);
     }
 
     protected override void OnDestroy()
@@ -223,6 +224,12 @@ public sealed class ScreenManager : Component
     // naming the screens that still are.
     private void OnFailed(Screen failed, ScreenIds before)
     {
+        if (!m_AdditiveScreenStack.Contains(failed) && m_CurrentScreenType != failed)
+        {
+            // Every screen was let go while this one was being made, as when a first start leaves the map for the tutorial at once.
+            Log.Info("ScreenManager, " + failed + " was let go before it was made");
+            return;
+        }
         Log.Error("ScreenManager,ChangeScreen : could not make " + failed + "; the screens shown before stay");
         if (m_AdditiveScreenStack.Count > 0 && m_AdditiveScreenStack[^1] == failed) m_AdditiveScreenStack.RemoveAt(m_AdditiveScreenStack.Count - 1);
         if (m_CurrentScreenType != failed) return;

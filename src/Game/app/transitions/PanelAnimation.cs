@@ -20,7 +20,10 @@ public sealed class PanelAnimation(RectTransform rect, float fullHeight, float d
 
     public void AddBackwardEnd(Action handler) => BackwardEnded += handler;
 
-    public void PlayForward() => Play(fullHeight, () => ForwardEnded?.Invoke());
+    public void PlayForward() => Play(CoveringHeight(), () => ForwardEnded?.Invoke());
+
+    /// <summary>The full height, or the screen's height where it is taller (a 4:3 or 16:10 window), so the strip always reaches the bottom.</summary>
+    private float CoveringHeight() => Math.Max(fullHeight, Rect.ParentRect?.Rect.Height ?? 0f);
 
     public void PlayBackwards() => Play(0f, () => BackwardEnded?.Invoke());
 

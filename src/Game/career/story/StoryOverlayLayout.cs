@@ -12,6 +12,7 @@ public static class StoryOverlayLayout
     private static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.95f);
     internal static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
 
+
     public static readonly Prefab Template = new("CareerMapStoryModeUI", root => Build(root.AddComponent<RectTransform>()));
 
     public static void Register() => ScreenCatalogue.Register(Screen.CareerMapStoryModeUI, Template);
@@ -21,7 +22,7 @@ public static class StoryOverlayLayout
         root.Stretch();
         var content = StoryContentFile.Load();
         var blocker = UiFactory.AddFullScreenImage(root, "TransparentBG", new Color(0f, 0f, 0f, 0.01f));
-        var bars = BuildBars(root);
+        var bars = BuildBars(root, CareerMapBarReach);
         var dialogue = BuildDialogue(root);
         var driver = root.GameObject.AddComponent<CareerMapStoryModeUI>();
         driver.transparentBG = blocker.GameObject;
@@ -42,16 +43,44 @@ public static class StoryOverlayLayout
     private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color) =>
         UiFactory.AddBox(parent, name, position, size, color);
 
-    internal static StoryModeBlackBar BuildBars(RectTransform root)
+    /// <summary>How far the cinematic bars reach into the screen once shown, in canvas units.</summary>
+    public const float OnboardingBarReach = 120f;
+
+    /// <summary>
+    /// The career map's own top bar and bottom buttons sit at the screen's edges, where the bars would
+    /// cut them: there the bars stay out of view, and the map stays bright for the unlock and star
+    /// animations that play while the story holds the screen.
+    /// </summary>
+    public const float CareerMapBarReach = 0f;
+
+    private const float BarHeight = 200f;
+
+    /// <summary>
+    /// The bars hang from the screen's top and bottom edges across its full width, so they frame
+    /// every window shape alike; hidden, each lies just beyond its edge.
+    /// </summary>
+    internal static StoryModeBlackBar BuildBars(RectTransform root, float reach)
     {
         var holder = RectTransform.Create("BlackBars", root);
         holder.Stretch();
         var bars = holder.GameObject.AddComponent<StoryModeBlackBar>();
-        bars.topBar = Box(holder, "Top", new Vector2(0f, 640f), new Vector2(1920f, 200f), Color.Black);
-        bars.buttomBar = Box(holder, "Bottom", new Vector2(0f, -640f), new Vector2(1920f, 200f), Color.Black);
-        (bars.topBarStartPosition, bars.topBarEndPosition) = (new Vector2(0f, 640f), new Vector2(0f, 480f));
-        (bars.buttomBarStartPosition, bars.buttomBarEndPosition) = (new Vector2(0f, -640f), new Vector2(0f, -480f));
+        bars.topBar = EdgeBar(holder, "Top", 1f);
+        bars.buttomBar = EdgeBar(holder, "Bottom", 0f);
+        (bars.topBarStartPosition, bars.topBarEndPosition) = (Vector2.Zero, new Vector2(0f, -reach));
+        (bars.buttomBarStartPosition, bars.buttomBarEndPosition) = (Vector2.Zero, new Vector2(0f, reach));
         return bars;
+    }
+
+    /// <summary>A black bar as wide as the screen, its inner side on the edge at <paramref name="edge"/> (0 bottom, 1 top) when at rest.</summary>
+    private static RectTransform EdgeBar(RectTransform holder, string name, float edge)
+    {
+        var bar = RectTransform.Create(name, holder);
+        bar.AnchorMin = new Vector2(0f, edge);
+        bar.AnchorMax = new Vector2(1f, edge);
+        bar.Pivot = new Vector2(0.5f, 1f - edge);
+        bar.SizeDelta = new Vector2(0f, BarHeight);
+        bar.GameObject.AddComponent<Image>().Color = Color.Black;
+        return bar;
     }
 
     internal static StoryModeDialogueController BuildDialogue(RectTransform root)

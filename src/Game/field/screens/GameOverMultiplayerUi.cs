@@ -39,6 +39,7 @@ public sealed class GameOverMultiplayerUi : Component
 
     private GameObject? _animManager;
     private bool _continued;
+    private bool _reported;
 
     private static IMatchShell Shell => MatchLinks.Shell;
 
@@ -47,7 +48,12 @@ public sealed class GameOverMultiplayerUi : Component
     protected override void OnEnable()
     {
         chance = Platform.Random.Range(0.05f, 1f);
-        SetDataForUi();
+        // The screen shows again each time a screen over it closes: the match is counted and reported once.
+        if (!_reported)
+        {
+            _reported = true;
+            SetDataForUi();
+        }
         if (_animManager is null && animLoaderTemplate is not null) _animManager = animLoaderTemplate.Instantiate(Transform);
         StartCoroutine(Reveal());
         MatchAnalytics.All?.RecordMatchResultMultiplayer(PopupActionType.trigger);

@@ -109,7 +109,8 @@ public static class MatchScreenTemplates
             row.SizeDelta = new Vector2(560, 56);
             var line = row.GameObject.AddComponent<ObjectiveLine>();
             line.label = Label(row, "Label", "", 32, new Vector2(40, 0), 480);
-            line.tick = Box(row, "Tick", new Vector2(-250, 0), new Vector2(40, 40), new Color(0.3f, 0.85f, 0.35f)).GameObject;
+            // The mark of a met objective is the star it earns; the result screen flies it to its place.
+            line.tick = UiFactory.AddPicture(row, "Tick", UiKit.StarIcon, new Vector2(-250, 0), new Vector2(44, 44)).GameObject;
             lines[i] = line;
         }
         return lines;
@@ -164,7 +165,7 @@ public static class MatchScreenTemplates
     private static void BuildGameOver(GameObject root)
     {
         var rect = Root(root);
-        Box(rect, "Background", Vector2.Zero, new Vector2(1920, 1080), new Color(0.05f, 0.08f, 0.16f));
+        UiFactory.AddFullScreenImage(rect, "Background", new Color(0.05f, 0.08f, 0.16f)); // the whole window at every shape
         var ui = root.AddComponent<GameOverUi>();
         var header = Box(rect, "Header", new Vector2(0, 400), new Vector2(1920, 160), Panel);
         ui.headerBgHolder = header.GameObject.GetComponent<Image>();
@@ -204,7 +205,7 @@ public static class MatchScreenTemplates
     {
         var rect = Root(root);
         var ui = root.AddComponent<WicketCutsceneUi>();
-        Box(rect, "Backdrop", Vector2.Zero, new Vector2(1920, 1080), new Color(0f, 0f, 0f, 0.6f));
+        UiFactory.AddFullScreenImage(rect, "Backdrop", new Color(0f, 0f, 0f, 0.6f));
         Label(rect, "Title", "WICKET!", 120, new Vector2(0, 60), 900);
         Button(rect, "SkipButton", "Skip", new Vector2(0, -300), ui.OnClickSkip);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Presentation.Art;
 using Vexaline.Qz;
 using static Game.Field.MatchScreenLayout;
@@ -123,7 +124,7 @@ public static class OnlineMatchScreenTemplates
     private static void BuildGameOver(GameObject root)
     {
         var rect = Root(root);
-        Box(rect, "Background", Vector2.Zero, new Vector2(1920, 1080), new Color(0.05f, 0.08f, 0.16f));
+        UiFactory.AddFullScreenImage(rect, "Background", new Color(0.05f, 0.08f, 0.16f)); // the whole window at every shape
         var ui = root.AddComponent<GameOverMultiplayerUi>();
         // Each bar's holder is placed so the bars start together in the middle and slide apart to their halves.
         ui.playerBackBar = Bar(rect, "Player", -480 - 1540, Local, out var playerStat);

@@ -99,6 +99,7 @@ public static class PlayerDataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("PlayerDataFile,Save: the player data could not be written: " + e.Message);
+            DataWriteProblems.Of(World.Current).Report(FileName);
             return false;
         }
     }

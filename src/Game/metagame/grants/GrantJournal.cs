@@ -40,6 +40,7 @@ public static class GrantJournal
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"GrantJournal: the {grant.source} grant could not be written down ({e.Message}); it is paid without a record");
+            DataWriteProblems.Of(World.Current).Report(FileName);
         }
     }
 

@@ -30,8 +30,9 @@ public static class LeagueScreenTemplates
     {
         var panel = LeagueLayout.Dimmed(root, new Vector2(1500, 1000));
         var menu = root.AddComponent<LeaderBoardMenu>();
-        menu.leagueTitleText = LeagueLayout.Label(panel, "Title", "League", UiKit.Type.Title, new Vector2(0, 440));
-        menu.sessionTimer = LeagueLayout.Countdown(panel, "SeasonTimer", new Vector2(450, 440), UiKit.Type.Small, 500);
+        // The title sits high enough that the tabs' state labels ("Live", "Locked") stay clear of it.
+        menu.leagueTitleText = LeagueLayout.Label(panel, "Title", "League", UiKit.Type.Title, new Vector2(0, 458));
+        menu.sessionTimer = LeagueLayout.Countdown(panel, "SeasonTimer", new Vector2(450, 458), UiKit.Type.Small, 500);
         menu.leaderBoardLeagueItems = Enumerable.Range(0, 4).Select(i => Tab(panel, i)).ToArray();
         menu.cutOffText = LeagueLayout.Label(panel, "CutOff", "", UiKit.Type.Small, new Vector2(-420, 250), 560);
         menu.nextLevelLeagueText = LeagueLayout.Label(panel, "Qualification", "", UiKit.Type.Caption, new Vector2(280, 250), 860);

@@ -29,8 +29,11 @@ public sealed class QuestClaims
 
     public bool IsPending(bool weekly, int questNumber) => pending.Contains((weekly, questNumber));
 
-    /// <summary>Claims a daily quest (by its number and definition) or the weekly quest; false when nothing was sent.</summary>
-    public bool Collect(bool weekly, QuestData? definition, object? startPoint)
+    /// <summary>
+    /// Claims a daily quest (by its number and definition) or the weekly quest; false when nothing
+    /// was sent. <paramref name="answered"/> hears whether the quest is collected once the server answered.
+    /// </summary>
+    public bool Collect(bool weekly, QuestData? definition, object? startPoint, Action<bool>? answered = null)
     {
         if (quests() is not { } container) return false;
         var quest = weekly ? container.GetWeeklyQuest() : container.GetDailyQuestList().FirstOrDefault(q => q.QuestNumber == definition?.questNumber);
@@ -41,7 +44,11 @@ public sealed class QuestClaims
         var key = (weekly, quest.QuestNumber);
         QuestServerHandler.RequestClaimQuest(weekly, quest.QuestNumber, weekly ? quest.TargetCount : definition!.TargetCount, quest.CurrentCount, reward,
             paid => Paid(paid, weekly, startPoint),
-            state => Answered(key, quest, state));
+            state =>
+            {
+                Answered(key, quest, state);
+                answered?.Invoke(quest.IsRewardCollected);
+            });
         return true;
     }
 

@@ -10,7 +10,7 @@ namespace Game.Metagame.Quests;
 /// The quest claim and the game-over report to the master server. A claim is the server's to
 /// decide: its callback runs only when the server paid, and the quest's collected flag follows
 /// the server's answer. The game-over report carries the match's quest progress, result and
-/// trophies.
+/// trophies, and its reply's league board becomes the board the league panel shows after the match.
 /// </summary>
 public static class QuestServerHandler
 {
@@ -80,7 +80,8 @@ public static class QuestServerHandler
         Log.Info("RequestGameOver my rank " + JsonSerializer.Serialize(board.MyRank));
         foreach (var row in board.TopRanks) Log.Info("RequestGameOver top " + JsonSerializer.Serialize(row));
         foreach (var row in board.ArroundMeRank) Log.Info("RequestGameOver around " + JsonSerializer.Serialize(row));
-        Log.Info("RequestGameOver board valid: " + IsValidBoard(board));
+        var leagues = LeagueClock.Container();
+        leagues.SetLeagueLeaderboardAfterGameOver(IsValidBoard(board), board, leagues.myLeaderboardLeague, true);
         Log.Info("RequestGameOver is done");
     }
 

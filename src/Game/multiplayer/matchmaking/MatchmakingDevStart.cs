@@ -58,12 +58,8 @@ public sealed class MatchmakingDevStart : Component
         if (opened || ScreenManager.Instance is not { CurrentReplaceScreen: not Screen.None, IsReadyForNewScreen: true } screens) return;
         if (MultiplayerMatchHandler.pInstance is null) return;
         opened = true;
-        GlobalVariables.SetGameMode(GameMode.Multiplayer);
-        GlobalVariables.isMultiplayerGame = true;
-        GlobalVariables.IsPlayWithFriend = isPlayWithFriend;
-        GlobalVariables.isPlayerReceiverInPlayWithFriend = isReceiver;
-        GlobalVariables.PlayWithFriendMatchId = roomName;
         Log.Info($"MatchmakingDevStart: opening matchmaking ({(isPlayWithFriend ? (isReceiver ? "invited to " : "inviting to ") + roomName : "random")})");
-        screens.ChangeScreen(Screen.Matchmaking, ScreenType.Replace, false);
+        if (!isPlayWithFriend) MatchmakingUI.OpenRandom(screens);
+        else MatchmakingUI.OpenFriendMatch(screens, roomName, isReceiver);
     }
 }

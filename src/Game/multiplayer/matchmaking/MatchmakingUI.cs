@@ -135,6 +135,27 @@ public sealed partial class MatchmakingUI : ScreenBase
         waitAllPlayerTokoin = StartCoroutine(WaitAllPlayerToJoinMatch());
     }
 
+    // ---- Opening ----
+
+    /// <summary>Opens the screen for a random opponent, as the dashboard's play button does.</summary>
+    public static void OpenRandom(ScreenManager screens) => Open(screens, false, false, "");
+
+    /// <summary>
+    /// Opens the screen for a friend match in the named room: as the inviter (waits five minutes and
+    /// wins the toss) or, with <paramref name="invited"/>, as the friend who accepted the invite.
+    /// </summary>
+    public static void OpenFriendMatch(ScreenManager screens, string room, bool invited) => Open(screens, true, invited, room);
+
+    private static void Open(ScreenManager screens, bool friend, bool invited, string room)
+    {
+        GlobalVariables.SetGameMode(GameMode.Multiplayer);
+        GlobalVariables.isMultiplayerGame = true;
+        GlobalVariables.IsPlayWithFriend = friend;
+        GlobalVariables.isPlayerReceiverInPlayWithFriend = invited;
+        GlobalVariables.PlayWithFriendMatchId = room;
+        screens.ChangeScreen(Screen.Matchmaking, ScreenType.Replace, false);
+    }
+
     /// <summary>A friend room's name comes from a shared link: it must be short and plain.</summary>
     public static bool IsSafeRoomName(string? name) =>
         !string.IsNullOrEmpty(name) && name.Length <= MaximumRoomNameLength && RoomNameCharacters.IsMatch(name);

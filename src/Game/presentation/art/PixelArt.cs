@@ -15,6 +15,7 @@ public static class PixelArt
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
                 texture.SetPixel(x, y, pixel(x, y));
+        texture.Pack(); // painted once: kept as the 8-bit colours the window draws
         texture.Apply();
         return Sprite.FromTexture(texture);
     }

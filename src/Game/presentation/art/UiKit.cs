@@ -15,7 +15,8 @@ public static class UiKit
     /// <summary>The palette.</summary>
     public static class Palette
     {
-        public static readonly Color Panel = new(0.09f, 0.13f, 0.27f, 0.96f);
+        // Opaque: a popup over a busy screen shows no ghost of the texts under it.
+        public static readonly Color Panel = new(0.09f, 0.13f, 0.27f);
         public static readonly Color PanelRaised = new(0.16f, 0.22f, 0.4f);
         public static readonly Color Accent = new(0.95f, 0.62f, 0.12f);
         public static readonly Color Gold = new(1f, 0.8f, 0.16f);
@@ -60,6 +61,8 @@ public static class UiKit
     private static readonly Lazy<Sprite> LockSprite = new(() => Icon("kit-lock", Lock));
     private static readonly Lazy<Sprite> BadgeSprite = new(() => Icon("kit-badge", Badge));
     private static readonly Lazy<Sprite> BatSprite = new(() => Icon("kit-bat", Bat));
+    private static readonly Lazy<Sprite> TickSprite = new(() => Icon("kit-tick", Tick));
+    private static readonly Dictionary<Color, Sprite> ButtonFaces = new();
     private static readonly Lazy<Sprite> RingSprite = new(() => Icon("kit-ring", c => c.Add(Shapes.Ring(Centre, 58f, 6f), Color.White)));
 
     /// <summary>A rounded panel (white, sliced).</summary>
@@ -75,6 +78,8 @@ public static class UiKit
     /// <summary>A round level badge with a rim (white, tinted by the image's colour).</summary>
     public static Sprite BadgeIcon => BadgeSprite.Value;
     public static Sprite BatIcon => BatSprite.Value;
+    /// <summary>A green disc with a white check mark: a thing done.</summary>
+    public static Sprite TickIcon => TickSprite.Value;
     /// <summary>A thin circle (white).</summary>
     public static Sprite RingIcon => RingSprite.Value;
 
@@ -83,6 +88,17 @@ public static class UiKit
 
     /// <summary>Gives an image the rounded button look in its own colour.</summary>
     public static void MakeButton(Image image) => Slice(image, ButtonShape9);
+
+    /// <summary>The rounded button painted in <paramref name="face"/> (sliced), for images that swap their look by sprite.</summary>
+    public static Sprite ButtonFace(Color face)
+    {
+        lock (ButtonFaces)
+        {
+            if (!ButtonFaces.TryGetValue(face, out var sprite))
+                ButtonFaces[face] = sprite = Sliced("kit-button-" + ButtonFaces.Count, c => ButtonShape(c, face));
+            return sprite;
+        }
+    }
 
     /// <summary>A star image shows the earned or the empty star.</summary>
     public static void ShowStar(Image image, bool earned)
@@ -101,10 +117,12 @@ public static class UiKit
 
     private static void PanelShape(PictureCanvas c) => c.Add(Shapes.Box(0f, 0f, SliceSize, SliceSize, CornerRadius), Color.White);
 
-    private static void ButtonShape(PictureCanvas c)
+    private static void ButtonShape(PictureCanvas c) => ButtonShape(c, Color.White);
+
+    private static void ButtonShape(PictureCanvas c, Color face)
     {
-        c.Add(Shapes.Box(0f, 0f, SliceSize, SliceSize, CornerRadius), new Color(0.62f, 0.62f, 0.62f));
-        c.Add(Shapes.Box(0f, 0f, SliceSize, SliceSize - ButtonLip, CornerRadius), Color.White);
+        c.Add(Shapes.Box(0f, 0f, SliceSize, SliceSize, CornerRadius), PixelArt.Shade(face, 0.62f));
+        c.Add(Shapes.Box(0f, 0f, SliceSize, SliceSize - ButtonLip, CornerRadius), face);
         c.Add(Shapes.Box(6f, 4f, SliceSize - 6f, 18f, 8f), new Color(1f, 1f, 1f, 0.35f));
     }
 
@@ -166,6 +184,13 @@ public static class UiKit
         c.Add(Shapes.Box(32f, 58f, 96f, 106f, 8f), Palette.Gold);
         c.Add(Shapes.Circle(new Vector2(64f, 78f), 8f), Palette.Ink);
         c.Add(Shapes.Box(61f, 80f, 67f, 96f, 2f), Palette.Ink);
+    }
+
+    private static void Tick(PictureCanvas c)
+    {
+        c.Add(Shapes.Circle(Centre, 60f), PixelArt.Shade(Palette.Success, 0.7f));
+        c.Add(Shapes.Circle(Centre - new Vector2(0f, 2f), 54f), Palette.Success);
+        c.Add(Shapes.Union(Shapes.Capsule(new Vector2(38f, 66f), new Vector2(56f, 84f), 8f), Shapes.Capsule(new Vector2(56f, 84f), new Vector2(92f, 44f), 8f)), Color.White);
     }
 
     private static void Badge(PictureCanvas c)

@@ -31,6 +31,7 @@ public static class StadiumBuilder
     private static readonly Color Steel = new(0.6f, 0.62f, 0.66f);
     private static readonly Color Lamp = new(1f, 0.98f, 0.86f);
     private static readonly Color SightScreen = new(0.84f, 0.86f, 0.83f);
+    private static readonly Color SightScreenSeam = new(0.68f, 0.7f, 0.68f);
     private static readonly Color[] Boards = [new(0.85f, 0.12f, 0.15f), new(0.1f, 0.3f, 0.75f), new(0.98f, 0.78f, 0.1f), new(0.1f, 0.55f, 0.35f)];
 
     /// <summary>The parts the controllers size and place.</summary>
@@ -184,7 +185,19 @@ public static class StadiumBuilder
             var screen = Part("Sight Screen", PrimitiveShape.Box, SightScreen, parent, at, new Vector3(10f, 6f, 0.3f));
             screen.GameObject.GetComponent<MeshRenderer>()!.Unlit = true;
             Part("Sight Screen Frame", PrimitiveShape.Box, Concrete, parent, at + new Vector3(0f, -3f, end * 0.6f), new Vector3(10.4f, 0.6f, 1.2f));
+            AddSightScreenRails(parent, at, end);
         }
+    }
+
+    /// <summary>Posts and a top rail round the board and the seams between its panels, so it reads as a built screen.</summary>
+    private static void AddSightScreenRails(Transform parent, Vector3 at, float end)
+    {
+        Part("Sight Screen Rail", PrimitiveShape.Box, Steel, parent, at + new Vector3(0f, 3.1f, 0f), new Vector3(10.6f, 0.25f, 0.45f));
+        foreach (var side in new[] { -1f, 1f })
+            Part("Sight Screen Post", PrimitiveShape.Box, Steel, parent, at + new Vector3(side * 5.15f, 0.15f, 0f), new Vector3(0.3f, 6.3f, 0.45f));
+        // The face looking down the pitch is the one nearer the middle of the ground.
+        for (var seam = -1; seam <= 1; seam++)
+            Part("Sight Screen Seam", PrimitiveShape.Box, SightScreenSeam, parent, at + new Vector3(seam * 2.5f, 0f, -end * 0.16f), new Vector3(0.06f, 6f, 0.02f));
     }
 
     /// <summary>

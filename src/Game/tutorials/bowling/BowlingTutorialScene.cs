@@ -70,12 +70,11 @@ public static class BowlingTutorialScene
         var animator = ball.AddComponent<Animator>();
         animator.RuntimeAnimatorController = Ball2Animators.Create();
         ball.AddComponent<TutorialBall2AnimController>();
-        var model = PrimitiveGround.Shape(DeliveryClips.ModelJoint, PrimitiveShape.Sphere, BowlerBallInHand.RedBall, Vector3.Zero,
-            new Vector3(DeliveryClips.BallRadius * 2f * MatchScene.BowledBallDrawScale));
+        var model = MatchScene.BowledBallModel();
         model.Tag = VexalineStrings.Ball2ParentTag;
         model.Transform.SetParent(ball.Transform, false);
         var body = model.AddComponent<SphereCollider>();
-        body.Radius = 0.5f / MatchScene.BowledBallDrawScale;
+        body.Radius = 0.5f;
         body.IsTrigger = true;
         var controller = new GameObject("TutorialBall2Controller3").AddComponent<TutorialBall2Controller3>();
         controller.ball2Anim = animator;

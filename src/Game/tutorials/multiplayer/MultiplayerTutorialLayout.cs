@@ -19,6 +19,7 @@ public static class MultiplayerTutorialLayout
     /// <summary>Where the dashboard's play button stands; stages one and seven put their own over it.</summary>
     public static readonly Vector2 PlaySpot = new(720, -40);
     public static readonly Vector2 PlaySize = new(360, 150);
+    /// <summary>Where the dashboard's quests button stands.</summary>
     public static readonly Vector2 QuestSpot = new(720, 240);
     public static readonly Vector2 LeagueSpot = new(150, 20);
 
@@ -26,19 +27,19 @@ public static class MultiplayerTutorialLayout
     private static readonly Vector2 BoxPlace = new(250f, -425f);
     private static readonly Vector2 BoxSize = new(980f, 220f);
 
-    private sealed record StageSpec(string Title, CoachImageType Pose, float Timer, bool Tap, Vector2 Spot, Vector2 Size,
+    private sealed record StageSettings(string Title, CoachImageType Pose, float Timer, bool Tap, Vector2 Spot, Vector2 Size,
         bool Coach = true, bool NoBlocker = false, bool NoDim = false, float StartDelay = 0.2f);
 
-    private static readonly StageSpec One = new("Welcome to online play! Tap Play to face your first opponent.", CoachImageType.SayHi, 3f, true, PlaySpot, PlaySize);
-    private static readonly StageSpec Two = new("Well played! Your quest is done: collect its reward.", CoachImageType.Clap, 3f, true, QuestSpot, new(380, 300), NoBlocker: true, NoDim: true);
-    private static readonly StageSpec Three = new("Every season has weekly leagues to climb.", CoachImageType.PointUpward, 3f, false, LeagueSpot, new(800, 660));
-    private static readonly StageSpec Ten = new("A new season has begun. Climb before it ends!", CoachImageType.Thumbsup, 3.5f, false, LeagueSpot, new(800, 660));
-    private static readonly StageSpec Four = new("", CoachImageType.Neutral, 0f, false, Vector2.Zero, Vector2.Zero, Coach: false, NoDim: true);
-    private static readonly StageSpec Five = new("Win matches to earn trophies and rise on the board.", CoachImageType.PointingYou, 3f, false, Vector2.Zero, Vector2.Zero, NoDim: true);
-    private static readonly StageSpec Six = new("Close the leaderboard when you are ready.", CoachImageType.Neutral, 2f, true, new(600, -440), new(300, 110), NoDim: true);
-    private static readonly StageSpec Seven = new("Now play your next match!", CoachImageType.Thumbsup, 3f, true, PlaySpot, PlaySize);
-    private static readonly StageSpec Eight = new("Great game! You are getting the hang of it.", CoachImageType.Clap, 0f, false, PlaySpot, PlaySize);
-    private static readonly StageSpec Nine = new("You are ready: invite friends and climb the league!", CoachImageType.SayHi, 0f, false, new(720, -220), new(360, 110));
+    private static readonly StageSettings One = new("Welcome to online play! Tap Play to face your first opponent.", CoachImageType.SayHi, 3f, true, PlaySpot, PlaySize);
+    private static readonly StageSettings Two = new("Well played! Your quest is done: collect its reward.", CoachImageType.Clap, 3f, true, LeagueSpot, new(570, 660), NoBlocker: true, NoDim: true);
+    private static readonly StageSettings Three = new("Every season has weekly leagues to climb.", CoachImageType.PointUpward, 3f, false, LeagueSpot, new(800, 660));
+    private static readonly StageSettings Ten = new("A new season has begun. Climb before it ends!", CoachImageType.Thumbsup, 3.5f, false, LeagueSpot, new(800, 660));
+    private static readonly StageSettings Four = new("", CoachImageType.Neutral, 0f, false, Vector2.Zero, Vector2.Zero, Coach: false, NoDim: true);
+    private static readonly StageSettings Five = new("Win matches to earn trophies and rise on the board.", CoachImageType.PointingYou, 3f, false, Vector2.Zero, Vector2.Zero, NoDim: true);
+    private static readonly StageSettings Six = new("Close the leaderboard when you are ready.", CoachImageType.Neutral, 2f, true, new(600, -440), new(300, 110), NoDim: true);
+    private static readonly StageSettings Seven = new("Now play your next match!", CoachImageType.Thumbsup, 3f, true, PlaySpot, PlaySize);
+    private static readonly StageSettings Eight = new("Great game! You are getting the hang of it.", CoachImageType.Clap, 0f, false, PlaySpot, PlaySize);
+    private static readonly StageSettings Nine = new("You are ready: invite friends and climb the league!", CoachImageType.SayHi, 0f, false, new(720, -220), new(360, 110));
 
     public const float StageFourDelay = 1.5f, StageEightDelay = 3f, StageNineDelay = 3.5f;
 
@@ -56,7 +57,7 @@ public static class MultiplayerTutorialLayout
         var stages = Stretched(rect, "Stages");
         ui.stageOne = Stage<MultiplayerTutorialStageOne>(stages, "StageOne", One, s => PlayButton(s.GameObject, s.OnMultiplayerButtonClick));
         ui.stageTwo = Stage<MultiplayerTutorialStageTwo>(stages, "StageTwo", Two, s =>
-            s.questCollectSimulateButton = Button(s.GameObject, "QuestCollectSimulate", "Collect (test)", QuestSpot + new Vector2(0, -200), s.OnQuestCollectClick));
+            s.questCollectSimulateButton = Button(s.GameObject, "QuestCollectSimulate", "Collect (test)", QuestSpot, s.OnQuestCollectClick));
         ui.stageThree = Stage<MultiplayerTutorialStageThree>(stages, "StageThree", Three, _ => { });
         ui.stageTen = Stage<MultiplayerTutorialStageTen>(stages, "StageTen", Ten, SeasonWelcome);
         ui.stageFour = Stage<MultiplayerTutorialStageFour>(stages, "StageFour", Four, s => s.delayTime = StageFourDelay);
@@ -67,15 +68,15 @@ public static class MultiplayerTutorialLayout
         ui.stageNine = Stage<MultiplayerTutorialStageNine>(stages, "StageNine", Nine, s => s.delay = StageNineDelay);
     }
 
-    private static T Stage<T>(RectTransform parent, string name, StageSpec spec, Action<T> addControls) where T : TutorialStageUi, new()
+    private static T Stage<T>(RectTransform parent, string name, StageSettings settings, Action<T> addControls) where T : TutorialStageUi, new()
     {
         var panel = Stretched(parent, name);
         // Hidden before the stage is added: it wakes, and reads its settings, when first shown.
         panel.GameObject.SetActive(false);
         var stage = panel.GameObject.AddComponent<T>();
-        (stage.coachTitle, stage.coachType, stage.coachTitleTimer, stage.isTriggerNextOnClick) = (spec.Title, spec.Pose, spec.Timer, spec.Tap);
-        (stage.showCoach, stage.diableBackgroundBlocker, stage.disableBg, stage.coachStartDelay) = (spec.Coach, spec.NoBlocker, spec.NoDim, spec.StartDelay);
-        if (spec.Size != Vector2.Zero) Frame(panel, spec.Spot, spec.Size);
+        (stage.coachTitle, stage.coachType, stage.coachTitleTimer, stage.isTriggerNextOnClick) = (settings.Title, settings.Pose, settings.Timer, settings.Tap);
+        (stage.showCoach, stage.diableBackgroundBlocker, stage.disableBg, stage.coachStartDelay) = (settings.Coach, settings.NoBlocker, settings.NoDim, settings.StartDelay);
+        if (settings.Size != Vector2.Zero) Frame(panel, settings.Spot, settings.Size);
         addControls(stage);
         return stage;
     }

@@ -88,7 +88,7 @@ public sealed class TutorialPracticeScene
     }
 
     /// <summary>The walls are the BROWN targets the coach's line names.</summary>
-    private static readonly Color TargetWallBrown = new(0.5f, 0.3f, 0.14f);
+    public static readonly Color TargetWallBrown = new(0.5f, 0.3f, 0.14f);
 
     private static TutorialBatCollider BuildBat()
     {

@@ -38,6 +38,7 @@ public static class PlayerOperations
             Resources = new ProtoResources { Coins = record.Coins, Gems = record.Gems },
             UserInfo = new ProtoUserInfo { name = record.Name, country = record.Country },
             RefferalCode = record.ReferralCode,
+            RefferalCodeStats = Referrals.ReferralOperations.Stats(record),
             protoBigLeaderboardInfo = await Leaderboard(call, record, fresh: false),
             seasonInfo = SeasonSchedule.At(call.Clock.GetUtcNow()),
             QuestInfo = Quests(record),

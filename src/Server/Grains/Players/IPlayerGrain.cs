@@ -36,6 +36,18 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("ClaimQuest")]
     Task<int> ClaimQuest(bool weekly, int questNumber, long now);
 
+    /// <summary>Records the friend whose referral code the player entered; false when the player had entered one before.</summary>
+    [Alias("MarkReferredBy")]
+    Task<bool> MarkReferredBy(int referrer);
+
+    /// <summary>Takes back <see cref="MarkReferredBy"/> of that friend, when the friend's side could not be counted.</summary>
+    [Alias("UnmarkReferredBy")]
+    Task UnmarkReferredBy(int referrer);
+
+    /// <summary>Counts a friend who entered the player's code, once per friend, and moves the week's "refer friends" quest; false for a friend counted before.</summary>
+    [Alias("AddReferral")]
+    Task<bool> AddReferral(int referee, long now);
+
     /// <summary>Applies a match's trophy reward (the total never drops below 0) and the progress of today's quests the client reported, if any.</summary>
     [Alias("GameOver")]
     Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);

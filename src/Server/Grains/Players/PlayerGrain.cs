@@ -82,6 +82,35 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return paid;
     }
 
+    public async Task<bool> MarkReferredBy(int referrer)
+    {
+        if (State.ReferredBy != 0) return false;
+        await ChangeAsync(s =>
+        {
+            if (s.ReferredBy == 0) s.ReferredBy = referrer;
+        });
+        return State.ReferredBy == referrer;
+    }
+
+    public async Task UnmarkReferredBy(int referrer)
+    {
+        if (State.ReferredBy == referrer) await ChangeAsync(s => s.ReferredBy = s.ReferredBy == referrer ? 0 : s.ReferredBy);
+    }
+
+    public async Task<bool> AddReferral(int referee, long now)
+    {
+        var added = false;
+        await ChangeAsync(s =>
+        {
+            added = s.Referrals.All(r => r.Rid != referee);
+            if (!added) return;
+            s.Referrals.Add(new ReferralEntry { Rid = referee, At = now });
+            s.Quests = Encode(QuestBook.Referred(QuestBook.Roll(Quests(s), now)));
+        });
+        if (added) log.LogInformation("player {Rid}: the referral of player {Referee} counted", Rid, referee);
+        return added;
+    }
+
     private static PrototQuestInfo Quests(PlayerRecord record) =>
         NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();
 

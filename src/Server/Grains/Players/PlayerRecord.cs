@@ -16,4 +16,8 @@ public sealed class PlayerRecord
     [Id(9)] public string ReferralCode { get; set; } = "";
     [Id(10)] public byte[] Quests { get; set; } = [];
     [Id(11)] public byte[] TeamConfiguration { get; set; } = [];
+    /// <summary>The friend whose referral code the player entered; 0 before any.</summary>
+    [Id(12)] public int ReferredBy { get; set; }
+    /// <summary>The friends who entered the player's code, first first.</summary>
+    [Id(13)] public List<ReferralEntry> Referrals { get; set; } = [];
 }

@@ -128,38 +128,26 @@ public sealed class QuestClaimTests : IDisposable
             MyRank = new ProtoLeaderboard { Rank = rank }, TopRanks = Enumerable.Range(0, topRows).Select(_ => new ProtoLeaderboard()).ToList(),
         }));
 
-    private sealed class ScriptedQuestServer : IQuestServer
+    [Theory]
+    [InlineData("3", 2, 2)]
+    [InlineData("", 2, null)]
+    [InlineData("3", 0, null)]
+    public void The_game_over_reply_hands_its_board_to_the_league_container_valid_or_not(string rank, int topRows, int? shownRows)
     {
-        public readonly List<RequestClaimQuest> Claims = new();
-        public readonly List<byte[]> Reports = new();
-        private Action<ResponseClaimQuest?>? _answer;
-        private ResponseClaimQuest? _last;
+        var cache = new Engine.GameObject("Cache").AddComponent<Vexaline.VexaDataCache>();
+        cache.GetQuestDataContainer().QuestSystemInit(_quests.GetProtoQuest());
+        var leagues = cache.GetLeaderBoardDataContainer();
+        leagues.myLeaderboardLeague = LeaderboardLeague.League3;
+        QuestServerHandler.RequestGameOver();
 
-        public void RequestClaimQuest(RequestClaimQuest request, Action<ResponseClaimQuest?> answer)
+        _server.GameOverAnswer!(new ResponseGameOver { leaderboardInfo = new ProtoBigLeaderboardInfo
         {
-            Claims.Add(request);
-            _answer = answer;
-        }
+            MyRank = new ProtoLeaderboard { Rank = rank, Trophies = "41" },
+            TopRanks = Enumerable.Range(1, topRows).Select(i => new ProtoLeaderboard { Rank = i.ToString(), Name = "P" + i, Trophies = "50" }).ToList(),
+        } });
 
-        public void RequestGameOver(byte[] report, Action<ResponseGameOver?> answer) => Reports.Add(report);
-
-        public void Pay(bool collected) => Answer(true, collected);
-
-        public void Refuse(bool collected) => Answer(false, collected);
-
-        public void Fail() => _answer!(null);
-
-        public void Replay() => _answer!(_last);
-
-        private void Answer(bool paid, bool collected)
-        {
-            var claim = Claims[^1];
-            var state = new PrototQuestInfo();
-            var quest = new QuestProto { questNumber = claim.questNumber, isRewardCollected = collected };
-            if (claim.isItWeeklyQuest) state.weeklyQuest.questListProto.Add(quest);
-            else state.dailyQuest.questListProto.Add(quest);
-            _last = new ResponseClaimQuest { IsClaimQuestSuccessfull = paid, prototQuestInfo = state };
-            _answer!(_last);
-        }
+        Assert.Equal(shownRows, leagues.GetLeaderBoardAfterGameOver()?.TopRanks.Count);
+        Assert.Equal(LeaderboardLeague.League3, leagues.myLeaderboardLeague);
+        if (shownRows is not null) Assert.Equal(41, cache.GetTrophies());
     }
 }

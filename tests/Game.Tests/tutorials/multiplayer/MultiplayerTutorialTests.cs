@@ -32,11 +32,14 @@ public sealed class MultiplayerTutorialTests
         var overlay = Overlay();
         Assert.True(overlay.stageTwo.GameObject.ActiveSelf);
         Assert.True(rig.Dashboard!.TutorialTransparentLayout!.ActiveSelf);
+        Assert.True(rig.Dashboard.questPanel!.ActiveSelf);
+        Assert.False(rig.Dashboard.leaguePanel!.ActiveSelf);
 
         // The reward is collected on the quest panel; stage two's successor comes as a bare number.
         VexaEventHandler.TriggerEvent(EventID.TUTORIAL_QUEST_COLLECT, null);
         rig.Host.RunFor(0.3f);
         Assert.False(rig.Dashboard.TutorialTransparentLayout.ActiveSelf);
+        Assert.True(rig.Dashboard.leaguePanel.ActiveSelf);
         Assert.Equal([MvpTutorialStep.Step4], rig.StepsSent);
         Assert.True(overlay.stageThree.GameObject.ActiveSelf);
 

@@ -1,0 +1,43 @@
+using Protocol.Rooms;
+using Rooms.Server;
+
+namespace Bench.Load;
+
+/// <summary>Where a bot gets its room tickets: the room server's address and a signed ticket for one account.</summary>
+internal interface ITicketSource
+{
+    /// <summary>Signs the player in (once) and hands it a fresh ticket for the room server.</summary>
+    Task<RoomTicketReply> IssueAsync(string device);
+}
+
+/// <summary>Tickets the way the game gets them: signed in at the gateway, asked for with the room-ticket request.</summary>
+internal sealed class GatewayTickets(int gatewayPort) : ITicketSource, IAsyncDisposable
+{
+    private readonly Dictionary<string, GatewayLoadClient> _signedIn = new();
+
+    public async Task<RoomTicketReply> IssueAsync(string device)
+    {
+        GatewayLoadClient? client;
+        lock (_signedIn) _signedIn.TryGetValue(device, out client);
+        if (client is null)
+        {
+            client = await GatewayLoadClient.SignInAsync(gatewayPort, device);
+            lock (_signedIn) _signedIn[device] = client;
+        }
+        return await client.RoomTicketAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var client in _signedIn.Values) await client.DisposeAsync();
+    }
+}
+
+/// <summary>Tickets signed with a bare room server's key, for a room server that runs without the gateway.</summary>
+internal sealed class KeyTickets(byte[] key, int port) : ITicketSource
+{
+    private readonly RoomTickets _tickets = new(key, TimeProvider.System);
+
+    public Task<RoomTicketReply> IssueAsync(string device) =>
+        Task.FromResult(new RoomTicketReply { Ticket = _tickets.Issue(device), Host = "127.0.0.1", Port = port, UserId = device });
+}
