@@ -8,7 +8,8 @@ public sealed class HeadlessMatch : IDisposable
 {
     public HeadlessMatch()
     {
-        Log.Sink = new CapturingLogSink();
+        // A player's run writes no trace lines: their text is not built, so it is not measured either.
+        Log.Sink = new ConsoleLogSink { ShowInfo = false };
         Host = new HeadlessHost(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = DataFolder.Create("match") }, DesktopProgram.FixedFrameTime, 1280, 720);
         Innings = new BattedInnings(Host.World, h => Host.BeforeFrame += h, h => Host.BeforeFrame -= h);
         Host.Step();

@@ -38,7 +38,8 @@ public sealed class WindowMatch
 
     public void Run()
     {
-        Log.Sink = new CapturingLogSink();
+        // A player's run writes no trace lines: their text is not built, so it is not measured either.
+        Log.Sink = new ConsoleLogSink { ShowInfo = false };
         _world = new World(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = DataFolder.Create("window") }) { ScreenWidth = Width, ScreenHeight = Height };
         World.Current = _world;
         _host = new RaylibHost(_world, new RaylibHostOptions { Width = Width, Height = Height, VSync = false, FixedFrameTime = DesktopProgram.FixedFrameTime, UseWindowInput = false });

@@ -25,6 +25,64 @@ public class TimingTests
         protected internal override void LateUpdate() => Journal.Add("late");
 
         public void Ping() => Journal.Add("ping");
+
+        private readonly WaitForSeconds _wait = new(0f);
+
+        public Dictionary<string, double> FiredAt { get; } = new();
+
+        public IEnumerator WaitWithSharedInstance(string name, float seconds)
+        {
+            yield return _wait.For(seconds);
+            Journal.Add(name);
+            FiredAt[name] = Time.TimeSinceStart;
+        }
+
+        public IEnumerator Outer()
+        {
+            Journal.Add("outer");
+            yield return Middle();
+            Journal.Add("outer again");
+        }
+
+        private IEnumerator Middle()
+        {
+            yield return Inner();
+            Journal.Add("middle");
+            yield return null;
+            Journal.Add("middle again");
+        }
+
+        private IEnumerator Inner()
+        {
+            Journal.Add("inner");
+            yield return null;
+            Journal.Add("inner again");
+        }
+    }
+
+    [Fact]
+    public void OneWaitInstanceServesRoutinesWithTheirOwnDurations()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.StartCoroutine(w.WaitWithSharedInstance("long", 1f));
+        w.StartCoroutine(w.WaitWithSharedInstance("short", 0.5f));
+        host.RunFor(1.2f);
+        Assert.Equal(["short", "long"], w.Journal.Where(l => l != "late"));
+        Assert.InRange(w.FiredAt["short"], 0.49, 0.52);
+        Assert.InRange(w.FiredAt["long"], 0.99, 1.02);
+    }
+
+    [Fact]
+    public void NestedRoutinesRunInsideOutAndTheOuterOneResumesAfterThem()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var co = w.StartCoroutine(w.Outer());
+        Assert.Equal(["outer", "inner"], w.Journal);
+        host.Step(3);
+        Assert.Equal(["outer", "inner", "inner again", "middle", "middle again", "outer again"], w.Journal.Where(l => l != "late"));
+        Assert.True(co.IsFinished);
     }
 
     [Fact]

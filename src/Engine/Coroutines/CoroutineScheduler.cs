@@ -112,7 +112,7 @@ internal sealed class CoroutineScheduler
         while (true)
         {
             if (co.IsFinished) { _running.Remove(co); return; }
-            var top = co.Stack.Peek();
+            var top = co.Top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -123,13 +123,12 @@ internal sealed class CoroutineScheduler
             }
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0) { Finish(co); return; }
+                if (!co.Unnest()) { Finish(co); return; }
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                co.Stack.Push(nested);
+                co.Nest(nested);
                 continue;
             }
             SetWait(co, top.Current);

@@ -12,10 +12,21 @@ public sealed class WaitForFixedUpdate
     public static readonly WaitForFixedUpdate Instance = new();
 }
 
-/// <summary>Waits in scaled time: stands still while the time scale is 0.</summary>
+/// <summary>
+/// Waits in scaled time: stands still while the time scale is 0. The scheduler reads the duration
+/// when the wait is yielded, so an owner may keep one instance and yield it again and again, each
+/// time with the duration it needs (<see cref="For"/>), instead of making a new one per wait.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; private set; } = seconds;
+
+    /// <summary>This wait, now for the given duration.</summary>
+    public WaitForSeconds For(float seconds)
+    {
+        Seconds = seconds;
+        return this;
+    }
 }
 
 /// <summary>Waits in unscaled time.</summary>

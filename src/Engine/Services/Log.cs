@@ -10,6 +10,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>Whether lines of the level are written at all; text for the others need not be built.</summary>
+    bool Writes(LogLevel level) => true;
 }
 
 /// <summary>
@@ -20,9 +23,11 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public bool ShowInfo { get; init; } = true;
 
+    public bool Writes(LogLevel level) => level != LogLevel.Info || ShowInfo;
+
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info && !ShowInfo) return;
+        if (!Writes(level)) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
     }
@@ -65,11 +70,26 @@ public static class Log
 
     public static bool EngineLoggingEnabled { get; set; } = true;
 
+    /// <summary>Whether a line of the level would be written: warnings only in development mode, and only what the sink writes.</summary>
+    public static bool Writes(LogLevel level) => (level != LogLevel.Warning || DevelopmentMode) && Sink.Writes(level);
+
     public static void Info(string message) => Sink.Write(LogLevel.Info, message);
+
+    /// <summary>An interpolated line whose text is built only when it is written.</summary>
+    public static void Info(ref LogText<InfoLevel> text)
+    {
+        if (text.Enabled) Sink.Write(LogLevel.Info, text.ToStringAndClear());
+    }
 
     public static void Warning(string message)
     {
         if (DevelopmentMode) Sink.Write(LogLevel.Warning, message);
+    }
+
+    /// <summary>An interpolated warning whose text is built only when it is written.</summary>
+    public static void Warning(ref LogText<WarningLevel> text)
+    {
+        if (text.Enabled) Sink.Write(LogLevel.Warning, text.ToStringAndClear());
     }
 
     /// <summary>A warning that is written in every build.</summary>

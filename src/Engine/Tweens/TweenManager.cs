@@ -27,14 +27,11 @@ public sealed class TweenManager
     /// <summary>Kills every tween whose target is the given object.</summary>
     public int KillAll(object target, bool complete = false)
     {
-        var killed = 0;
-        foreach (var tween in _active.ToArray())
-        {
-            if (!ReferenceEquals(tween.Target, target)) continue;
-            tween.Kill(complete);
-            killed++;
-        }
-        return killed;
+        var matching = SnapshotBuffer<Tween>.Rent([]);
+        foreach (var tween in _active)
+            if (ReferenceEquals(tween.Target, target)) matching.Add(tween);
+        foreach (var tween in matching) tween.Kill(complete);
+        return Release(matching);
     }
 
     /// <summary>Kills, without completing, every live tween with the id.</summary>
@@ -42,7 +39,7 @@ public sealed class TweenManager
     {
         var matching = WithId(id);
         foreach (var tween in matching) tween.Kill();
-        return matching.Length;
+        return Release(matching);
     }
 
     /// <summary>Plays (or resumes) every live tween with the id.</summary>
@@ -50,10 +47,25 @@ public sealed class TweenManager
     {
         var matching = WithId(id);
         foreach (var tween in matching) tween.Play();
-        return matching.Length;
+        return Release(matching);
     }
 
-    private Tween[] WithId(string id) => _active.Where(t => !t.IsKilled && t.Id == id).ToArray();
+    /// <summary>The live tweens with the id, in a pooled list (a tween's callbacks may start or kill others while it is walked).</summary>
+    private List<Tween> WithId(string id)
+    {
+        var matching = SnapshotBuffer<Tween>.Rent([]);
+        foreach (var tween in _active)
+            if (!tween.IsKilled && tween.Id == id) matching.Add(tween);
+        return matching;
+    }
+
+    /// <summary>Returns the pooled list and tells how many tweens it held.</summary>
+    private static int Release(List<Tween> matching)
+    {
+        var count = matching.Count;
+        SnapshotBuffer<Tween>.Return(matching);
+        return count;
+    }
 
     private void Tick()
     {

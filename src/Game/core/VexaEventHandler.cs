@@ -1,44 +1,34 @@
-using System.Collections.Immutable;
 using Engine;
 
 namespace Game.Core;
 
 /// <summary>
 /// The one channel between components: handlers subscribe to an <see cref="EventID"/> and a raise
-/// calls them at once, in order, on the raiser's thread. Every change stores a new handler list
-/// and a new table, so a raise walks exactly the list it read when it started, without a lock,
-/// even while another thread subscribes.
+/// calls them at once, in order, on the raiser's thread. Every change publishes a new handler
+/// array for its id (arrays are never changed once published), so a raise walks exactly the list it
+/// read when it started, without a lock, even while another thread subscribes. Components
+/// subscribe and unsubscribe the same delegates each time they are enabled and disabled, so each id
+/// keeps the few arrays it published last and publishes one of them again when the new list equals
+/// it: a delivery's enables and disables allocate nothing once they have been seen.
 /// </summary>
 public static class VexaEventHandler
 {
     private static readonly object Gate = new();
     private static readonly string[] TraceNames = BuildTraceNames();
-
-    private static volatile ImmutableDictionary<EventID, ImmutableArray<Callback>> _eventTable =
-        ImmutableDictionary<EventID, ImmutableArray<Callback>>.Empty;
+    private static readonly HandlerSlot[] Slots = BuildSlots();
+    private static readonly Dictionary<EventID, HandlerSlot> OtherSlots = new();
 
     private static volatile EventRecorder[] _recorders = [];
 
     public static void AddListener(EventID eventType, Callback handler)
     {
-        lock (Gate)
-        {
-            var list = _eventTable.TryGetValue(eventType, out var existing) ? existing : ImmutableArray<Callback>.Empty;
-            _eventTable = _eventTable.SetItem(eventType, list.Add(handler));
-        }
+        lock (Gate) SlotForChange(eventType).Add(handler);
     }
 
-    /// <summary>Drops the last subscription equal to the handler; an emptied id loses its entry.</summary>
+    /// <summary>Drops the last subscription equal to the handler; an emptied id has no subscriber.</summary>
     public static void RemoveListener(EventID eventType, Callback handler)
     {
-        lock (Gate)
-        {
-            if (!_eventTable.TryGetValue(eventType, out var list)) return;
-            var index = list.LastIndexOf(handler);
-            if (index < 0) return;
-            var remaining = list.RemoveAt(index);
-            _eventTable = remaining.IsEmpty ? _eventTable.Remove(eventType) : _eventTable.SetItem(eventType, remaining);
-        }
+        lock (Gate) SlotOf(eventType)?.Remove(handler);
     }
 
     /// <summary>
@@ -48,17 +38,24 @@ public static class VexaEventHandler
     public static void TriggerEvent(EventID eventType, object? arg)
     {
         Report(eventType, arg);
-        if (!_eventTable.TryGetValue(eventType, out var list)) return;
-        foreach (var handler in list) handler(arg);
+        var slot = SlotOf(eventType);
+        if (slot is null) return;
+        var list = slot.Handlers;
+        for (var i = 0; i < list.Length; i++) list[i](arg);
     }
 
+    /// <summary>Drops every subscription, and the arrays kept for reuse with them.</summary>
     public static void CleanUpTable()
     {
-        lock (Gate) _eventTable = _eventTable.Clear();
+        lock (Gate)
+        {
+            foreach (var slot in Slots) slot.Clear();
+            foreach (var slot in OtherSlots.Values) slot.Clear();
+        }
     }
 
     /// <summary>True while the id has at least one subscriber.</summary>
-    public static bool HasEntry(EventID eventType) => _eventTable.ContainsKey(eventType);
+    public static bool HasEntry(EventID eventType) => SlotOf(eventType)?.Handlers.Length > 0;
 
     internal static void AddRecorder(EventRecorder recorder)
     {
@@ -70,6 +67,21 @@ public static class VexaEventHandler
         lock (Gate) _recorders = _recorders.Where(r => r != recorder).ToArray();
     }
 
+    private static HandlerSlot? SlotOf(EventID eventType)
+    {
+        var index = (int)eventType;
+        if ((uint)index < (uint)Slots.Length) return Slots[index];
+        lock (Gate) return OtherSlots.GetValueOrDefault(eventType);
+    }
+
+    private static HandlerSlot SlotForChange(EventID eventType)
+    {
+        var index = (int)eventType;
+        if ((uint)index < (uint)Slots.Length) return Slots[index];
+        if (!OtherSlots.TryGetValue(eventType, out var slot)) OtherSlots[eventType] = slot = new HandlerSlot();
+        return slot;
+    }
+
     private static void Report(EventID eventType, object? arg)
     {
         foreach (var recorder in _recorders) recorder.Record(eventType, arg);
@@ -79,9 +91,23 @@ public static class VexaEventHandler
 
     private static string[] BuildTraceNames()
     {
-        var values = Enum.GetValues<EventID>();
-        var names = new string[values.Length];
-        foreach (var id in values) names[(int)id] = id.ToString();
+        var names = new string[SlotCount()];
+        foreach (var id in Enum.GetValues<EventID>())
+            if ((int)id >= 0) names[(int)id] = id.ToString();
         return names;
+    }
+
+    private static HandlerSlot[] BuildSlots()
+    {
+        var slots = new HandlerSlot[SlotCount()];
+        for (var i = 0; i < slots.Length; i++) slots[i] = new HandlerSlot();
+        return slots;
+    }
+
+    private static int SlotCount()
+    {
+        var count = 0;
+        foreach (var id in Enum.GetValues<EventID>()) count = Math.Max(count, (int)id + 1);
+        return count;
     }
 }

@@ -17,10 +17,16 @@ public static class VexalineUtils
 
     public static void Log(object? s) => Engine.Log.Info(TextOf(s));
 
+    /// <summary>An interpolated line, built only when it is written.</summary>
+    public static void Log(ref LogText<InfoLevel> text) => Engine.Log.Info(ref text);
+
     public static void LogError(object? s) => Engine.Log.Error(TextOf(s));
 
     /// <summary>Written only in a development run.</summary>
     public static void LogWarning(object? s) => Engine.Log.Warning(TextOf(s));
+
+    /// <summary>An interpolated warning, built only in a development run.</summary>
+    public static void LogWarning(ref LogText<WarningLevel> text) => Engine.Log.Warning(ref text);
 
     private static string TextOf(object? s) => Convert.ToString(s, CultureInfo.InvariantCulture) ?? "Null";
 

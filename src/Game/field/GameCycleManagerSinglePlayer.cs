@@ -25,7 +25,7 @@ public sealed class GameCycleManagerSinglePlayer : GameCycleManagerBase
 
     public override void ShowUiScreenIfNeeded()
     {
-        VexalineUtils.Log("GameCycleManagerSinglePlayer, ShowUiScreenIfNeeded" + hasPlayer1LostWicket);
+        VexalineUtils.Log($"GameCycleManagerSinglePlayer, ShowUiScreenIfNeeded{hasPlayer1LostWicket}");
         base.ShowUiScreenIfNeeded();
         if (hasGameEnded)
         {

@@ -60,7 +60,7 @@ public sealed class GameOverTracker : EventListenerComponent
     /// <summary>Ends an online match from outside; a second call only logs.</summary>
     public void ForceEndGame(GameResult inGameResult)
     {
-        VexalineUtils.Log("----------EndGame-----------" + hasGameEnded);
+        VexalineUtils.Log($"----------EndGame-----------{hasGameEnded}");
         if (hasGameEnded) return;
         SetHasGameOver(true);
         gameResult = inGameResult;

@@ -67,11 +67,11 @@ public sealed partial class ScoreTracker
 
     private void Callback_Both_Ready_Delivery(object? args)
     {
-        VexalineUtils.Log("ScoreTracker, Callback_Both_Ready_Delivery, currentInnings: " + currentInnings);
+        VexalineUtils.Log($"ScoreTracker, Callback_Both_Ready_Delivery, currentInnings: {currentInnings}");
         if (args is not null && !Shell.IsLocalPlayerBatting && !AdoptBattingClientScore(args)) return;
         UpdateScoresConfirmed(interimTeamWickets, interimTeamRuns, interimOverallBallsCompleted);
         UpdatePlayerOnStrike();
-        VexalineUtils.Log("ScoreTracker, Callback_Both_Ready_Delivery, BallsCompletedInCurrentOver: " + GetBallsCompletedInCurrentOver());
+        VexalineUtils.Log($"ScoreTracker, Callback_Both_Ready_Delivery, BallsCompletedInCurrentOver: {GetBallsCompletedInCurrentOver()}");
     }
 
     /// <summary>The bowling client takes the batting client's interim score from the both-ready message.</summary>
@@ -109,7 +109,7 @@ public sealed partial class ScoreTracker
         }
         interimLastBallOutcome = outcome;
         totalBallsFaced++;
-        VexalineUtils.Log("interimLastBallOutcome : " + outcome);
+        VexalineUtils.Log($"interimLastBallOutcome : {outcome}");
         if (Shell.IsLocalPlayerBatting) totalBallsFacedLocalPlayer++;
         else totalBallsDelivered++;
         UpdateScoresInterim(outcome);
@@ -117,7 +117,7 @@ public sealed partial class ScoreTracker
         if (!Shell.IsSinglePlayer) VexaEventHandler.TriggerEvent(EventID.EVENT_QUEST_TRIGGER, outcome);
         VexaEventHandler.TriggerEvent(EventID.EVENT_PRE_INNINGS_CHANGE_CHECK, null);
         CheckForInningsOrOverEnd(outcome);
-        VexalineUtils.Log("ScoreTracker, Callback_Outcome_Update, BallsCompletedInCurrentOver: " + GetBallsCompletedInCurrentOver());
+        VexalineUtils.Log($"ScoreTracker, Callback_Outcome_Update, BallsCompletedInCurrentOver: {GetBallsCompletedInCurrentOver()}");
     }
 
     private static string DescribePayload(object? args) =>
@@ -237,7 +237,7 @@ public sealed partial class ScoreTracker
 
     private static void AnnounceWicket(int batter, bool overCompleted)
     {
-        VexalineUtils.Log("ScoreTracker,CheckForInningsOrOverEnd, EVENT_WICKET_LOST, Player " + batter);
+        VexalineUtils.Log($"ScoreTracker,CheckForInningsOrOverEnd, EVENT_WICKET_LOST, Player {batter}");
         VexaEventHandler.TriggerEvent(EventID.EVENT_WICKET_LOST, batter == 1 ? 1 : 0);
         if (overCompleted) RaiseEndOfOver();
     }

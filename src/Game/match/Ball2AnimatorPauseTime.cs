@@ -12,6 +12,9 @@ namespace Game.Match;
 /// </summary>
 public sealed class Ball2AnimatorPauseTime : Component
 {
+    /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
+    private readonly WaitForSeconds _wait = new(0f);
+
     public const float SlowSpeed = 0.5f;
 
     public float pauseDelay { get; set; } = 0.6f;
@@ -79,10 +82,10 @@ public sealed class Ball2AnimatorPauseTime : Component
 
     public IEnumerator DelayedPause()
     {
-        yield return new WaitForSeconds(pauseDelay);
+        yield return _wait.For(pauseDelay);
         originalAnimSpeed = ballAnim.Speed;
         ballAnim.Speed = SlowSpeed;
-        yield return new WaitForSeconds(pauseDelayEnd - pauseDelay);
+        yield return _wait.For(pauseDelayEnd - pauseDelay);
         ballAnim.Speed = originalAnimSpeed;
         _running = null;
     }

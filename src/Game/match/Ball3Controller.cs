@@ -17,6 +17,9 @@ namespace Game.Match;
 /// </summary>
 public sealed class Ball3Controller : EventListenerComponent, IHitBall
 {
+    /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
+    private readonly WaitForSeconds _wait = new(0f);
+
     public const string OutcomeKey = "Outcome";
     public const float LowBallHeight = 0.15f;
     public const float TwoRunMark = 10f;
@@ -160,7 +163,7 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
 
     private IEnumerator ShowMeshLater()
     {
-        yield return new WaitForSeconds((float)meshVisibilityDelayInSecond);
+        yield return _wait.For((float)meshVisibilityDelayInSecond);
         ball3MeshRenderer.Enabled = true;
         _meshDelay = null;
     }
@@ -324,7 +327,7 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
 
     private IEnumerator EndOfDeliveryAfterWait()
     {
-        yield return new WaitForSeconds(EndOfDeliveryWait());
+        yield return _wait.For(EndOfDeliveryWait());
         VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_DELIVERY, null);
     }
 }

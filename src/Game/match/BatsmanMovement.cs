@@ -73,7 +73,7 @@ public sealed class BatsmanMovement : EventListenerComponent
         if (CountsForThisPlayer)
         {
             ScoreTracker.joystickMovementDownCount++;
-            Log.Warning("joystickMovementDownCount :" + ScoreTracker.joystickMovementDownCount);
+            Log.Warning($"joystickMovementDownCount :{ScoreTracker.joystickMovementDownCount}");
         }
         canMovePlayer = true;
         SetWalkLayer(1f);
@@ -147,7 +147,7 @@ public sealed class BatsmanMovement : EventListenerComponent
     {
         if (fixedJoyStickBatsmanMovement != null) return;
         var path = GlobalVariables.GetIsSinglePlayer() ? SinglePlayerStickPath : MultiplayerStickPath;
-        Log.Info("fixedJoystickPath : " + path);
+        Log.Info($"fixedJoystickPath : {path}");
         fixedJoyStickBatsmanMovement = GameObject.Find(path)?.GetComponent<Joystick>();
     }
 

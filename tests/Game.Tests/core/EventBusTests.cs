@@ -127,6 +127,19 @@ public class EventBusTests : IDisposable
             }
             return RaiseExpectingThrow() + "|" + RaiseExpectingThrow();
         },
+        ["a kept list comes back only with the same handlers in the same order"] = t =>
+        {
+            var (a, b, c) = (t.P("a").Callback, t.P("b").Callback, t.P("c").Callback);
+            VexaEventHandler.AddListener(A, a); VexaEventHandler.AddListener(A, b); VexaEventHandler.AddListener(A, c);
+            var first = t.Raise();
+            VexaEventHandler.RemoveListener(A, a); VexaEventHandler.AddListener(A, a);
+            var rotated = t.Raise();
+            VexaEventHandler.RemoveListener(A, a); VexaEventHandler.RemoveListener(A, b);
+            VexaEventHandler.AddListener(A, a); VexaEventHandler.AddListener(A, b);
+            var again = t.Raise();
+            VexaEventHandler.RemoveListener(A, c); VexaEventHandler.AddListener(A, c);
+            return string.Join("|", first, rotated, again, t.Raise());
+        },
         ["the ids from EVENT_COUNT on are ordinary"] = t =>
         {
             var (a, z) = (t.P("a"), t.P("z"));
@@ -148,6 +161,7 @@ public class EventBusTests : IDisposable
         ["a handler added during a raise waits for the next"] = "a|a c",
         ["nested raises complete inline"] = "a x b",
         ["a throwing handler stops the raise"] = "a boom|a boom",
+        ["a kept list comes back only with the same handlers in the same order"] = "a b c|b c a|c a b|a b c",
         ["the ids from EVENT_COUNT on are ordinary"] = "a|z",
     };
 

@@ -177,4 +177,31 @@ public class UtilityTests
             [(LogLevel.Info, "DifficultyManager,SetBowlerType 2"), (LogLevel.Error, "42"), (LogLevel.Warning, "shown")],
             host.Log.Lines);
     }
+
+    [Fact]
+    public void InterpolatedLinesAreBuiltOnlyWhenTheSinkWritesThem()
+    {
+        var previous = Log.Sink;
+        var holes = 0;
+        string Hole() => (++holes).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            var capture = new CapturingLogSink();
+            Log.Sink = capture;
+            VexalineUtils.Log($"written {Hole()}");
+            Log.DevelopmentMode = false;
+            VexalineUtils.LogWarning($"warning outside development {Hole()}");
+
+            Log.Sink = new ConsoleLogSink { ShowInfo = false };
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            VexalineUtils.Log($"a player's run {holes} {Hole()}");
+            Log.Info($"engine line {holes}");
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal([(LogLevel.Info, "written 1")], capture.Lines);
+            Assert.Equal(1, holes);
+            Assert.Equal(0, allocated);
+        }
+        finally { Log.Sink = previous; }
+    }
 }

@@ -12,6 +12,9 @@ namespace Game.Field;
 /// </summary>
 public sealed partial class FielderController : EventListenerComponent
 {
+    /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
+    private readonly WaitForSeconds _wait = new(0f);
+
     public const float ReactionDelay = 0.5f;
     public const float BatsmanLookHeight = 1.5f;
 
@@ -176,7 +179,7 @@ public sealed partial class FielderController : EventListenerComponent
 
     private IEnumerator StandUpAfterDelay()
     {
-        yield return new WaitForSeconds(Platform.Random.Range(0f, 1f));
+        yield return _wait.For(Platform.Random.Range(0f, 1f));
         if (startRunBlendBool)
         {
             yield return null;
@@ -187,7 +190,7 @@ public sealed partial class FielderController : EventListenerComponent
 
     private IEnumerator ReactionDelayRoutine()
     {
-        yield return new WaitForSeconds(ReactionDelay);
+        yield return _wait.For(ReactionDelay);
         isDelayForReactionDone = true;
     }
 
@@ -202,7 +205,7 @@ public sealed partial class FielderController : EventListenerComponent
 
     private IEnumerator Greet()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return _wait.For(0.5f);
         animator?.ResetTrigger("FielderCelebration");
         animator?.ResetTrigger("Stand_After_Idle");
         animator?.SetTrigger("NearToNearestFiedler");

@@ -14,6 +14,9 @@ namespace Game.Field;
 /// </summary>
 public sealed partial class FielderManager : EventListenerComponent
 {
+    /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
+    private readonly WaitForSeconds _wait = new(0f);
+
     public const float HardHitForce = 10f;
     public const float HardHitLockTime = 0.8f;
     public const float ChaseRunBlendTime = 1.5f;
@@ -207,21 +210,21 @@ public sealed partial class FielderManager : EventListenerComponent
 
     private IEnumerator StartDelay()
     {
-        yield return new WaitForSeconds(fieldingSimuationWaitTime);
+        yield return _wait.For(fieldingSimuationWaitTime);
         if (canStartFielderSimulation) canLookAtBall3 = true;
     }
 
     private IEnumerator SpeedTimer()
     {
-        yield return new WaitForSeconds(1f);
+        yield return _wait.For(1f);
         fielderMovementSpeed += offsetSpeedForFielderMovement[0];
-        yield return new WaitForSeconds(1.5f);
+        yield return _wait.For(1.5f);
         fielderMovementSpeed += offsetSpeedForFielderMovement[1];
     }
 
     private IEnumerator HardHitLockTimer()
     {
-        yield return new WaitForSeconds(HardHitLockTime);
+        yield return _wait.For(HardHitLockTime);
         thirtyYardLocked = false;
     }
 

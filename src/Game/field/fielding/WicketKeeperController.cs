@@ -15,6 +15,9 @@ namespace Game.Field;
 /// </summary>
 public sealed class WicketKeeperController : EventListenerComponent
 {
+    /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
+    private readonly WaitForSeconds _wait = new(0f);
+
     public const string HitBallTag = "Ball3";
     public const string BowledBallTag = "Ball2";
     public const string OnlineBowledBallTag = "Ball2Parent";
@@ -161,7 +164,7 @@ public sealed class WicketKeeperController : EventListenerComponent
 
     private IEnumerator EndDeliveryAfterTake(bool singlePlayer)
     {
-        yield return new WaitForSeconds(singlePlayer ? endOfDeliveryWaitTime : endOfDeliveryWaitTime + 1f);
+        yield return _wait.For(singlePlayer ? endOfDeliveryWaitTime : endOfDeliveryWaitTime + 1f);
         if (singlePlayer || GlobalVariables.IsLocalPlayerBatting) VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_DELIVERY, null);
     }
 
@@ -182,7 +185,7 @@ public sealed class WicketKeeperController : EventListenerComponent
     /// <summary>Waits as many seconds as the base layer is playing clips (one clip: 1 s), then crouches again.</summary>
     private IEnumerator BackToStance()
     {
-        yield return new WaitForSeconds(Math.Max(1, animator?.GetCurrentAnimatorClipInfoCount(0) ?? 1));
+        yield return _wait.For(Math.Max(1, animator?.GetCurrentAnimatorClipInfoCount(0) ?? 1));
         animator?.SetTrigger("Idle_To_Stance");
     }
 

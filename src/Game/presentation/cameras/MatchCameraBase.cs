@@ -12,6 +12,9 @@ namespace Game.Presentation.Cameras;
 /// </summary>
 public abstract class MatchCameraBase : EventListenerComponent
 {
+    /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
+    private readonly WaitForSeconds _wait = new(0f);
+
     public const string CameraTweenId = "cameraTween";
     public const string Ball3Tag = "Ball3";
     public const float Ball3Fov = 30f;
@@ -79,7 +82,7 @@ public abstract class MatchCameraBase : EventListenerComponent
 
     private IEnumerator SetCameraToBall3Point()
     {
-        yield return new WaitForSeconds(ball3CameraDelayTime);
+        yield return _wait.For(ball3CameraDelayTime);
         if (ball3Point != null) PlaceCamera(ball3Point, Ball3Fov);
     }
 

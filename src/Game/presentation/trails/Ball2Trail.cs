@@ -10,6 +10,9 @@ namespace Game.Presentation.Trails;
 /// </summary>
 public sealed class Ball2Trail : Component
 {
+    /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
+    private readonly WaitForSeconds _wait = new(0f);
+
     public const float EnableDelaySeconds = 0.05f;
 
     public TrailRenderer? trailRenderer;
@@ -32,7 +35,7 @@ public sealed class Ball2Trail : Component
 
     public IEnumerator DelayedEnableEmmiter()
     {
-        yield return new WaitForSeconds(EnableDelaySeconds);
+        yield return _wait.For(EnableDelaySeconds);
         ToggleEmmiter(true);
     }
 }
