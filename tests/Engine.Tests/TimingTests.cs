@@ -146,6 +146,32 @@ public class TimingTests
     }
 
     [Fact]
+    public void DelayedCallsCancelledOrAddedFromADueCallKeepTheirOwnTimes()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var other = new GameObject("other").AddComponent<Waiter>();
+        w.Invoke(() =>
+        {
+            w.Journal.Add("first");
+            other.CancelInvoke();
+            other.Invoke(() => other.Journal.Add("added"), 0.25f);
+        }, 0.5f);
+        other.Invoke(() => other.Journal.Add("cancelled in the same tick"), 0.5f);
+        host.RunFor(0.6f);
+        w.Invoke(() => w.Journal.Add("later"), 0.3f);
+        host.RunFor(0.1f);
+        Assert.Equal(["first"], w.Journal.Where(j => j != "late"));
+        Assert.DoesNotContain(other.Journal, j => j != "late");
+        host.RunFor(0.1f);
+        Assert.Equal(["added"], other.Journal.Where(j => j != "late"));
+        Assert.Equal(["first"], w.Journal.Where(j => j != "late"));
+        host.RunFor(0.15f);
+        Assert.Equal(["first", "later"], w.Journal.Where(j => j != "late"));
+        Assert.Equal(["added"], other.Journal.Where(j => j != "late"));
+    }
+
+    [Fact]
     public void FixedStepsFollowTheAccumulator()
     {
         using var host = Hosts.New();

@@ -2,14 +2,21 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Delayed and repeating calls by name, in scaled time; cancelled by name or on destroy.</summary>
+/// <summary>
+/// Delayed and repeating calls by name, in scaled time; cancelled by name or on destroy. Finished
+/// entries are kept for the next call (those finished during a tick only after it, as the tick still
+/// walks its copy of them).
+/// </summary>
 internal sealed class InvokeScheduler
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
 
     private readonly World _world;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _free = new();
+    private readonly List<Entry> _retiredInTick = new();
     private Entry[] _buffer = new Entry[8];
+    private bool _ticking;
 
     public InvokeScheduler(World world) => _world = world;
 
@@ -27,16 +34,51 @@ internal sealed class InvokeScheduler
     public void Add(Component owner, Action action, float delay, float repeatRate) =>
         Add(owner, action.Method.Name, action, delay, repeatRate);
 
-    private void Add(Component owner, string name, Action action, float delay, float repeatRate) =>
-        _entries.Add(new Entry(owner, name, action, _world.Time.TimeSinceStart + Math.Max(0f, delay), repeatRate));
+    private void Add(Component owner, string name, Action action, float delay, float repeatRate)
+    {
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Set(owner, name, action, _world.Time.TimeSinceStart + Math.Max(0f, delay), repeatRate);
+        _entries.Add(entry);
+    }
 
-    public void Cancel(Component owner, string name) =>
-        _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner) && e.Name == name);
+    public void Cancel(Component owner, string name) => RemoveWhere(owner, name);
 
-    public void CancelAll(Component owner) => _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner));
+    public void CancelAll(Component owner) => RemoveWhere(owner, null);
 
-    public bool IsInvoking(Component owner, string? name) =>
-        _entries.Any(e => ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name));
+    public bool IsInvoking(Component owner, string? name)
+    {
+        foreach (var e in _entries)
+            if (e.Belongs(owner, name)) return true;
+        return false;
+    }
+
+    /// <summary>Drops the owner's entries with the name (any name for null).</summary>
+    private void RemoveWhere(Component owner, string? name)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (!_entries[i].Belongs(owner, name)) continue;
+            Retire(_entries[i]);
+            _entries.RemoveAt(i);
+        }
+    }
+
+    private void Remove(Entry entry)
+    {
+        if (_entries.Remove(entry)) Retire(entry);
+    }
+
+    private void Retire(Entry entry)
+    {
+        if (_ticking) _retiredInTick.Add(entry);
+        else Free(entry);
+    }
+
+    private void Free(Entry entry)
+    {
+        entry.Clear();
+        _free.Push(entry);
+    }
 
     public void Tick()
     {
@@ -45,14 +87,26 @@ internal sealed class InvokeScheduler
         if (_buffer.Length < n) _buffer = new Entry[Math.Max(n, _buffer.Length * 2)];
         _entries.CopyTo(_buffer);
         var now = _world.Time.TimeSinceStart + 1e-5f;
+        _ticking = true;
+        try { RunDue(n, now); }
+        finally
+        {
+            _ticking = false;
+            foreach (var entry in _retiredInTick) Free(entry);
+            _retiredInTick.Clear();
+        }
+    }
+
+    private void RunDue(int n, float now)
+    {
         for (var i = 0; i < n; i++)
         {
             var e = _buffer[i];
             _buffer[i] = null!;
-            if (e.Owner.IsDestroyed) { _entries.Remove(e); continue; }
+            if (e.Owner.IsDestroyed) { Remove(e); continue; }
             if (e.DueAt > now || !_entries.Contains(e)) continue;
             if (e.RepeatRate > 0f) e.DueAt += e.RepeatRate;
-            else _entries.Remove(e);
+            else Remove(e);
             try { e.Action(); }
             catch (Exception ex) { Log.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex, $"Invoke {e.Name} on '{e.Owner.GameObject.Name}' threw"); }
         }
@@ -69,12 +123,20 @@ internal sealed class InvokeScheduler
         }
     }
 
-    private sealed class Entry(Component owner, string name, Action action, float dueAt, float repeatRate)
+    private sealed class Entry
     {
-        public Component Owner { get; } = owner;
-        public string Name { get; } = name;
-        public Action Action { get; } = action;
-        public float DueAt { get; set; } = dueAt;
-        public float RepeatRate { get; } = repeatRate;
+        public Component Owner { get; private set; } = null!;
+        public string Name { get; private set; } = "";
+        public Action Action { get; private set; } = null!;
+        public float DueAt { get; set; }
+        public float RepeatRate { get; private set; }
+
+        public void Set(Component owner, string name, Action action, float dueAt, float repeatRate) =>
+            (Owner, Name, Action, DueAt, RepeatRate) = (owner, name, action, dueAt, repeatRate);
+
+        /// <summary>Lets go of the owner and the call, so a kept entry holds nothing alive.</summary>
+        public void Clear() => (Owner, Name, Action) = (null!, "", null!);
+
+        public bool Belongs(Component owner, string? name) => ReferenceEquals(Owner, owner) && (name is null || Name == name);
     }
 }

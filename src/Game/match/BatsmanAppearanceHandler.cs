@@ -22,7 +22,7 @@ public sealed class BatsmanAppearanceHandler : EventListenerComponent
 
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
-        (EventID.EVENT_BOTH_READY_DELIVERY, _ => Invoke(UpdateAppearanceWithDelay, SwapDelay)),
+        (EventID.EVENT_BOTH_READY_DELIVERY, _ => Invoke(_updateAppearance ??= UpdateAppearanceWithDelay, SwapDelay)),
         (EventID.EVENT_ANNOUNCE_GAME_OVER, _ => OnGameOver()),
     ];
 
@@ -31,6 +31,9 @@ public sealed class BatsmanAppearanceHandler : EventListenerComponent
         SetAppearance_You();
         ToggleHands(false);
     }
+
+    /// <summary>The delayed call made once, not a new delegate each delivery.</summary>
+    private Action? _updateAppearance;
 
     private void UpdateAppearanceWithDelay()
     {

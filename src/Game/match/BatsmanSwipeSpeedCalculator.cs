@@ -49,13 +49,8 @@ public sealed class BatsmanSwipeSpeedCalculator : EventListenerComponent
         ? VexalineConfig.USE_SINGLE_JOYSTICK ? decider.singleJoystick : decider.threeButtonJoystick
         : null;
 
-    /// <summary>The last speed published and its boxed form: a stick held still sends the same speed every step, and one box serves them all.</summary>
-    private float _published = float.NaN;
-    private object _publishedBox = float.NaN;
+    /// <summary>The speed's box: a stick held still sends the same speed every step, and one box serves them all.</summary>
+    private BoxedValue<float> _published;
 
-    private void Publish(float speed)
-    {
-        if (!speed.Equals(_published)) (_published, _publishedBox) = (speed, speed);
-        VexaEventHandler.TriggerEvent(EventID.EVENT_BATTER_SWIPE_FORCE, _publishedBox);
-    }
+    private void Publish(float speed) => VexaEventHandler.TriggerEvent(EventID.EVENT_BATTER_SWIPE_FORCE, _published.Of(speed));
 }

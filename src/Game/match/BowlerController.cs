@@ -92,13 +92,16 @@ public sealed class BowlerController : EventListenerComponent
         _ => 2,
     }];
 
+    /// <summary>The delayed call made once, not a new delegate each run-up.</summary>
+    private Action? _repositionForRunup;
+
     public void StartBowlerRunup()
     {
         _animOverrideController[STATE_RUNUP] = GetBowlerRunUpClip();
         animator.Speed = 1f;
         animator.ResetTrigger(TriggerStance); // a stance asked for while already standing must not cut the run-up short
         animator.SetTrigger(TriggerRunup);
-        Invoke(RepositionBowlerForRunup, RunupRepositionDelay);
+        Invoke(_repositionForRunup ??= RepositionBowlerForRunup, RunupRepositionDelay);
     }
 
     public void RepositionBowlerForRunup() => bowler.Transform.Position = new Vector3(rp0.X, Transform.Position.Y, rp0.Z);

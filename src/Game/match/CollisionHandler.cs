@@ -9,9 +9,11 @@ public sealed class CollisionHandler : Component
 {
     public FakeCollisionType collisionType { get; set; }
 
+    private BoxedValue<FakeCollisionType> _payload;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (other.CompareTag(VexalineStrings.Ball2Tag) || other.CompareTag(VexalineStrings.Ball2ParentTag))
-            VexaEventHandler.TriggerEvent(EventID.EVENT_ON_FAKE_COLLIDER_TRIGGERED, collisionType);
+            VexaEventHandler.TriggerEvent(EventID.EVENT_ON_FAKE_COLLIDER_TRIGGERED, _payload.Of(collisionType));
     }
 }

@@ -60,7 +60,10 @@ public sealed class DifficultyManager : EventListenerComponent
     public void Callback_End_Of_Over(object? arg) => ChooseNextOver();
 
     /// <summary>Every both-ready schedules one publication, also when an earlier one is still waiting.</summary>
-    public void Callback_Both_Ready_Delivery(object? arg) => Invoke(BroadcastNextDeliveryKey, KeyDelay);
+    /// <summary>The delayed call made once, not a new delegate each delivery.</summary>
+    private Action? _broadcastNextDeliveryKey;
+
+    public void Callback_Both_Ready_Delivery(object? arg) => Invoke(_broadcastNextDeliveryKey ??= BroadcastNextDeliveryKey, KeyDelay);
 
     public void BroadcastNextDeliveryKey()
     {

@@ -53,10 +53,12 @@ public sealed class JoystickDecider : Component
         Log.Info("JoystickUp");
     }
 
+    private BoxedValue<ShotType> _shotPayload;
+
     public void ShotPointerDown(ShotType shotType)
     {
         Log.Info("JoystickDecider, ShotPointerDown");
-        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_SHOT_JOYSTICK_DOWN, shotType);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_SHOT_JOYSTICK_DOWN, _shotPayload.Of(shotType));
     }
 
     public void ShotPointerUp()

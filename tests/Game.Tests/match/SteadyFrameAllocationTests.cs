@@ -66,6 +66,52 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {steady.Count} steady frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
+    [Fact]
+    public void A_whole_batted_delivery_allocates_at_most_its_known_garbage()
+    {
+        Log.Sink = new PlayersLog(_log);
+        StartLevelOne();
+        using var batter = new AutoBatter(_host);
+        var ends = 0;
+        VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => ends++);
+        Assert.True(_host.RunUntil(() => ends >= WarmUpDeliveries, FrameLimit), "the warm-up deliveries were not bowled:\n" + Tail());
+
+        var perDelivery = new List<long>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < FrameLimit && perDelivery.Count < MeasuredDeliveries; frame++)
+        {
+            var ended = ends;
+            _host.Step();
+            if (ends == ended) continue;
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            perDelivery.Add(now - before);
+            before = now;
+        }
+
+        Assert.True(perDelivery.Count == MeasuredDeliveries, $"only {perDelivery.Count} deliveries ended:\n" + Tail());
+        Assert.True(batter.Contacts > 0, "the batter never met the ball");
+        Assert.True(perDelivery.Max() <= DeliveryGarbage, $"deliveries allocated {string.Join(", ", perDelivery)} B, more than {DeliveryGarbage} B");
+    }
+
+    /// <summary>
+    /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
+    /// coroutines, tweens and delayed calls it starts, the pointer events of the shot stick, the
+    /// boxes of its event payloads and the score texts (about 13 KB measured, with some room). A
+    /// per-frame allocation of ten bytes or more goes over it.
+    /// </summary>
+    private const long DeliveryGarbage = 16_000;
+
+    /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
+    private sealed class PlayersLog(CapturingLogSink into) : ILogSink
+    {
+        public bool Writes(LogLevel level) => level != LogLevel.Info;
+
+        public void Write(LogLevel level, string message)
+        {
+            if (Writes(level)) into.Write(level, message);
+        }
+    }
+
     private void StartLevelOne()
     {
         GameRunStart.ReachCareerMap(_host, "alloc", Tail);
