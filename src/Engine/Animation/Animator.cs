@@ -15,6 +15,7 @@ public sealed class Animator : Component
     private readonly List<LayerPlayback> _layers = new();
     private readonly Dictionary<string, JointBinding> _bindings = new();
     private readonly List<JointBinding> _rested = new();
+    private readonly List<(string Joint, JointBinding Binding)> _slots = new();
     private readonly Dictionary<string, List<Action<AnimationEvent>>> _listeners = new();
     private readonly List<AnimationEvent> _crossed = new();
     private readonly Pose _pose;
@@ -80,6 +81,7 @@ public sealed class Animator : Component
     {
         _bindings.Clear();
         _rested.Clear();
+        _slots.Clear();
     }
 
     // ---- Parameters ----
@@ -248,9 +250,10 @@ public sealed class Animator : Component
     private void ApplyPose()
     {
         var stamp = ++_applyStamp;
+        var slot = 0;
         foreach (var (joint, pose) in _pose.JointMap)
         {
-            var binding = Binding(joint);
+            var binding = SlotBinding(slot++, joint);
             binding.AppliedStamp = stamp;
             if (binding.Transform is not { } t) continue;
             t.LocalRotation = pose.Rotation;
@@ -262,6 +265,24 @@ public sealed class Animator : Component
             t.LocalRotation = binding.Rest.Rotation;
             t.LocalPosition = binding.Rest.Position;
         }
+    }
+
+    /// <summary>
+    /// The binding of the joint at a place in the pose. Clips write their joints in the same
+    /// order every frame with the same name strings, so the binding kept for that place is
+    /// taken when the name is the very same string and its object still stands.
+    /// </summary>
+    private JointBinding SlotBinding(int slot, string joint)
+    {
+        if (slot < _slots.Count)
+        {
+            var (name, kept) = _slots[slot];
+            if (ReferenceEquals(name, joint) && (kept.Transform is null || !kept.Transform.GameObject.IsDestroyed)) return kept;
+        }
+        var binding = Binding(joint);
+        if (slot < _slots.Count) _slots[slot] = (joint, binding);
+        else _slots.Add((joint, binding));
+        return binding;
     }
 
     /// <summary>The joint transform of that name under the animator's object, looked up once.</summary>
