@@ -15,7 +15,7 @@ public sealed class Animator : Component
     private readonly List<LayerPlayback> _layers = new();
     private readonly Dictionary<string, JointBinding> _bindings = new();
     private readonly List<JointBinding> _rested = new();
-    private readonly List<(string Joint, JointBinding Binding)> _slots = new();
+    private JointBinding?[] _slots = new JointBinding?[32];
     private readonly Dictionary<string, List<Action<AnimationEvent>>> _listeners = new();
     private readonly List<AnimationEvent> _crossed = new();
     private readonly Pose _pose;
@@ -81,7 +81,7 @@ public sealed class Animator : Component
     {
         _bindings.Clear();
         _rested.Clear();
-        _slots.Clear();
+        Array.Clear(_slots);
     }
 
     // ---- Parameters ----
@@ -250,12 +250,13 @@ public sealed class Animator : Component
     private void ApplyPose()
     {
         var stamp = ++_applyStamp;
-        var slot = 0;
-        foreach (var (joint, pose) in _pose.JointMap)
+        for (var i = 0; i < _pose.Count; i++)
         {
-            var binding = SlotBinding(slot++, joint);
+            var slot = _pose.SlotAt(i);
+            var binding = SlotBinding(slot);
             binding.AppliedStamp = stamp;
             if (binding.Transform is not { } t) continue;
+            ref readonly var pose = ref _pose.ValueOf(slot);
             t.LocalRotation = pose.Rotation;
             t.LocalPosition = pose.HasPosition ? pose.Position : binding.Rest.Position;
         }
@@ -268,20 +269,15 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// The binding of the joint at a place in the pose. Clips write their joints in the same
-    /// order every frame with the same name strings, so the binding kept for that place is
-    /// taken when the name is the very same string and its object still stands.
+    /// The binding of the joint in a slot of the animator's pose (a slot always holds the same
+    /// joint name), kept by slot while its object stands.
     /// </summary>
-    private JointBinding SlotBinding(int slot, string joint)
+    private JointBinding SlotBinding(int slot)
     {
-        if (slot < _slots.Count)
-        {
-            var (name, kept) = _slots[slot];
-            if (ReferenceEquals(name, joint) && (kept.Transform is null || !kept.Transform.GameObject.IsDestroyed)) return kept;
-        }
-        var binding = Binding(joint);
-        if (slot < _slots.Count) _slots[slot] = (joint, binding);
-        else _slots.Add((joint, binding));
+        if (slot < _slots.Length && _slots[slot] is { } kept && (kept.Transform is null || !kept.Transform.GameObject.IsDestroyed)) return kept;
+        var binding = Binding(_pose.NameOf(slot));
+        if (slot >= _slots.Length) Array.Resize(ref _slots, Math.Max(slot + 1, _slots.Length * 2));
+        _slots[slot] = binding;
         return binding;
     }
 
