@@ -70,8 +70,13 @@ public static class MetagameScreensDemo
     {
         InitSettings();
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.OnboardingStatus, true);
-        // A player this far has long collected the welcome pack; it would open over the map.
+        // A player this far has long been given the welcome pack and collected it: otherwise the pack
+        // would open over the map, or its reward would be replayed as pending, which ends by opening
+        // the current level's details.
+        PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewarded, true);
         PlayerPrefWrapper.SetPlayerPrefsBool(PlayerPrefWrapper.PlayerPrefKeys.IsRewardCollected, true);
+        // The tournament rules were shown earlier today; they would cover the name and the badge.
+        PlayerPrefWrapper.SetPlayerPrefsAsString(PlayerPrefWrapper.PlayerPrefKeys.TodayDate, CareerMapStoryModeUI.TournamentRulesDay());
         new GameObject("Loader").AddComponent<AdressableAssetLoader>();
         new GameObject("TournamentManager").AddComponent<TournamentManager>();
         new GameObject("Stars").AddComponent<CareerDriver>();

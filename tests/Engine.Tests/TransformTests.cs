@@ -53,6 +53,30 @@ public class TransformTests
     }
 
     [Fact]
+    public void RewritingTheSameLocalValuesKeepsTheWorldValuesTrue()
+    {
+        using var host = Hosts.New();
+        var root = new GameObject("root").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        leaf.SetParent(root, false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.Position);
+
+        // The same values again, then a change above: the leaf still follows.
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        leaf.LocalRotation = Quaternion.Identity;
+        leaf.LocalScale = Vector3.One;
+        root.LocalPosition = new Vector3(5, 0, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(5, 0, 1), leaf.Position);
+
+        // A value equal in value but not in bits (the sign of a zero) is still written.
+        leaf.LocalPosition = new Vector3(-0f, 0, 1);
+        Assert.True(float.IsNegative(leaf.LocalPosition.X));
+        Near(new Vector3(5, 0, 1), leaf.Position);
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldPlacementOnlyWhenAsked()
     {
         using var host = Hosts.New();

@@ -15,6 +15,7 @@ public sealed class Animator : Component
     private readonly List<LayerPlayback> _layers = new();
     private readonly Dictionary<string, JointBinding> _bindings = new();
     private readonly List<JointBinding> _rested = new();
+    private JointBinding?[] _slots = new JointBinding?[32];
     private readonly Dictionary<string, List<Action<AnimationEvent>>> _listeners = new();
     private readonly List<AnimationEvent> _crossed = new();
     private readonly Pose _pose;
@@ -80,6 +81,7 @@ public sealed class Animator : Component
     {
         _bindings.Clear();
         _rested.Clear();
+        Array.Clear(_slots);
     }
 
     // ---- Parameters ----
@@ -248,11 +250,13 @@ public sealed class Animator : Component
     private void ApplyPose()
     {
         var stamp = ++_applyStamp;
-        foreach (var (joint, pose) in _pose.JointMap)
+        for (var i = 0; i < _pose.Count; i++)
         {
-            var binding = Binding(joint);
+            var slot = _pose.SlotAt(i);
+            var binding = SlotBinding(slot);
             binding.AppliedStamp = stamp;
             if (binding.Transform is not { } t) continue;
+            ref readonly var pose = ref _pose.ValueOf(slot);
             t.LocalRotation = pose.Rotation;
             t.LocalPosition = pose.HasPosition ? pose.Position : binding.Rest.Position;
         }
@@ -262,6 +266,19 @@ public sealed class Animator : Component
             t.LocalRotation = binding.Rest.Rotation;
             t.LocalPosition = binding.Rest.Position;
         }
+    }
+
+    /// <summary>
+    /// The binding of the joint in a slot of the animator's pose (a slot always holds the same
+    /// joint name), kept by slot while its object stands.
+    /// </summary>
+    private JointBinding SlotBinding(int slot)
+    {
+        if (slot < _slots.Length && _slots[slot] is { } kept && (kept.Transform is null || !kept.Transform.GameObject.IsDestroyed)) return kept;
+        var binding = Binding(_pose.NameOf(slot));
+        if (slot >= _slots.Length) Array.Resize(ref _slots, Math.Max(slot + 1, _slots.Length * 2));
+        _slots[slot] = binding;
+        return binding;
     }
 
     /// <summary>The joint transform of that name under the animator's object, looked up once.</summary>

@@ -2,15 +2,19 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>What the trigger pass needs of a collider in a step, read once: its bounding sphere, kind and motion.</summary>
-internal readonly record struct PairBounds(Vector3 Center, float Radius, bool Bounded, bool Point, bool Trigger, bool Empty, Vector3 Motion)
+/// <summary>What the trigger pass needs of a collider in a step, read once: its bounding sphere, kind, motion and layer.</summary>
+internal readonly record struct PairBounds(Vector3 Center, float Radius, bool Bounded, bool Point, bool Trigger, bool Empty, Vector3 Motion, int Layer)
 {
     public static PairBounds Of(Collider c, Vector3 motion)
     {
         var shape = c.CurrentShape;
         return new PairBounds(shape.BoundingCenter, shape.IsBounded ? shape.BoundingRadius : 0f, shape.IsBounded,
-            shape.Kind == ShapeKind.Point, c.IsTrigger, shape.IsEmpty, motion);
+            shape.Kind == ShapeKind.Point, c.IsTrigger, shape.IsEmpty, motion, c.Layer & 31);
     }
+
+    /// <summary>Whether the pair can raise trigger messages at all: one of them is a trigger and their layers meet.</summary>
+    public static bool CanTrigger(in PairBounds a, in PairBounds b, ReadOnlySpan<uint> layerCollides) =>
+        (a.Trigger || b.Trigger) && (layerCollides[a.Layer] & (1u << b.Layer)) != 0;
 
     /// <summary>
     /// Cheap cull by bounding spheres; with a sphere in the pair, the sphere's bound is

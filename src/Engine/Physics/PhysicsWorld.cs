@@ -360,14 +360,14 @@ public sealed class PhysicsWorld
         if (_bounds.Length < n) _bounds = new PairBounds[Math.Max(n, _bounds.Length * 2)];
         for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i], Motion(_colliders[i]));
         var bounds = _bounds.AsSpan(0, n);
-        _sweep.Collect(bounds);
+        _sweep.Collect(bounds, _layerCollides);
         for (var i = 0; i < n; i++)
         {
             ref readonly var bi = ref bounds[i];
             for (var j = _sweep.NextPartner(i, i); j >= 0; j = _sweep.NextPartner(i, j))
             {
                 ref readonly var bj = ref bounds[j];
-                if (!(bi.Trigger || bj.Trigger) || !PairBounds.MayMeet(bi, bj)) continue;
+                if (!PairBounds.MayMeet(bi, bj)) continue;
                 var (a, b) = (_colliders[i], _colliders[j]);
                 if (CanPair(a, b) && OverlappedThisStep(a, b, bi, bj)) _contacts.TouchTrigger(a, b);
             }

@@ -16,8 +16,11 @@ internal sealed class SweepAndPrune
     private ulong[] _pairs = new ulong[64];
     private int _words;
 
-    /// <summary>Finds the candidate pairs among the colliders' bounds; empty volumes take part in none.</summary>
-    public void Collect(ReadOnlySpan<PairBounds> bounds)
+    /// <summary>
+    /// Finds the candidate pairs among the colliders' bounds; empty volumes take part in none, nor
+    /// do pairs without a trigger or on layers that do not meet.
+    /// </summary>
+    public void Collect(ReadOnlySpan<PairBounds> bounds, ReadOnlySpan<uint> layerCollides)
     {
         var n = bounds.Length;
         Reserve(n);
@@ -38,7 +41,8 @@ internal sealed class SweepAndPrune
         for (var k = 0; k < count; k++)
         {
             var a = _order[k];
-            for (var m = k + 1; m < count && _start[_order[m]] <= _end[a]; m++) Mark(a, _order[m]);
+            for (var m = k + 1; m < count && _start[_order[m]] <= _end[a]; m++)
+                if (PairBounds.CanTrigger(bounds[a], bounds[_order[m]], layerCollides)) Mark(a, _order[m]);
         }
     }
 

@@ -66,10 +66,12 @@ public static class MatchScene
     /// <summary>
     /// Started on its own (from the command line, with no managers' scene) the match brings the
     /// asset loader its screens are made through and the player's data with the shipped levels,
-    /// so it plays the selected career level (the first) as the map would start it.
+    /// and is in the single-player mode the main menu would have set (the bowler runs in only in
+    /// it), so it plays the selected career level (the first) as the map would start it.
     /// </summary>
     private static void AddStandAloneManagers()
     {
+        GlobalVariables.SetGameMode(GameMode.SinglePlayer);
         var managers = new GameObject("StandAloneManagers");
         managers.AddComponent<Vexaline.Addressable.AdressableAssetLoader>();
         managers.AddComponent<Game.Career.PlayerDataManager2>();

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Core;
@@ -9,29 +8,19 @@ namespace Game.Tutorials;
 /// <summary>
 /// The large coach panel of the opening stages and the final stage: a dimmed background, the big
 /// coach figure rising to its place, and an instruction box with a timer slider. It is gone for
-/// the play stages and comes back with the congratulations at the end.
+/// the play stages and comes back with the congratulations at the end. Its coach pictures: [0] at
+/// start and stage 1, [1] stage 2, [2] stage 8.
 /// </summary>
-public sealed class TutorialCoachPanel : TutorialListener
+public sealed class TutorialCoachPanel : CoachPanelBase
 {
     public const string Welcome = "Welcome Champ to ZLT academy, lets learn to BAT.";
     public const string HoldPhone = "Hold your phone like this.";
     public const string Congratulations = "Congratulations!!!\n Get ready for your first match.";
-    public const float BackgroundAlpha = 0.9f, BackgroundFade = 1f, CoachMove = 0.5f;
-    public const float Stage2ResetDelay = 0.01f, Stage2BoxDelay = 0.8f, BoxFade = 0.5f, SliderFill = 1.8f;
+    public const float Stage2ResetDelay = 0.01f, Stage2BoxDelay = 0.8f, SliderFill = 1.8f;
     public const float Stage8ShowDelay = 1.8f, Stage8BoxDelay = 0.05f, Stage8OpenDelay = 0.5f;
-    public static readonly Vector2 CoachStartPosition = new(-579.2f, -1078f);
 
-    public CanvasGroup panelBGCG = null!;
-    public RectTransform coachRectForAnimation = null!;
-    public RectTransform coachRectForAnimationEndPosition = null!;
-    public RectTransform InstructionBoxWithSliderRT = null!;
-    public CanvasGroup InstructionBoxWithSliderCG = null!;
-    public Slider InstructionBoxWithSlider = null!;
     /// <summary>Box places: [0] for stages 1 and 8, [1] for stage 2.</summary>
     public RectTransform[] InstructionBoxWithSliderEndPosition = [];
-    public Text instructionText = null!;
-    /// <summary>Coach pictures: [0] at start and stage 1, [1] stage 2, [2] stage 8.</summary>
-    public Image[] coachHolder = [];
     public GameObject header = null!;
 
     public Sequence? tweener { get; private set; }
@@ -44,7 +33,7 @@ public sealed class TutorialCoachPanel : TutorialListener
         InstructionBoxWithSlider.Value = 0f;
         ShowOnlyCoach(0);
         panelBGCG.Alpha = 0f;
-        coachRectForAnimation.AnchoredPosition = CoachStartPosition;
+        coachRectForAnimation.AnchoredPosition = CoachRestPosition;
         ResetAnimationInstructionBoxWithSlider_NEW(0);
     }
 
@@ -108,16 +97,14 @@ public sealed class TutorialCoachPanel : TutorialListener
     private void AnimateCoachStage1()
     {
         tweener?.Kill();
-        var rise = coachRectForAnimation.TweenAnchorPos(coachRectForAnimationEndPosition.AnchoredPosition, CoachMove)
-            .SetEase(Ease.InOutBack).SetSnapping();
-        tweener = Tweens.Sequence().Append(panelBGCG.TweenFade(BackgroundAlpha, BackgroundFade)).Append(rise);
+        tweener = Tweens.Sequence().Append(panelBGCG.TweenFade(BackgroundAlpha, BackgroundFade)).Append(CoachRise().SetSnapping());
     }
 
     /// <summary>Puts the box back to hidden-at-rest, then places it for the stage with its header and coach picture.</summary>
     private void ResetAnimationInstructionBoxWithSlider_NEW(int stage)
     {
         var box = InstructionBoxWithSliderRT;
-        HideInstructionBox(box, InstructionBoxWithSliderCG, InstructionBoxWithSlider);
+        HideInstructionBox();
         if (BoxLayout(stage) is { } layout)
         {
             box.AnchoredPosition = InstructionBoxWithSliderEndPosition[layout.Place].AnchoredPosition;
@@ -127,16 +114,6 @@ public sealed class TutorialCoachPanel : TutorialListener
         box.GameObject.SetActive(true);
     }
 
-    /// <summary>An instruction box at rest: hidden, unscaled, unrotated, transparent, its slider empty over 0 to 1.</summary>
-    public static void HideInstructionBox(RectTransform box, CanvasGroup group, Slider slider)
-    {
-        box.GameObject.SetActive(false);
-        box.Transform.LocalScale = Vector3.One;
-        box.Transform.LocalRotation = Quaternion.Identity;
-        group.Alpha = 0f;
-        (slider.MinValue, slider.MaxValue, slider.Value) = (0f, 1f, 0f);
-    }
-
     private static (int Place, int Coach)? BoxLayout(int stage) => stage switch
     {
         1 => (0, 0),
@@ -144,9 +121,4 @@ public sealed class TutorialCoachPanel : TutorialListener
         VexalineConfig.ONBOARDING_MAX_STAGE => (0, 2),
         _ => null,
     };
-
-    private void ShowOnlyCoach(int index)
-    {
-        for (var i = 0; i < coachHolder.Length; i++) coachHolder[i].GameObject.SetActive(i == index);
-    }
 }

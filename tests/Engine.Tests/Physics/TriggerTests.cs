@@ -138,6 +138,38 @@ public class TriggerTests
         Assert.Equal(new[] { "TriggerEnter:Hand", "TriggerStay:Hand", "TriggerExit:Hand", "TriggerEnter:Hand", "TriggerStay:Hand" }, onVolume.Journal);
     }
 
+    [Theory]
+    [InlineData(true, false, 3, 3, false, true)]
+    [InlineData(true, false, 3, 4, false, true)]
+    [InlineData(true, false, 3, 4, true, false)]
+    [InlineData(false, true, 4, 3, true, false)]
+    [InlineData(true, true, 5, 5, true, false)]
+    [InlineData(false, false, 3, 4, false, false)]
+    public void OverlappingBoxesMeetOnlyWithATriggerAndLayersThatMeet(bool firstTrigger, bool secondTrigger, int firstLayer, int secondLayer, bool ignore, bool meet)
+    {
+        using var host = PhysicsScene.NewHost();
+        var first = PhysicsScene.Box("First", new Vector3(0, 1, 0), Vector3.One, firstTrigger, firstLayer).AddComponent<ContactRecorder>();
+        PhysicsScene.Box("Second", new Vector3(0.5f, 1, 0), Vector3.One, secondTrigger, secondLayer);
+        if (ignore) Physics.IgnoreLayerCollision(firstLayer, secondLayer);
+        host.Step();
+
+        Assert.Equal(meet ? new[] { "TriggerEnter:Second", "TriggerStay:Second" } : [], first.Journal);
+    }
+
+    [Fact]
+    public void AColliderMovedOntoAnIgnoredLayerStopsMeeting()
+    {
+        using var host = PhysicsScene.NewHost();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0, 1, 0), Vector3.One, trigger: true, layer: 2).AddComponent<ContactRecorder>();
+        var visitor = PhysicsScene.Box("Visitor", new Vector3(0.5f, 1, 0), Vector3.One, trigger: true, layer: 3);
+        Physics.IgnoreLayerCollision(2, 6);
+        host.Step();
+        visitor.GameObject.Layer = 6;
+        host.Step();
+
+        Assert.Equal(new[] { "TriggerEnter:Visitor", "TriggerStay:Visitor", "TriggerExit:Visitor" }, zone.Journal);
+    }
+
     [Fact]
     public void TriggersInOneStepReportInRegistrationOrderWhereverTheyStand()
     {

@@ -105,10 +105,12 @@ public sealed class StartupSignInTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_signed_in_record_signs_in_silently()
+    public void A_saved_signed_in_record_signs_in_silently_and_keeps_the_players_name()
     {
         AcceptTermsBefore();
         SaveRecord(SignInStatus.Signin, "old-id", "player@example.invalid");
+        // The name entered in an earlier run; the local profile's sign-in must not replace it.
+        PreferenceStore.Current.SetString(VexaDataCache.UserNameKey, "Asha");
         Launch(2);
         Assert.True(RunUntilCareerMap());
 
@@ -118,8 +120,8 @@ public sealed class StartupSignInTests : IDisposable
         Assert.Equal((int)SignInStatus.Signin, record.signInStatus);
         Assert.StartsWith(GamesServiceLayer.PlayerIdPrefix, record.PlayerID);
         Assert.Equal("player@example.invalid", record.EmailId);
-        Assert.Equal("Desktop P", GlobalVariables.userShortGoogleName);
-        Assert.Equal(GamesServiceLayer.LocalDisplayName, GlobalVariables.userGoogleFullName);
+        Assert.Equal("Asha", GlobalVariables.userShortGoogleName);
+        Assert.Equal("Asha", VexaDataCache.Insatnce!.GetName());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Metagame;
 
 namespace Game.Tests.backend;
 
@@ -66,6 +67,48 @@ public class PayloadConversionTests
         var fields = WireReader.Read(VexaNetSerializer.GetProtobufByte(stats.GetUpdatePlayerStatsAsAStruct()));
 
         Assert.Equal("-2", System.Text.Encoding.UTF8.GetString(fields.Single(f => f.Number == field).Bytes));
+    }
+
+    private static readonly string[] StatsCounterNames =
+    [
+        "batting_Runs", "season_Batting_Runs", "batting_SixCount", "season_Batting_SixCount", "batting_FourCount", "season_Batting_FourCount",
+        "batting_BoundaryCount", "season_Batting_BoundaryCount", "batting_OneRunCount", "season_Batting_OneRunCount",
+        "batting_WicketsCount", "season_Batting_WicketsCount", "bowling_Runs", "season_Bowling_Runs", "matches_Completed",
+        "season_matches_Completed", "matches_Win", "season_Matches_Win", "matches_Loss", "season_Matches_Loss",
+        "toss_win", "toss_loss", "season_toss_win", "season_toss_loss",
+    ];
+
+    /// <summary>Both statistics records as JSON: the 24 counters by their own names, in field order, each from its constructor argument.</summary>
+    [Fact]
+    public void Statistics_records_keep_their_json_names_in_field_order()
+    {
+        var texts = Enumerable.Range(0, 24).Select(i => "v" + i).ToArray();
+        PlayerStatsCounters[] records =
+        [
+            (ResponsePlayerStats)typeof(ResponsePlayerStats).GetConstructor([.. texts.Select(_ => typeof(string))])!.Invoke(texts),
+            (RequestUpdatePlayerStats)typeof(RequestUpdatePlayerStats).GetConstructor([.. texts.Select(_ => typeof(string))])!.Invoke(texts),
+        ];
+        foreach (var record in records)
+        {
+            var json = System.Text.Json.JsonSerializer.Serialize(record, record.GetType(), new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+            var properties = System.Text.Json.JsonDocument.Parse(json).RootElement.EnumerateObject().ToList();
+            Assert.Equal(StatsCounterNames, properties.Select(p => p.Name));
+            Assert.Equal(texts, properties.Select(p => p.Value.GetString()));
+            Assert.Equal(texts, record.All());
+        }
+    }
+
+    [Fact]
+    public void The_local_statistics_add_to_a_counter_and_the_report_stores_the_number()
+    {
+        PlayerStatsCounters local = new ResponsePlayerStats(), report = new RequestUpdatePlayerStats();
+        foreach (var record in new[] { local, report })
+        {
+            record.season_toss_loss = "x";
+            record.SetSeasonTossLoss(2);
+            record.SetSeasonTossLoss(3);
+        }
+        Assert.Equal(("5", "3"), (local.GetSeasonTossLoss(), report.GetSeasonTossLoss()));
     }
 
     [Fact]

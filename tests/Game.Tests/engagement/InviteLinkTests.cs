@@ -55,7 +55,7 @@ public sealed class InviteLinkTests : IDisposable
         var shared = 0;
         // Answered at once: a pool thread may wait longer than any frame budget on a loaded machine.
         var service = ShortLinkService.Current;
-        service.Shortener = request => Task.FromResult(service.Shorten(request));
+        service.Shortener = request => Task.FromResult(ShortLinkService.Shorten(request));
         _links.CreateLink("Cricket", VexaDynamicLinkManager.ChallengeText, Invite(MatchId), () => shared++);
         Assert.True(_rig.Host.RunUntil(() => _share.body.Length > 0, 10_000));
         _rig.Host.Step(1);
@@ -164,7 +164,7 @@ public sealed class InviteLinkTests : IDisposable
     [Fact]
     public void Two_links_made_at_once_are_shared_in_two_frames()
     {
-        ShortLinkService.Current.Shortener = r => Task.FromResult(ShortLinkService.Current.Shorten(r));
+        ShortLinkService.Current.Shortener = r => Task.FromResult(ShortLinkService.Shorten(r));
         var bodies = new List<(int Frame, string Body)>();
         _links.CreateLink("", "", Invite(MatchId), () => { });
         _links.CreateLink("", "", Invite("7c9e6679-7425-40de-944b-e07fc1f90ae7"), () => { });

@@ -1,4 +1,5 @@
 using Engine;
+using Vexaline;
 
 namespace Game.App;
 
@@ -39,8 +40,19 @@ public sealed class GamesServiceLayer
 
     public GamesServiceAnswer NextAnswer { get; set; } = GamesServiceAnswer.SignsIn;
 
-    /// <summary>The local profile's name; a desktop profile has no account e-mail unless one is set.</summary>
-    public string ProfileDisplayName { get; set; } = LocalDisplayName;
+    private string? _profileDisplayName;
+
+    /// <summary>
+    /// The local profile's name. A desktop profile has no account name of its own, so unless one is
+    /// set it is the name this installation keeps for the player (the one entered in the game, or the
+    /// guest name); signing in must not replace that name with a fixed one. There is no account
+    /// e-mail unless one is set.
+    /// </summary>
+    public string ProfileDisplayName
+    {
+        get => _profileDisplayName ?? VexaDataCache.Insatnce?.GetName() ?? LocalDisplayName;
+        set => _profileDisplayName = value;
+    }
     public string ProfileEmail { get; set; } = "";
 
     public bool IsSignedIn { get; private set; }

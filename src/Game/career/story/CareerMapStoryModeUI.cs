@@ -93,10 +93,13 @@ public sealed partial class CareerMapStoryModeUI : Component
         }, onRewardClaimed, false);
     }
 
+    /// <summary>The local day as the tournament information's once-a-day record keeps it.</summary>
+    public static string TournamentRulesDay() => Platform.LocalNow.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
     /// <summary>The tournament information, once a day after the tournaments have opened.</summary>
     public void ShowTournamentRulesPopupOnFirstLaunch()
     {
-        var today = Platform.LocalNow.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var today = TournamentRulesDay();
         if (GetPlayerPrefsString(PlayerPrefKeys.TodayDate, "") == today) return;
         if (GlobalVariables.HighestUnlockedLevelIndex < GlobalVariables.FirstTournamentStartingLevelIndex) return;
         Analytics?.TournamnetInfoPopup("trigger");

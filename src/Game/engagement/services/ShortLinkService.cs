@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
@@ -9,20 +7,25 @@ namespace Game.Engagement;
 public sealed record ShortLinkRequest(string LongLink, string DomainUriPrefix, string AndroidPackageName, string SocialTitle, bool ShortPath);
 
 /// <summary>
-/// The local layer of the short-link service. A short link is the domain prefix and a code made
-/// from the long link; the layer remembers which long link each code stands for and resolves
-/// its own short links when they come back. Answers come on a pool thread, as the real service
-/// answers on a thread of its own. Links that open the app (on the desktop: the command line)
-/// wait until the game subscribes.
+/// The local layer of the short-link service. A short link is the domain prefix, the path segment
+/// <see cref="PathMarker"/> and the long link base64url-encoded, so any program resolves it, not
+/// only the one that made it: a link copied to a friend opens the friend's game. Answers come on a
+/// pool thread, as the real service answers on a thread of its own. Links that open the app (on the
+/// desktop: the command line) wait until the game subscribes.
 /// </summary>
 public sealed class ShortLinkService
 {
     public const string ServiceName = "shortLinks";
-    public const int CodeLength = 10;
+    public const string PathMarker = "l";
+
+    /// <summary>The longest long link a short link carries, in UTF-8 bytes.</summary>
+    public const int MaxLongLinkBytes = 2048;
+
+    private static readonly int MaxCodeLength = (MaxLongLinkBytes + 2) / 3 * 4;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly World _world;
     private readonly ServiceJournal _journal;
-    private readonly ConcurrentDictionary<string, string> _longLinks = new();
     private readonly List<string> _pending = new();
     private Action<string>? _received;
 
@@ -33,7 +36,9 @@ public sealed class ShortLinkService
         Shortener = request => Task.Run(() => Shorten(request));
     }
 
-    public static ShortLinkService Current => World.Current.GetSystem(w => new ShortLinkService(w));
+    public static ShortLinkService Of(World world) => world.GetSystem(w => new ShortLinkService(w));
+
+    public static ShortLinkService Current => Of(World.Current);
 
     /// <summary>How a request is answered; a test replaces it with a slow, failed or cancelled answer.</summary>
     public Func<ShortLinkRequest, Task<string>> Shortener { get; set; }
@@ -44,12 +49,13 @@ public sealed class ShortLinkService
         return Shortener(request);
     }
 
-    public string Shorten(ShortLinkRequest request)
+    /// <summary>The short link of the request; a long link over <see cref="MaxLongLinkBytes"/> is refused.</summary>
+    public static string Shorten(ShortLinkRequest request)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(request.LongLink));
-        var shortLink = request.DomainUriPrefix.TrimEnd('/') + "/" + Convert.ToHexString(hash)[..CodeLength].ToLowerInvariant();
-        _longLinks[shortLink] = request.LongLink;
-        return shortLink;
+        var bytes = Encoding.UTF8.GetBytes(request.LongLink);
+        if (bytes.Length > MaxLongLinkBytes)
+            throw new ArgumentException($"the long link has {bytes.Length} bytes, more than {MaxLongLinkBytes}", nameof(request));
+        return request.DomainUriPrefix.TrimEnd('/') + "/" + PathMarker + "/" + Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
     }
 
     /// <summary>Subscribes to links that open the app; links that arrived before are delivered now.</summary>
@@ -58,18 +64,55 @@ public sealed class ShortLinkService
         _received += onLink;
         var pending = _pending.ToList();
         _pending.Clear();
-        foreach (var link in pending) onLink(Resolve(link));
+        foreach (var link in pending) onLink(link);
     }
 
     public void UnsubscribeLinkReceived(Action<string> onLink) => _received -= onLink;
 
-    /// <summary>A link that opened the app. It reaches the game once it subscribes, its own short links resolved.</summary>
+    /// <summary>A link that opened the app. It reaches the game once it subscribes, short links resolved.</summary>
     public void Receive(string link)
     {
         _journal.Record(ServiceName, "LinkReceived", new ServiceArgument("length", link.Length));
-        if (_received is { } received) _world.Dispatcher.Post(() => received(Resolve(link)));
-        else _pending.Add(link);
+        if (Resolve(link) is not { } resolved) return;
+        if (_received is { } received) _world.Dispatcher.Post(() => received(resolved));
+        else _pending.Add(resolved);
     }
 
-    private string Resolve(string link) => _longLinks.TryGetValue(link.Trim(), out var longLink) ? longLink : link;
+    /// <summary>
+    /// The long link a short link carries; any other link (a long link given as it is) passes
+    /// unchanged. A short link whose code does not decode is logged, never in full, and dropped.
+    /// </summary>
+    private static string? Resolve(string link)
+    {
+        if (ShortLinkCode(link.Trim()) is not { } code) return link;
+        if (DecodeCode(code) is { } longLink) return longLink;
+        Log.WarningAlways("ShortLinkService, a short link of " + link.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters does not decode and is ignored");
+        return null;
+    }
+
+    /// <summary>The code of a short link: an absolute web address without query or fragment whose path ends in the marker and one more segment.</summary>
+    private static string? ShortLinkCode(string link)
+    {
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http")) return null;
+        if (uri.Query.Length > 0 || uri.Fragment.Length > 0) return null;
+        var segments = uri.AbsolutePath.Split('/');
+        return segments.Length >= 3 && segments[^2] == PathMarker ? segments[^1] : null;
+    }
+
+    /// <summary>Strict base64url: its own alphabet only, no padding, within the length cap, canonical, valid UTF-8.</summary>
+    private static string? DecodeCode(string code)
+    {
+        if (code.Length == 0 || code.Length > MaxCodeLength || code.Length % 4 == 1) return null;
+        if (!code.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) return null;
+        var padded = code.Replace('-', '+').Replace('_', '/') + new string('=', (4 - code.Length % 4) % 4);
+        try
+        {
+            var bytes = Convert.FromBase64String(padded);
+            return bytes.Length <= MaxLongLinkBytes && Convert.ToBase64String(bytes) == padded ? StrictUtf8.GetString(bytes) : null;
+        }
+        catch (Exception e) when (e is FormatException or DecoderFallbackException)
+        {
+            return null;
+        }
+    }
 }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Engine;
 using Game.Career;
+using Game.Core;
 
 namespace Game.Tutorials.Multiplayer;
 
@@ -8,23 +8,12 @@ namespace Game.Tutorials.Multiplayer;
 /// The coach of the online onboarding overlay: the background dims, the coach moves up to its
 /// place, then the instruction box fades in and its slider runs the stage's timer. At the end of a
 /// timed stage the overlay's callback runs once and the panel hides; a tap stage stops the slider
-/// at 0.7 and waits for its tap.
+/// at 0.7 and waits for its tap. It has one coach picture per pose, indexed by the pose's number,
+/// and hears no events.
 /// </summary>
-public sealed class MultiplayerTutorialCoachPanel : Component
+public sealed class MultiplayerTutorialCoachPanel : CoachPanelBase
 {
-    public const float BackgroundAlpha = 0.9f, BackgroundFade = 1f, CoachMove = 0.5f, BoxFade = 0.5f;
     public const float TapStageFill = 0.7f;
-    public static readonly Vector2 CoachRestPosition = new(-579.2f, -1078f);
-
-    public CanvasGroup panelBGCG = null!;
-    public RectTransform coachRectForAnimation = null!;
-    public RectTransform coachRectForAnimationEndPosition = null!;
-    public RectTransform InstructionBoxWithSliderRT = null!;
-    public CanvasGroup InstructionBoxWithSliderCG = null!;
-    public Slider InstructionBoxWithSlider = null!;
-    public Text instructionText = null!;
-    /// <summary>One picture per coach pose, indexed by the pose's number.</summary>
-    public Image[] coachHolder = [];
 
     public Sequence? sequence { get; private set; }
     public int coachImageIndex { get; private set; } = (int)CoachImageType.Neutral;
@@ -33,24 +22,30 @@ public sealed class MultiplayerTutorialCoachPanel : Component
     private Action? onCouchTutorialComplete;
     private Tween? boxTween;
 
-    protected override void OnDisable() => StopAnimation();
+    protected override (EventID, Callback)[] Handlers() => [];
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopAnimation();
+    }
 
     public void ResetAllAnimation()
     {
         InstructionBoxWithSlider.Value = 0f;
         onCouchTutorialComplete = null;
         StopAnimation();
-        ShowOnlyPose(coachImageIndex);
+        ShowOnlyCoach(coachImageIndex);
         panelBGCG.Alpha = 0f;
         coachRectForAnimation.AnchoredPosition = CoachRestPosition;
-        TutorialCoachPanel.HideInstructionBox(InstructionBoxWithSliderRT, InstructionBoxWithSliderCG, InstructionBoxWithSlider);
+        HideInstructionBox();
     }
 
     public void Initialize(CoachData data)
     {
         coachData = data;
         coachImageIndex = (int)data.coachType;
-        ShowOnlyPose(coachImageIndex);
+        ShowOnlyCoach(coachImageIndex);
         instructionText.Value = data.coachTitle;
         panelBGCG.GameObject.SetActive(!data.isBgDisabled);
     }
@@ -66,7 +61,7 @@ public sealed class MultiplayerTutorialCoachPanel : Component
             if (coachData.canBgAnimate) built.Append(panelBGCG.TweenFade(BackgroundAlpha, BackgroundFade));
             else panelBGCG.Alpha = BackgroundAlpha;
         }
-        built.Append(coachRectForAnimation.TweenAnchorPos(coachRectForAnimationEndPosition.AnchoredPosition, CoachMove).SetEase(Ease.InOutBack));
+        built.Append(CoachRise());
         built.OnComplete(ShowInstructionBox);
         sequence = built;
     }
@@ -96,10 +91,5 @@ public sealed class MultiplayerTutorialCoachPanel : Component
         sequence = null;
         boxTween?.Kill();
         boxTween = null;
-    }
-
-    private void ShowOnlyPose(int index)
-    {
-        for (var i = 0; i < coachHolder.Length; i++) coachHolder[i].GameObject.SetActive(i == index);
     }
 }

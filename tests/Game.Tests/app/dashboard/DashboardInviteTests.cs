@@ -16,7 +16,7 @@ public sealed class DashboardInviteTests
         var rig = new DashboardRig(MvpTutorialStep.Step8);
         GlobalVariables.isLeaderboardLeagueChecked = true;
         var links = ShortLinkService.Current;
-        links.Shortener = shortener ?? (request => Task.FromResult(links.Shorten(request)));
+        links.Shortener = shortener ?? (request => Task.FromResult(ShortLinkService.Shorten(request)));
         rig.Open();
         rig.Events.Clear();
         return rig;
@@ -27,7 +27,7 @@ public sealed class DashboardInviteTests
     {
         var links = ShortLinkService.Current;
         var longLink = "";
-        links.Shortener = request => Task.FromResult(links.Shorten(request with { LongLink = longLink = request.LongLink }));
+        links.Shortener = request => Task.FromResult(ShortLinkService.Shorten(request with { LongLink = longLink = request.LongLink }));
         return () => longLink;
     }
 

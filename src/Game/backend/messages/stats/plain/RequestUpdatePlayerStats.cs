@@ -5,112 +5,14 @@ using Engine;
 /// The player's 24 career and season statistics counters as decimal texts, as they are reported
 /// to the master server in the game-over report. Career value first, season value second.
 /// </summary>
-public class RequestUpdatePlayerStats
+public class RequestUpdatePlayerStats : PlayerStatsCounters
 {
-    public string? batting_Runs;
-    public string? season_Batting_Runs;
-    public string? batting_SixCount;
-    public string? season_Batting_SixCount;
-    public string? batting_FourCount;
-    public string? season_Batting_FourCount;
-    public string? batting_BoundaryCount;
-    public string? season_Batting_BoundaryCount;
-    public string? batting_OneRunCount;
-    public string? season_Batting_OneRunCount;
-    public string? batting_WicketsCount;
-    public string? season_Batting_WicketsCount;
-    public string? bowling_Runs;
-    public string? season_Bowling_Runs;
-    public string? matches_Completed;
-    public string? season_matches_Completed;
-    public string? matches_Win;
-    public string? season_Matches_Win;
-    public string? matches_Loss;
-    public string? season_Matches_Loss;
-    public string? toss_win;
-    public string? toss_loss;
-    public string? season_toss_win;
-    public string? season_toss_loss;
-
     public RequestUpdatePlayerStats() { }
 
     public RequestUpdatePlayerStats(string? batting_Runs, string? season_Batting_Runs, string? batting_SixCount, string? season_Batting_SixCount, string? batting_FourCount, string? season_Batting_FourCount, string? batting_BoundaryCount, string? season_Batting_BoundaryCount, string? batting_OneRunCount, string? season_Batting_OneRunCount, string? batting_WicketsCount, string? season_Batting_WicketsCount, string? bowling_Runs, string? season_Bowling_Runs, string? matches_Completed, string? season_matches_Completed, string? matches_Win, string? season_Matches_Win, string? matches_Loss, string? season_Matches_Loss, string? toss_win, string? toss_loss, string? season_toss_win, string? season_toss_loss)
+        : base(batting_Runs, season_Batting_Runs, batting_SixCount, season_Batting_SixCount, batting_FourCount, season_Batting_FourCount, batting_BoundaryCount, season_Batting_BoundaryCount, batting_OneRunCount, season_Batting_OneRunCount, batting_WicketsCount, season_Batting_WicketsCount, bowling_Runs, season_Bowling_Runs, matches_Completed, season_matches_Completed, matches_Win, season_Matches_Win, matches_Loss, season_Matches_Loss, toss_win, toss_loss, season_toss_win, season_toss_loss)
     {
-        this.batting_Runs = batting_Runs;
-        this.season_Batting_Runs = season_Batting_Runs;
-        this.batting_SixCount = batting_SixCount;
-        this.season_Batting_SixCount = season_Batting_SixCount;
-        this.batting_FourCount = batting_FourCount;
-        this.season_Batting_FourCount = season_Batting_FourCount;
-        this.batting_BoundaryCount = batting_BoundaryCount;
-        this.season_Batting_BoundaryCount = season_Batting_BoundaryCount;
-        this.batting_OneRunCount = batting_OneRunCount;
-        this.season_Batting_OneRunCount = season_Batting_OneRunCount;
-        this.batting_WicketsCount = batting_WicketsCount;
-        this.season_Batting_WicketsCount = season_Batting_WicketsCount;
-        this.bowling_Runs = bowling_Runs;
-        this.season_Bowling_Runs = season_Bowling_Runs;
-        this.matches_Completed = matches_Completed;
-        this.season_matches_Completed = season_matches_Completed;
-        this.matches_Win = matches_Win;
-        this.season_Matches_Win = season_Matches_Win;
-        this.matches_Loss = matches_Loss;
-        this.season_Matches_Loss = season_Matches_Loss;
-        this.toss_win = toss_win;
-        this.toss_loss = toss_loss;
-        this.season_toss_win = season_toss_win;
-        this.season_toss_loss = season_toss_loss;
     }
-
-    public void SetBattingRuns(int value) => batting_Runs = Text(value);
-    public void SetSeasonBattingRuns(int value) => season_Batting_Runs = Text(value);
-    public void SetBattingSixCount(int value) => batting_SixCount = Text(value);
-    public void SetSeasonBattingSixCount(int value) => season_Batting_SixCount = Text(value);
-    public void SetBattingFourCount(int value) => batting_FourCount = Text(value);
-    public void SetSeasonBattingFourCount(int value) => season_Batting_FourCount = Text(value);
-    public void SetBattingBoundaryCount(int value) => batting_BoundaryCount = Text(value);
-    public void SetSeasonBattingBoundaryCount(int value) => season_Batting_BoundaryCount = Text(value);
-    public void SetBattingOneRunCount(int value) => batting_OneRunCount = Text(value);
-    public void SetSeasonBattingOneRunCount(int value) => season_Batting_OneRunCount = Text(value);
-    public void SetBattingWicketsCount(int value) => batting_WicketsCount = Text(value);
-    public void SetSeasonBattingWicketsCount(int value) => season_Batting_WicketsCount = Text(value);
-    public void SetBowlingRuns(int value) => bowling_Runs = Text(value);
-    public void SetSeasonBowlingRuns(int value) => season_Bowling_Runs = Text(value);
-    public void SetMatchesCompleted(int value) => matches_Completed = Text(value);
-    public void SetSeasonMatchesCompleted(int value) => season_matches_Completed = Text(value);
-    public void SetMatchesWin(int value) => matches_Win = Text(value);
-    public void SetSeasonMatchesWin(int value) => season_Matches_Win = Text(value);
-    public void SetMatchesLoss(int value) => matches_Loss = Text(value);
-    public void SetSeasonMatchesLoss(int value) => season_Matches_Loss = Text(value);
-    public void SetTossWin(int value) => toss_win = Text(value);
-    public void SetSeasonTossWin(int value) => season_toss_win = Text(value);
-    public void SetTossLoss(int value) => toss_loss = Text(value);
-    public void SetSeasonTossLoss(int value) => season_toss_loss = Text(value);
-
-    public string? GetBattingRuns() => batting_Runs;
-    public string? GetSeasonBattingRuns() => season_Batting_Runs;
-    public string? GetBattingSixCount() => batting_SixCount;
-    public string? GetSeasonBattingSixCount() => season_Batting_SixCount;
-    public string? GetBattingFourCount() => batting_FourCount;
-    public string? GetSeasonBattingFourCount() => season_Batting_FourCount;
-    public string? GetBattingBoundaryCount() => batting_BoundaryCount;
-    public string? GetSeasonBattingBoundaryCount() => season_Batting_BoundaryCount;
-    public string? GetBattingOneRunCount() => batting_OneRunCount;
-    public string? GetSeasonBattingOneRunCount() => season_Batting_OneRunCount;
-    public string? GetBattingsWicketCount() => batting_WicketsCount;
-    public string? GetSeasonBattingsWicketCount() => season_Batting_WicketsCount;
-    public string? GetBowlingRuns() => bowling_Runs;
-    public string? GetSeasonBowlingRuns() => season_Bowling_Runs;
-    public string? GetMatchesCompleted() => matches_Completed;
-    public string? GetSeasonMatchesCompleted() => season_matches_Completed;
-    public string? GetMatchesWin() => matches_Win;
-    public string? GetSeasonMatchesWin() => season_Matches_Win;
-    public string? GetMatchesLoss() => matches_Loss;
-    public string? GetSeasonMatchesLoss() => season_Matches_Loss;
-    public string? GetTossWin() => toss_win;
-    public string? GetTossLoss() => toss_loss;
-    public string? GetSeasonTossWin() => season_toss_win;
-    public string? GetSeasonTossLoss() => season_toss_loss;
 
     /// <summary>Stores each argument in the counter it is named after; the match and toss counters come in a different order than the fields.</summary>
     public void AssignStatsRequestToServer(int batting_runs, int seasonBattingRuns, int batting_sixCount, int seasonBatting_sixCount, int batting_fourCount, int seasonBattingFourCount, int batting_boundaryCount, int seasonBatting_boundaryCount, int batting_oneRunCount, int seasonBatting_oneRunCount, int batting_wicketsCount, int seasonBatting_wicketCount, int bowling_runs, int seasonBowling_runs, int matches_win, int seasonMatches_win, int matches_loss, int seasonMatches_loss, int matches_completed, int seasonMatches_completed, int tossWin, int seasonTossWin, int tossLoss, int seasonTossLoss)
@@ -175,6 +77,9 @@ public class RequestUpdatePlayerStats
 
     /// <summary>Kept for callers that reset the statistics holder; the counters stay as they are.</summary>
     public void Reset() { }
+
+    /// <summary>A setter stores its number as the counter's text.</summary>
+    protected override string Apply(string? current, int value) => Text(value);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
