@@ -20,4 +20,5 @@ public sealed class Coroutine
     internal object? Waiting { get; set; }
     internal int ResumeFrame { get; set; }
     internal double ResumeAt { get; set; }
+    internal long WaitStarted { get; set; }
 }
