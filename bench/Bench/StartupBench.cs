@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Engine.RaylibHost;
+using Desktop;
 using static Bench.CareerMapStart;
 
 namespace Bench;
@@ -39,12 +40,17 @@ public static class StartupBench
     }
 
     public static string Describe(Player player) => player == Player.Returning
-        ? "returning player (terms accepted, tutorial done, signed in) to the career map with the loading screen hidden"
+        ? "returning player (terms accepted, tutorial done, signed in, started once before) to the career map with the loading screen hidden"
         : "new player (empty data folder) to the sign-in screen";
 
     /// <summary>The road in its own process: "ms" to its end, "peak_kb" a few seconds after.</summary>
-    public static Dictionary<string, double> RunRoad(Player player, string purpose) =>
-        ChildRun.Run("startup-game", PrepareDataFolder(player, purpose), player.ToString());
+    public static Dictionary<string, double> RunRoad(Player player, string purpose)
+    {
+        var folder = PrepareDataFolder(player, purpose);
+        // A returning player has started the game before: that start left its profile of what to compile.
+        if (player == Player.Returning) ChildRun.Run("startup-game", folder, player.ToString());
+        return ChildRun.Run("startup-game", folder, player.ToString());
+    }
 
     /// <summary>The same seed in every run, so the start-up's random choices (and so its waits) match.</summary>
     private static PlatformServices Services(string dataFolder) => new() { PersistentDataPath = dataFolder, Random = new SeededRandom(7) };
@@ -55,6 +61,7 @@ public static class StartupBench
     public static void RunGameChild(string dataFolder, string player)
     {
         var who = Enum.Parse<Player>(player);
+        StartupJitProfile.Start(dataFolder);
         Log.Sink = new CapturingLogSink();
         var world = new World(Services(dataFolder)) { ScreenWidth = WindowMatch.Width, ScreenHeight = WindowMatch.Height };
         World.Current = world;
