@@ -132,6 +132,7 @@ public sealed class DesktopProgram(DesktopOptions options)
 
     private int RunWindow(PlatformServices services, InputScript? script)
     {
+        StartupJitProfile.Start(services.PersistentDataPath);
         var world = new World(services) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         World.Current = world;
         using var trace = StartWorld(world);

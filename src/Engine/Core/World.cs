@@ -56,6 +56,9 @@ public sealed class World
     internal AwaitableScheduler Awaitables { get; }
     internal bool InEndOfFrame { get; private set; }
 
+    /// <summary>The trace of timed waits, when a measurement installed one.</summary>
+    internal WaitTrace? WaitTrace { get; set; }
+
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
     public bool IsPaused { get; private set; }

@@ -38,4 +38,6 @@ public sealed class Coroutine
         Top = _callers.Pop();
         return true;
     }
+
+    internal long WaitStarted { get; set; }
 }

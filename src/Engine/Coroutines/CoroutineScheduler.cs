@@ -64,7 +64,9 @@ internal sealed class CoroutineScheduler
             var co = _buffer[i];
             _buffer[i] = null!;
             if (co.IsFinished) continue;
-            if (ShouldResume(co, endOfFrame, fixedStep)) Advance(co);
+            if (!ShouldResume(co, endOfFrame, fixedStep)) continue;
+            if (co.Waiting is WaitForSeconds or WaitForSecondsRealtime) _world.WaitTrace?.Ended(co.Owner.GetType().Name, co.WaitStarted);
+            Advance(co);
         }
     }
 
@@ -148,7 +150,9 @@ internal sealed class CoroutineScheduler
             _ => 0,
         };
         // A timed wait that is already over still costs one frame, as a yield always does.
-        if (wait is WaitForSeconds or WaitForSecondsRealtime) co.ResumeFrame = clock.FrameCount + 1;
+        if (wait is not (WaitForSeconds or WaitForSecondsRealtime)) return;
+        co.ResumeFrame = clock.FrameCount + 1;
+        if (_world.WaitTrace is not null) co.WaitStarted = WaitTrace.Now();
     }
 
     private void Finish(Coroutine co)

@@ -81,7 +81,7 @@ internal sealed class AwaitableScheduler
             AwaitKind.Scaled => clock.TimeSinceStart + seconds,
             AwaitKind.Realtime => clock.RealtimeSinceStartup + seconds,
             _ => 0,
-        });
+        }) { Started = _world.WaitTrace is not null ? WaitTrace.Now() : 0 };
         if (token.CanBeCanceled)
             p.Registration = token.Register(() => _world.Dispatcher.Post(() =>
             {
@@ -106,6 +106,7 @@ internal sealed class AwaitableScheduler
             if (!due) continue;
             _pending.Remove(p);
             p.Registration.Dispose();
+            if (p.Kind is AwaitKind.Scaled or AwaitKind.Realtime) _world.WaitTrace?.Ended(nameof(Awaitable), p.Started);
             p.Source.TrySetResult();
         }
     }
@@ -141,5 +142,6 @@ internal sealed class AwaitableScheduler
         public int Frame { get; } = frame;
         public double DueAt { get; } = dueAt;
         public CancellationTokenRegistration Registration { get; set; }
+        public long Started { get; init; }
     }
 }

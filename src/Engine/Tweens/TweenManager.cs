@@ -69,6 +69,7 @@ public sealed class TweenManager
 
     private void Tick()
     {
+        var passStart = _world.WaitTrace is not null ? WaitTrace.Now() : 0;
         var n = _active.Count;
         if (_buffer.Length < n) _buffer = new Tween[Math.Max(n, _buffer.Length * 2)];
         _active.CopyTo(_buffer);
@@ -80,6 +81,7 @@ public sealed class TweenManager
             try { tween.Advance(tween.Unscaled ? _world.Time.UnscaledDeltaTime : _world.Time.DeltaTime); }
             catch (Exception e) { Log.Exception(e, "Tween"); tween.Kill(); }
         }
+        _world.WaitTrace?.TweensAdvanced(_active, passStart);
         _active.RemoveAll(static t => t.IsKilled);
     }
 }
