@@ -98,6 +98,19 @@ public class LeagueScreenTests
         Assert.Equal(("Season  3", 1), (panel.waitPanelSeasonText.Value, maintenance));
     }
 
+    [Theory]
+    [InlineData("Asha", "Asha")]
+    [InlineData(null, "P3")]
+    public void PanelShowsThePlayersOwnRowByTheNameKeptOnTheDevice(string? typed, string ownRow)
+    {
+        using var host = new GameHost();
+        var cache = Cache(host, new ProtoSeasonInfo { CurrentPlayerLeague = 1, CurrentWeek = 1, SeasonStartTime = "0", SeasonEndtime = "99999999999", SeasonCoolDownTime = "10" });
+        cache.rid = 300;
+        cache.SetName(typed);
+        var panel = Panel(host);
+        Assert.Equal(["P1", "P2", ownRow], panel.leaderBoardEntries.Where(e => e.GameObject.ActiveSelf).Select(e => e.nameText!.Value));
+    }
+
     private static LeaderboardUi Panel(GameHost host)
     {
         var canvas = Game.App.UiFactory.CreateCanvas("Canvas", 0);
