@@ -100,15 +100,22 @@ public class LeagueScreenTests
 
     [Theory]
     [InlineData("Asha", "Asha")]
-    [InlineData(null, "P3")]
-    public void PanelShowsThePlayersOwnRowByTheNameKeptOnTheDevice(string? typed, string ownRow)
+    [InlineData(null, "Player 300")]
+    public void TheOwnRowShowsTheNameKeptOnTheDeviceAndOtherRowsTheServersNames(string? typed, string ownRow)
     {
         using var host = new GameHost();
-        var cache = Cache(host, new ProtoSeasonInfo { CurrentPlayerLeague = 1, CurrentWeek = 1, SeasonStartTime = "0", SeasonEndtime = "99999999999", SeasonCoolDownTime = "10" });
+        var cache = new GameObject("PlayerData").AddComponent<Vexaline.VexaDataCache>();
+        host.Host.Step();
         cache.rid = 300;
         cache.SetName(typed);
-        var panel = Panel(host);
-        Assert.Equal(["P1", "P2", ownRow], panel.leaderBoardEntries.Where(e => e.GameObject.ActiveSelf).Select(e => e.nameText!.Value));
+        var canvas = Game.App.UiFactory.CreateCanvas("Canvas", 0);
+        var rows = new[] { (300, "Player 300"), (100, "Bilal") }.Select(r =>
+        {
+            var item = LeagueLayout.Row(canvas, "Row", System.Numerics.Vector2.Zero, 800);
+            item.UpdateData(r.Item1, r.Item2, "1", "10", LeaderboardLeague.League1, null, true);
+            return item.nameText!.Value;
+        });
+        Assert.Equal([ownRow, "Bilal"], rows);
     }
 
     private static LeaderboardUi Panel(GameHost host)
