@@ -40,6 +40,7 @@ public static class LeagueDemoScene
         var cache = new GameObject("PlayerData").AddComponent<VexaDataCache>();
         FillSeason(cache);
         LeaderboardItem.OwnRid = () => OwnRid;
+        LeaderboardItem.OwnName = () => null; // the made-up board names its own row
         var canvas = UiFactory.CreateCanvas("Canvas", 0, ScreenManager.CanvasTag);
         UiFactory.AddText(canvas, "Title", "Online dashboard", 60, new System.Numerics.Vector2(300, 420), new System.Numerics.Vector2(900, 100));
         var screens = canvas.GameObject.AddComponent<ScreenManager>();

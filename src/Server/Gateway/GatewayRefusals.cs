@@ -9,5 +9,6 @@ public static class GatewayRefusals
     public const string Malformed = "the message does not decode";
     public const string TooLarge = "the message is larger than the gateway accepts";
     public const string Failed = "the server could not complete the request";
+    public const string BadName = "a name holds 1 to 24 characters and no control characters";
     public const string NoAccount = "no account for this relationship id";
 }

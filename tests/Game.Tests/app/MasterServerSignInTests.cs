@@ -145,6 +145,23 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
         Assert.DoesNotContain(_game.Log.Messages, l => l.Contains(account.PlayerId));
     }
 
+    [Fact]
+    public async Task A_nameless_account_keeps_the_typed_name_and_its_leaderboard_shows_nameless_players_by_a_default()
+    {
+        var other = await _server.AddAccount("other-device", record => record.Trophies = 40);
+        var account = await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier);
+        PreferenceStore.Current.SetString(VexaDataCache.UserNameKey, "Asha");
+        UseGateway(_port);
+        Launch();
+
+        Assert.True(ReachCareerMap(), string.Join("\n", _game.Log.Messages.TakeLast(20)));
+        Assert.True(_game.PumpUntil(() => _server.Tap.Received.Any(r => (ApiEventID)r.EventID == ApiEventID.PLAYER_INFORMATION) && VexaDataCache.Insatnce!.myLeague.TopRanks.Count == 2));
+        var cache = VexaDataCache.Insatnce!;
+        Assert.Equal("Asha", cache.GetName());
+        Assert.Equal([(other.Rid, "Player " + other.Rid), (account.Rid, "Player " + account.Rid)],
+            cache.GetLeaderBoardDataContainer().GetMyLeagueLeaderboard().TopRanks.Select(r => (r.Rid.ToInt(0), r.Name)));
+    }
+
     [Theory]
     [InlineData(false, "no master server configured")]
     [InlineData(true, "the master server cannot be reached")]

@@ -100,11 +100,17 @@ public sealed class VexaDataCache : Component
     /// <summary>The stored name; on first use a new guest name, stored at once so every later run keeps it.</summary>
     public string GetName()
     {
-        var store = PreferenceStore.Current;
-        if (store.HasKey(UserNameKey)) return store.GetString(UserNameKey, userName ?? "");
+        if (StoredName() is { } stored) return stored;
         var name = "Guest_" + Platform.Random.Range(GuestNumberMin, GuestNumberMax).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetName(name);
         return name;
+    }
+
+    /// <summary>The stored name, or none before the player has one; unlike <see cref="GetName"/> it stores nothing.</summary>
+    public string? StoredName()
+    {
+        var store = PreferenceStore.Current;
+        return store.HasKey(UserNameKey) ? store.GetString(UserNameKey, userName ?? "") : null;
     }
 
     /// <summary>Stores and saves the name; a missing name keeps the stored one.</summary>

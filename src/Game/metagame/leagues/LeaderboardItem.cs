@@ -7,8 +7,8 @@ using Game.Presentation.Art;
 
 /// <summary>
 /// One leaderboard row, shared by the full leaderboard, the top ten and the dashboard's league
-/// panel: medal or rank, name and trophies. The player's own row is larger and highlighted, and
-/// takes the trophy icons that fly in after a win.
+/// panel: medal or rank, name and trophies. The player's own row is larger and highlighted, shows
+/// the player's own name, and takes the trophy icons that fly in after a win.
 /// </summary>
 public sealed class LeaderboardItem : Component
 {
@@ -32,13 +32,19 @@ public sealed class LeaderboardItem : Component
     /// <summary>The player's own id, from the data cache; tests and demos set it.</summary>
     public static Func<string?> OwnRid { get; set; } = () => Vexaline.VexaDataCache.Insatnce?.GetRid();
 
+    /// <summary>
+    /// The name the player keeps on this device, which the player's own row shows: the server
+    /// knows only a name the player sent, and shows others a default before that. Demos set it.
+    /// </summary>
+    public static Func<string?> OwnName { get; set; } = () => Vexaline.VexaDataCache.Insatnce?.StoredName();
+
     /// <summary>Draws a row; the player's own row is highlighted, and drawn larger while <paramref name="isHighlight"/> is on.</summary>
     public void UpdateData(int rid_, string? playerName, string? playerRank, string? trophiesCount, LeaderboardLeague currentSelectedLeague, Sprite? rankSprite, bool isHighlight)
     {
         rid = rid_;
         rank = playerRank ?? "";
         isMe = OwnRid() is { } own && own == rid_.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (nameText is not null) nameText.Value = playerName ?? "";
+        if (nameText is not null) nameText.Value = isMe && OwnName() is { Length: > 0 } ownName ? ownName : playerName ?? "";
         if (trophiesText is not null) trophiesText.Value = (trophiesCount ?? "").ToInt(0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (rankText is not null) rankText.Value = rankSprite is null ? rank : "";
         if (medal is not null)

@@ -22,6 +22,10 @@ public static class PlayerOperations
             return call.Text("team configuration updated");
         });
         table.Add<RequestGameOver>(ApiEventID.REQUEST_GAME_OVER, signedIn: true, GameOver);
+        table.Add(ApiEventID.GET_NAME, signedIn: true, async call => await Player(call).Get() is { } record
+            ? call.Record(Name(record))
+            : call.Refuse(GatewayRefusals.NoAccount));
+        table.Add<NameRequest>(ApiEventID.UPDATE_NAME, signedIn: true, Rename);
     }
 
     private static IPlayerGrain Player(GatewayCall call) => call.Grains.GetGrain<IPlayerGrain>(call.Rid);
@@ -36,7 +40,7 @@ public static class PlayerOperations
             Trophies = record.Trophies,
             HighestTrophy = record.HighestTrophies,
             Resources = new ProtoResources { Coins = record.Coins, Gems = record.Gems },
-            UserInfo = new ProtoUserInfo { name = record.Name, country = record.Country },
+            UserInfo = new ProtoUserInfo { name = record.Name, country = record.Country, numberOfTimeNameModified = record.NameChanges },
             RefferalCode = record.ReferralCode,
             RefferalCodeStats = Referrals.ReferralOperations.Stats(record),
             protoBigLeaderboardInfo = await Leaderboard(call, record, fresh: false),
@@ -44,6 +48,15 @@ public static class PlayerOperations
             QuestInfo = Quests(record),
         });
     }
+
+    private static async Task<byte[]> Rename(GatewayCall call, NameRequest ask)
+    {
+        if (PlayerNames.Accept(ask.Name) is not { } name) return call.Refuse(GatewayRefusals.BadName);
+        if (await Player(call).Get() is null) return call.Refuse(GatewayRefusals.NoAccount);
+        return call.Record(Name(await Player(call).Rename(name)));
+    }
+
+    private static ProtoName Name(PlayerRecord record) => new() { Name = record.Name, numberOfTimeNameModified = record.NameChanges };
 
     private static async Task<byte[]> GameOver(GatewayCall call, RequestGameOver report)
     {

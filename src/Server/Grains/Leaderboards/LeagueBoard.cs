@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cricket.Server.Grains.Players;
 using VexalineApiInternal.Models;
 
 namespace Cricket.Server.Grains.Leaderboards;
@@ -6,7 +7,8 @@ namespace Cricket.Server.Grains.Leaderboards;
 /// <summary>
 /// A league reply from the stored standings: the top ten, the player's own row and the rows two
 /// above and below it. One standings list serves every league of the season. The promotion cut-off
-/// is the trophy count of the tenth row (0 while fewer play); the top league has none (−1).
+/// is the trophy count of the tenth row (0 while fewer play); the top league has none (−1). A
+/// nameless player's row shows a default name, so no row is blank.
 /// </summary>
 public static class LeagueBoard
 {
@@ -43,7 +45,7 @@ public static class LeagueBoard
     {
         Rid = row.Rid.ToString(CultureInfo.InvariantCulture),
         Rank = place is { } p ? (p + 1).ToString(CultureInfo.InvariantCulture) : "",
-        Name = row.Name,
+        Name = PlayerNames.Shown(row.Rid, row.Name),
         Country = row.Country,
         Trophies = row.Trophies.ToString(CultureInfo.InvariantCulture),
     };

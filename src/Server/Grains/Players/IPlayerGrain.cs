@@ -21,6 +21,10 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("AddTrophies")]
     Task<int> AddTrophies(int trophies);
 
+    /// <summary>Stores a name the caller has checked against <see cref="PlayerNames"/>, counts the change and answers the record.</summary>
+    [Alias("Rename")]
+    Task<PlayerRecord> Rename(string name);
+
     [Alias("StoreTeam")]
     Task StoreTeam(byte[] configuration);
 

@@ -40,6 +40,19 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return State.Trophies;
     }
 
+    public async Task<PlayerRecord> Rename(string name)
+    {
+        if (name == State.Name) return State;
+        await ChangeAsync(s =>
+        {
+            s.Name = name;
+            s.NameChanges++;
+        });
+        await Report();
+        log.LogInformation("player {Rid}: name changed ({Changes} changes)", Rid, State.NameChanges);
+        return State;
+    }
+
     public Task StoreTeam(byte[] configuration) => ChangeAsync(s => s.TeamConfiguration = configuration);
 
     public async Task<PlayerRecord> StoreQuests(byte[] quests)

@@ -20,4 +20,6 @@ public sealed class PlayerRecord
     [Id(12)] public int ReferredBy { get; set; }
     /// <summary>The friends who entered the player's code, first first.</summary>
     [Id(13)] public List<ReferralEntry> Referrals { get; set; } = [];
+    /// <summary>How many times the player changed the name.</summary>
+    [Id(14)] public int NameChanges { get; set; }
 }

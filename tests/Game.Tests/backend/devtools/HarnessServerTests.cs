@@ -85,6 +85,9 @@ public sealed class HarnessServerTests : IAsyncLifetime
         [nameof(TestingServer.GetCountry)] = _ => ["GetCountry message  : IN"],
         [nameof(TestingServer.RequestCancelMatchMaking)] = _ => ["RequestCancelMatchMaking", "RequestCancelMatchMaking failure"],
         [nameof(TestingServer.RequestMatchMaking)] = _ => ["RequestMatchMaking", "RequestMatchMaking failure"],
+        // The fresh account has no name until the rename that follows stores the harness's test name.
+        [nameof(TestingServer.RequestName)] = _ => ["RequestName: "],
+        [nameof(TestingServer.RequestUpdateName)] = _ => ["RequestUpdateName: " + TestingServer.TestName],
         [nameof(TestingServer.RequestProfileDetails)] = _ => ["errorType: NONE", "errorMessage: unsupported", "RequestProfileDetails failure"],
     };
 

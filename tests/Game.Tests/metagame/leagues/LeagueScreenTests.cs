@@ -98,6 +98,26 @@ public class LeagueScreenTests
         Assert.Equal(("Season  3", 1), (panel.waitPanelSeasonText.Value, maintenance));
     }
 
+    [Theory]
+    [InlineData("Asha", "Asha")]
+    [InlineData(null, "Player 300")]
+    public void TheOwnRowShowsTheNameKeptOnTheDeviceAndOtherRowsTheServersNames(string? typed, string ownRow)
+    {
+        using var host = new GameHost();
+        var cache = new GameObject("PlayerData").AddComponent<Vexaline.VexaDataCache>();
+        host.Host.Step();
+        cache.rid = 300;
+        cache.SetName(typed);
+        var canvas = Game.App.UiFactory.CreateCanvas("Canvas", 0);
+        var rows = new[] { (300, "Player 300"), (100, "Bilal") }.Select(r =>
+        {
+            var item = LeagueLayout.Row(canvas, "Row", System.Numerics.Vector2.Zero, 800);
+            item.UpdateData(r.Item1, r.Item2, "1", "10", LeaderboardLeague.League1, null, true);
+            return item.nameText!.Value;
+        });
+        Assert.Equal([ownRow, "Bilal"], rows);
+    }
+
     private static LeaderboardUi Panel(GameHost host)
     {
         var canvas = Game.App.UiFactory.CreateCanvas("Canvas", 0);
