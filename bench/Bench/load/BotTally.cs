@@ -16,7 +16,7 @@ internal sealed class BotTally
     public double LongestDeliveryMs { get; set; }
     public double LongestTurnMs { get; set; }
 
-    /// <summary>The longest wait for a room ticket from the gateway, and from the connect to the room joined.</summary>
+    /// <summary>The longest wait for the gateway's answer to a room-ticket request, and from a connect (or a rejoin's reconnect) to the room joined.</summary>
     public double LongestTicketMs { get; set; }
     public double LongestJoinMs { get; set; }
 

@@ -46,7 +46,7 @@ internal sealed class MatchBot : IRoomCallbacks
     private long _startAt = long.MaxValue;
     private long _nextAt = long.MaxValue;
     private Action? _next;
-    private long _readyAt, _droppedAt, _askedAt, _connectedAt;
+    private long _readyAt, _droppedAt, _connectedAt;
     private int _sent, _ownSent, _peerExpected, _ownExpected;
     private bool _started, _batting, _stallReported;
 
@@ -144,8 +144,13 @@ internal sealed class MatchBot : IRoomCallbacks
 
     private void AskTicket()
     {
-        _askedAt = Stopwatch.GetTimestamp();
+        long asked = Stopwatch.GetTimestamp();
         _ticket = _tickets.IssueAsync(_device);
+        _ticket.ContinueWith(_ =>
+        {
+            double ms = Stopwatch.GetElapsedTime(asked).TotalMilliseconds;
+            lock (_tally.Lock) _tally.LongestTicketMs = Math.Max(_tally.LongestTicketMs, ms);
+        }, TaskScheduler.Default);
     }
 
     private bool TakeTicket(out RoomTicketReply reply)
@@ -159,8 +164,6 @@ internal sealed class MatchBot : IRoomCallbacks
         reply = _ticket.Result;
         _currentTicket = reply.Ticket;
         _connectedAt = Stopwatch.GetTimestamp();
-        double ms = Stopwatch.GetElapsedTime(_askedAt, _connectedAt).TotalMilliseconds;
-        lock (_tally.Lock) _tally.LongestTicketMs = Math.Max(_tally.LongestTicketMs, ms);
         return true;
     }
 
