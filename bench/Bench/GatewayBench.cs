@@ -60,7 +60,9 @@ public static partial class GatewayBench
         return (latencies.Count / watch.Elapsed.TotalSeconds, latencies[latencies.Count / 2], latencies[(int)(latencies.Count * 0.99)], cpu);
     }
 
-    internal static Process StartServer(out int port)
+    /// <summary>Starts the server program; with <paramref name="logFile"/> its whole output (both
+    /// streams) is kept there, else it is read and dropped.</summary>
+    internal static Process StartServer(out int port, string? logFile = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Server.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -70,16 +72,26 @@ public static partial class GatewayBench
         };
         start.Environment["CRICKET_SERVER_TOKEN"] = "benchTokenBenchToken1";
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the server");
+        var log = new ServerLog(logFile);
+        process.ErrorDataReceived += (_, e) => log.Write(e.Data);
+        process.Exited += (_, _) => log.Close();
+        process.EnableRaisingEvents = true;
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
         {
+            log.Write(line);
             var started = StartLine().Match(line);
             if (!started.Success) continue;
             port = int.Parse(started.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-            _ = process.StandardOutput.ReadToEndAsync();
+            _ = KeepOutput(process.StandardOutput, log);
             return process;
         }
         throw new InvalidOperationException("the server exited before it started");
+    }
+
+    private static async Task KeepOutput(StreamReader output, ServerLog log)
+    {
+        while (await output.ReadLineAsync() is { } line) log.Write(line);
     }
 
     [GeneratedRegex(@"gateway ws://[^:]+:(\d+)/")]

@@ -20,7 +20,8 @@ public sealed class GatewayLoadClient : IAsyncDisposable
         await client._socket.ConnectAsync(new Uri($"ws://{host}:{port}/"), CancellationToken.None);
         var auth = NetworkSerializer.GetProtobufByte(new ProtoRequestAuth { Deviceid = device });
         var reply = await client.RoundTrip(NetworkSerializer.GatewayRequestByte(ServiceEventID.AUTH, ApiEventID.AUTH, 0, auth, "auth", null, 6));
-        var rid = NetworkSerializer.ConvertToprotobufStruct<protoResponseAuth>(reply.Message)?.Rid ?? throw new InvalidOperationException("sign-in refused: " + reply.ErroMessage);
+        if (!reply.Status) throw new InvalidOperationException("sign-in refused: " + reply.ErroMessage);
+        var rid = NetworkSerializer.ConvertToprotobufStruct<protoResponseAuth>(reply.Message)?.Rid ?? throw new InvalidDataException("not a sign-in reply");
         client._request = NetworkSerializer.GatewayRequestByte(ServiceEventID.DATABASE, ApiEventID.PLAYER_INFORMATION, rid, [], "info", null, 6);
         client._rid = rid;
         return client;

@@ -36,7 +36,7 @@ public static class LoadBench
     {
         var folder = DataFolder.Create("load");
         var clock = Stopwatch.StartNew();
-        using var server = GatewayBench.StartServer(out var gatewayPort);
+        using var server = GatewayBench.StartServer(out var gatewayPort, Path.Combine(folder, "server.log"));
         var faults = new List<string>();
         try
         {
@@ -51,7 +51,7 @@ public static class LoadBench
         Console.WriteLine($"  took {clock.Elapsed.TotalMinutes:0.0} min");
         foreach (var fault in faults) Console.WriteLine("  FAULT " + fault);
         if (faults.Count == 0) Directory.Delete(folder, recursive: true);
-        else Console.WriteLine($"  the game processes' traces and data folders are kept in {folder}");
+        else Console.WriteLine($"  the server's log and the game processes' traces and data folders are kept in {folder}");
         Console.WriteLine(faults.Count == 0 ? "load: no lost or reordered event, no stalled delivery, every result mirrored" : $"load: {faults.Count} fault(s)");
         return faults.Count == 0 ? 0 : 1;
     }
@@ -61,8 +61,10 @@ public static class LoadBench
         Console.WriteLine($"load: {rooms} rooms of bot matches ({BallsPerInnings} balls an innings, every {DropEvery}th with a drop and rejoin) and two game processes in one more room, through the server program on loopback");
         var cpuBefore = server.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
-        using var first = new GameProcess("game-a", GameRoom, await tickets.IssueAsync("load-game-a"), folder);
         using var fleet = new BotFleet(tickets, Math.Clamp(Environment.ProcessorCount / 2, 2, 8), BallsPerInnings, spin: false);
+        await tickets.SignInAllAsync(fleet.NextDevices(rooms));
+        Console.WriteLine(FormattableString.Invariant($"  {2 * rooms} bot accounts made and signed in at the gateway in {clock.Elapsed.TotalSeconds:0.0} s"));
+        using var first = new GameProcess("game-a", GameRoom, await tickets.IssueAsync("load-game-a"), folder);
         fleet.AddRooms(rooms, TimeSpan.FromSeconds(20), DropEvery);
         Thread.Sleep(TimeSpan.FromSeconds(4)); // the first program creates the room and bats first
         using var second = new GameProcess("game-b", GameRoom, await tickets.IssueAsync("load-game-b"), folder);
@@ -89,6 +91,8 @@ public static class LoadBench
             $"  reliable events: {s.EventsSent} sent, {s.EventsReceived} received (peers' and own copies); {s.Deliveries} deliveries; {s.FramesRead} stream frames read"));
         Console.WriteLine(FormattableString.Invariant(
             $"  event delay client → room server → client: median {s.Percentile(0.5):0.00} ms, p99 {s.Percentile(0.99):0.00} ms, longest {s.Percentile(1):0.0} ms; longest delivery (ready to outcome) {s.LongestDeliveryMs / 1000:0.0} s; bots' turn mean {s.MeanTurnMs:0.00} ms, longest {s.LongestTurnMs:0.0} ms"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  longest wait for a room ticket {s.LongestTicketMs / 1000:0.00} s, from the connect to the room joined {s.LongestJoinMs / 1000:0.00} s"));
     }
 
     /// <summary>The two programs' matches: both saw the game over, mirrored, and one sequence of scores.</summary>

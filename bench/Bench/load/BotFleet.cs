@@ -23,6 +23,12 @@ internal sealed class BotFleet : IDisposable
 
     public IReadOnlyList<BotPair> Pairs => _pairs;
 
+    /// <summary>The device ids of the players of the next <paramref name="count"/> rooms <see cref="AddRooms"/> adds.</summary>
+    public IEnumerable<string> NextDevices(int count) =>
+        Enumerable.Range(_pairs.Count, count).Select(i => BotPair.Devices(RoomName(i))).SelectMany(d => new[] { d.Creator, d.Joiner });
+
+    private static string RoomName(int index) => $"bots-{index}";
+
     /// <summary>Adds rooms whose matches start spread over <paramref name="spread"/>; every
     /// <paramref name="dropEvery"/>-th room (0: none) has its bowler drop and rejoin.</summary>
     public void AddRooms(int count, TimeSpan spread, int dropEvery)
@@ -32,7 +38,7 @@ internal sealed class BotFleet : IDisposable
         {
             int index = _pairs.Count;
             var worker = _workers[index % _workers.Count];
-            var pair = new BotPair($"bots-{index}", 1000 + 2 * index, _ballsPerInnings, dropEvery > 0 && index % dropEvery == dropEvery - 1, _tickets, worker.Tally);
+            var pair = new BotPair(RoomName(index), 1000 + 2 * index, _ballsPerInnings, dropEvery > 0 && index % dropEvery == dropEvery - 1, _tickets, worker.Tally);
             _pairs.Add(pair);
             pair.Creator.StartAt(now + (long)(spread.TotalSeconds * Stopwatch.Frequency * i / count));
             worker.Add(pair);
@@ -64,7 +70,7 @@ internal sealed class BotFleet : IDisposable
         var delays = new List<double>();
         var faults = new List<string>();
         long sent = 0, received = 0, frames = 0, deliveries = 0, faultCount = 0;
-        double longestDelivery = 0, longestTurn = 0, turnMs = 0;
+        double longestDelivery = 0, longestTurn = 0, turnMs = 0, longestTicket = 0, longestJoin = 0;
         long turns = 0;
         foreach (var w in _workers)
         {
@@ -79,13 +85,15 @@ internal sealed class BotFleet : IDisposable
                 deliveries += t.Deliveries;
                 longestDelivery = Math.Max(longestDelivery, t.LongestDeliveryMs);
                 longestTurn = Math.Max(longestTurn, t.LongestTurnMs);
+                longestTicket = Math.Max(longestTicket, t.LongestTicketMs);
+                longestJoin = Math.Max(longestJoin, t.LongestJoinMs);
                 turns += t.Turns;
                 turnMs += t.TurnMsTotal;
             }
         }
         frames = _pairs.Sum(p => (long)p.Creator.FramesRead + p.Joiner.FramesRead);
         delays.Sort();
-        return new FleetStats(delays, faults, faultCount, sent, received, frames, deliveries, longestDelivery, longestTurn, turns == 0 ? 0 : turnMs / turns);
+        return new FleetStats(delays, faults, faultCount, sent, received, frames, deliveries, longestDelivery, longestTurn, turns == 0 ? 0 : turnMs / turns, longestTicket, longestJoin);
     }
 
     public void Dispose()
@@ -149,7 +157,7 @@ internal sealed class BotFleet : IDisposable
 
 /// <summary>What a fleet measured: event delays (client to room server to client), counts, faults.</summary>
 internal sealed record FleetStats(List<double> DelaysMs, List<string> Faults, long FaultCount, long EventsSent, long EventsReceived,
-    long FramesRead, long Deliveries, double LongestDeliveryMs, double LongestTurnMs, double MeanTurnMs)
+    long FramesRead, long Deliveries, double LongestDeliveryMs, double LongestTurnMs, double MeanTurnMs, double LongestTicketMs, double LongestJoinMs)
 {
     public double Percentile(double p) => DelaysMs.Count == 0 ? double.NaN : DelaysMs[Math.Min(DelaysMs.Count - 1, (int)(p * DelaysMs.Count))];
 }

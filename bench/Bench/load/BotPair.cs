@@ -8,11 +8,15 @@ internal sealed class BotPair
         Room = room;
         Drops = drops;
         int dropAfter = drops ? Math.Max(1, ballsPerInnings / 2) : 0;
-        Creator = new MatchBot($"{room}-a", room, creator: true, seed, ballsPerInnings, dropAfter, tickets, tally);
-        Joiner = new MatchBot($"{room}-b", room, creator: false, seed + 1, ballsPerInnings, dropAfter, tickets, tally);
+        var (creator, joiner) = Devices(room);
+        Creator = new MatchBot(creator, room, creator: true, seed, ballsPerInnings, dropAfter, tickets, tally);
+        Joiner = new MatchBot(joiner, room, creator: false, seed + 1, ballsPerInnings, dropAfter, tickets, tally);
         Creator.Peer = Joiner;
         Joiner.Peer = Creator;
     }
+
+    /// <summary>The device ids the room's two players sign in with.</summary>
+    public static (string Creator, string Joiner) Devices(string room) => ($"{room}-a", $"{room}-b");
 
     public string Room { get; }
     public bool Drops { get; }

@@ -16,6 +16,10 @@ internal sealed class BotTally
     public double LongestDeliveryMs { get; set; }
     public double LongestTurnMs { get; set; }
 
+    /// <summary>The longest wait for the gateway's answer to a room-ticket request, and from a connect (or a rejoin's reconnect) to the room joined.</summary>
+    public double LongestTicketMs { get; set; }
+    public double LongestJoinMs { get; set; }
+
     /// <summary>The worker's turns over all its bots and their summed time: the load generator's own share of a delay.</summary>
     public long Turns { get; set; }
     public double TurnMsTotal { get; set; }

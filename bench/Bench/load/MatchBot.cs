@@ -46,7 +46,7 @@ internal sealed class MatchBot : IRoomCallbacks
     private long _startAt = long.MaxValue;
     private long _nextAt = long.MaxValue;
     private Action? _next;
-    private long _readyAt, _droppedAt;
+    private long _readyAt, _droppedAt, _connectedAt;
     private int _sent, _ownSent, _peerExpected, _ownExpected;
     private bool _started, _batting, _stallReported;
 
@@ -139,7 +139,18 @@ internal sealed class MatchBot : IRoomCallbacks
     private void FetchTicket(Stage phase)
     {
         Phase = phase;
+        AskTicket();
+    }
+
+    private void AskTicket()
+    {
+        long asked = Stopwatch.GetTimestamp();
         _ticket = _tickets.IssueAsync(_device);
+        _ticket.ContinueWith(_ =>
+        {
+            double ms = Stopwatch.GetElapsedTime(asked).TotalMilliseconds;
+            lock (_tally.Lock) _tally.LongestTicketMs = Math.Max(_tally.LongestTicketMs, ms);
+        }, TaskScheduler.Default);
     }
 
     private bool TakeTicket(out RoomTicketReply reply)
@@ -152,6 +163,7 @@ internal sealed class MatchBot : IRoomCallbacks
         }
         reply = _ticket.Result;
         _currentTicket = reply.Ticket;
+        _connectedAt = Stopwatch.GetTimestamp();
         return true;
     }
 
@@ -171,7 +183,7 @@ internal sealed class MatchBot : IRoomCallbacks
         Phase = Stage.Dropped;
         _droppedAt = Stopwatch.GetTimestamp();
         _client!.LinkDown();
-        _ticket = _tickets.IssueAsync(_device);
+        AskTicket();
     }
 
     private void Reconnect()
@@ -198,6 +210,8 @@ internal sealed class MatchBot : IRoomCallbacks
     void IRoomCallbacks.OnJoinedRoom()
     {
         var client = _client!;
+        double ms = Stopwatch.GetElapsedTime(_connectedAt).TotalMilliseconds;
+        lock (_tally.Lock) _tally.LongestJoinMs = Math.Max(_tally.LongestJoinMs, ms);
         if (Phase == Stage.Rejoining)
         {
             Phase = Stage.Playing;

@@ -15,16 +15,25 @@ internal sealed class GatewayTickets(int gatewayPort) : ITicketSource, IAsyncDis
 {
     private readonly Dictionary<string, GatewayLoadClient> _signedIn = new();
 
-    public async Task<RoomTicketReply> IssueAsync(string device)
+    /// <summary>Sign-ins running at once while the accounts are made.</summary>
+    private const int SignInsAtOnce = 16;
+
+    /// <summary>Signs these players in before their matches start, as the game signs in at launch,
+    /// long before it joins a room: a first sign-in makes the account, and a thousand of them at
+    /// once, amid the room joins, queue behind each other's stored writes past the silo's call time-out.</summary>
+    public Task SignInAllAsync(IEnumerable<string> devices) =>
+        Parallel.ForEachAsync(devices, new ParallelOptions { MaxDegreeOfParallelism = SignInsAtOnce }, async (device, _) => await SignedInAsync(device));
+
+    public async Task<RoomTicketReply> IssueAsync(string device) => await (await SignedInAsync(device)).RoomTicketAsync();
+
+    private async Task<GatewayLoadClient> SignedInAsync(string device)
     {
         GatewayLoadClient? client;
         lock (_signedIn) _signedIn.TryGetValue(device, out client);
-        if (client is null)
-        {
-            client = await GatewayLoadClient.SignInAsync(gatewayPort, device);
-            lock (_signedIn) _signedIn[device] = client;
-        }
-        return await client.RoomTicketAsync();
+        if (client is not null) return client;
+        client = await GatewayLoadClient.SignInAsync(gatewayPort, device);
+        lock (_signedIn) _signedIn[device] = client;
+        return client;
     }
 
     public async ValueTask DisposeAsync()
