@@ -123,17 +123,21 @@ public sealed partial class OnlineRoadWindowTests
     }
 
     /// <summary>
-    /// Two seconds after each end learns of the drop (b its own, a its opponent's) its window shows
-    /// the connection-lost popup over the match; two seconds after the resume the ground shows again
-    /// with the popup gone.
+    /// From a second and a half after each end learns of the drop (b its own, a its opponent's) to
+    /// the resume its window shows the connection-lost popup over the match; two seconds after the
+    /// resume the ground shows again with the popup gone. Frames, not seconds: a busy machine runs
+    /// the windows' frames slower than the wall clock the drop lasts on.
     /// </summary>
     private static void AssertDropShots(OnlineServerRig rig)
     {
         foreach (var (player, learns) in LearnsOfTheDrop)
         {
-            var during = PopupShare(ShotAfter(rig, player, EventTrace.Frame(rig.Events(player, learns).Single()) + 120));
-            Assert.True(during > 0.8, $"{player}: no connection-lost popup during the drop ({during:P0} of its panel)");
-            var after = ShotAfter(rig, player, EventTrace.Frame(rig.Events(player, "EVENT_RECONNECTED").Single()) + 120);
+            var (learnt, resumed) = (EventTrace.Frame(rig.Events(player, learns).Single()), EventTrace.Frame(rig.Events(player, "EVENT_RECONNECTED").Single()));
+            var shot = MatchShots.FirstOrDefault(f => f >= learnt + 90 && f < resumed && File.Exists(rig.Screenshot(player, f)));
+            Assert.True(shot > 0, $"{player}: no screenshot between frames {learnt + 90} and {resumed}");
+            var during = PopupShare(Png.Load(rig.Screenshot(player, shot)));
+            Assert.True(during > 0.8, $"{player}: no connection-lost popup during the drop ({during:P0} of its panel at frame {shot})");
+            var after = ShotAfter(rig, player, resumed + 120);
             var (popup, grass) = (PopupShare(after), Grass(after));
             Assert.True(popup < 0.1 && grass > 0.15, $"{player}: after the resume {popup:P0} popup, {grass:P0} grass");
         }
