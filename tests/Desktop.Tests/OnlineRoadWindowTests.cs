@@ -98,6 +98,8 @@ public sealed partial class OnlineRoadWindowTests
             var outcomes = rig.Events(player, "EVENT_OUTCOME_UPDATE");
             Assert.Equal(DropAfterDeliveries, outcomes.Count(e => EventTrace.Frame(e) <= learnt));
             Assert.Equal(WholeMatchDeliveries, outcomes.Count);
+            // One start per delivery: a resume that started the next ball beside the interrupted one's end ran the handshake twice.
+            Assert.Equal(WholeMatchDeliveries, rig.Events(player, "EVENT_BOTH_READY_DELIVERY").Count);
         }
         AssertDropShots(rig);
 
