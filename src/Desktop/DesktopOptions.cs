@@ -37,6 +37,9 @@ public sealed class DesktopOptions
                                     window ends 3 s after the online result shows
           --drop-link FRAME:SECONDS with --dev: the room link goes down at that frame and comes
                                     back that many seconds later, to try a reconnection
+          --drop-link-after DELIVERIES:SECONDS
+                                    with --dev: the same once that many deliveries of the online
+                                    match have ended (the same point of the match in every run)
           --drag-bowling            bowl online by dragging the ball instead of swiping
           --realtime                with a fixed step (--headless, --script or --screenshot):
                                     frames paced to the wall clock
@@ -70,6 +73,7 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     public bool DragBowling { get; private set; }
     public (int Frame, int Seconds)? DropLink { get; private set; }
+    public (int Deliveries, int Seconds)? DropLinkAfter { get; private set; }
     public bool Realtime { get; private set; }
     public List<string> Taps { get; } = new();
     public string? GalleryDir { get; private set; }
@@ -111,7 +115,8 @@ public sealed class DesktopOptions
                 case "--matchmaking": o.Matchmaking = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--drag-bowling": o.DragBowling = true; break;
-                case "--drop-link": o.DropLink = ParseDropLink(name, Value()); break;
+                case "--drop-link": o.DropLink = ParseDropLink(name, Value(), "FRAME:SECONDS"); break;
+                case "--drop-link-after": o.DropLinkAfter = ParseDropLink(name, Value(), "DELIVERIES:SECONDS"); break;
                 case "--realtime": o.Realtime = true; break;
                 case "--tap": o.Taps.Add(Value()); break;
                 case "--export-sounds": o.ExportSoundsDir = Folder(); break;
@@ -128,7 +133,8 @@ public sealed class DesktopOptions
         if (o.Matchmaking is not null && !o.Dev) throw new OptionsException("--matchmaking is a developer start; add --dev");
         if (o.Matchmaking is not null && !Game.Multiplayer.MatchmakingDevStart.IsValidMode(o.Matchmaking))
             throw new OptionsException($"--matchmaking takes random, friend:ROOM or invited:ROOM, not \"{o.Matchmaking}\"");
-        if (o.DropLink is not null && !o.Dev) throw new OptionsException("--drop-link is a development tool; add --dev");
+        if ((o.DropLink is not null || o.DropLinkAfter is not null) && !o.Dev) throw new OptionsException("--drop-link and --drop-link-after are development tools; add --dev");
+        if (o.DropLink is not null && o.DropLinkAfter is not null) throw new OptionsException("--drop-link and --drop-link-after drop the link once; give one of them");
         if (o.OnlineRoom is not null && (o.RoomServer is null || o.RoomTicketFile is null))
             throw new OptionsException("--online-room needs --room-server and --room-ticket-file");
         if (o.RoomTicketFile is not null && o.OnlineRoom is null)
@@ -147,10 +153,11 @@ public sealed class DesktopOptions
         return (ParseCount(name, value[..colon], 1), FilePath(name, value[(colon + 1)..]));
     }
 
-    private static (int, int) ParseDropLink(string name, string value)
+    /// <summary>WHEN:SECONDS, both whole numbers of at least 1; <paramref name="form"/> names the two in the message.</summary>
+    private static (int, int) ParseDropLink(string name, string value, string form)
     {
         var colon = value.IndexOf(':');
-        if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects FRAME:SECONDS, got \"{value}\"");
+        if (colon <= 0 || colon == value.Length - 1) throw new OptionsException($"{name} expects {form}, got \"{value}\"");
         return (ParseCount(name, value[..colon], 1), ParseCount(name, value[(colon + 1)..], 1));
     }
 

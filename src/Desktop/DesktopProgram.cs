@@ -83,12 +83,18 @@ public sealed class DesktopProgram(DesktopOptions options)
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, host.World.Input);
         if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(host.World).OnFrame;
         if (options.Realtime) host.BeforeFrame += PaceToWallClock(host.FrameTime);
-        if (options.DropLink is { } drop) host.BeforeFrame += new LinkDrop(host.World, drop.Frame, drop.Seconds).OnFrame;
+        if (NewLinkDrop() is { } drop) host.BeforeFrame += drop.OnFrame;
         if (options.OnlineRoom is not null) return RunOnlineMatch(host);
         // Without a frame budget a headless run lasts until the script's last event has been seen.
         host.Step(options.ExitAfter ?? (script?.LastFrame ?? 0) + 1);
         return 0;
     }
+
+    /// <summary>The developer link drop the command line asks for, if any.</summary>
+    private LinkDrop? NewLinkDrop() =>
+        options.DropLink is { } atFrame ? LinkDrop.AtFrame(atFrame.Frame, atFrame.Seconds)
+        : options.DropLinkAfter is { } after ? LinkDrop.AfterDeliveries(after.Deliveries, after.Seconds)
+        : null;
 
     /// <summary>Waits before each frame until the wall clock has reached that frame's time.</summary>
     private static Action<int> PaceToWallClock(float frameTime)
@@ -152,7 +158,7 @@ public sealed class DesktopProgram(DesktopOptions options)
         if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(world).OnFrame;
         if (options.Autoplay) host.BeforeFrame += EndAfterOnlineResult(world, host);
         if (options.Realtime) host.BeforeFrame += PaceToWallClock(FixedFrameTime);
-        if (options.DropLink is { } drop) host.BeforeFrame += new LinkDrop(world, drop.Frame, drop.Seconds).OnFrame;
+        if (NewLinkDrop() is { } drop) host.BeforeFrame += drop.OnFrame;
         host.Run();
         return 0;
     }

@@ -38,6 +38,7 @@ public class DesktopOptionsTests
         var window = DesktopOptions.Parse(["--dev", "--realtime", "--screenshot", "60:a.png", "--tap", "PlayButton", "--tap", "YesButton"]);
         Assert.Equal(["PlayButton", "YesButton"], window.Taps);
         Assert.True(window.Realtime && !window.Headless);
+        Assert.Equal((5, 10), DesktopOptions.Parse(["--dev", "--drop-link-after", "5:10"]).DropLinkAfter);
     }
 
     [Fact]
@@ -61,8 +62,12 @@ public class DesktopOptionsTests
     [InlineData("--height 2147483647", "--height expects a whole number from 180 to 16384")]
     [InlineData("--seed x", "--seed expects a whole number of at least 0")]
     [InlineData("--screenshot a.png", "--screenshot expects FRAME:FILE")]
-    [InlineData("--drop-link 100:5", "--drop-link is a development tool; add --dev")]
+    [InlineData("--drop-link 100:5", "--drop-link and --drop-link-after are development tools; add --dev")]
     [InlineData("--dev --drop-link 100", "--drop-link expects FRAME:SECONDS")]
+    [InlineData("--drop-link-after 5:10", "--drop-link and --drop-link-after are development tools; add --dev")]
+    [InlineData("--dev --drop-link-after 5", "--drop-link-after expects DELIVERIES:SECONDS")]
+    [InlineData("--dev --drop-link-after 0:10", "--drop-link-after expects a whole number of at least 1")]
+    [InlineData("--dev --drop-link 100:5 --drop-link-after 5:10", "--drop-link and --drop-link-after drop the link once")]
     [InlineData("--screenshot 30:", "--screenshot expects FRAME:FILE")]
     [InlineData("--screenshot x:a.png", "--screenshot expects a whole number")]
     [InlineData("--headless --screenshot 3:a.png", "--screenshot needs the window")]

@@ -12,7 +12,8 @@ namespace Desktop.Tests;
 /// random play; both reach the toss and autoplay a whole online match to mirrored results, which
 /// the server counts in both players' statistics (and, ranked, in their trophies, leaderboards and
 /// quests); then the servers and both players start again on the same data folders and find all
-/// of it kept. Buttons are tapped by name through the program's input as they show (`--tap`); what
+/// of it kept. Once more in random play with one player's room link down for 10 s mid-match: both
+/// ends wait it out and play on to the same end. Buttons are tapped by name through the program's input as they show (`--tap`); what
 /// happened is read from the traces and from the server, and the screenshots are checked at each step.
 /// </summary>
 public sealed partial class OnlineRoadWindowTests
@@ -60,10 +61,7 @@ public sealed partial class OnlineRoadWindowTests
     public async Task Two_players_meet_in_random_play_and_the_result_pays_trophies_both_leaderboards_show_and_moves_a_quest()
     {
         await using var rig = await StartWithTwoPlayersAsync();
-        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
-        Thread.Sleep(TimeSpan.FromSeconds(3));
-        var b = rig.StartWindow("b", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
-        var results = FinishTheMatch(rig, a, b);
+        var results = PlayInRandomPlay(rig);
         foreach (var player in Players)
         {
             AssertMapShot(rig, player);
@@ -73,14 +71,106 @@ public sealed partial class OnlineRoadWindowTests
         // A new player's record first, so that the players' records read next already hold it wherever it shows.
         var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
         var records = await ReadRecordsAsync(rig, results);
+        AssertTrophiesByResult(records, results);
+        Assert.True(records.Any(r => r.Quests != fresh.Quests), $"no quest moved: {fresh.Quests} for a new player, {records[0].Quests} and {records[1].Quests}");
+        await AssertARelaunchKeepsAsync(rig, records);
+    }
+
+    /// <summary>
+    /// The random road once more with b's room link down for 10 s after the fourth ball of the first
+    /// innings: both ends show the connection-lost popup while it is down (b reconnecting, a waiting
+    /// for its opponent), the popup goes when the match resumes, and the match plays on to its end
+    /// with mirrored results, one score sequence and one ranked match in each server record.
+    /// </summary>
+    [Fact]
+    public async Task A_player_whose_link_drops_for_10_s_mid_match_comes_back_and_the_match_plays_on_to_mirrored_results()
+    {
+        await using var rig = await StartWithTwoPlayersAsync();
+        var results = PlayInRandomPlay(rig, "--drop-link-after", $"{DropAfterDeliveries}:{DropSeconds}");
+        var downFor = LinkDownSeconds(rig, "b");
+        Assert.InRange(downFor, DropSeconds, DropSeconds + 2);
+        foreach (var (player, learns) in LearnsOfTheDrop)
+        {
+            Assert.Empty(rig.Events(player, "EVENT_RECONNECTION_TIME_OUT"));
+            var learnt = EventTrace.Frame(rig.Events(player, learns).Single());
+            var resumed = rig.Events(player, "EVENT_RECONNECTED");
+            Assert.True(resumed.Count == 1 && EventTrace.Frame(resumed[0]) > learnt, $"{player}: resumed {resumed.Count} times, not once after the drop");
+            var outcomes = rig.Events(player, "EVENT_OUTCOME_UPDATE");
+            Assert.Equal(DropAfterDeliveries, outcomes.Count(e => EventTrace.Frame(e) <= learnt));
+            Assert.Equal(WholeMatchDeliveries, outcomes.Count);
+            // One start per delivery: a resume that started the next ball beside the interrupted one's end ran the handshake twice.
+            Assert.Equal(WholeMatchDeliveries, rig.Events(player, "EVENT_BOTH_READY_DELIVERY").Count);
+        }
+        AssertDropShots(rig);
+
+        var records = await ReadRecordsAsync(rig, results);
+        AssertTrophiesByResult(records, results);
+    }
+
+    private const int DropAfterDeliveries = 4;
+    private const int DropSeconds = 10;
+
+    /// <summary>Both innings in full: the autoplayed batters leave every ball, so no wicket ends one early.</summary>
+    private static readonly int WholeMatchDeliveries = 2 * Game.Multiplayer.MultiplayerMatchData.DefaultMaxOvers * Game.Field.ScoreTracker.ballsPerOver;
+
+    /// <summary>How each end learns of b's drop: b of its own link, a of its opponent leaving the room.</summary>
+    private static readonly (string Player, string Event)[] LearnsOfTheDrop = [("a", "EVENT_PHOTON_OPPONENT_LEFT_ROOM"), ("b", "EVENT_PHOTON_DISCONNECTED")];
+
+    /// <summary>The wall-clock seconds the player's developer link drop kept the link down, from its trace.</summary>
+    private static double LinkDownSeconds(OnlineServerRig rig, string player)
+    {
+        var edges = rig.Events(player, Desktop.LinkDrop.TraceName).Select(EventTrace.Payload).ToArray();
+        Assert.True(edges is ["\"down\"", _], $"{player}: the link drop traced {string.Join(", ", edges)}");
+        return double.Parse(edges[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// From a second and a half after each end learns of the drop (b its own, a its opponent's) to
+    /// the resume its window shows the connection-lost popup over the match; two seconds after the
+    /// resume the ground shows again with the popup gone. Frames, not seconds: a busy machine runs
+    /// the windows' frames slower than the wall clock the drop lasts on.
+    /// </summary>
+    private static void AssertDropShots(OnlineServerRig rig)
+    {
+        foreach (var (player, learns) in LearnsOfTheDrop)
+        {
+            var (learnt, resumed) = (EventTrace.Frame(rig.Events(player, learns).Single()), EventTrace.Frame(rig.Events(player, "EVENT_RECONNECTED").Single()));
+            var shot = MatchShots.FirstOrDefault(f => f >= learnt + 90 && f < resumed && File.Exists(rig.Screenshot(player, f)));
+            Assert.True(shot > 0, $"{player}: no screenshot between frames {learnt + 90} and {resumed}");
+            var during = PopupShare(Png.Load(rig.Screenshot(player, shot)));
+            Assert.True(during > 0.8, $"{player}: no connection-lost popup during the drop ({during:P0} of its panel at frame {shot})");
+            var after = ShotAfter(rig, player, resumed + 120);
+            var (popup, grass) = (PopupShare(after), Grass(after));
+            Assert.True(popup < 0.1 && grass > 0.15, $"{player}: after the resume {popup:P0} popup, {grass:P0} grass");
+        }
+    }
+
+    /// <summary>The share of the popup's navy panel over the screen's middle.</summary>
+    private static double PopupShare(Png shot) => ShotRegions.Fraction(shot, 0.23, 0.77, 0.23, 0.77, c => ShotRegions.Near(c, (24, 41, 74)));
+
+    private static double Grass(Png shot) => ShotRegions.Fraction(shot, 0, 1, 0, 1, c => c.G > c.R + 20 && c.G > c.B + 20);
+
+    /// <summary>
+    /// Both windows start from the map into random play (a first, so it waits in the queue), play
+    /// the whole match to its end and answer the results; <paramref name="extraForB"/> goes on b's command line.
+    /// </summary>
+    private static string[] PlayInRandomPlay(OnlineServerRig rig, params string[] extraForB)
+    {
+        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        var b = rig.StartWindow("b", MatchFrames, MatchShots, ["--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton", .. extraForB]);
+        return FinishTheMatch(rig, a, b);
+    }
+
+    /// <summary>A ranked result pays trophies by result, shown in the player's own leaderboard row and in both players' top ten.</summary>
+    private static void AssertTrophiesByResult(ServerRecord[] records, string[] results)
+    {
         for (var i = 0; i < 2; i++)
         {
             Assert.Equal(TrophiesFor[results[i]], records[i].Trophies);
             Assert.Equal(records[i].Trophies.ToString(System.Globalization.CultureInfo.InvariantCulture), records[i].OwnRow.Trophies);
             foreach (var reader in records) Assert.True(records[i].Trophies == 0 || reader.TopTenShows(records[i]), $"the top ten miss a player: {reader.Kept}");
         }
-        Assert.True(records.Any(r => r.Quests != fresh.Quests), $"no quest moved: {fresh.Quests} for a new player, {records[0].Quests} and {records[1].Quests}");
-        await AssertARelaunchKeepsAsync(rig, records);
     }
 
     private static readonly string[] Players = ["a", "b"];
@@ -184,7 +274,7 @@ public sealed partial class OnlineRoadWindowTests
         var buttons = ShotRegions.Orange(tossShot, 0.31, 0.48, 0.57, 0.64);
         Assert.True(toss.GetProperty("payload").GetBoolean() ? buttons > 0.7 : buttons < 0.02, $"{player}: toss buttons {buttons:P0}");
         var second = EventTrace.Frame(rig.Events(player, "EVENT_BOTH_READY_DELIVERY")[1]);
-        var grass = ShotRegions.Fraction(ShotAfter(rig, player, second + 120), 0, 1, 0, 1, c => c.G > c.R + 20 && c.G > c.B + 20);
+        var grass = Grass(ShotAfter(rig, player, second + 120));
         Assert.True(grass > 0.15, $"{player}: the match's ground does not show ({grass:P0} grass)");
         var result = EventTrace.Frame(rig.Events(player, "EVENT_ANNOUNCE_GAME_OVER").Single());
         // The window ends 3 s after the result shows: the last shots show the result's panel over the screen's middle.

@@ -63,6 +63,25 @@ public abstract class GameCycleManagerBase : EventListenerComponent
         HandleResumeGameplay();
     }
 
+    /// <summary>True from a delivery's start to its end.</summary>
+    public bool IsDeliveryUnderWay { get; private set; }
+
+    /// <summary>
+    /// Resumes a match that stopped for a dropped connection. A delivery that was under way when it
+    /// stopped plays on and its end starts the next one as every end does; starting the next here
+    /// as well would run the ready handshake twice, and a ball bowled between the two start signals
+    /// would be reset by the second at one end only, stalling the match.
+    /// </summary>
+    public void ResumeAfterReconnection()
+    {
+        if (IsDeliveryUnderWay)
+        {
+            VexalineUtils.Log("GameCycleManagerBase, the delivery under way starts the next one when it ends");
+            return;
+        }
+        ResumeGameplay();
+    }
+
     protected virtual void HandleResumeGameplay() { }
 
     public virtual void ForceEndGameFromAcceptDefeat() { }
@@ -118,10 +137,17 @@ public abstract class GameCycleManagerBase : EventListenerComponent
         }
     }
 
-    private void Callback_Both_Ready_Delivery(object? args) =>
+    private void Callback_Both_Ready_Delivery(object? args)
+    {
         hasPlayer2LostWicket = hasOverEnded = hasInningsEnded = hasGameEnded = hasPlayer1LostWicket = false;
+        IsDeliveryUnderWay = true;
+    }
 
-    private void Callback_End_Of_Delivery(object? args) => StartCoroutine(DecideAtEndOfFrame());
+    private void Callback_End_Of_Delivery(object? args)
+    {
+        IsDeliveryUnderWay = false;
+        StartCoroutine(DecideAtEndOfFrame());
+    }
 
     private IEnumerator DecideAtEndOfFrame()
     {

@@ -160,6 +160,26 @@ public sealed class GameCycleTests
     }
 
     [Fact]
+    public void Online_resume_after_a_drop_starts_the_next_delivery_once()
+    {
+        using var f = new MatchFlowFixture(online: true);
+        f.AddMatchFlow();
+        f.Game.Host.Step();
+        var cycle = GameCycleManagerBase.Instance!;
+        // Dropped between two deliveries: the resume starts the next one.
+        cycle.ResumeAfterReconnection();
+        Assert.Equal(1, f.Services.CountOf("SendReadyDelivery False"));
+        // Dropped with the ball in the air: the resume leaves it to the delivery's end.
+        MatchFlowFixture.BothReady();
+        MatchFlowFixture.Outcome(0);
+        cycle.ResumeAfterReconnection();
+        Assert.Equal(1, f.Services.CountOf("SendReadyDelivery False"));
+        MatchFlowFixture.EndOfDelivery();
+        f.Game.Host.Step();
+        Assert.Equal(2, f.Services.CountOf("SendReadyDelivery False"));
+    }
+
+    [Fact]
     public void Online_reconnection_during_the_innings_change_opens_it_again()
     {
         using var f = new MatchFlowFixture(online: true);

@@ -276,8 +276,8 @@ public sealed class ReconnectionManager : EventListenerComponent, IRoomCallbacks
     {
         if (GlobalVariables.hasGameEnded) return;
         Resumes++;
-        VexalineUtils.Log("GameCycleManagerBase.Instance.ResumeGameplay");
-        GameCycleManagerBase.Instance?.ResumeGameplay();
+        VexalineUtils.Log("GameCycleManagerBase.Instance.ResumeAfterReconnection");
+        GameCycleManagerBase.Instance?.ResumeAfterReconnection();
         VexaEventHandler.TriggerEvent(EventID.EVENT_RECONNECTED, null);
     }
 
