@@ -121,13 +121,10 @@ public abstract class GameCycleManagerBase : EventListenerComponent
     private void Callback_Both_Ready_Delivery(object? args) =>
         hasPlayer2LostWicket = hasOverEnded = hasInningsEnded = hasGameEnded = hasPlayer1LostWicket = false;
 
-    private void Callback_End_Of_Delivery(object? args) => StartCoroutine(DecideAtEndOfFrame());
+    private void Callback_End_Of_Delivery(object? args) => StartCoroutineCall(WaitForEndOfFrame.Instance, _showUiScreenIfNeeded ??= ShowUiScreenIfNeeded);
 
-    private IEnumerator DecideAtEndOfFrame()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        ShowUiScreenIfNeeded();
-    }
+    /// <summary>The end-of-frame decision, kept so each delivery starts it without a new delegate.</summary>
+    private Action? _showUiScreenIfNeeded;
 
     private void Callback_End_Of_Over(object? args) => hasOverEnded = true;
 
