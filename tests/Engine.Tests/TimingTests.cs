@@ -133,6 +133,64 @@ public class TimingTests
     }
 
     [Fact]
+    public void WaitThenCallResumesAmongCoroutinesInStartOrderAndStopsWithItsObject()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var wait = new WaitForSeconds(0f);
+        w.StartCoroutineCall(wait.For(0.5f), () => w.Journal.Add("call"));
+        w.StartCoroutine(w.WaitWithSharedInstance("routine", 0.5f));
+        w.StartCoroutineCall(null, () => w.Journal.Add("next frame"));
+        Assert.DoesNotContain("next frame", w.Journal);
+        host.RunFor(0.6f);
+        Assert.Equal(["next frame", "call", "routine"], w.Journal.Where(l => l != "late"));
+
+        var stopped = new GameObject("stopped").AddComponent<Waiter>();
+        stopped.StartCoroutineCall(wait.For(0.1f), () => stopped.Journal.Add("call"));
+        stopped.GameObject.SetActive(false);
+        stopped.GameObject.SetActive(true);
+        host.RunFor(0.5f);
+        Assert.DoesNotContain("call", stopped.Journal);
+    }
+
+    [Fact]
+    public void AWaitThenCallThatStopsItsOwnerAndStartsAnotherRunsEachCallOnce()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var wait = new WaitForSeconds(0f);
+        Action second = () => w.Journal.Add("second");
+        w.StartCoroutineCall(wait.For(0.1f), () =>
+        {
+            w.Journal.Add("first");
+            w.StopAllCoroutines();
+            w.StartCoroutineCall(wait.For(0.2f), second);
+        });
+        w.StartCoroutineCall(wait.For(0.15f), () => w.Journal.Add("stopped by the first"));
+        host.RunFor(1f);
+        Assert.Equal(["first", "second"], w.Journal.Where(l => l != "late"));
+    }
+
+    [Fact]
+    public void AWaitThenCallWithAKeptDelegateAllocatesNothingOnceItsCoroutineIsPooled()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var wait = new WaitForSeconds(0f);
+        var calls = 0;
+        Action call = () => calls++;
+        w.StartCoroutineCall(wait.For(0.05f), call);
+        host.RunFor(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.StartCoroutineCall(wait.For(0.05f), call);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunFor(0.2f);
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void InvokeByNameRepeatsUntilCancelled()
     {
         using var host = Hosts.New();

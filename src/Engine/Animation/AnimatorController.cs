@@ -47,6 +47,25 @@ public sealed class AnimatorController : RuntimeAnimatorController
         return clips;
     }
 
+    /// <summary>Whether a state machine names a clip of this name; walks the states without allocating.</summary>
+    internal bool NamesClip(string clipName)
+    {
+        foreach (var layer in _layers)
+        {
+            var states = layer.States;
+            for (var i = 0; i < states.Count; i++)
+                if (MotionNamesClip(states[i].Motion, clipName)) return true;
+        }
+        return false;
+    }
+
+    private static bool MotionNamesClip(Motion? motion, string clipName) => motion switch
+    {
+        AnimationClip clip => clip.Name == clipName,
+        BlendTree tree => tree.AnyChild(clipName, MotionNamesClip),
+        _ => false,
+    };
+
     private static void Collect(Motion? motion, List<AnimationClip> into)
     {
         switch (motion)

@@ -25,7 +25,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         get => _overrides.GetValueOrDefault(originalClipName);
         set
         {
-            if (!OriginalClips.Any(c => c.Name == originalClipName))
+            if (!Controller.NamesClip(originalClipName))
             {
                 Log.Warning($"Animator: no clip named '{originalClipName}' to override in '{Name}'");
                 return;

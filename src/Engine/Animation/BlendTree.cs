@@ -26,6 +26,14 @@ public sealed class BlendTree : Motion
 
     public IEnumerable<Motion> Children => _children.Select(c => c.Motion);
 
+    /// <summary>Whether any child motion meets the test; walks the children without allocating.</summary>
+    internal bool AnyChild<T>(T argument, Func<Motion, T, bool> test)
+    {
+        foreach (var child in _children)
+            if (test(child.Motion, argument)) return true;
+        return false;
+    }
+
     public BlendTree Add(Motion motion, float x, float y = 0f)
     {
         _children.Add((motion, new Vector2(x, y)));

@@ -82,6 +82,13 @@ public abstract class Component : EngineObject
         if (coroutine is not null) World.Current.Coroutines.Stop(coroutine);
     }
 
+    /// <summary>
+    /// A coroutine that yields the wait (a <see cref="WaitForSeconds"/>, null for a frame, …) and then
+    /// makes the call, with no handle: nothing is allocated for it but the call's delegate, so a
+    /// caller that keeps its delegate starts it for free.
+    /// </summary>
+    public void StartCoroutineCall(object? wait, Action call) => World.Current.Coroutines.StartCall(this, wait, call);
+
     public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
 
     // Delayed calls by name, in scaled time.

@@ -14,7 +14,7 @@ public sealed class Coroutine
         Top = routine;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     public bool IsFinished { get; internal set; }
 
@@ -24,6 +24,37 @@ public sealed class Coroutine
     internal object? Waiting { get; set; }
     internal int ResumeFrame { get; set; }
     internal double ResumeAt { get; set; }
+
+    /// <summary>The pooled routine of a wait-then-call coroutine, whose handle no caller sees; null for others.</summary>
+    internal WaitThenCall? Call { get; private init; }
+
+    /// <summary>True from a pooled coroutine's end until it is handed out again.</summary>
+    internal bool Retired { get; set; }
+
+    internal static Coroutine Pooled(Component owner)
+    {
+        var call = new WaitThenCall();
+        return new Coroutine(owner, call) { Call = call };
+    }
+
+    /// <summary>Makes a pooled coroutine new again for the owner.</summary>
+    internal void Restart(Component owner)
+    {
+        Owner = owner;
+        Top = Call!;
+        IsFinished = false;
+        Retired = false;
+        Waiting = null;
+        _callers?.Clear();
+    }
+
+    /// <summary>Lets go of what a pooled coroutine ran, so the pool holds nothing alive.</summary>
+    internal void Release()
+    {
+        Owner = null!;
+        Waiting = null;
+        Call!.Clear();
+    }
 
     internal void Nest(IEnumerator routine)
     {

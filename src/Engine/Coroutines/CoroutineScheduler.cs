@@ -5,12 +5,17 @@ namespace Engine;
 /// <summary>
 /// Steps coroutines: once per frame after Update, and again at the end of the frame for those
 /// waiting on <see cref="WaitForEndOfFrame"/>. A coroutine runs to its first yield when started.
+/// Wait-then-call coroutines are pooled: one that ended goes back to the pool only once no tick or
+/// step is under way, so nothing still walking it can see it handed out again.
 /// </summary>
 internal sealed class CoroutineScheduler
 {
     private readonly World _world;
     private readonly List<Coroutine> _running = new();
+    private readonly Stack<Coroutine> _freeCalls = new();
+    private readonly List<Coroutine> _retired = new();
     private Coroutine[] _buffer = new Coroutine[16];
+    private int _busy;
 
     public CoroutineScheduler(World world) => _world = world;
 
@@ -19,15 +24,38 @@ internal sealed class CoroutineScheduler
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        if (!CanStart(owner))
         {
-            Log.Error($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive");
             co.IsFinished = true;
             return co;
         }
-        _running.Add(co);
-        Advance(co);
+        Run(co);
         return co;
+    }
+
+    /// <summary>Runs like a coroutine that yields the wait and then makes the call, on a pooled coroutine.</summary>
+    public void StartCall(Component owner, object? wait, Action call)
+    {
+        if (!CanStart(owner)) return;
+        var co = _freeCalls.Count > 0 ? _freeCalls.Pop() : Coroutine.Pooled(owner);
+        co.Restart(owner);
+        co.Call!.Set(wait, call);
+        Run(co);
+    }
+
+    private static bool CanStart(Component owner)
+    {
+        if (owner.GameObject.ActiveInHierarchy && !owner.IsDestroyed) return true;
+        Log.Error($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive");
+        return false;
+    }
+
+    private void Run(Coroutine co)
+    {
+        _running.Add(co);
+        _busy++;
+        try { Advance(co); }
+        finally { EndBusy(); }
     }
 
     public void Stop(Coroutine co)
@@ -41,8 +69,10 @@ internal sealed class CoroutineScheduler
         for (var i = _running.Count - 1; i >= 0; i--)
         {
             if (!ReferenceEquals(_running[i].Owner, owner)) continue;
-            _running[i].IsFinished = true;
+            var co = _running[i];
+            co.IsFinished = true;
             _running.RemoveAt(i);
+            Retire(co);
         }
     }
 
@@ -59,6 +89,13 @@ internal sealed class CoroutineScheduler
         if (n == 0) return;
         if (_buffer.Length < n) _buffer = new Coroutine[Math.Max(n, _buffer.Length * 2)];
         _running.CopyTo(_buffer);
+        _busy++;
+        try { ResumeDue(n, endOfFrame, fixedStep); }
+        finally { EndBusy(); }
+    }
+
+    private void ResumeDue(int n, bool endOfFrame, bool fixedStep)
+    {
         for (var i = 0; i < n; i++)
         {
             var co = _buffer[i];
@@ -68,6 +105,25 @@ internal sealed class CoroutineScheduler
             if (co.Waiting is WaitForSeconds or WaitForSecondsRealtime) _world.WaitTrace?.Ended(co.Owner.GetType().Name, co.WaitStarted);
             Advance(co);
         }
+    }
+
+    /// <summary>Marks an ended pooled coroutine for the pool; others are left to their holders.</summary>
+    private void Retire(Coroutine co)
+    {
+        if (co.Call is null || co.Retired) return;
+        co.Retired = true;
+        _retired.Add(co);
+    }
+
+    private void EndBusy()
+    {
+        if (--_busy > 0) return;
+        foreach (var co in _retired)
+        {
+            co.Release();
+            _freeCalls.Push(co);
+        }
+        _retired.Clear();
     }
 
     private bool ShouldResume(Coroutine co, bool endOfFrame, bool fixedStep)
@@ -113,7 +169,7 @@ internal sealed class CoroutineScheduler
     {
         while (true)
         {
-            if (co.IsFinished) { _running.Remove(co); return; }
+            if (co.IsFinished) { Finish(co); return; }
             var top = co.Top;
             bool moved;
             try { moved = top.MoveNext(); }
@@ -159,5 +215,6 @@ internal sealed class CoroutineScheduler
     {
         co.IsFinished = true;
         _running.Remove(co);
+        Retire(co);
     }
 }

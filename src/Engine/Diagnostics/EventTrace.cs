@@ -39,6 +39,9 @@ public sealed class EventTrace : IDisposable
         return Install(world, writer);
     }
 
+    /// <summary>Whether the current world has a trace, so a payload raised now is written.</summary>
+    public static bool IsRecording => World.HasCurrent && World.Current.FindSystem<EventTrace>() is not null;
+
     /// <summary>Records into the current world's trace, if it has one.</summary>
     public static void Emit(string name, object? payload = null)
     {

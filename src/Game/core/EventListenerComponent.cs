@@ -7,23 +7,29 @@ namespace Game.Core;
 /// once, on the first enable, so the same delegates are removed again on disable (which the engine
 /// also runs before destroy); a raise calls them without allocating. A subclass that overrides
 /// <see cref="OnEnable"/> or <see cref="OnDisable"/> calls the base where its handlers are to be
-/// added or removed.
+/// added or removed. Float handlers hear float raises with the value unboxed.
 /// </summary>
 public abstract class EventListenerComponent : Component
 {
     private (EventID Id, Callback Handler)[]? _handlers;
+    private (EventID Id, Action<float> Handler)[]? _floatHandlers;
 
     /// <summary>The component's handlers by event id, in the order they are added.</summary>
     protected abstract IEnumerable<(EventID Id, Callback Handler)> Handlers();
 
+    /// <summary>The component's float handlers by event id; none unless overridden.</summary>
+    protected virtual IEnumerable<(EventID Id, Action<float> Handler)> FloatHandlers() => [];
+
     protected override void OnEnable()
     {
         foreach (var (id, handler) in HandlerList) VexaEventHandler.AddListener(id, handler);
+        foreach (var (id, handler) in _floatHandlers ??= [.. FloatHandlers()]) VexaEventHandler.AddFloatListener(id, handler);
     }
 
     protected override void OnDisable()
     {
         foreach (var (id, handler) in _handlers ?? []) VexaEventHandler.RemoveListener(id, handler);
+        foreach (var (id, handler) in _floatHandlers ?? []) VexaEventHandler.RemoveFloatListener(id, handler);
     }
 
     /// <summary>The handlers built once, read by a subclass that checks the bus before it subscribes.</summary>

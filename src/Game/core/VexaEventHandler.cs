@@ -9,7 +9,10 @@ namespace Game.Core;
 /// read when it started, without a lock, even while another thread subscribes. Components
 /// subscribe and unsubscribe the same delegates each time they are enabled and disabled, so each id
 /// keeps the few arrays it published last and publishes one of them again when the new list equals
-/// it: a delivery's enables and disables allocate nothing once they have been seen.
+/// it: a delivery's enables and disables allocate nothing once they have been seen. A float raise
+/// (or a raise of a boxed float) also reaches the id's float listeners, with the value itself, before
+/// its boxed listeners; a float raise boxes the value only when a boxed listener, a recorder or the
+/// trace is there to read it.
 /// </summary>
 public static class VexaEventHandler
 {
@@ -17,12 +20,46 @@ public static class VexaEventHandler
     private static readonly string[] TraceNames = BuildTraceNames();
     private static readonly HandlerSlot[] Slots = BuildSlots();
     private static readonly Dictionary<EventID, HandlerSlot> OtherSlots = new();
+    private static readonly Action<float>[][] FloatSlots = BuildFloatSlots();
+    private static readonly Action<float>[]?[] FloatKept = new Action<float>[SlotCount()][];
 
     private static volatile EventRecorder[] _recorders = [];
 
     public static void AddListener(EventID eventType, Callback handler)
     {
         lock (Gate) SlotForChange(eventType).Add(handler);
+    }
+
+    /// <summary>
+    /// Hears the id's float raises with the value unboxed; only declared ids have float listeners.
+    /// The list a removal replaced is kept, so a component enabled again republishes it.
+    /// </summary>
+    public static void AddFloatListener(EventID eventType, Action<float> handler)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)eventType, (uint)FloatSlots.Length, nameof(eventType));
+        var index = (int)eventType;
+        lock (Gate)
+        {
+            var list = FloatSlots[index];
+            var kept = FloatKept[index];
+            FloatSlots[index] = kept is not null && kept.Length == list.Length + 1 && kept[^1] == handler && kept.AsSpan(0, list.Length).SequenceEqual(list)
+                ? kept
+                : [.. list, handler];
+        }
+    }
+
+    public static void RemoveFloatListener(EventID eventType, Action<float> handler)
+    {
+        if ((uint)eventType >= (uint)FloatSlots.Length) return;
+        var index = (int)eventType;
+        lock (Gate)
+        {
+            var list = FloatSlots[index];
+            var at = Array.LastIndexOf(list, handler);
+            if (at < 0) return;
+            FloatKept[index] = list;
+            FloatSlots[index] = list.Length == 1 ? [] : [.. list.AsSpan(0, at), .. list.AsSpan(at + 1)];
+        }
     }
 
     /// <summary>Drops the last subscription equal to the handler; an emptied id has no subscriber.</summary>
@@ -38,10 +75,31 @@ public static class VexaEventHandler
     public static void TriggerEvent(EventID eventType, object? arg)
     {
         Report(eventType, arg);
+        if (arg is float value) CallFloatListeners(eventType, value);
         var slot = SlotOf(eventType);
         if (slot is null) return;
         var list = slot.Handlers;
         for (var i = 0; i < list.Length; i++) list[i](arg);
+    }
+
+    /// <summary>Calls the id's float listeners with the value, then its boxed listeners with one box of it.</summary>
+    public static void TriggerFloatEvent(EventID eventType, float value)
+    {
+        var slot = SlotOf(eventType);
+        object? boxed = _recorders.Length > 0 || EventTrace.IsRecording || slot?.Handlers.Length > 0 ? value : null;
+        if (boxed is not null) Report(eventType, boxed);
+        CallFloatListeners(eventType, value);
+        if (boxed is null) return;
+        var list = slot!.Handlers;
+        for (var i = 0; i < list.Length; i++) list[i](boxed);
+    }
+
+    private static void CallFloatListeners(EventID eventType, float value)
+    {
+        var index = (int)eventType;
+        if ((uint)index >= (uint)FloatSlots.Length) return;
+        var floats = Volatile.Read(ref FloatSlots[index]);
+        for (var i = 0; i < floats.Length; i++) floats[i](value);
     }
 
     /// <summary>Drops every subscription, and the arrays kept for reuse with them.</summary>
@@ -51,11 +109,14 @@ public static class VexaEventHandler
         {
             foreach (var slot in Slots) slot.Clear();
             foreach (var slot in OtherSlots.Values) slot.Clear();
+            Array.Fill(FloatSlots, []);
+            Array.Clear(FloatKept);
         }
     }
 
     /// <summary>True while the id has at least one subscriber.</summary>
-    public static bool HasEntry(EventID eventType) => SlotOf(eventType)?.Handlers.Length > 0;
+    public static bool HasEntry(EventID eventType) =>
+        SlotOf(eventType)?.Handlers.Length > 0 || ((uint)eventType < (uint)FloatSlots.Length && FloatSlots[(int)eventType].Length > 0);
 
     internal static void AddRecorder(EventRecorder recorder)
     {
@@ -101,6 +162,13 @@ public static class VexaEventHandler
     {
         var slots = new HandlerSlot[SlotCount()];
         for (var i = 0; i < slots.Length; i++) slots[i] = new HandlerSlot();
+        return slots;
+    }
+
+    private static Action<float>[][] BuildFloatSlots()
+    {
+        var slots = new Action<float>[SlotCount()][];
+        Array.Fill(slots, []);
         return slots;
     }
 

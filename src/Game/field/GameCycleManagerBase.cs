@@ -146,14 +146,11 @@ public abstract class GameCycleManagerBase : EventListenerComponent
     private void Callback_End_Of_Delivery(object? args)
     {
         IsDeliveryUnderWay = false;
-        StartCoroutine(DecideAtEndOfFrame());
+        StartCoroutineCall(WaitForEndOfFrame.Instance, _showUiScreenIfNeeded ??= ShowUiScreenIfNeeded);
     }
 
-    private IEnumerator DecideAtEndOfFrame()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        ShowUiScreenIfNeeded();
-    }
+    /// <summary>The end-of-frame decision, kept so each delivery starts it without a new delegate.</summary>
+    private Action? _showUiScreenIfNeeded;
 
     private void Callback_End_Of_Over(object? args) => hasOverEnded = true;
 

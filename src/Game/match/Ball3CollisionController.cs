@@ -30,8 +30,8 @@ public sealed class Ball3CollisionController : Component
 
     private IEnumerator SettleAfterTwoFrames()
     {
-        yield return new WaitForEndOfFrame();
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
         _isSettled = true;
     }
 

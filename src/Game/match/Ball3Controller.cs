@@ -315,7 +315,7 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
         if (isOutcomePublished) return;
         isOutcomePublished = true;
         MultiplayerMatchHandler.PublishOutcome(table);
-        StartCoroutine(EndOfDeliveryAfterWait());
+        StartCoroutineCall(_wait.For(EndOfDeliveryWait()), EndDelivery);
     }
 
     public float EndOfDeliveryWait()
@@ -325,9 +325,5 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
         return wait;
     }
 
-    private IEnumerator EndOfDeliveryAfterWait()
-    {
-        yield return _wait.For(EndOfDeliveryWait());
-        VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_DELIVERY, null);
-    }
+    private static void EndDelivery() => VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_DELIVERY, null);
 }

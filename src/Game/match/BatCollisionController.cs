@@ -61,7 +61,11 @@ public sealed class BatCollisionController : EventListenerComponent
         (EventID.EVENT_BALL2_INPUT_RECEIVED, Callback_Ball2_Input_Received),
         (EventID.EVENT_ANNOUNCE_GAME_OVER, _ => hasGameEnded = true),
         (EventID.EVENT_ON_BALL3_DATA_RECIEVED_FROM_OPPONENT, Callback_Ball3_Data_Received),
-        (EventID.EVENT_BATTER_SWIPE_FORCE, Callback_Batter_Swipe_Force),
+    ];
+
+    protected override IEnumerable<(EventID Id, Action<float> Handler)> FloatHandlers() =>
+    [
+        (EventID.EVENT_BATTER_SWIPE_FORCE, swipe => currentSwipeSpeed = SwipeBonus(swipe, GlobalVariables.CurrentSelectedLevelIndex)),
     ];
 
     protected override void Start()
@@ -197,16 +201,6 @@ public sealed class BatCollisionController : EventListenerComponent
         < 2f => 2f,
         _ => 3.5f,
     };
-
-    private void Callback_Batter_Swipe_Force(object? arg)
-    {
-        if (arg is not float swipe)
-        {
-            Log.Error($"BatCollisionController: swipe speed expected, got '{arg}'");
-            return;
-        }
-        currentSwipeSpeed = SwipeBonus(swipe, GlobalVariables.CurrentSelectedLevelIndex);
-    }
 
     private void Callback_Ball2_Input_Received(object? arg)
     {

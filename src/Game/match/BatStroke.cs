@@ -68,7 +68,21 @@ public static class BatStroke
     private static int HeightBand(float y) => y >= 0.33f ? -1 : y >= -0.66f ? 0 : 1;
 
     /// <summary>The trigger a shot plays in a stance: "BF"/"FF" + the shot, or the plain name; no shot is the stance's idle.</summary>
-    public static string ShotTrigger(ShotType shot, BattingStance stance) => StancePrefix(stance) + (shot == ShotType.None ? "Idle" : shot.ToString());
+    /// <summary>The trigger of a shot in a stance: each named once, as every press of the stick sets one.</summary>
+    public static string ShotTrigger(ShotType shot, BattingStance stance) =>
+        ShotTriggers.TryGetValue((shot, stance), out var trigger) ? trigger : TriggerName(shot, stance);
+
+    private static readonly Dictionary<(ShotType, BattingStance), string> ShotTriggers = BuildShotTriggers();
+
+    private static Dictionary<(ShotType, BattingStance), string> BuildShotTriggers()
+    {
+        var triggers = new Dictionary<(ShotType, BattingStance), string>();
+        foreach (var shot in Enum.GetValues<ShotType>())
+            foreach (var stance in Enum.GetValues<BattingStance>()) triggers[(shot, stance)] = TriggerName(shot, stance);
+        return triggers;
+    }
+
+    private static string TriggerName(ShotType shot, BattingStance stance) => StancePrefix(stance) + (shot == ShotType.None ? "Idle" : shot.ToString());
 
     public static string StancePrefix(BattingStance stance) => stance switch
     {

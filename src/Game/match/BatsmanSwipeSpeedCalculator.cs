@@ -49,8 +49,5 @@ public sealed class BatsmanSwipeSpeedCalculator : EventListenerComponent
         ? VexalineConfig.USE_SINGLE_JOYSTICK ? decider.singleJoystick : decider.threeButtonJoystick
         : null;
 
-    /// <summary>The speed's box: a stick held still sends the same speed every step, and one box serves them all.</summary>
-    private BoxedValue<float> _published;
-
-    private void Publish(float speed) => VexaEventHandler.TriggerEvent(EventID.EVENT_BATTER_SWIPE_FORCE, _published.Of(speed));
+    private void Publish(float speed) => VexaEventHandler.TriggerFloatEvent(EventID.EVENT_BATTER_SWIPE_FORCE, speed);
 }

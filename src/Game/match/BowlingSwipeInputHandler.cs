@@ -237,7 +237,7 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
         deliveryKey = key;
         Log.Error("Delivery key received: " + key);
         Ball2Controller3.Instance?.ball2AnimatorSpeed(speed);
-        StartCoroutine(ShowBounceMarkerAtEndOfFrame());
+        StartCoroutineCall(WaitForEndOfFrame.Instance, _showBounceMarker ??= ShowBounceMarkerAtPitchPoint);
     }
 
     /// <summary>Reads the key and speed of a bowling input table.</summary>
@@ -261,11 +261,8 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
     }
 
     /// <summary>Waits for the frame's end so the bowled ball, hearing the same input, has made the key's record current.</summary>
-    private IEnumerator ShowBounceMarkerAtEndOfFrame()
-    {
-        yield return new WaitForEndOfFrame();
-        if (BounceIndicatorParent is not null) ShowBounceMarkerAtPitchPoint();
-    }
+    /// <summary>The end-of-frame bounce marker, kept so each delivery starts it without a new delegate.</summary>
+    private Action? _showBounceMarker;
 
     private void ShowBounceMarkerAtPitchPoint()
     {

@@ -181,6 +181,35 @@ public class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void AFloatRaiseReachesFloatListenersUnboxedAndBoxedListenersAndRecordersWithItsValue()
+    {
+        using var host = new GameHost();
+        var floats = new List<float>();
+        Action<float> heard = floats.Add;
+        VexaEventHandler.AddFloatListener(A, heard);
+        VexaEventHandler.TriggerFloatEvent(A, 0.25f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        VexaEventHandler.TriggerFloatEvent(A, 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var boxed = new List<object?>();
+        VexaEventHandler.AddListener(A, boxed.Add);
+        using (var recorder = EventRecorder.Start())
+        {
+            VexaEventHandler.TriggerFloatEvent(A, 1.5f);
+            VexaEventHandler.TriggerEvent(A, (object)2.5f);
+            Assert.Equal([1.5f, 2.5f], recorder.PayloadsOf(A));
+        }
+        Assert.Equal([1.5f, 2.5f], boxed);
+
+        VexaEventHandler.RemoveFloatListener(A, heard);
+        VexaEventHandler.TriggerFloatEvent(A, 3.5f);
+        VexaEventHandler.AddFloatListener(A, heard);
+        VexaEventHandler.TriggerFloatEvent(A, 4.5f);
+        Assert.Equal([0.25f, 0.5f, 1.5f, 2.5f, 4.5f], floats);
+    }
+
+    [Fact]
     public async Task SubscribingFromAnotherThreadDuringRaisesIsSafe()
     {
         var count = 0;

@@ -164,9 +164,9 @@ public sealed partial class FielderController : EventListenerComponent
 
     private void OnBatContact()
     {
-        StartCoroutine(StandUpAfterDelay());
+        StartCoroutineCall(_wait.For(Platform.Random.Range(0f, 1f)), _standUp ??= StandUpUnlessRunning);
         lookAtBatsman = false;
-        StartCoroutine(ReactionDelayRoutine());
+        StartCoroutineCall(_wait.For(ReactionDelay), _reactionDelayDone ??= ReactionDelayDone);
     }
 
     private void OnOutcome()
@@ -177,22 +177,15 @@ public sealed partial class FielderController : EventListenerComponent
             PlayRunToStopAnimation();
     }
 
-    private IEnumerator StandUpAfterDelay()
+    /// <summary>The delayed calls of a bat contact, kept so each contact starts them without a new delegate.</summary>
+    private Action? _standUp, _reactionDelayDone;
+
+    private void StandUpUnlessRunning()
     {
-        yield return _wait.For(Platform.Random.Range(0f, 1f));
-        if (startRunBlendBool)
-        {
-            yield return null;
-            yield break;
-        }
-        if (!isBall3CollidedWithFielder) animator?.SetTrigger("Stand_After_Idle");
+        if (!startRunBlendBool && !isBall3CollidedWithFielder) animator?.SetTrigger("Stand_After_Idle");
     }
 
-    private IEnumerator ReactionDelayRoutine()
-    {
-        yield return _wait.For(ReactionDelay);
-        isDelayForReactionDone = true;
-    }
+    private void ReactionDelayDone() => isDelayForReactionDone = true;
 
     private IEnumerator RunBlend(float duration)
     {

@@ -19,7 +19,7 @@ public sealed partial class FielderManager
             {
                 thirtyYardLocked = true;
                 thirtyYardLockedOnce = true;
-                StartCoroutine(HardHitLockTimer());
+                StartCoroutineCall(_wait.For(HardHitLockTime), _hardHitLockOver ??= HardHitLockOver);
             }
             else if (ball3Force <= HardHitForce) thirtyYardLocked = false;
         }

@@ -199,7 +199,7 @@ public sealed partial class FielderManager : EventListenerComponent
     private void OnBatContact(object? payload)
     {
         StopAllCoroutines();
-        StartCoroutine(StartDelay());
+        StartCoroutineCall(_wait.For(fieldingSimuationWaitTime), _startDelayDone ??= StartDelayDone);
         StartCoroutine(SpeedTimer());
         fielderMovementPause = false;
         thirtyYardLocked = false;
@@ -208,9 +208,11 @@ public sealed partial class FielderManager : EventListenerComponent
         ball3Force = payload is IDictionary<string, object> table && table.TryGetValue("FinalBall3Force", out var force) && force is float f ? f : 0f;
     }
 
-    private IEnumerator StartDelay()
+    /// <summary>The delayed calls of a delivery, kept so each delivery starts them without a new delegate.</summary>
+    private Action? _startDelayDone, _hardHitLockOver;
+
+    private void StartDelayDone()
     {
-        yield return _wait.For(fieldingSimuationWaitTime);
         if (canStartFielderSimulation) canLookAtBall3 = true;
     }
 
@@ -222,11 +224,7 @@ public sealed partial class FielderManager : EventListenerComponent
         fielderMovementSpeed += offsetSpeedForFielderMovement[1];
     }
 
-    private IEnumerator HardHitLockTimer()
-    {
-        yield return _wait.For(HardHitLockTime);
-        thirtyYardLocked = false;
-    }
+    private void HardHitLockOver() => thirtyYardLocked = false;
 
     private void CancelChase()
     {

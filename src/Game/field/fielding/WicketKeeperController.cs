@@ -179,15 +179,13 @@ public sealed class WicketKeeperController : EventListenerComponent
         Transform.Position = defaultPos;
         animator?.SetFloat(FieldingAnimators.KeeperBlend, 0f);
         animator?.SetTrigger("Stance_To_Idle");
-        StartCoroutine(BackToStance());
+        StartCoroutineCall(_wait.For(Math.Max(1, animator?.GetCurrentAnimatorClipInfoCount(0) ?? 1)), _backToStance ??= BackToStance);
     }
 
-    /// <summary>Waits as many seconds as the base layer is playing clips (one clip: 1 s), then crouches again.</summary>
-    private IEnumerator BackToStance()
-    {
-        yield return _wait.For(Math.Max(1, animator?.GetCurrentAnimatorClipInfoCount(0) ?? 1));
-        animator?.SetTrigger("Idle_To_Stance");
-    }
+    /// <summary>Crouches again, called as many seconds after the reset as the base layer was playing clips (one clip: 1 s).</summary>
+    private Action? _backToStance;
+
+    private void BackToStance() => animator?.SetTrigger("Idle_To_Stance");
 
     private void OnBatContact()
     {
