@@ -62,7 +62,8 @@ public static class StartupBench
     {
         var who = Enum.Parse<Player>(player);
         StartupJitProfile.Start(dataFolder);
-        Log.Sink = new CapturingLogSink();
+        // As a player's run logs: information lines are neither built nor kept.
+        Log.Sink = new ConsoleLogSink { ShowInfo = false };
         var world = new World(Services(dataFolder)) { ScreenWidth = WindowMatch.Width, ScreenHeight = WindowMatch.Height };
         World.Current = world;
         var waits = WaitTrace.Install(world);

@@ -64,6 +64,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(new PreferenceStore(_folder).Keys);
     }
 
+    [Fact]
+    public void SavedFileHasTheBytesOfTheReflectionWriterAndReadsBack()
+    {
+        var store = new PreferenceStore(_folder);
+        store.SetInt("i", -42);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("inf", float.NegativeInfinity);
+        store.SetFloat("f", 0.1f);
+        store.SetString("s", "naïve \"quoted\" <b>&</b>");
+        store.Save();
+
+        var expected = new Dictionary<string, PreferenceStore.StoredValue>
+        {
+            ["i"] = new("Int", -42, null),
+            ["nan"] = new("Float", float.NaN, null),
+            ["inf"] = new("Float", float.NegativeInfinity, null),
+            ["f"] = new("Float", 0.1f, null),
+            ["s"] = new("Text", 0, "naïve \"quoted\" <b>&</b>"),
+        };
+        var reflection = new System.Text.Json.JsonSerializerOptions
+        {
+            NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
+        };
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(expected, reflection), File.ReadAllText(StorePath));
+
+        var back = new PreferenceStore(_folder);
+        Assert.Equal(store.Keys.Order(), back.Keys.Order());
+        Assert.Equal("naïve \"quoted\" <b>&</b>", back.GetString("s"));
+        Assert.Equal(0.1f, back.GetFloat("f"));
+        Assert.Equal(float.NegativeInfinity, back.GetFloat("inf"));
+    }
+
     private const string Three =
         "{\"a\":{\"Kind\":\"Int\",\"Number\":1,\"Text\":null},\"b\":{\"Kind\":\"Text\",\"Number\":0,\"Text\":\"x\"},\"c\":{\"Kind\":\"Float\",\"Number\":2.5,\"Text\":null}}";
 

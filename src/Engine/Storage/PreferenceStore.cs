@@ -17,10 +17,10 @@ public sealed class PreferenceStore
     public const string DamagedSuffix = ".damaged";
 
     // Named literals keep NaN and infinities writable: a float the game stores must never make Save throw.
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    private static readonly PreferenceJson Json = new(new JsonSerializerOptions
     {
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
+    });
 
     private readonly Dictionary<string, Entry> _values = new();
     private readonly string _path;
@@ -91,7 +91,7 @@ public sealed class PreferenceStore
         var doc = _values.ToDictionary(kv => kv.Key, kv => new StoredValue(kv.Value.Kind.ToString(), kv.Value.Number, kv.Value.Text));
         try
         {
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(doc, JsonOptions));
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(doc, Json.DictionaryStringStoredValue));
             _lastSaveError = null;
             return true;
         }
@@ -161,7 +161,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            _values[CheckKey(key)] = ToEntry(value.Deserialize<StoredValue>(JsonOptions)!);
+            _values[CheckKey(key)] = ToEntry(value.Deserialize(Json.StoredValue)!);
         }
         catch (Exception e) when (e is JsonException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
@@ -201,5 +201,5 @@ public sealed class PreferenceStore
 
     private readonly record struct Entry(ValueKind Kind, double Number, string? Text);
 
-    private sealed record StoredValue(string Kind, double Number, string? Text);
+    internal sealed record StoredValue(string Kind, double Number, string? Text);
 }

@@ -45,7 +45,7 @@ public sealed partial class DashboardUi
         }
         var matchId = reply.referralMatchId;
         var message = new DynamicLinkMessage { eventId = DynamicLinkEventId.PlayWithFirend, messageList = [matchId] };
-        Log.Info("RequestInvitePlay: " + JsonSerializer.Serialize(reply));
+        Log.Info($"RequestInvitePlay: {JsonSerializer.Serialize(reply)}");
         if (VexaDynamicLinkManager.Instance is not { } links)
         {
             OnInviteLinkFailed();
@@ -119,7 +119,7 @@ public sealed partial class DashboardUi
     public void OnPlayWithFriendMessageRecived(object? arg)
     {
         if (!DashboardRules.AreInvitesOpen(CompletedStep) || arg is not DynamicLinkMessage message) return;
-        Log.Info("DashboardUi, OnPlayWithFriendMessageRecived, dynamicLinkMessage" + JsonSerializer.Serialize(message, MessageJson));
+        Log.Info($"DashboardUi, OnPlayWithFriendMessageRecived, dynamicLinkMessage{JsonSerializer.Serialize(message, MessageJson)}");
         Log.Info("DashboardUi, OnPlayWithFriendMessageRecived, Event id" + message.eventId);
         if (message.messageList.Count == 0) return;
         Log.Info("DashboardUi, OnPlayWithFriendMessageRecived, message" + message.messageList[0]);

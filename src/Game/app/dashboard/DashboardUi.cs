@@ -120,10 +120,10 @@ public sealed partial class DashboardUi : Component
     {
         var step = CompletedStep;
         var season = LeagueClock.Season();
-        Log.Info("Season Info Data : " + JsonSerializer.Serialize(season, LogJson));
+        Log.Info($"Season Info Data : {JsonSerializer.Serialize(season, LogJson)}");
         Log.Info("Current Week Info Data : " + season.currentWeek.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if ((int)step > LeaguePopupChain.OnboardingStepDone)
-            Log.Info("Promotion Data : " + JsonSerializer.Serialize(Vexaline.VexaDataCache.Insatnce?.GetLeaguePromotionRewardInfo() ?? new(), LogJson));
+            Log.Info($"Promotion Data : {JsonSerializer.Serialize(Vexaline.VexaDataCache.Insatnce?.GetLeaguePromotionRewardInfo() ?? new(), LogJson)}");
         LeaguePopupUi.StartChain((int)step);
     }
 

@@ -19,12 +19,12 @@ public sealed class NetworkAssetManager
     public ServerInformations serverInformations = new();
     public BuildLinks buildLinks = new();
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly ShippedDataJson Json = new(new JsonSerializerOptions
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },
         ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+    });
 
     private static NetworkAssetManager? _shipped;
 
@@ -36,7 +36,7 @@ public sealed class NetworkAssetManager
     {
         try
         {
-            return JsonSerializer.Deserialize<NetworkAssetManager>(json, Options) ?? new NetworkAssetManager();
+            return JsonSerializer.Deserialize(json, Json.NetworkAssetManager) ?? new NetworkAssetManager();
         }
         catch (JsonException e)
         {

@@ -396,7 +396,7 @@ public sealed partial class AccountLoginManager : EventListenerComponent
             Log.Error("OnMaintainenceMode: the event carries no maintenance status");
             return;
         }
-        Log.Info("OnMaintainenceMode" + JsonSerializer.Serialize(info, new JsonSerializerOptions { IncludeFields = true }));
+        Log.Info($"OnMaintainenceMode{JsonSerializer.Serialize(info, new JsonSerializerOptions { IncludeFields = true })}");
         ShowAppMaintenencePrompt(info);
     }
 

@@ -16,9 +16,9 @@ public sealed class SignInInformation
     public int Rid;
     public string EmailId = "";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    private static readonly StoredRecordJson Json = new(new JsonSerializerOptions { IncludeFields = true });
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(this, Json.SignInInformation);
 
     /// <summary>Fills the record from the preference; a missing, blank or damaged one leaves an empty record.</summary>
     public void GetSignInInformation()
@@ -47,7 +47,7 @@ public sealed class SignInInformation
     {
         try
         {
-            return JsonSerializer.Deserialize<SignInInformation>(text, JsonOptions);
+            return JsonSerializer.Deserialize(text, Json.SignInInformation);
         }
         catch (JsonException)
         {

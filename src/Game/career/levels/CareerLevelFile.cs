@@ -18,13 +18,13 @@ public static class CareerLevelFile
 {
     public const string ResourceName = "Game.career.levels.CareerLevels.json";
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly ShippedDataJson Json = new(new JsonSerializerOptions
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },
-    };
+    });
 
-    private sealed class Content
+    internal sealed class Content
     {
         public List<LevelDef> levels = new();
         public List<LevelCompletionResouceStruct> rewards = new();
@@ -40,7 +40,7 @@ public static class CareerLevelFile
 
     public static (LevelDataHolder Levels, LevelRewardDataHolder Rewards) Parse(Stream json)
     {
-        var content = JsonSerializer.Deserialize<Content>(json, Options) ?? new Content();
+        var content = JsonSerializer.Deserialize(json, Json.CareerLevelContent) ?? new Content();
         return (new LevelDataHolder { levelData = content.levels }, new LevelRewardDataHolder { rewardData = content.rewards });
     }
 }

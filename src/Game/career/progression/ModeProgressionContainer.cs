@@ -106,8 +106,7 @@ public sealed class ModeProgressionContainer
         record.playerid = playerId;
         record.coin = offlineGameProgress.Coins;
         record.energy = offlineGameProgress.Energy;
-        Log.Info("ModeProgressionContainer,InitModeprogressionContainer,ServerOnboardingInfo : " +
-                 System.Text.Json.JsonSerializer.Serialize(onboardingInfo));
+        Log.Info($"ModeProgressionContainer,InitModeprogressionContainer,ServerOnboardingInfo : {System.Text.Json.JsonSerializer.Serialize(onboardingInfo)}");
         if (!string.IsNullOrWhiteSpace(offlineGameProgress.name)) VexaDataCache.Insatnce?.SetName(offlineGameProgress.name);
         if (offlineGameProgress.rewardedJerseyId.ToInt(0) > 0) GlobalVariables.OfflineRewardedJerseyId = offlineGameProgress.rewardedJerseyId.ToInt(0);
         record.InitServerProgressionlevel(playerId, offlineGameProgress);

@@ -9,13 +9,13 @@ public static class StoryContentFile
 {
     public const string ResourceName = "Game.career.story.StoryContent.json";
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly ShippedDataJson Json = new(new JsonSerializerOptions
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },
-    };
+    });
 
-    private sealed class Content
+    internal sealed class Content
     {
         public List<StoryModeData> dialogues = new();
         public List<StoryModeRewardData> storyRewards = new();
@@ -34,7 +34,7 @@ public static class StoryContentFile
 
     public static StoryContent Parse(Stream json)
     {
-        var content = JsonSerializer.Deserialize<Content>(json, Options) ?? new Content();
+        var content = JsonSerializer.Deserialize(json, Json.StoryContent) ?? new Content();
         return new StoryContent(
             new StoryModeLevelData { storyModeDatas = content.dialogues },
             new StoryModeLevelRewardData { storyModeDatas = content.storyRewards },

@@ -14,7 +14,7 @@ public sealed class TeamConfigurationDataContainer
 {
     public const string LocalCopyKeySuffix = "TeamConfigurationKey";
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly StoredRecordJson Json = new(new JsonSerializerOptions { IncludeFields = true });
 
     private readonly ITeamConfigurationServer _server;
     private readonly Func<string> _deviceId;
@@ -49,7 +49,7 @@ public sealed class TeamConfigurationDataContainer
             teamConfiguration = repaired.DeepCopy();
             UpdateTeamConfigurationToServer(teamConfiguration);
         }
-        VexalineUtils.Log("PlayerRoster2,LoadTeamConfigurationNew,Received from MasterServer Playerinformation  Teamconfiguration: " + ToJson(teamConfiguration));
+        VexalineUtils.Log($"PlayerRoster2,LoadTeamConfigurationNew,Received from MasterServer Playerinformation  Teamconfiguration: {ToJson(teamConfiguration)}");
     }
 
     public bool IsTeamConfigurationNeedToUpdate(TeamConfiguration configuration, out TeamConfiguration finalTeamConfiguration) =>
@@ -115,13 +115,13 @@ public sealed class TeamConfigurationDataContainer
         DeleteLocalCopy();
     }
 
-    public static string ToJson(TeamConfiguration configuration) => JsonSerializer.Serialize(configuration, Json);
+    public static string ToJson(TeamConfiguration configuration) => JsonSerializer.Serialize(configuration, Json.TeamConfiguration);
 
     public static TeamConfiguration? FromJson(string text)
     {
         try
         {
-            return JsonSerializer.Deserialize<TeamConfiguration>(text, Json);
+            return JsonSerializer.Deserialize(text, Json.TeamConfiguration);
         }
         catch (JsonException)
         {

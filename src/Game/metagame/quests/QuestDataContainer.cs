@@ -47,7 +47,7 @@ public sealed class QuestDataContainer
         {
             InitDailyQuest(info);
             InitWeeklyQuest(info);
-            Log.Info(System.Text.Json.JsonSerializer.Serialize(questInfo));
+            Log.Info($"{System.Text.Json.JsonSerializer.Serialize(questInfo)}");
             Log.Info("Quest Info Parsed");
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidDataException)

@@ -35,7 +35,7 @@ public static class QuestServerHandler
                 answered?.Invoke(null);
                 return;
             }
-            Log.Info("RequestClaimQuest " + reply.IsClaimQuestSuccessfull + " " + JsonSerializer.Serialize(reply.prototQuestInfo) + " " + rewardedtTrophies);
+            Log.Info($"RequestClaimQuest {reply.IsClaimQuestSuccessfull} {JsonSerializer.Serialize(reply.prototQuestInfo)} {rewardedtTrophies}");
             if (reply.IsClaimQuestSuccessfull) paid(rewardedtTrophies);
             answered?.Invoke(reply.prototQuestInfo);
         });
@@ -77,9 +77,9 @@ public static class QuestServerHandler
             return;
         }
         var board = reply.leaderboardInfo ?? new ProtoBigLeaderboardInfo();
-        Log.Info("RequestGameOver my rank " + JsonSerializer.Serialize(board.MyRank));
-        foreach (var row in board.TopRanks) Log.Info("RequestGameOver top " + JsonSerializer.Serialize(row));
-        foreach (var row in board.ArroundMeRank) Log.Info("RequestGameOver around " + JsonSerializer.Serialize(row));
+        Log.Info($"RequestGameOver my rank {JsonSerializer.Serialize(board.MyRank)}");
+        foreach (var row in board.TopRanks) Log.Info($"RequestGameOver top {JsonSerializer.Serialize(row)}");
+        foreach (var row in board.ArroundMeRank) Log.Info($"RequestGameOver around {JsonSerializer.Serialize(row)}");
         var leagues = LeagueClock.Container();
         leagues.SetLeagueLeaderboardAfterGameOver(IsValidBoard(board), board, leagues.myLeaderboardLeague, true);
         Log.Info("RequestGameOver is done");

@@ -73,9 +73,9 @@ public sealed class StatsManager : Component
             match.Batting_OneRunCount, match.Batting_WicketsCount, match.Bowling_Runs, match.Matches_Win, match.Matches_Loss, match.matches_Completed);
         stats.FillRequest(container.reqplayerResponseStats);
         await Awaitable.WaitForSecondsRealtimeAsync(StoreDelayMs / 1000f);
-        VexalineUtils.Log("StatsManager ->,StoreData-> ,TemporaryMatchData =>" + JsonSerializer.Serialize(match, Fields));
-        VexalineUtils.Log("StatsManager -> ,StoreData ->LocalDataThatWillGoToServer(responseStats) =>" + JsonSerializer.Serialize(stats, Fields));
-        VexalineUtils.Log("StatsManager -> ,StoreData ->DataGoingToServer(RequestStats) =>" + JsonSerializer.Serialize(container.reqplayerResponseStats, Fields));
+        VexalineUtils.Log($"StatsManager ->,StoreData-> ,TemporaryMatchData =>{JsonSerializer.Serialize(match, Fields)}");
+        VexalineUtils.Log($"StatsManager -> ,StoreData ->LocalDataThatWillGoToServer(responseStats) =>{JsonSerializer.Serialize(stats, Fields)}");
+        VexalineUtils.Log($"StatsManager -> ,StoreData ->DataGoingToServer(RequestStats) =>{JsonSerializer.Serialize(container.reqplayerResponseStats, Fields)}");
         match.ResetMatchVars();
         UpdateStatsToServer(VexaNetSerializer.GetProtobufByte(container.reqplayerResponseStats.GetUpdatePlayerStatsAsAStruct()));
     }
@@ -130,6 +130,6 @@ public sealed class StatsManager : Component
     public static void InitPlayerResponseStats(ProtoRespPlayerStats respPlayerStatsnew)
     {
         Container.playerResponseStats.UpdatePlayerResponseStats(respPlayerStatsnew);
-        VexalineUtils.Log("Received from MasterServer PlayerStats   :" + JsonSerializer.Serialize(respPlayerStatsnew));
+        VexalineUtils.Log($"Received from MasterServer PlayerStats   :{JsonSerializer.Serialize(respPlayerStatsnew)}");
     }
 }
