@@ -15,7 +15,7 @@ public static class OnlineBowlingInput
     public const string CanvasName = "Canvas-BowlingInput";
     public const float SwipeRadius = 200f;
     private static readonly Vector2 SurfaceSize = new(1100f, 620f);
-    private static readonly Vector2 BallHandlePosition = new(0f, -215f);
+    private static readonly Vector2 BallHandlePosition = new(0f, -255f);
     private static readonly Color ButtonLit = new(0.95f, 0.62f, 0.12f);
     private static readonly Color ButtonDim = new(0.2f, 0.24f, 0.3f, 0.85f);
     private static readonly Color ArrowLit = Color.White;
