@@ -15,6 +15,7 @@ public static class OnlineBowlingInput
     public const string CanvasName = "Canvas-BowlingInput";
     public const float SwipeRadius = 200f;
     private static readonly Vector2 SurfaceSize = new(1100f, 620f);
+    private static readonly Vector2 BallHandlePosition = new(0f, -255f);
     private static readonly Color ButtonLit = new(0.95f, 0.62f, 0.12f);
     private static readonly Color ButtonDim = new(0.2f, 0.24f, 0.3f, 0.85f);
     private static readonly Color ArrowLit = Color.White;
@@ -32,13 +33,22 @@ public static class OnlineBowlingInput
         handler.InvisibleJoystick = surface;
         handler.containerMain = container.GameObject;
         handler.BounceIndicatorParent = bounceMarker;
-        UiFactory.AddText(container, "SwipeHint", "Swipe up to bowl", 34, new Vector2(0f, -170f), new Vector2(600f, 60f));
-        var ball = UiFactory.AddDisc(canvas, "BallHandle", 90f, new Color(0.8f, 0.1f, 0.1f));
-        ball.AnchoredPosition = new Vector2(0f, -60f);
-        handler.ballJoystickHandleGameobject = ball.GameObject;
-        handler.InvisibleJoystickBallHandleRectT = ball;
+        UiFactory.AddText(container, "SwipeHint", "Swipe up to bowl", 34, new Vector2(0f, -115f), new Vector2(600f, 60f));
+        handler.InvisibleJoystickBallHandleRectT = AddBallHandle(canvas);
+        handler.ballJoystickHandleGameobject = handler.InvisibleJoystickBallHandleRectT.GameObject;
         AddButtonBar(canvas);
         return handler;
+    }
+
+    /// <summary>
+    /// The drawn ball the swipe starts from: at the swipe pad's foot, below the batter and clear of
+    /// him. It takes no taps, so a press on it reaches the swipe surface under it.
+    /// </summary>
+    private static RectTransform AddBallHandle(RectTransform canvas)
+    {
+        var ball = UiFactory.AddPicture(canvas, "BallHandle", Presentation.Art.UiKit.BallIcon, BallHandlePosition, new Vector2(100f, 100f));
+        ball.RaycastTarget = false;
+        return ball.RectTransform;
     }
 
     /// <summary>The invisible swipe stick over <paramref name="size"/> above the button bar, or over the whole parent without a size.</summary>

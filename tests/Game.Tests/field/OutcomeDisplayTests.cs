@@ -1,5 +1,6 @@
 using Engine;
 using Game.Field;
+using Game.Presentation.Art;
 
 namespace Game.Tests.Field;
 
@@ -30,6 +31,28 @@ public sealed class OutcomeDisplayTests
         Assert.Equal(label, text.Value);
         f.Game.Host.RunFor(OutcomeDisplay.ShowSeconds + 0.1f);
         Assert.False(badge.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 6, "6")]
+    [InlineData(true, 4, "4")]
+    [InlineData(true, 6, "6")]
+    [InlineData(true, ScoreTracker.OUT, "OUT")]
+    [InlineData(true, 0, "0")]
+    public void Each_match_screen_shows_the_outcome_on_the_kit_badge_not_a_blank_box(bool online, int outcome, string label)
+    {
+        using var f = new MatchFlowFixture(online: online, localBatting: false);
+        var display = MatchFlowFixture.Open<OutcomeDisplay>(online ? OnlineMatchScreenTemplates.Hud : MatchScreenTemplates.SinglePlayerHud);
+        f.Game.Host.Step();
+        Assert.False(display.outcomeImage.GameObject.ActiveSelf);
+
+        MatchFlowFixture.Outcome(outcome);
+        f.Game.Host.Step();
+        Assert.True(display.outcomeImage.GameObject.ActiveInHierarchy);
+        Assert.Same(UiKit.BadgeIcon, display.outcomeImage.Sprite);
+        Assert.NotEqual(Color.White, display.outcomeImage.Color);
+        Assert.Equal(label, display.outcomeLabel?.Value);
+        Assert.True(display.outcomeLabel!.GameObject.ActiveInHierarchy);
     }
 
     private static RectTransform UiFactoryCanvas() => Game.App.UiFactory.CreateCanvas("Canvas", 0);

@@ -5,6 +5,7 @@ using Game.Core;
 using Game.Field;
 using Game.Match;
 using Game.Multiplayer;
+using Game.Presentation.Art;
 using Game.Tests.Multiplayer;
 using Xunit;
 
@@ -40,13 +41,7 @@ public sealed class BowlingSwipeInputTests : IDisposable
         new GameObject("MultiplayerMatchHandler").AddComponent<MultiplayerMatchHandler>().UseClient(_room);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
 
-        var canvas = RectTransform.Create("Canvas");
-        canvas.GameObject.AddComponent<Canvas>();
-        var invisible = OnlineBowlingInput.BuildSurface(canvas);
-
-        _handler = new GameObject("BowlingSwipeInput").AddComponent<BowlingSwipeInputHandler>();
-        _handler.InvisibleJoystick = invisible;
-        _handler.BounceIndicatorParent = _marker;
+        _handler = OnlineBowlingInput.BuildSwipe(_marker);
         _events = EventRecorder.Start();
         _game.Host.Step();
     }
@@ -193,6 +188,25 @@ public sealed class BowlingSwipeInputTests : IDisposable
         Swipe(Vector2.UnitY);
         Lift();
         Assert.Equal(("15_1_28", 1.2f), Read(Assert.Single(_peer.Bowling)));
+    }
+
+    [Fact]
+    public void The_drawn_ball_shows_for_the_bowler_takes_no_press_of_the_swipe_and_goes_at_the_lift()
+    {
+        var ball = _handler.InvisibleJoystickBallHandleRectT!.GameObject.GetComponent<Image>()!;
+        Assert.False(ball.GameObject.ActiveSelf);
+        ChooseButton(BowlerDataType.Fast, 2);
+        Assert.True(ball.GameObject.ActiveInHierarchy);
+        Assert.Same(UiKit.BallIcon, ball.Sprite);
+
+        var onBall = ball.RectTransform.ScreenCenter;
+        _game.Host.PointerDown(onBall.X, onBall.Y);
+        _game.Host.Step();
+        _game.Host.PointerMove(onBall.X, onBall.Y - Radius);
+        _game.Host.Step(3);
+        Lift();
+        Assert.Single(_peer.Bowling);
+        Assert.False(ball.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Presentation.Art;
 
 namespace Game.Field;
 
@@ -36,6 +37,20 @@ internal static class MatchScreenLayout
         animation.screenPanelCanvasGroup = panel.GameObject.AddComponent<CanvasGroup>();
         animation.screenBgCanvasGroup = background;
         return (panel, animation);
+    }
+
+    /// <summary>
+    /// The outcome badge of a match screen: the kit's badge picture with the outcome written and
+    /// coloured on it, hidden until the display shows a delivery's outcome.
+    /// </summary>
+    internal static OutcomeDisplay OutcomeBadge(RectTransform screen, Vector2 position, float size)
+    {
+        var badge = UiFactory.AddPicture(screen, "OutcomeBadge", UiKit.BadgeIcon, position, new Vector2(size, size));
+        badge.RaycastTarget = false;
+        var outcome = screen.GameObject.AddComponent<OutcomeDisplay>();
+        outcome.outcomeImage = badge;
+        outcome.outcomeLabel = Label(badge.RectTransform, "OutcomeLabel", "", UiKit.Type.Heading, Vector2.Zero, size);
+        return outcome;
     }
 
     internal static Button Button(RectTransform parent, string name, string label, Vector2 position, Action onClick, float width = 320)

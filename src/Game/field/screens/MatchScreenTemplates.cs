@@ -63,11 +63,7 @@ public static class MatchScreenTemplates
             s.runsPerBall[i] = Label(board, "Ball" + i, "", 36, position, 64);
         }
         // Small and high, clear of the batter and the incoming ball.
-        var badge = UiFactory.AddPicture(rect, "OutcomeBadge", UiKit.BadgeIcon, new Vector2(0, 400), new Vector2(150, 150));
-        badge.RaycastTarget = false;
-        var outcome = rect.GameObject.AddComponent<OutcomeDisplay>();
-        outcome.outcomeImage = badge;
-        outcome.outcomeLabel = Label(badge.RectTransform, "OutcomeLabel", "", UiKit.Type.Heading, Vector2.Zero, 150);
+        OutcomeBadge(rect, new Vector2(0, 400), 150);
         var pause = root.AddComponent<inGameUI>();
         var pauseButton = Button(rect, "PauseButton", "II", Vector2.Zero, pause.PausePressed, 110);
         var pauseRect = pauseButton.GameObject.GetComponent<RectTransform>()!;

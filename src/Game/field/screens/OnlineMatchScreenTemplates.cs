@@ -78,8 +78,8 @@ public static class OnlineMatchScreenTemplates
         var bottom = Anchored(Box(rect, "BottomBar", new Vector2(0, 20), new Vector2(520, 70), Panel), new Vector2(0.5f, 0f));
         s.bottomBG = bottom.GameObject.GetComponent<Image>();
         s.bowlerType = Label(bottom, "BowlerType", "", 32, Vector2.Zero, 500);
-        var badge = Box(rect, "OutcomeBadge", new Vector2(0, 220), new Vector2(220, 220), Color.White);
-        rect.GameObject.AddComponent<OutcomeDisplay>().outcomeImage = badge.GameObject.GetComponent<Image>()!;
+        // Below the scoreboard and right of the batter, clear of him and of the incoming ball.
+        OutcomeBadge(rect, new Vector2(330, 270), 170);
         var controls = rect.GameObject.AddComponent<UiGameplayHUD>();
         controls.battingInput = Label(rect, "BattingControls", "DRAG TO PLAY A SHOT", 28, new Vector2(620, -440), 520).GameObject;
     }

@@ -62,6 +62,7 @@ public static class UiKit
     private static readonly Lazy<Sprite> BadgeSprite = new(() => Icon("kit-badge", Badge));
     private static readonly Lazy<Sprite> BatSprite = new(() => Icon("kit-bat", Bat));
     private static readonly Lazy<Sprite> TickSprite = new(() => Icon("kit-tick", Tick));
+    private static readonly Lazy<Sprite> BallSprite = new(() => Icon("kit-ball", Ball));
     private static readonly Dictionary<Color, Sprite> ButtonFaces = new();
     private static readonly Lazy<Sprite> RingSprite = new(() => Icon("kit-ring", c => c.Add(Shapes.Ring(Centre, 58f, 6f), Color.White)));
 
@@ -80,6 +81,8 @@ public static class UiKit
     public static Sprite BatIcon => BatSprite.Value;
     /// <summary>A green disc with a white check mark: a thing done.</summary>
     public static Sprite TickIcon => TickSprite.Value;
+    /// <summary>A red cricket ball with its seam upright; the image's rotation turns the seam.</summary>
+    public static Sprite BallIcon => BallSprite.Value;
     /// <summary>A thin circle (white).</summary>
     public static Sprite RingIcon => RingSprite.Value;
 
@@ -191,6 +194,19 @@ public static class UiKit
         c.Add(Shapes.Circle(Centre, 60f), PixelArt.Shade(Palette.Success, 0.7f));
         c.Add(Shapes.Circle(Centre - new Vector2(0f, 2f), 54f), Palette.Success);
         c.Add(Shapes.Union(Shapes.Capsule(new Vector2(38f, 66f), new Vector2(56f, 84f), 8f), Shapes.Capsule(new Vector2(56f, 84f), new Vector2(92f, 44f), 8f)), Color.White);
+    }
+
+    private static void Ball(PictureCanvas c)
+    {
+        var leather = new Color(0.78f, 0.1f, 0.12f);
+        var face = Shapes.Circle(Centre - new Vector2(0f, 2f), 54f);
+        var stitch = new Color(0.97f, 0.93f, 0.84f);
+        c.Add(Shapes.Circle(Centre, 60f), PixelArt.Shade(leather, 0.6f));
+        c.Add(face, leather);
+        c.Add(Shapes.Box(55f, 0f, 59f, IconSize).Intersect(face), stitch);
+        c.Add(Shapes.Box(69f, 0f, 73f, IconSize).Intersect(face), stitch);
+        for (var y = 22f; y < 108f; y += 12f) c.Add(Shapes.Box(60f, y, 68f, y + 3f).Intersect(face), stitch);
+        c.Add(Shapes.Ellipse(new Vector2(40f, 40f), 12f, 8f), new Color(1f, 1f, 1f, 0.4f));
     }
 
     private static void Badge(PictureCanvas c)
