@@ -21,6 +21,28 @@ public sealed class OnlineScreenTests
 
     private static int Sent(MatchFlowFixture f) => f.Services.Calls.Count(c => c.StartsWith("SendBowlingDataType", StringComparison.Ordinal));
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_scoreboard_blocks_never_cover_either_players_name_or_turn(bool localBatting)
+    {
+        using var f = Online(localBatting);
+        var board = MatchFlowFixture.Open<Component>(OnlineMatchScreenTemplates.Hud).GetComponentInChildren<ScoreboardDisplay>()!;
+        f.Game.Host.Step();
+        MatchFlowFixture.BothReady();
+        f.Game.Host.Step();
+        Text[] labels = [board.localPlayerTextReferences.nameText!, board.localPlayerTextReferences.turnText!,
+            board.opponentPlayerTextReferences.nameText!, board.opponentPlayerTextReferences.turnText!];
+        foreach (var block in new[] { board.runsObject!, board.ballsDeliveredContainer! })
+        foreach (var label in labels)
+        {
+            var overlap = Box(block).Intersect(label.RectTransform.ScreenRect);
+            Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{block.Name} covers {label.RectTransform.Transform.Parent?.Name}/{label.Name}");
+        }
+    }
+
+    private static Rect Box(Transform block) => block.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+
     [Fact]
     public void Without_a_choice_the_bowler_picks_fast_at_the_deadline_and_both_screens_close_two_seconds_later()
     {

@@ -237,8 +237,11 @@ public sealed class ScoreboardDisplay : EventListenerComponent
         if (block is null || holder is null || block.Parent == holder) return;
         block.SetParent(holder, false);
         block.SetAsLastSibling();
-        var p = block.LocalPosition;
-        block.LocalPosition = new Vector3(-p.X, p.Y, p.Z);
+        // A UI block is placed by its rectangle, not by its transform's own position, so the
+        // mirror moves the rectangle; otherwise the block lands on the other holder's labels.
+        if (block.GameObject.GetComponent<RectTransform>() is not { } rect) return;
+        var p = rect.LocalPosition;
+        rect.LocalPosition = new Vector2(-p.X, p.Y);
     }
 
     private void UpdateBottomHolder()
