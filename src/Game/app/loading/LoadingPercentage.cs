@@ -59,8 +59,7 @@ public sealed class LoadingPercentage : EventListenerComponent
 
     private IEnumerator Step(float value, float duration)
     {
-        // A step with the bar free starts at once rather than a frame later.
-        if (canWait) yield return WaitUntilStepFree();
+        yield return WaitUntilStepFree();
         canWait = true;
         if (loadCompleted || Bar >= 1f) yield break;
         var target = Bar >= value ? Bar + 0.1f : value;
