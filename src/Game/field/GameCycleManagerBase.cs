@@ -67,18 +67,38 @@ public abstract class GameCycleManagerBase : EventListenerComponent
     public bool IsDeliveryUnderWay { get; private set; }
 
     /// <summary>
+    /// How long a delivery under way at a resume may take to end before the next one starts
+    /// anyway: a delivery plays out in a few seconds, so one that has not ended by then lost a
+    /// message of the other end while the link was down and never will.
+    /// </summary>
+    public const float ResumedDeliveryGraceSeconds = 10f;
+
+    private int _deliveriesEnded;
+
+    /// <summary>
     /// Resumes a match that stopped for a dropped connection. A delivery that was under way when it
     /// stopped plays on and its end starts the next one as every end does; starting the next here
     /// as well would run the ready handshake twice, and a ball bowled between the two start signals
-    /// would be reset by the second at one end only, stalling the match.
+    /// would be reset by the second at one end only, stalling the match. A delivery whose messages
+    /// were lost with the link never ends, so after a grace the next one starts without it.
     /// </summary>
     public void ResumeAfterReconnection()
     {
-        if (IsDeliveryUnderWay)
+        if (!IsDeliveryUnderWay)
         {
-            VexalineUtils.Log("GameCycleManagerBase, the delivery under way starts the next one when it ends");
+            ResumeGameplay();
             return;
         }
+        VexalineUtils.Log("GameCycleManagerBase, the delivery under way starts the next one when it ends");
+        var ended = _deliveriesEnded;
+        StartCoroutineCall(new WaitForSeconds(ResumedDeliveryGraceSeconds), () => StartNextIfStillUnderWay(ended));
+    }
+
+    private void StartNextIfStillUnderWay(int endedAtResume)
+    {
+        if (!IsDeliveryUnderWay || _deliveriesEnded != endedAtResume) return;
+        Log.Warning("GameCycleManagerBase: the delivery under way at the resume did not end; the next one starts");
+        IsDeliveryUnderWay = false;
         ResumeGameplay();
     }
 
@@ -146,6 +166,7 @@ public abstract class GameCycleManagerBase : EventListenerComponent
     private void Callback_End_Of_Delivery(object? args)
     {
         IsDeliveryUnderWay = false;
+        _deliveriesEnded++;
         StartCoroutineCall(WaitForEndOfFrame.Instance, _showUiScreenIfNeeded ??= ShowUiScreenIfNeeded);
     }
 

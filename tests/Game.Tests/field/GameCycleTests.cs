@@ -180,6 +180,24 @@ public sealed class GameCycleTests
     }
 
     [Fact]
+    public void Online_resume_with_a_delivery_that_lost_its_messages_starts_the_next_after_the_grace()
+    {
+        using var f = new MatchFlowFixture(online: true);
+        f.AddMatchFlow();
+        f.Game.Host.Step();
+        var cycle = GameCycleManagerBase.Instance!;
+        MatchFlowFixture.BothReady();
+        cycle.ResumeAfterReconnection();
+        f.Game.Host.RunFor(GameCycleManagerBase.ResumedDeliveryGraceSeconds - 0.5f);
+        Assert.Equal(0, f.Services.CountOf("SendReadyDelivery False"));
+        f.Game.Host.RunFor(1f);
+        Assert.Equal(1, f.Services.CountOf("SendReadyDelivery False"));
+        // The fallback starts the next delivery once.
+        f.Game.Host.RunFor(GameCycleManagerBase.ResumedDeliveryGraceSeconds);
+        Assert.Equal(1, f.Services.CountOf("SendReadyDelivery False"));
+    }
+
+    [Fact]
     public void Online_reconnection_during_the_innings_change_opens_it_again()
     {
         using var f = new MatchFlowFixture(online: true);
