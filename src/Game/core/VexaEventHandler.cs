@@ -18,10 +18,9 @@ public static class VexaEventHandler
 {
     private static readonly object Gate = new();
     private static readonly string[] TraceNames = BuildTraceNames();
-    private static readonly HandlerSlot[] Slots = BuildSlots();
-    private static readonly Dictionary<EventID, HandlerSlot> OtherSlots = new();
-    private static readonly Action<float>[][] FloatSlots = BuildFloatSlots();
-    private static readonly Action<float>[]?[] FloatKept = new Action<float>[SlotCount()][];
+    private static readonly HandlerSlot<Callback>[] Slots = BuildSlots<Callback>();
+    private static readonly Dictionary<EventID, HandlerSlot<Callback>> OtherSlots = new();
+    private static readonly HandlerSlot<Action<float>>[] FloatSlots = BuildSlots<Action<float>>();
 
     private static volatile EventRecorder[] _recorders = [];
 
@@ -32,34 +31,18 @@ public static class VexaEventHandler
 
     /// <summary>
     /// Hears the id's float raises with the value unboxed; only declared ids have float listeners.
-    /// The list a removal replaced is kept, so a component enabled again republishes it.
+    /// The lists a slot published are kept, so a component enabled again republishes one.
     /// </summary>
     public static void AddFloatListener(EventID eventType, Action<float> handler)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)eventType, (uint)FloatSlots.Length, nameof(eventType));
-        var index = (int)eventType;
-        lock (Gate)
-        {
-            var list = FloatSlots[index];
-            var kept = FloatKept[index];
-            FloatSlots[index] = kept is not null && kept.Length == list.Length + 1 && kept[^1] == handler && kept.AsSpan(0, list.Length).SequenceEqual(list)
-                ? kept
-                : [.. list, handler];
-        }
+        lock (Gate) FloatSlots[(int)eventType].Add(handler);
     }
 
     public static void RemoveFloatListener(EventID eventType, Action<float> handler)
     {
         if ((uint)eventType >= (uint)FloatSlots.Length) return;
-        var index = (int)eventType;
-        lock (Gate)
-        {
-            var list = FloatSlots[index];
-            var at = Array.LastIndexOf(list, handler);
-            if (at < 0) return;
-            FloatKept[index] = list;
-            FloatSlots[index] = list.Length == 1 ? [] : [.. list.AsSpan(0, at), .. list.AsSpan(at + 1)];
-        }
+        lock (Gate) FloatSlots[(int)eventType].Remove(handler);
     }
 
     /// <summary>Drops the last subscription equal to the handler; an emptied id has no subscriber.</summary>
@@ -98,7 +81,7 @@ public static class VexaEventHandler
     {
         var index = (int)eventType;
         if ((uint)index >= (uint)FloatSlots.Length) return;
-        var floats = Volatile.Read(ref FloatSlots[index]);
+        var floats = FloatSlots[index].Handlers;
         for (var i = 0; i < floats.Length; i++) floats[i](value);
     }
 
@@ -109,14 +92,13 @@ public static class VexaEventHandler
         {
             foreach (var slot in Slots) slot.Clear();
             foreach (var slot in OtherSlots.Values) slot.Clear();
-            Array.Fill(FloatSlots, []);
-            Array.Clear(FloatKept);
+            foreach (var slot in FloatSlots) slot.Clear();
         }
     }
 
     /// <summary>True while the id has at least one subscriber.</summary>
     public static bool HasEntry(EventID eventType) =>
-        SlotOf(eventType)?.Handlers.Length > 0 || ((uint)eventType < (uint)FloatSlots.Length && FloatSlots[(int)eventType].Length > 0);
+        SlotOf(eventType)?.Handlers.Length > 0 || ((uint)eventType < (uint)FloatSlots.Length && FloatSlots[(int)eventType].Handlers.Length > 0);
 
     internal static void AddRecorder(EventRecorder recorder)
     {
@@ -128,18 +110,18 @@ public static class VexaEventHandler
         lock (Gate) _recorders = _recorders.Where(r => r != recorder).ToArray();
     }
 
-    private static HandlerSlot? SlotOf(EventID eventType)
+    private static HandlerSlot<Callback>? SlotOf(EventID eventType)
     {
         var index = (int)eventType;
         if ((uint)index < (uint)Slots.Length) return Slots[index];
         lock (Gate) return OtherSlots.GetValueOrDefault(eventType);
     }
 
-    private static HandlerSlot SlotForChange(EventID eventType)
+    private static HandlerSlot<Callback> SlotForChange(EventID eventType)
     {
         var index = (int)eventType;
         if ((uint)index < (uint)Slots.Length) return Slots[index];
-        if (!OtherSlots.TryGetValue(eventType, out var slot)) OtherSlots[eventType] = slot = new HandlerSlot();
+        if (!OtherSlots.TryGetValue(eventType, out var slot)) OtherSlots[eventType] = slot = new HandlerSlot<Callback>();
         return slot;
     }
 
@@ -158,17 +140,10 @@ public static class VexaEventHandler
         return names;
     }
 
-    private static HandlerSlot[] BuildSlots()
+    private static HandlerSlot<T>[] BuildSlots<T>() where T : Delegate
     {
-        var slots = new HandlerSlot[SlotCount()];
-        for (var i = 0; i < slots.Length; i++) slots[i] = new HandlerSlot();
-        return slots;
-    }
-
-    private static Action<float>[][] BuildFloatSlots()
-    {
-        var slots = new Action<float>[SlotCount()][];
-        Array.Fill(slots, []);
+        var slots = new HandlerSlot<T>[SlotCount()];
+        for (var i = 0; i < slots.Length; i++) slots[i] = new HandlerSlot<T>();
         return slots;
     }
 
