@@ -5,6 +5,21 @@ namespace Engine.Tests;
 public class LifecycleTests
 {
     [Fact]
+    public void A_disposed_host_leaves_its_world_current_no_longer_and_another_one_still()
+    {
+        var first = Hosts.New();
+        var second = Hosts.New();
+        second.Dispose();
+        Assert.False(World.HasCurrent);
+
+        World.Current = first.World;
+        using (var third = Hosts.New()) World.Current = first.World;
+        Assert.Same(first.World, World.Current);
+        first.Dispose();
+        Assert.False(World.HasCurrent);
+    }
+
+    [Fact]
     public void CallsArriveInEngineOrderAcrossFrames()
     {
         using var host = Hosts.New();

@@ -45,6 +45,12 @@ public sealed class World
 
     public static bool HasCurrent => _current is not null;
 
+    /// <summary>Leaves no world current, when <paramref name="world"/> is still the current one.</summary>
+    internal static void Release(World world)
+    {
+        if (_current == world) _current = null;
+    }
+
     public PlatformServices Services { get; }
     public GameClock Time { get; }
     public InputState Input { get; }

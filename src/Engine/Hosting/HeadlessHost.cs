@@ -95,11 +95,19 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Shuts the world down as the current one. Another host's world that was current stays current;
+    /// this host's world does not, so nothing later writes into a finished world through the facades.
+    /// </summary>
     public void Dispose()
     {
         var previous = World.HasCurrent ? World.Current : null;
         World.Current = World;
         try { World.Shutdown(); }
-        finally { if (previous is not null) World.Current = previous; }
+        finally
+        {
+            if (previous is not null && previous != World) World.Current = previous;
+            else World.Release(World);
+        }
     }
 }
