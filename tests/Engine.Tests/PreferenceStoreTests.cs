@@ -176,17 +176,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(_log.Lines, l => l.Message.StartsWith("PreferenceStore,Save: the preferences were not written"));
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_written_is_logged_and_the_values_stay()
+    // A store of its own needs no running world; the world's store tells that world the file was not written.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_cannot_be_written_is_logged_and_the_values_stay(bool worldStore)
     {
         File.WriteAllText(_folder, "a file where the folder should be");
+        using var host = worldStore ? new HeadlessHost(new PlatformServices { PersistentDataPath = _folder }) : null;
         try
         {
-            var store = new PreferenceStore(_folder);
+            var store = worldStore ? PreferenceStore.Current : new PreferenceStore(_folder);
             store.SetInt("i", 4);
-            store.Save();
+            Assert.False(store.Save());
             Assert.Equal(4, store.GetInt("i"));
             Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("PreferenceStore,Save: the preferences were not written"));
+            if (host is not null) Assert.Equal([PreferenceStore.FileName], DataWriteProblems.Of(host.World).Files);
         }
         finally
         {

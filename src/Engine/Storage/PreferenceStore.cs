@@ -26,6 +26,9 @@ public sealed class PreferenceStore
     private readonly string _path;
     private string? _lastSaveError;
 
+    // The world whose data folder this store belongs to; a store made on its own reports to no world.
+    private World? _world;
+
     public PreferenceStore(string dataFolder, DataFileReader? reader = null)
     {
         _path = Path.Combine(dataFolder, FileName);
@@ -40,7 +43,7 @@ public sealed class PreferenceStore
     /// <summary>The store of the current world, made on first use from its data folder.</summary>
     public static PreferenceStore Current => World.Current.GetSystem(static w =>
     {
-        var store = new PreferenceStore(w.Services.PersistentDataPath, w.Services.Files);
+        var store = new PreferenceStore(w.Services.PersistentDataPath, w.Services.Files) { _world = w };
         if (store.ReadProblem is not null) DataReadProblems.Of(w).Report(FileName);
         return store;
     });
@@ -97,7 +100,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DataWriteProblems.Of(World.Current).Report(FileName);
+            if (_world is not null) DataWriteProblems.Of(_world).Report(FileName);
             LogSaveProblem(e.Message, e.GetType().Name + e.HResult);
             return false;
         }
