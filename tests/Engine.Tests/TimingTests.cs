@@ -86,6 +86,26 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_wait_condition_that_throws_ends_its_coroutine_and_leaves_the_running_list()
+    {
+        var log = new CapturingLogSink();
+        using var host = Hosts.New(log);
+        var w = new GameObject("w").AddComponent<Waiter>();
+        Func<bool> broken = () => throw new InvalidOperationException("broken condition");
+        var until = w.StartCoroutine(WaitOn(new WaitUntil(broken)));
+        var whilst = w.StartCoroutine(WaitOn(new WaitWhile(broken)));
+        host.Step(3);
+        Assert.True(until.IsFinished && whilst.IsFinished);
+        Assert.Equal(0, host.World.Coroutines.Count);
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("Coroutine wait condition failed on 'w'")));
+
+        static IEnumerator WaitOn(object wait)
+        {
+            yield return wait;
+        }
+    }
+
+    [Fact]
     public void ScaledWaitStandsStillAtTimeScaleZero()
     {
         using var host = Hosts.New();

@@ -154,13 +154,14 @@ internal sealed class CoroutineScheduler
         };
     }
 
-    private static bool SafeCheck(Coroutine co, Func<bool> condition, bool expected)
+    /// <summary>A condition that throws ends its coroutine as any other end does.</summary>
+    private bool SafeCheck(Coroutine co, Func<bool> condition, bool expected)
     {
         try { return condition() == expected; }
         catch (Exception e)
         {
             Log.Exception(e, $"Coroutine wait condition failed on '{co.Owner.GameObject.Name}'");
-            co.IsFinished = true;
+            Finish(co);
             return false;
         }
     }
