@@ -14,7 +14,11 @@ public static class LeagueTexts
     /// <summary>The shown season (two blanks after the word, as laid out).</summary>
     public static string Season(int seasonId) => "Season  " + Number(seasonId + 1);
 
-    public static string Top10Title(int seasonId) => "Top 10 Player of Season " + Number(seasonId);
+    /// <summary>
+    /// The top-ten title for a season id counted from 0, shown from 1 as every other season text is:
+    /// the season under way, or the coming one during the break, as the league panel names them.
+    /// </summary>
+    public static string Top10Title(int seasonId) => "Top 10 Player of Season " + Number(seasonId + 1);
 
     public static string RewardPreview(int league) => "League " + Number(league) + " Promotion Reward";
 

@@ -56,10 +56,11 @@ public class LeagueScreenTests
         }
     }
 
+    // Season id 2 is the third season: the league panel says "Season  3", its break panel "Season  4".
     public static TheoryData<bool, int, string> Top10Titles => new()
     {
-        { false, 2, "Top 10 Player of Season 2" },
-        { true, 2, "Top 10 Player of Season 3" },
+        { false, 2, "Top 10 Player of Season 3" },
+        { true, 2, "Top 10 Player of Season 4" },
     };
 
     [Theory, MemberData(nameof(Top10Titles))]
