@@ -177,6 +177,24 @@ public sealed class MatchScreenTests
         Assert.True(board.bowledBalls[5].ActiveSelf);
     }
 
+    // At an over's first ball no slot holds a ball of the over: none is marked, not the sixth as a dot.
+    [Theory]
+    [InlineData(0, -1, -1, "")]
+    [InlineData(3, 2, 4, "4")]
+    [InlineData(3, 2, 10, "W")]
+    public void Scoreboard_marks_at_a_delivery_start_only_the_slot_of_a_ball_bowled(int ballsDone, int slot, int outcome, string shown)
+    {
+        using var f = Flow();
+        var board = MatchFlowFixture.Open<Component>(MatchScreenTemplates.SinglePlayerHud).GetComponentInChildren<ScoreboardDisplay>()!;
+        f.Game.Host.Step();
+        ScoreTracker.interimOverallBallsCompleted = ballsDone;
+        if (slot >= 0) ScoreTracker.runsPerBallHistory[slot] = outcome;
+        MatchFlowFixture.BothReady();
+        var marked = board.bowledBalls.Select((b, i) => b.ActiveSelf ? i : -1).Where(i => i >= 0);
+        Assert.Equal(slot >= 0 ? [slot] : [], marked);
+        if (slot >= 0) Assert.Equal(shown, board.runsPerBall[slot].Value);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

@@ -165,7 +165,9 @@ public sealed class ScoreboardDisplay : EventListenerComponent
         var slot = ScoreTracker.GetBallsCompletedInCurrentOver() - 1;
         if (slot < 0) slot = 5;
         if (slot >= runsPerBall.Length) return;
-        var outcome = isStartOfDelivery ? Math.Max(0, ScoreTracker.runsPerBallHistory[slot]) : currentInterimLastBallOutcome;
+        // At an over's first ball the slot is the sixth, where no ball of this over was bowled yet.
+        if (isStartOfDelivery && ScoreTracker.runsPerBallHistory[slot] == -1) return;
+        var outcome = isStartOfDelivery ? ScoreTracker.runsPerBallHistory[slot] : currentInterimLastBallOutcome;
         MarkBowled(slot, MatchTexts.Ball(outcome));
     }
 
