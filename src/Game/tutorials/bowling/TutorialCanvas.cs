@@ -97,8 +97,7 @@ public static class TutorialCanvas
         joystick.Background = ring;
         joystick.OnPointerDownEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_DOWN, null));
         joystick.OnPointerUpEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_UP, null));
-        var ball = UiFactory.AddDisc(rect, "BallHandle", 130, new Color(0.8f, 0.1f, 0.1f));
-        UiFactory.AddBox(ball, "Seam", Vector2.Zero, new Vector2(14, 130), new Color(1f, 0.95f, 0.85f));
+        var ball = UiFactory.AddPicture(rect, "BallHandle", UiKit.BallIcon, Vector2.Zero, new Vector2(130, 130)).RectTransform;
         var marker = Game.Presentation.Ground.PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, new Color(1f, 0.85f, 0.1f), Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         var go = new GameObject("BowlingTutorialSwipeInputHandler");
         go.SetActive(false);
