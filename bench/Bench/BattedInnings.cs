@@ -30,33 +30,48 @@ public sealed class BattedInnings : IDisposable
     };
 
     private readonly World _world;
-    private readonly AutoBatter _batter;
+    private readonly Action<Action<int>> _attach;
     private readonly Action<Action<int>> _detach;
+    private AutoBatter? _batter;
     private readonly int[] _outcomes = new int[(int)RunType.OUT + 1];
     private float? _nextBallAt;
     private GameObject _loader = null!;
 
-    /// <summary>Sets the level up and batter and starts loading the match scene; the host's frame hook by its attach and detach.</summary>
+    /// <summary>Sets the level up and starts loading the match scene; the host's frame hook by its attach and detach.</summary>
     public BattedInnings(World world, Action<Action<int>> attach, Action<Action<int>> detach)
     {
         _world = world;
+        _attach = attach;
         _detach = detach;
         VexaEventHandler.CleanUpTable();
         GlobalVariables.CurrentSelectedLevelIndex = 0;
         // The level-details popup sets the mode when a player starts a level; without it nobody bowls.
         GlobalVariables.SetGameMode(GameMode.SinglePlayer);
         MatchLinks.Career = new LocalCareer().AddLevel(WholeInnings);
+        KeepLoaderOfTheRun();
+        world.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        world.Scenes.SceneLoaded += OnMatchLoaded;
+        world.Scenes.LoadSceneAsync(MatchScene.Name);
+        attach(StartNextBallWhenDue);
+    }
+
+    /// <summary>
+    /// The bench and its batter listen once the scene's score keeper does, which must hear of a ball
+    /// first. The match's shell is the local one, which opens no screen, so the scene's screen
+    /// system is not asked for a start-up screen either: the run has no screens and registers none.
+    /// </summary>
+    private void OnMatchLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.Name != MatchScene.Name) return;
+        _world.Scenes.SceneLoaded -= OnMatchLoaded;
+        if (Vexaline.Qz.ScreenManager.Instance is { } screens) screens.m_StartupScreen = Vexaline.Qz.Screen.None;
         VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, CountOutcome);
         VexaEventHandler.AddListener(EventID.EVENT_END_OF_INNINGS, _ => InningsEnded = true);
         // Without the career map and its screens the game cycle can wait on a screen after a
         // delivery; the bench then starts the next ball itself, as the match demo used to.
         VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => _nextBallAt = _world.Time.TimeSinceStart + NextBallDelay);
         VexaEventHandler.AddListener(EventID.EVENT_BOTH_READY_DELIVERY, _ => _nextBallAt = null);
-        KeepLoaderOfTheRun();
-        world.Scenes.Register(MatchScene.Name, MatchScene.Build);
-        world.Scenes.LoadSceneAsync(MatchScene.Name);
-        attach(StartNextBallWhenDue);
-        _batter = new AutoBatter(world, attach, detach);
+        _batter = new AutoBatter(_world, _attach, _detach);
     }
 
     /// <summary>
@@ -79,7 +94,7 @@ public sealed class BattedInnings : IDisposable
 
     /// <summary>What the batter did and what the balls gave: swings, contacts, runs, boundaries, wickets.</summary>
     public string Summary =>
-        $"{_batter.Swings} swings, {_batter.Contacts} contacts; {Runs} runs: {_outcomes[(int)RunType.FOUR]} fours, {_outcomes[(int)RunType.SIX]} sixes, " +
+        $"{_batter?.Swings ?? 0} swings, {_batter?.Contacts ?? 0} contacts; {Runs} runs: {_outcomes[(int)RunType.FOUR]} fours, {_outcomes[(int)RunType.SIX]} sixes, " +
         $"{_outcomes[(int)RunType.ONE_RUN] + _outcomes[(int)RunType.TWO_RUNS] + _outcomes[(int)RunType.THREE_RUNS]} balls fielded and thrown in, " +
         $"{_outcomes[(int)RunType.NO_RUNS]} dots, {_outcomes[(int)RunType.OUT]} wickets";
 
@@ -109,7 +124,8 @@ public sealed class BattedInnings : IDisposable
 
     public void Dispose()
     {
-        _batter.Dispose();
+        _world.Scenes.SceneLoaded -= OnMatchLoaded;
+        _batter?.Dispose();
         _detach(StartNextBallWhenDue);
         EngineObject.Destroy(_loader);
         VexaEventHandler.CleanUpTable();
