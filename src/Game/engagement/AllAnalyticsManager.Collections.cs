@@ -21,11 +21,26 @@ public sealed partial class AllAnalyticsManager
             currentShotTypeCode = ShotCode(ShotType.None);
         }
 
+        private static readonly Dictionary<ShotType, string> ShotCodes = Enum.GetValues<ShotType>().Distinct().ToDictionary(t => t, MakeShotCode);
+
+        /// <summary>The texts counted by, one per line-and-length and shot code (a delivery counts one every ball).</summary>
+        private readonly Dictionary<(string Delivery, string Shot), string> _pairs = new();
+
         /// <summary>Drives of either side count as drives; the code is the family's first letter.</summary>
-        public static string ShotCode(ShotType shotType)
+        public static string ShotCode(ShotType shotType) => ShotCodes.TryGetValue(shotType, out var code) ? code : MakeShotCode(shotType);
+
+        private static string MakeShotCode(ShotType shotType)
         {
             var family = shotType is ShotType.PullDrives or ShotType.CutDrives ? ShotType.Drives : shotType;
             return family.ToString().ToLowerInvariant()[..1];
+        }
+
+        /// <summary>The current delivery's line and length followed by the current shot code.</summary>
+        public string CurrentPair()
+        {
+            var key = (currentDeliveryType, currentShotTypeCode);
+            if (!_pairs.TryGetValue(key, out var pair)) _pairs[key] = pair = currentDeliveryType + currentShotTypeCode;
+            return pair;
         }
     }
 
@@ -57,7 +72,8 @@ public sealed partial class AllAnalyticsManager
     public void SetCurrentDeliveryType(string deliveryKey)
     {
         if (!CollectsShotAnalytics || string.IsNullOrEmpty(deliveryKey)) return;
-        matchEndEventCollection.currentDeliveryType = deliveryKey[(deliveryKey.LastIndexOf('_') + 1)..];
+        var lineAndLength = deliveryKey.AsSpan(deliveryKey.LastIndexOf('_') + 1);
+        if (!lineAndLength.SequenceEqual(matchEndEventCollection.currentDeliveryType)) matchEndEventCollection.currentDeliveryType = lineAndLength.ToString();
     }
 
     public void SetCurrentShotTypeCode(ShotType shotType)
@@ -71,7 +87,7 @@ public sealed partial class AllAnalyticsManager
     {
         if (!CollectsShotAnalytics) return;
         var c = matchEndEventCollection;
-        var pair = c.currentDeliveryType + c.currentShotTypeCode;
+        var pair = c.CurrentPair();
         var missed = outcome == 0 || (outcome == 10 && isWicketOut);
         var counts = missed ? c.missedShots : c.connectedShots;
         counts[pair] = counts.GetValueOrDefault(pair) + 1;

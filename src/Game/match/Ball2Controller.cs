@@ -164,7 +164,7 @@ public sealed class Ball2Controller : EventListenerComponent
     {
         if (isBall3Trigered || isDeliveryDecided) return;
         isDeliveryDecided = true;
-        var outcome = new Dictionary<string, object> { ["Outcome"] = 0 };
+        var outcome = Ball3Controller.OutcomeTable((int)RunType.NO_RUNS);
         if (GlobalVariables.GetIsSinglePlayer()) VexaEventHandler.TriggerEvent(EventID.EVENT_OUTCOME_UPDATE, outcome);
         else OutcomeSender?.Invoke(outcome);
     }
@@ -182,8 +182,14 @@ public sealed class Ball2Controller : EventListenerComponent
 
     public void Reset()
     {
-        foreach (var list in new[] { bi_2_2_ObjRefrences, bi_3_4_ObjRefrences, bi_6_12_ObjRefrences })
-            foreach (var go in list) go.SetActive(false);
+        Hide(bi_2_2_ObjRefrences);
+        Hide(bi_3_4_ObjRefrences);
+        Hide(bi_6_12_ObjRefrences);
+    }
+
+    private static void Hide(List<GameObject> objects)
+    {
+        foreach (var go in objects) go.SetActive(false);
     }
 
     private void HideBounceIndicator() => bounceIndicatorParent.SetActive(false);

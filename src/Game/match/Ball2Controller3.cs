@@ -96,7 +96,7 @@ public sealed class Ball2Controller3 : EventListenerComponent
     {
         if (isBall3Trigered || !_keyed) return;
         _keyed = false;
-        MultiplayerMatchHandler.PublishOutcome(new Dictionary<string, object> { ["Outcome"] = 0 });
+        MultiplayerMatchHandler.PublishOutcome(Ball3Controller.OutcomeTable((int)RunType.NO_RUNS));
     }
 
     public void ToggleBall(bool status)

@@ -295,7 +295,21 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
         if (IsPublishingSide) UpdateOutCome(OutcomeTable(outcome));
     }
 
-    public static Dictionary<string, object> OutcomeTable(int code) => new() { [OutcomeKey] = code };
+    /// <summary>The tables of the codes a delivery can end with (0 to out), made on first use.</summary>
+    private static readonly Dictionary<string, object>?[] OutcomeTables = new Dictionary<string, object>?[(int)RunType.OUT + 1];
+
+    /// <summary>
+    /// The outcome payload of a code. Every delivery publishes one, so each code in 0…out has a
+    /// single table, made once and never changed after: a listener, recorder or peer that keeps
+    /// it keeps that code. Other codes get a table of their own.
+    /// </summary>
+    public static Dictionary<string, object> OutcomeTable(int code)
+    {
+        if ((uint)code >= (uint)OutcomeTables.Length) return NewOutcomeTable(code);
+        return OutcomeTables[code] ??= NewOutcomeTable(code);
+    }
+
+    private static Dictionary<string, object> NewOutcomeTable(int code) => new() { [OutcomeKey] = code };
 
     /// <summary>The bowling side ends the delivery on the batting side's outcome, timed by that outcome.</summary>
     private void Callback_Outcome_Update(object? arg)

@@ -119,8 +119,10 @@ public sealed class DifficultyManager : EventListenerComponent
         return DifficultySets[row, column];
     }
 
-    /// <summary>The delivery type of a key: its first field as a number.</summary>
-    public static int GetDeliveryType(string deliveryKey) => int.Parse(GetStringArray(deliveryKey)[0], System.Globalization.CultureInfo.InvariantCulture);
-
-    public static string[] GetStringArray(string deliveryKey) => deliveryKey.Split('_');
+    /// <summary>The delivery type of a key: its first field (up to the first '_') as a number, read in place.</summary>
+    public static int GetDeliveryType(string deliveryKey)
+    {
+        var end = deliveryKey.IndexOf('_');
+        return int.Parse(end < 0 ? deliveryKey : deliveryKey.AsSpan(0, end), System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -40,6 +40,17 @@ public class DeliveryRulesTests
         }
     }
 
+    [Theory]
+    [InlineData("0_1_25", 0)]
+    [InlineData("28_2_64", 28)]
+    [InlineData("7", 7)]
+    public void A_keys_delivery_type_is_its_first_field(string key, int type) =>
+        Assert.Equal(type, DifficultyManager.GetDeliveryType(key));
+
+    [Fact]
+    public void A_key_whose_first_field_is_no_number_has_no_delivery_type() =>
+        Assert.Throws<FormatException>(() => DifficultyManager.GetDeliveryType("x_1_25"));
+
     [Fact]
     public void Bowling_buttons_exist_for_fast_and_off_spin_only()
     {

@@ -47,13 +47,27 @@ public sealed class VexaAudioContainer : Component
         Play(id, volume, canLoop, VexaAudioController.SoundType.MUSIC, "PlayMusicWithDelay exception", stopsAtRequest);
     }
 
-    private void Play(VexaAudioClip id, float volume, bool canLoop, VexaAudioController.SoundType type, string failureText, int stopsAtRequest) =>
+    /// <summary>A loaded clip plays at once, with no request kept for later; the others wait for their load.</summary>
+    private void Play(VexaAudioClip id, float volume, bool canLoop, VexaAudioController.SoundType type, string failureText, int stopsAtRequest)
+    {
+        if (ClipAsset?.TryGetLoadedClip(id, out var loaded) == true && StopCount(id) == stopsAtRequest)
+        {
+            try { PlayLoaded(loaded, volume, canLoop, type); }
+            catch (Exception e) { Log.Error(failureText + e.Message); }
+            return;
+        }
         Guard(failureText, () => Asset.GetAudioClip(id, clip =>
         {
-            if (StopCount(id) != stopsAtRequest || VexaAudioController.pInstance is not { } controller) return;
-            if (type == VexaAudioController.SoundType.MUSIC) controller.PlayMusic(clip, volume, canLoop);
-            else controller.PlaySFX(clip, volume, canLoop);
+            if (StopCount(id) == stopsAtRequest) PlayLoaded(clip, volume, canLoop, type);
         }));
+    }
+
+    private static void PlayLoaded(AudioClip clip, float volume, bool canLoop, VexaAudioController.SoundType type)
+    {
+        if (VexaAudioController.pInstance is not { } controller) return;
+        if (type == VexaAudioController.SoundType.MUSIC) controller.PlayMusic(clip, volume, canLoop);
+        else controller.PlaySFX(clip, volume, canLoop);
+    }
 
     private void Stop(VexaAudioClip id, VexaAudioController.SoundType type, string failureText)
     {
