@@ -192,6 +192,54 @@ public class TimingTests
     }
 
     [Fact]
+    public void ATwoStepWaitThenCallRunsInTheFramesAndOrderOfTheIteratorItReplaces()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        IEnumerator Iterator()
+        {
+            yield return new WaitForSeconds(0.3f);
+            w.Journal.Add($"iterator one {World.Current.Time.FrameCount}");
+            yield return new WaitForSeconds(0.2f);
+            w.Journal.Add($"iterator two {World.Current.Time.FrameCount}");
+        }
+        w.StartCoroutine(Iterator());
+        w.StartCoroutineCalls(new WaitForSeconds(0.3f), () => w.Journal.Add($"calls one {World.Current.Time.FrameCount}"),
+            new WaitForSeconds(0.2f), () => w.Journal.Add($"calls two {World.Current.Time.FrameCount}"));
+        host.RunFor(1f);
+        var lines = w.Journal.Where(l => l != "late").ToList();
+        Assert.Equal(4, lines.Count);
+        Assert.Equal(lines[0].Replace("iterator", "calls"), lines[1]);
+        Assert.Equal(lines[2].Replace("iterator", "calls"), lines[3]);
+    }
+
+    [Fact]
+    public void StoppingAWaitThenCallByItsCallStopsOnlyTheStepsStillToCome()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var wait = new WaitForSeconds(0.1f);
+        Action reveal = () => w.Journal.Add("reveal"), other = () => w.Journal.Add("other");
+        w.StartCoroutineCall(wait, reveal);
+        w.StartCoroutineCall(wait, other);
+        w.StopCoroutineCall(reveal);
+        host.RunFor(0.5f);
+        Assert.Equal(["other"], w.Journal.Where(l => l != "late"));
+
+        Action first = () => w.Journal.Add("first"), second = () => w.Journal.Add("second");
+        w.StartCoroutineCalls(new WaitForSeconds(0.1f), first, new WaitForSeconds(0.5f), second);
+        host.RunFor(0.3f);
+        w.StopCoroutineCall(first);
+        host.RunFor(1f);
+        Assert.Equal(["other", "first", "second"], w.Journal.Where(l => l != "late"));
+        w.StartCoroutineCalls(new WaitForSeconds(0.1f), first, new WaitForSeconds(0.5f), second);
+        host.RunFor(0.3f);
+        w.StopCoroutineCall(second);
+        host.RunFor(1f);
+        Assert.Equal(["other", "first", "second", "first"], w.Journal.Where(l => l != "late"));
+    }
+
+    [Fact]
     public void AWaitThenCallWithAKeptDelegateAllocatesNothingOnceItsCoroutineIsPooled()
     {
         using var host = Hosts.New();

@@ -26,6 +26,31 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void A_ui_event_calls_the_listeners_it_had_when_raised_and_a_failing_one_stops_no_other()
+    {
+        var calls = new List<string>();
+        var e = new UiEvent<int>();
+        Action<int> late = v => calls.Add($"late {v}");
+        Action<int> dropped = v => calls.Add($"dropped {v}");
+        e.AddListener(v =>
+        {
+            calls.Add($"first {v}");
+            e.AddListener(late);
+            e.RemoveListener(dropped);
+        });
+        e.AddListener(dropped);
+        e.AddListener(_ => throw new InvalidOperationException("listener fault"));
+        e.AddListener(v => calls.Add($"last {v}"));
+        e.Invoke(1);
+        e.RemoveAllListeners();
+        e.AddListener(late);
+        e.Invoke(2);
+        e.RemoveListener(late);
+        e.Invoke(3);
+        Assert.Equal(["first 1", "dropped 1", "last 1", "late 2"], calls);
+    }
+
+    [Fact]
     public void Router_clicks_the_top_target_by_sorting_order_and_sibling_order_and_blockers_swallow()
     {
         using var host = Hosts.New();

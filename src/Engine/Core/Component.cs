@@ -89,6 +89,17 @@ public abstract class Component : EngineObject
     /// </summary>
     public void StartCoroutineCall(object? wait, Action call) => World.Current.Coroutines.StartCall(this, wait, call);
 
+    /// <summary>
+    /// A coroutine that yields the wait, makes the call, yields the second wait and makes the second
+    /// call, on a pooled coroutine like <see cref="StartCoroutineCall(object?, Action)"/>. The two
+    /// waits are read when each is yielded, so they must be two objects when their durations differ.
+    /// </summary>
+    public void StartCoroutineCalls(object? wait, Action call, object? thenWait, Action thenCall) =>
+        World.Current.Coroutines.StartCall(this, wait, call, thenWait, thenCall);
+
+    /// <summary>Stops this component's wait-then-call coroutines that have yet to make the call.</summary>
+    public void StopCoroutineCall(Action call) => World.Current.Coroutines.StopCall(this, call);
+
     public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
 
     // Delayed calls by name, in scaled time.

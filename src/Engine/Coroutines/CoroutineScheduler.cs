@@ -34,13 +34,26 @@ internal sealed class CoroutineScheduler
     }
 
     /// <summary>Runs like a coroutine that yields the wait and then makes the call, on a pooled coroutine.</summary>
-    public void StartCall(Component owner, object? wait, Action call)
+    public void StartCall(Component owner, object? wait, Action call, object? thenWait = null, Action? thenCall = null)
     {
         if (!CanStart(owner)) return;
         var co = _freeCalls.Count > 0 ? _freeCalls.Pop() : Coroutine.Pooled(owner);
         co.Restart(owner);
-        co.Call!.Set(wait, call);
+        co.Call!.Set(wait, call, thenWait, thenCall);
         Run(co);
+    }
+
+    /// <summary>Stops the owner's wait-then-call coroutines that are still to make the call.</summary>
+    public void StopCall(Component owner, Action call)
+    {
+        for (var i = _running.Count - 1; i >= 0; i--)
+        {
+            var co = _running[i];
+            if (co.Call is null || !ReferenceEquals(co.Owner, owner) || !co.Call.WillCall(call)) continue;
+            co.IsFinished = true;
+            _running.RemoveAt(i);
+            Retire(co);
+        }
     }
 
     private static bool CanStart(Component owner)

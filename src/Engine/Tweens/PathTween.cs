@@ -10,18 +10,16 @@ namespace Engine;
 /// </summary>
 public sealed class PathTween : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    private readonly TweenAccess<Vector3> _value;
     private readonly Vector3[] _waypoints;
     private readonly int _resolution;
     private readonly float? _speed;
     private Vector3[] _points = [];
     private float[] _lengths = [];
 
-    internal PathTween(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed, bool speedBased, int resolution)
+    internal PathTween(TweenAccess<Vector3> value, Vector3[] waypoints, float durationOrSpeed, bool speedBased, int resolution)
     {
-        _getter = getter;
-        _setter = setter;
+        _value = value;
         _waypoints = waypoints;
         _resolution = Math.Max(1, resolution);
         if (speedBased) _speed = durationOrSpeed;
@@ -33,12 +31,12 @@ public sealed class PathTween : Tween
 
     protected override void OnFirstStart()
     {
-        _points = [_getter(), .. _waypoints];
+        _points = [_value.Get(), .. _waypoints];
         _lengths = MeasureSamples();
         if (_speed is { } speed) Duration = speed > 0f ? Length / speed : 0f;
     }
 
-    protected override void Apply(float eased, float raw) => _setter(PointAtDistance(eased * Length));
+    protected override void Apply(float eased, float raw) => _value.Set(PointAtDistance(eased * Length));
 
     /// <summary>Cumulative length at each sample along the curve.</summary>
     private float[] MeasureSamples()
@@ -57,7 +55,7 @@ public sealed class PathTween : Tween
 
     private Vector3 PointAtDistance(float distance)
     {
-        if (_points.Length < 2) return _points.Length == 1 ? _points[0] : _getter();
+        if (_points.Length < 2) return _points.Length == 1 ? _points[0] : _value.Get();
         var i = Array.BinarySearch(_lengths, distance);
         if (i >= 0) return Sample(i / (float)_resolution);
         i = ~i;

@@ -9,17 +9,15 @@ namespace Engine;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    private readonly TweenAccess<Vector3> _value;
     private readonly Vector3 _strength;
     private readonly int _vibrato;
     private readonly float _elasticity;
     private Vector3 _origin;
 
-    internal PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, float elasticity)
+    internal PunchTween(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato, float elasticity)
     {
-        _getter = getter;
-        _setter = setter;
+        _value = value;
         _strength = strength;
         Duration = duration;
         _vibrato = Math.Max(1, vibrato);
@@ -27,13 +25,13 @@ public sealed class PunchTween : Tween
         Ease = Ease.Linear;
     }
 
-    protected override void OnFirstStart() => _origin = _getter();
+    protected override void OnFirstStart() => _origin = _value.Get();
 
     protected override void Apply(float eased, float raw)
     {
         var wave = MathF.Sin(eased * _vibrato * MathF.PI);
         if (wave < 0f) wave *= _elasticity;
-        _setter(_origin + _strength * wave * (1f - eased));
+        _value.Set(_origin + _strength * wave * (1f - eased));
     }
 }
 
@@ -45,8 +43,7 @@ public sealed class PunchTween : Tween
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    private readonly TweenAccess<Vector3> _value;
     private readonly Vector3 _strength;
     private readonly int _vibrato;
     private readonly float _randomness;
@@ -57,10 +54,9 @@ public sealed class ShakeTween : Tween
     private float _angle;
     private int _step = -1;
 
-    internal ShakeTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, float randomness, bool snapping, bool fadeOut)
+    internal ShakeTween(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato, float randomness, bool snapping, bool fadeOut)
     {
-        _getter = getter;
-        _setter = setter;
+        _value = value;
         _strength = strength;
         Duration = duration;
         _vibrato = Math.Max(1, vibrato);
@@ -72,7 +68,7 @@ public sealed class ShakeTween : Tween
 
     protected override void OnFirstStart()
     {
-        _origin = _getter();
+        _origin = _value.Get();
         _angle = NextRandom() * 360f;
     }
 
@@ -80,7 +76,7 @@ public sealed class ShakeTween : Tween
 
     protected override void Apply(float eased, float raw)
     {
-        if (eased >= 1f) { _setter(_origin); return; }
+        if (eased >= 1f) { _value.Set(_origin); return; }
         var step = (int)(eased * Duration * _vibrato);
         if (step != _step)
         {
@@ -91,6 +87,6 @@ public sealed class ShakeTween : Tween
             _offset = new Vector3(MathF.Cos(radians), MathF.Sin(radians), NextRandom() * 2f - 1f) * _strength * fade;
         }
         var value = _origin + _offset;
-        _setter(_snapping ? new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z)) : value);
+        _value.Set(_snapping ? new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z)) : value);
     }
 }

@@ -3,17 +3,15 @@ namespace Engine;
 /// <summary>Tweens one value from its current (or a given) start to an end through a getter and setter.</summary>
 public sealed class Tweener<T> : Tween
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly TweenAccess<T> _value;
     private readonly Func<T, T, float, T> _lerp;
     private readonly Func<T, T> _snap;
     private T _from = default!;
     private bool _fromGiven;
 
-    internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T> snap)
+    internal Tweener(TweenAccess<T> value, T end, float duration, Func<T, T, float, T> lerp, Func<T, T> snap)
     {
-        _getter = getter;
-        _setter = setter;
+        _value = value;
         End = end;
         Duration = duration;
         _lerp = lerp;
@@ -33,12 +31,12 @@ public sealed class Tweener<T> : Tween
 
     protected override void OnFirstStart()
     {
-        if (!_fromGiven) _from = _getter();
+        if (!_fromGiven) _from = _value.Get();
     }
 
     protected override void Apply(float eased, float raw)
     {
         var value = _lerp(_from, End, eased);
-        _setter(Snapping ? _snap(value) : value);
+        _value.Set(Snapping ? _snap(value) : value);
     }
 }

@@ -6,40 +6,61 @@ namespace Engine;
 public static class Tweens
 {
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Make(new Tweener<float>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, MathF.Round));
+        To(TweenAccess<float>.Of(getter, setter), end, duration);
 
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Make(new Tweener<Vector2>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static v => Vector2.Round(v)));
+        To(TweenAccess<Vector2>.Of(getter, setter), end, duration);
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Make(new Tweener<Vector3>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static v => Vector3.Round(v)));
+        To(TweenAccess<Vector3>.Of(getter, setter), end, duration);
 
-    /// <summary>Colours are not clamped mid-way, so overshooting eases stay smooth.</summary>
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Make(new Tweener<Color>(getter, setter, end, duration,
+        To(TweenAccess<Color>.Of(getter, setter), end, duration);
+
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        To(TweenAccess<Quaternion>.Of(getter, setter), end, duration);
+
+    public static Tweener<float> To(TweenAccess<float> value, float end, float duration) =>
+        Make(new Tweener<float>(value, end, duration, static (a, b, t) => a + (b - a) * t, MathF.Round));
+
+    public static Tweener<Vector2> To(TweenAccess<Vector2> value, Vector2 end, float duration) =>
+        Make(new Tweener<Vector2>(value, end, duration, static (a, b, t) => a + (b - a) * t, static v => Vector2.Round(v)));
+
+    public static Tweener<Vector3> To(TweenAccess<Vector3> value, Vector3 end, float duration) =>
+        Make(new Tweener<Vector3>(value, end, duration, static (a, b, t) => a + (b - a) * t, static v => Vector3.Round(v)));
+
+    public static Tweener<Color> To(TweenAccess<Color> value, Color end, float duration) =>
+        Make(new Tweener<Color>(value, end, duration,
             static (a, b, t) => new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t), static c => c));
 
-    /// <summary>Rotations turn along the shortest path (spherical interpolation).</summary>
-    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Make(new Tweener<Quaternion>(getter, setter, end, duration, static (a, b, t) => Quaternion.Slerp(a, b, t), static q => q));
+    public static Tweener<Quaternion> To(TweenAccess<Quaternion> value, Quaternion end, float duration) =>
+        Make(new Tweener<Quaternion>(value, end, duration, static (a, b, t) => Quaternion.Slerp(a, b, t), static q => q));
 
-    /// <summary>Kills, without completing, every tween of the current world with the id.</summary>
     public static int Kill(string id) => TweenManager.Of(World.Current).KillById(id);
 
     /// <summary>Plays every tween of the current world with the id.</summary>
     public static int Play(string id) => TweenManager.Of(World.Current).PlayById(id);
 
     public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Make(new PunchTween(getter, setter, strength, duration, vibrato, elasticity));
+        Punch(TweenAccess<Vector3>.Of(getter, setter), strength, duration, vibrato, elasticity);
+
+    public static PunchTween Punch(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Make(new PunchTween(value, strength, duration, vibrato, elasticity));
 
     public static ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        Make(new ShakeTween(getter, setter, strength, duration, vibrato, randomness, snapping, fadeOut));
+        Shake(TweenAccess<Vector3>.Of(getter, setter), strength, duration, vibrato, randomness, snapping, fadeOut);
 
-    /// <summary>A Catmull-Rom path through <paramref name="waypoints"/>; speed-based takes units per second in place of a duration.</summary>
+    public static ShakeTween Shake(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato = 10,
+        float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        Make(new ShakeTween(value, strength, duration, vibrato, randomness, snapping, fadeOut));
+
     public static PathTween Path(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed, bool speedBased = false,
         int resolution = 10) =>
-        Make(new PathTween(getter, setter, waypoints, durationOrSpeed, speedBased, resolution));
+        Path(TweenAccess<Vector3>.Of(getter, setter), waypoints, durationOrSpeed, speedBased, resolution);
+
+    public static PathTween Path(TweenAccess<Vector3> value, Vector3[] waypoints, float durationOrSpeed, bool speedBased = false, int resolution = 10) =>
+        Make(new PathTween(value, waypoints, durationOrSpeed, speedBased, resolution));
 
     public static Sequence Sequence() => Make(new Sequence());
 

@@ -21,6 +21,21 @@ public sealed class PointerEventData
     public GameObject? PointerDrag { get; internal set; }
 
     public bool Dragging { get; internal set; }
+
+    /// <summary>Makes the data new for a press or a scroll: the router keeps one per kind of interaction instead of one per press.</summary>
+    internal PointerEventData Begin(Vector2 position, Graphic? hovered)
+    {
+        Position = position;
+        PressPosition = position;
+        Delta = Vector2.Zero;
+        Button = 0;
+        ScrollDelta = 0f;
+        Hovered = hovered;
+        PointerPress = null;
+        PointerDrag = null;
+        Dragging = false;
+        return this;
+    }
 }
 
 public interface IPointerDownHandler

@@ -5,13 +5,33 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    /// <summary>The listeners as an invoke walks them, made again only after the list changed.</summary>
+    private Action[]? _snapshot;
+
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener)) _snapshot = null;
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray()) UiEventGuard.Run(() => listener());
+        foreach (var listener in _snapshot ??= _listeners.ToArray())
+        {
+            try { listener(); }
+            catch (Exception e) { UiEventGuard.Report(e); }
+        }
     }
 }
 
@@ -20,13 +40,33 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    /// <summary>The listeners as an invoke walks them, made again only after the list changed.</summary>
+    private Action<T>[]? _snapshot;
+
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        if (_listeners.Remove(listener)) _snapshot = null;
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners.ToArray()) UiEventGuard.Run(() => listener(value));
+        foreach (var listener in _snapshot ??= _listeners.ToArray())
+        {
+            try { listener(value); }
+            catch (Exception e) { UiEventGuard.Report(e); }
+        }
     }
 }
 
@@ -35,6 +75,8 @@ internal static class UiEventGuard
     public static void Run(Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Exception(e, "UiEvent listener"); }
+        catch (Exception e) { Report(e); }
     }
+
+    public static void Report(Exception e) => Log.Exception(e, "UiEvent listener");
 }

@@ -16,6 +16,11 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _drawList = new();
     private readonly List<Canvas> _layers = new();
     private PointerEventData? _press;
+
+    // One data object per kind of interaction, made new at each press or scroll; a handler that
+    // keeps one sees it change at the next press.
+    private readonly PointerEventData _pressData = new();
+    private readonly PointerEventData _scrollData = new();
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
 
     private UiSystem(World world)
@@ -122,7 +127,7 @@ public sealed class UiSystem
     private void Press(Vector2 position)
     {
         var hit = Raycast(position);
-        var data = new PointerEventData { Position = position, PressPosition = position, Hovered = hit };
+        var data = _pressData.Begin(position, hit);
         _press = data;
         var down = FindHandler<IPointerDownHandler>(hit?.GameObject);
         var click = FindHandler<IPointerClickHandler>(hit?.GameObject);
@@ -162,7 +167,10 @@ public sealed class UiSystem
     private void Scroll(Vector2 position, float amount)
     {
         var hit = Raycast(position);
-        FindHandler<IScrollHandler>(hit?.GameObject)?.OnScroll(new PointerEventData { Position = position, ScrollDelta = amount, Hovered = hit });
+        if (FindHandler<IScrollHandler>(hit?.GameObject) is not { } handler) return;
+        var data = _scrollData.Begin(position, hit);
+        data.ScrollDelta = amount;
+        handler.OnScroll(data);
     }
 
     /// <summary>Makes an object the selected one, telling the old and new selection.</summary>

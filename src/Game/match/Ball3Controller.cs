@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.App;
@@ -60,7 +59,6 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
     public float pBoundaryDistance => boundaryDistance;
 
     private Rigidbody _body = null!;
-    private Coroutine? _meshDelay;
 
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
@@ -154,19 +152,16 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
 
     public void ToggleBall3Object(bool flag, bool delayMeshVisibility)
     {
-        if (_meshDelay is not null) StopCoroutine(_meshDelay);
-        _meshDelay = null;
+        StopCoroutineCall(_showMesh ??= ShowMesh);
         ball3.SetActive(flag);
         ball3MeshRenderer.Enabled = flag && !delayMeshVisibility;
-        if (flag && delayMeshVisibility) _meshDelay = StartCoroutine(ShowMeshLater());
+        if (flag && delayMeshVisibility) StartCoroutineCall(_wait.For((float)meshVisibilityDelayInSecond), _showMesh);
     }
 
-    private IEnumerator ShowMeshLater()
-    {
-        yield return _wait.For((float)meshVisibilityDelayInSecond);
-        ball3MeshRenderer.Enabled = true;
-        _meshDelay = null;
-    }
+    /// <summary>The delayed reveal of the ball's mesh, kept so each reveal starts without a new delegate.</summary>
+    private Action? _showMesh;
+
+    private void ShowMesh() => ball3MeshRenderer.Enabled = true;
 
     public void ToggleBall3DummyObject(bool flag) => ball3Dummy?.SetActive(flag);
 

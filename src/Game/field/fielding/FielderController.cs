@@ -133,7 +133,7 @@ public sealed partial class FielderController : EventListenerComponent
         }
     }
 
-    public void PlayNearestNeighbourFielderAnimation() => StartCoroutine(Greet());
+    public void PlayNearestNeighbourFielderAnimation() => StartCoroutineCall(_wait.For(0.5f), _greet ??= Greet);
 
     public void ResetNearestToNearestFielderAnimation() => animator?.ResetTrigger("NearToNearestFiedler");
 
@@ -196,9 +196,11 @@ public sealed partial class FielderController : EventListenerComponent
         }
     }
 
-    private IEnumerator Greet()
+    /// <summary>The greeting of the nearest neighbour, kept so each greeting starts without a new delegate.</summary>
+    private Action? _greet;
+
+    private void Greet()
     {
-        yield return _wait.For(0.5f);
         animator?.ResetTrigger("FielderCelebration");
         animator?.ResetTrigger("Stand_After_Idle");
         animator?.SetTrigger("NearToNearestFiedler");

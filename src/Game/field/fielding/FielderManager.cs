@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.App;
@@ -200,7 +199,7 @@ public sealed partial class FielderManager : EventListenerComponent
     {
         StopAllCoroutines();
         StartCoroutineCall(_wait.For(fieldingSimuationWaitTime), _startDelayDone ??= StartDelayDone);
-        StartCoroutine(SpeedTimer());
+        StartCoroutineCalls(_firstSpeedUpWait, _firstSpeedUp ??= FirstSpeedUp, _secondSpeedUpWait, _secondSpeedUp ??= SecondSpeedUp);
         fielderMovementPause = false;
         thirtyYardLocked = false;
         thirtyYardLockedOnce = false;
@@ -216,13 +215,13 @@ public sealed partial class FielderManager : EventListenerComponent
         if (canStartFielderSimulation) canLookAtBall3 = true;
     }
 
-    private IEnumerator SpeedTimer()
-    {
-        yield return _wait.For(1f);
-        fielderMovementSpeed += offsetSpeedForFielderMovement[0];
-        yield return _wait.For(1.5f);
-        fielderMovementSpeed += offsetSpeedForFielderMovement[1];
-    }
+    /// <summary>The two speed-ups of a chase, 1 s and then 1.5 s more after it starts; each wait its own object, as both are given at the start.</summary>
+    private readonly WaitForSeconds _firstSpeedUpWait = new(1f), _secondSpeedUpWait = new(1.5f);
+    private Action? _firstSpeedUp, _secondSpeedUp;
+
+    private void FirstSpeedUp() => fielderMovementSpeed += offsetSpeedForFielderMovement[0];
+
+    private void SecondSpeedUp() => fielderMovementSpeed += offsetSpeedForFielderMovement[1];
 
     private void HardHitLockOver() => thirtyYardLocked = false;
 
