@@ -127,7 +127,8 @@ public sealed class PhysicsWorld
         _overlaps.BeginStep();
         foreach (var body in _bodies)
             if (body.IsKinematic) body.ApplyPendingMoves();
-        foreach (var c in _colliders) CaptureShape(c);
+        var layers = RegisteredLayers();
+        foreach (var c in _colliders) CaptureShape(c, layers);
         foreach (var body in _bodies)
         {
             if (body.IsKinematic) { body.ClearForces(); continue; }
@@ -139,14 +140,26 @@ public sealed class PhysicsWorld
         _contacts.Dispatch();
     }
 
-    private void CaptureShape(Collider c)
+    private uint RegisteredLayers()
+    {
+        var layers = 0u;
+        foreach (var c in _colliders) layers |= 1u << (c.Layer & 31);
+        return layers;
+    }
+
+    /// <summary>
+    /// Reads the collider's volume for the step. A trigger whose layer meets no registered
+    /// collider's can take part in nothing (it never blocks), so its volume is left as it was
+    /// until some collider it meets is registered; the trigger pass leaves it out until then.
+    /// </summary>
+    private void CaptureShape(Collider c, uint registeredLayers)
     {
         if (c.BodyLookup != (_bodyVersion, Transform.HierarchyVersion))
         {
             c.AttachedRigidbody = FindBody(c);
             c.BodyLookup = (_bodyVersion, Transform.HierarchyVersion);
         }
-        c.CaptureShape();
+        if (!c.IsTrigger || (_layerCollides[c.Layer & 31] & registeredLayers) != 0) c.CaptureShape();
         if (c.HasPreviousCenter) return;
         c.PreviousCenter = c.WorldCenter;
         c.HasPreviousCenter = true;

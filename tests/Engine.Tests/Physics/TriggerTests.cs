@@ -199,7 +199,11 @@ public class TriggerTests
         PhysicsScene.Box("Ground", new Vector3(0, 0.4f, 0), new Vector3(9f, 0.5f, 9f));
         for (var layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(7, layer, layer != 8);
         host.Step(2);
-        var ball = PhysicsScene.Ball(new Vector3(0.2f, 1, 0), radius: 0.2f, kinematic: true);
+        // Moved while nothing can meet it: the ball is put where it stands now, not where it stood.
+        volume.Transform.Position = new Vector3(3f, 1, 0);
+        host.Step();
+        PhysicsScene.Ball(new Vector3(0f, 1, 0), radius: 0.2f, kinematic: true, name: "Left behind").GameObject.Layer = 8;
+        var ball = PhysicsScene.Ball(new Vector3(3.2f, 1, 0), radius: 0.2f, kinematic: true);
         ball.GameObject.Layer = 8;
         host.Step();
         ball.GameObject.Layer = 0;
