@@ -135,7 +135,7 @@ public sealed class PhysicsWorld
             IntegrateVelocity(body, dt);
             MoveBody(body, dt);
         }
-        DetectTriggers();
+        DetectTriggers(layers);
         foreach (var c in _colliders) c.PreviousCenter = c.WorldCenter;
         _contacts.Dispatch();
     }
@@ -152,6 +152,8 @@ public sealed class PhysicsWorld
     /// collider's can take part in nothing (it never blocks), so its volume is left as it was
     /// until some collider it meets is registered; the trigger pass leaves it out until then.
     /// </summary>
+    private bool IsIdleTrigger(Collider c, uint registeredLayers) => c.IsTrigger && (_layerCollides[c.Layer & 31] & registeredLayers) == 0;
+
     private void CaptureShape(Collider c, uint registeredLayers)
     {
         if (c.BodyLookup != (_bodyVersion, Transform.HierarchyVersion))
@@ -159,7 +161,7 @@ public sealed class PhysicsWorld
             c.AttachedRigidbody = FindBody(c);
             c.BodyLookup = (_bodyVersion, Transform.HierarchyVersion);
         }
-        if (!c.IsTrigger || (_layerCollides[c.Layer & 31] & registeredLayers) != 0) c.CaptureShape();
+        if (!IsIdleTrigger(c, registeredLayers)) c.CaptureShape();
         if (c.HasPreviousCenter) return;
         c.PreviousCenter = c.WorldCenter;
         c.HasPreviousCenter = true;
@@ -365,13 +367,18 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Every pair with a trigger in it, in registration order. The volumes, bounds and motions of
-    /// the step are read once; only pairs whose bounds overlap along x are looked at further.
+    /// the step are read once (none for a trigger nothing registered can meet); only pairs whose
+    /// bounds overlap along x are looked at further.
     /// </summary>
-    private void DetectTriggers()
+    private void DetectTriggers(uint registeredLayers)
     {
         var n = _colliders.Count;
         if (_bounds.Length < n) _bounds = new PairBounds[Math.Max(n, _bounds.Length * 2)];
-        for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i], Motion(_colliders[i]));
+        for (var i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            _bounds[i] = IsIdleTrigger(c, registeredLayers) ? PairBounds.None : PairBounds.Of(c, Motion(c));
+        }
         var bounds = _bounds.AsSpan(0, n);
         _sweep.Collect(bounds, _layerCollides);
         for (var i = 0; i < n; i++)
