@@ -20,6 +20,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void EachWorldMakesEachKindOfSystemOnceForItself()
+    {
+        var (first, second) = (new World(), new World());
+        Assert.Null(first.FindSystem<List<int>>());
+
+        var list = first.GetSystem(_ => new List<int>());
+        var text = first.GetSystem(_ => new List<string>());
+
+        Assert.Same(list, first.GetSystem<List<int>>(_ => throw new InvalidOperationException("made twice")));
+        Assert.Same(text, first.FindSystem<List<string>>());
+        Assert.Null(second.FindSystem<List<int>>());
+        Assert.NotSame(list, second.GetSystem(_ => new List<int>()));
+    }
+
+    [Fact]
     public void CallsArriveInEngineOrderAcrossFrames()
     {
         using var host = Hosts.New();

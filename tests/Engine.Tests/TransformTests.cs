@@ -77,6 +77,20 @@ public class TransformTests
     }
 
     [Fact]
+    public void ALookMemoAnswersAsLookRotationForEveryChangeOfDirectionOrUp()
+    {
+        var memo = new LookRotationMemo();
+        var asks = new (Vector3 Forward, Vector3 Up)[]
+        {
+            (new(1, 0, 1), Vector3.UnitY), (new(1, 0, 1), Vector3.UnitY), (new(1, 0, 1.0001f), Vector3.UnitY),
+            (new(1, 0, 1.0001f), Vector3.UnitX), (new(0f, 1, 0), Vector3.UnitY), (new(-0f, 1, 0), Vector3.UnitY), (Vector3.Zero, Vector3.UnitY),
+        };
+
+        foreach (var (forward, up) in asks)
+            Assert.True(MathX.SameBits(MathX.LookRotation(forward, up), memo.Of(forward, up)), $"{forward} up {up}");
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldPlacementOnlyWhenAsked()
     {
         using var host = Hosts.New();

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 
 namespace Engine;
 
@@ -54,7 +52,7 @@ public sealed class Transform
 
     // A write of the very value already held (bit for bit) leaves the world placement cached:
     // animation and facing code rewrite unchanged values every frame.
-    public Vector3 LocalPosition { get => _localPosition; set { if (!SameBits(value, _localPosition)) { _localPosition = value; MarkDirty(); } } }
+    public Vector3 LocalPosition { get => _localPosition; set { if (!MathX.SameBits(value, _localPosition)) { _localPosition = value; MarkDirty(); } } }
 
     public Quaternion LocalRotation
     {
@@ -62,21 +60,13 @@ public sealed class Transform
         set
         {
             var normalized = Quaternion.Normalize(value);
-            if (SameBits(normalized, _localRotation)) return;
+            if (MathX.SameBits(normalized, _localRotation)) return;
             _localRotation = normalized;
             MarkDirty();
         }
     }
 
-    public Vector3 LocalScale { get => _localScale; set { if (!SameBits(value, _localScale)) { _localScale = value; MarkDirty(); } } }
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        Vector128.EqualsAll(Unsafe.BitCast<Quaternion, Vector128<int>>(a), Unsafe.BitCast<Quaternion, Vector128<int>>(b));
+    public Vector3 LocalScale { get => _localScale; set { if (!MathX.SameBits(value, _localScale)) { _localScale = value; MarkDirty(); } } }
 
     public Vector3 LocalEulerAngles { get => MathX.ToEuler(_localRotation); set => LocalRotation = MathX.Euler(value); }
 

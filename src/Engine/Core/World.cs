@@ -16,7 +16,8 @@ public sealed class World
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, float DueAt)> _timedDestroys = new();
     private readonly Dictionary<FramePhase, List<Action>> _phaseHandlers = new();
-    private readonly Dictionary<Type, object> _systems = new();
+    /// <summary>The world's systems by <see cref="SystemSlot{T}.Index"/>: found by an array index, not a lookup by type, each time game code asks.</summary>
+    private object?[] _systems = new object?[16];
     private readonly EngineSynchronizationContext _syncContext;
     private Component[] _buffer = new Component[64];
     private int _deferDepth;
@@ -73,13 +74,27 @@ public sealed class World
     /// <summary>A per-world engine system (physics world, tween manager, UI router …), made on first use.</summary>
     public T GetSystem<T>(Func<World, T> create) where T : class
     {
-        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        if (FindSystem<T>() is { } existing) return existing;
         var made = create(this);
-        _systems[typeof(T)] = made;
+        var slot = SystemSlot<T>.Index;
+        if (slot >= _systems.Length) Array.Resize(ref _systems, Math.Max(slot + 1, _systems.Length * 2));
+        _systems[slot] = made;
         return made;
     }
 
-    public T? FindSystem<T>() where T : class => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindSystem<T>() where T : class
+    {
+        var slot = SystemSlot<T>.Index;
+        return slot < _systems.Length ? (T?)_systems[slot] : null;
+    }
+
+    /// <summary>Numbers each kind of system once per process, in the order they are first asked for.</summary>
+    private static class SystemSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _systemKinds) - 1;
+    }
+
+    private static int _systemKinds;
 
     public void AddPhaseHandler(FramePhase phase, Action handler) => _phaseHandlers[phase].Add(handler);
 

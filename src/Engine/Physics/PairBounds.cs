@@ -5,6 +5,9 @@ namespace Engine;
 /// <summary>What the trigger pass needs of a collider in a step, read once: its bounding sphere, kind, motion and layer.</summary>
 internal readonly record struct PairBounds(Vector3 Center, float Radius, bool Bounded, bool Point, bool Trigger, bool Empty, Vector3 Motion, int Layer)
 {
+    /// <summary>Bounds that take part in no pair: an empty volume.</summary>
+    public static PairBounds None => new(default, 0f, Bounded: false, Point: false, Trigger: false, Empty: true, default, 0);
+
     public static PairBounds Of(Collider c, Vector3 motion)
     {
         var shape = c.CurrentShape;

@@ -127,26 +127,41 @@ public sealed class PhysicsWorld
         _overlaps.BeginStep();
         foreach (var body in _bodies)
             if (body.IsKinematic) body.ApplyPendingMoves();
-        foreach (var c in _colliders) CaptureShape(c);
+        var layers = RegisteredLayers();
+        foreach (var c in _colliders) CaptureShape(c, layers);
         foreach (var body in _bodies)
         {
             if (body.IsKinematic) { body.ClearForces(); continue; }
             IntegrateVelocity(body, dt);
             MoveBody(body, dt);
         }
-        DetectTriggers();
+        DetectTriggers(layers);
         foreach (var c in _colliders) c.PreviousCenter = c.WorldCenter;
         _contacts.Dispatch();
     }
 
-    private void CaptureShape(Collider c)
+    private uint RegisteredLayers()
+    {
+        var layers = 0u;
+        foreach (var c in _colliders) layers |= 1u << (c.Layer & 31);
+        return layers;
+    }
+
+    /// <summary>
+    /// Reads the collider's volume for the step. A trigger whose layer meets no registered
+    /// collider's can take part in nothing (it never blocks), so its volume is left as it was
+    /// until some collider it meets is registered; the trigger pass leaves it out until then.
+    /// </summary>
+    private bool IsIdleTrigger(Collider c, uint registeredLayers) => c.IsTrigger && (_layerCollides[c.Layer & 31] & registeredLayers) == 0;
+
+    private void CaptureShape(Collider c, uint registeredLayers)
     {
         if (c.BodyLookup != (_bodyVersion, Transform.HierarchyVersion))
         {
             c.AttachedRigidbody = FindBody(c);
             c.BodyLookup = (_bodyVersion, Transform.HierarchyVersion);
         }
-        c.CaptureShape();
+        if (!IsIdleTrigger(c, registeredLayers)) c.CaptureShape();
         if (c.HasPreviousCenter) return;
         c.PreviousCenter = c.WorldCenter;
         c.HasPreviousCenter = true;
@@ -352,13 +367,18 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Every pair with a trigger in it, in registration order. The volumes, bounds and motions of
-    /// the step are read once; only pairs whose bounds overlap along x are looked at further.
+    /// the step are read once (none for a trigger nothing registered can meet); only pairs whose
+    /// bounds overlap along x are looked at further.
     /// </summary>
-    private void DetectTriggers()
+    private void DetectTriggers(uint registeredLayers)
     {
         var n = _colliders.Count;
         if (_bounds.Length < n) _bounds = new PairBounds[Math.Max(n, _bounds.Length * 2)];
-        for (var i = 0; i < n; i++) _bounds[i] = PairBounds.Of(_colliders[i], Motion(_colliders[i]));
+        for (var i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            _bounds[i] = IsIdleTrigger(c, registeredLayers) ? PairBounds.None : PairBounds.Of(c, Motion(c));
+        }
         var bounds = _bounds.AsSpan(0, n);
         _sweep.Collect(bounds, _layerCollides);
         for (var i = 0; i < n; i++)

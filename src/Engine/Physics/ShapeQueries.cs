@@ -139,27 +139,28 @@ internal static class ShapeQueries
         return Vector3.Distance(s1.A + d1 * s, s2.A + d2 * t);
     }
 
-    /// <summary>Separating-axis test of two oriented boxes.</summary>
+    /// <summary>
+    /// Separating-axis test of two oriented boxes: the six face axes, then the edge crosses, each
+    /// made only when every axis before it failed to separate (most pairs part on a face axis).
+    /// </summary>
     private static bool BoxesOverlap(in Shape a, in Shape b)
     {
-        Span<Vector3> axes = stackalloc Vector3[15];
-        axes[0] = a.AxisX; axes[1] = a.AxisY; axes[2] = a.AxisZ;
-        axes[3] = b.AxisX; axes[4] = b.AxisY; axes[5] = b.AxisZ;
-        var n = 6;
-        for (var i = 0; i < 3; i++)
-            for (var j = 3; j < 6; j++)
-            {
-                var cross = Vector3.Cross(axes[i], axes[j]);
-                if (cross.LengthSquared() > 1e-10f) axes[n++] = Vector3.Normalize(cross);
-            }
         var between = b.A - a.A;
-        for (var i = 0; i < n; i++)
-        {
-            var axis = axes[i];
-            if (MathF.Abs(Vector3.Dot(between, axis)) > Reach(a, axis) + Reach(b, axis)) return false;
-        }
+        if (Separates(a, b, between, a.AxisX) || Separates(a, b, between, a.AxisY) || Separates(a, b, between, a.AxisZ)
+            || Separates(a, b, between, b.AxisX) || Separates(a, b, between, b.AxisY) || Separates(a, b, between, b.AxisZ)) return false;
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 3; j++)
+            {
+                var cross = Vector3.Cross(Axis(a, i), Axis(b, j));
+                if (cross.LengthSquared() > 1e-10f && Separates(a, b, between, Vector3.Normalize(cross))) return false;
+            }
         return true;
     }
+
+    private static Vector3 Axis(in Shape box, int i) => i switch { 0 => box.AxisX, 1 => box.AxisY, _ => box.AxisZ };
+
+    private static bool Separates(in Shape a, in Shape b, Vector3 between, Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(between, axis)) > Reach(a, axis) + Reach(b, axis);
 
     private static float Reach(in Shape box, Vector3 axis) =>
         MathF.Abs(Vector3.Dot(box.AxisX, axis)) * box.HalfExtents.X + MathF.Abs(Vector3.Dot(box.AxisY, axis)) * box.HalfExtents.Y

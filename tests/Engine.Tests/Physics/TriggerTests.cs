@@ -156,6 +156,27 @@ public class TriggerTests
         Assert.Equal(meet ? new[] { "TriggerEnter:Second", "TriggerStay:Second" } : [], first.Journal);
     }
 
+    /// <summary>
+    /// A box turned about z beside one turned about y: their leading edges cross at right
+    /// angles, touching at 1.414 apart. At 1.5 only the axis across both edges parts them.
+    /// </summary>
+    [Theory]
+    [InlineData(2.0f, false)]
+    [InlineData(1.5f, false)]
+    [InlineData(1.3f, true)]
+    public void TurnedBoxesMeetUnlessSomeFaceOrEdgeAxisPartsThem(float apart, bool meet)
+    {
+        using var host = PhysicsScene.NewHost();
+        var first = PhysicsScene.Box("First", new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        first.Transform.Rotation = MathX.Euler(0, 0, 45f);
+        var second = PhysicsScene.Box("Second", new Vector3(apart, 1, 0), Vector3.One, trigger: true);
+        second.Transform.Rotation = MathX.Euler(0, 45f, 0);
+        var journal = first.AddComponent<ContactRecorder>().Journal;
+        host.Step();
+
+        Assert.Equal(meet ? new[] { "TriggerEnter:Second", "TriggerStay:Second" } : [], journal);
+    }
+
     [Fact]
     public void AColliderMovedOntoAnIgnoredLayerStopsMeeting()
     {
@@ -168,6 +189,42 @@ public class TriggerTests
         host.Step();
 
         Assert.Equal(new[] { "TriggerEnter:Visitor", "TriggerStay:Visitor", "TriggerExit:Visitor" }, zone.Journal);
+    }
+
+    [Fact]
+    public void AVolumeWhosePartnerLayerIsEmptyMeetsTheFirstColliderPutOnIt()
+    {
+        using var host = PhysicsScene.NewHost();
+        var volume = PhysicsScene.Box("Volume", new Vector3(0, 1, 0), Vector3.One, trigger: true, layer: 7).AddComponent<ContactRecorder>();
+        PhysicsScene.Box("Ground", new Vector3(0, 0.4f, 0), new Vector3(9f, 0.5f, 9f));
+        for (var layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(7, layer, layer != 8);
+        host.Step(2);
+        // Moved while nothing can meet it: the ball is put where it stands now, not where it stood.
+        volume.Transform.Position = new Vector3(3f, 1, 0);
+        host.Step();
+        PhysicsScene.Ball(new Vector3(0f, 1, 0), radius: 0.2f, kinematic: true, name: "Left behind").GameObject.Layer = 8;
+        var ball = PhysicsScene.Ball(new Vector3(3.2f, 1, 0), radius: 0.2f, kinematic: true);
+        ball.GameObject.Layer = 8;
+        host.Step();
+        ball.GameObject.Layer = 0;
+        host.Step();
+
+        Assert.Equal(new[] { "TriggerEnter:Ball", "TriggerStay:Ball", "TriggerExit:Ball" }, volume.Journal);
+    }
+
+    [Fact]
+    public void BoxesThatPassEachOtherAlongXMeetWhileTheyOverlap()
+    {
+        using var host = PhysicsScene.NewHost();
+        var east = PhysicsScene.Box("East", new Vector3(0.6f, 1, 0), Vector3.One, trigger: true).AddComponent<ContactRecorder>();
+        var west = PhysicsScene.Box("West", new Vector3(-0.6f, 1, 0), Vector3.One, trigger: true);
+        PhysicsScene.Box("Far", new Vector3(-30f, 1, 0), Vector3.One, trigger: true);
+        east.AddComponent<Mover>().StepDelta = new Vector3(-0.3f, 0, 0);
+        west.AddComponent<Mover>().StepDelta = new Vector3(0.3f, 0, 0);
+        host.Step(4);
+
+        // Crossed after the third step (east at −0.3, west at 0.3), apart after the fourth.
+        Assert.Equal(new[] { "TriggerEnter:West", "TriggerStay:West", "TriggerStay:West", "TriggerStay:West", "TriggerExit:West" }, east.Journal);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class FielderCollisionController : EventListenerComponent
     public FielderController? fielderController;
     public BoxCollider? boxCollider;
     public GameObject? stumps;
+    private LookRotationMemo _look;
 
     protected override void Awake() => boxCollider ??= GetComponent<BoxCollider>();
 
@@ -36,8 +37,10 @@ public sealed class FielderCollisionController : EventListenerComponent
     {
         if (stumps is null) return;
         var target = stumps.Transform.Position;
-        target.Y = Transform.Position.Y;
-        if (System.Numerics.Vector3.DistanceSquared(target, Transform.Position) > 1e-6f) Transform.LookAt(target);
+        var position = Transform.Position;
+        target.Y = position.Y;
+        // As Transform.LookAt(target), the rotation kept while neither the volume nor the stumps move.
+        if (System.Numerics.Vector3.DistanceSquared(target, position) > 1e-6f) Transform.Rotation = _look.Of(target - position, System.Numerics.Vector3.UnitY);
     }
 
     public void ToggleCollider(bool flag)

@@ -14,6 +14,7 @@ public sealed partial class FielderController : EventListenerComponent
 {
     /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
     private readonly WaitForSeconds _wait = new(0f);
+    private LookRotationMemo _look;
 
     public const float ReactionDelay = 0.5f;
     public const float BatsmanLookHeight = 1.5f;
@@ -147,7 +148,10 @@ public sealed partial class FielderController : EventListenerComponent
     public void DoGameOverCutscene(bool victory) => GameObject.SetActive(false);
 
     /// <summary>Turns the fielder about the vertical axis to face a point on the ground.</summary>
-    public void FaceGroundPoint(Vector3 point) => FieldingPose.FaceGroundPoint(Transform, point);
+    public void FaceGroundPoint(Vector3 point) => FieldingPose.FaceGroundPoint(Transform, point, ref _look);
+
+    /// <summary>Turns to look along the direction, up kept up.</summary>
+    public void Face(Vector3 direction) => Transform.Rotation = _look.Of(direction, Vector3.UnitY);
 
     private void ResetForDelivery()
     {

@@ -41,7 +41,7 @@ public sealed partial class FielderManager
         {
             if (!canLookAtBall3)
             {
-                if (batsman is not null) fielder.Transform.Rotation = MathX.LookRotation(batsman.Transform.Position - fielder.Transform.Position, Vector3.UnitY);
+                if (batsman is not null) fielder.Face(batsman.Transform.Position - fielder.Transform.Position);
                 continue;
             }
             if (fielder.Transform == currentNearestFielder && IsBallOverhead(fielder.Transform, ball)) continue;

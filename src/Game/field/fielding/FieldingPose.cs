@@ -7,10 +7,11 @@ namespace Game.Field;
 public static class FieldingPose
 {
     /// <summary>Turns about the vertical axis to face a point on the ground.</summary>
-    public static void FaceGroundPoint(Transform figure, Vector3 point)
+    /// <param name="look">The figure's own memo: a figure that keeps facing a point that did not move is not turned again.</param>
+    public static void FaceGroundPoint(Transform figure, Vector3 point, ref LookRotationMemo look)
     {
         var flat = new Vector3(point.X, figure.Position.Y, point.Z) - figure.Position;
-        if (flat.LengthSquared() > 1e-6f) figure.Rotation = MathX.LookRotation(flat, Vector3.UnitY);
+        if (flat.LengthSquared() > 1e-6f) figure.Rotation = look.Of(flat, Vector3.UnitY);
     }
 
     /// <summary>Both hand goals on the ball's position and rotation at full weight.</summary>

@@ -17,6 +17,7 @@ public sealed class WicketKeeperController : EventListenerComponent
 {
     /// <summary>The one wait this component's routines yield, set to each wait's duration (the scheduler reads it at the yield).</summary>
     private readonly WaitForSeconds _wait = new(0f);
+    private LookRotationMemo _look;
 
     public const string HitBallTag = "Ball3";
     public const string BowledBallTag = "Ball2";
@@ -171,7 +172,7 @@ public sealed class WicketKeeperController : EventListenerComponent
     private void ResetForDelivery()
     {
         animator?.ResetTrigger("WK_LongOff_Gesture");
-        if (batsman is not null) FieldingPose.FaceGroundPoint(Transform, batsman.Transform.Position);
+        if (batsman is not null) FieldingPose.FaceGroundPoint(Transform, batsman.Transform.Position, ref _look);
         isCollidedWithBall3 = canStartTracking = hasBallPassedThreshold = false;
         isKeeperCatchingBall = isAnimationTriggered = isWicketOut = false;
         lookAtBatsman = true;
@@ -196,7 +197,7 @@ public sealed class WicketKeeperController : EventListenerComponent
 
     private void OnTwoRunMark()
     {
-        if (ball3 is not null) FieldingPose.FaceGroundPoint(Transform, ball3.Transform.Position);
+        if (ball3 is not null) FieldingPose.FaceGroundPoint(Transform, ball3.Transform.Position, ref _look);
         animator?.ResetTrigger("Idle");
         animator?.SetTrigger("WK_LongOff_Gesture");
     }
