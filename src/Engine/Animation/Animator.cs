@@ -27,6 +27,8 @@ public sealed class Animator : Component
     private int _applyStamp;
     private float _lookAtWeight;
     private Vector3 _lookAtPosition;
+    private string _headJoint = HumanJoints.Head;
+    private JointBinding? _head;
 
     public Animator()
     {
@@ -55,7 +57,15 @@ public sealed class Animator : Component
     public int LayerCount => _layers.Count;
 
     /// <summary>The name of the joint turned by look-at.</summary>
-    public string HeadJoint { get; set; } = HumanJoints.Head;
+    public string HeadJoint
+    {
+        get => _headJoint;
+        set
+        {
+            _headJoint = value;
+            _head = null;
+        }
+    }
 
     /// <summary>A stable id of a parameter or state name (FNV-1a of its UTF-16 code units).</summary>
     public static int StringToHash(string name)
@@ -82,6 +92,7 @@ public sealed class Animator : Component
         _bindings.Clear();
         _rested.Clear();
         Array.Clear(_slots);
+        _head = null;
     }
 
     // ---- Parameters ----
@@ -224,21 +235,21 @@ public sealed class Animator : Component
         var step = deltaTime * _speed;
         _crossed.Clear();
         foreach (var layer in _layers) layer.Advance(step, context, _crossed);
-        BuildPose(context);
+        BuildPose();
         ApplyPose();
         RunIkPass();
         DeliverEvents();
     }
 
-    private void BuildPose(MotionContext context)
+    private void BuildPose()
     {
         // The first layer is the base whatever its weight; the others blend over it.
-        _layers[0].Sample(context, _pose, _scratch);
+        _layers[0].Sample(_pose, _scratch);
         for (var i = 1; i < _layers.Count; i++)
         {
             var layer = _layers[i];
             if (layer.Weight <= 0f) continue;
-            layer.Sample(context, _layerPose, _scratch);
+            layer.Sample(_layerPose, _scratch);
             _pose.BlendToward(_layerPose, layer.Weight, layer.Layer.Mask);
         }
     }
@@ -342,7 +353,8 @@ public sealed class Animator : Component
     private void ApplyLookAt()
     {
         if (_lookAtWeight <= 0f) return;
-        var head = Bind(HeadJoint);
+        if (_head is null || _head.Transform is { GameObject.IsDestroyed: true }) _head = Binding(_headJoint);
+        var head = _head.Transform;
         if (head is null) return;
         var forward = head.Forward;
         var wanted = _lookAtPosition - head.Position;

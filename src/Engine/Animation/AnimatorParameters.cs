@@ -11,7 +11,7 @@ internal sealed class AnimatorParameters
 {
     private readonly Dictionary<int, (AnimatorParameter Definition, float Value)> _values = new();
 
-    /// <summary>Changes with every value set, so a check of the values can be kept until then.</summary>
+    /// <summary>Changes whenever a value changes, so a check of the values can be kept until then; setting the value already held changes nothing.</summary>
     public int Version { get; private set; }
 
     public void Reset(IEnumerable<AnimatorParameter> definitions)
@@ -37,7 +37,13 @@ internal sealed class AnimatorParameters
             return;
         }
         if (!Matches(entry.Definition, type, nameForLog)) return;
-        _values[id] = (entry.Definition, value);
+        Store(id, entry.Definition, entry.Value, value);
+    }
+
+    private void Store(int id, AnimatorParameter definition, float old, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
+        _values[id] = (definition, value);
         Version++;
     }
 
@@ -54,8 +60,7 @@ internal sealed class AnimatorParameters
     public void ConsumeTrigger(int id)
     {
         if (!_values.TryGetValue(id, out var e) || e.Definition.Type != AnimatorParameterType.Trigger) return;
-        _values[id] = (e.Definition, 0f);
-        Version++;
+        Store(id, e.Definition, e.Value, 0f);
     }
 
     /// <summary>The stored value whatever the type, for transition conditions.</summary>

@@ -81,6 +81,7 @@ internal sealed class LayerPlayback
         }
         chosen.ConsumeTriggers(context.Parameters);
         CrossFade(chosen.Destination, chosen.Duration, chosen.Offset);
+        (InTransition ? _next : _current).Refresh(context);
     }
 
     private static bool AnyExitTime(IReadOnlyList<AnimatorStateTransition> transitions)
@@ -104,14 +105,15 @@ internal sealed class LayerPlayback
     private static float SpeedOf(AnimatorState state, MotionContext context) =>
         state.SpeedParameter is null ? 1f : context.Parameters.GetFloat(state.SpeedParameter);
 
-    /// <summary>The layer's pose this frame: the current state, blended towards the incoming one during a fade.</summary>
-    public void Sample(MotionContext context, Pose into, Pose scratch)
+    /// <summary>
+    /// The layer's pose this frame: the current state, blended towards the incoming one during a
+    /// fade. Both play the clips <see cref="Advance"/> read for them this frame.
+    /// </summary>
+    public void Sample(Pose into, Pose scratch)
     {
         if (!HasState) { into.Clear(); return; }
-        _current.Refresh(context);
         _current.Sample(into, scratch);
         if (!InTransition) return;
-        _next.Refresh(context);
         _next.Sample(_nextPose, scratch);
         into.BlendToward(_nextPose, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
     }

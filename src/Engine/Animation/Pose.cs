@@ -91,9 +91,15 @@ public sealed class Pose
         return _slots++;
     }
 
-    /// <summary>The slot holding that name, or −1; the same string object is looked for before an equal one.</summary>
+    /// <summary>
+    /// The slot holding that name, or −1; the same string object is looked for before an equal one.
+    /// A clip writes its joints in the same order every frame, so the slot set in this place of the
+    /// order last frame, and the one set just now, are tried first.
+    /// </summary>
     private int Find(string joint)
     {
+        if (_count < _slots && ReferenceEquals(_names[_order[_count]], joint)) return _order[_count];
+        if (_count > 0 && ReferenceEquals(_names[_order[_count - 1]], joint)) return _order[_count - 1];
         for (var i = 0; i < _slots; i++)
             if (ReferenceEquals(_names[i], joint)) return i;
         for (var i = 0; i < _slots; i++)

@@ -30,10 +30,14 @@ public static class BatsmanClips
     public static AnimationClip Stance(string stance, HumanoidProportions? proportions = null)
     {
         var poser = new LimbPoser(proportions ?? HumanoidProportions.Adult);
+        // Only the breathing moves in the stance: the trunk's turns and both arms on the handle are solved once.
+        var body = TrunkAt(stance, 0f);
+        var arms = Arms(poser, BatSwing.Stance, body.Turn);
         return new AnimationClip(stance + "Idle", 2f, isLooping: true).Procedural((t, pose) =>
         {
             var breathe = MathF.Sin(t * MathF.Tau) * 0.01f;
-            PoseBat(poser, pose, BatSwing.Stance, PoseBody(poser, pose, stance, 0f, breathe));
+            PoseBody(poser, pose, body, breathe);
+            arms.WriteTo(pose);
         });
     }
 
@@ -41,11 +45,14 @@ public static class BatsmanClips
     {
         var swing = Swings[shot];
         var poser = new LimbPoser(proportions ?? HumanoidProportions.Adult);
-        return new AnimationClip(stance + shot, SwingLength).Procedural((t, pose) =>
+        // Past the follow-through the step is taken and the bat stays at the finish.
+        return new AnimationClip(stance + shot, SwingLength).Procedural(new SettledPose(BatSwing.FollowThrough, (t, pose) =>
         {
             var step = MathX.InverseLerp(0.15f, BatSwing.Contact, t);
-            PoseBat(poser, pose, swing.At(t), PoseBody(poser, pose, stance, step * step * (3f - 2f * step), 0f, swing));
-        });
+            var body = TrunkAt(stance, step * step * (3f - 2f * step), swing);
+            PoseBody(poser, pose, body, 0f);
+            Arms(poser, swing.At(t), body.Turn).WriteTo(pose);
+        }).Sample);
     }
 
     /// <summary>
@@ -57,10 +64,13 @@ public static class BatsmanClips
     {
         var swing = BandSwing(Swings[family], Math.Clamp(band, -1, 1));
         var poser = new LimbPoser(proportions ?? HumanoidProportions.Adult);
-        return new AnimationClip($"{family}FollowThru_{band}", SwingLength * 0.6f).Procedural((t, pose) =>
+        var body = TrunkAt("", 1f, swing);
+        // The swing reaches its finish at 0.6 of the clip; past 0.7 it surely has, whatever the rounding.
+        return new AnimationClip($"{family}FollowThru_{band}", SwingLength * 0.6f).Procedural(new SettledPose(0.7f, (t, pose) =>
         {
-            PoseBat(poser, pose, swing.At(BatSwing.Contact + (1f - BatSwing.Contact) * t), PoseBody(poser, pose, "", 1f, 0f, swing));
-        });
+            PoseBody(poser, pose, body, 0f);
+            Arms(poser, swing.At(BatSwing.Contact + (1f - BatSwing.Contact) * t), body.Turn).WriteTo(pose);
+        }).Sample);
     }
 
     private static BatSwing BandSwing(BatSwing swing, int band) => swing.Name == "Drives"
@@ -68,23 +78,29 @@ public static class BatsmanClips
         : swing with { ContactHeight = swing.ContactHeight - 0.15f * band };
 
     /// <summary>
-    /// Hips, spine, head and feet. The step moves the weight into the stance's foot as the shot
-    /// comes. Returns the spine's rotation in the batter's space, which the grip is turned by.
+    /// The turns of hips, spine, neck and head and where the feet stand for a step into the
+    /// stance's foot (0 to 1) as the shot comes.
     /// </summary>
-    private static Quaternion PoseBody(LimbPoser poser, Pose pose, string stance, float step, float breathe, BatSwing? swing = null)
+    private static Trunk TrunkAt(string stance, float step, BatSwing? swing = null)
     {
         var (shift, leftFoot, rightFoot) = Footwork(stance, step);
-        var hipHeight = poser.Proportions.HipHeight - 0.1f - 0.06f * step + breathe;
-        pose.SetPosition(HumanJoints.Hips, new Vector3(shift, hipHeight, 0f));
         var twist = swing is null ? 0f : -MathF.Sign(swing.DirectionDegrees) * 12f * step;
         var hips = MathX.Euler(0, twist, 0);
         var spine = MathX.Euler(18f + 10f * step, 0, 0);
-        pose.SetRotation(HumanJoints.Hips, hips);
-        pose.SetRotation(HumanJoints.Spine, spine);
-        pose.SetRotation(HumanJoints.Neck, -8f, 0, 0);
-        pose.SetRotation(HumanJoints.Head, -10f - 10f * step, -70f + 20f * step, 0);
-        poser.Stand(pose, hipHeight, leftFoot - new Vector2(shift, 0), rightFoot - new Vector2(shift, 0));
-        return hips * spine;
+        return new Trunk(step, shift, hips, spine, MathX.Euler(-8f, 0, 0), MathX.Euler(-10f - 10f * step, -70f + 20f * step, 0),
+            leftFoot - new Vector2(shift, 0), rightFoot - new Vector2(shift, 0));
+    }
+
+    /// <summary>Hips, spine, head and feet, the hips lowered by the step and raised by the breath.</summary>
+    private static void PoseBody(LimbPoser poser, Pose pose, Trunk body, float breathe)
+    {
+        var hipHeight = poser.Proportions.HipHeight - 0.1f - 0.06f * body.Step + breathe;
+        pose.SetPosition(HumanJoints.Hips, new Vector3(body.Shift, hipHeight, 0f));
+        pose.SetRotation(HumanJoints.Hips, body.Hips);
+        pose.SetRotation(HumanJoints.Spine, body.Spine);
+        pose.SetRotation(HumanJoints.Neck, body.Neck);
+        pose.SetRotation(HumanJoints.Head, body.Head);
+        poser.Stand(pose, hipHeight, body.LeftFoot, body.RightFoot);
     }
 
     /// <summary>Feet in the batter's ground plane (x towards the bowler is negative) and the hips' sideways shift.</summary>
@@ -95,14 +111,13 @@ public static class BatsmanClips
         _ => (0f, new Vector2(-0.3f, 0.05f), new Vector2(0.22f, 0f)),
     };
 
-    /// <summary>Both hands on the handle; the grip is given in the batter's space about the spine joint.</summary>
-    private static void PoseBat(LimbPoser poser, Pose pose, BatGrip bodyGrip, Quaternion spine)
+    /// <summary>Both hands on the handle; the grip is given in the batter's space about the spine joint, turned by the trunk.</summary>
+    private static ArmPose Arms(LimbPoser poser, BatGrip bodyGrip, Quaternion trunk)
     {
-        var toSpine = Quaternion.Inverse(spine);
+        var toSpine = Quaternion.Inverse(trunk);
         var grip = new BatGrip(Vector3.Transform(bodyGrip.Hands, toSpine), Vector3.Transform(bodyGrip.BatDirection, toSpine));
-        poser.Hand(pose, false, grip.Hands, grip.Hands + new Vector3(0.4f, -0.3f, -0.2f));
-        poser.Hand(pose, true, grip.Hands - grip.BatDirection * GripGap, grip.Hands + new Vector3(-0.3f, -0.3f, -0.2f));
-        LimbPoser.HandPointing(pose, false, grip.BatDirection);
-        LimbPoser.HandPointing(pose, true, grip.BatDirection);
+        var right = poser.SolveHand(false, grip.Hands, grip.Hands + new Vector3(0.4f, -0.3f, -0.2f));
+        var left = poser.SolveHand(true, grip.Hands - grip.BatDirection * GripGap, grip.Hands + new Vector3(-0.3f, -0.3f, -0.2f));
+        return new ArmPose(right, left, LimbPoser.HandPointing(right, grip.BatDirection), LimbPoser.HandPointing(left, grip.BatDirection));
     }
 }

@@ -27,15 +27,20 @@ public static class BowlerClips
         _ => Runup("LegSpinRunup", 3.4f, strides: 5, lean: 8f, distance),
     };
 
-    public static AnimationClip Stance() => new AnimationClip("BowlerStance", 2f, isLooping: true).Procedural((t, pose) =>
+    public static AnimationClip Stance()
     {
-        var sway = MathF.Sin(t * MathF.Tau);
-        pose.SetPosition(HumanJoints.Hips, new Vector3(0, HumanoidProportions.Adult.HipHeight + sway * 0.005f, 0));
-        pose.SetRotation(HumanJoints.UpperArmRight, -20f, 0, 10f);
-        pose.SetRotation(HumanJoints.LowerArmRight, -60f, 0, 0);
-        pose.SetRotation(HumanJoints.UpperArmLeft, 0, 0, -6f);
-        pose.SetRotation(HumanJoints.Head, 5f, 0, 0);
-    });
+        // Only the hips sway; the arms and the head hold their turns.
+        var (upperRight, lowerRight, upperLeft, head) = (MathX.Euler(-20f, 0, 10f), MathX.Euler(-60f, 0, 0), MathX.Euler(0, 0, -6f), MathX.Euler(5f, 0, 0));
+        return new AnimationClip("BowlerStance", 2f, isLooping: true).Procedural((t, pose) =>
+        {
+            var sway = MathF.Sin(t * MathF.Tau);
+            pose.SetPosition(HumanJoints.Hips, new Vector3(0, HumanoidProportions.Adult.HipHeight + sway * 0.005f, 0));
+            pose.SetRotation(HumanJoints.UpperArmRight, upperRight);
+            pose.SetRotation(HumanJoints.LowerArmRight, lowerRight);
+            pose.SetRotation(HumanJoints.UpperArmLeft, upperLeft);
+            pose.SetRotation(HumanJoints.Head, head);
+        });
+    }
 
     private static AnimationClip Runup(string name, float length, int strides, float lean, float distance)
     {

@@ -12,6 +12,9 @@ public static class FieldingClips
 {
     private static readonly float HipHeight = HumanoidProportions.Adult.HipHeight;
 
+    /// <summary>The idle's elbows, which do not move with the breath.</summary>
+    private static readonly Quaternion IdleElbow = MathX.Euler(-10f, 0, 0);
+
     public static AnimationClip Idle() => new AnimationClip("Idle", 2.5f, isLooping: true).Procedural((t, pose) =>
     {
         var breathe = MathF.Sin(t * MathF.Tau);
@@ -19,8 +22,8 @@ public static class FieldingClips
         pose.SetRotation(HumanJoints.Spine, 1.5f * breathe, 0, 0);
         pose.SetRotation(HumanJoints.UpperArmLeft, 0, 0, -6f - breathe);
         pose.SetRotation(HumanJoints.UpperArmRight, 0, 0, 6f + breathe);
-        pose.SetRotation(HumanJoints.LowerArmLeft, -10f, 0, 0);
-        pose.SetRotation(HumanJoints.LowerArmRight, -10f, 0, 0);
+        pose.SetRotation(HumanJoints.LowerArmLeft, IdleElbow);
+        pose.SetRotation(HumanJoints.LowerArmRight, IdleElbow);
     });
 
     public static AnimationClip Run() => new AnimationClip("Run", 0.7f, isLooping: true).Procedural((t, pose) =>
@@ -87,7 +90,8 @@ public static class FieldingClips
     private static AnimationClip Receive(string name, float crouch, Vector3 reach, Vector3 gather)
     {
         var poser = new LimbPoser(HumanoidProportions.Adult);
-        return new AnimationClip(name, 0.8f).Procedural((t, pose) =>
+        // Risen by 0.5 and gathered by 0.9, the figure holds the ball at the chest.
+        return new AnimationClip(name, 0.8f).Procedural(new SettledPose(0.9f, (t, pose) =>
         {
             var rise = MathX.InverseLerp(0f, 0.5f, t);
             var hipHeight = HipHeight - crouch * (1f - rise) - 0.05f;
@@ -97,7 +101,7 @@ public static class FieldingClips
             var hands = LimbPoser.Smooth(reach, gather, MathX.InverseLerp(0.45f, 0.9f, t));
             poser.Hand(pose, true, hands + new Vector3(-0.05f, 0, 0), hands + new Vector3(-0.5f, -0.3f, -0.1f));
             poser.Hand(pose, false, hands + new Vector3(0.05f, 0, 0), hands + new Vector3(0.5f, -0.3f, -0.1f));
-        });
+        }).Sample);
     }
 
     /// <summary>Jumping with both fists up, looping.</summary>

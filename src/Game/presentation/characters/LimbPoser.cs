@@ -13,20 +13,18 @@ internal sealed class LimbPoser(HumanoidProportions proportions)
 
     public void Hand(Pose pose, bool left, Vector3 target, Vector3 pole)
     {
-        var shoulder = Proportions.Shoulder(left);
-        var (upper, lower) = TwoBoneIk.SolveLocal(shoulder, Proportions.UpperArm, Proportions.LowerArm, target, pole, -Vector3.UnitY);
+        var (upper, lower) = SolveHand(left, target, pole);
         pose.SetRotation(left ? HumanJoints.UpperArmLeft : HumanJoints.UpperArmRight, upper);
         pose.SetRotation(left ? HumanJoints.LowerArmLeft : HumanJoints.LowerArmRight, lower);
     }
 
-    /// <summary>Turns the hand so the line from it (and anything it holds) points along a direction in spine space.</summary>
-    public static void HandPointing(Pose pose, bool left, Vector3 direction)
-    {
-        var upper = pose.Joints[left ? HumanJoints.UpperArmLeft : HumanJoints.UpperArmRight].Rotation;
-        var lower = pose.Joints[left ? HumanJoints.LowerArmLeft : HumanJoints.LowerArmRight].Rotation;
-        var wanted = MathX.FromToRotation(-Vector3.UnitY, direction);
-        pose.SetRotation(left ? HumanJoints.HandLeft : HumanJoints.HandRight, Quaternion.Inverse(upper * lower) * wanted);
-    }
+    /// <summary>The upper and lower arm rotations that put a hand at the target.</summary>
+    public (Quaternion Upper, Quaternion Lower) SolveHand(bool left, Vector3 target, Vector3 pole) =>
+        TwoBoneIk.SolveLocal(Proportions.Shoulder(left), Proportions.UpperArm, Proportions.LowerArm, target, pole, -Vector3.UnitY);
+
+    /// <summary>The hand's rotation under an arm posed so, for the line from the hand (and anything it holds) to point along a direction in spine space.</summary>
+    public static Quaternion HandPointing((Quaternion Upper, Quaternion Lower) arm, Vector3 direction) =>
+        Quaternion.Inverse(arm.Upper * arm.Lower) * MathX.FromToRotation(-Vector3.UnitY, direction);
 
     public void Foot(Pose pose, bool left, Vector3 target)
     {
