@@ -74,9 +74,14 @@ public static class StartupBench
         World.Current = world;
         var waits = WaitTrace.Install(world);
         breakdown.Watch(world.Scenes);
-        Begin(world);
-        breakdown.Mark("world set up, first scene asked for");
-        var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, UseWindowInput = false, ExitAfterFrames = FrameLimit });
+        // As the game starts: the world is set up while the window opens.
+        void SetUp()
+        {
+            Begin(world);
+            Game.App.StartupReads.Run();
+            breakdown.Mark("world set up, first scene asked for, shipped data read");
+        }
+        var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, UseWindowInput = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;
         host.WindowOpened += () => breakdown.Mark("window open");
         host.WindowOpened += () => world.AddPhaseHandler(FramePhase.Render, () =>
