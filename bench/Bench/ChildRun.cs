@@ -11,7 +11,10 @@ public static class ChildRun
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
-    public static Dictionary<string, double> Run(string command, params string[] args)
+    public static Dictionary<string, double> Run(string command, params string[] args) => RunWithNotes(command, args).Figures;
+
+    /// <summary>As <see cref="Run"/>, with the text lines the child printed through <see cref="Note"/>.</summary>
+    public static (Dictionary<string, double> Figures, List<string> Notes) RunWithNotes(string command, params string[] args)
     {
         var start = StartInfo(command, args);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
@@ -21,8 +24,14 @@ public static class ChildRun
         var figures = Parse(stdout);
         if (process.ExitCode != 0 || figures.Count == 0)
             throw new InvalidOperationException($"{command} failed (exit {process.ExitCode}): {stderr.Result.Trim()}");
-        return figures;
+        var notes = stdout.Split('\n').Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..].TrimEnd()).ToList();
+        return (figures, notes);
     }
+
+    private const string NotePrefix = "| ";
+
+    /// <summary>Prints a line of text for the parent to show beside the figures.</summary>
+    public static void Note(string text) => Console.WriteLine(NotePrefix + text);
 
     /// <summary>Prints a figure for the parent to read.</summary>
     public static void Report(string name, double value) => Console.WriteLine(FormattableString.Invariant($"{name}={value}"));
@@ -52,7 +61,7 @@ public static class ChildRun
         foreach (var line in output.Split('\n'))
         {
             var eq = line.IndexOf('=');
-            if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) figures[line[..eq].Trim()] = v;
+            if (eq > 0 && !line.StartsWith(NotePrefix, StringComparison.Ordinal) && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) figures[line[..eq].Trim()] = v;
         }
         return figures;
     }

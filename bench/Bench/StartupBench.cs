@@ -31,11 +31,12 @@ public static class StartupBench
         Console.WriteLine($"startup: process start to the first frame the player can act on, scripted waits excluded; bare Raylib window's first frame {bare["ms"]:F0} ms");
         foreach (var player in new[] { Player.Returning, Player.New })
         {
-            var game = RunRoad(player, "startup");
+            var (game, breakdown) = RunRoadWithNotes(player, "startup");
             var withoutWaits = game["ms"] - game["waits_ms"];
             Console.WriteLine($"  {Describe(player)}: whole start-up {game["ms"]:F0} ms, scripted waits {game["waits_ms"]:F0} ms ({game["waits"]:F0} on the road's chain)");
             Budget.AtMost($"{player.ToString().ToLowerInvariant()} player, start-up without scripted waits", withoutWaits, StartupBudgetMs, "ms");
             Budget.AtMost($"{player.ToString().ToLowerInvariant()} player, against the bare window", withoutWaits / bare["ms"], BareRatioBudget, "×");
+            foreach (var line in breakdown) Console.WriteLine($"    {line}");
         }
     }
 
@@ -44,12 +45,15 @@ public static class StartupBench
         : "new player (empty data folder) to the sign-in screen";
 
     /// <summary>The road in its own process: "ms" to its end, "peak_kb" a few seconds after.</summary>
-    public static Dictionary<string, double> RunRoad(Player player, string purpose)
+    public static Dictionary<string, double> RunRoad(Player player, string purpose) => RunRoadWithNotes(player, purpose).Figures;
+
+    /// <summary>As <see cref="RunRoad"/>, with the child's breakdown of where the time went.</summary>
+    private static (Dictionary<string, double> Figures, List<string> Notes) RunRoadWithNotes(Player player, string purpose)
     {
         var folder = PrepareDataFolder(player, purpose);
         // A returning player has started the game before: that start left its profile of what to compile.
         if (player == Player.Returning) ChildRun.Run("startup-game", folder, player.ToString());
-        return ChildRun.Run("startup-game", folder, player.ToString());
+        return ChildRun.RunWithNotes("startup-game", folder, player.ToString());
     }
 
     /// <summary>The same seed in every run, so the start-up's random choices (and so its waits) match.</summary>
@@ -60,6 +64,8 @@ public static class StartupBench
     /// <summary>In the child: the game in the window, real frame times, until the road's end and a few seconds on.</summary>
     public static void RunGameChild(string dataFolder, string player)
     {
+        var breakdown = new StartupBreakdown();
+        breakdown.Mark("child's entry");
         var who = Enum.Parse<Player>(player);
         StartupJitProfile.Start(dataFolder);
         // As a player's run logs: information lines are neither built nor kept.
@@ -67,15 +73,27 @@ public static class StartupBench
         var world = new World(Services(dataFolder)) { ScreenWidth = WindowMatch.Width, ScreenHeight = WindowMatch.Height };
         World.Current = world;
         var waits = WaitTrace.Install(world);
-        Begin(world);
-        var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, UseWindowInput = false, ExitAfterFrames = FrameLimit });
+        breakdown.Watch(world.Scenes);
+        // As the game starts: the world is set up while the window opens.
+        void SetUp()
+        {
+            Begin(world);
+            Game.App.StartupReads.Run();
+            breakdown.Mark("world set up, first scene asked for, shipped data read");
+        }
+        var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, UseWindowInput = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;
+        host.WindowOpened += () => breakdown.Mark("window open");
         host.WindowOpened += () => world.AddPhaseHandler(FramePhase.Render, () =>
         {
+            if (endFrame == 0) breakdown.FrameDrawn(world.Time.FrameCount);
             if (endFrame == 0 && IsInteractive(world, who))
             {
-                ChildRun.Report("ms", MillisecondsSinceProcessStart());
-                ReportWaits(waits.ChainEndingAt(Stopwatch.GetTimestamp()));
+                var end = Stopwatch.GetTimestamp();
+                ChildRun.Report("ms", breakdown.MillisecondsAt(end));
+                var chain = waits.ChainEndingAt(end);
+                ReportWaits(chain);
+                breakdown.Print(chain, end);
                 endFrame = world.Time.FrameCount;
             }
             if (endFrame == 0 || world.Time.FrameCount < endFrame + FramesAfter) return;

@@ -141,9 +141,15 @@ public sealed class DesktopProgram(DesktopOptions options)
         StartupJitProfile.Start(services.PersistentDataPath);
         var world = new World(services) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         World.Current = world;
-        using var trace = StartWorld(world);
+        EventTrace? trace = null;
         var host = new RaylibHost(world, new RaylibHostOptions
         {
+            // Registering the scenes, asking for the first one and reading the shipped data need no window: they run while it opens.
+            BesideWindowOpening = () =>
+            {
+                trace = StartWorld(world);
+                Game.App.StartupReads.Run();
+            },
             Width = options.Width,
             Height = options.Height,
             VSync = !options.Uncapped,
@@ -159,7 +165,8 @@ public sealed class DesktopProgram(DesktopOptions options)
         if (options.Autoplay) host.BeforeFrame += EndAfterOnlineResult(world, host);
         if (options.Realtime) host.BeforeFrame += PaceToWallClock(FixedFrameTime);
         if (NewLinkDrop() is { } drop) host.BeforeFrame += drop.OnFrame;
-        host.Run();
+        try { host.Run(); }
+        finally { trace?.Dispose(); }
         return 0;
     }
 

@@ -71,7 +71,9 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        var beside = WindowOpeningWork.Start(World, _options.BesideWindowOpening);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        FinishBeside(beside);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -82,6 +84,17 @@ public sealed class RaylibHost
         _ui = new UiOverlay(_renderer.Textures);
         AddOverlay(_ui);
         SyncScreenSize();
+    }
+
+    /// <summary>Waits for the work beside the window's opening; when it failed, the window closes and the failure goes on.</summary>
+    private static void FinishBeside(WindowOpeningWork? beside)
+    {
+        try { beside?.Finish(); }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
     }
 
     private void RunFrame()

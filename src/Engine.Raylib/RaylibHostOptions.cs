@@ -23,4 +23,11 @@ public sealed class RaylibHostOptions
     public int? ExitAfterFrames { get; init; }
 
     public bool Development { get; init; }
+
+    /// <summary>
+    /// Start-up work that needs neither the window nor GL (registering and asking for the first
+    /// scene, reading data): run on a worker thread while the window opens, and finished before the
+    /// host touches the world again, so the world is never used by two threads at once.
+    /// </summary>
+    public Action? BesideWindowOpening { get; init; }
 }

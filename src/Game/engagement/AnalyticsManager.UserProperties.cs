@@ -133,7 +133,7 @@ public sealed partial class AnalyticsManager
         daysSinceInstall = DaysSince(installTime);
 
         var properties = BuildUserProperties(installTime);
-        VexalineUtils.Log("AnalyticsManager,SetUserProperties " + ToJson(LoggableView(properties)));
+        VexalineUtils.Log($"AnalyticsManager,SetUserProperties {ToJson(LoggableView(properties))}");
         if (adIdSupported && !string.IsNullOrEmpty(advertiserId)) properties["advertiser_id"] = advertiserId;
         userPropertiesReadyToSet = true;
         SecondAnalyticsService.Current.SetUserProperties(properties);

@@ -51,7 +51,7 @@ public sealed partial class AnalyticsManager : Component
         if (sources.CoinBalance() is >= 0 and var coin) Append(parameters, value, properties, AnalyticsParameter.Of("coin", coin));
         if (sources.CurrentLives() is { } lives) Append(parameters, value, properties, AnalyticsParameter.Of("energy", lives));
 
-        VexalineUtils.Log("AnalyticsManager,RecordAnalyticsWithUserProperties " + key + " " + ToJson(properties));
+        VexalineUtils.Log($"AnalyticsManager,RecordAnalyticsWithUserProperties {key} {ToJson(properties)}");
         RecordAnalyticsEvent(key, parameters, value);
     }
 

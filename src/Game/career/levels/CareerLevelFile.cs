@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine;
 
 namespace Game.Career;
 
@@ -29,6 +30,9 @@ public static class CareerLevelFile
         public List<LevelDef> levels = new();
         public List<LevelCompletionResouceStruct> rewards = new();
     }
+
+    /// <summary>The shipped levels, read ahead at start-up for the level manager that reads them first.</summary>
+    public static readonly ReadAhead<(LevelDataHolder Levels, LevelRewardDataHolder Rewards)> Ahead = new(Load);
 
     /// <summary>The shipped levels; a missing or unreadable resource is a build fault and throws.</summary>
     public static (LevelDataHolder Levels, LevelRewardDataHolder Rewards) Load()

@@ -141,7 +141,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
 
     private void LoadShippedLevels()
     {
-        (_levelDataHolder, _levelRewardDataHolder) = CareerLevelFile.Load();
+        (_levelDataHolder, _levelRewardDataHolder) = CareerLevelFile.Ahead.Take();
         foreach (var problem in CareerLevelValidator.Validate(_levelDataHolder, _levelRewardDataHolder, _levelObjectiveDataHolder))
             Log.Error("PlayerDataManager2, level list: " + problem);
     }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine;
 
 namespace Game.Career;
 
@@ -23,6 +24,9 @@ public static class StoryContentFile
     }
 
     public sealed record StoryContent(StoryModeLevelData Dialogues, StoryModeLevelRewardData StoryRewards, StoryModeLevelRewardData TournamentRewards);
+
+    /// <summary>The shipped story, read ahead at start-up for the career map's story overlay.</summary>
+    public static readonly ReadAhead<StoryContent> Ahead = new(Load);
 
     /// <summary>The shipped story; a missing resource is a build fault and throws.</summary>
     public static StoryContent Load()

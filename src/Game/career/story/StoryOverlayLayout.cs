@@ -20,7 +20,7 @@ public static class StoryOverlayLayout
     public static CareerMapStoryModeUI Build(RectTransform root)
     {
         root.Stretch();
-        var content = StoryContentFile.Load();
+        var content = StoryContentFile.Ahead.Take();
         var blocker = UiFactory.AddFullScreenImage(root, "TransparentBG", new Color(0f, 0f, 0f, 0.01f));
         var bars = BuildBars(root, CareerMapBarReach);
         var dialogue = BuildDialogue(root);

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// Where a start-up child's time went, in milliseconds since its process started: the moments the
+/// child marks (its entry, the world set up, the window open, the first frames drawn) and the
+/// road's chain of scripted waits with the work between them, printed by the parent under the
+/// road's figures so a change can be traced to the stretch it moved.
+/// </summary>
+public sealed class StartupBreakdown
+{
+    private const int MarkedFrames = 3;
+    private const double LongFrameMs = 60;
+    private readonly long _processStart;
+    private long _lastFrame;
+    private readonly List<string> _lines = new();
+
+    public StartupBreakdown()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _processStart = Stopwatch.GetTimestamp() - (long)(sinceStart.TotalSeconds * Stopwatch.Frequency);
+    }
+
+    public double MillisecondsAt(long timestamp) => (timestamp - _processStart) * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Notes that the child has reached a moment.</summary>
+    public void Mark(string moment) => _lines.Add(Line(MillisecondsAt(Stopwatch.GetTimestamp()), moment));
+
+    /// <summary>Marks the end of each of the first frames, and of every long frame after them.</summary>
+    public void FrameDrawn(int frame)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var length = Gap(_lastFrame, now);
+        if (frame <= MarkedFrames) Mark($"frame {frame} drawn");
+        else if (length >= LongFrameMs) Mark($"frame {frame} drawn, {length:F0} ms long");
+        _lastFrame = now;
+    }
+
+    /// <summary>Marks each scene as it is loaded.</summary>
+    public void Watch(SceneManager scenes) => scenes.SceneLoaded += (scene, _) => Mark($"scene {scene.Name} loaded");
+
+    /// <summary>Prints the marks, then the chain: each wait with the work before it.</summary>
+    public void Print(IReadOnlyList<WaitTrace.Span> chain, long end)
+    {
+        foreach (var line in _lines) ChildRun.Note(line);
+        var before = _processStart;
+        foreach (var wait in chain)
+        {
+            ChildRun.Note(Line(MillisecondsAt(wait.Start), $"work {Gap(before, wait.Start):F0} ms, then a wait of {wait.Milliseconds:F0} ms ({wait.Owner})"));
+            before = wait.End;
+        }
+        ChildRun.Note(Line(MillisecondsAt(end), $"work {Gap(before, end):F0} ms, then the road's end"));
+    }
+
+    private static double Gap(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    private static string Line(double ms, string what) => string.Create(CultureInfo.InvariantCulture, $"{ms,7:F0} ms  {what}");
+}
