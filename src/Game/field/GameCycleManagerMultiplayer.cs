@@ -31,7 +31,7 @@ public sealed class GameCycleManagerMultiplayer : GameCycleManagerBase
 
     protected override void HandleResumeGameplay()
     {
-        VexalineUtils.Log("HandleResumeGameplay: " + hasInningsEnded);
+        VexalineUtils.Log($"HandleResumeGameplay: {hasInningsEnded}");
         MatchLinks.Online.SendReadyDelivery(hasInningsEnded);
     }
 

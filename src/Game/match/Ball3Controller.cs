@@ -173,7 +173,7 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
         var speed = _body.Velocity.Length();
         if (speed <= 0f) return;
         isBall3SpeedTriggered = true;
-        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_BALL3_SPEED_UPDATED, speed);
+        VexaEventHandler.TriggerFloatEvent(EventID.EVENT_ON_BALL3_SPEED_UPDATED, speed);
     }
 
     protected override void Update()

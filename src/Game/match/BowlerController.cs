@@ -113,6 +113,9 @@ public sealed class BowlerController : EventListenerComponent
     public void BowlerAtReleaseFrame()
     {
         animator.Speed = 1f;
-        VexaEventHandler.TriggerEvent(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, bowlerRightHandFinger.Position);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _releasePayload.Of(bowlerRightHandFinger.Position));
     }
+
+    /// <summary>The same run-up and clip release the ball from the same point ball after ball: one box while it stays.</summary>
+    private BoxedValue<Vector3> _releasePayload;
 }

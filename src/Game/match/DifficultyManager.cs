@@ -59,10 +59,10 @@ public sealed class DifficultyManager : EventListenerComponent
 
     public void Callback_End_Of_Over(object? arg) => ChooseNextOver();
 
-    /// <summary>Every both-ready schedules one publication, also when an earlier one is still waiting.</summary>
     /// <summary>The delayed call made once, not a new delegate each delivery.</summary>
     private Action? _broadcastNextDeliveryKey;
 
+    /// <summary>Every both-ready schedules one publication, also when an earlier one is still waiting.</summary>
     public void Callback_Both_Ready_Delivery(object? arg) => Invoke(_broadcastNextDeliveryKey ??= BroadcastNextDeliveryKey, KeyDelay);
 
     public void BroadcastNextDeliveryKey()

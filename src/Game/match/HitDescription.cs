@@ -15,12 +15,16 @@ public readonly record struct HitDescription(float Force, Vector3 Direction, Vec
     public const string ContactPointKey = "Ball2ContactPoint";
     public const string ContactQualityKey = "ContactQuality";
 
-    public Dictionary<string, object> ToTable() => new()
+    /// <summary>A box per quality, shared by every table: a box is never changed, and each hit makes a table.</summary>
+    private static readonly object[] QualityBoxes = [ContactQuality.Contact_Quality_0, ContactQuality.Contact_Quality_1, ContactQuality.Contact_Quality_2];
+
+    /// <summary>A new table each call (listeners and recorders may keep it), sized for its four entries.</summary>
+    public Dictionary<string, object> ToTable() => new(4)
     {
         [ForceKey] = Force,
         [DirectionKey] = Direction,
         [ContactPointKey] = ContactPoint,
-        [ContactQualityKey] = Quality,
+        [ContactQualityKey] = (uint)Quality < (uint)QualityBoxes.Length ? QualityBoxes[(int)Quality] : Quality,
     };
 
     /// <summary>False when the table lacks an entry or holds a value of the wrong type.</summary>

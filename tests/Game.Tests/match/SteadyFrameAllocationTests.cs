@@ -97,10 +97,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
     /// coroutines with more than one wait, tweens and delayed calls it starts, the pointer events of
     /// the shot stick, the boxes of its event payloads and the hit description's table (about
-    /// 9.0–9.2 KB measured, with some room). A per-frame allocation of two bytes or more over a
+    /// 8.75–8.95 KB measured, with some room). A per-frame allocation of two bytes or more over a
     /// delivery's 430-odd frames goes over it.
     /// </summary>
-    private const long DeliveryGarbage = 10_000;
+    private const long DeliveryGarbage = 9_500;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink

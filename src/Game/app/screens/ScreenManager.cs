@@ -66,7 +66,7 @@ public sealed class ScreenManager : Component
 
     public void ChangeScreen(Screen newScreen, ScreenType screenType, bool enableDelay)
     {
-        Log.Info("ChangeScreen   " + newScreen + "  ScreenType " + screenType);
+        Log.Info($"ChangeScreen   {newScreen}  ScreenType {screenType}");
         if (!TryGetSlot(newScreen, out var slot)) return;
         switch (screenType)
         {
@@ -80,11 +80,11 @@ public sealed class ScreenManager : Component
     {
         if (m_AdditiveScreenStack.Count == 0) return;
         var closed = m_AdditiveScreenStack[^1];
-        Log.Info("CloseLastAdditiveScreen: " + closed);
+        Log.Info($"CloseLastAdditiveScreen: {closed}");
         DestroyScreenObject(SlotOf(closed));
-        Log.Info("CloseLastAdditiveScreen case1: " + m_AdditiveScreenStack.Count);
+        Log.Info($"CloseLastAdditiveScreen case1: {m_AdditiveScreenStack.Count}");
         m_AdditiveScreenStack.RemoveAt(m_AdditiveScreenStack.Count - 1);
-        Log.Info("CloseLastAdditiveScreen case2: " + m_AdditiveScreenStack.Count);
+        Log.Info($"CloseLastAdditiveScreen case2: {m_AdditiveScreenStack.Count}");
         if (m_AdditiveScreenStack.Count > 0)
         {
             var top = m_AdditiveScreenStack[^1];
@@ -181,7 +181,7 @@ public sealed class ScreenManager : Component
             BecomeCurrent(newScreen);
             return;
         }
-        Log.Info("Change Screen aditive hide " + newScreen);
+        Log.Info($"Change Screen aditive hide {newScreen}");
         var hidden = m_CurrentScreenType;
         MakeAndPush(newScreen, slot, enableDelay, ok =>
         {

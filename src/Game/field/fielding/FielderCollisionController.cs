@@ -24,8 +24,10 @@ public sealed class FielderCollisionController : EventListenerComponent
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => { if (collisionType == FielderCollisionType.Dive_Right) ToggleCollider(true); }),
-        (EventID.EVENT_ON_BALL3_SPEED_UPDATED, OnBallSpeed),
     ];
+
+    protected override IEnumerable<(EventID Id, Action<float> Handler)> FloatHandlers() =>
+        [(EventID.EVENT_ON_BALL3_SPEED_UPDATED, OnBallSpeed)];
 
     public void Init(GameObject stumps, FielderController fielder)
     {
@@ -53,8 +55,8 @@ public sealed class FielderCollisionController : EventListenerComponent
         if (other.CompareTag(HitBallTag)) fielderController?.OnCollisionWithCollider(other.Transform.Position, collisionType);
     }
 
-    private void OnBallSpeed(object? payload)
+    private void OnBallSpeed(float speed)
     {
-        if (collisionType == FielderCollisionType.Dive_Right && payload is float speed && speed < SlowHitSpeed) ToggleCollider(false);
+        if (collisionType == FielderCollisionType.Dive_Right && speed < SlowHitSpeed) ToggleCollider(false);
     }
 }

@@ -46,6 +46,22 @@ public sealed class FielderChaseTests : IDisposable
         Assert.Equal(8f, _f.Manager.fielderMovementSpeed);
     }
 
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(17f, true)]
+    public void ADiveRightVolumeSitsOutASlowHitUntilTheNextDelivery(float startSpeed, bool stays)
+    {
+        var dives = _f.Manager.fieldersController.SelectMany(c => c.filderCollisionController)
+            .Where(v => v.collisionType == FielderCollisionType.Dive_Right).ToList();
+        var others = _f.Manager.fieldersController.SelectMany(c => c.filderCollisionController).Except(dives).ToList();
+        Assert.NotEmpty(dives);
+        VexaEventHandler.TriggerFloatEvent(EventID.EVENT_ON_BALL3_SPEED_UPDATED, startSpeed);
+        Assert.All(dives, v => Assert.Equal(stays, v.boxCollider!.Enabled));
+        Assert.All(others, v => Assert.True(v.boxCollider!.Enabled));
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BOTH_READY_DELIVERY, null);
+        Assert.All(dives, v => Assert.True(v.boxCollider!.Enabled));
+    }
+
     [Fact]
     public void AFourStopsTheChaseUntilTheNextDelivery()
     {
