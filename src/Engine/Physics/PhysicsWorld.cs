@@ -147,13 +147,14 @@ public sealed class PhysicsWorld
         return layers;
     }
 
+    /// <summary>A trigger whose layer meets no registered collider's: it can take part in nothing this step.</summary>
+    private bool IsIdleTrigger(Collider c, uint registeredLayers) => c.IsTrigger && (_layerCollides[c.Layer & 31] & registeredLayers) == 0;
+
     /// <summary>
     /// Reads the collider's volume for the step. A trigger whose layer meets no registered
     /// collider's can take part in nothing (it never blocks), so its volume is left as it was
     /// until some collider it meets is registered; the trigger pass leaves it out until then.
     /// </summary>
-    private bool IsIdleTrigger(Collider c, uint registeredLayers) => c.IsTrigger && (_layerCollides[c.Layer & 31] & registeredLayers) == 0;
-
     private void CaptureShape(Collider c, uint registeredLayers)
     {
         if (c.BodyLookup != (_bodyVersion, Transform.HierarchyVersion))
