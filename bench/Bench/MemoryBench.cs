@@ -17,11 +17,11 @@ public static class MemoryBench
     public static void Run()
     {
         var bareWindow = ChildRun.Run("startup-bare");
-        Console.WriteLine($"memory: peak resident set; bare Raylib window over {StartupBench.FramesAfter} frames {Mib(bareWindow)} MiB");
+        Console.WriteLine($"memory: peak resident set; bare Raylib window over {StartupBench.FramesAfter} frames {Mib(bareWindow)} MiB ({Parts(bareWindow)})");
         foreach (var player in new[] { Player.Returning, Player.New })
         {
             var road = StartupBench.RunRoad(player, "memory");
-            Console.WriteLine($"  {StartupBench.Describe(player)}, {StartupBench.FramesAfter} frames on: {Mib(road)} MiB");
+            Console.WriteLine($"  {StartupBench.Describe(player)}, {StartupBench.FramesAfter} frames on: {Mib(road)} MiB ({Parts(road)})");
             Budget.AtMost($"{player.ToString().ToLowerInvariant()} player's road / bare window", road["peak_kb"] / bareWindow["peak_kb"], RatioBudget, "×");
         }
         var snapshot = Path.Combine(DataFolder.Create("memory"), "drawn.txt");
@@ -33,24 +33,41 @@ public static class MemoryBench
 
     private static string Mib(Dictionary<string, double> figures) => $"{figures["peak_kb"] / 1024:F0}";
 
+    /// <summary>What the resident set is made of at the end of a child, in MiB.</summary>
+    private static string Parts(Dictionary<string, double> figures) => FormattableString.Invariant(
+        $"at the end: anonymous {figures["anon_kb"] / 1024:F0}, of it the GC's committed heap {figures["gc_committed_kb"] / 1024:F0}; files mapped {figures["file_kb"] / 1024:F0}; shared {figures["shmem_kb"] / 1024:F0}, mostly double-mapped compiled code");
+
     public static void RunMatchChild(string snapshotPath)
     {
         var match = new WindowMatch(0, WarmUpFrames, MeasuredFrames);
         match.Run();
         match.Drawn!.Save(snapshotPath);
-        ChildRun.Report("peak_kb", PeakKilobytes());
+        ReportPeak();
     }
 
     public static void RunBareChild(string snapshotPath)
     {
         new BareLoop(DrawnScene.Load(snapshotPath)).Run(WarmUpFrames, MeasuredFrames);
-        ChildRun.Report("peak_kb", PeakKilobytes());
+        ReportPeak();
     }
 
-    /// <summary>VmHWM from /proc/self/status: the most resident memory the process has held.</summary>
-    public static double PeakKilobytes()
+    /// <summary>
+    /// Reports VmHWM from /proc/self/status (the most resident memory the process has held) as
+    /// "peak_kb", and what the resident set is made of now: anonymous memory (the GC's heap, native
+    /// allocations, a software GL driver's textures and buffers), mapped files (the program's and the
+    /// runtime's images) and shared memory (compiled code, mapped twice under write-xor-execute).
+    /// </summary>
+    public static void ReportPeak()
     {
-        var line = File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-        return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        var status = File.ReadAllLines("/proc/self/status");
+        foreach (var (field, name) in new[] { ("VmHWM", "peak_kb"), ("RssAnon", "anon_kb"), ("RssFile", "file_kb"), ("RssShmem", "shmem_kb") })
+            ChildRun.Report(name, Kilobytes(status, field));
+        ChildRun.Report("gc_committed_kb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1024.0);
+    }
+
+    private static double Kilobytes(string[] status, string field)
+    {
+        var line = status.First(l => l.StartsWith(field + ":", StringComparison.Ordinal));
+        return double.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
     }
 }

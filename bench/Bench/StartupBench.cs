@@ -97,7 +97,7 @@ public static class StartupBench
                 endFrame = world.Time.FrameCount;
             }
             if (endFrame == 0 || world.Time.FrameCount < endFrame + FramesAfter) return;
-            ChildRun.Report("peak_kb", MemoryBench.PeakKilobytes());
+            MemoryBench.ReportPeak();
             host.RequestClose();
         });
         host.Run();
@@ -115,7 +115,7 @@ public static class StartupBench
         BareLoop.OpenFirstFrame(Raylib_cs.Color.DarkGreen);
         ChildRun.Report("ms", MillisecondsSinceProcessStart());
         BareLoop.DrawCleared(Raylib_cs.Color.DarkGreen, FramesAfter);
-        ChildRun.Report("peak_kb", MemoryBench.PeakKilobytes());
+        MemoryBench.ReportPeak();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

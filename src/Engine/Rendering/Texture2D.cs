@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// A texture whose pixels are made in code (jerseys, icons, backgrounds). Rows run from the top.
 /// The host uploads it on first use and again whenever <see cref="Version"/> changes.
-/// A picture painted once can be <see cref="Pack"/>ed: it then keeps its pixels as the 8-bit RGBA
-/// the window draws, a quarter of the memory of full-precision colours.
+/// A picture painted once can be made <see cref="Packed"/>: it keeps its pixels as the 8-bit RGBA
+/// the window draws from the start, a quarter of the memory of full-precision colours, and never
+/// holds a full-precision copy.
 /// </summary>
 public sealed class Texture2D
 {
@@ -12,12 +13,21 @@ public sealed class Texture2D
     private byte[]? _packed;
 
     public Texture2D(int width, int height, string name = "texture")
+        : this(width, height, name, packed: false)
+    {
+    }
+
+    private Texture2D(int width, int height, string name, bool packed)
     {
         Width = width;
         Height = height;
         Name = name;
-        _colors = new Color[width * height];
+        if (packed) _packed = new byte[width * height * 4];
+        else _colors = new Color[width * height];
     }
+
+    /// <summary>A clear texture whose pixels are kept as 8-bit RGBA, rounded as the upload rounds them.</summary>
+    public static Texture2D Packed(int width, int height, string name = "texture") => new(width, height, name, packed: true);
 
     public string Name { get; }
     public int Width { get; }
@@ -46,16 +56,6 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
     public void Apply() => Version++;
-
-    /// <summary>Keeps the pixels as 8-bit RGBA from now on, rounded as the upload rounds them.</summary>
-    public void Pack()
-    {
-        if (_colors is not { } colors) return;
-        var packed = new byte[colors.Length * 4];
-        for (var i = 0; i < colors.Length; i++) PackInto(packed, i, colors[i]);
-        _packed = packed;
-        _colors = null;
-    }
 
     /// <summary>The pixels as 8-bit RGBA, row after row, as a GPU upload takes them.</summary>
     public void CopyRgba32(Span<byte> destination)

@@ -11,11 +11,11 @@ public static class PixelArt
     /// <summary>Paints each pixel from its column and row.</summary>
     public static Sprite Paint(string name, int width, int height, Func<int, int, Color> pixel)
     {
-        var texture = new Texture2D(width, height, name);
+        // Painted once: kept as the 8-bit colours the window draws, with no full-precision copy.
+        var texture = Texture2D.Packed(width, height, name);
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
                 texture.SetPixel(x, y, pixel(x, y));
-        texture.Pack(); // painted once: kept as the 8-bit colours the window draws
         texture.Apply();
         return Sprite.FromTexture(texture);
     }
