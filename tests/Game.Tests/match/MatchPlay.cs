@@ -41,20 +41,6 @@ internal static class MatchPlay
         return saved;
     }
 
-    /// <summary>
-    /// On the career map: opens a level's details, then presses its play button and waits for the
-    /// match scene. <paramref name="beforePlay"/> runs just before the press.
-    /// </summary>
-    public static void PlayFromDetails(HeadlessHost host, Action openDetails, Action beforePlay, Func<string> describeFailure)
-    {
-        openDetails();
-        Assert.True(GameRunStart.RunThroughStory(host, () => host.Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
-        host.Step(60);
-        beforePlay();
-        host.Tap(host.Named("PlayButton"));
-        Assert.True(host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + describeFailure());
-    }
-
     /// <summary>The balls of the whole innings: the level's overs, from the first ball.</summary>
     public static int MatchBalls(LevelDef level) => level.maxOvers * BallsPerOver;
 

@@ -38,7 +38,7 @@ public sealed class MatchServicesRunTests : IDisposable
     {
         GameRunStart.ReachCareerMap(_host, "services", Tail);
         EventRecorder? recorder = null;
-        MatchPlay.PlayFromDetails(_host, () => _host.Tap(_host.LevelIcon(0).Rect), () => recorder = EventRecorder.Start(), Tail);
+        GameRunStart.PlayFromDetails(_host, () => _host.Tap(_host.LevelIcon(0).Rect), () => recorder = EventRecorder.Start(), Tail);
         using var events = recorder!;
         using var batter = new AutoBatter(_host, swings: false);
         var balls = MatchPlay.MatchBalls(global::Game.Career.PlayerDataManager2.Instance!.GetLevelData(0));

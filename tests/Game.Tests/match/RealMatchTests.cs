@@ -91,7 +91,7 @@ public sealed class RealMatchTests : IDisposable
     private void StartLevel(int index)
     {
         GameRunStart.ReachCareerMap(_host, "match", Tail);
-        MatchPlay.PlayFromDetails(_host, () =>
+        GameRunStart.PlayFromDetails(_host, () =>
         {
             if (index == 0) _host.Tap(_host.LevelIcon(0).Rect);
             else

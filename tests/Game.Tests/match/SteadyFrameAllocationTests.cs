@@ -122,7 +122,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     private void StartLevelOne()
     {
         GameRunStart.ReachCareerMap(_host, "alloc", Tail);
-        MatchPlay.PlayFromDetails(_host, () => _host.Tap(_host.LevelIcon(0).Rect), () => { }, Tail);
+        GameRunStart.PlayFromDetails(_host, () => _host.Tap(_host.LevelIcon(0).Rect), () => { }, Tail);
         foreach (var id in Enum.GetValues<VexaAudioClip>()) VexaAudioContainer.Instance!.GetAudioClip(id, _ => { });
         _host.Step(10);
     }
