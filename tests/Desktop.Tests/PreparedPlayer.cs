@@ -80,10 +80,10 @@ internal sealed class PreparedPlayer : IDisposable
 
     /// <summary>
     /// Each level as playing it writes it: its Play tap counted (the first level starts by itself
-    /// after the tutorial), the win as the match's end and result screen write it (the bowling
-    /// tutorial's own grant for the third), what the story pays after it (the welcome pack, the
-    /// story rewards collected in their popup, the first reward jersey chosen), and the next
-    /// level's unlock as the map records it.
+    /// after the tutorial), the win as the match's end (with the count of won matches) and result
+    /// screen write it (the bowling tutorial's own grant for the third), what the story pays after
+    /// it (the welcome pack, the story rewards collected in their popup, the first reward jersey
+    /// chosen), and the next level's unlock as the map records it.
     /// </summary>
     private void WinLevels()
     {
@@ -112,6 +112,7 @@ internal sealed class PreparedPlayer : IDisposable
             GrantJournal.Run(Grants.BowlingTutorialWin(level, Stars, coins));
             return;
         }
+        MatchLinks.Reports.UpdateMatchCount(won: true);
         LevelWinGrant.Begin(level, Stars, coins, () =>
         {
             career.UpdateObjectiveStatus(level, Stars);

@@ -15,6 +15,7 @@ public sealed class AudioSystem
 {
     private readonly World _world;
     private readonly List<AudioSource> _playing = new();
+    private readonly List<AudioSource> _advancing = new();
     private readonly Dictionary<AudioChannel, ChannelState> _channels = new()
     {
         [AudioChannel.Effects] = new ChannelState(),
@@ -85,7 +86,12 @@ public sealed class AudioSystem
     private void Advance()
     {
         var dt = _world.Time.UnscaledDeltaTime;
-        foreach (var source in _playing.ToArray()) source.Advance(dt, CurrentFrame);
+        // A source that ends stops and leaves the playing list, so the frame walks a copy; the copy's
+        // list is kept, so a frame with sounds playing allocates nothing.
+        _advancing.Clear();
+        _advancing.AddRange(_playing);
+        foreach (var source in _advancing) source.Advance(dt, CurrentFrame);
+        _advancing.Clear();
         Output.Update();
     }
 

@@ -67,7 +67,8 @@ public static class MatchScene
     /// Started on its own (from the command line, with no managers' scene) the match brings the
     /// asset loader its screens are made through and the player's data with the shipped levels,
     /// and is in the single-player mode the main menu would have set (the bowler runs in only in
-    /// it), so it plays the selected career level (the first) as the map would start it.
+    /// it), so it plays the selected career level (the first) as the map would start it. Its reports
+    /// and sounds go to the running game's services, as in a match reached from the map.
     /// </summary>
     private static void AddStandAloneManagers()
     {
@@ -75,6 +76,7 @@ public static class MatchScene
         var managers = new GameObject("StandAloneManagers");
         managers.AddComponent<Vexaline.Addressable.AdressableAssetLoader>();
         managers.AddComponent<Game.Career.PlayerDataManager2>();
+        MatchLinks.UseAppReportsAndSounds();
     }
 
     public static Parts BuildParts()
@@ -96,6 +98,7 @@ public static class MatchScene
         var pitchMiddle = BattingStumpsZ + PrimitiveGround.PitchLength / 2f;
         var presentation = MatchPresentation.Build(pitchMiddle);
         new GameObject("GamePlayDataManager").AddComponent<GamePlayDataManager>();
+        new GameObject("VorizozUdaSoundManager").AddComponent<VorizozUdaSoundManager>().Score = new ScoreTrackerSoundState();
         addBowling();
         var bowler = AddBowler();
         var rig = AddBall();

@@ -51,6 +51,20 @@ internal static class GameRunStart
         }, maxFrames);
 
     /// <summary>
+    /// On the career map: opens a level's details, then presses its play button and waits for the
+    /// match scene. <paramref name="beforePlay"/> runs just before the press.
+    /// </summary>
+    public static void PlayFromDetails(HeadlessHost host, Action openDetails, Action beforePlay, Func<string> describeFailure)
+    {
+        openDetails();
+        Assert.True(RunThroughStory(host, () => host.Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
+        host.Step(60);
+        beforePlay();
+        host.Tap(host.Named("PlayButton"));
+        Assert.True(host.RunUntil(() => Game.Field.GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + describeFailure());
+    }
+
+    /// <summary>
     /// Brings a returning player — sign-in skipped before, terms accepted, batting tutorial done — from
     /// the init scene to the career map with its start sequence run.
     /// </summary>

@@ -91,17 +91,15 @@ public sealed class RealMatchTests : IDisposable
     private void StartLevel(int index)
     {
         GameRunStart.ReachCareerMap(_host, "match", Tail);
-        if (index == 0) _host.Tap(_host.LevelIcon(0).Rect);
-        else
+        GameRunStart.PlayFromDetails(_host, () =>
         {
-            LivesManager.Instance!.refillAllLives(); // a later level costs a life
-            _host.Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
-        }
-        Assert.True(GameRunStart.RunThroughStory(_host, () => _host.Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
-        _host.Step(60);
-        _recorder = EventRecorder.Start();
-        _host.Tap(_host.Named("PlayButton"));
-        Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + Tail());
+            if (index == 0) _host.Tap(_host.LevelIcon(0).Rect);
+            else
+            {
+                LivesManager.Instance!.refillAllLives(); // a later level costs a life
+                _host.Find<CareerMapUi>()!.AutoOpenMatchDetails(index);
+            }
+        }, () => _recorder = EventRecorder.Start(), Tail);
         Assert.Equal(index, GlobalVariables.CurrentSelectedLevelIndex);
         _level = PlayerDataManager2.Instance!.GetLevelData(index);
     }

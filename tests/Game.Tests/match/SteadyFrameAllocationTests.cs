@@ -2,6 +2,7 @@ using Engine;
 using Game.Career;
 using Game.Core;
 using Game.Field;
+using Game.Presentation;
 using Game.Tests.App;
 
 namespace Game.Tests.Match;
@@ -96,11 +97,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     /// <summary>
     /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
     /// coroutines with more than one wait, tweens and delayed calls it starts, the pointer events of
-    /// the shot stick, the boxes of its event payloads and the hit description's table (about
-    /// 8.75–8.95 KB measured, with some room). A per-frame allocation of two bytes or more over a
-    /// delivery's 430-odd frames goes over it.
+    /// the shot stick, the boxes of its event payloads, the hit description's table and the ball's
+    /// sounds (run-up, shot, crowd, the outcome's crowd and commentary, the keeper's thump, with
+    /// their requests to the audio output): about 11.0–12.3 KB measured, with some room. A
+    /// per-frame allocation of two bytes or more over a delivery's 430-odd frames goes over it.
     /// </summary>
-    private const long DeliveryGarbage = 9_500;
+    private const long DeliveryGarbage = 13_000;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink
@@ -113,14 +115,16 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Level 1 from the career map, with every clip loaded first, as a session that has heard each
+    /// once: a clip's first play makes its sound, which is no delivery's garbage.
+    /// </summary>
     private void StartLevelOne()
     {
         GameRunStart.ReachCareerMap(_host, "alloc", Tail);
-        _host.Tap(_host.LevelIcon(0).Rect);
-        Assert.True(GameRunStart.RunThroughStory(_host, () => _host.Find<MatchDetailsUi>() is not null, 600), "the details popup did not open");
-        _host.Step(60);
-        _host.Tap(_host.Named("PlayButton"));
-        Assert.True(_host.RunUntil(() => GameCycleManagerBase.Instance is not null, 600), "the match scene did not start:\n" + Tail());
+        GameRunStart.PlayFromDetails(_host, () => _host.Tap(_host.LevelIcon(0).Rect), () => { }, Tail);
+        foreach (var id in Enum.GetValues<VexaAudioClip>()) VexaAudioContainer.Instance!.GetAudioClip(id, _ => { });
+        _host.Step(10);
     }
 
     private string Tail() => string.Join("\n", _log.Messages.TakeLast(25));

@@ -74,8 +74,10 @@ public static class GameScenes
     private static void BuildPersistentManagers(bool outsideServices)
     {
         var managers = new GameObject("PersistentManagers");
-        // The running app: the match flow opens its screens through the screen system.
+        // The running app: the match flow opens its screens through the screen system, and its
+        // reports and sounds reach the analytics, the user properties and the match's audio.
         Game.Field.MatchLinks.Shell = new Game.Field.AppMatchShell();
+        Game.Field.MatchLinks.UseAppReportsAndSounds();
         Vexaline.Qz.SettingsUi.Referrals = new Game.Metagame.Referrals.ReferralHandler();
         managers.AddComponent<AdressableAssetLoader>();
         managers.AddComponent<PersistentSceneManager>();

@@ -15,6 +15,13 @@ public static class MatchLinks
     public static IRewardedAds Ads { get; set; } = new NoRewardedAds();
     public static IOnlineProfile Profile { get; set; } = new LocalOnlineProfile();
 
+    /// <summary>The running game's reports and sounds: the analytics, the user properties and the match's audio.</summary>
+    public static void UseAppReportsAndSounds()
+    {
+        Reports = new AppMatchReports();
+        Sounds = new AppMatchSounds();
+    }
+
     public static void Reset()
     {
         var services = new RecordingMatchServices();
