@@ -357,10 +357,22 @@ public sealed class Animator : Component
         var head = _head.Transform;
         if (head is null) return;
         var forward = head.Forward;
-        var wanted = _lookAtPosition - head.Position;
+        var wanted = _lookAtPosition - ChainPosition(head);
         if (wanted.LengthSquared() < 1e-8f) return;
         var turn = MathX.RotateTowards(Quaternion.Identity, MathX.FromToRotation(forward, wanted), LookAtLimit);
         head.Rotation = Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) * head.Rotation;
+    }
+
+    /// <summary>
+    /// Where a joint stands in the world, carried up its parents' local placements (scale, turn,
+    /// then offset, as the world matrices compose them): the look-at needs no matrix of the spine,
+    /// which nothing else in a frame without drawing asks for.
+    /// </summary>
+    private static Vector3 ChainPosition(Transform joint)
+    {
+        var position = joint.LocalPosition;
+        for (var t = joint.Parent; t is not null; t = t.Parent) position = Vector3.Transform(t.LocalScale * position, t.LocalRotation) + t.LocalPosition;
+        return position;
     }
 
     private void ApplyGoal(AvatarIKGoal goal, IkGoal g)
