@@ -25,6 +25,7 @@ public sealed class Animator : Component
     private RuntimeAnimatorController? _controller;
     private float _speed = 1f;
     private int _applyStamp;
+    private int _boundUnder = -1;
     private float _lookAtWeight;
     private Vector3 _lookAtPosition;
     private string _headJoint = HumanJoints.Head;
@@ -93,6 +94,7 @@ public sealed class Animator : Component
         _rested.Clear();
         Array.Clear(_slots);
         _head = null;
+        _boundUnder = -1;
     }
 
     // ---- Parameters ----
@@ -261,10 +263,11 @@ public sealed class Animator : Component
     private void ApplyPose()
     {
         var stamp = ++_applyStamp;
+        DropDestroyedSlots();
         for (var i = 0; i < _pose.Count; i++)
         {
             var slot = _pose.SlotAt(i);
-            var binding = SlotBinding(slot);
+            var binding = slot < _slots.Length && _slots[slot] is { } kept ? kept : BindSlot(slot);
             binding.AppliedStamp = stamp;
             if (binding.Transform is not { } t) continue;
             ref readonly var pose = ref _pose.ValueOf(slot);
@@ -280,12 +283,23 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// The binding of the joint in a slot of the animator's pose (a slot always holds the same
-    /// joint name), kept by slot while its object stands.
+    /// Forgets the slots whose joint was destroyed, so they are looked up again. Objects are destroyed
+    /// only as they leave the hierarchy, so while it stands unchanged every kept slot still holds.
     /// </summary>
-    private JointBinding SlotBinding(int slot)
+    private void DropDestroyedSlots()
     {
-        if (slot < _slots.Length && _slots[slot] is { } kept && (kept.Transform is null || !kept.Transform.GameObject.IsDestroyed)) return kept;
+        if (_boundUnder == Transform.HierarchyVersion) return;
+        _boundUnder = Transform.HierarchyVersion;
+        for (var i = 0; i < _slots.Length; i++)
+            if (_slots[i]?.Transform is { GameObject.IsDestroyed: true }) _slots[i] = null;
+    }
+
+    /// <summary>
+    /// Binds the joint in a slot of the animator's pose (a slot always holds the same joint name),
+    /// kept by slot while its object stands.
+    /// </summary>
+    private JointBinding BindSlot(int slot)
+    {
         var binding = Binding(_pose.NameOf(slot));
         if (slot >= _slots.Length) Array.Resize(ref _slots, Math.Max(slot + 1, _slots.Length * 2));
         _slots[slot] = binding;
@@ -360,7 +374,7 @@ public sealed class Animator : Component
         var wanted = _lookAtPosition - ChainPosition(head);
         if (wanted.LengthSquared() < 1e-8f) return;
         var turn = MathX.RotateTowards(Quaternion.Identity, MathX.FromToRotation(forward, wanted), LookAtLimit);
-        head.Rotation = Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) * head.Rotation;
+        head.Rotation = (_lookAtWeight < 1f ? Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) : turn) * head.Rotation;
     }
 
     /// <summary>
