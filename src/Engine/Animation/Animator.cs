@@ -352,6 +352,13 @@ public sealed class Animator : Component
     {
         _lookAtWeight = 0f;
         for (var i = 0; i < _goals.Length; i++) _goals[i] = default;
+        if ((GameObject.Overrides & ComponentOverrides.AnimatorIK) != 0) CallIkHandlers();
+        ApplyLookAt();
+        for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
+    }
+
+    private void CallIkHandlers()
+    {
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -360,8 +367,6 @@ public sealed class Animator : Component
             try { handler.OnAnimatorIK(0); }
             catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{GameObject.Name}'"); }
         }
-        ApplyLookAt();
-        for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
     }
 
     private void ApplyLookAt()
