@@ -25,6 +25,7 @@ public sealed class Animator : Component
     private RuntimeAnimatorController? _controller;
     private float _speed = 1f;
     private int _applyStamp;
+    private int _boundUnder = -1;
     private float _lookAtWeight;
     private Vector3 _lookAtPosition;
     private string _headJoint = HumanJoints.Head;
@@ -93,6 +94,7 @@ public sealed class Animator : Component
         _rested.Clear();
         Array.Clear(_slots);
         _head = null;
+        _boundUnder = -1;
     }
 
     // ---- Parameters ----
@@ -261,10 +263,11 @@ public sealed class Animator : Component
     private void ApplyPose()
     {
         var stamp = ++_applyStamp;
+        DropDestroyedSlots();
         for (var i = 0; i < _pose.Count; i++)
         {
             var slot = _pose.SlotAt(i);
-            var binding = SlotBinding(slot);
+            var binding = slot < _slots.Length && _slots[slot] is { } kept ? kept : BindSlot(slot);
             binding.AppliedStamp = stamp;
             if (binding.Transform is not { } t) continue;
             ref readonly var pose = ref _pose.ValueOf(slot);
@@ -280,12 +283,23 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// The binding of the joint in a slot of the animator's pose (a slot always holds the same
-    /// joint name), kept by slot while its object stands.
+    /// Forgets the slots whose joint was destroyed, so they are looked up again. Objects are destroyed
+    /// only as they leave the hierarchy, so while it stands unchanged every kept slot still holds.
     /// </summary>
-    private JointBinding SlotBinding(int slot)
+    private void DropDestroyedSlots()
     {
-        if (slot < _slots.Length && _slots[slot] is { } kept && (kept.Transform is null || !kept.Transform.GameObject.IsDestroyed)) return kept;
+        if (_boundUnder == Transform.HierarchyVersion) return;
+        _boundUnder = Transform.HierarchyVersion;
+        for (var i = 0; i < _slots.Length; i++)
+            if (_slots[i]?.Transform is { GameObject.IsDestroyed: true }) _slots[i] = null;
+    }
+
+    /// <summary>
+    /// Binds the joint in a slot of the animator's pose (a slot always holds the same joint name),
+    /// kept by slot while its object stands.
+    /// </summary>
+    private JointBinding BindSlot(int slot)
+    {
         var binding = Binding(_pose.NameOf(slot));
         if (slot >= _slots.Length) Array.Resize(ref _slots, Math.Max(slot + 1, _slots.Length * 2));
         _slots[slot] = binding;
@@ -338,6 +352,13 @@ public sealed class Animator : Component
     {
         _lookAtWeight = 0f;
         for (var i = 0; i < _goals.Length; i++) _goals[i] = default;
+        if ((GameObject.Overrides & ComponentOverrides.AnimatorIK) != 0) CallIkHandlers();
+        ApplyLookAt();
+        for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
+    }
+
+    private void CallIkHandlers()
+    {
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -346,8 +367,6 @@ public sealed class Animator : Component
             try { handler.OnAnimatorIK(0); }
             catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{GameObject.Name}'"); }
         }
-        ApplyLookAt();
-        for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
     }
 
     private void ApplyLookAt()
@@ -357,10 +376,22 @@ public sealed class Animator : Component
         var head = _head.Transform;
         if (head is null) return;
         var forward = head.Forward;
-        var wanted = _lookAtPosition - head.Position;
+        var wanted = _lookAtPosition - ChainPosition(head);
         if (wanted.LengthSquared() < 1e-8f) return;
         var turn = MathX.RotateTowards(Quaternion.Identity, MathX.FromToRotation(forward, wanted), LookAtLimit);
-        head.Rotation = Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) * head.Rotation;
+        head.Rotation = (_lookAtWeight < 1f ? Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) : turn) * head.Rotation;
+    }
+
+    /// <summary>
+    /// Where a joint stands in the world, carried up its parents' local placements (scale, turn,
+    /// then offset, as the world matrices compose them): the look-at needs no matrix of the spine,
+    /// which nothing else in a frame without drawing asks for.
+    /// </summary>
+    private static Vector3 ChainPosition(Transform joint)
+    {
+        var position = joint.LocalPosition;
+        for (var t = joint.Parent; t is not null; t = t.Parent) position = Vector3.Transform(t.LocalScale * position, t.LocalRotation) + t.LocalPosition;
+        return position;
     }
 
     private void ApplyGoal(AvatarIKGoal goal, IkGoal g)

@@ -32,6 +32,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
             }
             if (value is null) _overrides.Remove(originalClipName);
             else _overrides[originalClipName] = value;
+            Motion.Edited();
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class AnimatorState
     public const float EmptyLength = 1f;
 
     private readonly List<AnimatorStateTransition> _transitions = new();
+    private Motion? _motion;
 
     internal AnimatorState(AnimatorControllerLayer layer, string name, Motion? motion)
     {
@@ -31,7 +32,15 @@ public sealed class AnimatorState
 
     public int FullPathHash { get; }
 
-    public Motion? Motion { get; set; }
+    public Motion? Motion
+    {
+        get => _motion;
+        set
+        {
+            _motion = value;
+            Engine.Motion.Edited();
+        }
+    }
 
     public float Speed { get; set; } = 1f;
 

@@ -37,6 +37,7 @@ public sealed class BlendTree : Motion
     public BlendTree Add(Motion motion, float x, float y = 0f)
     {
         _children.Add((motion, new Vector2(x, y)));
+        Edited();
         if (ParameterY is null) _children.Sort((a, b) => a.Position.X.CompareTo(b.Position.X));
         return this;
     }

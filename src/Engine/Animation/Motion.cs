@@ -5,6 +5,14 @@ public abstract class Motion
 {
     public abstract string Name { get; }
 
+    /// <summary>
+    /// Changes whenever any motion tree, state motion or clip override changes, so the clips a
+    /// state was found to play can be kept until then (or until a parameter changes).
+    /// </summary>
+    internal static int EditVersion { get; private set; }
+
+    internal static void Edited() => EditVersion++;
+
     /// <summary>Adds the clips this motion plays right now with their weights (summing to the given weight).</summary>
     internal abstract void CollectClips(MotionContext context, float weight, List<WeightedClip> into);
 }

@@ -8,6 +8,8 @@ internal sealed class StatePlayback
 {
     private readonly List<WeightedClip> _clips = new();
     private bool _fresh;
+    private bool _read;
+    private (int Parameters, int Edits) _readUnder;
 
     public AnimatorState State { get; private set; } = null!;
 
@@ -28,11 +30,15 @@ internal sealed class StatePlayback
         State = state;
         NormalizedTime = Math.Max(0d, normalizedTime);
         _fresh = true;
+        _read = false;
     }
 
-    /// <summary>Re-reads which clips play, as blend parameters and overrides may have changed.</summary>
+    /// <summary>Re-reads which clips play when blend parameters, motions or overrides changed since the last read.</summary>
     public void Refresh(MotionContext context)
     {
+        var inputs = (context.Parameters.Version, Motion.EditVersion);
+        if (_read && _readUnder == inputs) return;
+        (_read, _readUnder) = (true, inputs);
         _clips.Clear();
         State.Motion?.CollectClips(context, 1f, _clips);
         Dominant = null;

@@ -58,6 +58,42 @@ public sealed class ClipAndRigMathTests
     }
 
     [Fact]
+    public void A_playing_state_follows_its_blend_parameter_its_motion_and_overrides_changed_while_it_plays()
+    {
+        using var host = Hosts.New();
+        var straight = Swing("straight", 1f, 40f);
+        var tree = new BlendTree("drives", "UpperBlendX").Add(Swing("on", 1f, 0f), -1f).Add(straight, 0f);
+        var controller = Single(Swing("unused", 1f, 0f));
+        controller.Layers[0].States[0].Motion = tree;
+        controller.AddParameter("UpperBlendX", AnimatorParameterType.Float);
+        var overrides = new AnimatorOverrideController(controller);
+        var (animator, _, arm) = Rig(overrides);
+        animator.Play("Only", 0, 1f);
+        host.Step();
+        Assert.Equal(40f, ArmAngle(arm), 1f);
+
+        animator.SetFloat("UpperBlendX", -0.5f);
+        host.Step();
+        Assert.Equal(20f, ArmAngle(arm), 1f);
+
+        animator.SetFloat("UpperBlendX", 1f);
+        host.Step();
+        Assert.Equal(40f, ArmAngle(arm), 1f);
+
+        tree.Add(Swing("cover", 1f, 80f), 1f);
+        host.Step();
+        Assert.Equal(80f, ArmAngle(arm), 1f);
+
+        overrides["cover"] = Swing("lofted", 1f, 120f);
+        host.Step();
+        Assert.Equal(120f, ArmAngle(arm), 1f);
+
+        controller.Layers[0].States[0].Motion = straight;
+        host.Step();
+        Assert.Equal(40f, ArmAngle(arm), 1f);
+    }
+
+    [Fact]
     public void Two_bone_solution_reaches_targets_in_reach_and_stretches_towards_the_rest()
     {
         var root = new Vector3(0.2f, 1.4f, 0f);
