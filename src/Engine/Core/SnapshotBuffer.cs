@@ -18,6 +18,15 @@ internal static class SnapshotBuffer<T>
     }
 
     /// <summary>Clears the buffer (so it holds nothing alive) and keeps it for the next walk.</summary>
+    /// <summary>The same for a list struct (a component view): taken as itself, so it is not boxed.</summary>
+    public static List<T> Rent<TList>(TList source) where TList : IReadOnlyList<T>
+    {
+        var free = _free ??= new Stack<List<T>>();
+        var buffer = free.Count > 0 ? free.Pop() : new List<T>();
+        for (var i = 0; i < source.Count; i++) buffer.Add(source[i]);
+        return buffer;
+    }
+
     public static void Return(List<T> buffer)
     {
         buffer.Clear();
