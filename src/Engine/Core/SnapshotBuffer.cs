@@ -9,13 +9,7 @@ internal static class SnapshotBuffer<T>
 {
     [ThreadStatic] private static Stack<List<T>>? _free;
 
-    public static List<T> Rent(IReadOnlyList<T> source)
-    {
-        var free = _free ??= new Stack<List<T>>();
-        var buffer = free.Count > 0 ? free.Pop() : new List<T>();
-        for (var i = 0; i < source.Count; i++) buffer.Add(source[i]);
-        return buffer;
-    }
+    public static List<T> Rent(IReadOnlyList<T> source) => Rent<IReadOnlyList<T>>(source);
 
     /// <summary>Clears the buffer (so it holds nothing alive) and keeps it for the next walk.</summary>
     /// <summary>The same for a list struct (a component view): taken as itself, so it is not boxed.</summary>

@@ -95,12 +95,11 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
     /// <summary>
     /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
-    /// coroutines with more than one wait, tweens and delayed calls it starts, the pointer events of
-    /// the shot stick, the boxes of its event payloads, the outcome table and the score texts (about
-    /// 10.1–10.3 KB measured, with some room). A per-frame allocation of four bytes or more over a
-    /// delivery's 430-odd frames goes over it.
+    /// per-frame coroutines and iterators it starts, its tween objects, the boxes of its event
+    /// payloads, the outcome table and the score texts (about 5.4–5.6 KB measured, with some room).
+    /// A per-frame allocation of two bytes or more over a delivery's 430-odd frames goes over it.
     /// </summary>
-    private const long DeliveryGarbage = 12_000;
+    private const long DeliveryGarbage = 6_500;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink
