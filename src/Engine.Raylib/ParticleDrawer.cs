@@ -35,8 +35,11 @@ public sealed class ParticleDrawer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(_speck.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var p in system.Particles)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var particles = system.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var (along, across) = Axes(RaylibSpace.Mirror(p.Velocity), look, screenRight, screenUp, p.Size * 0.5f);
             var colour = RaylibSpace.ToRaylib(system.ColorAt(p));
             Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);

@@ -12,6 +12,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _ended = new();
     private int _nextVoice;
 
     /// <summary>Opens the audio device; null when there is none (use <see cref="NullAudioOutput"/> then).</summary>
@@ -54,12 +55,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Update()
     {
-        foreach (var (id, v) in _voices.ToArray())
+        foreach (var (id, v) in _voices)
         {
             if (Raylib.IsSoundPlaying(v.Sound)) continue;
             if (v.Loop) Raylib.PlaySound(v.Sound);
-            else Stop(id);
+            else _ended.Add(id);
         }
+        foreach (var id in _ended) Stop(id);
+        _ended.Clear();
     }
 
     public void Dispose()

@@ -13,7 +13,11 @@ public sealed class TextureCache : IDisposable
 
     private readonly Dictionary<Texture2D, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _unused = new();
     private int _frame;
+
+    /// <summary>The pixels of a texture that keeps none packed, copied here on their way to the GPU; grown, never shrunk.</summary>
+    [ThreadStatic] private static byte[]? _uploadBuffer;
 
     private sealed class Entry(RlTexture gpu, int version)
     {
@@ -53,11 +57,14 @@ public sealed class TextureCache : IDisposable
     {
         _frame++;
         if (_frame % ReleaseAfterFrames != 0) return;
-        foreach (var (texture, entry) in _textures.Where(p => _frame - p.Value.LastUsed > ReleaseAfterFrames).ToList())
+        foreach (var (texture, entry) in _textures)
+            if (_frame - entry.LastUsed > ReleaseAfterFrames) _unused.Add(texture);
+        foreach (var texture in _unused)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            Raylib.UnloadTexture(_textures[texture].Gpu);
             _textures.Remove(texture);
         }
+        _unused.Clear();
     }
 
     private static RlTexture Create(Texture2D texture)
@@ -71,14 +78,16 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Copies a texture's pixels to its GPU copy: a packed texture straight from its bytes, any
-    /// other through a buffer of its size.
+    /// other through a buffer kept for the purpose.
     /// </summary>
     public static unsafe void Upload(RlTexture gpu, Texture2D texture)
     {
         var packed = texture.PackedRgba32();
         if (packed.IsEmpty)
         {
-            var bytes = new byte[texture.Width * texture.Height * 4];
+            var size = texture.Width * texture.Height * 4;
+            if (_uploadBuffer is null || _uploadBuffer.Length < size) _uploadBuffer = new byte[size];
+            var bytes = _uploadBuffer.AsSpan(0, size);
             texture.CopyRgba32(bytes);
             packed = bytes;
         }

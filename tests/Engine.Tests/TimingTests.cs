@@ -272,6 +272,27 @@ public class TimingTests
     }
 
     [Fact]
+    public void CancellingADelegateDropsTheCallsOfItsMethodHoweverTheyWereAddedAndNoOther()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        Action ping = w.Ping, other = () => w.Journal.Add("other");
+        w.Invoke(nameof(Waiter.Ping), 0.2f);
+        w.Invoke(w.Ping, 0.2f);
+        w.Invoke(other, 0.2f);
+        w.CancelInvoke(ping);
+        host.RunFor(0.5f);
+        Assert.Equal(["other"], w.Journal.Where(l => l != "late"));
+
+        w.Invoke(ping, 0.2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.CancelInvoke(ping);
+        w.Invoke(ping, 0.2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(w.IsInvoking(nameof(Waiter.Ping)));
+    }
+
+    [Fact]
     public void DelayedCallsCancelledOrAddedFromADueCallKeepTheirOwnTimes()
     {
         using var host = Hosts.New();

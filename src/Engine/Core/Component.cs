@@ -115,7 +115,7 @@ public abstract class Component : EngineObject
 
     public void CancelInvoke(string methodName) => World.Current.Invokes.Cancel(this, methodName);
 
-    public void CancelInvoke(Action action) => World.Current.Invokes.Cancel(this, action.Method.Name);
+    public void CancelInvoke(Action action) => World.Current.Invokes.Cancel(this, action);
 
     public void CancelInvoke() => World.Current.Invokes.CancelAll(this);
 

@@ -31,10 +31,11 @@ internal sealed class InvokeScheduler
         Add(owner, methodName, () => method.Invoke(owner, null), delay, repeatRate);
     }
 
+    /// <summary>A delayed call of a delegate: its method's name is looked up (by reflection) only when a cancel or a check by name needs it.</summary>
     public void Add(Component owner, Action action, float delay, float repeatRate) =>
-        Add(owner, action.Method.Name, action, delay, repeatRate);
+        Add(owner, null, action, delay, repeatRate);
 
-    private void Add(Component owner, string name, Action action, float delay, float repeatRate)
+    private void Add(Component owner, string? name, Action action, float delay, float repeatRate)
     {
         var entry = _free.Count > 0 ? _free.Pop() : new Entry();
         entry.Set(owner, name, action, _world.Time.TimeSinceStart + Math.Max(0f, delay), repeatRate);
@@ -42,6 +43,22 @@ internal sealed class InvokeScheduler
     }
 
     public void Cancel(Component owner, string name) => RemoveWhere(owner, name);
+
+    /// <summary>
+    /// Drops the owner's entries of the delegate's method, as a cancel by its name does; an entry of
+    /// an equal delegate is known without reflection, so cancelling the pending call of a kept or
+    /// method-group delegate makes no garbage.
+    /// </summary>
+    public void Cancel(Component owner, Action action)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (!ReferenceEquals(e.Owner, owner) || !e.Action.Equals(action) && e.Name != action.Method.Name) continue;
+            Retire(e);
+            _entries.RemoveAt(i);
+        }
+    }
 
     public void CancelAll(Component owner) => RemoveWhere(owner, null);
 
@@ -126,16 +143,20 @@ internal sealed class InvokeScheduler
     private sealed class Entry
     {
         public Component Owner { get; private set; } = null!;
-        public string Name { get; private set; } = "";
+        private string? _name;
+
+        /// <summary>The method's name: given for a call by name, looked up on first need for a delegate.</summary>
+        public string Name => _name ??= Action.Method.Name;
+
         public Action Action { get; private set; } = null!;
         public float DueAt { get; set; }
         public float RepeatRate { get; private set; }
 
-        public void Set(Component owner, string name, Action action, float dueAt, float repeatRate) =>
-            (Owner, Name, Action, DueAt, RepeatRate) = (owner, name, action, dueAt, repeatRate);
+        public void Set(Component owner, string? name, Action action, float dueAt, float repeatRate) =>
+            (Owner, _name, Action, DueAt, RepeatRate) = (owner, name, action, dueAt, repeatRate);
 
         /// <summary>Lets go of the owner and the call, so a kept entry holds nothing alive.</summary>
-        public void Clear() => (Owner, Name, Action) = (null!, "", null!);
+        public void Clear() => (Owner, _name, Action) = (null!, null, null!);
 
         public bool Belongs(Component owner, string? name) => ReferenceEquals(Owner, owner) && (name is null || Name == name);
     }
