@@ -283,8 +283,10 @@ public sealed class World
     /// <summary>Components of the subtree whose activity follows the root (children switched off themselves are left out).</summary>
     private static void CollectEffective(GameObject go, List<Component> into)
     {
-        into.AddRange(go.Components);
-        // By index: walking the children through their read-only list would box its enumerator.
+        // By index, the components as the children: walking a read-only list through its interface
+        // would box the list and its enumerator on every switch of a pooled object.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) into.Add(components[i]);
         for (var i = 0; i < go.Transform.ChildCount; i++)
         {
             var child = go.Transform.GetChild(i).GameObject;

@@ -99,11 +99,11 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     /// coroutines with more than one wait, tweens and delayed calls it starts, the pointer events of
     /// the shot stick, the boxes of its event payloads, the hit description's table and the ball's
     /// sounds (run-up, shot, crowd, the outcome's crowd and commentary, the keeper's thump, with
-    /// their requests to the audio output, which the null device records): about 8.7–9.9 KB
+    /// their requests to the audio output, which the null device records): about 4.8–6.0 KB
     /// measured, with some room. A per-frame allocation of two bytes or more over a delivery's
     /// 430-odd frames goes over it.
     /// </summary>
-    private const long DeliveryGarbage = 10_700;
+    private const long DeliveryGarbage = 6_500;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink
