@@ -12,7 +12,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<KeyValuePair<int, Voice>> _walked = new();
+    private readonly List<int> _ended = new();
     private int _nextVoice;
 
     /// <summary>Opens the audio device; null when there is none (use <see cref="NullAudioOutput"/> then).</summary>
@@ -53,21 +53,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Sound, pitch);
     }
 
-    /// <summary>
-    /// Runs every frame: a voice that ends leaves the table, so the walk goes over a copy kept
-    /// between frames, and a frame with sounds playing allocates nothing.
-    /// </summary>
     public void Update()
     {
-        _walked.Clear();
-        foreach (var entry in _voices) _walked.Add(entry);
-        foreach (var (id, v) in _walked)
+        foreach (var (id, v) in _voices)
         {
             if (Raylib.IsSoundPlaying(v.Sound)) continue;
             if (v.Loop) Raylib.PlaySound(v.Sound);
-            else Stop(id);
+            else _ended.Add(id);
         }
-        _walked.Clear();
+        foreach (var id in _ended) Stop(id);
+        _ended.Clear();
     }
 
     public void Dispose()

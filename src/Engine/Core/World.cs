@@ -283,8 +283,8 @@ public sealed class World
     /// <summary>Components of the subtree whose activity follows the root (children switched off themselves are left out).</summary>
     private static void CollectEffective(GameObject go, List<Component> into)
     {
-        // By index, the components as the children: walking a read-only list through its interface
-        // would box the list and its enumerator on every switch of a pooled object.
+        // By index: adding the component view as a range, or walking the children through their
+        // read-only list, would box the view and its enumerator for every object switched on or off.
         var components = go.Components;
         for (var i = 0; i < components.Count; i++) into.Add(components[i]);
         for (var i = 0; i < go.Transform.ChildCount; i++)
