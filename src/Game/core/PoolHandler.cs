@@ -51,15 +51,26 @@ public sealed class PoolHandler : Component
     {
         if (!mPools.TryGetValue(name, out var elements)) return null;
         if (checkDuplicates && GetActiveInPool(name, objectKey) is { } playing) return playing;
-        var element = elements.FirstOrDefault(e => !e.ActiveInHierarchy) ?? Grow(name, elements);
+        var element = FirstFree(elements) ?? Grow(name, elements);
         element.Name = objectKey;
         return element;
     }
 
-    public GameObject? GetActiveInPool(string poolName, string itemName) =>
-        mPools.TryGetValue(poolName, out var elements)
-            ? elements.FirstOrDefault(e => e.ActiveInHierarchy && e.Name == itemName)
-            : null;
+    /// <summary>The earliest active element of that name. Every played sound asks, so the walk makes no enumerator or closure.</summary>
+    public GameObject? GetActiveInPool(string poolName, string itemName)
+    {
+        if (!mPools.TryGetValue(poolName, out var elements)) return null;
+        foreach (var element in elements)
+            if (element.ActiveInHierarchy && element.Name == itemName) return element;
+        return null;
+    }
+
+    private static GameObject? FirstFree(List<GameObject> elements)
+    {
+        foreach (var element in elements)
+            if (!element.ActiveInHierarchy) return element;
+        return null;
+    }
 
     /// <summary>Returns every element of the pool to the pool parent, switched off.</summary>
     public void DeSpawnPool(string name)

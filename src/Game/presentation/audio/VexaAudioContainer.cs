@@ -69,15 +69,24 @@ public sealed class VexaAudioContainer : Component
         else controller.PlaySFX(clip, volume, canLoop);
     }
 
+    /// <summary>A loaded clip stops at once, with no request kept for later; the others stop once their load completes.</summary>
     private void Stop(VexaAudioClip id, VexaAudioController.SoundType type, string failureText)
     {
         _stopCounts[id] = StopCount(id) + 1;
-        Guard(failureText, () => Asset.GetAudioClip(id, clip =>
+        if (ClipAsset?.TryGetLoadedClip(id, out var loaded) == true)
         {
-            if (VexaAudioController.pInstance is not { } controller) return;
-            if (type == VexaAudioController.SoundType.MUSIC) controller.StopMusic(clip.Name);
-            else controller.StopSFX(clip.Name);
-        }));
+            try { StopLoaded(loaded, type); }
+            catch (Exception e) { Log.Error(failureText + e.Message); }
+            return;
+        }
+        Guard(failureText, () => Asset.GetAudioClip(id, clip => StopLoaded(clip, type)));
+    }
+
+    private static void StopLoaded(AudioClip clip, VexaAudioController.SoundType type)
+    {
+        if (VexaAudioController.pInstance is not { } controller) return;
+        if (type == VexaAudioController.SoundType.MUSIC) controller.StopMusic(clip.Name);
+        else controller.StopSFX(clip.Name);
     }
 
     private static void Guard(string failureText, Action request)

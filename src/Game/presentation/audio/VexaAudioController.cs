@@ -112,8 +112,15 @@ public sealed class VexaAudioController : Component
         if (SoundCaptions.ForClip(clip.Name) is { } line) CaptionFeed.Current.Show(line);
     }
 
-    private static void Stop(List<AudioItem> items, string clipName) =>
-        items.FirstOrDefault(i => i.pAudioSource.Clip?.Name == clipName)?.DeInit();
+    private static void Stop(List<AudioItem> items, string clipName)
+    {
+        foreach (var item in items)
+        {
+            if (item.pAudioSource.Clip?.Name != clipName) continue;
+            item.DeInit();
+            return;
+        }
+    }
 
     private static void MuteItems(List<AudioItem> items, bool mute)
     {
