@@ -133,4 +133,41 @@ public sealed class AnimationEventTests
         var warned = log.Messages.Contains("AnimationEvent 'Nobody' on clip 'c' has no receiver");
         Assert.Equal(development, warned);
     }
+
+    /// <summary>Receivers of each form: an override of a base's method, a value argument, a method that answers something.</summary>
+    private class BaseReceiver : Component
+    {
+        public int BaseCalls;
+        public virtual void Release() => BaseCalls++;
+    }
+
+    private sealed class CountingReceiver : BaseReceiver
+    {
+        public int Released, Counted, Asked;
+        public override void Release() => Released++;
+        private void Count(int by) => Counted += by;
+        public bool Ask() => ++Asked > 0;
+    }
+
+    [Theory]
+    [InlineData("Release", null, 1, 0, 0)]
+    [InlineData("Count", 3, 0, 3, 0)]
+    [InlineData("Ask", null, 0, 0, 1)]
+    public void A_receiver_of_each_form_is_called_on_its_target_and_its_later_calls_allocate_nothing(string name, object? parameter, int released, int counted, int asked)
+    {
+        using var host = Hosts.New();
+        var receiver = new GameObject("Character").AddComponent<CountingReceiver>();
+        var method = typeof(CountingReceiver).GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic).Single(m => m.Name == name);
+        var call = EventReceiver.For(method)!;
+        var e = new AnimationEvent(new AnimationClip("c", 1f), name, 0.5f, parameter);
+
+        call.Invoke(receiver, e);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++) call.Invoke(receiver, e);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((4 * released, 4 * counted, 4 * asked, 0), (receiver.Released, receiver.Counted, receiver.Asked, receiver.BaseCalls));
+        // A reflection invoker builds its fast path on its second call: a play frame would pay for it.
+        Assert.Equal(0, allocated);
+    }
 }
