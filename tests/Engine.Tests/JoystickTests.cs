@@ -88,6 +88,25 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void Press_data_a_handler_keeps_stays_that_press_after_a_later_one()
+    {
+        using var host = Hosts.New();
+        var stick = NewStick(JoystickType.Floating);
+        var kept = new List<PointerEventData?>();
+        stick.OnPointerDownEvent.AddListener(kept.Add);
+
+        foreach (var (x, y) in new[] { (700f, 600f), (300f, 200f) })
+        {
+            host.PointerDown(x, y);
+            host.Step();
+            host.PointerUp(x, y);
+            host.Step();
+        }
+
+        Assert.Equal([new Vector2(700, 600), new Vector2(300, 200)], kept.Select(d => d!.PressPosition));
+    }
+
+    [Fact]
     public void Keyboard_drives_the_movement_stick_with_down_and_up()
     {
         using var host = Hosts.New();

@@ -17,9 +17,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _layers = new();
     private PointerEventData? _press;
 
-    // One data object per kind of interaction, made new at each press or scroll; a handler that
-    // keeps one sees it change at the next press.
-    private readonly PointerEventData _pressData = new();
+    // A press gets data of its own, because handlers keep it past the release (a joystick replays
+    // its last touch); a scroll's data is handed to its handler only while it runs, so one serves.
     private readonly PointerEventData _scrollData = new();
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
 
@@ -127,7 +126,7 @@ public sealed class UiSystem
     private void Press(Vector2 position)
     {
         var hit = Raycast(position);
-        var data = _pressData.Begin(position, hit);
+        var data = new PointerEventData().Begin(position, hit);
         _press = data;
         var down = FindHandler<IPointerDownHandler>(hit?.GameObject);
         var click = FindHandler<IPointerClickHandler>(hit?.GameObject);
@@ -168,7 +167,7 @@ public sealed class UiSystem
     {
         var hit = Raycast(position);
         if (FindHandler<IScrollHandler>(hit?.GameObject) is not { } handler) return;
-        var data = _scrollData.Begin(position, hit);
+        var data = new PointerEventData().Begin(position, hit);
         data.ScrollDelta = amount;
         handler.OnScroll(data);
     }
