@@ -11,7 +11,6 @@ internal static class SnapshotBuffer<T>
 
     public static List<T> Rent(IReadOnlyList<T> source) => Rent<IReadOnlyList<T>>(source);
 
-    /// <summary>Clears the buffer (so it holds nothing alive) and keeps it for the next walk.</summary>
     /// <summary>The same for a list struct (a component view): taken as itself, so it is not boxed.</summary>
     public static List<T> Rent<TList>(TList source) where TList : IReadOnlyList<T>
     {
@@ -21,6 +20,7 @@ internal static class SnapshotBuffer<T>
         return buffer;
     }
 
+    /// <summary>Clears the buffer (so it holds nothing alive) and keeps it for the next walk.</summary>
     public static void Return(List<T> buffer)
     {
         buffer.Clear();

@@ -29,13 +29,16 @@ public static class Tweens
     public static Tweener<Vector3> To(TweenAccess<Vector3> value, Vector3 end, float duration) =>
         Make(new Tweener<Vector3>(value, end, duration, static (a, b, t) => a + (b - a) * t, static v => Vector3.Round(v)));
 
+    /// <summary>Colours are not clamped mid-way, so overshooting eases stay smooth.</summary>
     public static Tweener<Color> To(TweenAccess<Color> value, Color end, float duration) =>
         Make(new Tweener<Color>(value, end, duration,
             static (a, b, t) => new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t), static c => c));
 
+    /// <summary>Rotations turn along the shortest path (spherical interpolation).</summary>
     public static Tweener<Quaternion> To(TweenAccess<Quaternion> value, Quaternion end, float duration) =>
         Make(new Tweener<Quaternion>(value, end, duration, static (a, b, t) => Quaternion.Slerp(a, b, t), static q => q));
 
+    /// <summary>Kills, without completing, every tween of the current world with the id.</summary>
     public static int Kill(string id) => TweenManager.Of(World.Current).KillById(id);
 
     /// <summary>Plays every tween of the current world with the id.</summary>
@@ -59,6 +62,7 @@ public static class Tweens
         int resolution = 10) =>
         Path(TweenAccess<Vector3>.Of(getter, setter), waypoints, durationOrSpeed, speedBased, resolution);
 
+    /// <summary>A Catmull-Rom path through <paramref name="waypoints"/>; speed-based takes units per second in place of a duration.</summary>
     public static PathTween Path(TweenAccess<Vector3> value, Vector3[] waypoints, float durationOrSpeed, bool speedBased = false, int resolution = 10) =>
         Make(new PathTween(value, waypoints, durationOrSpeed, speedBased, resolution));
 

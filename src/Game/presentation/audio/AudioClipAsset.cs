@@ -45,14 +45,14 @@ public sealed class AudioClipAsset
         _scenes = null;
     }
 
-    /// <summary>
-    /// Calls back with the loaded clip: before returning when it is cached, else once its load has
-    /// succeeded. An id no bank holds, a request while its load runs and a failed load call nothing.
-    /// </summary>
     /// <summary>The id's clip when it is loaded and cached (the tutorial music is never cached here).</summary>
     public bool TryGetLoadedClip(VexaAudioClip id, out AudioClip clip) =>
         audioClipListDisctionary.TryGetValue(id, out clip!) && id != VexaAudioClip.AUDIO_CLIP_TUTORIAL_MUSIC;
 
+    /// <summary>
+    /// Calls back with the loaded clip: before returning when it is cached, else once its load has
+    /// succeeded. An id no bank holds, a request while its load runs and a failed load call nothing.
+    /// </summary>
     public void GetAudioClip(VexaAudioClip id, Action<AudioClip> callback)
     {
         if (id == VexaAudioClip.AUDIO_CLIP_TUTORIAL_MUSIC)
