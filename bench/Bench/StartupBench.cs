@@ -77,11 +77,11 @@ public static class StartupBench
         // As the game starts: the world is set up while the window opens.
         void SetUp()
         {
-            Begin(world);
             Game.App.StartupReads.Run();
+            Begin(world);
             breakdown.Mark("world set up, first scene asked for, shipped data read");
         }
-        var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, UseWindowInput = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
+        var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;
         host.WindowOpened += () => breakdown.Mark("window open");
         host.WindowOpened += () => world.AddPhaseHandler(FramePhase.Render, () =>
