@@ -144,11 +144,11 @@ public sealed class DesktopProgram(DesktopOptions options)
         EventTrace? trace = null;
         var host = new RaylibHost(world, new RaylibHostOptions
         {
-            // Registering the scenes, asking for the first one and reading the shipped data need no window: they run while it opens.
+            // Reading the shipped data, registering the scenes and asking for the first one need no window: they run while it opens; the data first, so a start that builds managers at once takes it.
             BesideWindowOpening = () =>
             {
-                trace = StartWorld(world);
                 Game.App.StartupReads.Run();
+                trace = StartWorld(world);
             },
             Width = options.Width,
             Height = options.Height,
