@@ -177,6 +177,10 @@ public sealed class GameCycleTests
         MatchFlowFixture.EndOfDelivery();
         f.Game.Host.Step();
         Assert.Equal(2, f.Services.CountOf("SendReadyDelivery False"));
+        // It ended in time and the next one is under way: the resume's grace has nothing to start.
+        MatchFlowFixture.BothReady();
+        f.Game.Host.RunFor(GameCycleManagerBase.ResumedDeliveryGraceSeconds + 1f);
+        Assert.Equal(2, f.Services.CountOf("SendReadyDelivery False"));
     }
 
     [Fact]
