@@ -29,6 +29,7 @@ public static class AllocBench
         }
         probe.Detach();
 
+        match.Innings.EnsureBatted();
         Console.WriteLine($"alloc: {MeasuredFrames} batted match frames headless after {WarmUpDeliveries} warm-up deliveries ({match.Deliveries - firstDelivery} deliveries measured: {match.Innings.Summary})");
         Console.WriteLine($"  per frame: {bytes.Spread}");
         Budget.AtMost("headless, mean per frame", bytes.Mean, 0, "B");

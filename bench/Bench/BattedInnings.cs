@@ -92,6 +92,12 @@ public sealed class BattedInnings : IDisposable
     /// <summary>Whether the score keeper has ended the innings.</summary>
     public bool InningsEnded { get; private set; }
 
+    /// <summary>Stops a bench whose batter never swung: its figures would be of an innings nobody batted.</summary>
+    public void EnsureBatted()
+    {
+        if (_batter is not { Swings: > 0 }) throw new InvalidOperationException($"the batter never swung ({Summary}): no batted figures");
+    }
+
     /// <summary>What the batter did and what the balls gave: swings, contacts, runs, boundaries, wickets.</summary>
     public string Summary =>
         $"{_batter?.Swings ?? 0} swings, {_batter?.Contacts ?? 0} contacts; {Runs} runs: {_outcomes[(int)RunType.FOUR]} fours, {_outcomes[(int)RunType.SIX]} sixes, " +

@@ -27,6 +27,7 @@ public static class InningsBench
 
         var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
         Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
+        match.Innings.EnsureBatted();
         Console.WriteLine($"  batted: {match.Innings.Summary}");
         if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
         else if (!match.Innings.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
