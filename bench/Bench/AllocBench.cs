@@ -18,9 +18,11 @@ public static class AllocBench
         using var match = new HeadlessMatch();
         var host = match.Host;
         host.RunUntil(() => match.Deliveries >= WarmUpDeliveries);
-        var probe = new FrameStretches(host, () => GC.GetAllocatedBytesForCurrentThread());
+        // The bench's own records are made before the stretches start counting: a frame's share
+        // holds the game's bytes only.
         var firstDelivery = match.Deliveries;
         var bytes = new FrameBytes(MeasuredFrames);
+        var probe = new FrameStretches(host, () => GC.GetAllocatedBytesForCurrentThread());
         bytes.Begin();
         for (var i = 0; i < MeasuredFrames; i++)
         {

@@ -89,6 +89,30 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void TheNullDeviceKeepsOnlyItsLatestRequestsAndRecordsThemWithoutGarbage()
+    {
+        using var host = Hosts.New();
+        var output = new NullAudioOutput();
+        var clip = new AudioClip("tick", new float[441]);
+        for (var i = 0; i < NullAudioOutput.KeptEvents; i++) output.Stop(output.Play(clip, 1f, 1f, loop: false));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var last = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            last = output.Play(clip, 0.5f, 1f, loop: false);
+            output.SetVolume(last, 0.25f);
+            output.Stop(last);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(NullAudioOutput.KeptEvents, output.Events.Count);
+        Assert.Equal(new AudioEvent("stop", last, "tick", 0.25f, 1f, false, 0, 0f), output.Events[^1]);
+        Assert.Equal(("volume", last), (output.Events[^2].Kind, output.Events[^2].Voice));
+        Assert.Equal(100 + (NullAudioOutput.KeptEvents - 3 * 100) / 2, output.Played.Count());
+    }
+
+    [Fact]
     public void MuteKeepsPlayingSilentlyAndDeactivationStops()
     {
         using var host = Hosts.New();

@@ -11,7 +11,9 @@ public sealed class World
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    private readonly List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new();
+    /// <summary>The batch of components whose Start runs now; swapped with the pending list, so a batch makes no copy.</summary>
+    private List<Component> _starting = new();
     private readonly List<Component> _deferred = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, float DueAt)> _timedDestroys = new();
@@ -207,14 +209,16 @@ public sealed class World
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            foreach (var c in batch)
+            // Components enabled by a Start wait in the emptied pending list for the next batch.
+            (_starting, _pendingStart) = (_pendingStart, _starting);
+            for (var i = 0; i < _starting.Count; i++)
             {
+                var c = _starting[i];
                 if (c.Started || c.IsDestroyed || !c.EnabledCalled) continue;
                 c.Started = true;
                 Guard(c, static x => x.Start());
             }
+            _starting.Clear();
         }
     }
 

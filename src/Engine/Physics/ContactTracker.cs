@@ -7,14 +7,19 @@ namespace Engine;
 /// exit callbacks. Pairs keep the order in which they first touched, so callbacks come in the
 /// same order on every run. A pair that was not touched in a step ends with exit; this includes
 /// pairs whose collider was switched off or destroyed (a receiver that is gone is skipped).
+/// Pairs are pooled by kind, so a solid contact takes a pair that keeps its collision records
+/// rather than a trigger's, which has none; the lists are sized for a match's touching pairs at once.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly List<Pair> _pairs = new();
-    private readonly Dictionary<long, Pair> _byKey = new();
-    private readonly Stack<Pair> _pool = new();
-    private readonly List<Pair> _released = new();
-    private Pair[] _snapshot = new Pair[16];
+    private const int ExpectedPairs = 64;
+
+    private readonly List<Pair> _pairs = new(ExpectedPairs);
+    private readonly Dictionary<long, Pair> _byKey = new(ExpectedPairs);
+    private readonly Stack<Pair> _triggerPool = new();
+    private readonly Stack<Pair> _solidPool = new();
+    private readonly List<Pair> _released = new(ExpectedPairs);
+    private Pair[] _snapshot = new Pair[ExpectedPairs];
     private Component[] _receivers = new Component[16];
     private int _step;
 
@@ -23,7 +28,7 @@ internal sealed class ContactTracker
     public void BeginStep()
     {
         _step++;
-        foreach (var pair in _released) _pool.Push(pair);
+        foreach (var pair in _released) PoolOf(pair.Trigger).Push(pair);
         _released.Clear();
     }
 
@@ -94,11 +99,13 @@ internal sealed class ContactTracker
         var key = Key(a, b);
         if (_byKey.TryGetValue(key, out var pair)) return pair;
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        pair = (_pool.TryPop(out var free) ? free : new Pair()).Reset(first, second, trigger);
+        pair = (PoolOf(trigger).TryPop(out var free) ? free : new Pair()).Reset(first, second, trigger);
         _byKey[key] = pair;
         _pairs.Add(pair);
         return pair;
     }
+
+    private Stack<Pair> PoolOf(bool trigger) => trigger ? _triggerPool : _solidPool;
 
     /// <summary>One key for the pair whichever way round it is given.</summary>
     internal static long Key(Collider a, Collider b) =>

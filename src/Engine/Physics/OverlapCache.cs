@@ -11,7 +11,10 @@ internal sealed class OverlapCache
 {
     private const int PruneInterval = 256;
 
-    private readonly Dictionary<long, Entry> _entries = new();
+    /// <summary>Room for the pairs of a match's volumes at once, so the table does not grow mid-match.</summary>
+    private const int ExpectedPairs = 256;
+
+    private readonly Dictionary<long, Entry> _entries = new(ExpectedPairs);
     private int _step;
 
     public void BeginStep()

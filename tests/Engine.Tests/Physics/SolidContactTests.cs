@@ -90,6 +90,36 @@ public class SolidContactTests
         Assert.Equal("CollisionExit:Ball", ground.Journal[^1]);
     }
 
+    /// <summary>
+    /// A ball resting on the ground and a trigger it stands in end their contacts in one step;
+    /// then the ball lands again. Returns what the landing step allocated: the contact pair the
+    /// landing takes from the pool should come with the collision records it had.
+    /// </summary>
+    private static long LandingAfterATriggersContact()
+    {
+        using var host = PhysicsScene.NewHost();
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball(new Vector3(0, 0.1f, 0));
+        ball.UseGravity = false;
+        var zone = PhysicsScene.Box("Zone", new Vector3(0, 0.1f, 0), Vector3.One, trigger: true);
+        host.Step(2);
+        ball.Position = new Vector3(0, 10f, 0);
+        zone.Transform.Position = new Vector3(0, -10f, 0);
+        host.Step(2);
+
+        ball.Position = new Vector3(0, 0.1f, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void ASolidContactAfterATriggersTakesAPooledPairWithItsCollisionRecords()
+    {
+        LandingAfterATriggersContact();
+        Assert.Equal(0, LandingAfterATriggersContact());
+    }
+
     [Fact]
     public void FrictionStopsASlidingBallAndForceModesScaleByMass()
     {

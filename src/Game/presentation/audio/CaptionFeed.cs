@@ -4,14 +4,17 @@ namespace Game.Presentation;
 
 /// <summary>
 /// Spoken lines shown as text: the latest line stays up for <see cref="ShowSeconds"/> of
-/// unscaled time. Every line is kept in <see cref="Shown"/> for tests.
+/// unscaled time. The latest <see cref="KeptLines"/> lines are kept in <see cref="Shown"/> for tests,
+/// in a ring made once, so a long session keeps no more than those.
 /// </summary>
 public sealed class CaptionFeed
 {
     public const float ShowSeconds = 2.5f;
 
+    public const int KeptLines = 64;
+
     private readonly World _world;
-    private readonly List<string> _shown = new();
+    private readonly RecentItems<string> _shown = new(KeptLines);
     private float _shownAt;
 
     private CaptionFeed(World world) => _world = world;
