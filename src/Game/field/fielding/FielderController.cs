@@ -49,6 +49,8 @@ public sealed partial class FielderController : EventListenerComponent
         if (animator?.GetComponent<AnimatorIkRelay>() is null && animator is not null) animator.AddComponent<AnimatorIkRelay>().pass = OnAnimatorIK;
     }
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery()),
