@@ -259,6 +259,49 @@ public class TimingTests
     }
 
     [Fact]
+    public void ALoopRunsInTheFramesAndOrderOfTheIteratorItReplacesStopsWithItsObjectAndAllocatesNothingOncePooled()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        Func<bool> Counter(string name, int steps)
+        {
+            var done = 0;
+            return () =>
+            {
+                w.Journal.Add($"{name} {done} {World.Current.Time.FrameCount}");
+                return ++done < steps;
+            };
+        }
+        IEnumerator Iterator(Func<bool> step)
+        {
+            while (step()) yield return null;
+        }
+        w.StartCoroutine(Iterator(Counter("iterator", 3)));
+        w.StartCoroutineLoop(Counter("loop", 3));
+        w.StartCoroutineCall(null, () => w.Journal.Add($"call {World.Current.Time.FrameCount}"));
+        host.RunFor(0.2f);
+        var lines = w.Journal.Where(l => l != "late").ToList();
+        Assert.Equal(["iterator 0", "loop 0", "iterator 1", "loop 1", "call", "iterator 2", "loop 2"], lines.Select(l => l[..l.LastIndexOf(' ')]));
+        var frames = lines.Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..])).ToList();
+        var start = frames[0];
+        Assert.Equal([start, start, start + 1, start + 1, start + 1, start + 2, start + 2], frames);
+
+        var steps = 0;
+        Func<bool> kept = () => ++steps < 2;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.StartCoroutineLoop(kept);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunFor(0.1f);
+        Assert.Equal((0, 2), (allocated, steps));
+
+        w.StartCoroutineLoop(() => ++steps > 0);
+        w.GameObject.SetActive(false);
+        w.GameObject.SetActive(true);
+        host.RunFor(0.1f);
+        Assert.Equal(3, steps);
+    }
+
+    [Fact]
     public void InvokeByNameRepeatsUntilCancelled()
     {
         using var host = Hosts.New();

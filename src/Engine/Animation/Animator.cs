@@ -177,14 +177,24 @@ public sealed class Animator : Component
     }
 
     /// <summary>Clips the current state of a layer plays (blend trees play several).</summary>
-    public IReadOnlyList<WeightedClip> GetCurrentAnimatorClipInfo(int layer)
+    public IReadOnlyList<WeightedClip> GetCurrentAnimatorClipInfo(int layer) => RefreshedClips(layer).Where(c => c.Weight > 0f).ToList();
+
+    /// <summary>How many clips the layer's current state plays with a weight, counted without making their list.</summary>
+    public int GetCurrentAnimatorClipInfoCount(int layer)
+    {
+        var clips = RefreshedClips(layer);
+        var count = 0;
+        for (var i = 0; i < clips.Count; i++)
+            if (clips[i].Weight > 0f) count++;
+        return count;
+    }
+
+    private IReadOnlyList<WeightedClip> RefreshedClips(int layer)
     {
         var current = _layers[layer].Current;
         if (_controller is not null && _layers[layer].HasState) current.Refresh(Context);
-        return current.Clips.Where(c => c.Weight > 0f).ToList();
+        return current.Clips;
     }
-
-    public int GetCurrentAnimatorClipInfoCount(int layer) => GetCurrentAnimatorClipInfo(layer).Count;
 
     public float GetLayerWeight(int layer) => _layers[layer].Weight;
 

@@ -97,6 +97,13 @@ public abstract class Component : EngineObject
     public void StartCoroutineCalls(object? wait, Action call, object? thenWait, Action thenCall) =>
         World.Current.Coroutines.StartCall(this, wait, call, thenWait, thenCall);
 
+    /// <summary>
+    /// A coroutine that runs <c>while (step()) yield return null;</c> on a pooled coroutine: the step
+    /// now, then once a frame in the coroutine's place among the others, until it answers false or
+    /// the coroutine is stopped. A caller that keeps the step's delegate starts it for free.
+    /// </summary>
+    public void StartCoroutineLoop(Func<bool> step) => World.Current.Coroutines.StartLoop(this, step);
+
     /// <summary>Stops this component's wait-then-call coroutines that have yet to make the call.</summary>
     public void StopCoroutineCall(Action call) => World.Current.Coroutines.StopCall(this, call);
 

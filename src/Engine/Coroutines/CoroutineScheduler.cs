@@ -37,10 +37,25 @@ internal sealed class CoroutineScheduler
     public void StartCall(Component owner, object? wait, Action call, object? thenWait = null, Action? thenCall = null)
     {
         if (!CanStart(owner)) return;
-        var co = _freeCalls.Count > 0 ? _freeCalls.Pop() : Coroutine.Pooled(owner);
-        co.Restart(owner);
+        var co = Pooled(owner);
         co.Call!.Set(wait, call, thenWait, thenCall);
         Run(co);
+    }
+
+    /// <summary>Runs the step now and once a frame after, as a coroutine looping on it would, on a pooled coroutine.</summary>
+    public void StartLoop(Component owner, Func<bool> step)
+    {
+        if (!CanStart(owner)) return;
+        var co = Pooled(owner);
+        co.Call!.SetLoop(step);
+        Run(co);
+    }
+
+    private Coroutine Pooled(Component owner)
+    {
+        var co = _freeCalls.Count > 0 ? _freeCalls.Pop() : Coroutine.Pooled(owner);
+        co.Restart(owner);
+        return co;
     }
 
     /// <summary>Stops the owner's wait-then-call coroutines that are still to make the call.</summary>

@@ -5,27 +5,38 @@ namespace Engine;
 /// <summary>
 /// The routine of a coroutine that yields a wait and then makes a call, once or twice over, kept with
 /// its pooled coroutine and set again for each use, so a "wait, then do this" step makes no iterator.
-/// Like an iterator, it yields the second wait in the same step that made the first call.
+/// Like an iterator, it yields the second wait in the same step that made the first call. Set with a
+/// step instead, it runs as <c>while (step()) yield return null;</c>: the step once at the start and
+/// once a frame after, until it answers false.
 /// </summary>
 internal sealed class WaitThenCall : IEnumerator
 {
     private object? _wait, _thenWait;
     private Action? _call, _thenCall;
+    private Func<bool>? _loop;
     private int _step;
 
     public object? Current { get; private set; }
 
     public void Set(object? wait, Action call, object? thenWait, Action? thenCall) =>
-        (_wait, _call, _thenWait, _thenCall, _step, Current) = (wait, call, thenWait, thenCall, 0, null);
+        (_wait, _call, _thenWait, _thenCall, _loop, _step, Current) = (wait, call, thenWait, thenCall, null, 0, null);
+
+    public void SetLoop(Func<bool> step) => (_wait, _call, _thenWait, _thenCall, _loop, Current) = (null, null, null, null, step, null);
 
     /// <summary>Whether this routine is still to make the call.</summary>
     public bool WillCall(Action call) => ReferenceEquals(_call, call) || ReferenceEquals(_thenCall, call);
 
     /// <summary>Lets go of the waits and the calls, so a pooled routine holds nothing alive.</summary>
-    public void Clear() => (_wait, _call, _thenWait, _thenCall, Current) = (null, null, null, null, null);
+    public void Clear() => (_wait, _call, _thenWait, _thenCall, _loop, Current) = (null, null, null, null, null, null);
 
     public bool MoveNext()
     {
+        if (_loop is { } loop)
+        {
+            if (loop()) return true;
+            _loop = null;
+            return false;
+        }
         switch (_step++)
         {
             case 0:

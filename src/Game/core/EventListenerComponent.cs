@@ -7,12 +7,15 @@ namespace Game.Core;
 /// once, on the first enable, so the same delegates are removed again on disable (which the engine
 /// also runs before destroy); a raise calls them without allocating. A subclass that overrides
 /// <see cref="OnEnable"/> or <see cref="OnDisable"/> calls the base where its handlers are to be
-/// added or removed. Float handlers hear float raises with the value unboxed.
+/// added or removed. Float handlers hear float raises with the value unboxed. The ids of
+/// <see cref="PayloadsNotKept"/> are those whose payload the component's handler reads during the
+/// raise and keeps nothing of, so their raisers may write one table over for each raise.
 /// </summary>
 public abstract class EventListenerComponent : Component
 {
     private (EventID Id, Callback Handler)[]? _handlers;
     private (EventID Id, Action<float> Handler)[]? _floatHandlers;
+    private EventID[]? _notKept;
 
     /// <summary>The component's handlers by event id, in the order they are added.</summary>
     protected abstract IEnumerable<(EventID Id, Callback Handler)> Handlers();
@@ -20,9 +23,13 @@ public abstract class EventListenerComponent : Component
     /// <summary>The component's float handlers by event id; none unless overridden.</summary>
     protected virtual IEnumerable<(EventID Id, Action<float> Handler)> FloatHandlers() => [];
 
+    /// <summary>The ids whose payload the handler reads only while it is called, keeping no part of it; none unless overridden.</summary>
+    protected virtual IEnumerable<EventID> PayloadsNotKept() => [];
+
     protected override void OnEnable()
     {
-        foreach (var (id, handler) in HandlerList) VexaEventHandler.AddListener(id, handler);
+        var notKept = _notKept ??= [.. PayloadsNotKept()];
+        foreach (var (id, handler) in HandlerList) VexaEventHandler.AddListener(id, handler, keepsPayload: Array.IndexOf(notKept, id) < 0);
         foreach (var (id, handler) in _floatHandlers ??= [.. FloatHandlers()]) VexaEventHandler.AddFloatListener(id, handler);
     }
 

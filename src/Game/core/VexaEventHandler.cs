@@ -12,7 +12,8 @@ namespace Game.Core;
 /// it: a delivery's enables and disables allocate nothing once they have been seen. A float raise
 /// (or a raise of a boxed float) also reaches the id's float listeners, with the value itself, before
 /// its boxed listeners; a float raise boxes the value only when a boxed listener, a recorder or the
-/// trace is there to read it.
+/// trace is there to read it. A listener added as one that reads the payload only during the raise
+/// lets a raiser hand out a table it writes over for the next raise (see <see cref="PayloadMayBeKept"/>).
 /// </summary>
 public static class VexaEventHandler
 {
@@ -22,11 +23,24 @@ public static class VexaEventHandler
     private static readonly Dictionary<EventID, HandlerSlot<Callback>> OtherSlots = new();
     private static readonly HandlerSlot<Action<float>>[] FloatSlots = BuildSlots<Action<float>>();
 
+    /// <summary>Per declared id, the boxed listeners that may keep the payload past the raise (all but those added as readers only).</summary>
+    private static readonly HandlerSlot<Callback>[] KeeperSlots = BuildSlots<Callback>();
+
     private static volatile EventRecorder[] _recorders = [];
 
-    public static void AddListener(EventID eventType, Callback handler)
+    public static void AddListener(EventID eventType, Callback handler) => AddListener(eventType, handler, keepsPayload: true);
+
+    /// <summary>
+    /// Subscribes the handler; one that does not keep the payload (nor a part of it, such as a box)
+    /// past its call says so, and a raiser may then write the same table over for each raise.
+    /// </summary>
+    public static void AddListener(EventID eventType, Callback handler, bool keepsPayload)
     {
-        lock (Gate) SlotForChange(eventType).Add(handler);
+        lock (Gate)
+        {
+            SlotForChange(eventType).Add(handler);
+            if (keepsPayload && (uint)eventType < (uint)KeeperSlots.Length) KeeperSlots[(int)eventType].Add(handler);
+        }
     }
 
     /// <summary>
@@ -48,7 +62,23 @@ public static class VexaEventHandler
     /// <summary>Drops the last subscription equal to the handler; an emptied id has no subscriber.</summary>
     public static void RemoveListener(EventID eventType, Callback handler)
     {
-        lock (Gate) SlotOf(eventType)?.Remove(handler);
+        lock (Gate)
+        {
+            SlotOf(eventType)?.Remove(handler);
+            if ((uint)eventType < (uint)KeeperSlots.Length) KeeperSlots[(int)eventType].Remove(handler);
+        }
+    }
+
+    /// <summary>
+    /// Whether a raise of the id now may hand its payload to something that keeps it: a recorder, the
+    /// trace, or a listener not added as a reader only. An id beyond the declared ones counts every
+    /// listener as a keeper. While false, a raiser may pass a table it writes over for its next raise.
+    /// </summary>
+    public static bool PayloadMayBeKept(EventID eventType)
+    {
+        if (_recorders.Length > 0 || EventTrace.IsRecording) return true;
+        var index = (int)eventType;
+        return (uint)index < (uint)KeeperSlots.Length ? KeeperSlots[index].Handlers.Length > 0 : SlotOf(eventType)?.Handlers.Length > 0;
     }
 
     /// <summary>
@@ -93,6 +123,7 @@ public static class VexaEventHandler
             foreach (var slot in Slots) slot.Clear();
             foreach (var slot in OtherSlots.Values) slot.Clear();
             foreach (var slot in FloatSlots) slot.Clear();
+            foreach (var slot in KeeperSlots) slot.Clear();
         }
     }
 

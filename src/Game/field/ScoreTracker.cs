@@ -101,6 +101,18 @@ public sealed partial class ScoreTracker : EventListenerComponent
     {
         if (Shell.IsSinglePlayer) LoadLevelRules();
         else LoadOnlineRules();
+        SizeBallLists();
+    }
+
+    /// <summary>The most balls of an innings the ball lists are sized for ahead: a 50-over innings; a longer one grows them as it goes.</summary>
+    private const int SizedBallsLimit = 300;
+
+    /// <summary>Room in each side's ball list for every ball of the innings, made when the rules are read, so a ball's entry grows no list.</summary>
+    private static void SizeBallLists()
+    {
+        var balls = (int)Math.Clamp((long)maxOvers * ballsPerOver, 0, SizedBallsLimit);
+        localPlayerBowlData.EnsureCapacity(balls);
+        opponentPlayerBowlData.EnsureCapacity(balls);
     }
 
     private static void LoadLevelRules()

@@ -46,6 +46,8 @@ public sealed class Ball2Controller : EventListenerComponent
 
     private AnimatorOverrideController _override = null!;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),

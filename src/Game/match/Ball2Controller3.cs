@@ -33,6 +33,8 @@ public sealed class Ball2Controller3 : EventListenerComponent
     private AnimatorOverrideController _override = null!;
     private bool _keyed;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, OnBowlingInput),

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Game.App;
 using Game.Core;
@@ -17,23 +16,26 @@ public sealed class Ball3CollisionController : Component
     private bool _isSettled;
     private bool _listening;
 
-    public Ball3CollisionController() => _stumpContact = _ => OnStumpContact();
+    private readonly Action _settle;
+
+    public Ball3CollisionController()
+    {
+        _stumpContact = _ => OnStumpContact();
+        _settle = () => _isSettled = true;
+    }
 
     protected override void OnEnable()
     {
         _isSettled = false;
         Listen(true);
-        StartCoroutine(SettleAfterTwoFrames());
+        StartCoroutineCalls(WaitForEndOfFrame.Instance, NoCall, WaitForEndOfFrame.Instance, _settle);
     }
+
+    /// <summary>Nothing happens at the first frame's end: the ball settles at the second's.</summary>
+    private static readonly Action NoCall = static () => { };
 
     protected override void OnDisable() => Listen(false);
 
-    private IEnumerator SettleAfterTwoFrames()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        yield return WaitForEndOfFrame.Instance;
-        _isSettled = true;
-    }
 
     private void Listen(bool on)
     {

@@ -60,6 +60,8 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
 
     private Rigidbody _body = null!;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery()),

@@ -43,6 +43,9 @@ public sealed class BatCollisionController : EventListenerComponent
     public Vector3? battingClientBall2Z { get; private set; }
     private Dictionary<string, object>? _receivedHit;
 
+    /// <summary>The table an own hit is raised in while no listener keeps it.</summary>
+    private readonly ReusedHitTable _hitTable = new();
+
     /// <summary>Distance limits from the sweet spot: row 0 for drives, row 1 for pulls and cuts.</summary>
     public static readonly float[,] sweetSpotLimits = { { 0.6f, 0.8f, 1.1f }, { 1.0f, 1.2f, 1.3f } };
 
@@ -123,7 +126,8 @@ public sealed class BatCollisionController : EventListenerComponent
         var hit = new HitDescription(finalForce, GetDirection(zone), contactPoint, GetContactQuality(zone));
         if (!GlobalVariables.IsLocalPlayerBatting) return;
         MultiplayerMatchHandler.Online?.SendBall3Data(hit.Force, hit.Direction, hit.ContactPoint, hit.Quality);
-        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_BAT, hit.ToTable());
+        var id = EventID.EVENT_BALL2_CONTACT_WITH_BAT;
+        VexaEventHandler.TriggerEvent(id, VexaEventHandler.PayloadMayBeKept(id) ? hit.ToTable() : _hitTable.Of(hit));
     }
 
     public void UpdateContactSpot(Vector3 contactPoint, FakeCollisionType collisionType)

@@ -57,6 +57,8 @@ public abstract class BatControllerBase : EventListenerComponent
 
     protected override void Awake() => Slot.Set(this);
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => OnBothReady()),

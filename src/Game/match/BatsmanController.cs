@@ -27,6 +27,8 @@ public sealed class BatsmanController : EventListenerComponent, IAnimatorIKHandl
         ball3 ??= GameObject.FindWithTag("Ball3")?.Transform;
     }
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => canLookAtBall3 = false),

@@ -21,6 +21,8 @@ public sealed class DeliveryWatchdog : EventListenerComponent
     private float? _sinceHit;
     private float? _sinceOutcome;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => (_sinceHit, _sinceOutcome) = (null, null)),

@@ -25,6 +25,8 @@ public sealed class FloatingJoystickInputHandler : EventListenerComponent
     public float angle { get; private set; }
     public ShotType selectedShot { get; private set; }
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => SetVisibility(fullVisibility)),

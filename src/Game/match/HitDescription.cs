@@ -24,8 +24,11 @@ public readonly record struct HitDescription(float Force, Vector3 Direction, Vec
         [ForceKey] = Force,
         [DirectionKey] = Direction,
         [ContactPointKey] = ContactPoint,
-        [ContactQualityKey] = (uint)Quality < (uint)QualityBoxes.Length ? QualityBoxes[(int)Quality] : Quality,
+        [ContactQualityKey] = QualityBox(Quality),
     };
+
+    /// <summary>The shared box of a known quality; an unknown one is boxed anew.</summary>
+    internal static object QualityBox(ContactQuality quality) => (uint)quality < (uint)QualityBoxes.Length ? QualityBoxes[(int)quality] : quality;
 
     /// <summary>False when the table lacks an entry or holds a value of the wrong type.</summary>
     public static bool TryRead(object? table, out HitDescription hit)

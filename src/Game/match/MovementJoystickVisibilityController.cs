@@ -23,6 +23,8 @@ public sealed class MovementJoystickVisibilityController : EventListenerComponen
     public float fullVisibility { get; set; } = 1f;
     public float partialVisibility { get; set; } = 0.3f;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => OnBothReady()),

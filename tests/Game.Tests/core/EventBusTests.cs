@@ -210,6 +210,34 @@ public class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void APayloadCountsAsKeptWhileAKeepingListenerARecorderOrTheTraceCanHoldIt()
+    {
+        Assert.False(VexaEventHandler.PayloadMayBeKept(A));
+        var reader = P("reader");
+        var keeper = P("keeper");
+        VexaEventHandler.AddListener(A, reader.Callback, keepsPayload: false);
+        Assert.False(VexaEventHandler.PayloadMayBeKept(A));
+        VexaEventHandler.AddListener(A, keeper.Callback);
+        Assert.True(VexaEventHandler.PayloadMayBeKept(A));
+        Assert.False(VexaEventHandler.PayloadMayBeKept(B));
+        VexaEventHandler.TriggerEvent(A, null);
+        Assert.Equal(["reader", "keeper"], _calls);
+
+        VexaEventHandler.RemoveListener(A, keeper.Callback);
+        Assert.False(VexaEventHandler.PayloadMayBeKept(A));
+        using (EventRecorder.Start()) Assert.True(VexaEventHandler.PayloadMayBeKept(A));
+        using (var host = new GameHost())
+        {
+            EventTrace.Install(host.Host.World, new StringWriter());
+            Assert.True(VexaEventHandler.PayloadMayBeKept(A));
+        }
+        VexaEventHandler.RemoveListener(A, reader.Callback);
+        VexaEventHandler.AddListener(A, keeper.Callback);
+        VexaEventHandler.CleanUpTable();
+        Assert.False(VexaEventHandler.PayloadMayBeKept(A));
+    }
+
+    [Fact]
     public async Task SubscribingFromAnotherThreadDuringRaisesIsSafe()
     {
         var count = 0;

@@ -66,9 +66,10 @@ internal sealed class AutoBatter : IDisposable
         foreach (var (id, handler) in _listeners) VexaEventHandler.RemoveListener(id, handler);
     }
 
+    /// <summary>Every handler here ignores its payload, so none keeps one.</summary>
     private void Listen(EventID id, Callback handler)
     {
-        VexaEventHandler.AddListener(id, handler);
+        VexaEventHandler.AddListener(id, handler, keepsPayload: false);
         _listeners.Add((id, handler));
     }
 

@@ -169,4 +169,44 @@ public class BatContactTests
         f.Host.Step(3);
         Assert.Single(f.Events, e => e.Id == EventID.EVENT_BALL2_CONTACT_WITH_BAT);
     }
+
+    [Fact]
+    public void A_listener_that_keeps_hit_tables_holds_each_hit_in_a_table_of_its_own()
+    {
+        using var f = new DeliveryFixture(); // its event list keeps every payload
+        var bat = Bat(f);
+        SweetSpotAtOrigin(bat);
+        foreach (var (zone, distance) in new[] { (FakeCollisionType.FC_Drives, 0.6f), (FakeCollisionType.FC_Pulls, 1.3f) })
+        {
+            f.BothReady();
+            Zone(zone);
+            bat.HitTheBall(new Vector3(distance, 0f, 0f));
+        }
+        var kept = f.Events.Where(e => e.Id == EventID.EVENT_BALL2_CONTACT_WITH_BAT).Select(e => e.Arg).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.NotSame(kept[0], kept[1]);
+        var hits = kept.Select(t => HitDescription.TryRead(t, out var hit) ? hit : default).ToList();
+        Assert.Equal([(14f + 1f + 1.5f, 0.6f), (14f + 1f - 2f, 1.3f)], hits.Select(h => (h.Force, h.ContactPoint.X)));
+    }
+
+    [Fact]
+    public void The_reused_hit_table_is_one_table_that_reads_back_each_hit_written_into_it()
+    {
+        var reused = new ReusedHitTable();
+        HitDescription[] hits =
+        [
+            new(16.5f, Vector3.UnitX, new Vector3(0.1f, 0.6f, 0.4f), ContactQuality.Contact_Quality_0),
+            new(0f, -Vector3.UnitZ, Vector3.Zero, ContactQuality.Contact_Quality_1),
+            new(22f, Vector3.UnitY, new Vector3(-1f, 2f, 3f), ContactQuality.Contact_Quality_2),
+        ];
+        var first = reused.Of(hits[0]);
+        foreach (var hit in hits)
+        {
+            var table = reused.Of(hit);
+            Assert.Same(first, table);
+            Assert.True(HitDescription.TryRead(table, out var read));
+            Assert.Equal(hit, read);
+            Assert.Equal(hit.ToTable(), table);
+        }
+    }
 }

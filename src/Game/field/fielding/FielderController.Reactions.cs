@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
@@ -67,20 +66,28 @@ public sealed partial class FielderController
     /// The reaction table. A None volume would leave the ball in the field with the chase already
     /// stopped and no outcome; it plays the front collection like a Middle volume.
     /// </summary>
-    private Reaction ReactionFor(FielderCollisionType type)
+    private Reaction ReactionFor(FielderCollisionType type) => type switch
     {
-        var band = (diveHeight + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return type switch
-        {
-            FielderCollisionType.Dive_Right => new Reaction("R_Dive" + band, "R_Dive" + band, 0.1f, false, true),
-            FielderCollisionType.Dive_Left => new Reaction("R_Dive" + band, "R_Dive" + band, 0.1f, true, true),
-            FielderCollisionType.Back => new Reaction("B_Slide", "BackSlide", 0.2f, null, false),
-            FielderCollisionType.Top => new Reaction("Balloon", "Balloon", 0.1f, null, false),
-            FielderCollisionType.Slide_Right => new Reaction("SlideRight", "SlideRight", 0.2f, false, false),
-            FielderCollisionType.Slide_Left => new Reaction("SlideRight", "SlideRight", 0.2f, true, false),
-            _ => new Reaction("Dive" + band, "Dive" + band, 0.1f, null, false),
-        };
-    }
+        FielderCollisionType.Dive_Right => new Reaction(Banded(SideDives), Banded(SideDives), 0.1f, false, true),
+        FielderCollisionType.Dive_Left => new Reaction(Banded(SideDives), Banded(SideDives), 0.1f, true, true),
+        FielderCollisionType.Back => new Reaction("B_Slide", "BackSlide", 0.2f, null, false),
+        FielderCollisionType.Top => new Reaction("Balloon", "Balloon", 0.1f, null, false),
+        FielderCollisionType.Slide_Right => new Reaction("SlideRight", "SlideRight", 0.2f, false, false),
+        FielderCollisionType.Slide_Left => new Reaction("SlideRight", "SlideRight", 0.2f, true, false),
+        _ => new Reaction(Banded(FrontDives), Banded(FrontDives), 0.1f, null, false),
+    };
+
+    /// <summary>The dives' trigger and state names by height band, made once: "Dive1" … "Dive3", "R_Dive1" … "R_Dive3".</summary>
+    private static readonly string[] FrontDives = DiveNames("Dive"), SideDives = DiveNames("R_Dive");
+
+    private static string[] DiveNames(string prefix) => [.. Enumerable.Range(1, BandTops.Length).Select(band => prefix + band.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    /// <summary>The name of the fielder's height band; a band set outside the table is named as it stands.</summary>
+    private string Banded(string[] names) =>
+        (uint)diveHeight < (uint)names.Length ? names[diveHeight] : names[0][..^1] + (diveHeight + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The end of a reaction's pull onto the ball, kept so each reaction ends without a new delegate.</summary>
+    private Action? _collect;
 
     private void Play(Reaction reaction, Vector3 point)
     {
@@ -93,30 +100,22 @@ public sealed partial class FielderController
         currentAnimation = reaction.State;
         var ground = new Vector3(point.X, 0f, point.Z);
         if (reaction.FacesBall) FaceGroundPoint(ground);
-        Transform.TweenMove(new Vector3(ground.X, Transform.Position.Y, ground.Z), reaction.MoveTime).OnComplete(UpdateBall3OnCollect);
+        Transform.TweenMove(new Vector3(ground.X, Transform.Position.Y, ground.Z), reaction.MoveTime).OnComplete(_collect ??= UpdateBall3OnCollect);
         if (ball3Rb is not null) ball3Rb.IsKinematic = true;
-        StartCoroutine(WaitForAnimation());
+        StartCollectionWait();
     }
 
-    private IEnumerator WaitForAnimation()
+    private void ReportCollection(float waited)
     {
-        SetLookAtToBatsman();
-        if (HitBall.IsCollidedWithGround)
-        {
-            var waited = 0f;
-            while (!CollectionReached() && waited < CollectionWaitLimit)
-            {
-                waited += Time.DeltaTime;
-                yield return null;
-            }
-            if (waited >= CollectionWaitLimit) VexalineUtils.LogError("FielderController, " + Name + " never reached " + currentAnimation + "; collection reported after the wait limit");
-            VexaEventHandler.TriggerEvent(EventID.EVENT_ON_FIELDER_CATCHED_BALL, null);
-        }
-        else
-        {
-            VexaEventHandler.TriggerEvent(EventID.EVENT_ON_FIELDER_CATCHED_BALL, null);
-            PlayFielderCelebrationAnimation(2);
-        }
+        if (waited >= CollectionWaitLimit) VexalineUtils.LogError("FielderController, " + Name + " never reached " + currentAnimation + "; collection reported after the wait limit");
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_FIELDER_CATCHED_BALL, null);
+        isDiveAnimationPlaying = false;
+    }
+
+    private void TakeInTheAir()
+    {
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ON_FIELDER_CATCHED_BALL, null);
+        PlayFielderCelebrationAnimation(2);
         isDiveAnimationPlaying = false;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
@@ -49,6 +48,8 @@ public sealed partial class FielderController : EventListenerComponent
         if (animator?.GetComponent<AnimatorIkRelay>() is null && animator is not null) animator.AddComponent<AnimatorIkRelay>().pass = OnAnimatorIK;
     }
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery()),
@@ -85,7 +86,7 @@ public sealed partial class FielderController : EventListenerComponent
         isBall3CollidedWithFielder = false;
         animator?.SetTrigger("TriggerRun");
         startRunBlendBool = true;
-        StartCoroutine(RunBlend(blendTime));
+        StartRunBlend(blendTime);
     }
 
     public void ResetRunAnimation()
@@ -190,15 +191,6 @@ public sealed partial class FielderController : EventListenerComponent
     }
 
     private void ReactionDelayDone() => isDelayForReactionDone = true;
-
-    private IEnumerator RunBlend(float duration)
-    {
-        for (var t = 0f; t < duration; t += Time.DeltaTime)
-        {
-            animator?.SetFloat(FieldingAnimators.RunBlend, startRunBlendBool ? t / duration : 0f);
-            yield return null;
-        }
-    }
 
     /// <summary>The greeting of the nearest neighbour, kept so each greeting starts without a new delegate.</summary>
     private Action? _greet;

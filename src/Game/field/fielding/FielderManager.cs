@@ -76,6 +76,8 @@ public sealed partial class FielderManager : EventListenerComponent
         Instance = this;
     }
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => OnBothReady()),

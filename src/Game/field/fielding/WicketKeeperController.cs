@@ -49,6 +49,8 @@ public sealed class WicketKeeperController : EventListenerComponent
     public bool canStartTracking;
     public bool hasBallPassedThreshold;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => ResetForDelivery()),

@@ -22,6 +22,8 @@ public sealed class Ball2StateObserver : ObservedComponent
 
     public override int ViewId => Id;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_ON_BOWLING_INPUT_RECEIVED, OnBallTriggered),

@@ -42,6 +42,8 @@ public sealed class VorizozUdaSoundManager : EventListenerComponent
 
     protected override void Awake() => Slot.Set(this);
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_ON_BOWLING_INPUT_RECIEVED_FROM_OPPONENT, Callback_Bowler_Runner_AnimationReady),

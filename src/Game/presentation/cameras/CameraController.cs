@@ -32,6 +32,8 @@ public sealed class CameraController : MatchCameraBase
 
     protected override void Start() => GlideTo(bowlingPoint);
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => FrameDelivery()),

@@ -40,6 +40,8 @@ public sealed class CameraController3 : MatchCameraBase
 
     protected override void Start() => StartCoroutine(PerformLevelStartCameraMovement());
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => SetCameraToBowlingInput()),

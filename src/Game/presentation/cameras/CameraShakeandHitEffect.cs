@@ -18,6 +18,8 @@ public sealed class CameraShakeandHitEffect : ShakeAndHitEffectBase
 
     protected override Transform? BatObject() => batCollider;
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
         [(EventID.EVENT_BALL2_CONTACT_WITH_BAT, Callback_Ball2_Contact_With_Bat)];
 

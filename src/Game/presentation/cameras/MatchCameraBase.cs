@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
@@ -77,12 +76,14 @@ public abstract class MatchCameraBase : EventListenerComponent
     protected void BeginWatching()
     {
         canLookAtBall3 = true;
-        StartCoroutine(SetCameraToBall3Point());
+        StartCoroutineCall(_wait.For(ball3CameraDelayTime), _setCameraToBall3Point ??= SetCameraToBall3Point);
     }
 
-    private IEnumerator SetCameraToBall3Point()
+    /// <summary>The cut after a hit, kept so each hit starts it without a new delegate.</summary>
+    private Action? _setCameraToBall3Point;
+
+    private void SetCameraToBall3Point()
     {
-        yield return _wait.For(ball3CameraDelayTime);
         if (ball3Point != null) PlaceCamera(ball3Point, Ball3Fov);
     }
 

@@ -50,8 +50,11 @@ public abstract class ShakeAndHitEffectBase : EventListenerComponent
             hitInstanceEffet.Transform.LocalPosition = contactPoint;
         }
         if (hitParticleEffect != null) hitParticleEffect.Play();
-        Shake(factor).OnComplete(StopHitParticles);
+        Shake(factor).OnComplete(_stopHitParticles ??= StopHitParticles);
     }
+
+    /// <summary>The end of a shake, kept so each hit's shake ends without a new delegate.</summary>
+    private Action? _stopHitParticles;
 
     protected ShakeTween Shake(float factor)
     {

@@ -34,6 +34,8 @@ public sealed class IngameParticleController : EventListenerComponent
         SetActive(gameOverFireworks, false);
     }
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.TUTORIAL_STAGE_START, Callback_Tutorial_Stage_Start),

@@ -21,6 +21,8 @@ public sealed class HapticsManager : EventListenerComponent
 
     protected override void Awake() => Slot.Set(this);
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BALL2_CONTACT_WITH_BAT, EventBall2ContactWithBat),

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Game.App;
 
@@ -21,7 +20,7 @@ public sealed class Ball2Trail : Component
 
     protected override void OnEnable()
     {
-        if (GlobalVariables.GetCanUseInGameEffects()) StartCoroutine(DelayedEnableEmmiter());
+        if (GlobalVariables.GetCanUseInGameEffects()) StartCoroutineCall(_wait.For(EnableDelaySeconds), _enableEmitter ??= () => ToggleEmmiter(true));
     }
 
     protected override void OnDisable() => ToggleEmmiter(false);
@@ -33,9 +32,6 @@ public sealed class Ball2Trail : Component
         trailRenderer.Clear();
     }
 
-    public IEnumerator DelayedEnableEmmiter()
-    {
-        yield return _wait.For(EnableDelaySeconds);
-        ToggleEmmiter(true);
-    }
+    /// <summary>The emitter's start after the delay, kept so each enable starts it without a new delegate.</summary>
+    private Action? _enableEmitter;
 }

@@ -41,6 +41,8 @@ public sealed class Ball3TrailHandler : EventListenerComponent
         base.OnEnable();
     }
 
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_BALL2_CONTACT_WITH_BAT];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
         [(EventID.EVENT_BALL2_CONTACT_WITH_BAT, Callback_Ball2_Contact_With_Bat)];
 
@@ -69,8 +71,9 @@ public sealed class Ball3TrailHandler : EventListenerComponent
     {
         if (ball3TrailRenderer == null) return;
         var speed = GetTrailSpeed();
-        foreach (var look in trailRenderers.Where(l => l.trailSpeed == speed))
+        foreach (var look in trailRenderers)
         {
+            if (look.trailSpeed != speed) continue;
             ball3TrailRenderer.Time = look.time;
             ball3TrailRenderer.StartColor = look.startColor;
             ball3TrailRenderer.EndColor = look.endColor;

@@ -89,14 +89,70 @@ public sealed class FielderChaseTests : IDisposable
         Assert.True(_f.Ball.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
-    [Fact]
-    public void AGroundCollectionIsReportedWhenTheReactionIsFourFifthsThrough()
+    /// <summary>A ground ball met by the first fielder's front volume after the reaction delay.</summary>
+    private FielderController GroundReaction()
     {
         _f.State.isCollidedWithGround = true;
         var fielder = _f.Manager.fieldersController[0];
         _f.Hit(5f);
         _f.Game.Host.RunFor(0.6f);
         fielder.OnCollisionWithCollider(new Vector3(fielder.Transform.Position.X, 0.3f, fielder.Transform.Position.Z), FielderCollisionType.Middle);
+        return fielder;
+    }
+
+    [Fact]
+    public void TheRunBlendRisesFromItsFirstFrameAndASecondRunTakesOverFromZeroUntilItEnds()
+    {
+        var fielder = _f.Manager.fieldersController[3];
+        var host = _f.Game.Host;
+        float Blend() => fielder.animator!.GetFloat(FieldingAnimators.RunBlend);
+        fielder.PlayRunAnimation(1f);
+        Assert.Equal(0f, Blend());
+        var dt = 0f;
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            host.Step();
+            dt = host.World.Time.DeltaTime;
+            Assert.Equal(frame * dt, Blend(), 1e-4f);
+        }
+
+        fielder.PlayRunAnimation(1f); // the first run still writes each frame, before the second
+        Assert.Equal(0f, Blend());
+        for (var frame = 1; frame * dt < 1f - 1e-3f; frame++)
+        {
+            host.Step();
+            Assert.Equal(frame * dt, Blend(), 1e-4f);
+        }
+        host.RunFor(0.5f); // both runs are over: the blend stays where the second one left it
+        var last = Blend();
+        Assert.InRange(last, 1f - 2 * dt, 1f);
+        host.RunFor(0.5f);
+        Assert.Equal(last, Blend());
+
+        fielder.PlayRunAnimation(1f);
+        host.Step(5);
+        fielder.ResetRunAnimation();
+        host.Step(5);
+        Assert.Equal(0f, Blend());
+    }
+
+    [Fact]
+    public void AGroundCollectionThatNeverReachesItsStateIsReportedAtTheWaitLimit()
+    {
+        var fielder = GroundReaction();
+        fielder.currentAnimation = "NoSuchState";
+        var start = _f.Game.Host.World.Time.TimeSinceStart;
+        Assert.True(_f.Game.Host.RunUntil(() => _f.Recorder.Count(EventID.EVENT_ON_FIELDER_CATCHED_BALL) == 1, 600));
+        var dt = _f.Game.Host.World.Time.DeltaTime;
+        Assert.InRange(_f.Game.Host.World.Time.TimeSinceStart - start, FielderController.CollectionWaitLimit - dt / 2, FielderController.CollectionWaitLimit + 1.5 * dt);
+        Assert.False(fielder.isDiveAnimationPlaying);
+        Assert.Contains(_f.Game.Log.Messages, m => m.EndsWith("never reached NoSuchState; collection reported after the wait limit", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AGroundCollectionIsReportedWhenTheReactionIsFourFifthsThrough()
+    {
+        var fielder = GroundReaction();
         Assert.Equal("Dive1", fielder.currentAnimation);
         Assert.Equal(0, _f.Recorder.Count(EventID.EVENT_ON_FIELDER_CATCHED_BALL));
         Assert.True(_f.Game.Host.RunUntil(() => _f.Recorder.Count(EventID.EVENT_ON_FIELDER_CATCHED_BALL) == 1, 600));
