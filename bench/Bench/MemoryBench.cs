@@ -22,6 +22,7 @@ public static class MemoryBench
         {
             var road = StartupBench.RunRoad(player, "memory");
             Console.WriteLine($"  {StartupBench.Describe(player)}, {StartupBench.FramesAfter} frames on: {Mib(road)} MiB ({Parts(road)})");
+            Console.WriteLine(FormattableString.Invariant($"    managed allocation over the whole run {road["allocated_kb"] / 1024:F1} MiB in {road["collections"]:F0} collections; the frames past the road's end on the game thread: mean {road["after_end_mean_b"]:F0} B, max {road["after_end_max_b"]:F0} B"));
             Budget.AtMost($"{player.ToString().ToLowerInvariant()} player's road / bare window", road["peak_kb"] / bareWindow["peak_kb"], RatioBudget, "×");
         }
         var snapshot = Path.Combine(DataFolder.Create("memory"), "drawn.txt");
@@ -63,6 +64,8 @@ public static class MemoryBench
         foreach (var (field, name) in new[] { ("VmHWM", "peak_kb"), ("RssAnon", "anon_kb"), ("RssFile", "file_kb"), ("RssShmem", "shmem_kb") })
             ChildRun.Report(name, Kilobytes(status, field));
         ChildRun.Report("gc_committed_kb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1024.0);
+        ChildRun.Report("allocated_kb", GC.GetTotalAllocatedBytes() / 1024.0);
+        ChildRun.Report("collections", GC.CollectionCount(0));
     }
 
     private static double Kilobytes(string[] status, string field)

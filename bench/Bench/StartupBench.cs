@@ -83,6 +83,7 @@ public static class StartupBench
         }
         var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;
+        var afterEnd = new FrameBytes(FramesAfter);
         host.WindowOpened += () => breakdown.Mark("window open");
         host.WindowOpened += () => world.AddPhaseHandler(FramePhase.Render, () =>
         {
@@ -95,8 +96,14 @@ public static class StartupBench
                 ReportWaits(chain);
                 breakdown.Print(chain, end);
                 endFrame = world.Time.FrameCount;
+                afterEnd.Begin();
+                return;
             }
-            if (endFrame == 0 || world.Time.FrameCount < endFrame + FramesAfter) return;
+            if (endFrame == 0) return;
+            afterEnd.EndFrame();
+            if (world.Time.FrameCount < endFrame + FramesAfter) return;
+            ChildRun.Report("after_end_mean_b", afterEnd.Mean);
+            ChildRun.Report("after_end_max_b", afterEnd.Max);
             MemoryBench.ReportPeak();
             host.RequestClose();
         });

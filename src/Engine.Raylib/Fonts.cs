@@ -52,7 +52,22 @@ public static class Fonts
         }
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        FreeGlyphImages(font);
         return font;
+    }
+
+    /// <summary>
+    /// Raylib keeps every glyph's rasterised image after packing the glyphs into the font's
+    /// texture. Drawing and measuring read only the texture, the glyph rectangles and the offsets,
+    /// so the images are freed at once (unloading the font later frees what is left).
+    /// </summary>
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static int[] BuildCodepoints()

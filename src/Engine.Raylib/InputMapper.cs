@@ -16,12 +16,8 @@ internal static class InputMapper
 
     public static void Read(InputState input, int screenHeight)
     {
-        foreach (var (key, rl) in Keys) Report(Raylib.IsKeyPressed(rl), Raylib.IsKeyDown(rl), held => input.SetKey(key, held));
-        for (var i = 0; i < Buttons.Length; i++)
-        {
-            var b = i;
-            Report(Raylib.IsMouseButtonPressed(Buttons[b]), Raylib.IsMouseButtonDown(Buttons[b]), held => input.SetButton(b, held));
-        }
+        foreach (var (key, rl) in Keys) Report(Raylib.IsKeyPressed(rl), Raylib.IsKeyDown(rl), input, key, SetKey);
+        for (var i = 0; i < Buttons.Length; i++) Report(Raylib.IsMouseButtonPressed(Buttons[i]), Raylib.IsMouseButtonDown(Buttons[i]), input, i, SetButton);
         var mouse = Raylib.GetMousePosition();
         input.SetPointerPosition(new Vector2(mouse.X, screenHeight - mouse.Y));
         var wheel = Raylib.GetMouseWheelMove();
@@ -29,10 +25,14 @@ internal static class InputMapper
         ReadTyped(input);
     }
 
-    private static void Report(bool pressed, bool held, Action<bool> set)
+    // Cached delegates over the input and the key: a closure per key and frame would allocate every frame.
+    private static readonly Action<InputState, KeyCode, bool> SetKey = static (input, key, held) => input.SetKey(key, held);
+    private static readonly Action<InputState, int, bool> SetButton = static (input, button, held) => input.SetButton(button, held);
+
+    private static void Report<T>(bool pressed, bool held, InputState input, T id, Action<InputState, T, bool> set)
     {
-        if (pressed || held) set(true);
-        if (!held) set(false);
+        if (pressed || held) set(input, id, true);
+        if (!held) set(input, id, false);
     }
 
     private static void ReadTyped(InputState input)

@@ -24,6 +24,22 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_synth_whose_sound_became_a_clip_refuses_to_change_it()
+    {
+        var synth = new AudioSynth(0.1f).Tone(Waveform.Sine, 440f, 0.5f, 0f, 0.1f, Envelope.Flat);
+        var clip = synth.ToClip("tone");
+        var samples = clip.Samples.ToArray();
+
+        Assert.Throws<InvalidOperationException>(() => synth.Noise(1f, 0f, 0.1f, Envelope.Flat));
+        Assert.Throws<InvalidOperationException>(() => synth.ToClip("again"));
+        Assert.Equal(samples, clip.Samples);
+
+        var loop = new AudioSynth(0.1f).Tone(Waveform.Sine, 440f, 0.5f, 0f, 0.1f, Envelope.Flat);
+        loop.ToLoopClip("loop", 0.01f);
+        Assert.Throws<InvalidOperationException>(() => loop.Normalize());
+    }
+
+    [Fact]
     public void EnvelopeShapesAndSilencesOutsideTheNote()
     {
         var env = new Envelope(0.1f, 0.1f, 0.5f, 0.2f);

@@ -163,4 +163,31 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.OnDestroy", "p.OnDisable", "s.OnDestroy", "s.OnDisable" }, journal.Order());
         Assert.True(keeper == null);
     }
+
+    private sealed class WindowListener : Component
+    {
+        public List<string> Heard { get; } = [];
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add($"paused {paused}");
+        protected internal override void OnApplicationFocus(bool focused) => Heard.Add($"focused {focused}");
+    }
+
+    [Fact]
+    public void Components_hear_a_change_of_pause_or_focus_once_and_a_repeated_state_costs_nothing()
+    {
+        using var host = Hosts.New();
+        var listener = new GameObject("l").AddComponent<WindowListener>();
+        host.Step();
+        host.World.SetApplicationPaused(true);
+        host.World.SetApplicationFocused(false);
+
+        // The window host reports both every frame.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.World.SetApplicationPaused(true);
+        host.World.SetApplicationFocused(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.World.SetApplicationPaused(false);
+        Assert.Equal(["paused True", "focused False", "paused False"], listener.Heard);
+    }
 }
+

@@ -352,4 +352,52 @@ public sealed class UiTests
 
         Assert.Equal(10f, TextLayout.BestFitSize(chars, new Rect(0, 0, 60, 30), 4, 40, wrap: false, metrics), 3);
     }
+
+    // A label keeps its lay-out between frames; each of these changes must still show on screen.
+    public static TheoryData<string, Action<Text>> LabelChanges => new()
+    {
+        { "text", t => t.Value = "hello there" },
+        { "rich text off", t => t.RichText = false },
+        { "colour", t => t.Color = Color.Red },
+        { "group alpha", t => t.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f },
+        { "rect", t => t.RectTransform.SizeDelta = new Vector2(60, 100) },
+        { "font size", t => t.FontSize = 10 },
+        { "alignment", t => t.Alignment = TextAnchor.MiddleRight },
+        { "wrap", t => t.Wrap = false },
+        { "best fit", t => t.BestFit = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LabelChanges))]
+    public void A_label_is_laid_out_again_when_what_it_shows_changes_and_not_otherwise(string change, Action<Text> apply)
+    {
+        using var host = Hosts.New();
+        var rt = RectTransform.Create("Label", NewCanvas("C", 0).RectTransform);
+        rt.SizeDelta = new Vector2(400, 100);
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Value = "<color=#00FF00>hello</color> world";
+        text.FontSize = 20;
+        var metrics = new FixedAdvanceFontMetrics();
+        var before = text.Layout(metrics);
+        Assert.Same(before, text.Layout(metrics));
+
+        apply(text);
+        var after = text.Layout(metrics);
+        Assert.True(!ReferenceEquals(before, after), $"the {change} changed and the old lay-out was drawn");
+        Assert.Same(after, text.Layout(metrics));
+    }
+
+    [Fact]
+    public void Each_frame_s_character_visuals_start_afresh_before_the_effect_moves_them()
+    {
+        using var host = Hosts.New();
+        var text = RectTransform.Create("Label", NewCanvas("C", 0).RectTransform).GameObject.AddComponent<Text>();
+        text.Value = "ab";
+        text.MaxVisibleCharacters = 1;
+        text.CharacterEffect = (i, _, visuals) => visuals[i].Offset.Y += 1f;
+        var layout = text.Layout(new FixedAdvanceFontMetrics());
+        text.Visuals(layout);
+        var second = text.Visuals(layout);
+        Assert.Equal([(1f, true), (1f, false)], second.Select(v => (v.Offset.Y, v.Visible)));
+    }
 }

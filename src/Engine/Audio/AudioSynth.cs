@@ -11,11 +11,12 @@ public enum Waveform
 /// <summary>
 /// Builds a clip in code: tones (with a frequency sweep) and noise are mixed into a float
 /// buffer at a start time with an envelope; filters and normalisation shape the whole buffer.
-/// Deterministic: the same calls give the same samples.
+/// Deterministic: the same calls give the same samples. Making the clip ends the synth: a plain
+/// clip takes the buffer itself rather than a copy of it (a music loop's buffer is megabytes).
 /// </summary>
 public sealed class AudioSynth
 {
-    private readonly float[] _buffer;
+    private float[]? _buffer;
     private uint _noiseState;
 
     public AudioSynth(float seconds, int channels = 1, int frequency = AudioClip.DefaultFrequency, uint noiseSeed = 0x9E3779B9)
@@ -28,6 +29,8 @@ public sealed class AudioSynth
         _buffer = new float[FrameCount * channels];
         _noiseState = noiseSeed == 0 ? 1u : noiseSeed;
     }
+
+    private float[] Buffer => _buffer ?? throw new InvalidOperationException("This synth's sound is already a clip; build a new synth for another one");
 
     public int Channels { get; }
     public int Frequency { get; }
@@ -69,40 +72,43 @@ public sealed class AudioSynth
     /// <summary>Scales the buffer so its peak is <paramref name="peak"/>; a silent buffer stays silent.</summary>
     public AudioSynth Normalize(float peak = 0.9f)
     {
+        var buffer = Buffer;
         var max = 0f;
-        foreach (var s in _buffer) max = MathF.Max(max, MathF.Abs(s));
+        foreach (var s in buffer) max = MathF.Max(max, MathF.Abs(s));
         if (max <= 0f) return this;
         var k = peak / max;
-        for (var i = 0; i < _buffer.Length; i++) _buffer[i] *= k;
+        for (var i = 0; i < buffer.Length; i++) buffer[i] *= k;
         return this;
     }
 
-    /// <summary>The clip of the buffer so far, clamped to −1…1.</summary>
+    /// <summary>The clip of the buffer so far, clamped to −1…1; the clip keeps the buffer, and the synth is spent.</summary>
     public AudioClip ToClip(string name)
     {
-        var samples = new float[_buffer.Length];
-        for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(_buffer[i], -1f, 1f);
+        var samples = Spend();
+        for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
         return new AudioClip(name, samples, Channels, Frequency);
     }
 
     /// <summary>
     /// A clip that loops without a click: the last <paramref name="crossfadeSeconds"/> of the
     /// buffer are faded into its start and cut off, so the clip's end runs on into its start.
+    /// The synth is spent.
     /// </summary>
     public AudioClip ToLoopClip(string name, float crossfadeSeconds)
     {
         var fade = (int)MathF.Round(crossfadeSeconds * Frequency);
         if (fade <= 0 || fade * 2 > FrameCount) throw new ArgumentOutOfRangeException(nameof(crossfadeSeconds), crossfadeSeconds, "The crossfade must be shorter than half the buffer");
         var frames = FrameCount - fade;
+        var buffer = Spend();
         var samples = new float[frames * Channels];
-        Array.Copy(_buffer, samples, samples.Length);
+        Array.Copy(buffer, samples, samples.Length);
         for (var frame = 0; frame < fade; frame++)
         {
             var headGain = frame / (float)fade;
             for (var c = 0; c < Channels; c++)
             {
                 var i = frame * Channels + c;
-                samples[i] = samples[i] * headGain + _buffer[frames * Channels + i] * (1f - headGain);
+                samples[i] = samples[i] * headGain + buffer[frames * Channels + i] * (1f - headGain);
             }
         }
         for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
@@ -114,15 +120,16 @@ public sealed class AudioSynth
         var first = Math.Max(0, (int)MathF.Round(start * Frequency));
         var last = Math.Min(FrameCount, (int)MathF.Round((start + duration) * Frequency));
         var (left, right) = PanGains(pan);
+        var buffer = Buffer;
         for (var frame = first; frame < last; frame++)
         {
             var t = (frame - first) / (float)Frequency;
             var sample = voice(t) * amplitude * envelope.Gain(t, duration);
-            if (Channels == 1) _buffer[frame] += sample;
+            if (Channels == 1) buffer[frame] += sample;
             else
             {
-                _buffer[frame * 2] += sample * left;
-                _buffer[frame * 2 + 1] += sample * right;
+                buffer[frame * 2] += sample * left;
+                buffer[frame * 2 + 1] += sample * right;
             }
         }
         return this;
@@ -131,16 +138,24 @@ public sealed class AudioSynth
     private AudioSynth Filter(float cutoffHz, bool highPass)
     {
         var alpha = LowPassAlpha(cutoffHz);
+        var buffer = Buffer;
         for (var c = 0; c < Channels; c++)
         {
             var state = 0f;
-            for (var i = c; i < _buffer.Length; i += Channels)
+            for (var i = c; i < buffer.Length; i += Channels)
             {
-                state += alpha * (_buffer[i] - state);
-                _buffer[i] = highPass ? _buffer[i] - state : state;
+                state += alpha * (buffer[i] - state);
+                buffer[i] = highPass ? buffer[i] - state : state;
             }
         }
         return this;
+    }
+
+    private float[] Spend()
+    {
+        var buffer = Buffer;
+        _buffer = null;
+        return buffer;
     }
 
     private static (float Left, float Right) PanGains(float pan)

@@ -427,19 +427,25 @@ public sealed class World
 
     // ---- Application events ----
 
+    // The host reports both every frame: the calls that tell the components are apart from the
+    // checks, as a lambda over the argument would allocate its closure on every call, changed or not.
     public void SetApplicationPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        ForEachActive(c => c.OnApplicationPause(paused));
+        TellPaused(paused);
     }
 
     public void SetApplicationFocused(bool focused)
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        ForEachActive(c => c.OnApplicationFocus(focused));
+        TellFocused(focused);
     }
+
+    private void TellPaused(bool paused) => ForEachActive(c => c.OnApplicationPause(paused));
+
+    private void TellFocused(bool focused) => ForEachActive(c => c.OnApplicationFocus(focused));
 
     public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
 

@@ -43,23 +43,45 @@ public sealed class Text : Graphic
 
     public int CharacterCount => Characters().Count;
 
-    private List<RichChar> Characters() =>
-        RichText ? Engine.RichText.Parse(Value, Color.White) : Value.Select(c => new RichChar(c, Color.White)).ToList();
+    // A label is drawn every frame and mostly stays the same: its characters and its lay-out are
+    // kept until something they were made from changes, so an unchanged label allocates nothing.
+    private List<RichChar>? _characters;
+    private (string Value, bool RichText) _charactersOf;
+    private TextLayoutResult? _layout;
+    private LayoutInputs _layoutOf;
+    private CharacterVisual[] _visuals = [];
+
+    private readonly record struct LayoutInputs(List<RichChar> Characters, Color Color, Rect Rect, float FontSize, TextAnchor Alignment, bool Wrap, bool BestFit, float BestFitMinSize, float BestFitMaxSize, IFontMetrics Metrics);
+
+    private List<RichChar> Characters()
+    {
+        if (_characters is not null && _charactersOf == (Value, RichText)) return _characters;
+        _characters = RichText ? Engine.RichText.Parse(Value, Color.White) : Value.Select(c => new RichChar(c, Color.White)).ToList();
+        _charactersOf = (Value, RichText);
+        return _characters;
+    }
 
     /// <summary>The lay-out with the given metrics; glyph colours already carry this text's draw colour.</summary>
     public TextLayoutResult Layout(IFontMetrics metrics)
     {
-        var drawColor = DrawColor;
-        var chars = Characters().Select(c => c with { Color = c.Color * drawColor }).ToList();
-        var rect = RectTransform.Rect;
-        var size = BestFit ? TextLayout.BestFitSize(chars, rect, BestFitMinSize, BestFitMaxSize, Wrap, metrics) : FontSize;
-        return TextLayout.Layout(chars, rect, size, Alignment, Wrap, metrics);
+        var inputs = new LayoutInputs(Characters(), DrawColor, RectTransform.Rect, FontSize, Alignment, Wrap, BestFit, BestFitMinSize, BestFitMaxSize, metrics);
+        if (_layout is not null && inputs == _layoutOf) return _layout;
+        var chars = new List<RichChar>(inputs.Characters.Count);
+        foreach (var c in inputs.Characters) chars.Add(c with { Color = c.Color * inputs.Color });
+        var size = BestFit ? TextLayout.BestFitSize(chars, inputs.Rect, BestFitMinSize, BestFitMaxSize, Wrap, metrics) : FontSize;
+        _layout = TextLayout.Layout(chars, inputs.Rect, size, Alignment, Wrap, metrics);
+        _layoutOf = inputs;
+        return _layout;
     }
 
-    /// <summary>How each glyph of a lay-out is drawn after the typewriter limit and the character effect.</summary>
+    /// <summary>
+    /// How each glyph of a lay-out is drawn after the typewriter limit and the character effect.
+    /// The array is this label's own and is filled again by the next call.
+    /// </summary>
     public CharacterVisual[] Visuals(TextLayoutResult layout)
     {
-        var visuals = new CharacterVisual[layout.Glyphs.Count];
+        if (_visuals.Length != layout.Glyphs.Count) _visuals = new CharacterVisual[layout.Glyphs.Count];
+        var visuals = _visuals;
         for (var i = 0; i < visuals.Length; i++)
         {
             var g = layout.Glyphs[i];

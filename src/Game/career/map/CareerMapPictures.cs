@@ -30,7 +30,7 @@ public static class CareerMapPictures
 
     private static Sprite Picture(float dayPart)
     {
-        var texture = new Texture2D(Width, Height, "career-map-" + dayPart.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        var texture = Texture2D.Packed(Width, Height, "career-map-" + dayPart.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         var sky = AlongTheDay(SkyByDaytime, dayPart);
         var grass = AlongTheDay(GrassByDaytime, dayPart);
         var horizonRow = (int)(Height * Horizon);

@@ -97,7 +97,14 @@ public static class RewardPopupArt
         var dots = Enumerable.Range(0, DotCount)
             .Select(_ => (At: new Vector2(random.NextSingle() * size, random.NextSingle() * size), Radius: 2f + random.NextSingle() * 4f))
             .ToArray();
-        return Paint(name, size, size, (x, y) =>
-            new Color(1f, 1f, 1f, dots.Max(d => Glow((x - d.At.X) / d.Radius, (y - d.At.Y) / d.Radius))));
+        return Paint(name, size, size, (x, y) => new Color(1f, 1f, 1f, BrightestDot(dots, x, y)));
+    }
+
+    /// <summary>The strongest glow any dot gives a pixel (a plain loop: this runs for every pixel of the picture).</summary>
+    private static float BrightestDot((Vector2 At, float Radius)[] dots, int x, int y)
+    {
+        var brightest = float.NegativeInfinity;
+        foreach (var (at, radius) in dots) brightest = MathF.Max(brightest, Glow((x - at.X) / radius, (y - at.Y) / radius));
+        return brightest;
     }
 }
