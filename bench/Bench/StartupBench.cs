@@ -66,6 +66,7 @@ public static class StartupBench
     {
         var breakdown = new StartupBreakdown();
         breakdown.Mark("child's entry");
+        using var jitLog = JitLog.FromEnvironment(breakdown.MillisecondsAt);
         var who = Enum.Parse<Player>(player);
         StartupJitProfile.Start(dataFolder);
         // As a player's run logs: information lines are neither built nor kept.
@@ -95,6 +96,7 @@ public static class StartupBench
                 var chain = waits.ChainEndingAt(end);
                 ReportWaits(chain);
                 breakdown.Print(chain, end);
+                jitLog?.Write();
                 endFrame = world.Time.FrameCount;
                 afterEnd.Begin();
                 return;

@@ -24,6 +24,9 @@ public sealed class StartupBreakdown
         _processStart = Stopwatch.GetTimestamp() - (long)(sinceStart.TotalSeconds * Stopwatch.Frequency);
     }
 
+    /// <summary>Milliseconds since the process started at a moment of the wall clock.</summary>
+    public double MillisecondsAt(DateTime moment) => MillisecondsAt(Stopwatch.GetTimestamp() - (long)((DateTime.UtcNow - moment.ToUniversalTime()).TotalSeconds * Stopwatch.Frequency));
+
     public double MillisecondsAt(long timestamp) => (timestamp - _processStart) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Notes that the child has reached a moment.</summary>

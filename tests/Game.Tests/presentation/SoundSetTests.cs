@@ -37,6 +37,22 @@ public sealed class SoundSetTests
     }
 
     [Fact]
+    public void AClipMadeAheadIsTheSameSoundAndGoesToOneCallerOnly()
+    {
+        VexaAudioClip[] ids = [VexaAudioClip.AUDIO_CLIP_LOADING_SCREEN, VexaAudioClip.AUDIO_COACH_HMM, VexaAudioClip.AUDIO_CLIP_BUTTON_CLICK];
+        ProceduralSoundSet.MakeAhead(ids);
+        foreach (var id in ids)
+        {
+            var ahead = ProceduralSoundSet.Make(id);
+            var afresh = ProceduralSoundSet.Make(id);
+            Assert.NotSame(ahead, afresh);
+            Assert.NotSame(ahead.Samples, afresh.Samples);
+            Assert.Equal((afresh.Name, afresh.Channels, afresh.Frequency), (ahead.Name, ahead.Channels, ahead.Frequency));
+            Assert.Equal(afresh.Samples, ahead.Samples);
+        }
+    }
+
+    [Fact]
     public void WavEncodingReadsBackWithinOneStep()
     {
         var clip = ProceduralSoundSet.Make(VexaAudioClip.AUDIO_CLIP_SHOT_SOUND);

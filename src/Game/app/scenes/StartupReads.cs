@@ -1,5 +1,10 @@
+using System.Security.Cryptography;
+using Engine;
 using Game.Career;
+using Game.Presentation;
+using Game.Presentation.Art;
 using VexalineApiInternal.Models;
+using VexalineApiInternal.Utils;
 
 namespace Game.App;
 
@@ -7,18 +12,26 @@ namespace Game.App;
 /// The shipped data the start-up's screens read (the settings file, the level list, the story),
 /// read ahead by a window run while its window opens, instead of in the first frames (the
 /// settings file alone, with the JSON set-up it needs, takes about as long as a third of the
-/// window's opening). Each reader still gets data of its own. The wire encoders of the sign-in's
-/// first request are built then too: the encoder library builds one per type on first use.
+/// window's opening). Each reader still gets data of its own. Work the first frames would do
+/// once per process is done then too: the sign-in's first request is encoded (the encoder library
+/// builds and compiles an encoder per type on first use), the system's cipher library is loaded
+/// (the saved sign-in record is decrypted in the first frames), the network's state is read once
+/// (the sign-in asks for it; the first read loads and compiles the system's parsers), and the
+/// sounds of the bank every screen uses and the UI kit's pictures are made on worker threads.
 /// </summary>
 public static class StartupReads
 {
     public static void Run()
     {
+        ProceduralSoundSet.MakeAhead(SoundBanks.CommonBank);
+        UiKit.PaintAhead();
         _ = NetworkAssetManager.Shipped;
         CareerLevelFile.Ahead.Read();
         StoryContentFile.Ahead.Read();
-        ProtoBuf.Serializer.PrepareSerializer<GatewayRequest>();
-        ProtoBuf.Serializer.PrepareSerializer<ProtoRequestAccountExist>();
+        var request = NetworkSerializer.GetProtobufByte(new ProtoRequestAccountExist("", "", "", 0, ""));
+        NetworkSerializer.GatewayRequestByte(ServiceEventID.AUTH, ApiEventID.CHECK_ACOUNT_EXIST_NEW, 0, request, "", null, 0);
+        using (var cipher = Aes.Create()) cipher.CreateDecryptor().Dispose();
+        _ = new SystemReachability().Current;
         // Read from the system on the first local time the game asks for.
         _ = TimeZoneInfo.Local;
     }

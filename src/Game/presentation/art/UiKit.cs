@@ -66,6 +66,22 @@ public static class UiKit
     private static readonly Dictionary<Color, Sprite> ButtonFaces = new();
     private static readonly Lazy<Sprite> RingSprite = new(() => Icon("kit-ring", c => c.Add(Shapes.Ring(Centre, 58f, 6f), Color.White)));
 
+    private static readonly Lazy<Sprite>[] Pictures =
+    [
+        PanelSprite, ButtonSprite, StarSprite, EmptyStarSprite, CoinSprite, LifeSprite, TrophySprite, LockSprite, BadgeSprite,
+        BatSprite, TickSprite, BallSprite, RingSprite,
+    ];
+
+    /// <summary>
+    /// Starts painting every kit picture on a worker thread (a start-up does, so the screens after
+    /// its loading screen find them painted). Each is still painted once: one that a screen asks
+    /// for first is painted there, and the worker takes it as it is.
+    /// </summary>
+    public static void PaintAhead() => Task.Run(() =>
+    {
+        foreach (var picture in Pictures) _ = picture.Value;
+    });
+
     /// <summary>A rounded panel (white, sliced).</summary>
     public static Sprite PanelShape9 => PanelSprite.Value;
     /// <summary>A rounded button with a darker lip along its bottom (white, sliced).</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 using static Game.Presentation.VexaAudioClip;
 
@@ -19,7 +20,29 @@ public static class ProceduralSoundSet
         AUDIO_CLIP_MATCHMAKING_BGM, AUDIO_CLIP_STADIUM_AMBIENCE, AUDIO_CLIP_LEFT_JOYSTICK, AUDIO_CLIP_LOADING_SCREEN, AUDIO_CLIP_TYPING,
     };
 
+    /// <summary>Clips made ahead on a worker thread, each for the next <see cref="Make"/> of its id.</summary>
+    private static readonly ConcurrentDictionary<VexaAudioClip, TaskCompletionSource<AudioClip>> Ahead = new();
+
     public static string ClipName(VexaAudioClip id) => id.ToString();
+
+    /// <summary>
+    /// Starts making the clips, in order, on one worker thread (a start-up makes the sounds of its
+    /// first screens while its window opens, beside it rather than on every core): the next
+    /// <see cref="Make"/> of each id takes its clip, waiting for it if need be, and every later one
+    /// makes a clip afresh, so no two callers share one.
+    /// </summary>
+    public static void MakeAhead(IEnumerable<VexaAudioClip> ids)
+    {
+        var made = ids.Select(id => (Id: id, Clip: new TaskCompletionSource<AudioClip>())).Where(m => Ahead.TryAdd(m.Id, m.Clip)).ToList();
+        Task.Run(() =>
+        {
+            foreach (var (id, clip) in made)
+            {
+                try { clip.SetResult(MakeNow(id)); }
+                catch (Exception e) { clip.SetException(e); }
+            }
+        });
+    }
 
     /// <summary>Registers every id's sound in the world's clip library under its clip name.</summary>
     public static void RegisterAll(AudioLibrary library)
@@ -27,7 +50,9 @@ public static class ProceduralSoundSet
         foreach (var id in Enum.GetValues<VexaAudioClip>()) library.Register(ClipName(id), () => Make(id));
     }
 
-    public static AudioClip Make(VexaAudioClip id)
+    public static AudioClip Make(VexaAudioClip id) => Ahead.TryRemove(id, out var ahead) ? ahead.Task.GetAwaiter().GetResult() : MakeNow(id);
+
+    private static AudioClip MakeNow(VexaAudioClip id)
     {
         var name = ClipName(id);
         var seed = (uint)id * 2654435761u + 17u;

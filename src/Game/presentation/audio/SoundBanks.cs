@@ -36,6 +36,9 @@ public static class SoundBanks
         AUDIO_CLIP_TUTORIAL_ARC_PRACTICE_FAIL, AUDIO_CLIP_TUTORIAL_TARGET_COLLISION,
     ];
 
+    /// <summary>The bank every screen uses, loaded with the persistent managers.</summary>
+    public static IReadOnlyList<VexaAudioClip> CommonBank => Common;
+
     public static string AddressOf(VexaAudioClip id) => AddressPrefix + ProceduralSoundSet.ClipName(id);
 
     /// <summary>Registers every id's sound and catalogue entry and builds the banks over them.</summary>
