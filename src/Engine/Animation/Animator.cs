@@ -234,6 +234,7 @@ public sealed class Animator : Component
     {
         if (_controller is null || _layers.Count == 0) return;
         var context = Context;
+        _parameters.MarkTested(_controller.Controller);
         var step = deltaTime * _speed;
         _crossed.Clear();
         foreach (var layer in _layers) layer.Advance(step, context, _crossed);
