@@ -17,24 +17,42 @@ public static class InningsBench
     public static void Run()
     {
         WarmUp();
+        using (var match = new HeadlessMatch())
+        {
+            var host = match.Host;
+            var watch = Stopwatch.StartNew();
+            var finished = host.RunUntil(() => match.Deliveries >= BattedInnings.Balls, FrameLimit);
+            watch.Stop();
+
+            var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
+            Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
+            match.Innings.EnsureBatted();
+            Console.WriteLine($"  batted: {match.Innings.Summary}");
+            if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
+            else if (!match.Innings.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
+            Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
+            Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
+            Console.WriteLine($"  wall time per frame: {watch.Elapsed.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (budget {host.FrameTime * 1e6 / SpeedBudget:F1} µs)");
+        }
+        PrintStretches();
+    }
+
+    /// <summary>
+    /// Where a frame's time goes, from a second innings that reads the clock at the end of every
+    /// frame phase: those reads cost a share of a frame themselves, so the timed innings makes none.
+    /// </summary>
+    private static void PrintStretches()
+    {
         using var match = new HeadlessMatch();
         var host = match.Host;
         var stretches = new FrameStretches(host, Stopwatch.GetTimestamp);
         var watch = Stopwatch.StartNew();
-        var finished = host.RunUntil(() => match.Deliveries >= BattedInnings.Balls, FrameLimit);
+        host.RunUntil(() => match.Deliveries >= BattedInnings.Balls, FrameLimit);
         watch.Stop();
         stretches.Detach();
-
-        var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
-        Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
-        match.Innings.EnsureBatted();
-        Console.WriteLine($"  batted: {match.Innings.Summary}");
-        if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
-        else if (!match.Innings.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
-        Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
-        Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
-        Console.WriteLine($"  wall time per frame: {watch.Elapsed.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (budget {host.FrameTime * 1e6 / SpeedBudget:F1} µs)");
-        stretches.Print(host.World.Time.FrameCount, 1e6 / Stopwatch.Frequency, "µs");
+        var frames = host.World.Time.FrameCount;
+        Console.WriteLine($"  per stretch, in a second innings with a clock read at every phase ({watch.Elapsed.TotalMicroseconds / frames:F1} µs per frame with the reads):");
+        stretches.Print(frames, 1e6 / Stopwatch.Frequency, "µs");
     }
 
     /// <summary>

@@ -77,6 +77,24 @@ public class TransformTests
     }
 
     [Fact]
+    public void AnUnnormalizedRotationWrittenAgainAfterAnotherIsAppliedAgain()
+    {
+        using var host = Hosts.New();
+        var joint = new GameObject("joint").Transform;
+        var given = new Quaternion(0f, 0.5f, 0f, 0.5f);
+        joint.LocalRotation = given;
+        var placed = joint.LocalRotation;
+        Assert.Equal(1f, placed.Length(), 5);
+
+        joint.LocalRotation = Quaternion.Identity;
+        joint.LocalRotation = given;
+        Assert.Equal(placed, joint.LocalRotation);
+        joint.Rotation = Quaternion.Identity;
+        joint.LocalRotation = given;
+        Assert.Equal(placed, joint.Rotation);
+    }
+
+    [Fact]
     public void ALookMemoAnswersAsLookRotationForEveryChangeOfDirectionOrUp()
     {
         var memo = new LookRotationMemo();

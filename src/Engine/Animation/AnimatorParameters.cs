@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -9,16 +10,61 @@ namespace Engine;
 /// </summary>
 internal sealed class AnimatorParameters
 {
-    private readonly Dictionary<int, (AnimatorParameter Definition, float Value)> _values = new();
+    private readonly Dictionary<int, (AnimatorParameter Definition, float Value, bool Tested)> _values = new();
+    private (AnimatorController? Controller, int Transitions) _testedUnder;
 
     /// <summary>Changes whenever a value changes, so a check of the values can be kept until then; setting the value already held changes nothing.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Changes whenever a value some transition's condition tests changes. Blend and speed
+    /// parameters move every frame while no transition reads them, so transition checks are kept
+    /// by this version rather than <see cref="Version"/>.
+    /// </summary>
+    public int TestedVersion { get; private set; }
+
     public void Reset(IEnumerable<AnimatorParameter> definitions)
     {
-        Version++;
+        Changed(tested: true);
         _values.Clear();
-        foreach (var d in definitions) _values[d.Id] = (d, d.Type == AnimatorParameterType.Trigger ? 0f : d.DefaultValue);
+        _testedUnder = default;
+        foreach (var d in definitions) _values[d.Id] = (d, d.Type == AnimatorParameterType.Trigger ? 0f : d.DefaultValue, true);
+    }
+
+    /// <summary>
+    /// Marks the parameters the controller's transitions test, again whenever a transition was
+    /// added or changed since; until the first marking every parameter counts as tested.
+    /// </summary>
+    public void MarkTested(AnimatorController controller)
+    {
+        var under = (controller, AnimatorStateTransition.EditVersion);
+        if (_testedUnder == under) return;
+        _testedUnder = under;
+        foreach (var id in _values.Keys) EntryOf(id).Tested = false;
+        foreach (var layer in controller.Layers)
+        {
+            MarkConditions(layer.AnyStateTransitions);
+            foreach (var state in layer.States) MarkConditions(state.Transitions);
+        }
+        Changed(tested: true);
+    }
+
+    private void MarkConditions(IReadOnlyList<AnimatorStateTransition> transitions)
+    {
+        foreach (var t in transitions)
+            foreach (var c in t.Conditions)
+            {
+                ref var entry = ref EntryOf(c.ParameterId);
+                if (!Unsafe.IsNullRef(ref entry)) entry.Tested = true;
+            }
+    }
+
+    private ref (AnimatorParameter Definition, float Value, bool Tested) EntryOf(int id) => ref CollectionsMarshal.GetValueRefOrNullRef(_values, id);
+
+    private void Changed(bool tested)
+    {
+        Version++;
+        if (tested) TestedVersion++;
     }
 
     public float GetFloat(string name) => Get(Animator.StringToHash(name), AnimatorParameterType.Float, name);
@@ -37,22 +83,23 @@ internal sealed class AnimatorParameters
             return;
         }
         if (!Matches(entry.Definition, type, nameForLog)) return;
-        Store(id, entry.Definition, entry.Value, value);
+        Store(id, value);
     }
 
-    private void Store(int id, AnimatorParameter definition, float old, float value)
+    private void Store(int id, float value)
     {
-        if (BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
-        _values[id] = (definition, value);
-        Version++;
+        ref var entry = ref EntryOf(id);
+        if (BitConverter.SingleToInt32Bits(entry.Value) == BitConverter.SingleToInt32Bits(value)) return;
+        entry.Value = value;
+        Changed(entry.Tested);
     }
 
     public void ResetAllTriggers()
     {
-        Version++;
+        Changed(tested: true);
         foreach (var id in _values.Keys)
         {
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_values, id);
+            ref var entry = ref EntryOf(id);
             if (entry.Definition.Type == AnimatorParameterType.Trigger) entry.Value = 0f;
         }
     }
@@ -60,7 +107,7 @@ internal sealed class AnimatorParameters
     public void ConsumeTrigger(int id)
     {
         if (!_values.TryGetValue(id, out var e) || e.Definition.Type != AnimatorParameterType.Trigger) return;
-        Store(id, e.Definition, e.Value, 0f);
+        Store(id, 0f);
     }
 
     /// <summary>The stored value whatever the type, for transition conditions.</summary>

@@ -66,11 +66,11 @@ internal sealed class LayerPlayback
 
     /// <summary>
     /// Takes the first transition ready. When none is and none waits on an exit time, nothing can
-    /// be ready until the state, a parameter or a transition changes, so the check is skipped till then.
+    /// be ready until the state, a tested parameter or a transition changes, so the check is skipped till then.
     /// </summary>
     private void TakeTransition(MotionContext context)
     {
-        var inputs = (_current.State, context.Parameters.Version, AnimatorStateTransition.EditVersion);
+        var inputs = (_current.State, context.Parameters.TestedVersion, AnimatorStateTransition.EditVersion);
         if (_quietUnder == inputs) return;
         var chosen = FirstReady(Layer.AnyStateTransitions, context, fromAnyState: true)
                      ?? FirstReady(_current.State.Transitions, context, fromAnyState: false);

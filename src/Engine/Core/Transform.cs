@@ -11,6 +11,8 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
+    /// <summary>The value last given to <see cref="LocalRotation"/>, before normalizing: <see cref="_localRotation"/> is always its normalized form.</summary>
+    private Quaternion _givenRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
@@ -59,6 +61,8 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            if (MathX.SameBits(value, _givenRotation)) return;
+            _givenRotation = value;
             var normalized = Quaternion.Normalize(value);
             if (MathX.SameBits(normalized, _localRotation)) return;
             _localRotation = normalized;
@@ -253,6 +257,6 @@ public sealed class Transform
         if (_dirty == Derived.All) return;
         _dirty = Derived.All;
         WorldVersion++;
-        foreach (var c in _children) c.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 }

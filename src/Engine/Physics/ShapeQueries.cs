@@ -12,6 +12,8 @@ internal static class ShapeQueries
 {
     private const int MinimumIterations = 40;
     private const int RootIterations = 32;
+    /// <summary>Metres, far above the rounding of a distance at field scale.</summary>
+    private const float SettledMargin = 1e-3f;
 
     /// <summary>
     /// First distance along dir (unit) at which a sphere of the radius, starting at origin, touches
@@ -34,12 +36,20 @@ internal static class ShapeQueries
         return true;
     }
 
-    /// <summary>Whether a sphere swept from origin over the displacement touches the shape anywhere on the way.</summary>
+    /// <summary>
+    /// Whether a sphere swept from origin over the displacement touches the shape anywhere on the
+    /// way: the answer <see cref="Sweep"/> gives with a start inside counting, without the distance.
+    /// </summary>
     public static bool SweepTouches(in Shape target, Vector3 origin, Vector3 displacement, float radius)
     {
         var length = displacement.Length();
         if (length <= 1e-7f) return target.Distance(origin) - radius <= 0f;
-        return Sweep(target, origin, displacement / length, length, radius, allowStartInside: true, out _);
+        if (target.IsEmpty) return false;
+        var dir = displacement / length;
+        if (target.Kind == ShapeKind.Plane) return SweepPlane(target, origin, dir, length, radius, allowStartInside: true, out _);
+        if (!BoundingRange(target, origin, dir, length, radius, out var from, out var to)) return false;
+        var path = new PathDistance(target, origin, dir, radius);
+        return path.At(0f) <= 0f || path.At(from) <= 0f || NearestPassTouches(path, from, to);
     }
 
     private static bool SweepPlane(in Shape plane, Vector3 origin, Vector3 dir, float maxDistance, float radius, bool allowStartInside,
@@ -80,6 +90,29 @@ internal static class ShapeQueries
             else lo = m1;
         }
         return (lo + hi) * 0.5f;
+    }
+
+    /// <summary>
+    /// Whether the path distance at <see cref="NearestPass"/>'s point is at most zero, stopping as
+    /// soon as the search's values settle it. The distance changes by at most the distance moved
+    /// along the unit path, and the search keeps its least value inside the range it narrows to:
+    /// a least value above the range's length (plus a margin for rounding) leaves every point
+    /// outside, and a convex distance a margin below zero ends at or below it.
+    /// </summary>
+    private static bool NearestPassTouches(in PathDistance f, float lo, float hi)
+    {
+        for (var i = 0; i < MinimumIterations; i++)
+        {
+            var m1 = lo + (hi - lo) / 3f;
+            var m2 = hi - (hi - lo) / 3f;
+            float f1 = f.At(m1), f2 = f.At(m2);
+            if (f1 <= f2) hi = m2;
+            else lo = m1;
+            var least = MathF.Min(f1, f2);
+            if (least <= -SettledMargin) return true;
+            if (least - (hi - lo) > SettledMargin) return false;
+        }
+        return f.At((lo + hi) * 0.5f) <= 0f;
     }
 
     /// <summary>With f(lo) &gt; 0 ≥ f(hi): the last point before the touch, so the sphere is left just outside.</summary>

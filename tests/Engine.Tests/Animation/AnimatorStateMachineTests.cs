@@ -92,6 +92,38 @@ public sealed class AnimatorStateMachineTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
 
+    /// <summary>
+    /// A blend parameter moved every frame while no transition was ready, then the tested bool set:
+    /// the transition is taken wherever it stands (a state's own, any state's, a second layer's).
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    public void A_tested_parameter_set_among_blend_changes_still_fires_its_transition(int layerIndex, bool fromAnyState)
+    {
+        using var host = Hosts.New();
+        var controller = new AnimatorController("fielder").AddParameter("Blend", AnimatorParameterType.Float).AddParameter("Go", AnimatorParameterType.Bool);
+        controller.AddLayer("Base Layer").AddState("Idle", Swing("base", 1f, 5f, loop: true));
+        var layer = layerIndex == 0 ? controller.Layers[0] : controller.AddLayer("Upper");
+        var idle = layer.States.Count > 0 ? layer.States[0] : layer.AddState("Idle", Swing("upper", 1f, 5f, loop: true));
+        var run = layer.AddState("Run", Swing("run", 1f, 40f, loop: true));
+        (fromAnyState ? layer.AddAnyStateTransition(run) : idle.AddTransition(run)).When("Go");
+        var (animator, _, _) = Rig(controller);
+
+        for (var i = 1; i <= 5; i++)
+        {
+            animator.SetFloat("Blend", i * 0.1f);
+            host.Step();
+        }
+        Assert.True(animator.GetCurrentAnimatorStateInfo(layerIndex).IsName("Idle"));
+        animator.SetFloat("Blend", 0.9f);
+        animator.SetBool("Go", true);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(layerIndex).IsName("Run"));
+    }
+
     [Fact]
     public void Triggers_set_by_hashed_id_are_the_named_ones()
     {
