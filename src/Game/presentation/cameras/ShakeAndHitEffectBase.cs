@@ -50,7 +50,7 @@ public abstract class ShakeAndHitEffectBase : EventListenerComponent
             hitInstanceEffet.Transform.LocalPosition = contactPoint;
         }
         if (hitParticleEffect != null) hitParticleEffect.Play();
-        Shake(factor).OnComplete(StopHitParticles);
+        Shake(factor).SetRecyclable().OnComplete(StopHitParticles);
     }
 
     protected ShakeTween Shake(float factor)
