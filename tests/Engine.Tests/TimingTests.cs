@@ -86,6 +86,39 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_finished_coroutines_handle_stays_finished_and_stops_nothing_once_its_state_runs_another()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var first = w.StartCoroutine(w.EndOfFrame());
+        host.Step();
+        Assert.True(first.IsFinished);
+
+        var second = w.StartCoroutine(w.WaitOneSecond());
+        w.StartCoroutine(Steps(first, w.Journal));
+        w.StopCoroutine(first);
+        host.Step(2);
+        Assert.Equal(["end-of-frame", "waited"], w.Journal.Where(l => l != "late"));
+        Assert.False(second.IsFinished);
+        host.RunFor(1.2f);
+        Assert.True(w.Fired, "stopping a finished coroutine stopped the one started after it");
+
+        var stopped = w.StartCoroutine(w.WaitOneSecond());
+        w.StopCoroutine(stopped);
+        w.StartCoroutine(w.EndOfFrame());
+        var after = w.StartCoroutine(w.WaitOneSecond());
+        w.StopCoroutine(stopped);
+        Assert.True(stopped.IsFinished);
+        Assert.False(after.IsFinished);
+
+        static IEnumerator Steps(Coroutine wait, List<string> journal)
+        {
+            yield return wait;
+            journal.Add("waited");
+        }
+    }
+
+    [Fact]
     public void A_wait_condition_that_throws_ends_its_coroutine_and_leaves_the_running_list()
     {
         var log = new CapturingLogSink();

@@ -77,6 +77,59 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_stale_handle_cannot_kill_the_tween_its_recycled_object_became_and_kept_tweens_are_never_reused()
+    {
+        using var host = Hosts.New();
+        host.FrameTime = 0.1f;
+        var t = new GameObject("mover").Transform;
+        var kept = t.TweenMove(Vector3.One, 0.2f);
+        var first = t.TweenMove(Vector3.One, 0.2f).SetRecyclable();
+        var stale = first.Handle;
+        host.Step(3);
+        Assert.False(stale.IsActive);
+
+        var second = t.TweenMove(new Vector3(5f, 0f, 0f), 0.5f);
+        var third = t.TweenMove(Vector3.Zero, 0.2f);
+        Assert.Same(first, second);
+        Assert.NotSame(kept, third);
+        third.Kill();
+        stale.Kill();
+        Assert.False(second.IsKilled);
+        host.Step(6);
+        Assert.Equal(new Vector3(5f, 0f, 0f), t.Position);
+
+        var live = t.TweenMove(Vector3.One, 1f).SetRecyclable().Handle;
+        Assert.True(live.IsActive);
+        live.Kill();
+        Assert.False(live.IsActive);
+    }
+
+    [Fact]
+    public void A_recycled_tween_starts_as_a_new_one_and_makes_no_garbage()
+    {
+        using var host = Hosts.New();
+        host.FrameTime = 0.1f;
+        var t = new GameObject("shaker").Transform;
+        var completions = 0;
+        Action counted = () => completions++;
+        void Used() => t.ShakePosition(Vector3.One, 0.3f).SetRecyclable().SetId("old").SetDelay(1f).SetLoops(3).SetEase(Ease.InBack).OnComplete(counted).Kill();
+        Used();
+        host.Step();
+        Used();
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shake = t.ShakePosition(Vector3.One, 0.3f).SetRecyclable();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((0f, 1, Ease.Linear, (string?)null), (shake.Delay, shake.Loops, shake.Ease, shake.Id));
+        Assert.Equal(0, Tweens.Kill("old"));
+        host.Step(4);
+        Assert.True(shake.IsKilled);
+        Assert.Equal(Vector3.Zero, t.Position);
+        Assert.Equal(0, completions);
+    }
+
+    [Fact]
     public void Sequence_places_tweens_and_fires_callbacks_once_in_order()
     {
         using var host = Hosts.New();

@@ -1,74 +1,23 @@
-using System.Collections;
-
 namespace Engine;
 
-/// <summary>A running coroutine. Yielding it from another coroutine waits for it to finish.</summary>
+/// <summary>
+/// A started coroutine, as its starter sees it: yielding it from another coroutine waits for it
+/// to finish, stopping it stops it. The scheduler pools the state behind it; a handle is bound to
+/// one run of that state, so once the run ended the handle stays finished and stops nothing,
+/// whatever the state runs next.
+/// </summary>
 public sealed class Coroutine
 {
-    /// <summary>The routines that yielded a nested routine, made only when one does.</summary>
-    private Stack<IEnumerator>? _callers;
+    private readonly CoroutineRun? _run;
+    private readonly int _use;
 
-    internal Coroutine(Component owner, IEnumerator routine)
-    {
-        Owner = owner;
-        Top = routine;
-    }
+    internal Coroutine(CoroutineRun? run) => (_run, _use) = (run, run?.Use ?? 0);
 
-    public Component Owner { get; private set; }
+    /// <summary>A coroutine that never ran (its object was inactive).</summary>
+    internal static readonly Coroutine NeverStarted = new(null);
 
-    public bool IsFinished { get; internal set; }
+    public bool IsFinished => Live is null;
 
-    /// <summary>The routine being stepped: the innermost nested one.</summary>
-    internal IEnumerator Top { get; private set; }
-
-    internal object? Waiting { get; set; }
-    internal int ResumeFrame { get; set; }
-    internal double ResumeAt { get; set; }
-
-    /// <summary>The pooled routine of a wait-then-call coroutine, whose handle no caller sees; null for others.</summary>
-    internal WaitThenCall? Call { get; private init; }
-
-    /// <summary>True from a pooled coroutine's end until it is handed out again.</summary>
-    internal bool Retired { get; set; }
-
-    internal static Coroutine Pooled(Component owner)
-    {
-        var call = new WaitThenCall();
-        return new Coroutine(owner, call) { Call = call };
-    }
-
-    /// <summary>Makes a pooled coroutine new again for the owner.</summary>
-    internal void Restart(Component owner)
-    {
-        Owner = owner;
-        Top = Call!;
-        IsFinished = false;
-        Retired = false;
-        Waiting = null;
-        _callers?.Clear();
-    }
-
-    /// <summary>Lets go of what a pooled coroutine ran, so the pool holds nothing alive.</summary>
-    internal void Release()
-    {
-        Owner = null!;
-        Waiting = null;
-        Call!.Clear();
-    }
-
-    internal void Nest(IEnumerator routine)
-    {
-        (_callers ??= new Stack<IEnumerator>()).Push(Top);
-        Top = routine;
-    }
-
-    /// <summary>Returns to the routine that nested the finished one; false when the outermost one finished.</summary>
-    internal bool Unnest()
-    {
-        if (_callers is null || _callers.Count == 0) return false;
-        Top = _callers.Pop();
-        return true;
-    }
-
-    internal long WaitStarted { get; set; }
+    /// <summary>The state while it still serves this run and the run has not ended.</summary>
+    internal CoroutineRun? Live => _run is { } run && run.Use == _use && !run.IsFinished ? run : null;
 }

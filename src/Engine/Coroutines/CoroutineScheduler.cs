@@ -5,16 +5,18 @@ namespace Engine;
 /// <summary>
 /// Steps coroutines: once per frame after Update, and again at the end of the frame for those
 /// waiting on <see cref="WaitForEndOfFrame"/>. A coroutine runs to its first yield when started.
-/// Wait-then-call coroutines are pooled: one that ended goes back to the pool only once no tick or
-/// step is under way, so nothing still walking it can see it handed out again.
+/// The states of runs are pooled, wait-then-call ones apart from the others: one that ended goes
+/// back to the pool only once no tick or step is under way, so nothing still walking it can see it
+/// handed out again; the handles of its run see it finished from its end on.
 /// </summary>
 internal sealed class CoroutineScheduler
 {
     private readonly World _world;
-    private readonly List<Coroutine> _running = new();
-    private readonly Stack<Coroutine> _freeCalls = new();
-    private readonly List<Coroutine> _retired = new();
-    private Coroutine[] _buffer = new Coroutine[16];
+    private readonly List<CoroutineRun> _running = new();
+    private readonly Stack<CoroutineRun> _freeCalls = new();
+    private readonly Stack<CoroutineRun> _freeRoutines = new();
+    private readonly List<CoroutineRun> _retired = new();
+    private CoroutineRun[] _buffer = new CoroutineRun[16];
     private int _busy;
 
     public CoroutineScheduler(World world) => _world = world;
@@ -23,14 +25,13 @@ internal sealed class CoroutineScheduler
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
-        if (!CanStart(owner))
-        {
-            co.IsFinished = true;
-            return co;
-        }
+        if (!CanStart(owner)) return Coroutine.NeverStarted;
+        CoroutineRun co;
+        if (_freeRoutines.TryPop(out var free)) (co = free).Restart(owner, routine);
+        else co = new CoroutineRun(owner, routine);
+        var handle = new Coroutine(co);
         Run(co);
-        return co;
+        return handle;
     }
 
     /// <summary>Runs like a coroutine that yields the wait and then makes the call, on a pooled coroutine.</summary>
@@ -51,9 +52,9 @@ internal sealed class CoroutineScheduler
         Run(co);
     }
 
-    private Coroutine Pooled(Component owner)
+    private CoroutineRun Pooled(Component owner)
     {
-        var co = _freeCalls.Count > 0 ? _freeCalls.Pop() : Coroutine.Pooled(owner);
+        var co = _freeCalls.Count > 0 ? _freeCalls.Pop() : CoroutineRun.Pooled(owner);
         co.Restart(owner);
         return co;
     }
@@ -78,7 +79,7 @@ internal sealed class CoroutineScheduler
         return false;
     }
 
-    private void Run(Coroutine co)
+    private void Run(CoroutineRun co)
     {
         _running.Add(co);
         _busy++;
@@ -86,10 +87,12 @@ internal sealed class CoroutineScheduler
         finally { EndBusy(); }
     }
 
-    public void Stop(Coroutine co)
+    public void Stop(Coroutine handle)
     {
+        if (handle.Live is not { } co) return;
         co.IsFinished = true;
         _running.Remove(co);
+        Retire(co);
     }
 
     public void StopAll(Component owner)
@@ -115,7 +118,7 @@ internal sealed class CoroutineScheduler
     {
         var n = _running.Count;
         if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new Coroutine[Math.Max(n, _buffer.Length * 2)];
+        if (_buffer.Length < n) _buffer = new CoroutineRun[Math.Max(n, _buffer.Length * 2)];
         _running.CopyTo(_buffer);
         _busy++;
         try { ResumeDue(n, endOfFrame, fixedStep); }
@@ -135,10 +138,10 @@ internal sealed class CoroutineScheduler
         }
     }
 
-    /// <summary>Marks an ended pooled coroutine for the pool; others are left to their holders.</summary>
-    private void Retire(Coroutine co)
+    /// <summary>Marks the state of an ended run for the pool.</summary>
+    private void Retire(CoroutineRun co)
     {
-        if (co.Call is null || co.Retired) return;
+        if (co.Retired) return;
         co.Retired = true;
         _retired.Add(co);
     }
@@ -149,12 +152,12 @@ internal sealed class CoroutineScheduler
         foreach (var co in _retired)
         {
             co.Release();
-            _freeCalls.Push(co);
+            (co.Call is null ? _freeRoutines : _freeCalls).Push(co);
         }
         _retired.Clear();
     }
 
-    private bool ShouldResume(Coroutine co, bool endOfFrame, bool fixedStep)
+    private bool ShouldResume(CoroutineRun co, bool endOfFrame, bool fixedStep)
     {
         var frame = _world.Time.FrameCount;
         switch (co.Waiting)
@@ -183,7 +186,7 @@ internal sealed class CoroutineScheduler
     }
 
     /// <summary>A condition that throws ends its coroutine as any other end does.</summary>
-    private bool SafeCheck(Coroutine co, Func<bool> condition, bool expected)
+    private bool SafeCheck(CoroutineRun co, Func<bool> condition, bool expected)
     {
         try { return condition() == expected; }
         catch (Exception e)
@@ -194,7 +197,7 @@ internal sealed class CoroutineScheduler
         }
     }
 
-    private void Advance(Coroutine co)
+    private void Advance(CoroutineRun co)
     {
         while (true)
         {
@@ -223,7 +226,7 @@ internal sealed class CoroutineScheduler
         }
     }
 
-    private void SetWait(Coroutine co, object? wait)
+    private void SetWait(CoroutineRun co, object? wait)
     {
         var clock = _world.Time;
         co.Waiting = wait;
@@ -240,7 +243,7 @@ internal sealed class CoroutineScheduler
         if (_world.WaitTrace is not null) co.WaitStarted = WaitTrace.Now();
     }
 
-    private void Finish(Coroutine co)
+    private void Finish(CoroutineRun co)
     {
         co.IsFinished = true;
         _running.Remove(co);

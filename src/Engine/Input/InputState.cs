@@ -91,10 +91,14 @@ public sealed class InputState
         _pendingScroll = 0f;
     }
 
+    /// <summary>
+    /// Moves the pending keys into the frame's set one by one: a union into an empty set would
+    /// copy the other set's tables anew on every frame that a key goes down or up.
+    /// </summary>
     private static void Swap(HashSet<KeyCode> target, HashSet<KeyCode> pending)
     {
         target.Clear();
-        target.UnionWith(pending);
+        foreach (var key in pending) target.Add(key);
         pending.Clear();
     }
 

@@ -9,13 +9,21 @@ namespace Engine;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly TweenAccess<Vector3> _value;
-    private readonly Vector3 _strength;
-    private readonly int _vibrato;
-    private readonly float _elasticity;
+    private TweenAccess<Vector3> _value;
+    private Vector3 _strength;
+    private int _vibrato;
+    private float _elasticity;
     private Vector3 _origin;
 
-    internal PunchTween(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato, float elasticity)
+    private PunchTween()
+    {
+    }
+
+    /// <summary>Makes a punch with nothing set yet, when the pool has none to reuse.</summary>
+    internal static readonly Func<PunchTween> Blank = static () => new PunchTween();
+
+    /// <summary>Sets what a new or reused punch does.</summary>
+    internal PunchTween Set(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato, float elasticity)
     {
         _value = value;
         _strength = strength;
@@ -23,7 +31,12 @@ public sealed class PunchTween : Tween
         _vibrato = Math.Max(1, vibrato);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
         Ease = Ease.Linear;
+        return this;
     }
+
+    internal override bool CanRecycle => true;
+
+    protected override void ReleaseValue() => _value = default;
 
     protected override void OnFirstStart() => _origin = _value.Get();
 
@@ -43,18 +56,26 @@ public sealed class PunchTween : Tween
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly TweenAccess<Vector3> _value;
-    private readonly Vector3 _strength;
-    private readonly int _vibrato;
-    private readonly float _randomness;
-    private readonly bool _snapping;
-    private readonly bool _fadeOut;
+    private TweenAccess<Vector3> _value;
+    private Vector3 _strength;
+    private int _vibrato;
+    private float _randomness;
+    private bool _snapping;
+    private bool _fadeOut;
     private Vector3 _origin;
     private Vector3 _offset;
     private float _angle;
-    private int _step = -1;
+    private int _step;
 
-    internal ShakeTween(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato, float randomness, bool snapping, bool fadeOut)
+    private ShakeTween()
+    {
+    }
+
+    /// <summary>Makes a shake with nothing set yet, when the pool has none to reuse.</summary>
+    internal static readonly Func<ShakeTween> Blank = static () => new ShakeTween();
+
+    /// <summary>Sets what a new or reused shake does.</summary>
+    internal ShakeTween Set(TweenAccess<Vector3> value, Vector3 strength, float duration, int vibrato, float randomness, bool snapping, bool fadeOut)
     {
         _value = value;
         _strength = strength;
@@ -64,7 +85,13 @@ public sealed class ShakeTween : Tween
         _snapping = snapping;
         _fadeOut = fadeOut;
         Ease = Ease.Linear;
+        (_offset, _step) = (Vector3.Zero, -1);
+        return this;
     }
+
+    internal override bool CanRecycle => true;
+
+    protected override void ReleaseValue() => _value = default;
 
     protected override void OnFirstStart()
     {

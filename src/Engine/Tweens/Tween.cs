@@ -10,7 +10,8 @@ public enum LoopType
 /// Something that plays over time: a delay, then <see cref="Loops"/> runs of <see cref="Duration"/>
 /// (−1 loops forever), each eased. Plays on the world's Tweens phase in scaled time unless set to
 /// unscaled. When done it completes and, unless auto-kill is off, is killed; a kept tween can be
-/// restarted or played backwards.
+/// restarted or played backwards. A recyclable tween goes back to its world's pool once it has
+/// been killed and is handed out again as a new tween; its holders keep its <see cref="Handle"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -28,6 +29,15 @@ public abstract class Tween
     public object? Target { get; internal set; }
     /// <summary>A text id; every tween with an id can be killed or played together.</summary>
     public string? Id { get; internal set; }
+
+    /// <summary>Whether the object goes back to the pool once killed (see <see cref="TweenSettings.SetRecyclable{T}"/>).</summary>
+    public bool Recyclable { get; internal set; }
+
+    /// <summary>Counts the object's uses: a handle taken in an earlier use no longer reaches it.</summary>
+    internal int Use { get; private set; }
+
+    /// <summary>This use of the tween, for holders of a recyclable one.</summary>
+    public TweenHandle Handle => new(this, Use);
 
     public bool IsPlaying { get; private set; } = true;
     public bool IsBackwards { get; private set; }
@@ -166,6 +176,31 @@ public abstract class Tween
         IsPlaying = false;
         KillCallback?.Invoke();
     }
+
+    /// <summary>
+    /// Lets go of what a killed recyclable tween held and ends its use, so the pool keeps nothing
+    /// alive and handles of this use reach it no more; it stays killed until handed out again.
+    /// </summary>
+    internal void Retire()
+    {
+        Use++;
+        (Target, Id, StartCallback, UpdateCallback, CompleteCallback, KillCallback, RewindCallback) = (null, null, null, null, null, null, null);
+        ReleaseValue();
+    }
+
+    /// <summary>Makes a retired tween new again, with a new tween's settings, before its kind sets its values.</summary>
+    internal void Reuse()
+    {
+        (_delayElapsed, _elapsed, _started) = (0f, 0f, false);
+        (Duration, Delay, Loops, LoopType, Ease, Unscaled, AutoKill, Recyclable) = (0f, 0f, 1, LoopType.Restart, Ease.OutQuad, false, true, false);
+        (IsPlaying, IsBackwards, IsComplete, IsKilled, InSequence) = (true, false, false, false, false);
+    }
+
+    /// <summary>Whether the kind can be set up again for another use; the others ignore <see cref="Recyclable"/>.</summary>
+    internal virtual bool CanRecycle => false;
+
+    /// <summary>Drops the accessors of the value tweened; only kinds that can be recycled have any to drop.</summary>
+    protected virtual void ReleaseValue() { }
 
     private void Register()
     {

@@ -1,10 +1,14 @@
 namespace Engine;
 
-/// <summary>Plays a world's tweens on the Tweens phase; killed tweens drop out at the end of the pass.</summary>
+/// <summary>
+/// Plays a world's tweens on the Tweens phase; killed tweens drop out at the end of the pass, and
+/// recyclable ones go to the pool of their kind, from which new tweens of that kind are made.
+/// </summary>
 public sealed class TweenManager
 {
     private readonly World _world;
     private readonly List<Tween> _active = new();
+    private readonly Dictionary<Type, Stack<Tween>> _retired = new();
     private Tween[] _buffer = new Tween[32];
 
     private TweenManager(World world)
@@ -82,6 +86,33 @@ public sealed class TweenManager
             catch (Exception e) { Log.Exception(e, "Tween"); tween.Kill(); }
         }
         _world.WaitTrace?.TweensAdvanced(_active, passStart);
-        _active.RemoveAll(static t => t.IsKilled);
+        DropKilled();
+    }
+
+    private void DropKilled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var tween = _active[i];
+            if (!tween.IsKilled) _active[kept++] = tween;
+            else if (tween.Recyclable && tween.CanRecycle) Retire(tween);
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    private void Retire(Tween tween)
+    {
+        tween.Retire();
+        if (!_retired.TryGetValue(tween.GetType(), out var pool)) _retired[tween.GetType()] = pool = new Stack<Tween>();
+        pool.Push(tween);
+    }
+
+    /// <summary>A retired tween of the kind, made new again, or null when the pool has none.</summary>
+    internal T? TakeRetired<T>() where T : Tween
+    {
+        if (!_retired.TryGetValue(typeof(T), out var pool) || !pool.TryPop(out var tween)) return null;
+        tween.Reuse();
+        return (T)tween;
     }
 }

@@ -18,6 +18,13 @@ public static class TweenSettings
     public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween { t.AutoKill = autoKill; return t; }
     public static T SetTarget<T>(this T t, object target) where T : Tween { t.Target = target; return t; }
     public static T SetId<T>(this T t, string id) where T : Tween { t.Id = id; return t; }
+
+    /// <summary>
+    /// Lets the tween's object go back to its world's pool once it is killed (auto-kill at the end
+    /// included) and come out again as another tween: past that, hold its <see cref="Tween.Handle"/>,
+    /// never the object. Kinds that cannot be set up again (paths, sequences) ignore it.
+    /// </summary>
+    public static T SetRecyclable<T>(this T t) where T : Tween { t.Recyclable = t.CanRecycle; return t; }
     public static T Paused<T>(this T t) where T : Tween { t.Pause(); return t; }
     public static T OnStart<T>(this T t, Action callback) where T : Tween { t.StartCallback += callback; return t; }
     public static T OnUpdate<T>(this T t, Action callback) where T : Tween { t.UpdateCallback += callback; return t; }

@@ -100,7 +100,7 @@ public sealed partial class FielderController
         currentAnimation = reaction.State;
         var ground = new Vector3(point.X, 0f, point.Z);
         if (reaction.FacesBall) FaceGroundPoint(ground);
-        Transform.TweenMove(new Vector3(ground.X, Transform.Position.Y, ground.Z), reaction.MoveTime).OnComplete(_collect ??= UpdateBall3OnCollect);
+        Transform.TweenMove(new Vector3(ground.X, Transform.Position.Y, ground.Z), reaction.MoveTime).SetRecyclable().OnComplete(_collect ??= UpdateBall3OnCollect);
         if (ball3Rb is not null) ball3Rb.IsKinematic = true;
         StartCollectionWait();
     }

@@ -50,7 +50,7 @@ public abstract class ShakeAndHitEffectBase : EventListenerComponent
             hitInstanceEffet.Transform.LocalPosition = contactPoint;
         }
         if (hitParticleEffect != null) hitParticleEffect.Play();
-        Shake(factor).OnComplete(_stopHitParticles ??= StopHitParticles);
+        Shake(factor).SetRecyclable().OnComplete(_stopHitParticles ??= StopHitParticles);
     }
 
     /// <summary>The end of a shake, kept so each hit's shake ends without a new delegate.</summary>
