@@ -96,14 +96,13 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
     /// <summary>
     /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
-    /// coroutines with more than one wait, tweens and delayed calls it starts, the pointer events of
-    /// the shot stick, the boxes of its event payloads, the hit description's table and the ball's
-    /// sounds (run-up, shot, crowd, the outcome's crowd and commentary, the keeper's thump, with
-    /// their requests to the audio output, which the null device records): about 4.6–5.8 KB
-    /// measured, with some room. A per-frame allocation of two bytes or more over a delivery's
-    /// 430-odd frames goes over it.
+    /// tweens and delayed calls it starts, the pointer events of the shot stick, the boxes of its
+    /// event payloads, the score texts it changes and the ball's sounds (run-up, shot, crowd, the
+    /// outcome's crowd and commentary, the keeper's thump, with their requests to the audio output,
+    /// which the null device records): about 2.6–3.7 KB measured, with some room. A per-frame
+    /// allocation of two bytes or more over a delivery's 430-odd frames goes over it.
     /// </summary>
-    private const long DeliveryGarbage = 6_500;
+    private const long DeliveryGarbage = 4_200;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink
