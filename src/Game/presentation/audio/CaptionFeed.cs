@@ -4,14 +4,16 @@ namespace Game.Presentation;
 
 /// <summary>
 /// Spoken lines shown as text: the latest line stays up for <see cref="ShowSeconds"/> of
-/// unscaled time. Every line is kept in <see cref="Shown"/> for tests.
+/// unscaled time. The last <see cref="KeptLines"/> lines are kept in <see cref="Shown"/>, oldest
+/// first, so a long session neither grows the list nor makes garbage for it.
 /// </summary>
 public sealed class CaptionFeed
 {
     public const float ShowSeconds = 2.5f;
+    public const int KeptLines = 64;
 
     private readonly World _world;
-    private readonly List<string> _shown = new();
+    private readonly List<string> _shown = new(KeptLines);
     private float _shownAt;
 
     private CaptionFeed(World world) => _world = world;
@@ -27,6 +29,7 @@ public sealed class CaptionFeed
 
     public void Show(string line)
     {
+        if (_shown.Count == KeptLines) _shown.RemoveAt(0);
         _shown.Add(line);
         _shownAt = _world.Time.UnscaledTimeSinceStart;
     }
