@@ -235,10 +235,13 @@ public sealed partial class ScoreTracker
         TriggerInningsEnd();
     }
 
+    /// <summary>The wicket's payloads, 0 and 1, boxed once: a box is never changed.</summary>
+    private static readonly object[] WicketPayloads = [0, 1];
+
     private static void AnnounceWicket(int batter, bool overCompleted)
     {
         VexalineUtils.Log($"ScoreTracker,CheckForInningsOrOverEnd, EVENT_WICKET_LOST, Player {batter}");
-        VexaEventHandler.TriggerEvent(EventID.EVENT_WICKET_LOST, batter == 1 ? 1 : 0);
+        VexaEventHandler.TriggerEvent(EventID.EVENT_WICKET_LOST, WicketPayloads[batter == 1 ? 1 : 0]);
         if (overCompleted) RaiseEndOfOver();
     }
 

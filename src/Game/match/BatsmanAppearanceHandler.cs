@@ -62,7 +62,7 @@ public sealed class BatsmanAppearanceHandler : EventListenerComponent
     private void Dress(bool you, Color hands)
     {
         if (youObjects.Length > 0) youObjects[0].SetActive(you);
-        foreach (var runner in runnerObjects.Take(2)) runner.SetActive(!you);
+        for (var i = 0; i < runnerObjects.Length && i < 2; i++) runnerObjects[i].SetActive(!you);
         foreach (var renderer in handRenderer) renderer.Color = hands;
     }
 

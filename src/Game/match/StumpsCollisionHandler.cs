@@ -31,5 +31,8 @@ public sealed class StumpsCollisionHandler : Component
     private static bool IsBall(Collider other) =>
         other.CompareTag(VexalineStrings.Ball2Tag) || other.CompareTag(VexalineStrings.Ball3Tag) || other.CompareTag(VexalineStrings.Ball2ParentTag);
 
-    private void RaiseStumpContact() => VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_STUMP, stumpsCollisionType);
+    /// <summary>The contact's type boxed once while it stays the same.</summary>
+    private BoxedValue<StumpsCollisionType> _payload;
+
+    private void RaiseStumpContact() => VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_STUMP, _payload.Of(stumpsCollisionType));
 }

@@ -177,6 +177,37 @@ public sealed class MatchScreenTests
         Assert.True(board.bowledBalls[5].ActiveSelf);
     }
 
+    [Fact]
+    public void Scoreboard_shows_each_score_and_clears_a_new_overs_row_a_fifth_of_a_second_after_its_first_delivery_starts()
+    {
+        using var f = Flow();
+        var board = MatchFlowFixture.Open<Component>(MatchScreenTemplates.SinglePlayerHud).GetComponentInChildren<ScoreboardDisplay>()!;
+        f.Game.Host.Step();
+        (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets, ScoreTracker.interimOverallBallsCompleted) = (14, 1, 6);
+        ScoreTracker.runsPerBallHistory[5] = 4;
+        MatchFlowFixture.BothReady();
+        Assert.Equal("14/1 (1.0)", board.currentScore.Value);
+        Assert.True(board.bowledBalls[5].ActiveSelf);
+        f.Game.Host.RunFor(0.1f);
+        Assert.True(board.bowledBalls[5].ActiveSelf);
+        f.Game.Host.RunFor(0.15f);
+        Assert.False(board.bowledBalls[5].ActiveSelf);
+
+        ScoreTracker.interimTeamRuns = 18;
+        MatchFlowFixture.BothReady();
+        Assert.Equal("18/1 (1.0)", board.currentScore.Value);
+        var strikes = new HashSet<bool>();
+        foreach (var oneOnStrike in new[] { true, false })
+        {
+            ScoreTracker.isPlayer1OnStrike = oneOnStrike; // the strike changes with no run scored
+            MatchFlowFixture.BothReady();
+            var shown = ScoreTracker.isPlayer1OnStrike;
+            strikes.Add(shown);
+            Assert.Equal(shown ? ("0*", "0") : ("0", "0*"), (board.youRuns.Value, board.player2Runs.Value));
+        }
+        Assert.Equal(2, strikes.Count);
+    }
+
     // At an over's first ball no slot holds a ball of the over: none is marked, not the sixth as a dot.
     [Theory]
     [InlineData(0, -1, -1, "")]

@@ -72,6 +72,17 @@ public sealed class MatchFeedbackTests
         Assert.False(VexaEventHandler.HasEntry(EventID.EVENT_BALL2_CONTACT_WITH_STUMP));
     }
 
+    [Fact]
+    public void The_caption_feed_keeps_its_last_lines_oldest_first_and_shows_the_newest()
+    {
+        using var rig = new AudioRig();
+        var feed = CaptionFeed.For(rig.Host.World);
+        var lines = Enumerable.Range(0, CaptionFeed.KeptLines + 6).Select(i => "line " + i).ToList();
+        foreach (var line in lines) feed.Show(line);
+        Assert.Equal(lines.Skip(6), feed.Shown);
+        Assert.Equal(lines[^1], feed.Visible);
+    }
+
     // Side and mode, then the event: the haptic asked for (none for no request).
     [Theory]
     [InlineData(true, true, EventID.EVENT_ON_SHOT_JOYSTICK_DOWN, HapticKind.Selection)]

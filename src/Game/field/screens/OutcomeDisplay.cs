@@ -39,9 +39,12 @@ public sealed class OutcomeDisplay : EventListenerComponent
             outcomeImage.Color = ColourFor(outcome);
         }
         outcomeImage.GameObject.SetActive(true);
-        CancelInvoke(Hide);
-        Invoke(Hide, ShowSeconds);
+        CancelInvoke(_hide ??= Hide);
+        Invoke(_hide, ShowSeconds);
     }
+
+    /// <summary>The delayed hide, kept so each outcome cancels and schedules it without new delegates.</summary>
+    private Action? _hide;
 
     private void Hide() => outcomeImage.GameObject.SetActive(false);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.App;
@@ -92,6 +91,7 @@ public sealed class ScoreboardDisplay : EventListenerComponent
 
     private void SetDefaultValues()
     {
+        ForgetShownScore();
         currentRunRate.Value = "Runs 0-0";
         // The chase as the match intro states it, not a zero until the first ball.
         runsNeeded.Value = ScoreTracker.GetTargetLeft().ToString();
@@ -105,6 +105,7 @@ public sealed class ScoreboardDisplay : EventListenerComponent
 
     private void UpdateDefaultScore()
     {
+        ForgetShownScore();
         currentScore.Value = string.Format("{0}/{1} ({2}.{3})", 0, 0, 0, 0);
         currentRunRate.Value = string.Format("Balls Faced: {0}", 0);
         youRuns.Value = "0";
@@ -125,19 +126,38 @@ public sealed class ScoreboardDisplay : EventListenerComponent
         text.Value = value;
     }
 
+    /// <summary>What each score text was last built from: a text whose values did not change is not built anew.</summary>
+    private (int Runs, int Wickets, int Overs, int Balls)? _shownScore;
+    private (int Runs, bool OnStrike)? _shownRuns1, _shownRuns2;
+    private int? _shownFaced;
+
+    private void ForgetShownScore() => (_shownScore, _shownRuns1, _shownRuns2, _shownFaced) = (null, null, null, null);
+
     public void UpdateScore()
     {
         if (Shell.IsSinglePlayer)
         {
-            currentScore.Value = string.Format("{0}/{1} ({2}.{3})", ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets,
-                ScoreTracker.GetOversCompleted(), ScoreTracker.GetBallsCompletedInCurrentOver());
-            currentRunRate.Value = string.Format("Balls Faced: {0}", ScoreTracker.totalBallsFaced);
-            youRuns.Value = ScoreTracker.runs_Player1 + (ScoreTracker.isPlayer1OnStrike ? "*" : "");
-            player2Runs.Value = ScoreTracker.runs_Player2 + (ScoreTracker.isPlayer1OnStrike ? "" : "*");
+            var score = (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets, ScoreTracker.GetOversCompleted(), ScoreTracker.GetBallsCompletedInCurrentOver());
+            if (Changed(ref _shownScore, score)) currentScore.Value = $"{score.Item1}/{score.Item2} ({score.Item3}.{score.Item4})";
+            if (Changed(ref _shownFaced, ScoreTracker.totalBallsFaced)) currentRunRate.Value = $"Balls Faced: {ScoreTracker.totalBallsFaced}";
+            var oneOnStrike = ScoreTracker.isPlayer1OnStrike;
+            if (Changed(ref _shownRuns1, (ScoreTracker.runs_Player1, oneOnStrike))) youRuns.Value = ScoreTracker.runs_Player1 + (oneOnStrike ? "*" : "");
+            if (Changed(ref _shownRuns2, (ScoreTracker.runs_Player2, oneOnStrike))) player2Runs.Value = ScoreTracker.runs_Player2 + (oneOnStrike ? "" : "*");
         }
-        else currentRunRate.Value = "Runs " + ScoreTracker.interimTeamRuns + " - " + ScoreTracker.interimTeamWickets;
+        else
+        {
+            _shownFaced = null;
+            currentRunRate.Value = "Runs " + ScoreTracker.interimTeamRuns + " - " + ScoreTracker.interimTeamWickets;
+        }
         runsNeeded.Value = ScoreTracker.GetTargetLeft().ToString();
         ballsLeft.Value = ScoreTracker.GetBallsLeft().ToString();
+    }
+
+    private static bool Changed<T>(ref T? shown, T now) where T : struct
+    {
+        if (shown is { } was && EqualityComparer<T>.Default.Equals(was, now)) return false;
+        shown = now;
+        return true;
     }
 
     public void ResetRunsPerBall()
@@ -185,13 +205,20 @@ public sealed class ScoreboardDisplay : EventListenerComponent
         _ => "Fast Bowler",
     };
 
-    private IEnumerator UpdateScoreWithDelay(bool isStartOfDelivery)
+    /// <summary>The score at once; at a delivery's start, an over's ball row cleared 0.2 s later when the over is new by then.</summary>
+    private void ShowScore(bool isStartOfDelivery)
     {
         UpdateScore();
         UpdateBowlerType();
         UpdateRunPerBall(isStartOfDelivery);
-        yield return wfs_point2;
-        if (isStartOfDelivery && ScoreTracker.GetBallsCompletedInCurrentOver() == 0) ResetRunsPerBall();
+        if (isStartOfDelivery) StartCoroutineCall(wfs_point2, _clearRowOfNewOver ??= ClearRowOfNewOver);
+    }
+
+    private Action? _clearRowOfNewOver;
+
+    private void ClearRowOfNewOver()
+    {
+        if (ScoreTracker.GetBallsCompletedInCurrentOver() == 0) ResetRunsPerBall();
     }
 
     private void OnBothReady(object? _)
@@ -205,13 +232,13 @@ public sealed class ScoreboardDisplay : EventListenerComponent
             UpdateBottomHolder();
         }
         isFirstDelivery = false;
-        StartCoroutine(UpdateScoreWithDelay(true));
+        ShowScore(true);
     }
 
     private void OnBallCounted(object? _)
     {
         currentInterimLastBallOutcome = ScoreTracker.interimLastBallOutcome;
-        StartCoroutine(UpdateScoreWithDelay(false));
+        ShowScore(false);
     }
 
     private void OnEndOfOver(object? _)
