@@ -81,6 +81,7 @@ public static class StartupBench
             Game.App.StartupReads.Run();
             Begin(world);
             breakdown.Mark("world set up, first scene asked for, shipped data read");
+            StartupCompiles.Start();
         }
         var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;

@@ -145,10 +145,12 @@ public sealed class DesktopProgram(DesktopOptions options)
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             // Reading the shipped data, registering the scenes and asking for the first one need no window: they run while it opens; the data first, so a start that builds managers at once takes it.
+            // The compiles come last, so they do not hold up the rest of the set-up.
             BesideWindowOpening = () =>
             {
                 Game.App.StartupReads.Run();
                 trace = StartWorld(world);
+                StartupCompiles.Start();
             },
             Width = options.Width,
             Height = options.Height,
