@@ -8,9 +8,9 @@ namespace Bench;
 /// Which methods the runtime compiled in a start-up child, for finding code the precompiled images
 /// miss: with STARTUP_JIT_LOG=FILE the child writes one tab-separated line per compiled method
 /// (milliseconds since the process started, the compile's length, the thread, the tier, the
-/// method), in the order the compiles ended; with STARTUP_COMPILES_LIST=FILE it also writes the
-/// list the program ships for <see cref="Desktop.StartupCompiles"/>: the methods compiled for the
-/// first time that the runtime's start-up profile cannot replay (those of generic types over at
+/// method), in the order the compiles ended; with STARTUP_COMPILES_LIST=FILE it also adds to that
+/// file the list the program ships for <see cref="Desktop.StartupCompiles"/>: the methods compiled
+/// for the first time that the runtime's start-up profile cannot replay (those of generic types over at
 /// least one value type, and non-generic ones whose precompiled code was turned down), each once.
 /// Not installed in a measured run.
 /// </summary>
@@ -75,8 +75,12 @@ public sealed partial class JitLog : EventListener
         lock (_lines)
         {
             File.WriteAllLines(Environment.GetEnvironmentVariable("STARTUP_JIT_LOG")!, _lines);
+            // Each road's child adds its own to what the file holds, so one bench run lists both roads.
             if (Environment.GetEnvironmentVariable("STARTUP_COMPILES_LIST") is { Length: > 0 } list)
-                File.WriteAllLines(list, _firstCompiles.Select(ListLine).OfType<string>().Distinct());
+            {
+                var held = File.Exists(list) ? File.ReadAllLines(list) : [];
+                File.WriteAllLines(list, held.Concat(_firstCompiles.Select(ListLine).OfType<string>()).Distinct());
+            }
         }
     }
 
