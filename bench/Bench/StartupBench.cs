@@ -81,11 +81,11 @@ public static class StartupBench
             Game.App.StartupReads.Run();
             Begin(world);
             breakdown.Mark("world set up, first scene asked for, shipped data read");
-            StartupCompiles.Start();
         }
         var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;
         host.WindowOpened += () => breakdown.Mark("window open");
+        host.WindowOpened += StartupCompiles.Start;
         host.WindowOpened += () => world.AddPhaseHandler(FramePhase.Render, () =>
         {
             if (endFrame == 0) breakdown.FrameDrawn(world.Time.FrameCount);

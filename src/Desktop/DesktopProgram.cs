@@ -145,12 +145,10 @@ public sealed class DesktopProgram(DesktopOptions options)
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             // Reading the shipped data, registering the scenes and asking for the first one need no window: they run while it opens; the data first, so a start that builds managers at once takes it.
-            // The compiles come last, so they do not hold up the rest of the set-up.
             BesideWindowOpening = () =>
             {
                 Game.App.StartupReads.Run();
                 trace = StartWorld(world);
-                StartupCompiles.Start();
             },
             Width = options.Width,
             Height = options.Height,
@@ -161,6 +159,8 @@ public sealed class DesktopProgram(DesktopOptions options)
             ExitAfterFrames = options.ExitAfter,
             Development = options.Dev,
         });
+        // Once the window is open: compiling beside its opening would slow the opening itself.
+        host.WindowOpened += StartupCompiles.Start;
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, world.Input);
         if (options.Taps.Count > 0) host.BeforeFrame += new ButtonTaps(world, options.Taps).OnFrame;
         if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(world).OnFrame;

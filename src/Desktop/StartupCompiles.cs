@@ -11,9 +11,10 @@ namespace Desktop;
 /// list of a game struct) and precompiled methods the runtime turns down on this processor. The
 /// first frames would compile each on the main thread. A list of them, recorded from the start-up
 /// bench's roads, ships beside the program, one method a line ("assembly-qualified type, tab,
-/// method name, tab, parameter count"); a window run compiles them on worker threads once the
-/// rest of its set-up beside the window's opening is done, while the window goes on opening and
-/// the first frames run. A line that names nothing in this build is skipped.
+/// method name, tab, parameter count"); a window run compiles them on worker threads from the
+/// moment its window is open, ahead of the first frames that build the managers and the map.
+/// (Beside the window's opening they slowed the opening itself.) A line that names nothing in
+/// this build is skipped.
 /// </summary>
 public static class StartupCompiles
 {
