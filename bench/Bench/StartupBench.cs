@@ -85,7 +85,6 @@ public static class StartupBench
         var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;
         host.WindowOpened += () => breakdown.Mark("window open");
-        host.WindowOpened += StartupCompiles.Start;
         host.WindowOpened += () => world.AddPhaseHandler(FramePhase.Render, () =>
         {
             if (endFrame == 0) breakdown.FrameDrawn(world.Time.FrameCount);

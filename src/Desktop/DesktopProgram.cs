@@ -159,8 +159,6 @@ public sealed class DesktopProgram(DesktopOptions options)
             ExitAfterFrames = options.ExitAfter,
             Development = options.Dev,
         });
-        // Once the window is open: compiling beside its opening would slow the opening itself.
-        host.WindowOpened += StartupCompiles.Start;
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, world.Input);
         if (options.Taps.Count > 0) host.BeforeFrame += new ButtonTaps(world, options.Taps).OnFrame;
         if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(world).OnFrame;
