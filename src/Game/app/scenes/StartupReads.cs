@@ -12,12 +12,12 @@ namespace Game.App;
 /// The shipped data the start-up's screens read (the settings file, the level list, the story),
 /// read ahead by a window run while its window opens, instead of in the first frames (the
 /// settings file alone, with the JSON set-up it needs, takes about as long as a third of the
-/// window's opening). Each reader still gets data of its own. Work the first frames would do
-/// once per process is done then too: the sign-in's first request is encoded (the encoder library
+/// window's opening). Each reader still gets data of its own. Work the first frames would do once
+/// per process runs beside the reads on worker threads: the sounds of the bank every screen uses
+/// and the UI kit's pictures are made, the sign-in's first request is encoded (the encoder library
 /// builds and compiles an encoder per type on first use), the system's cipher library is loaded
-/// (the saved sign-in record is decrypted in the first frames), the network's state is read once
-/// (the sign-in asks for it; the first read loads and compiles the system's parsers), and the
-/// sounds of the bank every screen uses and the UI kit's pictures are made on worker threads.
+/// (the saved sign-in record is decrypted in the first frames) and the network's state is read
+/// (the sign-in asks for it; the first read loads and compiles the system's parsers).
 /// </summary>
 public static class StartupReads
 {
@@ -25,14 +25,19 @@ public static class StartupReads
     {
         ProceduralSoundSet.MakeAhead(SoundBanks.CommonBank);
         UiKit.PaintAhead();
+        Task.Run(FirstUses);
         _ = NetworkAssetManager.Shipped;
         CareerLevelFile.Ahead.Read();
         StoryContentFile.Ahead.Read();
+        // Read from the system on the first local time the game asks for.
+        _ = TimeZoneInfo.Local;
+    }
+
+    private static void FirstUses()
+    {
         var request = NetworkSerializer.GetProtobufByte(new ProtoRequestAccountExist("", "", "", 0, ""));
         NetworkSerializer.GatewayRequestByte(ServiceEventID.AUTH, ApiEventID.CHECK_ACOUNT_EXIST_NEW, 0, request, "", null, 0);
         using (var cipher = Aes.Create()) cipher.CreateDecryptor().Dispose();
         _ = new SystemReachability().Current;
-        // Read from the system on the first local time the game asks for.
-        _ = TimeZoneInfo.Local;
     }
 }
