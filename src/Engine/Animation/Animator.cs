@@ -390,8 +390,25 @@ public sealed class Animator : Component
         var forward = head.Forward;
         var wanted = _lookAtPosition - ChainPosition(head);
         if (wanted.LengthSquared() < 1e-8f) return;
-        var turn = MathX.RotateTowards(Quaternion.Identity, MathX.FromToRotation(forward, wanted), LookAtLimit);
-        head.Rotation = (_lookAtWeight < 1f ? Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) : turn) * head.Rotation;
+        if (LookTurn(forward, wanted, _lookAtWeight) is { } turn) head.Rotation = turn * head.Rotation;
+    }
+
+    /// <summary>
+    /// The turn that brings the head's forward towards the target: about the axis across both, by
+    /// the angle between them up to <see cref="LookAtLimit"/>, times the weight; none when the
+    /// head already looks there. Worked out at once from the angle, not by limiting and then
+    /// weighting a full turn, which takes three more inverse cosines and six sines.
+    /// </summary>
+    private static Quaternion? LookTurn(Vector3 forward, Vector3 wanted, float weight)
+    {
+        if (forward.LengthSquared() < 1e-12f) return null;
+        var a = Vector3.Normalize(forward);
+        var b = Vector3.Normalize(wanted);
+        var dot = Vector3.Dot(a, b);
+        if (dot > 0.999999f) return null;
+        var axis = dot < -0.999999f ? Vector3.Cross(MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, a) : Vector3.Cross(a, b);
+        var angle = MathF.Min(MathF.Acos(MathF.Max(dot, -1f)), LookAtLimit * MathX.Deg2Rad) * weight;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     /// <summary>
