@@ -120,15 +120,21 @@ public sealed class ClipAndRigMathTests
         }
     }
 
-    [Fact]
-    public void Look_at_turns_the_head_towards_its_target_within_the_limit()
+    /// <summary>A still figure with a head 1.6 m up, looking where its gaze says.</summary>
+    private static (GameObject Head, Gaze Gaze) GazingFigure()
     {
-        using var host = Hosts.New();
         var (animator, _, _) = Rig(Single(Swing("s", 1f, 0f, loop: true)));
         var head = new GameObject("Head");
         head.Transform.SetParent(animator.Transform, false);
         head.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
-        var gaze = animator.GameObject.AddComponent<Gaze>();
+        return (head, animator.GameObject.AddComponent<Gaze>());
+    }
+
+    [Fact]
+    public void Look_at_turns_the_head_towards_its_target_within_the_limit()
+    {
+        using var host = Hosts.New();
+        var (head, gaze) = GazingFigure();
 
         gaze.Target = new Vector3(3f, 1.6f, 3f);
         host.Step();
@@ -147,11 +153,7 @@ public sealed class ClipAndRigMathTests
     public void A_part_weight_turns_the_head_part_of_the_limited_turn(float x, float z, float weight, float degrees)
     {
         using var host = Hosts.New();
-        var (animator, _, _) = Rig(Single(Swing("s", 1f, 0f, loop: true)));
-        var head = new GameObject("Head");
-        head.Transform.SetParent(animator.Transform, false);
-        head.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
-        var gaze = animator.GameObject.AddComponent<Gaze>();
+        var (head, gaze) = GazingFigure();
         gaze.Target = new Vector3(x, 1.6f, z);
         gaze.Weight = weight;
 
