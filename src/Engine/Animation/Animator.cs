@@ -16,9 +16,6 @@ public sealed class Animator : Component
     private readonly Dictionary<string, JointBinding> _bindings = new();
     private readonly List<JointBinding> _rested = new();
     private JointBinding?[] _slots = new JointBinding?[32];
-    // By slot of the pose, what the pose write reads of a bound slot's binding, kept beside it.
-    private Transform?[] _slotJoints = new Transform?[32];
-    private Vector3[] _slotRestPositions = new Vector3[32];
     private readonly Dictionary<string, List<Action<AnimationEvent>>> _listeners = new();
     private readonly List<AnimationEvent> _crossed = new();
     private readonly Pose _pose;
@@ -27,6 +24,7 @@ public sealed class Animator : Component
     private readonly IkGoal[] _goals = new IkGoal[4];
     private RuntimeAnimatorController? _controller;
     private float _speed = 1f;
+    private int _applyStamp;
     private int _boundUnder = -1;
     private float _lookAtWeight;
     private Vector3 _lookAtPosition;
@@ -95,7 +93,6 @@ public sealed class Animator : Component
         _bindings.Clear();
         _rested.Clear();
         Array.Clear(_slots);
-        Array.Clear(_slotJoints);
         _head = null;
         _boundUnder = -1;
     }
@@ -276,20 +273,21 @@ public sealed class Animator : Component
     /// </summary>
     private void ApplyPose()
     {
+        var stamp = ++_applyStamp;
         DropDestroyedSlots();
         for (var i = 0; i < _pose.Count; i++)
         {
             var slot = _pose.SlotAt(i);
-            var t = slot < _slotJoints.Length ? _slotJoints[slot] : null;
-            if (t is null && (slot >= _slots.Length || _slots[slot] is null)) t = BindSlot(slot).Transform;
-            if (t is null) continue;
+            var binding = slot < _slots.Length && _slots[slot] is { } kept ? kept : BindSlot(slot);
+            binding.AppliedStamp = stamp;
+            if (binding.Transform is not { } t) continue;
             ref readonly var pose = ref _pose.ValueOf(slot);
             t.LocalRotation = pose.Rotation;
-            t.LocalPosition = pose.HasPosition ? pose.Position : _slotRestPositions[slot];
+            t.LocalPosition = pose.HasPosition ? pose.Position : binding.Rest.Position;
         }
         foreach (var binding in _rested)
         {
-            if ((binding.PoseSlot >= 0 && _pose.IsSet(binding.PoseSlot)) || binding.Transform is not { } t) continue;
+            if (binding.AppliedStamp == stamp || binding.Transform is not { } t) continue;
             t.LocalRotation = binding.Rest.Rotation;
             t.LocalPosition = binding.Rest.Position;
         }
@@ -304,7 +302,7 @@ public sealed class Animator : Component
         if (_boundUnder == Transform.HierarchyVersion) return;
         _boundUnder = Transform.HierarchyVersion;
         for (var i = 0; i < _slots.Length; i++)
-            if (_slots[i]?.Transform is { GameObject.IsDestroyed: true }) (_slots[i], _slotJoints[i]) = (null, null);
+            if (_slots[i]?.Transform is { GameObject.IsDestroyed: true }) _slots[i] = null;
     }
 
     /// <summary>
@@ -314,17 +312,8 @@ public sealed class Animator : Component
     private JointBinding BindSlot(int slot)
     {
         var binding = Binding(_pose.NameOf(slot));
-        if (slot >= _slots.Length)
-        {
-            var size = Math.Max(slot + 1, _slots.Length * 2);
-            Array.Resize(ref _slots, size);
-            Array.Resize(ref _slotJoints, size);
-            Array.Resize(ref _slotRestPositions, size);
-        }
+        if (slot >= _slots.Length) Array.Resize(ref _slots, Math.Max(slot + 1, _slots.Length * 2));
         _slots[slot] = binding;
-        _slotJoints[slot] = binding.Transform;
-        _slotRestPositions[slot] = binding.Rest.Position;
-        binding.PoseSlot = slot;
         return binding;
     }
 
@@ -350,13 +339,13 @@ public sealed class Animator : Component
 
     private JointPose? RestPose(string joint) => Binding(joint) is { Transform: not null } binding ? binding.Rest : null;
 
-    /// <summary>A joint looked up by name, its rest pose, and its slot in the animator's pose (−1 before the pose first set it).</summary>
+    /// <summary>A joint looked up by name, its rest pose, and the last pose write that set it.</summary>
     private sealed class JointBinding
     {
         public Transform? Transform;
         public JointPose Rest;
         public bool HasRest;
-        public int PoseSlot = -1;
+        public int AppliedStamp;
     }
 
     private static Transform? FindDescendant(Transform parent, string name)
@@ -400,8 +389,25 @@ public sealed class Animator : Component
         var forward = head.Forward;
         var wanted = _lookAtPosition - ChainPosition(head);
         if (wanted.LengthSquared() < 1e-8f) return;
-        var turn = MathX.RotateTowards(Quaternion.Identity, MathX.FromToRotation(forward, wanted), LookAtLimit);
-        head.Rotation = (_lookAtWeight < 1f ? Quaternion.Slerp(Quaternion.Identity, turn, _lookAtWeight) : turn) * head.Rotation;
+        if (LookTurn(forward, wanted, _lookAtWeight) is { } turn) head.Rotation = turn * head.Rotation;
+    }
+
+    /// <summary>
+    /// The turn that brings the head's forward towards the target: about the axis across both, by
+    /// the angle between them up to <see cref="LookAtLimit"/>, times the weight; none when the
+    /// head already looks there. Worked out at once from the angle, not by limiting and then
+    /// weighting a full turn, which takes three more inverse cosines and six sines.
+    /// </summary>
+    private static Quaternion? LookTurn(Vector3 forward, Vector3 wanted, float weight)
+    {
+        if (forward.LengthSquared() < 1e-12f) return null;
+        var a = Vector3.Normalize(forward);
+        var b = Vector3.Normalize(wanted);
+        var dot = Vector3.Dot(a, b);
+        if (dot > 0.999999f) return null;
+        var axis = dot < -0.999999f ? Vector3.Cross(MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, a) : Vector3.Cross(a, b);
+        var angle = MathF.Min(MathF.Acos(MathF.Max(dot, -1f)), LookAtLimit * MathX.Deg2Rad) * weight;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     /// <summary>

@@ -45,9 +45,6 @@ public sealed class Pose
 
     internal ref readonly JointPose ValueOf(int slot) => ref _values[slot];
 
-    /// <summary>Whether the joint of a slot is set since the last clear.</summary>
-    internal bool IsSet(int slot) => _setIn[slot] == _generation;
-
     public void Set(string joint, JointPose pose) => Entry(joint, out _) = pose;
 
     public void SetRotation(string joint, Quaternion rotation) => Entry(joint).Rotation = rotation;

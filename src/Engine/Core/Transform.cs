@@ -257,6 +257,10 @@ public sealed class Transform
         if (_dirty == Derived.All) return;
         _dirty = Derived.All;
         WorldVersion++;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._dirty != Derived.All) child.MarkDirty();
+        }
     }
 }

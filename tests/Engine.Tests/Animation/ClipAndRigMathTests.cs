@@ -111,23 +111,30 @@ public sealed class ClipAndRigMathTests
     private sealed class Gaze : Component, IAnimatorIKHandler
     {
         public Vector3 Target { get; set; }
+        public float Weight { get; set; } = 1f;
         public void OnAnimatorIK(int layerIndex)
         {
             var animator = GetComponent<Animator>()!;
-            animator.SetLookAtWeight(1f);
+            animator.SetLookAtWeight(Weight);
             animator.SetLookAtPosition(Target);
         }
+    }
+
+    /// <summary>A still figure with a head 1.6 m up, looking where its gaze says.</summary>
+    private static (GameObject Head, Gaze Gaze) GazingFigure()
+    {
+        var (animator, _, _) = Rig(Single(Swing("s", 1f, 0f, loop: true)));
+        var head = new GameObject("Head");
+        head.Transform.SetParent(animator.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        return (head, animator.GameObject.AddComponent<Gaze>());
     }
 
     [Fact]
     public void Look_at_turns_the_head_towards_its_target_within_the_limit()
     {
         using var host = Hosts.New();
-        var (animator, _, _) = Rig(Single(Swing("s", 1f, 0f, loop: true)));
-        var head = new GameObject("Head");
-        head.Transform.SetParent(animator.Transform, false);
-        head.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
-        var gaze = animator.GameObject.AddComponent<Gaze>();
+        var (head, gaze) = GazingFigure();
 
         gaze.Target = new Vector3(3f, 1.6f, 3f);
         host.Step();
@@ -136,6 +143,23 @@ public sealed class ClipAndRigMathTests
         gaze.Target = new Vector3(0f, 1.6f, -3f);
         host.Step();
         Assert.Equal(Animator.LookAtLimit, MathX.Angle(Vector3.UnitZ, head.Transform.Forward), 0.5f);
+    }
+
+    /// <summary>A part weight turns the head that share of the limited turn: the limit holds before the weight.</summary>
+    [Theory]
+    [InlineData(3f, 3f, 0.5f, 22.5f)]
+    [InlineData(0f, -3f, 0.5f, 40f)]
+    [InlineData(-3f, -3f, 0.25f, 20f)]
+    public void A_part_weight_turns_the_head_part_of_the_limited_turn(float x, float z, float weight, float degrees)
+    {
+        using var host = Hosts.New();
+        var (head, gaze) = GazingFigure();
+        gaze.Target = new Vector3(x, 1.6f, z);
+        gaze.Weight = weight;
+
+        host.Step();
+        Assert.Equal(degrees, MathX.Angle(Vector3.UnitZ, head.Transform.Forward), 0.5f);
+        Assert.True(Vector3.Dot(Vector3.Cross(Vector3.UnitZ, head.Transform.Forward), Vector3.Cross(Vector3.UnitZ, new Vector3(x, 0f, z))) >= 0f);
     }
 
     private sealed class Reach : Component, IAnimatorIKHandler
