@@ -96,12 +96,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
     /// <summary>
     /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
-    /// handles of the coroutines it starts and their routines, the tweens that are not recycled,
-    /// the pointer data of the shot stick's press, the boxes of its event payloads, the hit
-    /// description's table and the score texts: about 2.9–3.0 KB measured, with some room. A
-    /// per-frame allocation of one byte or more over a delivery's 430-odd frames goes over it.
+    /// handles of the coroutines it starts, the camera's framing tween (kept by its camera, so not
+    /// recycled), the pointer data of the shot stick's press, the boxes of its event payloads and the
+    /// score texts it changes: about 1.1–1.2 KB measured, with some room. A per-frame allocation of
+    /// one byte or more over a delivery's 430-odd frames goes over it.
     /// </summary>
-    private const long DeliveryGarbage = 3_400;
+    private const long DeliveryGarbage = 1_400;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink
