@@ -77,7 +77,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void A_stale_handle_cannot_kill_the_tween_its_recycled_object_became_and_kept_tweens_are_never_reused()
+    public void A_stale_handle_cannot_pause_or_kill_the_tween_its_recycled_object_became_and_kept_tweens_are_never_reused()
     {
         using var host = Hosts.New();
         host.FrameTime = 0.1f;
@@ -93,13 +93,21 @@ public sealed class TweenTests
         Assert.Same(first, second);
         Assert.NotSame(kept, third);
         third.Kill();
+        stale.Pause();
         stale.Kill();
         Assert.False(second.IsKilled);
+        Assert.True(second.IsPlaying);
         host.Step(6);
         Assert.Equal(new Vector3(5f, 0f, 0f), t.Position);
 
         var live = t.TweenMove(Vector3.One, 1f).SetRecyclable().Handle;
         Assert.True(live.IsActive);
+        live.Pause();
+        host.Step(3);
+        Assert.Equal(new Vector3(5f, 0f, 0f), t.Position);
+        live.Play();
+        host.Step();
+        Assert.NotEqual(new Vector3(5f, 0f, 0f), t.Position);
         live.Kill();
         Assert.False(live.IsActive);
     }

@@ -18,6 +18,12 @@ public readonly struct TweenHandle
     /// <summary>Whether this use of the tween is still alive (not killed, not handed out again).</summary>
     public bool IsActive => Live is not null;
 
+    /// <summary>Pauses this use of the tween; nothing once it is over.</summary>
+    public void Pause() => Live?.Pause();
+
+    /// <summary>Plays this use of the tween on; nothing once it is over.</summary>
+    public void Play() => Live?.Play();
+
     /// <summary>Kills this use of the tween; nothing once it is over.</summary>
     public void Kill(bool complete = false) => Live?.Kill(complete);
 }

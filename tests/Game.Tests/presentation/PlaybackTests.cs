@@ -84,6 +84,24 @@ public sealed class PlaybackTests
     }
 
     [Fact]
+    public void PlayingAndStoppingALoadedClipAllocatesNothingOnceWarm()
+    {
+        using var rig = new AudioRig();
+        rig.Host.Step();
+        rig.Container.PlaySFX(AUDIO_CLIP_LEFT_JOYSTICK, 0.8f, true);
+        rig.Settle();
+        rig.Container.StopSFX(AUDIO_CLIP_LEFT_JOYSTICK);
+        rig.Container.PlaySFX(AUDIO_CLIP_LEFT_JOYSTICK, 0.8f, true);
+        rig.Container.StopSFX(AUDIO_CLIP_LEFT_JOYSTICK);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Container.PlaySFX(AUDIO_CLIP_LEFT_JOYSTICK, 0.8f, true);
+        rig.Container.StopSFX(AUDIO_CLIP_LEFT_JOYSTICK);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, rig.Played.Count);
+    }
+
+    [Fact]
     public void StopBeforeTheClipHasLoadedCancelsThePendingPlay()
     {
         using var rig = new AudioRig();

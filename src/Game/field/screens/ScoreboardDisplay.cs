@@ -131,6 +131,11 @@ public sealed class ScoreboardDisplay : EventListenerComponent
     private (int Runs, bool OnStrike)? _shownRuns1, _shownRuns2;
     private int? _shownFaced;
 
+    /// <summary>The runs and balls texts by count, up to an innings' most balls and well past its runs.</summary>
+    private static readonly TextsByCount BallsFacedTexts = new(301, n => $"Balls Faced: {n}");
+    private static readonly TextsByCount StrikerRunsTexts = new(1000, n => n + "*");
+    private static readonly TextsByCount RunsTexts = new(1000, n => n.ToString());
+
     private void ForgetShownScore() => (_shownScore, _shownRuns1, _shownRuns2, _shownFaced) = (null, null, null, null);
 
     public void UpdateScore()
@@ -139,10 +144,10 @@ public sealed class ScoreboardDisplay : EventListenerComponent
         {
             var score = (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets, ScoreTracker.GetOversCompleted(), ScoreTracker.GetBallsCompletedInCurrentOver());
             if (Changed(ref _shownScore, score)) currentScore.Value = $"{score.Item1}/{score.Item2} ({score.Item3}.{score.Item4})";
-            if (Changed(ref _shownFaced, ScoreTracker.totalBallsFaced)) currentRunRate.Value = $"Balls Faced: {ScoreTracker.totalBallsFaced}";
+            if (Changed(ref _shownFaced, ScoreTracker.totalBallsFaced)) currentRunRate.Value = BallsFacedTexts.Of(ScoreTracker.totalBallsFaced);
             var oneOnStrike = ScoreTracker.isPlayer1OnStrike;
-            if (Changed(ref _shownRuns1, (ScoreTracker.runs_Player1, oneOnStrike))) youRuns.Value = ScoreTracker.runs_Player1 + (oneOnStrike ? "*" : "");
-            if (Changed(ref _shownRuns2, (ScoreTracker.runs_Player2, oneOnStrike))) player2Runs.Value = ScoreTracker.runs_Player2 + (oneOnStrike ? "" : "*");
+            if (Changed(ref _shownRuns1, (ScoreTracker.runs_Player1, oneOnStrike))) youRuns.Value = (oneOnStrike ? StrikerRunsTexts : RunsTexts).Of(ScoreTracker.runs_Player1);
+            if (Changed(ref _shownRuns2, (ScoreTracker.runs_Player2, oneOnStrike))) player2Runs.Value = (oneOnStrike ? RunsTexts : StrikerRunsTexts).Of(ScoreTracker.runs_Player2);
         }
         else
         {

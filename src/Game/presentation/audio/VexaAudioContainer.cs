@@ -56,11 +56,18 @@ public sealed class VexaAudioContainer : Component
             catch (Exception e) { Log.Error(failureText + e.Message); }
             return;
         }
+        PlayOnLoad(id, volume, canLoop, type, failureText, stopsAtRequest);
+    }
+
+    /// <summary>
+    /// Apart from <see cref="Play"/> so the state its callback holds is made only for a clip still
+    /// loading: a method whose parameters a lambda captures makes that state on every call.
+    /// </summary>
+    private void PlayOnLoad(VexaAudioClip id, float volume, bool canLoop, VexaAudioController.SoundType type, string failureText, int stopsAtRequest) =>
         Guard(failureText, () => Asset.GetAudioClip(id, clip =>
         {
             if (StopCount(id) == stopsAtRequest) PlayLoaded(clip, volume, canLoop, type);
         }));
-    }
 
     private static void PlayLoaded(AudioClip clip, float volume, bool canLoop, VexaAudioController.SoundType type)
     {
@@ -79,8 +86,12 @@ public sealed class VexaAudioContainer : Component
             catch (Exception e) { Log.Error(failureText + e.Message); }
             return;
         }
-        Guard(failureText, () => Asset.GetAudioClip(id, clip => StopLoaded(clip, type)));
+        StopOnLoad(id, type, failureText);
     }
+
+    /// <summary>Apart from <see cref="Stop"/> for the same reason as <see cref="PlayOnLoad"/>.</summary>
+    private void StopOnLoad(VexaAudioClip id, VexaAudioController.SoundType type, string failureText) =>
+        Guard(failureText, () => Asset.GetAudioClip(id, clip => StopLoaded(clip, type)));
 
     private static void StopLoaded(AudioClip clip, VexaAudioController.SoundType type)
     {

@@ -79,15 +79,15 @@ public sealed class CameraController3 : MatchCameraBase
 
     private void Callback_Ball2_Contact_With_Bat()
     {
-        tranformTweener?.Pause();
+        tranformTweener.Pause();
         BeginWatching();
     }
 
-    private void Callback_Bolwing_Input_Received() => tranformTweener?.Play();
+    private void Callback_Bolwing_Input_Received() => tranformTweener.Play();
 
     private void Callback_Bowling_Zoom_Out_Camera()
     {
         if (mainCamera == null || bowlingZoonOutPoint == null) return;
-        tranformTweener = CameraTransform.TweenMove(bowlingZoonOutPoint.Position, 0.5f).SetEase(Ease.Linear).SetId(CameraTweenId);
+        Glide(bowlingZoonOutPoint.Position, 0.5f);
     }
 }

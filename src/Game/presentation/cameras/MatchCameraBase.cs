@@ -32,7 +32,11 @@ public abstract class MatchCameraBase : EventListenerComponent
     public float duration1 = 4f;
     public GameObject? ball3;
     public bool canLookAtBall3;
-    public Tween? tranformTweener;
+    /// <summary>The camera's latest glide, recycled once it ends, so each delivery reuses one tween object.</summary>
+    public TweenHandle tranformTweener;
+
+    /// <summary>Whether a glide was ever started: from then on a cut kills every camera tween by its id.</summary>
+    private bool _glided;
     public readonly float minball3ZThreshold = 28f;
     public readonly float maxBall3ZThreshold = 45f;
 
@@ -69,7 +73,7 @@ public abstract class MatchCameraBase : EventListenerComponent
 
     protected void KillCameraTweens()
     {
-        if (tranformTweener != null) Tweens.Kill(CameraTweenId);
+        if (_glided) Tweens.Kill(CameraTweenId);
     }
 
     /// <summary>Turns the follow on and cuts to the ball-watch point after the delay.</summary>
@@ -114,7 +118,14 @@ public abstract class MatchCameraBase : EventListenerComponent
         canLookAtBall3 = false;
         if (mainCamera == null || bowlingPoint == null || battingPoint == null) return;
         PlaceCamera(bowlingPoint, 20f);
-        tranformTweener = CameraTransform.TweenMove(battingPoint.Position, cameraAnimationTime).SetEase(Ease.Linear).SetId(CameraTweenId);
+        Glide(battingPoint.Position, cameraAnimationTime);
         Tweens.Play(CameraTweenId);
+    }
+
+    /// <summary>A linear move of the camera to a world position, held in <see cref="tranformTweener"/>.</summary>
+    protected void Glide(Vector3 to, float duration)
+    {
+        tranformTweener = CameraTransform.TweenMove(to, duration).SetEase(Ease.Linear).SetId(CameraTweenId).SetRecyclable().Handle;
+        _glided = true;
     }
 }
