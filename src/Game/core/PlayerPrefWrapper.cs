@@ -18,6 +18,12 @@ public static partial class PlayerPrefWrapper
 
     private static PreferenceStore Store => PreferenceStore.Current;
 
+    /// <summary>Each key's stored name, made once: naming an enum value boxes it, and effects ask for theirs every hit.</summary>
+    private static readonly Dictionary<PlayerPrefKeys, string> KeyNames =
+        Enum.GetValues<PlayerPrefKeys>().Distinct().ToDictionary(k => k, k => k.ToString());
+
+    private static string KeyName(PlayerPrefKeys key) => KeyNames.TryGetValue(key, out var name) ? name : key.ToString();
+
     public static void InitSecurePlayerPrefs(VexaEncryptionManager manager) => encryptionManager = manager;
 
     /// <summary>True when the file now holds the preferences.</summary>
@@ -25,27 +31,27 @@ public static partial class PlayerPrefWrapper
 
     public static void DeletePlayerPrefs() => Store.DeleteAll();
 
-    public static void DeletePlayerPrefsKey(PlayerPrefKeys key) => DeletePlayerPrefsKey(key.ToString());
+    public static void DeletePlayerPrefsKey(PlayerPrefKeys key) => DeletePlayerPrefsKey(KeyName(key));
 
     public static void DeletePlayerPrefsKey(string key) => Store.DeleteKey(key);
 
-    public static bool HasKey(PlayerPrefKeys key) => HasKey(key.ToString());
+    public static bool HasKey(PlayerPrefKeys key) => HasKey(KeyName(key));
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    public static void SetPlayerPrefsAsString(PlayerPrefKeys key, string value) => SetAndSave(() => Store.SetString(key.ToString(), value));
+    public static void SetPlayerPrefsAsString(PlayerPrefKeys key, string value) => SetAndSave(() => Store.SetString(KeyName(key), value));
 
-    public static void SetPlayerPrefsInt(PlayerPrefKeys key, int value) => SetAndSave(() => Store.SetInt(key.ToString(), value));
+    public static void SetPlayerPrefsInt(PlayerPrefKeys key, int value) => SetAndSave(() => Store.SetInt(KeyName(key), value));
 
-    public static void SetPlayerPrefsFloat(PlayerPrefKeys key, float value) => SetAndSave(() => Store.SetFloat(key.ToString(), value));
+    public static void SetPlayerPrefsFloat(PlayerPrefKeys key, float value) => SetAndSave(() => Store.SetFloat(KeyName(key), value));
 
     public static void SetPlayerPrefsBool(PlayerPrefKeys key, bool value) => SetPlayerPrefsInt(key, value ? 1 : 0);
 
-    public static string GetPlayerPrefsString(PlayerPrefKeys key, string defaultValue) => Store.GetString(key.ToString(), defaultValue);
+    public static string GetPlayerPrefsString(PlayerPrefKeys key, string defaultValue) => Store.GetString(KeyName(key), defaultValue);
 
-    public static int GetPlayerPrefsInt(PlayerPrefKeys key, int defaultValue) => Store.GetInt(key.ToString(), defaultValue);
+    public static int GetPlayerPrefsInt(PlayerPrefKeys key, int defaultValue) => Store.GetInt(KeyName(key), defaultValue);
 
-    public static float GetPlayerPrefsFloat(PlayerPrefKeys key, float defaultValue) => Store.GetFloat(key.ToString(), defaultValue);
+    public static float GetPlayerPrefsFloat(PlayerPrefKeys key, float defaultValue) => Store.GetFloat(KeyName(key), defaultValue);
 
     /// <summary>True only when the stored integer is exactly 1.</summary>
     public static bool GetPlayerPrefsBool(PlayerPrefKeys key, bool defaultValue) => GetPlayerPrefsInt(key, defaultValue ? 1 : 0) == 1;
@@ -60,7 +66,7 @@ public static partial class PlayerPrefWrapper
     /// <summary>The stored list; a missing list reads as one empty element.</summary>
     public static string[] GetPlayerPrefsStringCollectionAsArray(PlayerPrefKeys key) => GetPlayerPrefsString(key, "").Split(ListSeparator);
 
-    public static void SetSecurePlayerPrefsStrings(PlayerPrefKeys key, string value) => SetSecurePlayerPrefsStrings(key.ToString(), value);
+    public static void SetSecurePlayerPrefsStrings(PlayerPrefKeys key, string value) => SetSecurePlayerPrefsStrings(KeyName(key), value);
 
     public static void SetSecurePlayerPrefsStrings(string key, string value)
     {
@@ -76,7 +82,7 @@ public static partial class PlayerPrefWrapper
 
     public static void SetSecurePlayerPrefsBool(PlayerPrefKeys key, bool value) => SetSecurePlayerPrefsInt(key, value ? 1 : 0);
 
-    public static string GetSecurePlayerPrefsString(PlayerPrefKeys key, string defaultValue) => GetSecurePlayerPrefsString(key.ToString(), defaultValue);
+    public static string GetSecurePlayerPrefsString(PlayerPrefKeys key, string defaultValue) => GetSecurePlayerPrefsString(KeyName(key), defaultValue);
 
     /// <summary>
     /// A missing or blank stored text gives the default; one that does not decrypt gives "" and
@@ -128,7 +134,7 @@ public static partial class PlayerPrefWrapper
 
     private static T ReadSecure<T>(PlayerPrefKeys key, T defaultValue, Func<string, T> parse)
     {
-        var stored = Store.GetString(key.ToString(), "");
+        var stored = Store.GetString(KeyName(key), "");
         return string.IsNullOrWhiteSpace(stored) ? defaultValue : parse(Cipher.DecryptString(stored));
     }
 

@@ -31,6 +31,11 @@ public sealed class GlobalVariablesTests : IDisposable
         GlobalVariables.SetCanUseInGameEffects(true);
         Assert.True(GlobalVariables.GetCanUseInGameEffects());
         Assert.Equal(1, PreferenceStore.Current.GetInt("EnableVFX", -1));
+
+        // Effects read the setting at every hit: once stored, reading it makes no garbage.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GlobalVariables.GetCanUseInGameEffects();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

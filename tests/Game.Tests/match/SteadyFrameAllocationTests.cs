@@ -96,12 +96,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
     /// <summary>
     /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
-    /// score text of the new ball, the pointer data of the shot stick's press, the boxes of its
-    /// event payloads, the handles of the coroutines it starts and a few objects switched on: about
-    /// 460–490 B measured, with some room. A per-frame allocation of one byte or more over a
-    /// delivery's 430-odd frames goes over it.
+    /// score texts of the new ball, the pointer data of the shot stick's press, the boxes of its
+    /// event payloads and the handles of the coroutines it starts: about 240–270 B measured, with
+    /// some room. A per-frame allocation of one byte or more over a delivery's 430-odd frames goes
+    /// over it.
     /// </summary>
-    private const long DeliveryGarbage = 560;
+    private const long DeliveryGarbage = 320;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink

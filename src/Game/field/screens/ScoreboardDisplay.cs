@@ -132,7 +132,7 @@ public sealed class ScoreboardDisplay : EventListenerComponent
     private int? _shownFaced;
 
     /// <summary>The runs and balls texts by count, up to an innings' most balls and well past its runs.</summary>
-    private static readonly TextsByCount BallsFacedTexts = new(301, n => $"Balls Faced: {n}");
+    private static readonly TextsByCount BallsFacedTexts = new(301, n => "Balls Faced: " + n);
     private static readonly TextsByCount StrikerRunsTexts = new(1000, n => n + "*");
     private static readonly TextsByCount RunsTexts = new(1000, n => n.ToString());
 
@@ -143,7 +143,8 @@ public sealed class ScoreboardDisplay : EventListenerComponent
         if (Shell.IsSinglePlayer)
         {
             var score = (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets, ScoreTracker.GetOversCompleted(), ScoreTracker.GetBallsCompletedInCurrentOver());
-            if (Changed(ref _shownScore, score)) currentScore.Value = $"{score.Item1}/{score.Item2} ({score.Item3}.{score.Item4})";
+            // Joined from its pieces: an interpolated text also rents and fills a buffer each build.
+            if (Changed(ref _shownScore, score)) currentScore.Value = string.Concat(score.Item1.ToString(), "/", score.Item2.ToString(), " (", score.Item3.ToString(), ".", score.Item4.ToString(), ")");
             if (Changed(ref _shownFaced, ScoreTracker.totalBallsFaced)) currentRunRate.Value = BallsFacedTexts.Of(ScoreTracker.totalBallsFaced);
             var oneOnStrike = ScoreTracker.isPlayer1OnStrike;
             if (Changed(ref _shownRuns1, (ScoreTracker.runs_Player1, oneOnStrike))) youRuns.Value = (oneOnStrike ? StrikerRunsTexts : RunsTexts).Of(ScoreTracker.runs_Player1);
