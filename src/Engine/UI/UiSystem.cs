@@ -167,7 +167,7 @@ public sealed class UiSystem
     {
         var hit = Raycast(position);
         if (FindHandler<IScrollHandler>(hit?.GameObject) is not { } handler) return;
-        var data = new PointerEventData().Begin(position, hit);
+        var data = _scrollData.Begin(position, hit);
         data.ScrollDelta = amount;
         handler.OnScroll(data);
     }
