@@ -20,13 +20,16 @@ public static class ProgramRunner
     public sealed class Running : IDisposable
     {
         private readonly Process process;
+        private readonly string? _ownFolder;
         private readonly System.Text.StringBuilder _lines = new();
         private readonly Task<string> _output;
         private readonly Task<string> _error;
 
-        public Running(Process process)
+        /// <summary>Collects the program's output; a folder of its own, if given, is removed once it has ended.</summary>
+        public Running(Process process, string? ownFolder = null)
         {
             this.process = process;
+            _ownFolder = ownFolder;
             _output = Collect(process.StandardOutput, _lines);
             _error = process.StandardError.ReadToEndAsync();
         }
@@ -66,7 +69,22 @@ public static class ProgramRunner
             if (_disposed) return;
             _disposed = true;
             if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
             process.Dispose();
+            RemoveOwnFolder();
+        }
+
+        private void RemoveOwnFolder()
+        {
+            if (_ownFolder is null) return;
+            try
+            {
+                Directory.Delete(_ownFolder, true);
+            }
+            catch (IOException)
+            {
+                // Left in the temporary folder: it holds nothing but the display's key.
+            }
         }
     }
 
@@ -81,11 +99,24 @@ public static class ProgramRunner
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (useXvfb) foreach (var a in new[] { "-a", "dotnet" }) start.ArgumentList.Add(a);
+        var authFolder = useXvfb ? TempFolder() : null;
+        if (authFolder is not null) foreach (var a in XvfbArguments(authFolder)) start.ArgumentList.Add(a);
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
 
-        return new Running(Process.Start(start)!);
+        return new Running(Process.Start(start)!, authFolder);
+    }
+
+    /// <summary>
+    /// A free display with its key in a folder of the test's own: left to itself, xvfb-run makes and
+    /// removes a folder for the key, and when that removal fails it exits 5 in place of the program's
+    /// own exit code.
+    /// </summary>
+    private static string[] XvfbArguments(string authFolder)
+    {
+        var authFile = Path.Combine(authFolder, "Xauthority");
+        File.WriteAllBytes(authFile, []);
+        return ["-a", "-f", authFile, "dotnet"];
     }
 
     public static string TempFolder()
