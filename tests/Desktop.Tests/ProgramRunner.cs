@@ -81,7 +81,7 @@ public static class ProgramRunner
             {
                 Directory.Delete(_ownFolder, true);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Left in the temporary folder: it holds nothing but the display's key.
             }
