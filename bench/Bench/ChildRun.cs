@@ -1,15 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop;
 
 namespace Bench;
 
 /// <summary>
-/// Runs one of the bench's own child commands in a fresh process (under xvfb-run when there is no
-/// display) and reads back the "name=value" lines it prints.
+/// Runs one of the bench's own child commands in a fresh process (on a display of its own when the
+/// machine has none) and reads back the "name=value" lines it prints.
 /// </summary>
 public static class ChildRun
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
+    private const string Screen = "1920x1080x24";
 
     public static Dictionary<string, double> Run(string command, params string[] args) => RunWithNotes(command, args).Figures;
 
@@ -17,6 +19,8 @@ public static class ChildRun
     public static (Dictionary<string, double> Figures, List<string> Notes) RunWithNotes(string command, params string[] args)
     {
         var start = StartInfo(command, args);
+        using var display = VirtualDisplay.StartIfNeeded(Screen);
+        display?.Use(start);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEnd();
@@ -40,17 +44,12 @@ public static class ChildRun
     {
         var self = Environment.ProcessPath!;
         var selfArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? new[] { typeof(ChildRun).Assembly.Location, command } : new[] { command };
-        var needsDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(needsDisplay ? "xvfb-run" : self)
+        var start = new ProcessStartInfo(self)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (needsDisplay)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", self }) start.ArgumentList.Add(a);
-        }
         foreach (var a in selfArgs.Concat(args)) start.ArgumentList.Add(a);
         return start;
     }

@@ -11,7 +11,7 @@ namespace Desktop;
 /// Development tooling: writes screenshots of every screen and demo, and of the key moments of a
 /// new player's recorded road, at several window sizes into one folder with an index page, so the
 /// whole game can be looked at in a minute. Each picture set is one run of this program in its own
-/// window (under xvfb-run when there is no display), a few at a time, each on a fresh data folder.
+/// window (on an Xvfb display of its own when there is none), a few at a time, each on a fresh data folder.
 /// </summary>
 public static partial class Gallery
 {
@@ -145,7 +145,10 @@ public static partial class Gallery
         foreach (var f in job.Frames) args.AddRange(["--screenshot", $"{f}:{Path.Combine(folder, Picture(job, f))}"]);
         try
         {
-            using var process = Process.Start(Child(args))!;
+            using var display = VirtualDisplay.StartIfNeeded();
+            var start = Child(args);
+            display?.Use(start);
+            using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var error = process.StandardError.ReadToEndAsync();
             File.WriteAllText(Path.Combine(folder, $"{job.Name}-{job.Width}x{job.Height}.log"), output.Result + error.Result);
@@ -162,14 +165,12 @@ public static partial class Gallery
         }
     }
 
-    /// <summary>This program again, as an apphost or through dotnet, under xvfb-run when there is no display.</summary>
+    /// <summary>This program again, as an apphost or through dotnet.</summary>
     private static ProcessStartInfo Child(IEnumerable<string> args)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var viaDotnet = Path.GetFileNameWithoutExtension(self) == "dotnet";
-        var xvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(xvfb ? "xvfb-run" : self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (xvfb) { start.ArgumentList.Add("-a"); start.ArgumentList.Add(self); }
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (viaDotnet) start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
         return start;

@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Desktop;
 
 namespace Desktop.Tests;
 
-/// <summary>Runs the built program as its own process, under Xvfb when there is no display.</summary>
+/// <summary>Runs the built program as its own process, on a display of its own when the machine has none.</summary>
 public static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Output, string Error);
@@ -20,16 +21,16 @@ public static class ProgramRunner
     public sealed class Running : IDisposable
     {
         private readonly Process process;
-        private readonly string? _ownFolder;
+        private readonly VirtualDisplay? _display;
         private readonly System.Text.StringBuilder _lines = new();
         private readonly Task<string> _output;
         private readonly Task<string> _error;
 
-        /// <summary>Collects the program's output; a folder of its own, if given, is removed once it has ended.</summary>
-        public Running(Process process, string? ownFolder = null)
+        /// <summary>Collects the program's output; its own display, if given, is stopped once it has ended.</summary>
+        public Running(Process process, VirtualDisplay? display = null)
         {
             this.process = process;
-            _ownFolder = ownFolder;
+            _display = display;
             _output = Collect(process.StandardOutput, _lines);
             _error = process.StandardError.ReadToEndAsync();
         }
@@ -71,52 +72,33 @@ public static class ProgramRunner
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.WaitForExit();
             process.Dispose();
-            RemoveOwnFolder();
-        }
-
-        private void RemoveOwnFolder()
-        {
-            if (_ownFolder is null) return;
-            try
-            {
-                Directory.Delete(_ownFolder, true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Left in the temporary folder: it holds nothing but the display's key.
-            }
+            _display?.Dispose();
         }
     }
 
     /// <summary>Starts the program and returns at once.</summary>
     public static Running Start(bool needsDisplay, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
-        var useXvfb = needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(useXvfb ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        var authFolder = useXvfb ? TempFolder() : null;
-        if (authFolder is not null) foreach (var a in XvfbArguments(authFolder)) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(program);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
 
-        return new Running(Process.Start(start)!, authFolder);
-    }
-
-    /// <summary>
-    /// A free display with its key in a folder of the test's own: left to itself, xvfb-run makes and
-    /// removes a folder for the key, and when that removal fails it exits 5 in place of the program's
-    /// own exit code.
-    /// </summary>
-    private static string[] XvfbArguments(string authFolder)
-    {
-        var authFile = Path.Combine(authFolder, "Xauthority");
-        File.WriteAllBytes(authFile, []);
-        return ["-a", "-f", authFile, "dotnet"];
+        var display = needsDisplay ? VirtualDisplay.StartIfNeeded() : null;
+        display?.Use(start);
+        try
+        {
+            return new Running(Process.Start(start)!, display);
+        }
+        catch
+        {
+            display?.Dispose();
+            throw;
+        }
     }
 
     public static string TempFolder()
