@@ -13,8 +13,10 @@ public sealed class StandAloneMatchTests : IDisposable
 
     public StandAloneMatchTests()
     {
-        // What an earlier run through the menus would have left: no game mode at all.
+        // What a fresh program has: no game mode at all and the first level selected (a level left
+        // selected by an earlier test, the bowling tutorial's, would send the release to the tutorial).
         GlobalVariables.SetGameMode(GameMode.None);
+        GlobalVariables.CurrentSelectedLevelIndex = 0;
         ScoreTracker.ResetClassState();
         MatchLinks.Reset();
         GameScenes.Register(_game.Host.World, outsideServices: false);
