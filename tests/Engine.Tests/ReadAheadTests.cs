@@ -32,4 +32,35 @@ public sealed class ReadAheadTests
         });
         Assert.Equal(taken.Count, taken.Distinct().Count());
     }
+
+    [Fact]
+    public async Task A_take_waits_for_a_read_begun_and_not_done_instead_of_reading_beside_it()
+    {
+        var reads = 0;
+        using var gate = new ManualResetEventSlim();
+        var ahead = new ReadAhead<int>(() =>
+        {
+            gate.Wait();
+            return Interlocked.Increment(ref reads);
+        });
+        var read = Task.Run(ahead.Begin());
+        var taken = Task.Run(ahead.Take);
+        Assert.NotSame(taken, await Task.WhenAny(taken, Task.Delay(100)));
+        gate.Set();
+        Assert.Equal(1, await taken);
+        await read;
+        Assert.Equal(1, reads);
+        Assert.Equal(2, ahead.Take()); // taken once: the next reads afresh
+    }
+
+    [Fact]
+    public void A_failed_read_ahead_fails_the_take_it_was_for_and_the_next_reads_afresh()
+    {
+        var fail = true;
+        var ahead = new ReadAhead<string>(() => fail ? throw new IOException("damaged") : "sound");
+        ahead.Read();
+        fail = false;
+        Assert.Equal("damaged", Assert.Throws<IOException>(ahead.Take).Message);
+        Assert.Equal("sound", ahead.Take());
+    }
 }

@@ -20,8 +20,8 @@ public static class ProceduralSoundSet
         AUDIO_CLIP_MATCHMAKING_BGM, AUDIO_CLIP_STADIUM_AMBIENCE, AUDIO_CLIP_LEFT_JOYSTICK, AUDIO_CLIP_LOADING_SCREEN, AUDIO_CLIP_TYPING,
     };
 
-    /// <summary>Clips made ahead on a worker thread, each for the next <see cref="Make"/> of its id.</summary>
-    private static readonly ConcurrentDictionary<VexaAudioClip, TaskCompletionSource<AudioClip>> Ahead = new();
+    /// <summary>Each id's clip as the next <see cref="Make"/> takes it: made ahead on a worker, or afresh.</summary>
+    private static readonly ConcurrentDictionary<VexaAudioClip, ReadAhead<AudioClip>> Ahead = new();
 
     public static string ClipName(VexaAudioClip id) => id.ToString();
 
@@ -33,14 +33,10 @@ public static class ProceduralSoundSet
     /// </summary>
     public static void MakeAhead(IEnumerable<VexaAudioClip> ids)
     {
-        var made = ids.Select(id => (Id: id, Clip: new TaskCompletionSource<AudioClip>())).Where(m => Ahead.TryAdd(m.Id, m.Clip)).ToList();
+        var makes = ids.Select(id => AheadOf(id).Begin()).ToList();
         Task.Run(() =>
         {
-            foreach (var (id, clip) in made)
-            {
-                try { clip.SetResult(MakeNow(id)); }
-                catch (Exception e) { clip.SetException(e); }
-            }
+            foreach (var make in makes) make();
         });
     }
 
@@ -50,7 +46,9 @@ public static class ProceduralSoundSet
         foreach (var id in Enum.GetValues<VexaAudioClip>()) library.Register(ClipName(id), () => Make(id));
     }
 
-    public static AudioClip Make(VexaAudioClip id) => Ahead.TryRemove(id, out var ahead) ? ahead.Task.GetAwaiter().GetResult() : MakeNow(id);
+    public static AudioClip Make(VexaAudioClip id) => AheadOf(id).Take();
+
+    private static ReadAhead<AudioClip> AheadOf(VexaAudioClip id) => Ahead.GetOrAdd(id, static clip => new ReadAhead<AudioClip>(() => MakeNow(clip)));
 
     private static AudioClip MakeNow(VexaAudioClip id)
     {
