@@ -20,9 +20,13 @@ public static class InningsBench
         using (var match = new HeadlessMatch())
         {
             var host = match.Host;
+            // With STARTUP_JIT_LOG the timed innings logs what the runtime compiles during it (times from its start).
+            var start = DateTime.UtcNow;
+            using var jitLog = JitLog.FromEnvironment(moment => (moment.ToUniversalTime() - start).TotalMilliseconds);
             var watch = Stopwatch.StartNew();
             var finished = host.RunUntil(() => match.Deliveries >= BattedInnings.Balls, FrameLimit);
             watch.Stop();
+            jitLog?.Write();
 
             var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
             Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
