@@ -55,6 +55,16 @@ public sealed class JitLog : EventListener
         return i >= 0 ? e.Payload![i] : null;
     }
 
+    /// <summary>Forgets the compiles so far: the log starts again from here.</summary>
+    public void Clear()
+    {
+        lock (_lines)
+        {
+            _lines.Clear();
+            _started.Clear();
+        }
+    }
+
     /// <summary>Writes the lines so far to the file the environment named.</summary>
     public void Write()
     {
