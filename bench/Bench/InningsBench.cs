@@ -16,13 +16,24 @@ public static class InningsBench
 
     public static void Run()
     {
+        // With STARTUP_JIT_LOG the timed innings logs what the runtime compiles during it, timed from its start.
+        // The log is made before the warm-up: a method first called as the timed innings begins holds back the
+        // runtime's optimised recompiles of hot code (they wait until first calls stop), which slows the innings.
+        var timedFrom = DateTime.UtcNow;
+        using var jitLog = JitLog.FromEnvironment(moment => (moment.ToUniversalTime() - timedFrom).TotalMilliseconds);
         WarmUp();
         using (var match = new HeadlessMatch())
         {
             var host = match.Host;
+            if (jitLog is not null)
+            {
+                timedFrom = DateTime.UtcNow;
+                jitLog.Clear();
+            }
             var watch = Stopwatch.StartNew();
             var finished = host.RunUntil(() => match.Deliveries >= BattedInnings.Balls, FrameLimit);
             watch.Stop();
+            jitLog?.Write();
 
             var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
             Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");

@@ -4,10 +4,12 @@ using System.Globalization;
 namespace Bench;
 
 /// <summary>
-/// Which methods the runtime compiled in a start-up child, for finding code the precompiled images
-/// miss: with STARTUP_JIT_LOG=FILE the child writes one tab-separated line per compiled method
-/// (milliseconds since the process started, the compile's length, the thread, the tier, the
-/// method), in the order the compiles ended. Not installed in a measured run.
+/// Which methods the runtime compiled in a start-up child or during the timed innings, for finding
+/// code the precompiled images miss and hot code still waiting for its optimised recompile: with
+/// STARTUP_JIT_LOG=FILE one tab-separated line per compiled method (milliseconds since the process
+/// or the timed innings started, the compile's length, the thread, the tier — 3 a first quick
+/// compile, 4 the optimised recompile of a hot method —, the method), in the order the compiles
+/// ended. Not installed in a measured run.
 /// </summary>
 public sealed class JitLog : EventListener
 {
@@ -51,6 +53,16 @@ public sealed class JitLog : EventListener
     {
         var i = e.PayloadNames!.IndexOf(name);
         return i >= 0 ? e.Payload![i] : null;
+    }
+
+    /// <summary>Forgets the compiles so far: the log starts again from here.</summary>
+    public void Clear()
+    {
+        lock (_lines)
+        {
+            _lines.Clear();
+            _started.Clear();
+        }
     }
 
     /// <summary>Writes the lines so far to the file the environment named.</summary>
