@@ -77,7 +77,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => ends++);
         Assert.True(_host.RunUntil(() => ends >= WarmUpDeliveries, FrameLimit), "the warm-up deliveries were not bowled:\n" + Tail());
 
-        var perDelivery = new List<long>();
+        // Sized first: its growth would count in the next delivery.
+        var perDelivery = new List<long>(MeasuredDeliveries);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < FrameLimit && perDelivery.Count < MeasuredDeliveries; frame++)
         {
@@ -96,12 +97,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
     /// <summary>
     /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
-    /// score texts of the new ball, the pointer data of the shot stick's press, the boxes of its
-    /// event payloads and the handles of the coroutines it starts: about 240–270 B measured, with
-    /// some room. A per-frame allocation of one byte or more over a delivery's 430-odd frames goes
-    /// over it.
+    /// pointer data of the shot stick's press, 80 B measured, with some room. A per-frame allocation
+    /// of one byte or more over a delivery's 430-odd frames goes over it.
     /// </summary>
-    private const long DeliveryGarbage = 320;
+    private const long DeliveryGarbage = 92;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink
