@@ -106,6 +106,56 @@ public sealed class JoystickTests
         Assert.Equal([new Vector2(700, 600), new Vector2(300, 200)], kept.Select(d => d!.PressPosition));
     }
 
+    /// <summary>Presses the stick at x, drags 50 to the right and lets go.</summary>
+    private static void PressDragRelease(HeadlessHost host, float x)
+    {
+        host.PointerDown(x, 300);
+        host.Step();
+        host.PointerMove(x + 50, 300);
+        host.Step();
+        host.PointerUp(x + 50, 300);
+        host.Step();
+    }
+
+    [Fact]
+    public void Presses_on_a_stick_whose_listeners_only_read_reuse_one_data_and_allocate_nothing()
+    {
+        using var host = Hosts.New();
+        var stick = NewStick(JoystickType.Floating);
+        var seen = new List<PointerEventData?>(4);
+        var ups = 0;
+        stick.OnPointerDownEvent.AddReader(d => { if (seen.Count < 4) seen.Add(d); });
+        stick.OnPointerUpEvent.AddReader(_ => ups++);
+        PressDragRelease(host, 300);
+        PressDragRelease(host, 400);
+        Assert.Same(seen[0], seen[1]);
+        Assert.Equal(new Vector2(400, 300), seen[1]!.PressPosition);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) PressDragRelease(host, 300 + i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, ups);
+    }
+
+    [Fact]
+    public void A_press_whose_up_never_reaches_its_stick_keeps_its_data()
+    {
+        using var host = Hosts.New();
+        var stick = NewStick(JoystickType.Floating);
+        var seen = new List<PointerEventData?>();
+        stick.OnPointerDownEvent.AddReader(seen.Add);
+        host.PointerDown(300, 300);
+        host.Step();
+        stick.GameObject.SetActive(false); // the stick is hidden while held: it never hears the release
+        host.PointerUp(300, 300);
+        host.Step();
+        stick.GameObject.SetActive(true);
+        PressDragRelease(host, 500);
+
+        Assert.NotSame(seen[0], seen[1]);
+        Assert.Equal(new Vector2(300, 300), seen[0]!.PressPosition);
+    }
+
     [Fact]
     public void Keyboard_drives_the_movement_stick_with_down_and_up()
     {

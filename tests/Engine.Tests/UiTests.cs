@@ -400,4 +400,42 @@ public sealed class UiTests
         var second = text.Visuals(layout);
         Assert.Equal([(1f, true), (1f, false)], second.Select(v => (v.Offset.Y, v.Visible)));
     }
+
+    [Fact]
+    public void A_label_set_from_characters_shows_them_and_makes_its_string_only_when_read()
+    {
+        using var host = Hosts.New();
+        var text = RectTransform.Create("Label", NewCanvas("C", 0).RectTransform).GameObject.AddComponent<Text>();
+        text.Value = "12/0 (1.2)";
+        var metrics = new FixedAdvanceFontMetrics();
+        var shown = text.Layout(metrics);
+
+        text.SetValue("12/0 (1.2)");
+        Assert.Same(shown, text.Layout(metrics));
+        var read = text.Value;
+        text.SetValue("16/0 (1.3)");
+        text.SetValue("16/0 (1.3)");
+        Assert.Equal("16/0 (1.3)", text.Value);
+        Assert.Same(text.Value, text.Value);
+        Assert.Equal("12/0 (1.2)", read);
+        Assert.Equal("16/0(1.3)", string.Concat(text.Layout(metrics).Glyphs.Select(g => g.Char))); // a space takes no glyph
+
+        var longer = new string('x', 100);
+        text.SetValue(longer);
+        Assert.Equal(longer, text.Value);
+        text.SetValue("7");
+        text.Value = "set";
+        Assert.Equal("set", text.Value);
+
+        // Numbers written again and again into the label's buffer make nothing until read.
+        Span<char> chars = stackalloc char[16];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var runs = 0; runs < 50; runs++)
+        {
+            runs.TryFormat(chars, out var length);
+            text.SetValue(chars[..length]);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("49", text.Value);
+    }
 }

@@ -29,7 +29,7 @@ public enum AxisOptions
 /// The handle sits at input × radius × <see cref="HandleRange"/>. With <see cref="KeyboardAxes"/>
 /// on, WASD and the arrow keys drive it while no pointer holds it, with the same down/up events.
 /// </summary>
-public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerDataKeeping
 {
     private bool _pointerHeld;
     private bool _keysHeld;
@@ -53,6 +53,9 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
 
     public UiEvent<PointerEventData?> OnPointerDownEvent { get; } = new();
     public UiEvent<PointerEventData?> OnPointerUpEvent { get; } = new();
+
+    /// <summary>The stick reads a press only while it is called; its listeners may keep it.</summary>
+    public bool MayKeepPointerData => OnPointerDownEvent.MayKeepValue || OnPointerUpEvent.MayKeepValue;
 
     private float Radius => (Background?.Size.X ?? 0f) / 2f;
 

@@ -22,6 +22,9 @@ public sealed class PointerEventData
 
     public bool Dragging { get; internal set; }
 
+    /// <summary>Which of the router's presses this data describes: a finished press's data may be written over by a later press.</summary>
+    public int PressNumber { get; internal set; }
+
     /// <summary>Makes the data new for a press or a scroll: the router keeps one per kind of interaction instead of one per press.</summary>
     internal PointerEventData Begin(Vector2 position, Graphic? hovered)
     {
@@ -36,6 +39,32 @@ public sealed class PointerEventData
         Dragging = false;
         return this;
     }
+
+    /// <summary>Writes these values over another data: a handler that keeps a press past its up keeps its own copy.</summary>
+    public void CopyTo(PointerEventData into)
+    {
+        into.Position = Position;
+        into.Delta = Delta;
+        into.PressPosition = PressPosition;
+        into.Button = Button;
+        into.ScrollDelta = ScrollDelta;
+        into.Hovered = Hovered;
+        into.PointerPress = PointerPress;
+        into.PointerDrag = PointerDrag;
+        into.Dragging = Dragging;
+        into.PressNumber = PressNumber;
+    }
+}
+
+/// <summary>
+/// A pointer handler that tells whether it may keep a press's data once the press's up has reached
+/// it. The router writes one data over for each press while every handler a press reached said no
+/// and the handler that took the down also took the up; a handler without this is taken to keep
+/// what it is given, and its presses each get data of their own.
+/// </summary>
+public interface IPointerDataKeeping
+{
+    bool MayKeepPointerData { get; }
 }
 
 public interface IPointerDownHandler

@@ -26,7 +26,45 @@ public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
+    /// <summary>The label's text. Set by <see cref="SetValue"/>, it is made into a string when first read.</summary>
+    public string Value
+    {
+        get
+        {
+            if (!_valuePending) return _value;
+            _value = new string(_chars, 0, _length);
+            _valuePending = false;
+            return _value;
+        }
+        set
+        {
+            _value = value;
+            _valuePending = false;
+        }
+    }
+
+    private string _value = "";
+    private char[] _chars = [];
+    private int _length;
+    private bool _valuePending;
+
+    /// <summary>The first buffer's size: room for a score line, so a label's changing numbers seldom grow it.</summary>
+    private const int MinimumBuffer = 32;
+
+    /// <summary>
+    /// Shows these characters as setting <see cref="Value"/> to them would. They are copied into the
+    /// label's own buffer and no string is made until something reads the value, so a score that
+    /// changes every ball makes its string only where the label is drawn, once per change.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(_valuePending ? _chars.AsSpan(0, _length) : _value)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, Math.Max(MinimumBuffer, 2 * _chars.Length))];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _valuePending = true;
+    }
+
     public float FontSize { get; set; } = 36f;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Wrap { get; set; } = true;

@@ -35,15 +35,29 @@ public sealed class UiEvent
     }
 }
 
-/// <summary>A listener list with one argument.</summary>
+/// <summary>
+/// A listener list with one argument. A listener added as a reader uses the argument only while it
+/// is called; <see cref="MayKeepValue"/> tells whether any other listener is there.
+/// </summary>
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
+    private readonly List<Action<T>> _keepers = new();
 
     /// <summary>The listeners as an invoke walks them, made again only after the list changed.</summary>
     private Action<T>[]? _snapshot;
 
+    /// <summary>True while a listener not added as a reader may keep the argument past its call.</summary>
+    public bool MayKeepValue => _keepers.Count > 0;
+
     public void AddListener(Action<T> listener)
+    {
+        AddReader(listener);
+        _keepers.Add(listener);
+    }
+
+    /// <summary>Adds a listener that uses the argument only while it is called, keeping nothing of it.</summary>
+    public void AddReader(Action<T> listener)
     {
         _listeners.Add(listener);
         _snapshot = null;
@@ -51,12 +65,15 @@ public sealed class UiEvent<T>
 
     public void RemoveListener(Action<T> listener)
     {
-        if (_listeners.Remove(listener)) _snapshot = null;
+        if (!_listeners.Remove(listener)) return;
+        _snapshot = null;
+        if (!_listeners.Contains(listener)) _keepers.Remove(listener);
     }
 
     public void RemoveAllListeners()
     {
         _listeners.Clear();
+        _keepers.Clear();
         _snapshot = null;
     }
 

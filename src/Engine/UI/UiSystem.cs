@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine;
@@ -17,8 +18,14 @@ public sealed class UiSystem
     private readonly List<Canvas> _layers = new();
     private PointerEventData? _press;
 
-    // A press gets data of its own, because handlers keep it past the release (a joystick replays
-    // its last touch); a scroll's data is handed to its handler only while it runs, so one serves.
+    // A press gets data of its own where a handler may keep it past the release (a listener of a
+    // joystick may replay its last touch). A press whose every handler said it keeps nothing once
+    // its up has reached it, and whose down handler took the up, leaves its data for the next press
+    // to write over. A scroll's data is handed to its handler only while it runs, so one serves.
+    private PointerEventData? _spare;
+    private bool _pressMayBeKept;
+    private object? _downHandler;
+    private int _presses;
     private readonly PointerEventData _scrollData = new();
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
 
@@ -126,14 +133,26 @@ public sealed class UiSystem
     private void Press(Vector2 position)
     {
         var hit = Raycast(position);
-        var data = new PointerEventData().Begin(position, hit);
+        var data = (_spare ?? new PointerEventData()).Begin(position, hit);
+        _spare = null;
+        data.PressNumber = ++_presses;
         _press = data;
+        _pressMayBeKept = false;
         var down = FindHandler<IPointerDownHandler>(hit?.GameObject);
+        _downHandler = down;
         var click = FindHandler<IPointerClickHandler>(hit?.GameObject);
         data.PointerPress = (down as Component)?.GameObject ?? (click as Component)?.GameObject;
         data.PointerDrag = (FindHandler<IDragHandler>(hit?.GameObject) as Component)?.GameObject;
         Select(data.PointerPress);
-        down?.OnPointerDown(data);
+        Handing(down)?.OnPointerDown(data);
+    }
+
+    /// <summary>The handler the press's data goes to, noted as one that may keep it unless it says otherwise.</summary>
+    [return: NotNullIfNotNull(nameof(handler))]
+    private T? Handing<T>(T? handler) where T : class
+    {
+        if (handler is not null and not IPointerDataKeeping { MayKeepPointerData: false }) _pressMayBeKept = true;
+        return handler;
     }
 
     private void DragTo(Vector2 position, Vector2 delta)
@@ -146,9 +165,9 @@ public sealed class UiSystem
         if (!data.Dragging)
         {
             data.Dragging = true;
-            FindHandler<IBeginDragHandler>(data.PointerDrag)?.OnBeginDrag(data);
+            Handing(FindHandler<IBeginDragHandler>(data.PointerDrag))?.OnBeginDrag(data);
         }
-        FindHandler<IDragHandler>(data.PointerDrag)?.OnDrag(data);
+        Handing(FindHandler<IDragHandler>(data.PointerDrag))?.OnDrag(data);
     }
 
     private void Release(Vector2 position)
@@ -157,10 +176,13 @@ public sealed class UiSystem
         _press = null;
         data.Position = position;
         data.Hovered = Raycast(position);
-        FindHandler<IPointerUpHandler>(data.PointerPress)?.OnPointerUp(data);
-        if (data.Dragging) FindHandler<IEndDragHandler>(data.PointerDrag)?.OnEndDrag(data);
+        var up = FindHandler<IPointerUpHandler>(data.PointerPress);
+        Handing(up)?.OnPointerUp(data);
+        if (data.Dragging) Handing(FindHandler<IEndDragHandler>(data.PointerDrag))?.OnEndDrag(data);
         var click = FindHandler<IPointerClickHandler>(data.Hovered?.GameObject);
-        if (click is not null && click == FindHandler<IPointerClickHandler>(data.PointerPress)) click.OnPointerClick(data);
+        if (click is not null && click == FindHandler<IPointerClickHandler>(data.PointerPress)) Handing(click).OnPointerClick(data);
+        if (!_pressMayBeKept && (_downHandler is null || ReferenceEquals(_downHandler, up))) _spare = data;
+        _downHandler = null;
     }
 
     private void Scroll(Vector2 position, float amount)

@@ -29,7 +29,8 @@ public abstract class EventListenerComponent : Component
     protected override void OnEnable()
     {
         var notKept = _notKept ??= [.. PayloadsNotKept()];
-        foreach (var (id, handler) in HandlerList) VexaEventHandler.AddListener(id, handler, keepsPayload: Array.IndexOf(notKept, id) < 0);
+        // Walked as the array itself: through the read-only list each enable would box an enumerator.
+        foreach (var (id, handler) in _handlers ??= [.. Handlers()]) VexaEventHandler.AddListener(id, handler, keepsPayload: Array.IndexOf(notKept, id) < 0);
         foreach (var (id, handler) in _floatHandlers ??= [.. FloatHandlers()]) VexaEventHandler.AddFloatListener(id, handler);
     }
 

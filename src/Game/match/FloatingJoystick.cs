@@ -36,8 +36,8 @@ public sealed class FloatingJoystick : Component
 
     protected override void Start()
     {
-        joystick.OnPointerDownEvent.AddListener(OnPointerDown);
-        joystick.OnPointerUpEvent.AddListener(_ => OnPointerUp());
+        joystick.OnPointerDownEvent.AddReader(OnPointerDown);
+        joystick.OnPointerUpEvent.AddReader(_ => OnPointerUp());
         defaultAnchorPos = Background.AnchoredPosition;
         SetBackgroundVisible(false);
         VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);

@@ -23,7 +23,16 @@ public sealed class FloatingJoystick2 : Component
     public Color[] backgroundSprite { get; set; } = [];
     public Color[] handleSprite { get; set; } = [];
     public Vector2 defaultPosition { get; set; } = RestingPosition;
-    public PointerEventData? currentEventData { get; private set; }
+    /// <summary>
+    /// The last touch: the router's data of the press while that press lasts, which follows the
+    /// finger; once the router has passed that data on to a later press, this stick's own copy of
+    /// it as its release left it.
+    /// </summary>
+    public PointerEventData? currentEventData => _touch is { } touch && touch.PressNumber != _touchPress ? _lastTouch : _touch;
+
+    private PointerEventData? _touch;
+    private int _touchPress;
+    private readonly PointerEventData _lastTouch = new();
 
     private readonly Callback _stageCompleted;
     private readonly Callback _alphaHigh;
@@ -42,8 +51,8 @@ public sealed class FloatingJoystick2 : Component
     // Awake runs at once when the component is added outside a scene build.
     protected override void Start()
     {
-        joystick.OnPointerDownEvent.AddListener(OnPointerDown);
-        joystick.OnPointerUpEvent.AddListener(OnPointerUp);
+        joystick.OnPointerDownEvent.AddReader(OnPointerDown);
+        joystick.OnPointerUpEvent.AddReader(OnPointerUp);
         VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_HIGH, _alphaHigh);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_LOW, _alphaLow);
@@ -58,7 +67,7 @@ public sealed class FloatingJoystick2 : Component
 
     private void OnPointerDown(PointerEventData? eventData)
     {
-        currentEventData = eventData;
+        KeepTouch(eventData);
         SetSprites(0, 1);
         SetHandleSize(HeldHandle);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_JOYSTICK_TOUCH_DOWN, null);
@@ -66,11 +75,19 @@ public sealed class FloatingJoystick2 : Component
 
     private void OnPointerUp(PointerEventData? eventData)
     {
-        currentEventData = eventData;
+        KeepTouch(eventData);
         Background.AnchoredPosition = defaultPosition;
         SetSprites(0, 0);
         SetHandleSize(IdleHandle);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_JOYSTICK_TOUCH_UP, null);
+    }
+
+    private void KeepTouch(PointerEventData? eventData)
+    {
+        _touch = eventData;
+        if (eventData is null || eventData == _lastTouch) return;
+        _touchPress = eventData.PressNumber;
+        eventData.CopyTo(_lastTouch);
     }
 
     /// <summary>A release with the last pointer event, as if the finger had lifted.</summary>

@@ -46,10 +46,10 @@ public static class MatchScreen
         decider.threeButtonJoystick = threeButton.joystick;
         threeButton.joystickDecider = decider;
         decider.EnableCorrectShotJoystick();
-        movement.OnPointerDownEvent.AddListener(_ => decider.MovementPointerDown());
-        movement.OnPointerUpEvent.AddListener(_ => decider.MovementPointerUp());
-        shot.OnPointerUpEvent.AddListener(_ => decider.ShotPointerUp());
-        threeButton.joystick.OnPointerUpEvent.AddListener(_ => decider.ShotPointerUp());
+        movement.OnPointerDownEvent.AddReader(_ => decider.MovementPointerDown());
+        movement.OnPointerUpEvent.AddReader(_ => decider.MovementPointerUp());
+        shot.OnPointerUpEvent.AddReader(_ => decider.ShotPointerUp());
+        threeButton.joystick.OnPointerUpEvent.AddReader(_ => decider.ShotPointerUp());
 
         var handler = single.GameObject.AddComponent<FloatingJoystickInputHandler>();
         handler.floatingJoystick = shot;

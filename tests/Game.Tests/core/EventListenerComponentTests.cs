@@ -82,4 +82,25 @@ public sealed class EventListenerComponentTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // A component switched off and on with its object each delivery (the hit ball's trail) must not
+    // pay for its subscriptions once the bus has seen them.
+    [Fact]
+    public void EnablingAgainAllocatesNothingOnceWarm()
+    {
+        using var host = CoreHosts.New(out _);
+        var listener = new GameObject("Listener").AddComponent<Listener>();
+        host.Step();
+        for (var i = 0; i < 2; i++) listener.GameObject.SetActive(i % 2 == 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            listener.GameObject.SetActive(false);
+            listener.GameObject.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        RaiseBoth();
+        Assert.Equal((1, 1), (listener.HeardA, listener.HeardB));
+    }
 }

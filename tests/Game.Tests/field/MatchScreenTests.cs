@@ -184,9 +184,12 @@ public sealed class MatchScreenTests
         var board = MatchFlowFixture.Open<Component>(MatchScreenTemplates.SinglePlayerHud).GetComponentInChildren<ScoreboardDisplay>()!;
         f.Game.Host.Step();
         (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets, ScoreTracker.interimOverallBallsCompleted) = (14, 1, 6);
+        ScoreTracker.totalBallsFaced = 6;
         ScoreTracker.runsPerBallHistory[5] = 4;
         MatchFlowFixture.BothReady();
         Assert.Equal("14/1 (1.0)", board.currentScore.Value);
+        Assert.Equal("Balls Faced: 6", board.currentRunRate.Value);
+        Assert.Equal((ScoreTracker.GetTargetLeft().ToString(), ScoreTracker.GetBallsLeft().ToString()), (board.runsNeeded.Value, board.ballsLeft.Value));
         Assert.True(board.bowledBalls[5].ActiveSelf);
         f.Game.Host.RunFor(0.1f);
         Assert.True(board.bowledBalls[5].ActiveSelf);

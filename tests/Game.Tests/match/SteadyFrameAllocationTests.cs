@@ -67,8 +67,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {steady.Count} steady frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
+    // The whole delivery, end to end, events and all: the shot stick's press, the hit, the chase,
+    // the new score. A byte allocated in any of its 430-odd frames fails it.
     [Fact]
-    public void A_whole_batted_delivery_allocates_at_most_its_known_garbage()
+    public void A_whole_batted_delivery_allocates_nothing()
     {
         Log.Sink = new PlayersLog(_log);
         StartLevelOne();
@@ -77,7 +79,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => ends++);
         Assert.True(_host.RunUntil(() => ends >= WarmUpDeliveries, FrameLimit), "the warm-up deliveries were not bowled:\n" + Tail());
 
-        var perDelivery = new List<long>();
+        // Sized first: its growth would count in the next delivery.
+        var perDelivery = new List<long>(MeasuredDeliveries);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < FrameLimit && perDelivery.Count < MeasuredDeliveries; frame++)
         {
@@ -91,17 +94,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
         Assert.True(perDelivery.Count == MeasuredDeliveries, $"only {perDelivery.Count} deliveries ended:\n" + Tail());
         Assert.True(batter.Contacts > 0, "the batter never met the ball");
-        Assert.True(perDelivery.Max() <= DeliveryGarbage, $"deliveries allocated {string.Join(", ", perDelivery)} B, more than {DeliveryGarbage} B");
+        Assert.True(perDelivery.All(bytes => bytes == 0), $"deliveries allocated {string.Join(", ", perDelivery)} B");
     }
-
-    /// <summary>
-    /// What one batted delivery of level 1 may allocate, end of delivery to end of delivery: the
-    /// score texts of the new ball, the pointer data of the shot stick's press, the boxes of its
-    /// event payloads and the handles of the coroutines it starts: about 240–270 B measured, with
-    /// some room. A per-frame allocation of one byte or more over a delivery's 430-odd frames goes
-    /// over it.
-    /// </summary>
-    private const long DeliveryGarbage = 320;
 
     /// <summary>Writes what a player's run writes, warnings and errors, into the test's log; trace lines are not built.</summary>
     private sealed class PlayersLog(CapturingLogSink into) : ILogSink

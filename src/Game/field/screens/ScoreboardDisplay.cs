@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Game.App;
 using Game.Core;
@@ -131,11 +132,6 @@ public sealed class ScoreboardDisplay : EventListenerComponent
     private (int Runs, bool OnStrike)? _shownRuns1, _shownRuns2;
     private int? _shownFaced;
 
-    /// <summary>The runs and balls texts by count, up to an innings' most balls and well past its runs.</summary>
-    private static readonly TextsByCount BallsFacedTexts = new(301, n => "Balls Faced: " + n);
-    private static readonly TextsByCount StrikerRunsTexts = new(1000, n => n + "*");
-    private static readonly TextsByCount RunsTexts = new(1000, n => n.ToString());
-
     private void ForgetShownScore() => (_shownScore, _shownRuns1, _shownRuns2, _shownFaced) = (null, null, null, null);
 
     public void UpdateScore()
@@ -143,20 +139,32 @@ public sealed class ScoreboardDisplay : EventListenerComponent
         if (Shell.IsSinglePlayer)
         {
             var score = (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets, ScoreTracker.GetOversCompleted(), ScoreTracker.GetBallsCompletedInCurrentOver());
-            // Joined from its pieces: an interpolated text also rents and fills a buffer each build.
-            if (Changed(ref _shownScore, score)) currentScore.Value = string.Concat(score.Item1.ToString(), "/", score.Item2.ToString(), " (", score.Item3.ToString(), ".", score.Item4.ToString(), ")");
-            if (Changed(ref _shownFaced, ScoreTracker.totalBallsFaced)) currentRunRate.Value = BallsFacedTexts.Of(ScoreTracker.totalBallsFaced);
+            if (Changed(ref _shownScore, score)) Show(currentScore, stackalloc char[ComposedLength], $"{score.Item1}/{score.Item2} ({score.Item3}.{score.Item4})");
+            if (Changed(ref _shownFaced, ScoreTracker.totalBallsFaced)) Show(currentRunRate, stackalloc char[ComposedLength], $"Balls Faced: {ScoreTracker.totalBallsFaced}");
             var oneOnStrike = ScoreTracker.isPlayer1OnStrike;
-            if (Changed(ref _shownRuns1, (ScoreTracker.runs_Player1, oneOnStrike))) youRuns.Value = (oneOnStrike ? StrikerRunsTexts : RunsTexts).Of(ScoreTracker.runs_Player1);
-            if (Changed(ref _shownRuns2, (ScoreTracker.runs_Player2, oneOnStrike))) player2Runs.Value = (oneOnStrike ? RunsTexts : StrikerRunsTexts).Of(ScoreTracker.runs_Player2);
+            if (Changed(ref _shownRuns1, (ScoreTracker.runs_Player1, oneOnStrike))) Show(youRuns, stackalloc char[ComposedLength], $"{ScoreTracker.runs_Player1}{(oneOnStrike ? "*" : "")}");
+            if (Changed(ref _shownRuns2, (ScoreTracker.runs_Player2, oneOnStrike))) Show(player2Runs, stackalloc char[ComposedLength], $"{ScoreTracker.runs_Player2}{(oneOnStrike ? "" : "*")}");
         }
         else
         {
             _shownFaced = null;
-            currentRunRate.Value = "Runs " + ScoreTracker.interimTeamRuns + " - " + ScoreTracker.interimTeamWickets;
+            Show(currentRunRate, stackalloc char[ComposedLength], $"Runs {ScoreTracker.interimTeamRuns} - {ScoreTracker.interimTeamWickets}");
         }
-        runsNeeded.Value = ScoreTracker.GetTargetLeft().ToString();
-        ballsLeft.Value = ScoreTracker.GetBallsLeft().ToString();
+        Show(runsNeeded, stackalloc char[ComposedLength], $"{ScoreTracker.GetTargetLeft()}");
+        Show(ballsLeft, stackalloc char[ComposedLength], $"{ScoreTracker.GetBallsLeft()}");
+    }
+
+    /// <summary>Room for four whole numbers and the words between them.</summary>
+    private const int ComposedLength = 64;
+
+    /// <summary>
+    /// Writes the text into the label's own buffer: the score texts change with every ball, and so
+    /// a new score makes no string until the label is drawn.
+    /// </summary>
+    private static void Show(Text text, Span<char> buffer, [InterpolatedStringHandlerArgument(nameof(buffer))] ref MemoryExtensions.TryWriteInterpolatedStringHandler value)
+    {
+        buffer.TryWrite(ref value, out var length);
+        text.SetValue(buffer[..length]);
     }
 
     private static bool Changed<T>(ref T? shown, T now) where T : struct

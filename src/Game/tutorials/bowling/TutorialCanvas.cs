@@ -95,8 +95,8 @@ public static class TutorialCanvas
         joystick.Type = JoystickType.Invisible;
         var ring = UiFactory.AddDisc(rect, "Background", 500, new Color(1f, 1f, 1f, 0.12f));
         joystick.Background = ring;
-        joystick.OnPointerDownEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_DOWN, null));
-        joystick.OnPointerUpEvent.AddListener(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_UP, null));
+        joystick.OnPointerDownEvent.AddReader(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_DOWN, null));
+        joystick.OnPointerUpEvent.AddReader(_ => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_INVISIBLE_JOYSTICK_UP, null));
         var ball = UiFactory.AddPicture(rect, "BallHandle", UiKit.BallIcon, Vector2.Zero, new Vector2(130, 130)).RectTransform;
         var marker = Game.Presentation.Ground.PrimitiveGround.Shape("BounceIndicator", PrimitiveShape.Cylinder, new Color(1f, 0.85f, 0.1f), Vector3.Zero, new Vector3(0.3f, 0.004f, 0.3f));
         var go = new GameObject("BowlingTutorialSwipeInputHandler");
