@@ -5,11 +5,16 @@ namespace Game.Field;
 
 /// <summary>
 /// Reports, sounds and the online handler when nothing real is attached: each call is kept as
-/// one line of text ("PlaySFX AUDIO_CLIP_OVER_CHANGE"), so a headless run can be read back.
+/// one line of text ("PlaySFX AUDIO_CLIP_OVER_CHANGE"), so a headless run can be read back. The
+/// latest <see cref="KeptCalls"/> are kept, in a ring made once: a long headless run neither
+/// grows without end nor allocates for a line it has written before.
 /// </summary>
 public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlineMatch
 {
-    private readonly List<string> _calls = new();
+    /// <summary>Calls kept, some hundreds of overs' worth.</summary>
+    public const int KeptCalls = 4096;
+
+    private readonly Engine.RecentItems<string> _calls = new(KeptCalls);
 
     public IReadOnlyList<string> Calls => _calls;
 
@@ -24,7 +29,7 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
     public void UpdateMatchCount(bool won) => Add(nameof(UpdateMatchCount), won);
     public void UpdateMultiplayerMatchCount(bool won) => Add(nameof(UpdateMultiplayerMatchCount), won);
     public void StoreData(Dictionary<string, object> gameOverData) => Add(nameof(StoreData), gameOverData["gameResult"]);
-    public void PlaySFX(string clipId) => Add(nameof(PlaySFX), clipId);
+    public void PlaySFX(string clipId) => AddSound(clipId);
     public void PlaySfxBasedOnRuns(int outcome) => AddEveryBall(nameof(PlaySfxBasedOnRuns), outcome, null);
     public void SendReadyDelivery(bool changeMaster) => Add(nameof(SendReadyDelivery), changeMaster);
     public void LeaveRoom() => Add(nameof(LeaveRoom));
@@ -38,7 +43,16 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
     /// <summary>The lines of the calls made every ball, written once per value: a ball's call keeps the same text as the last ball's with that value.</summary>
     private readonly Dictionary<(string Name, int Value, bool? Flag), string> _everyBallLines = new();
 
+    /// <summary>The sound lines, written once per clip.</summary>
+    private readonly Dictionary<string, string> _soundLines = new();
+
     private void Add(string name, params object[] args) => _calls.Add(Line(name, args));
+
+    private void AddSound(string clipId)
+    {
+        if (!_soundLines.TryGetValue(clipId, out var line)) _soundLines[clipId] = line = Line(nameof(PlaySFX), clipId);
+        _calls.Add(line);
+    }
 
     private void AddEveryBall(string name, int value, bool? flag)
     {
