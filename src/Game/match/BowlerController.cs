@@ -34,6 +34,9 @@ public sealed class BowlerController : EventListenerComponent
 
     private AnimatorOverrideController _animOverrideController = null!;
 
+    /// <summary>The bowler kind is read from the table during the raise.</summary>
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_UPDATE_BOWLER_TYPE];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, Callback_Both_Ready_Delivery),

@@ -55,6 +55,9 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
     private Vector3 _startCurrentDeliverPosition;
     private float _seamAngle;
 
+    /// <summary>The bowler kind is read from the table during the raise.</summary>
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_UPDATE_BOWLER_TYPE];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
     [
         (EventID.EVENT_BOTH_READY_DELIVERY, _ => Callback_Both_Ready_Delivery()),

@@ -89,18 +89,34 @@ public sealed class DifficultyManager : EventListenerComponent
         if (!GlobalVariables.GetIsSinglePlayer()) return;
         GlobalVariables.GlobalBowlerType = bowlerType;
         Log.Info("DifficultyManager,SetBowlerType");
-        VexaEventHandler.TriggerEvent(EventID.EVENT_UPDATE_BOWLER_TYPE, new Dictionary<string, object> { ["BowlerDataType"] = bowlerType });
+        VexaEventHandler.TriggerEvent(EventID.EVENT_UPDATE_BOWLER_TYPE, BowlerKindPayload());
+    }
+
+    /// <summary>The kinds' boxes, made once: a kind is 0 to 2.</summary>
+    private static readonly object[] KindBoxes = [0, 1, 2];
+
+    /// <summary>The bowler-kind table, written over for each over while every listener only reads it during the raise.</summary>
+    private readonly Dictionary<string, object> _kindTable = new(1);
+
+    private Dictionary<string, object> BowlerKindPayload()
+    {
+        var box = (uint)bowlerType < (uint)KindBoxes.Length ? KindBoxes[bowlerType] : bowlerType;
+        if (VexaEventHandler.PayloadMayBeKept(EventID.EVENT_UPDATE_BOWLER_TYPE)) return new Dictionary<string, object> { ["BowlerDataType"] = box };
+        _kindTable["BowlerDataType"] = box;
+        return _kindTable;
     }
 
     /// <summary>
-    /// The over for the current kind. Later levels play it in a random cyclic order; the
-    /// shuffle works on a copy so the stored plan keeps its order for the next time it is drawn.
+    /// The over for the current kind, copied into the over's own keys (the last over's array when
+    /// it has the length). Later levels play it in a random cyclic order; the shuffle works on the
+    /// copy so the stored plan keeps its order for the next time it is drawn.
     /// </summary>
     public void SetCurrentOverDeliveryKeys()
     {
         var level = GlobalVariables.CurrentSelectedLevelIndex;
-        var plan = DeliveryData.GetDeliveryKeys(bowlerType, GetDifficultyType(level), level);
-        deliveryKeys = [.. plan];
+        var plan = DeliveryData.PlannedKeys(bowlerType, GetDifficultyType(level), level);
+        if (deliveryKeys.Length != plan.Count) deliveryKeys = new string[plan.Count];
+        for (var i = 0; i < plan.Count; i++) deliveryKeys[i] = plan[i];
         if (level > levelIndexWithFixedDeliverySets) VexalineUtils.ShuffleArray(deliveryKeys);
     }
 

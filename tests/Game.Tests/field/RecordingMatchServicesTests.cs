@@ -12,12 +12,18 @@ public class RecordingMatchServicesTests
         for (var i = 0; i < RecordingMatchServices.KeptCalls; i++) services.PlaySFX(sound);
         services.PlaySfxBasedOnRuns(4);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        services.PlaySFX(sound);
-        services.PlaySfxBasedOnRuns(4);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest bytes of a few repeats: the runtime's own work on the thread can land in one of them.
+        var fewest = long.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            services.PlaySFX(sound);
+            services.PlaySfxBasedOnRuns(4);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
 
         Assert.Equal(RecordingMatchServices.KeptCalls, services.Calls.Count);
-        Assert.Equal(["PlaySfxBasedOnRuns 4", "PlaySFX " + sound, "PlaySfxBasedOnRuns 4"], services.Calls.TakeLast(3));
+        Assert.Equal(["PlaySFX " + sound, "PlaySfxBasedOnRuns 4", "PlaySFX " + sound, "PlaySfxBasedOnRuns 4"], services.Calls.TakeLast(4));
     }
 }

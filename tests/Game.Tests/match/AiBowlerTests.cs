@@ -1,3 +1,4 @@
+using Engine;
 using Game.Core;
 using Game.Data.Deliveries;
 using Game.Field;
@@ -52,6 +53,35 @@ public class AiBowlerTests
         VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_OVER, null);
         Assert.Equal(before.Skip(1).Append(before[0]), f.Parts.Bowling.deliveryKeys);
         Assert.Equal(before, stored);
+    }
+
+    [Fact]
+    public void A_new_over_allocates_nothing_while_its_listeners_only_read_the_kind_and_a_keeper_gets_a_table_of_its_own()
+    {
+        VexaEventHandler.CleanUpTable();
+        DeliveryFixture.ResetMatchGlobals(15);
+        Log.Sink = new ConsoleLogSink { ShowInfo = false };
+        using var host = new HeadlessHost(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = Path.GetTempPath() });
+        MatchScene.BuildParts();
+        host.Step();
+        try
+        {
+            for (var i = 0; i < 3; i++) VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_OVER, null);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_OVER, null);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            var kept = new List<object?>();
+            VexaEventHandler.AddListener(EventID.EVENT_UPDATE_BOWLER_TYPE, kept.Add);
+            VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_OVER, null);
+            VexaEventHandler.TriggerEvent(EventID.EVENT_END_OF_OVER, null);
+            Assert.NotSame(kept[0], kept[1]);
+            Assert.Equal(DifficultyManager.bowlerType, ((Dictionary<string, object>)kept[1]!)["BowlerDataType"]);
+        }
+        finally
+        {
+            VexaEventHandler.CleanUpTable();
+        }
     }
 
     [Fact]

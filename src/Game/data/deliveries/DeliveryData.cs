@@ -39,7 +39,11 @@ public static class DeliveryData
     /// it shuffles the over in place, and the stored plan must keep its order for later levels.
     /// </summary>
     public static string[] GetDeliveryKeys(int bowlerType, int difficultyType, int currentLevelIndex, IRandomSource? random = null) =>
-        (string[])ForKind(bowlerType).GetRandomDeiverySet(difficultyType, currentLevelIndex, random ?? Platform.Random).Clone();
+        [.. PlannedKeys(bowlerType, difficultyType, currentLevelIndex, random)];
+
+    /// <summary>The stored over plan itself, drawn as <see cref="GetDeliveryKeys"/> draws it, to read and copy from only.</summary>
+    public static IReadOnlyList<string> PlannedKeys(int bowlerType, int difficultyType, int currentLevelIndex, IRandomSource? random = null) =>
+        ForKind(bowlerType).GetRandomDeiverySet(difficultyType, currentLevelIndex, random ?? Platform.Random);
 
     private static Dictionary<string, int> BuildClipIndexMap()
     {

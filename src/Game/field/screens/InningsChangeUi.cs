@@ -38,6 +38,9 @@ public sealed class InningsChangeUi : EventListenerComponent
 
     private Text VisibleTimerText => IsChooser ? bowlingGroupTimerText : battingGroupTimerText;
 
+    /// <summary>The bowler kind is read from the table during the raise.</summary>
+    protected override IEnumerable<EventID> PayloadsNotKept() => [EventID.EVENT_UPDATE_BOWLER_TYPE];
+
     protected override IEnumerable<(EventID Id, Callback Handler)> Handlers() =>
         [(EventID.EVENT_UPDATE_BOWLER_TYPE, OnBowlerTypeUpdated)];
 
