@@ -11,7 +11,8 @@ public sealed partial class ScoreTracker
 {
     public const string AUDIO_CLIP_OVER_CHANGE = "AUDIO_CLIP_OVER_CHANGE";
     public const string AUDIO_CLIP_INNINGS_CHANGE = "AUDIO_CLIP_INNINGS_CHANGE";
-    private static readonly int[] OutcomeCodes = [0, 1, 2, 3, 4, 6, OUT];
+    /// <summary>The outcomes a ball can have: runs, or out.</summary>
+    internal static readonly int[] OutcomeCodes = [0, 1, 2, 3, 4, 6, OUT];
 
     private static IMatchReports Reports => MatchLinks.Reports;
 

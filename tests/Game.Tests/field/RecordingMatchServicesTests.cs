@@ -26,4 +26,24 @@ public class RecordingMatchServicesTests
         Assert.Equal(RecordingMatchServices.KeptCalls, services.Calls.Count);
         Assert.Equal(["PlaySFX " + sound, "PlaySfxBasedOnRuns 4", "PlaySFX " + sound, "PlaySfxBasedOnRuns 4"], services.Calls.TakeLast(4));
     }
+
+    [Fact]
+    public void The_first_ball_of_each_outcome_finds_its_lines_written()
+    {
+        int[] outcomes = [0, 1, 2, 3, 4, 6];
+        var fewest = long.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            var services = new RecordingMatchServices();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var runs in outcomes)
+            {
+                services.PlaySfxBasedOnRuns(runs);
+                services.UpdateMatchEndEventOutcome(runs, false);
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal("UpdateMatchEndEventOutcome 6 False", services.Calls[^1]);
+        }
+        Assert.Equal(0, fewest);
+    }
 }

@@ -16,6 +16,17 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
 
     private readonly Engine.RecentItems<string> _calls = new(KeptCalls);
 
+    /// <summary>Writes the every-ball lines of each outcome a ball can have before the first ball.</summary>
+    public RecordingMatchServices()
+    {
+        foreach (var outcome in ScoreTracker.OutcomeCodes)
+        {
+            EveryBallLine(nameof(PlaySfxBasedOnRuns), outcome, null);
+            EveryBallLine(nameof(UpdateMatchEndEventOutcome), outcome, false);
+            EveryBallLine(nameof(UpdateMatchEndEventOutcome), outcome, true);
+        }
+    }
+
     public IReadOnlyList<string> Calls => _calls;
 
     public int CountOf(string call) => _calls.Count(c => c == call);
@@ -54,12 +65,14 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
         _calls.Add(line);
     }
 
-    private void AddEveryBall(string name, int value, bool? flag)
+    private void AddEveryBall(string name, int value, bool? flag) => _calls.Add(EveryBallLine(name, value, flag));
+
+    private string EveryBallLine(string name, int value, bool? flag)
     {
         var key = (name, value, flag);
         if (!_everyBallLines.TryGetValue(key, out var line))
             _everyBallLines[key] = line = flag is { } f ? Line(name, value, f) : Line(name, value);
-        _calls.Add(line);
+        return line;
     }
 
     private static string Line(string name, params object[] args) =>
