@@ -12,11 +12,14 @@ public enum FontWeight
 /// <summary>
 /// The bundled DejaVu Sans (see assets/fonts/LICENSE-DejaVu.txt), rasterised at the sizes asked
 /// for and kept. The glyph set covers Latin text, digits, punctuation, "₹" and "×".
-/// Needs the window to be open.
+/// Needs the window to be open, except <see cref="RasteriseAhead"/>.
 /// </summary>
 public static class Fonts
 {
     private static readonly Dictionary<(int Size, FontWeight Weight), Font> Loaded = new();
+
+    // Sizes rasterised on a worker, each waiting for the first Get of it (called on the main thread only).
+    private static readonly Dictionary<(int Size, FontWeight Weight), Task<RasterisedFont?>> Ahead = new();
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -26,8 +29,29 @@ public static class Fonts
     {
         size = Math.Max(1, size);
         if (Loaded.TryGetValue((size, weight), out var font)) return font;
-        font = Load(size, weight);
+        font = TakeAhead(size, weight) ?? Load(size, weight);
         Loaded[(size, weight)] = font;
+        return font;
+    }
+
+    /// <summary>
+    /// Starts rasterising a size on a worker; it needs no window, so it can run while the window
+    /// opens. The first <see cref="Get"/> of that size takes it and only uploads its atlas.
+    /// </summary>
+    public static void RasteriseAhead(int size, FontWeight weight = FontWeight.Regular)
+    {
+        size = Math.Max(1, size);
+        if (Loaded.ContainsKey((size, weight)) || Ahead.ContainsKey((size, weight))) return;
+        var path = PathOf(weight);
+        Ahead[(size, weight)] = Task.Run(() => RasterisedFont.TryMake(path, size, Codepoints));
+    }
+
+    /// <summary>The size made ahead, as a font; null when none was asked for or it failed (the usual load says why).</summary>
+    private static Font? TakeAhead(int size, FontWeight weight)
+    {
+        if (!Ahead.Remove((size, weight), out var ahead) || Finished(ahead) is not { } glyphs) return null;
+        var font = glyphs.ToFont();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -40,11 +64,22 @@ public static class Fonts
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in Loaded.Values.Where(f => f.Texture.Id != builtIn)) Raylib.UnloadFont(font);
         Loaded.Clear();
+        foreach (var ahead in Ahead.Values) Finished(ahead)?.Discard();
+        Ahead.Clear();
     }
+
+    /// <summary>The rasterised glyphs once the worker is done; null when it failed (the usual load meets the same problem and says why).</summary>
+    private static RasterisedFont? Finished(Task<RasterisedFont?> ahead)
+    {
+        try { return ahead.Result; }
+        catch (AggregateException) { return null; }
+    }
+
+    private static string PathOf(FontWeight weight) => Path.Combine(Folder, weight == FontWeight.Bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
 
     private static Font Load(int size, FontWeight weight)
     {
-        var path = Path.Combine(Folder, weight == FontWeight.Bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        var path = PathOf(weight);
         if (!File.Exists(path))
         {
             Log.Error($"Font missing: {path}; using the built-in font");

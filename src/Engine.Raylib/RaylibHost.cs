@@ -71,8 +71,12 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // The UI font's glyphs and the sound device need no window: they are made while it opens.
+        Fonts.RasteriseAhead(UiOverlay.MetricsFontSize);
+        var audioDevice = Task.Run(AudioDevice.Start);
         var beside = WindowOpeningWork.Start(World, _options.BesideWindowOpening);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        audioDevice.GetAwaiter().GetResult();
         FinishBeside(beside);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -86,12 +90,13 @@ public sealed class RaylibHost
         SyncScreenSize();
     }
 
-    /// <summary>Waits for the work beside the window's opening; when it failed, the window closes and the failure goes on.</summary>
+    /// <summary>Waits for the work beside the window's opening; when it failed, the sound device and the window close and the failure goes on.</summary>
     private static void FinishBeside(WindowOpeningWork? beside)
     {
         try { beside?.Finish(); }
         catch
         {
+            AudioDevice.Stop();
             Raylib.CloseWindow();
             throw;
         }
