@@ -18,8 +18,8 @@ public static class Fonts
 {
     private static readonly Dictionary<(int Size, FontWeight Weight), Font> Loaded = new();
 
-    // Sizes rasterised on a worker, each waiting for the first Get of it (called on the main thread only).
-    private static readonly Dictionary<(int Size, FontWeight Weight), Task<RasterisedFont?>> Ahead = new();
+    // Sizes rasterised ahead, each waiting for the first Get of it.
+    private static readonly Dictionary<(int Size, FontWeight Weight), RasterisedFont> Ahead = new();
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -35,21 +35,29 @@ public static class Fonts
     }
 
     /// <summary>
-    /// Starts rasterising a size on a worker; it needs no window, so it can run while the window
-    /// opens. The first <see cref="Get"/> of that size takes it and only uploads its atlas.
+    /// Rasterises a size's glyphs now, on the calling thread: it needs no window, so a thread can
+    /// do it while the main thread opens the window (and calls nothing else here until that thread
+    /// is joined). The first <see cref="Get"/> of that size takes it and only uploads its atlas. A
+    /// file that cannot be read is left to that load, which says why.
     /// </summary>
     public static void RasteriseAhead(int size, FontWeight weight = FontWeight.Regular)
     {
         size = Math.Max(1, size);
         if (Loaded.ContainsKey((size, weight)) || Ahead.ContainsKey((size, weight))) return;
-        var path = PathOf(weight);
-        Ahead[(size, weight)] = Task.Run(() => RasterisedFont.TryMake(path, size, Codepoints));
+        try
+        {
+            if (RasterisedFont.TryMake(PathOf(weight), size, Codepoints) is { } glyphs) Ahead[(size, weight)] = glyphs;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not kept: the first Get loads the size itself and logs what is wrong with the file.
+        }
     }
 
-    /// <summary>The size made ahead, as a font; null when none was asked for or it failed (the usual load says why).</summary>
+    /// <summary>The size made ahead, as a font; null when there is none.</summary>
     private static Font? TakeAhead(int size, FontWeight weight)
     {
-        if (!Ahead.Remove((size, weight), out var ahead) || Finished(ahead) is not { } glyphs) return null;
+        if (!Ahead.Remove((size, weight), out var glyphs)) return null;
         var font = glyphs.ToFont();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
@@ -64,15 +72,8 @@ public static class Fonts
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in Loaded.Values.Where(f => f.Texture.Id != builtIn)) Raylib.UnloadFont(font);
         Loaded.Clear();
-        foreach (var ahead in Ahead.Values) Finished(ahead)?.Discard();
+        foreach (var glyphs in Ahead.Values) glyphs.Discard();
         Ahead.Clear();
-    }
-
-    /// <summary>The rasterised glyphs once the worker is done; null when it failed (the usual load meets the same problem and says why).</summary>
-    private static RasterisedFont? Finished(Task<RasterisedFont?> ahead)
-    {
-        try { return ahead.Result; }
-        catch (AggregateException) { return null; }
     }
 
     private static string PathOf(FontWeight weight) => Path.Combine(Folder, weight == FontWeight.Bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");

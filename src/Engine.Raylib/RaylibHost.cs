@@ -71,12 +71,11 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        // The UI font's glyphs and the sound device need no window: they are made while it opens.
-        Fonts.RasteriseAhead(UiOverlay.MetricsFontSize);
-        var audioDevice = Task.Run(AudioDevice.Start);
+        var devices = WindowOpeningWork.Start(World, PrepareWithoutWindow);
         var beside = WindowOpeningWork.Start(World, _options.BesideWindowOpening);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        audioDevice.GetAwaiter().GetResult();
+        // The devices first: a failed start-up beside stops the sound device, which must be done opening.
+        FinishBeside(devices);
         FinishBeside(beside);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -88,6 +87,13 @@ public sealed class RaylibHost
         _ui = new UiOverlay(_renderer.Textures);
         AddOverlay(_ui);
         SyncScreenSize();
+    }
+
+    /// <summary>The host's own start-up that needs no window, on a thread of its own while the window opens: the sound device, the UI font's glyphs.</summary>
+    private static void PrepareWithoutWindow()
+    {
+        AudioDevice.Start();
+        Fonts.RasteriseAhead(UiOverlay.MetricsFontSize);
     }
 
     /// <summary>Waits for the work beside the window's opening; when it failed, the sound device and the window close and the failure goes on.</summary>
