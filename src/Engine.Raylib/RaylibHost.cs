@@ -71,11 +71,14 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        var devices = WindowOpeningWork.Start(World, PrepareWithoutWindow);
-        var beside = WindowOpeningWork.Start(World, _options.BesideWindowOpening);
+        // After the program's own work and on its thread, so no third thread competes with the window's opening.
+        var game = _options.BesideWindowOpening;
+        var beside = WindowOpeningWork.Start(World, () =>
+        {
+            game?.Invoke();
+            PrepareWithoutWindow();
+        });
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        // The devices first: a failed start-up beside stops the sound device, which must be done opening.
-        FinishBeside(devices);
         FinishBeside(beside);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -89,7 +92,7 @@ public sealed class RaylibHost
         SyncScreenSize();
     }
 
-    /// <summary>The host's own start-up that needs no window, on a thread of its own while the window opens: the sound device, the UI font's glyphs.</summary>
+    /// <summary>The host's own start-up that needs no window, done while the window opens: the sound device, the UI font's glyphs.</summary>
     private static void PrepareWithoutWindow()
     {
         AudioDevice.Start();
