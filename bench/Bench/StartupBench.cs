@@ -67,7 +67,7 @@ public static class StartupBench
         var breakdown = new StartupBreakdown();
         breakdown.Mark("child's entry");
         using var jitLog = JitLog.FromEnvironment(breakdown.MillisecondsAt);
-        var who = Enum.Parse<Player>(player);
+        var who = player == nameof(Player.Returning) ? Player.Returning : Player.New;
         StartupJitProfile.Start(dataFolder);
         // As a player's run logs: information lines are neither built nor kept.
         Log.Sink = new ConsoleLogSink { ShowInfo = false };

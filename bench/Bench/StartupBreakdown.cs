@@ -14,23 +14,27 @@ public sealed class StartupBreakdown
 {
     private const int MarkedFrames = 3;
     private const double LongFrameMs = 60;
-    private readonly long _processStart;
+    // Where the process's start lies on the stopwatch, found when first asked for: reading the
+    // process's start time loads the process library and the local time zone, which would
+    // otherwise hold the main thread before the window opens.
+    private readonly Lazy<long> _processStart = new(ProcessStartTimestamp);
     private long _lastFrame;
-    private readonly List<string> _lines = new();
+    private readonly List<(long At, string What)> _marks = new();
 
-    public StartupBreakdown()
+    private static long ProcessStartTimestamp()
     {
+        var now = Stopwatch.GetTimestamp();
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _processStart = Stopwatch.GetTimestamp() - (long)(sinceStart.TotalSeconds * Stopwatch.Frequency);
+        return now - (long)(sinceStart.TotalSeconds * Stopwatch.Frequency);
     }
 
     /// <summary>Milliseconds since the process started at a moment of the wall clock.</summary>
     public double MillisecondsAt(DateTime moment) => MillisecondsAt(Stopwatch.GetTimestamp() - (long)((DateTime.UtcNow - moment.ToUniversalTime()).TotalSeconds * Stopwatch.Frequency));
 
-    public double MillisecondsAt(long timestamp) => (timestamp - _processStart) * 1000.0 / Stopwatch.Frequency;
+    public double MillisecondsAt(long timestamp) => (timestamp - _processStart.Value) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Notes that the child has reached a moment.</summary>
-    public void Mark(string moment) => _lines.Add(Line(MillisecondsAt(Stopwatch.GetTimestamp()), moment));
+    public void Mark(string moment) => _marks.Add((Stopwatch.GetTimestamp(), moment));
 
     /// <summary>Marks the end of each of the first frames, and of every long frame after them.</summary>
     public void FrameDrawn(int frame)
@@ -48,8 +52,8 @@ public sealed class StartupBreakdown
     /// <summary>Prints the marks, then the chain: each wait with the work before it.</summary>
     public void Print(IReadOnlyList<WaitTrace.Span> chain, long end)
     {
-        foreach (var line in _lines) ChildRun.Note(line);
-        var before = _processStart;
+        foreach (var (at, what) in _marks) ChildRun.Note(Line(MillisecondsAt(at), what));
+        var before = _processStart.Value;
         foreach (var wait in chain)
         {
             ChildRun.Note(Line(MillisecondsAt(wait.Start), $"work {Gap(before, wait.Start):F0} ms, then a wait of {wait.Milliseconds:F0} ms ({wait.Owner})"));

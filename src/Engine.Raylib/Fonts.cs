@@ -12,11 +12,14 @@ public enum FontWeight
 /// <summary>
 /// The bundled DejaVu Sans (see assets/fonts/LICENSE-DejaVu.txt), rasterised at the sizes asked
 /// for and kept. The glyph set covers Latin text, digits, punctuation, "₹" and "×".
-/// Needs the window to be open.
+/// Needs the window to be open, except <see cref="RasteriseAhead"/>.
 /// </summary>
 public static class Fonts
 {
     private static readonly Dictionary<(int Size, FontWeight Weight), Font> Loaded = new();
+
+    // Sizes rasterised ahead, each waiting for the first Get of it.
+    private static readonly Dictionary<(int Size, FontWeight Weight), RasterisedFont> Ahead = new();
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -26,8 +29,37 @@ public static class Fonts
     {
         size = Math.Max(1, size);
         if (Loaded.TryGetValue((size, weight), out var font)) return font;
-        font = Load(size, weight);
+        font = TakeAhead(size, weight) ?? Load(size, weight);
         Loaded[(size, weight)] = font;
+        return font;
+    }
+
+    /// <summary>
+    /// Rasterises a size's glyphs now, on the calling thread: it needs no window, so a thread can
+    /// do it while the main thread opens the window (and calls nothing else here until that thread
+    /// is joined). The first <see cref="Get"/> of that size takes it and only uploads its atlas. A
+    /// file that cannot be read is left to that load, which says why.
+    /// </summary>
+    public static void RasteriseAhead(int size, FontWeight weight = FontWeight.Regular)
+    {
+        size = Math.Max(1, size);
+        if (Loaded.ContainsKey((size, weight)) || Ahead.ContainsKey((size, weight))) return;
+        try
+        {
+            if (RasterisedFont.TryMake(PathOf(weight), size, Codepoints) is { } glyphs) Ahead[(size, weight)] = glyphs;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not kept: the first Get loads the size itself and logs what is wrong with the file.
+        }
+    }
+
+    /// <summary>The size made ahead, as a font; null when there is none.</summary>
+    private static Font? TakeAhead(int size, FontWeight weight)
+    {
+        if (!Ahead.Remove((size, weight), out var glyphs)) return null;
+        var font = glyphs.ToFont();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -40,11 +72,15 @@ public static class Fonts
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in Loaded.Values.Where(f => f.Texture.Id != builtIn)) Raylib.UnloadFont(font);
         Loaded.Clear();
+        foreach (var glyphs in Ahead.Values) glyphs.Discard();
+        Ahead.Clear();
     }
+
+    private static string PathOf(FontWeight weight) => Path.Combine(Folder, weight == FontWeight.Bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
 
     private static Font Load(int size, FontWeight weight)
     {
-        var path = Path.Combine(Folder, weight == FontWeight.Bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        var path = PathOf(weight);
         if (!File.Exists(path))
         {
             Log.Error($"Font missing: {path}; using the built-in font");

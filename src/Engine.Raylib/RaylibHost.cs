@@ -71,7 +71,13 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        var beside = WindowOpeningWork.Start(World, _options.BesideWindowOpening);
+        // After the program's own work and on its thread, so no third thread competes with the window's opening.
+        var game = _options.BesideWindowOpening;
+        var beside = WindowOpeningWork.Start(World, () =>
+        {
+            game?.Invoke();
+            PrepareWithoutWindow();
+        });
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         FinishBeside(beside);
         Raylib.SetWindowMinSize(320, 180);
@@ -86,12 +92,20 @@ public sealed class RaylibHost
         SyncScreenSize();
     }
 
-    /// <summary>Waits for the work beside the window's opening; when it failed, the window closes and the failure goes on.</summary>
+    /// <summary>The host's own start-up that needs no window, done while the window opens: the sound device, the UI font's glyphs.</summary>
+    private static void PrepareWithoutWindow()
+    {
+        AudioDevice.Start();
+        Fonts.RasteriseAhead(UiOverlay.MetricsFontSize);
+    }
+
+    /// <summary>Waits for the work beside the window's opening; when it failed, the sound device and the window close and the failure goes on.</summary>
     private static void FinishBeside(WindowOpeningWork? beside)
     {
         try { beside?.Finish(); }
         catch
         {
+            AudioDevice.Stop();
             Raylib.CloseWindow();
             throw;
         }

@@ -3,7 +3,8 @@ namespace Engine.RaylibHost;
 /// <summary>Draws every UI canvas of the world over the 3D cameras, with the bundled font's metrics.</summary>
 public sealed class UiOverlay(TextureCache targets) : IOverlayPass, IDisposable
 {
-    private const int MetricsFontSize = 64;
+    /// <summary>The one size the UI's text is rasterised at (and scaled from).</summary>
+    public const int MetricsFontSize = 64;
 
     private readonly UiRenderer _renderer = new(new RaylibFontMetrics(Fonts.Get(MetricsFontSize)), targets);
 

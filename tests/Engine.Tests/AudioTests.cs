@@ -75,7 +75,12 @@ public sealed class AudioTests
         var built = new AudioSynth(0.1f).Tone(Waveform.Square, 100f, 0.5f, 0f, 0.1f, Envelope.Flat).ToClip("built");
         library.Register("tone", () => built);
         library.Register("broken", () => built);
+        library.Register("synth", () => built);
 
+        // Only a key whose next read runs its factory is worth making ahead.
+        Assert.Equal((false, true, false), (library.WillMake("tone"), library.WillMake("synth"), library.WillMake("missing")));
+        Assert.Same(built, library.Get("synth"));
+        Assert.False(library.WillMake("synth"));
         Assert.Equal(8000, library.Get("tone")!.Frequency);
         Assert.Same(built, library.Get("broken"));
         Assert.Contains(log.Messages, m => m.Contains("broken.wav could not be read"));

@@ -97,6 +97,68 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(float.NegativeInfinity, back.GetFloat("inf"));
     }
 
+    public static TheoryData<string, bool> ChangesAfterASave => new()
+    {
+        // what is done to a store just saved with i=1, f=NaN, s="x"; whether the next save writes
+        { "set the same values", false },
+        { "delete a missing key", false },
+        { "move a missing key", false },
+        { "set another int", true },
+        { "set the int's value as a float", true },
+        { "set another text", true },
+        { "delete a key", true },
+        { "move a key", true },
+        { "delete all", true },
+    };
+
+    [Theory, MemberData(nameof(ChangesAfterASave))]
+    public void A_save_writes_the_file_only_when_a_value_changed(string change, bool writes)
+    {
+        var store = new PreferenceStore(_folder);
+        Apply(store, "set the same values");
+        Assert.True(store.Save());
+        // A stand-in the store never writes: still there after a save, that save wrote nothing.
+        File.WriteAllText(StorePath, "untouched");
+
+        Apply(store, change);
+
+        Assert.True(store.Save());
+        Assert.Equal(writes, File.ReadAllText(StorePath) != "untouched");
+        if (writes) Assert.Equal(store.Keys.Order(), new PreferenceStore(_folder).Keys.Order());
+    }
+
+    private static void Apply(PreferenceStore store, string change)
+    {
+        switch (change)
+        {
+            case "set the same values": store.SetInt("i", 1); store.SetFloat("f", float.NaN); store.SetString("s", "x"); break;
+            case "delete a missing key": store.DeleteKey("none"); break;
+            case "move a missing key": store.MoveKey("none", "other"); break;
+            case "set another int": store.SetInt("i", 2); break;
+            case "set the int's value as a float": store.SetFloat("i", 1f); break;
+            case "set another text": store.SetString("s", "y"); break;
+            case "delete a key": store.DeleteKey("s"); break;
+            case "move a key": store.MoveKey("s", "t"); break;
+            case "delete all": store.DeleteAll(); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Three, false)]
+    [InlineData("{\"a\":{\"Kind\":\"Int\",\"Number\":1,\"Text\":null},\"b\":{\"Kind\":\"Bad\",\"Number\":0,\"Text\":null}}", true)]
+    [InlineData(null, true)]
+    public void A_store_read_whole_saves_nothing_new_and_one_that_lost_entries_or_had_no_file_writes(string? content, bool writes)
+    {
+        Directory.CreateDirectory(_folder);
+        if (content is not null) File.WriteAllText(StorePath, content);
+        var store = new PreferenceStore(_folder);
+        var before = File.Exists(StorePath) ? File.ReadAllText(StorePath) : null;
+
+        Assert.True(store.Save());
+
+        Assert.Equal(writes, File.ReadAllText(StorePath) != before);
+    }
+
     private const string Three =
         "{\"a\":{\"Kind\":\"Int\",\"Number\":1,\"Text\":null},\"b\":{\"Kind\":\"Text\",\"Number\":0,\"Text\":\"x\"},\"c\":{\"Kind\":\"Float\",\"Number\":2.5,\"Text\":null}}";
 

@@ -25,6 +25,9 @@ public sealed class AudioLibrary
         return clip;
     }
 
+    /// <summary>Whether the next <see cref="Get"/> of the key calls its factory: not made yet, and no sound file for it.</summary>
+    public bool WillMake(string key) => !_clips.ContainsKey(key) && _factories.ContainsKey(key) && FileFor(key) is null;
+
     /// <summary>Drops the made clip; the next <see cref="Get"/> makes it again.</summary>
     public void Unload(string key) => _clips.Remove(key);
 

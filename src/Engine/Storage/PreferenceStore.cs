@@ -26,6 +26,11 @@ public sealed class PreferenceStore
     private readonly string _path;
     private string? _lastSaveError;
 
+    // Whether the file may differ from the values: false once the file was read whole or written,
+    // until a value changes. A save with nothing new leaves the file as it is (the start-up writes
+    // back the sound switches it has just read, each save costing a flush to disk).
+    private bool _unsaved = true;
+
     // The world whose data folder this store belongs to; a store made on its own reports to no world.
     private World? _world;
 
@@ -58,29 +63,42 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var e) && e.Kind == ValueKind.Text ? e.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => _values[CheckKey(key)] = new Entry(ValueKind.Int, value, null);
+    public void SetInt(string key, int value) => Set(key, new Entry(ValueKind.Int, value, null));
 
-    public void SetFloat(string key, float value) => _values[CheckKey(key)] = new Entry(ValueKind.Float, value, null);
+    public void SetFloat(string key, float value) => Set(key, new Entry(ValueKind.Float, value, null));
 
-    public void SetString(string key, string value) => _values[CheckKey(key)] = new Entry(ValueKind.Text, 0, value ?? "");
+    public void SetString(string key, string value) => Set(key, new Entry(ValueKind.Text, 0, value ?? ""));
+
+    private void Set(string key, Entry entry)
+    {
+        if (_values.TryGetValue(CheckKey(key), out var held) && held == entry) return;
+        _values[key] = entry;
+        _unsaved = true;
+    }
 
     /// <summary>Removes the key from memory; the file loses it with the next save.</summary>
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key) => _unsaved |= _values.Remove(key);
 
     /// <summary>Gives the value of <paramref name="from"/>, of whatever kind, to <paramref name="to"/>; nothing when <paramref name="to"/> is already set.</summary>
     public void MoveKey(string from, string to)
     {
         if (_values.ContainsKey(CheckKey(to)) || !_values.Remove(from, out var entry)) return;
         _values[to] = entry;
+        _unsaved = true;
     }
 
     /// <summary>Removes every key from memory; the file is emptied with the next save.</summary>
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        _unsaved |= _values.Count > 0;
+        _values.Clear();
+    }
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
     /// <summary>
-    /// Writes the file. A failed write (a full disk, a folder in the file's place) is logged once
+    /// Writes the file, unless it already holds the values (nothing changed since it was read
+    /// whole or written). A failed write (a full disk, a folder in the file's place) is logged once
     /// per cause and the values stay in memory; a file that could not be read is not written over.
     /// True when the file now holds the values.
     /// </summary>
@@ -91,11 +109,13 @@ public sealed class PreferenceStore
             LogSaveProblem("the file could not be read at start, and writing would lose what it holds", "unread");
             return false;
         }
+        if (!_unsaved) return true;
         var doc = _values.ToDictionary(kv => kv.Key, kv => new StoredValue(kv.Value.Kind.ToString(), kv.Value.Number, kv.Value.Text));
         try
         {
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(doc, Json.DictionaryStringStoredValue));
             _lastSaveError = null;
+            _unsaved = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -143,16 +163,19 @@ public sealed class PreferenceStore
         try
         {
             if (!json.Read() || json.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
+            var whole = true;
             while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
             {
                 var key = json.GetString()!;
                 json.Read();
                 using var value = JsonDocument.ParseValue(ref json);
-                TakeEntry(key, value.RootElement);
+                whole &= TakeEntry(key, value.RootElement);
             }
             if (json.TokenType != JsonTokenType.EndObject) throw new JsonException("the object does not end");
             // Past the end only blanks may follow; anything else makes the reader throw.
             json.Read();
+            // A file that lost an entry is written again at the next save, without it.
+            _unsaved = !whole;
         }
         catch (JsonException e)
         {
@@ -160,15 +183,18 @@ public sealed class PreferenceStore
         }
     }
 
-    private void TakeEntry(string key, JsonElement value)
+    /// <summary>False when the entry is damaged and dropped.</summary>
+    private bool TakeEntry(string key, JsonElement value)
     {
         try
         {
             _values[CheckKey(key)] = ToEntry(value.Deserialize(Json.StoredValue)!);
+            return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"PreferenceStore,Load: the entry \"{key}\" is damaged and is dropped ({e.Message})");
+            return false;
         }
     }
 

@@ -12,7 +12,7 @@ namespace Game.App;
 /// The shipped data the start-up's screens read (the settings file, the level list, the story),
 /// read ahead by a window run while its window opens, instead of in the first frames (the
 /// settings file alone, with the JSON set-up it needs, takes about as long as a third of the
-/// window's opening). Each reader still gets data of its own. Work the first frames would do once
+/// window's opening), and the world's preference store is loaded. Each reader still gets data of its own. Work the first frames would do once
 /// per process runs beside the reads on worker threads: the sounds of the bank every screen uses
 /// and the UI kit's pictures are made, the sign-in's first request is encoded (the encoder library
 /// builds and compiles an encoder per type on first use), the system's cipher library is loaded
@@ -31,6 +31,8 @@ public static class StartupReads
         StoryContentFile.Ahead.Read();
         // Read from the system on the first local time the game asks for.
         _ = TimeZoneInfo.Local;
+        // The player's preferences, which the managers' first frame reads (the file and its JSON set-up).
+        _ = PreferenceStore.Current;
     }
 
     private static void FirstUses()

@@ -169,8 +169,13 @@ public sealed partial class CareerMapUi : Component
         GlobalVariables.IsPlayerComingFromFirstTimeOnboarding = false;
     }
 
-    private static void PlayMapMusic(int highest) =>
-        VexaAudioContainer.Instance?.PlayMusicWithDelay(CareerMapStart.MusicFor(highest), 1f, true);
+    private static void PlayMapMusic(int highest)
+    {
+        var music = CareerMapStart.MusicFor(highest);
+        // The loop takes a long frame to synthesise: a worker makes it during the play's delay.
+        if (AudioSystem.For(World.Current).Clips.WillMake(ProceduralSoundSet.ClipName(music))) ProceduralSoundSet.MakeAhead([music]);
+        VexaAudioContainer.Instance?.PlayMusicWithDelay(music, 1f, true);
+    }
 
     /// <summary>After a frontier win the details wait for the icons' win sequence to play out.</summary>
     private IEnumerator AutomaticDetails(bool frontierWin)
