@@ -58,7 +58,7 @@ public sealed partial class OnlineRoadWindowTests
     }
 
     [Fact]
-    public async Task Two_players_meet_in_random_play_and_the_result_pays_trophies_both_leaderboards_show_and_moves_a_quest()
+    public async Task Two_players_meet_in_random_play_and_the_result_pays_trophies_both_leaderboards_show_and_moves_the_quests_it_counts()
     {
         await using var rig = await StartWithTwoPlayersAsync();
         var results = PlayInRandomPlay(rig);
@@ -72,7 +72,7 @@ public sealed partial class OnlineRoadWindowTests
         var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
         var records = await ReadRecordsAsync(rig, results);
         AssertTrophiesByResult(records, results);
-        Assert.True(records.Any(r => r.Quests != fresh.Quests), $"no quest moved: {fresh.Quests} for a new player, {records[0].Quests} and {records[1].Quests}");
+        AssertQuestsTheResultCounts(fresh, records, results);
         await AssertARelaunchKeepsAsync(rig, records);
     }
 
@@ -171,6 +171,44 @@ public sealed partial class OnlineRoadWindowTests
             Assert.Equal(records[i].Trophies.ToString(System.Globalization.CultureInfo.InvariantCulture), records[i].OwnRow.Trophies);
             foreach (var reader in records) Assert.True(records[i].Trophies == 0 || reader.TopTenShows(records[i]), $"the top ten miss a player: {reader.Kept}");
         }
+    }
+
+    /// <summary>
+    /// Today's quests (those a new player's record shows) that the result is sure to move in both
+    /// players' server records: a completed match always, a win outside the season's break. In the
+    /// break a player past the online onboarding counts a loss as a completed match and a win not at
+    /// all. The other objectives (sixes, dot balls) move by chance, and a day may have none of the two.
+    /// </summary>
+    private static void AssertQuestsTheResultCounts(ServerRecord fresh, ServerRecord[] records, string[] results)
+    {
+        var (setId, dayId, _) = DailyQuests(fresh.Quests);
+        var inBreak = Cricket.Server.Grains.Leaderboards.SeasonSchedule.At(DateTimeOffset.UtcNow).IsSeasonCooldownTimeEnabled;
+        for (var i = 0; i < records.Length; i++)
+        {
+            var won = results[i] == Won;
+            var counts = DailyQuests(records[i].Quests).Counts;
+            foreach (var quest in Protocol.Quests.QuestCatalog.Day(setId, dayId)!)
+            {
+                var objective = (Game.Metagame.Quests.QuestObjectiveId)quest.ObjectiveId;
+                var sure = objective switch
+                {
+                    Game.Metagame.Quests.QuestObjectiveId.COMPLETE_MATCHES => !inBreak || !won,
+                    Game.Metagame.Quests.QuestObjectiveId.WIN_MATCHES => !inBreak && won,
+                    _ => false,
+                };
+                if (sure) Assert.True(counts.GetValueOrDefault(quest.QuestNumber) >= 1, $"{Players[i]}: quest {quest.QuestNumber} ({objective}) did not move: {records[i].Quests}");
+            }
+        }
+    }
+
+    /// <summary>The set and day of a record's daily quests, with each quest's count by its number.</summary>
+    private static (int SetId, int DayId, Dictionary<int, int> Counts) DailyQuests(string quests)
+    {
+        using var record = JsonDocument.Parse(quests);
+        var daily = record.RootElement.GetProperty("dailyQuest");
+        var counts = daily.GetProperty("questListProto").EnumerateArray()
+            .ToDictionary(q => q.GetProperty("questNumber").GetInt32(), q => q.GetProperty("currentCount").GetInt32());
+        return (daily.GetProperty("setId").GetInt32(), daily.GetProperty("dayId").GetInt32(), counts);
     }
 
     private static readonly string[] Players = ["a", "b"];
