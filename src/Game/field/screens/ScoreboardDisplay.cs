@@ -92,7 +92,6 @@ public sealed class ScoreboardDisplay : EventListenerComponent
 
     private void SetDefaultValues()
     {
-        ForgetShownScore();
         currentRunRate.Value = "Runs 0-0";
         // The chase as the match intro states it, not a zero until the first ball.
         runsNeeded.Value = ScoreTracker.GetTargetLeft().ToString();
@@ -106,7 +105,6 @@ public sealed class ScoreboardDisplay : EventListenerComponent
 
     private void UpdateDefaultScore()
     {
-        ForgetShownScore();
         currentScore.Value = string.Format("{0}/{1} ({2}.{3})", 0, 0, 0, 0);
         currentRunRate.Value = string.Format("Balls Faced: {0}", 0);
         youRuns.Value = "0";
@@ -128,26 +126,18 @@ public sealed class ScoreboardDisplay : EventListenerComponent
     }
 
     /// <summary>What each score text was last built from: a text whose values did not change is not built anew.</summary>
-    private (int Runs, int Wickets, int Overs, int Balls)? _shownScore;
-    private (int Runs, bool OnStrike)? _shownRuns1, _shownRuns2;
-    private int? _shownFaced;
-
-    private void ForgetShownScore() => (_shownScore, _shownRuns1, _shownRuns2, _shownFaced) = (null, null, null, null);
-
     public void UpdateScore()
     {
         if (Shell.IsSinglePlayer)
         {
-            var score = (ScoreTracker.interimTeamRuns, ScoreTracker.interimTeamWickets, ScoreTracker.GetOversCompleted(), ScoreTracker.GetBallsCompletedInCurrentOver());
-            if (Changed(ref _shownScore, score)) Show(currentScore, stackalloc char[ComposedLength], $"{score.Item1}/{score.Item2} ({score.Item3}.{score.Item4})");
-            if (Changed(ref _shownFaced, ScoreTracker.totalBallsFaced)) Show(currentRunRate, stackalloc char[ComposedLength], $"Balls Faced: {ScoreTracker.totalBallsFaced}");
+            Show(currentScore, stackalloc char[ComposedLength], $"{ScoreTracker.interimTeamRuns}/{ScoreTracker.interimTeamWickets} ({ScoreTracker.GetOversCompleted()}.{ScoreTracker.GetBallsCompletedInCurrentOver()})");
+            Show(currentRunRate, stackalloc char[ComposedLength], $"Balls Faced: {ScoreTracker.totalBallsFaced}");
             var oneOnStrike = ScoreTracker.isPlayer1OnStrike;
-            if (Changed(ref _shownRuns1, (ScoreTracker.runs_Player1, oneOnStrike))) Show(youRuns, stackalloc char[ComposedLength], $"{ScoreTracker.runs_Player1}{(oneOnStrike ? "*" : "")}");
-            if (Changed(ref _shownRuns2, (ScoreTracker.runs_Player2, oneOnStrike))) Show(player2Runs, stackalloc char[ComposedLength], $"{ScoreTracker.runs_Player2}{(oneOnStrike ? "" : "*")}");
+            Show(youRuns, stackalloc char[ComposedLength], $"{ScoreTracker.runs_Player1}{(oneOnStrike ? "*" : "")}");
+            Show(player2Runs, stackalloc char[ComposedLength], $"{ScoreTracker.runs_Player2}{(oneOnStrike ? "" : "*")}");
         }
         else
         {
-            _shownFaced = null;
             Show(currentRunRate, stackalloc char[ComposedLength], $"Runs {ScoreTracker.interimTeamRuns} - {ScoreTracker.interimTeamWickets}");
         }
         Show(runsNeeded, stackalloc char[ComposedLength], $"{ScoreTracker.GetTargetLeft()}");
@@ -159,19 +149,12 @@ public sealed class ScoreboardDisplay : EventListenerComponent
 
     /// <summary>
     /// Writes the text into the label's own buffer: the score texts change with every ball, and so
-    /// a new score makes no string until the label is drawn.
+    /// a new score makes no string until the label is drawn, and an unchanged one changes nothing.
     /// </summary>
     private static void Show(Text text, Span<char> buffer, [InterpolatedStringHandlerArgument(nameof(buffer))] ref MemoryExtensions.TryWriteInterpolatedStringHandler value)
     {
         buffer.TryWrite(ref value, out var length);
         text.SetValue(buffer[..length]);
-    }
-
-    private static bool Changed<T>(ref T? shown, T now) where T : struct
-    {
-        if (shown is { } was && EqualityComparer<T>.Default.Equals(was, now)) return false;
-        shown = now;
-        return true;
     }
 
     public void ResetRunsPerBall()
