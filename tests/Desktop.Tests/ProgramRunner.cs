@@ -101,10 +101,6 @@ public static class ProgramRunner
         }
     }
 
-    public static string TempFolder()
-    {
-        var path = Path.Combine(Path.GetTempPath(), "desktop-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        return path;
-    }
+    /// <summary>A new folder for one program's data, removed when the test run ends.</summary>
+    public static string TempFolder() => Game.Tests.Core.TempFolders.New("desktop-tests-");
 }

@@ -32,7 +32,15 @@ public sealed class AdressableAssetLoader : AdressableAssetLocationsLoader
 
     public void SetIsAdressLocationsLoaded() => isAdressLocationsLoaded = true;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>
+    /// A new loader serves a new world's asset catalogue: the jersey catalogues kept from an earlier
+    /// one, and requests still waiting on its loads, are forgotten, or they would never be answered.
+    /// </summary>
+    protected override void Awake()
+    {
+        Instance = this;
+        JerseyCollectionManager.ResetForNewRun();
+    }
 
     protected override void OnDestroy()
     {

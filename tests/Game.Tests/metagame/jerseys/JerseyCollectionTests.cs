@@ -1,5 +1,6 @@
 using Engine;
 using Vexaline;
+using Vexaline.Addressable;
 
 namespace Game.Tests.Metagame.Jerseys;
 
@@ -48,6 +49,31 @@ public sealed class JerseyCollectionTests
         JerseyCollectionManager.GetJerseyCollection(_ => answers++);
         rig.Settle();
         Assert.Equal(1, answers);
+    }
+
+    [Fact]
+    public void ANewWorldsLoaderAnswersAlthoughTheLastWorldEndedDuringALoad()
+    {
+        using (WorldWithLoader())
+            JerseyCollectionManager.GetJerseyCollection(_ => { });
+
+        using var game = WorldWithLoader();
+        var outfit = JerseyRig.Figure("Batsman");
+        var handler = new GameObject("Jerseys").AddComponent<JerseyHandlerGeneric>();
+        handler.batsmanOutfit = outfit;
+        handler.UpdateJersey(7, isInventory: true);
+        game.Host.Step(6);
+
+        Assert.Equal(7, outfit.WornJerseyId);
+    }
+
+    private static GameHost WorldWithLoader()
+    {
+        var game = new GameHost();
+        JerseyCatalogue.AddTo(AssetCatalogue.Current);
+        _ = new GameObject("Loader").AddComponent<AdressableAssetLoader>();
+        game.Host.Step();
+        return game;
     }
 
     [Fact]
