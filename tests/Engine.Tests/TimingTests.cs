@@ -292,6 +292,30 @@ public class TimingTests
     }
 
     [Fact]
+    public void TheBusiestFrameOfWaitThenCallsGrowsNoneOfTheSchedulersLists()
+    {
+        BusiestFrame();
+        Assert.Equal(0, BusiestFrame());
+    }
+
+    /// <summary>A new world starts a crowd of wait-then-calls for the next frame; returns what that frame allocated while they ran and went back to the pool.</summary>
+    private static long BusiestFrame()
+    {
+        using var host = Hosts.New();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var calls = 0;
+        Action call = () => calls++;
+        host.Step();
+        for (var i = 0; i < 40; i++) w.StartCoroutineCall(null, call);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(40, calls);
+        return allocated;
+    }
+
+    [Fact]
     public void ALoopRunsInTheFramesAndOrderOfTheIteratorItReplacesStopsWithItsObjectAndAllocatesNothingOncePooled()
     {
         using var host = Hosts.New();

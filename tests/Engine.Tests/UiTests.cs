@@ -50,6 +50,26 @@ public sealed class UiTests
         Assert.Equal(["first 1", "dropped 1", "last 1", "late 2"], calls);
     }
 
+    // A stick's first press may come late in a match, long after its screen set its listeners up.
+    [Fact]
+    public void A_ui_events_first_raise_after_its_listeners_changed_allocates_nothing()
+    {
+        var calls = 0;
+        Action<int> reader = _ => calls++;
+        Action call = () => calls++;
+        UiEvent<int> Valued() { var e = new UiEvent<int>(); e.AddReader(reader); e.AddListener(reader); e.RemoveListener(reader); return e; }
+        UiEvent Plain() { var e = new UiEvent(); e.AddListener(call); e.AddListener(call); e.RemoveListener(call); return e; }
+        Valued().Invoke(0);
+        Plain().Invoke();
+
+        var (valued, plain) = (Valued(), Plain());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        valued.Invoke(1);
+        plain.Invoke();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, calls);
+    }
+
     [Fact]
     public void Router_clicks_the_top_target_by_sorting_order_and_sibling_order_and_blockers_swallow()
     {

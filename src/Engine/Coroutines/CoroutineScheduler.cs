@@ -11,12 +11,15 @@ namespace Engine;
 /// </summary>
 internal sealed class CoroutineScheduler
 {
+    /// <summary>Runs at once the lists and pools are sized for, some times the most a batted match has (17): its busiest moment, which may come late in it, grows none.</summary>
+    private const int ExpectedRuns = 64;
+
     private readonly World _world;
-    private readonly List<CoroutineRun> _running = new();
-    private readonly Stack<CoroutineRun> _freeCalls = new();
-    private readonly Stack<CoroutineRun> _freeRoutines = new();
-    private readonly List<CoroutineRun> _retired = new();
-    private CoroutineRun[] _buffer = new CoroutineRun[16];
+    private readonly List<CoroutineRun> _running = new(ExpectedRuns);
+    private readonly Stack<CoroutineRun> _freeCalls = new(ExpectedRuns);
+    private readonly Stack<CoroutineRun> _freeRoutines = new(ExpectedRuns);
+    private readonly List<CoroutineRun> _retired = new(ExpectedRuns);
+    private CoroutineRun[] _buffer = new CoroutineRun[ExpectedRuns];
     private int _busy;
 
     public CoroutineScheduler(World world) => _world = world;

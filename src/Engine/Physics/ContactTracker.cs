@@ -8,7 +8,9 @@ namespace Engine;
 /// same order on every run. A pair that was not touched in a step ends with exit; this includes
 /// pairs whose collider was switched off or destroyed (a receiver that is gone is skipped).
 /// Pairs are pooled by kind, so a solid contact takes a pair that keeps its collision records
-/// rather than a trigger's, which has none; the lists are sized for a match's touching pairs at once.
+/// rather than a trigger's, which has none. The lists are sized for a match's touching pairs at
+/// once, and the trigger pool starts with that many pairs, so the most triggers a match has in
+/// touch at once, which may first come late in it, makes no pair.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -16,7 +18,7 @@ internal sealed class ContactTracker
 
     private readonly List<Pair> _pairs = new(ExpectedPairs);
     private readonly Dictionary<long, Pair> _byKey = new(ExpectedPairs);
-    private readonly Stack<Pair> _triggerPool = new();
+    private readonly Stack<Pair> _triggerPool = new(Enumerable.Range(0, ExpectedPairs).Select(_ => new Pair()));
     private readonly Stack<Pair> _solidPool = new();
     private readonly List<Pair> _released = new(ExpectedPairs);
     private Pair[] _snapshot = new Pair[ExpectedPairs];

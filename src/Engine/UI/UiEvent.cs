@@ -5,29 +5,32 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
 
-    /// <summary>The listeners as an invoke walks them, made again only after the list changed.</summary>
-    private Action[]? _snapshot;
+    /// <summary>
+    /// The listeners as an invoke walks them, made again when the list changes (as a screen is set
+    /// up), not by the next invoke, which may be a press late in a match.
+    /// </summary>
+    private Action[] _snapshot = [];
 
     public void AddListener(Action listener)
     {
         _listeners.Add(listener);
-        _snapshot = null;
+        _snapshot = _listeners.ToArray();
     }
 
     public void RemoveListener(Action listener)
     {
-        if (_listeners.Remove(listener)) _snapshot = null;
+        if (_listeners.Remove(listener)) _snapshot = _listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         _listeners.Clear();
-        _snapshot = null;
+        _snapshot = [];
     }
 
     public void Invoke()
     {
-        foreach (var listener in _snapshot ??= _listeners.ToArray())
+        foreach (var listener in _snapshot)
         {
             try { listener(); }
             catch (Exception e) { UiEventGuard.Report(e); }
@@ -44,8 +47,11 @@ public sealed class UiEvent<T>
     private readonly List<Action<T>> _listeners = new();
     private readonly List<Action<T>> _keepers = new();
 
-    /// <summary>The listeners as an invoke walks them, made again only after the list changed.</summary>
-    private Action<T>[]? _snapshot;
+    /// <summary>
+    /// The listeners as an invoke walks them, made again when the list changes (as a screen is set
+    /// up), not by the next invoke, which may be a press late in a match.
+    /// </summary>
+    private Action<T>[] _snapshot = [];
 
     /// <summary>True while a listener not added as a reader may keep the argument past its call.</summary>
     public bool MayKeepValue => _keepers.Count > 0;
@@ -60,13 +66,13 @@ public sealed class UiEvent<T>
     public void AddReader(Action<T> listener)
     {
         _listeners.Add(listener);
-        _snapshot = null;
+        _snapshot = _listeners.ToArray();
     }
 
     public void RemoveListener(Action<T> listener)
     {
         if (!_listeners.Remove(listener)) return;
-        _snapshot = null;
+        _snapshot = _listeners.ToArray();
         if (!_listeners.Contains(listener)) _keepers.Remove(listener);
     }
 
@@ -74,12 +80,12 @@ public sealed class UiEvent<T>
     {
         _listeners.Clear();
         _keepers.Clear();
-        _snapshot = null;
+        _snapshot = [];
     }
 
     public void Invoke(T value)
     {
-        foreach (var listener in _snapshot ??= _listeners.ToArray())
+        foreach (var listener in _snapshot)
         {
             try { listener(value); }
             catch (Exception e) { UiEventGuard.Report(e); }

@@ -16,6 +16,8 @@ public abstract class GameCycleManagerBase : EventListenerComponent
 
     public static GameCycleManagerBase? Instance { get; protected set; }
 
+    protected GameCycleManagerBase() => _showUiScreenIfNeeded = ShowUiScreenIfNeeded;
+
     public bool hasOverEnded { get; private set; }
     public bool hasInningsEnded { get; private set; }
     public bool hasGameEnded { get; private set; }
@@ -167,11 +169,11 @@ public abstract class GameCycleManagerBase : EventListenerComponent
     {
         IsDeliveryUnderWay = false;
         _deliveriesEnded++;
-        StartCoroutineCall(WaitForEndOfFrame.Instance, _showUiScreenIfNeeded ??= ShowUiScreenIfNeeded);
+        StartCoroutineCall(WaitForEndOfFrame.Instance, _showUiScreenIfNeeded);
     }
 
-    /// <summary>The end-of-frame decision, kept so each delivery starts it without a new delegate.</summary>
-    private Action? _showUiScreenIfNeeded;
+    /// <summary>The end-of-frame decision, made with the manager so no delivery's end makes its delegate, the first included.</summary>
+    private readonly Action _showUiScreenIfNeeded;
 
     private void Callback_End_Of_Over(object? args) => hasOverEnded = true;
 

@@ -292,19 +292,19 @@ public sealed class Ball3Controller : EventListenerComponent, IHitBall
         if (IsPublishingSide) UpdateOutCome(OutcomeTable(outcome));
     }
 
-    /// <summary>The tables of the codes a delivery can end with (0 to out), made on first use.</summary>
-    private static readonly Dictionary<string, object>?[] OutcomeTables = new Dictionary<string, object>?[(int)RunType.OUT + 1];
+    /// <summary>
+    /// The tables of the codes a delivery can end with (0 to out), made with the type, so no
+    /// delivery's end makes one: the first outcome of a kind comes late in a match.
+    /// </summary>
+    private static readonly Dictionary<string, object>[] OutcomeTables = Enumerable.Range(0, (int)RunType.OUT + 1).Select(NewOutcomeTable).ToArray();
 
     /// <summary>
     /// The outcome payload of a code. Every delivery publishes one, so each code in 0…out has a
     /// single table, made once and never changed after: a listener, recorder or peer that keeps
     /// it keeps that code. Other codes get a table of their own.
     /// </summary>
-    public static Dictionary<string, object> OutcomeTable(int code)
-    {
-        if ((uint)code >= (uint)OutcomeTables.Length) return NewOutcomeTable(code);
-        return OutcomeTables[code] ??= NewOutcomeTable(code);
-    }
+    public static Dictionary<string, object> OutcomeTable(int code) =>
+        (uint)code < (uint)OutcomeTables.Length ? OutcomeTables[code] : NewOutcomeTable(code);
 
     private static Dictionary<string, object> NewOutcomeTable(int code) => new() { [OutcomeKey] = code };
 

@@ -266,6 +266,30 @@ public class TriggerTests
         Assert.Equal(4, onHands.Journal.Count);
     }
 
+    [Fact]
+    public void TheMostTriggersInTouchAtOnceMakeNoPairsThoughTheyComeLate()
+    {
+        BallOverZonesAfterAWhile();
+        Assert.Equal(0, BallOverZonesAfterAWhile());
+    }
+
+    /// <summary>
+    /// A new world's ball stands apart from a stack of trigger zones for a while, then is put inside
+    /// all of them at once. Returns what that step allocated.
+    /// </summary>
+    private static long BallOverZonesAfterAWhile()
+    {
+        using var host = PhysicsScene.NewHost();
+        for (var i = 0; i < 6; i++) PhysicsScene.Box("Zone" + i, new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        var ball = PhysicsScene.Ball(new Vector3(20f, 1, 0), kinematic: true);
+        host.Step(10);
+
+        ball.Position = new Vector3(0, 1, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static Rigidbody MovingBall(Motion motion, Vector3 start, Vector3 stepDelta, float radius = 0.1f)
     {
         var ball = PhysicsScene.Ball(start, radius, kinematic: true);

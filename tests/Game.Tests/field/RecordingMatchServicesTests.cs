@@ -28,9 +28,10 @@ public class RecordingMatchServicesTests
     }
 
     [Fact]
-    public void The_first_ball_of_each_outcome_finds_its_lines_written()
+    public void The_first_ball_of_each_outcome_and_the_first_sound_of_each_clip_find_their_lines_written()
     {
         int[] outcomes = [0, 1, 2, 3, 4, 6];
+        var clips = Enum.GetValues<Game.Presentation.VexaAudioClip>().Select(c => c.ToString()).ToArray();
         var fewest = long.MaxValue;
         for (var i = 0; i < 5; i++)
         {
@@ -41,8 +42,10 @@ public class RecordingMatchServicesTests
                 services.PlaySfxBasedOnRuns(runs);
                 services.UpdateMatchEndEventOutcome(runs, false);
             }
+            foreach (var clip in clips) services.PlaySFX(clip);
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.Equal("UpdateMatchEndEventOutcome 6 False", services.Calls[^1]);
+            Assert.Equal("UpdateMatchEndEventOutcome 6 False", services.Calls[^(clips.Length + 1)]);
+            Assert.Equal("PlaySFX " + ScoreTracker.AUDIO_CLIP_OVER_CHANGE, services.Calls.Single(c => c.EndsWith(ScoreTracker.AUDIO_CLIP_OVER_CHANGE)));
         }
         Assert.Equal(0, fewest);
     }

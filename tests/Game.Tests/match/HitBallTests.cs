@@ -26,6 +26,19 @@ public class HitBallTests
     private static bool RunUntilOutcome(DeliveryFixture f, int frames = 1200) =>
         f.Host.RunUntil(() => f.Events.Any(e => e.Id == EventID.EVENT_OUTCOME_UPDATE), frames);
 
+    // The first outcome of a kind may come late in a match: no delivery's end makes its table.
+    [Fact]
+    public void Every_outcome_codes_table_is_made_before_any_delivery_ends()
+    {
+        var codes = Enumerable.Range(0, (int)RunType.OUT + 1).ToArray();
+        var tables = new Dictionary<string, object>[codes.Length];
+        Ball3Controller.OutcomeTable(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var code in codes) tables[code] = Ball3Controller.OutcomeTable(code);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(codes, tables.Select(t => (int)t[Ball3Controller.OutcomeKey]));
+    }
+
     [Theory]
     [InlineData(2.5f, 3.5f, -2.5f, 2f, 4f, -2f)]
     [InlineData(0.49f, 0.51f, 16.5f, 0f, 1f, 16f)]

@@ -16,7 +16,10 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
 
     private readonly Engine.RecentItems<string> _calls = new(KeptCalls);
 
-    /// <summary>Writes the every-ball lines of each outcome a ball can have before the first ball.</summary>
+    /// <summary>
+    /// Writes the every-ball lines of each outcome a ball can have, and the line of every clip's
+    /// sound, before the first ball: the first over's end or the first wicket comes late in a match.
+    /// </summary>
     public RecordingMatchServices()
     {
         foreach (var outcome in ScoreTracker.OutcomeCodes)
@@ -25,6 +28,7 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
             EveryBallLine(nameof(UpdateMatchEndEventOutcome), outcome, false);
             EveryBallLine(nameof(UpdateMatchEndEventOutcome), outcome, true);
         }
+        foreach (var clip in Enum.GetValues<Game.Presentation.VexaAudioClip>()) SoundLine(Game.Presentation.ProceduralSoundSet.ClipName(clip));
     }
 
     public IReadOnlyList<string> Calls => _calls;
@@ -59,10 +63,12 @@ public sealed class RecordingMatchServices : IMatchReports, IMatchSounds, IOnlin
 
     private void Add(string name, params object[] args) => _calls.Add(Line(name, args));
 
-    private void AddSound(string clipId)
+    private void AddSound(string clipId) => _calls.Add(SoundLine(clipId));
+
+    private string SoundLine(string clipId)
     {
         if (!_soundLines.TryGetValue(clipId, out var line)) _soundLines[clipId] = line = Line(nameof(PlaySFX), clipId);
-        _calls.Add(line);
+        return line;
     }
 
     private void AddEveryBall(string name, int value, bool? flag) => _calls.Add(EveryBallLine(name, value, flag));
