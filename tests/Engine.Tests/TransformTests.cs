@@ -8,34 +8,6 @@ public class TransformTests
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
-    /// <summary>Seeded placements with the values that need care: zero, negative, tiny, huge and not-a-number parts, signed zeros and turns whose matrix has zeros.</summary>
-    [Fact]
-    public void The_local_matrix_is_the_product_of_scale_turn_and_offset_bit_for_bit()
-    {
-        var random = new Random(7);
-        float[] awkward = [0f, -0f, 1f, -1f, 1e-30f, 3e38f, float.NaN, float.PositiveInfinity, 2.5f, -0.75f];
-        float Part(bool odd) => odd ? awkward[random.Next(awkward.Length)] : (float)(random.NextDouble() * 20 - 10);
-        Vector3 Vector(bool odd) => new(Part(odd && random.Next(3) == 0), Part(odd && random.Next(3) == 0), Part(odd && random.Next(3) == 0));
-        for (var i = 0; i < 20_000; i++)
-        {
-            var odd = i % 4 == 0;
-            var scale = i % 3 == 0 ? Vector3.One : Vector(odd);
-            var turn = (i % 5) switch
-            {
-                0 => Quaternion.Identity,
-                1 => Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * 6f),
-                _ => Quaternion.Normalize(new Quaternion(Vector(false), Part(false))),
-            };
-            var offset = Vector(odd);
-            var expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(offset);
-            var actual = Transform.LocalMatrix(scale, turn, offset);
-            for (var row = 0; row < 4; row++)
-            for (var column = 0; column < 4; column++)
-                Assert.True(BitConverter.SingleToInt32Bits(expected[row, column]) == BitConverter.SingleToInt32Bits(actual[row, column]),
-                    $"[{row},{column}] of scale {scale}, turn {turn}, offset {offset}: {expected[row, column]} against {actual[row, column]}");
-        }
-    }
-
     [Fact]
     public void WorldPlacementComposesThroughParents()
     {

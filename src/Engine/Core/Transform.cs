@@ -80,33 +80,14 @@ public sealed class Transform
         {
             if ((_dirty & Derived.Matrix) != 0)
             {
-                var local = LocalMatrix(_localScale, _localRotation, _localPosition);
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                            * Matrix4x4.CreateTranslation(_localPosition);
                 _world = Parent is null ? local : local * Parent.LocalToWorldMatrix;
                 _dirty &= ~Derived.Matrix;
             }
             return _world;
         }
     }
-
-    /// <summary>
-    /// Scale, then turn, then offset, as one matrix: bit for bit the product of the three. The
-    /// product only adds exact zeros to the scaled rotation rows, so those rows are written
-    /// directly whenever none of their entries is zero, infinite or not a number, nor the offset infinite
-    /// (where the zeros added could change a zero's sign or make a NaN); otherwise it is multiplied out.
-    /// </summary>
-    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
-    {
-        var r = Matrix4x4.CreateFromQuaternion(rotation);
-        var (x, y, z) = (scale.X * new Vector3(r.M11, r.M12, r.M13), scale.Y * new Vector3(r.M21, r.M22, r.M23), scale.Z * new Vector3(r.M31, r.M32, r.M33));
-        if (!(NonZeroFinite(x) && NonZeroFinite(y) && NonZeroFinite(z) && IsFinite(position)))
-            return Matrix4x4.CreateScale(scale) * r * Matrix4x4.CreateTranslation(position);
-        // A zero offset comes out as +0 from the product whatever its sign.
-        return new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, position.X + 0f, position.Y + 0f, position.Z + 0f, 1f);
-    }
-
-    private static bool NonZeroFinite(Vector3 v) => v.X != 0f && v.Y != 0f && v.Z != 0f && IsFinite(v);
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
