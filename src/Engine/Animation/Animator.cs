@@ -386,10 +386,12 @@ public sealed class Animator : Component
         if (_head is null || _head.Transform is { GameObject.IsDestroyed: true }) _head = Binding(_headJoint);
         var head = _head.Transform;
         if (head is null) return;
-        var forward = head.Forward;
-        var wanted = _lookAtPosition - ChainPosition(head);
+        var (position, above) = ChainPlacement(head);
+        var rotation = above * head.LocalRotation;
+        var wanted = _lookAtPosition - position;
         if (wanted.LengthSquared() < 1e-8f) return;
-        if (LookTurn(forward, wanted, _lookAtWeight) is { } turn) head.Rotation = turn * head.Rotation;
+        if (LookTurn(Vector3.Transform(Vector3.UnitZ, rotation), wanted, _lookAtWeight) is { } turn)
+            head.LocalRotation = Quaternion.Inverse(above) * (turn * rotation);
     }
 
     /// <summary>
@@ -411,15 +413,22 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// Where a joint stands in the world, carried up its parents' local placements (scale, turn,
-    /// then offset, as the world matrices compose them): the look-at needs no matrix of the spine,
+    /// Where a joint stands in the world and how its parent is turned, carried up the parents'
+    /// local placements in one walk (scale, turn, then offset, as the world matrices compose
+    /// them): the look-at needs neither a matrix nor the kept world turns of the neck and spine,
     /// which nothing else in a frame without drawing asks for.
     /// </summary>
-    private static Vector3 ChainPosition(Transform joint)
+    private static (Vector3 Position, Quaternion ParentRotation) ChainPlacement(Transform joint)
     {
         var position = joint.LocalPosition;
-        for (var t = joint.Parent; t is not null; t = t.Parent) position = Vector3.Transform(t.LocalScale * position, t.LocalRotation) + t.LocalPosition;
-        return position;
+        var rotation = Quaternion.Identity;
+        for (var t = joint.Parent; t is not null; t = t.Parent)
+        {
+            var turn = t.LocalRotation;
+            position = Vector3.Transform(t.LocalScale * position, turn) + t.LocalPosition;
+            rotation = turn * rotation;
+        }
+        return (position, rotation);
     }
 
     private void ApplyGoal(AvatarIKGoal goal, IkGoal g)
