@@ -22,6 +22,8 @@ public sealed class Animator : Component
     private readonly Pose _layerPose;
     private readonly Pose _scratch;
     private readonly IkGoal[] _goals = new IkGoal[4];
+    /// <summary>The goals written since the pass last cleared them, by bit: most figures set none, most frames.</summary>
+    private int _goalsWritten;
     private RuntimeAnimatorController? _controller;
     private float _speed = 1f;
     private int _applyStamp;
@@ -218,12 +220,20 @@ public sealed class Animator : Component
 
     public void SetLookAtWeight(float weight) => _lookAtWeight = Math.Clamp(weight, 0f, 1f);
     public void SetLookAtPosition(Vector3 worldPosition) => _lookAtPosition = worldPosition;
-    public void SetIKPosition(AvatarIKGoal goal, Vector3 worldPosition) => _goals[(int)goal].Position = worldPosition;
-    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion worldRotation) => _goals[(int)goal].Rotation = worldRotation;
-    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 worldPosition) => Goal(goal).Position = worldPosition;
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => Goal(goal).PositionWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion worldRotation) => Goal(goal).Rotation = worldRotation;
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => Goal(goal).RotationWeight = Math.Clamp(weight, 0f, 1f);
     public Vector3 GetIKPosition(AvatarIKGoal goal) => _goals[(int)goal].Position;
     public float GetIKPositionWeight(AvatarIKGoal goal) => _goals[(int)goal].PositionWeight;
+
+    /// <summary>The goal to write, marked written so the pass looks at it and clears it.</summary>
+    private ref IkGoal Goal(AvatarIKGoal goal)
+    {
+        ref var g = ref _goals[(int)goal];
+        _goalsWritten |= 1 << (int)goal;
+        return ref g;
+    }
 
     private struct IkGoal
     {
@@ -362,10 +372,15 @@ public sealed class Animator : Component
     private void RunIkPass()
     {
         _lookAtWeight = 0f;
-        for (var i = 0; i < _goals.Length; i++) _goals[i] = default;
+        if (_goalsWritten != 0)
+        {
+            Array.Clear(_goals);
+            _goalsWritten = 0;
+        }
         if ((GameObject.Overrides & ComponentOverrides.AnimatorIK) != 0) CallIkHandlers();
         ApplyLookAt();
-        for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
+        for (var i = 0; i < _goals.Length; i++)
+            if ((_goalsWritten & (1 << i)) != 0) ApplyGoal((AvatarIKGoal)i, _goals[i]);
     }
 
     private void CallIkHandlers()
