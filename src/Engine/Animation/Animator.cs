@@ -440,8 +440,14 @@ public sealed class Animator : Component
         for (var t = joint.Parent; t is not null; t = t.Parent)
         {
             var turn = t.LocalRotation;
-            position = Vector3.Transform(t.LocalScale * position, turn) + t.LocalPosition;
-            rotation = turn * rotation;
+            position = t.LocalScale * position;
+            // Most joints and holders of a figure stand unturned: an unturned step changes nothing but a zero's sign.
+            if (!MathX.SameBits(turn, Quaternion.Identity))
+            {
+                position = Vector3.Transform(position, turn);
+                rotation = turn * rotation;
+            }
+            position += t.LocalPosition;
         }
         return (position, rotation);
     }
