@@ -30,9 +30,11 @@ public static class InningsBench
                 timedFrom = DateTime.UtcNow;
                 jitLog.Clear();
             }
+            var cpuFrom = ThreadCpuClock.Now();
             var watch = Stopwatch.StartNew();
             var finished = host.RunUntil(() => match.Deliveries >= BattedInnings.Balls, FrameLimit);
             watch.Stop();
+            var cpuTo = ThreadCpuClock.Now();
             jitLog?.Write();
 
             var simulated = host.World.Time.FrameCount * (double)host.FrameTime;
@@ -44,6 +46,8 @@ public static class InningsBench
             Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");
             Budget.AtLeast("speed", simulated / watch.Elapsed.TotalSeconds, SpeedBudget, "× real time");
             Console.WriteLine($"  wall time per frame: {watch.Elapsed.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (budget {host.FrameTime * 1e6 / SpeedBudget:F1} µs)");
+            if (cpuTo - cpuFrom is { } cpu)
+                Console.WriteLine($"  game thread's CPU time per frame: {cpu.TotalMicroseconds / host.World.Time.FrameCount:F1} µs (without its waits for a core; compares runs on a busy machine)");
         }
         PrintStretches();
     }

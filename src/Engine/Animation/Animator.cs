@@ -22,6 +22,8 @@ public sealed class Animator : Component
     private readonly Pose _layerPose;
     private readonly Pose _scratch;
     private readonly IkGoal[] _goals = new IkGoal[4];
+    /// <summary>The goals written since the pass last cleared them, by bit: most figures set none, most frames.</summary>
+    private int _goalsWritten;
     private RuntimeAnimatorController? _controller;
     private float _speed = 1f;
     private int _applyStamp;
@@ -218,12 +220,20 @@ public sealed class Animator : Component
 
     public void SetLookAtWeight(float weight) => _lookAtWeight = Math.Clamp(weight, 0f, 1f);
     public void SetLookAtPosition(Vector3 worldPosition) => _lookAtPosition = worldPosition;
-    public void SetIKPosition(AvatarIKGoal goal, Vector3 worldPosition) => _goals[(int)goal].Position = worldPosition;
-    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion worldRotation) => _goals[(int)goal].Rotation = worldRotation;
-    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 worldPosition) => Goal(goal).Position = worldPosition;
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => Goal(goal).PositionWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion worldRotation) => Goal(goal).Rotation = worldRotation;
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => Goal(goal).RotationWeight = Math.Clamp(weight, 0f, 1f);
     public Vector3 GetIKPosition(AvatarIKGoal goal) => _goals[(int)goal].Position;
     public float GetIKPositionWeight(AvatarIKGoal goal) => _goals[(int)goal].PositionWeight;
+
+    /// <summary>The goal to write, marked written so the pass looks at it and clears it.</summary>
+    private ref IkGoal Goal(AvatarIKGoal goal)
+    {
+        ref var g = ref _goals[(int)goal];
+        _goalsWritten |= 1 << (int)goal;
+        return ref g;
+    }
 
     private struct IkGoal
     {
@@ -362,10 +372,15 @@ public sealed class Animator : Component
     private void RunIkPass()
     {
         _lookAtWeight = 0f;
-        for (var i = 0; i < _goals.Length; i++) _goals[i] = default;
+        if (_goalsWritten != 0)
+        {
+            Array.Clear(_goals);
+            _goalsWritten = 0;
+        }
         if ((GameObject.Overrides & ComponentOverrides.AnimatorIK) != 0) CallIkHandlers();
         ApplyLookAt();
-        for (var i = 0; i < _goals.Length; i++) ApplyGoal((AvatarIKGoal)i, _goals[i]);
+        for (var i = 0; i < _goals.Length; i++)
+            if ((_goalsWritten & (1 << i)) != 0) ApplyGoal((AvatarIKGoal)i, _goals[i]);
     }
 
     private void CallIkHandlers()
@@ -386,10 +401,12 @@ public sealed class Animator : Component
         if (_head is null || _head.Transform is { GameObject.IsDestroyed: true }) _head = Binding(_headJoint);
         var head = _head.Transform;
         if (head is null) return;
-        var forward = head.Forward;
-        var wanted = _lookAtPosition - ChainPosition(head);
+        var (position, above) = ChainPlacement(head);
+        var rotation = above * head.LocalRotation;
+        var wanted = _lookAtPosition - position;
         if (wanted.LengthSquared() < 1e-8f) return;
-        if (LookTurn(forward, wanted, _lookAtWeight) is { } turn) head.Rotation = turn * head.Rotation;
+        if (LookTurn(Vector3.Transform(Vector3.UnitZ, rotation), wanted, _lookAtWeight) is { } turn)
+            head.LocalRotation = Quaternion.Inverse(above) * (turn * rotation);
     }
 
     /// <summary>
@@ -411,15 +428,28 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// Where a joint stands in the world, carried up its parents' local placements (scale, turn,
-    /// then offset, as the world matrices compose them): the look-at needs no matrix of the spine,
+    /// Where a joint stands in the world and how its parent is turned, carried up the parents'
+    /// local placements in one walk (scale, turn, then offset, as the world matrices compose
+    /// them): the look-at needs neither a matrix nor the kept world turns of the neck and spine,
     /// which nothing else in a frame without drawing asks for.
     /// </summary>
-    private static Vector3 ChainPosition(Transform joint)
+    private static (Vector3 Position, Quaternion ParentRotation) ChainPlacement(Transform joint)
     {
         var position = joint.LocalPosition;
-        for (var t = joint.Parent; t is not null; t = t.Parent) position = Vector3.Transform(t.LocalScale * position, t.LocalRotation) + t.LocalPosition;
-        return position;
+        var rotation = Quaternion.Identity;
+        for (var t = joint.Parent; t is not null; t = t.Parent)
+        {
+            var turn = t.LocalRotation;
+            position = t.LocalScale * position;
+            // Most joints and holders of a figure stand unturned: an unturned step changes nothing but a zero's sign.
+            if (!MathX.SameBits(turn, Quaternion.Identity))
+            {
+                position = Vector3.Transform(position, turn);
+                rotation = turn * rotation;
+            }
+            position += t.LocalPosition;
+        }
+        return (position, rotation);
     }
 
     private void ApplyGoal(AvatarIKGoal goal, IkGoal g)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -68,9 +69,12 @@ public sealed class Pose
     }
 
     /// <summary>The joint's slot, marked set (and put in order) when it was not.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref JointPose Entry(string joint, out bool exists)
     {
-        var slot = SlotOf(joint);
+        // The slot set in this place of the order last frame is tried here, without a call: it is the common case.
+        var next = _count < _slots ? _order[_count] : -1;
+        var slot = next >= 0 && ReferenceEquals(_names[next], joint) ? next : SlotOf(joint);
         exists = _setIn[slot] == _generation;
         if (!exists)
         {

@@ -7,13 +7,22 @@ namespace Engine;
 public abstract class EngineObject
 {
     private static int _nextId;
+    private bool _destroyed;
 
     public int InstanceId { get; } = Interlocked.Increment(ref _nextId);
 
     public string Name { get; set; } = "";
 
     /// <summary>True once the deferred destroy at the end of the frame has run.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            if (this is GameObject) GameObject.ActivityChanged();
+        }
+    }
 
     /// <summary>True from the moment Destroy was asked until the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }

@@ -5,6 +5,11 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private Scene _scene = null!;
+    /// <summary>Moves on every change that may change any object's <see cref="ActiveInHierarchy"/>.</summary>
+    private static int _activityVersion;
+    private int _activeCheckedAt = -1;
+    private bool _activeInHierarchy;
 
     public GameObject(string name = "GameObject") : this(name, null) { }
 
@@ -23,23 +28,48 @@ public sealed class GameObject : EngineObject
 
     public int Layer { get; set; }
 
-    public Scene Scene { get; internal set; }
+    public Scene Scene
+    {
+        get => _scene;
+        internal set
+        {
+            _scene = value;
+            ActivityChanged();
+        }
+    }
 
     public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself, every parent active, and its scene activated.</summary>
+    /// <summary>
+    /// Active itself, every parent active, and its scene activated. The answer is kept until
+    /// something that may change it happens anywhere (an object switched on or off, given a new
+    /// parent, moved to a scene or destroyed, a scene activated or released): components ask it
+    /// many times a frame, and the parent walk would otherwise run each time.
+    /// </summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            if (IsDestroyed) return false;
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return Scene.IsActivated;
+            var version = Volatile.Read(ref _activityVersion);
+            if (_activeCheckedAt == version) return _activeInHierarchy;
+            _activeInHierarchy = WalkActiveInHierarchy();
+            _activeCheckedAt = version;
+            return _activeInHierarchy;
         }
     }
+
+    private bool WalkActiveInHierarchy()
+    {
+        if (IsDestroyed) return false;
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (!t.GameObject._activeSelf) return false;
+        return Scene.IsActivated;
+    }
+
+    /// <summary>Forgets every kept <see cref="ActiveInHierarchy"/> answer; worlds on other threads may call it at once.</summary>
+    internal static void ActivityChanged() => Interlocked.Increment(ref _activityVersion);
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -48,6 +78,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        ActivityChanged();
         var nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) World.Current.OnHierarchyActivityChanged(this, nowActive);
     }

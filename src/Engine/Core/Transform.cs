@@ -181,6 +181,7 @@ public sealed class Transform
 
         Parent = parent;
         HierarchyVersion++;
+        GameObject.ActivityChanged();
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else
         {
@@ -250,6 +251,7 @@ public sealed class Transform
         else Parent._children.Remove(this);
         Parent = null;
         HierarchyVersion++;
+        GameObject.ActivityChanged();
     }
 
     private void MarkDirty()

@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    private bool _activated;
 
     internal Scene(string name, bool persistent = false)
     {
@@ -16,7 +17,15 @@ public sealed class Scene
     public bool IsPersistent { get; }
 
     /// <summary>Built and released: its objects get lifecycle calls.</summary>
-    public bool IsActivated { get; internal set; }
+    public bool IsActivated
+    {
+        get => _activated;
+        internal set
+        {
+            _activated = value;
+            GameObject.ActivityChanged();
+        }
+    }
 
     public bool IsLoaded { get; internal set; }
 

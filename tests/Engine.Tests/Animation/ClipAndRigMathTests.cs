@@ -166,8 +166,10 @@ public sealed class ClipAndRigMathTests
     {
         public Vector3 Target { get; set; }
         public float Weight { get; set; } = 1f;
+        public bool Writes { get; set; } = true;
         public void OnAnimatorIK(int layerIndex)
         {
+            if (!Writes) return;
             var animator = GetComponent<Animator>()!;
             animator.SetIKPosition(AvatarIKGoal.RightHand, Target);
             animator.SetIKPositionWeight(AvatarIKGoal.RightHand, Weight);
@@ -192,5 +194,12 @@ public sealed class ClipAndRigMathTests
         reach.Weight = 0f;
         host.Step();
         Assert.True(Vector3.Distance(hand.Position, rest) < 0.01f, $"hand at {hand.Position}, rest {rest}");
+
+        // A goal holds for the frame it is written in only.
+        reach.Weight = 1f;
+        host.Step();
+        reach.Writes = false;
+        host.Step();
+        Assert.True(Vector3.Distance(hand.Position, rest) < 0.01f, $"hand at {hand.Position} a frame after its last goal, rest {rest}");
     }
 }
