@@ -25,20 +25,47 @@ public static class StartupBench
     /// <summary>Frames the road's child draws past its end, and the bare window draws past its first.</summary>
     public const int FramesAfter = 180;
 
+    private const int RoundCount = 3;
+
+    /// <summary>
+    /// Rounds of the bare window and both roads, each round all three in turn, so a stretch of load
+    /// on the machine falls on the game and the bare window alike. Each side's figure is its median
+    /// over the rounds (one bare window against one road let a single slow or fast bare window move
+    /// the ratio by a fifth), and the breakdown printed is that of the road's median round.
+    /// </summary>
     public static void Run()
     {
-        var bare = ChildRun.Run("startup-bare");
-        Console.WriteLine($"startup: process start to the first frame the player can act on, scripted waits excluded; bare Raylib window's first frame {bare["ms"]:F0} ms");
-        foreach (var player in new[] { Player.Returning, Player.New })
+        var bare = new List<double>();
+        var players = new[] { Player.Returning, Player.New };
+        var roads = players.ToDictionary(p => p, _ => new List<(double WithoutWaits, Dictionary<string, double> Figures, List<string> Notes)>());
+        for (var round = 0; round < RoundCount; round++)
         {
-            var (game, breakdown) = RunRoadWithNotes(player, "startup");
-            var withoutWaits = game["ms"] - game["waits_ms"];
-            Console.WriteLine($"  {Describe(player)}: whole start-up {game["ms"]:F0} ms, scripted waits {game["waits_ms"]:F0} ms ({game["waits"]:F0} on the road's chain)");
-            Budget.AtMost($"{player.ToString().ToLowerInvariant()} player, start-up without scripted waits", withoutWaits, StartupBudgetMs, "ms");
-            Budget.AtMost($"{player.ToString().ToLowerInvariant()} player, against the bare window", withoutWaits / bare["ms"], BareRatioBudget, "×");
+            bare.Add(ChildRun.Run("startup-bare")["ms"]);
+            foreach (var player in players)
+            {
+                var (game, notes) = RunRoadWithNotes(player, "startup");
+                roads[player].Add((game["ms"] - game["waits_ms"], game, notes));
+            }
+        }
+        bare.Sort();
+        var bareMedian = Median(bare);
+        Console.WriteLine($"startup: process start to the first frame the player can act on, scripted waits excluded, median of {RoundCount} rounds; bare Raylib window's first frame {bareMedian:F0} ms ({Spread(bare)})");
+        foreach (var player in players)
+        {
+            var runs = roads[player];
+            runs.Sort((a, b) => a.WithoutWaits.CompareTo(b.WithoutWaits));
+            var (withoutWaits, game, breakdown) = runs[runs.Count / 2];
+            var name = player.ToString().ToLowerInvariant();
+            Console.WriteLine($"  {Describe(player)}, median round: whole start-up {game["ms"]:F0} ms, scripted waits {game["waits_ms"]:F0} ms ({game["waits"]:F0} on the road's chain); rounds without waits {Spread(runs.Select(r => r.WithoutWaits).ToList())}");
+            Budget.AtMost($"{name} player, start-up without scripted waits", withoutWaits, StartupBudgetMs, "ms");
+            Budget.AtMost($"{name} player, against the bare window", withoutWaits / bareMedian, BareRatioBudget, "×");
             foreach (var line in breakdown) Console.WriteLine($"    {line}");
         }
     }
+
+    private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
+
+    private static string Spread(List<double> sorted) => $"min {sorted[0]:F0}, max {sorted[^1]:F0} ms";
 
     public static string Describe(Player player) => player == Player.Returning
         ? "returning player (terms accepted, tutorial done, signed in, started once before) to the career map with the loading screen hidden"

@@ -1,6 +1,10 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using Engine;
 using Game.Career;
+using Game.Core;
+using Game.Engagement;
+using Game.Field;
 using Game.Presentation;
 using Game.Presentation.Art;
 using VexalineApiInternal.Models;
@@ -17,7 +21,8 @@ namespace Game.App;
 /// and the UI kit's pictures are made, the sign-in's first request is encoded (the encoder library
 /// builds and compiles an encoder per type on first use), the system's cipher library is loaded
 /// (the saved sign-in record is decrypted in the first frames) and the network's state is read
-/// (the sign-in asks for it; the first read loads and compiles the system's parsers).
+/// (the sign-in asks for it; the first read loads and compiles the system's parsers), and the
+/// static tables the managers' scene builds in its first frame are made.
 /// </summary>
 public static class StartupReads
 {
@@ -26,6 +31,7 @@ public static class StartupReads
         ProceduralSoundSet.MakeAhead(SoundBanks.CommonBank);
         UiKit.PaintAhead();
         Task.Run(FirstUses);
+        Task.Run(ManagersFrameAhead);
         _ = NetworkAssetManager.Shipped;
         CareerLevelFile.Ahead.Read();
         StoryContentFile.Ahead.Read();
@@ -34,6 +40,27 @@ public static class StartupReads
         // The player's preferences, which the managers' first frame reads (the file and its JSON set-up).
         _ = PreferenceStore.Current;
     }
+
+    /// <summary>
+    /// The static tables the managers' first frame builds (each key's stored name, the analytics'
+    /// shot codes, the match links' stand-ins with their every-ball lines, the cipher's JSON set-up),
+    /// made on a worker: each only reads enums and constants, and a first use on the main thread
+    /// while one is being made waits for it, as for any type's set-up. The shipped match format is
+    /// read once too (its reader's first JSON document), and that copy is dropped.
+    /// </summary>
+    private static void ManagersFrameAhead()
+    {
+        foreach (var type in AheadTypes) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        _ = Game.Multiplayer.MultiplayerMatchData.LoadShipped();
+    }
+
+    private static readonly Type[] AheadTypes =
+    [
+        typeof(PlayerPrefWrapper),
+        typeof(AllAnalyticsManager.MatchEndEventCollection),
+        typeof(MatchLinks),
+        typeof(VexaEncryptionManager),
+    ];
 
     private static void FirstUses()
     {
