@@ -10,7 +10,7 @@ namespace Bench;
 
 /// <summary>
 /// Load for a room server: rooms of two raw protocol peers, each on its own LiteNetLib socket in
-/// manual mode, driven by a few worker threads. In each room the creator (the master) streams the
+/// manual mode, driven by a few worker threads. In each room the master (whoever made it) streams the
 /// game's four views at 20 Hz, and both players raise reliable events to All at the game's rate;
 /// the sender's own copy gives the event round trip.
 /// </summary>
@@ -43,7 +43,7 @@ internal sealed class RoomLoad : IDisposable
             string room = $"bench-{_rooms++}";
             for (int p = 0; p < 2; p++)
             {
-                var peer = new LoadPeer(room, creator: p == 0);
+                var peer = new LoadPeer(room);
                 var hello = new RoomWriter();
                 new RoomHello(_tickets.Issue($"bench-{_peers}"), "").Write(hello);
                 _workers[_peers++ % _workers.Count].Add(peer, _port, hello.ToArray());
@@ -155,7 +155,7 @@ internal sealed class RoomLoad : IDisposable
     }
 
     /// <summary>One player: its own socket, the raw room protocol, and its share of the load.</summary>
-    private sealed class LoadPeer(string room, bool creator) : INetEventListener
+    private sealed class LoadPeer(string room) : INetEventListener
     {
         private static readonly long StreamTicks = Stopwatch.Frequency / 20;
         private static readonly long EventTicks = (long)(Stopwatch.Frequency / EventsPerPlayerSecond);
@@ -165,6 +165,7 @@ internal sealed class RoomLoad : IDisposable
         private NetPeer? _peer;
         private Worker? _worker;
         private int _actor;
+        private bool _master;
         private long _nextStream, _nextEvent;
 
         public volatile bool Joined;
@@ -188,7 +189,7 @@ internal sealed class RoomLoad : IDisposable
             _net!.PollEvents();
             if (Joined)
             {
-                if (creator && now >= _nextStream)
+                if (_master && now >= _nextStream)
                 {
                     _nextStream += StreamTicks;
                     SendStream();
@@ -241,7 +242,10 @@ internal sealed class RoomLoad : IDisposable
                     break;
                 case RoomNotice.Joined:
                     r.ReadBool();
-                    _actor = RoomSnapshot.Read(ref r).LocalActor;
+                    var snapshot = RoomSnapshot.Read(ref r);
+                    _actor = snapshot.LocalActor;
+                    // Whoever reached the room first made it and is its master: only its stream is relayed.
+                    _master = snapshot.MasterActor == _actor;
                     Joined = true;
                     break;
                 case RoomNotice.Event:
