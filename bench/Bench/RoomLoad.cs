@@ -10,9 +10,10 @@ namespace Bench;
 
 /// <summary>
 /// Load for a room server: rooms of two raw protocol peers, each on its own LiteNetLib socket in
-/// manual mode, driven by a few worker threads. In each room the creator (the master) streams the
+/// manual mode, driven by a few worker threads. In each room the master (whoever made it) streams the
 /// game's four views at 20 Hz, and both players raise reliable events to All at the game's rate;
-/// the sender's own copy gives the event round trip.
+/// the sender's own copy gives the event round trip. Each player keeps its link alive as the game's
+/// room client does: transport pings every half second and a room-clock ping every second.
 /// </summary>
 internal sealed class RoomLoad : IDisposable
 {
@@ -43,7 +44,7 @@ internal sealed class RoomLoad : IDisposable
             string room = $"bench-{_rooms++}";
             for (int p = 0; p < 2; p++)
             {
-                var peer = new LoadPeer(room, creator: p == 0);
+                var peer = new LoadPeer(room);
                 var hello = new RoomWriter();
                 new RoomHello(_tickets.Issue($"bench-{_peers}"), "").Write(hello);
                 _workers[_peers++ % _workers.Count].Add(peer, _port, hello.ToArray());
@@ -155,30 +156,39 @@ internal sealed class RoomLoad : IDisposable
     }
 
     /// <summary>One player: its own socket, the raw room protocol, and its share of the load.</summary>
-    private sealed class LoadPeer(string room, bool creator) : INetEventListener
+    private sealed class LoadPeer(string room) : INetEventListener
     {
         private static readonly long StreamTicks = Stopwatch.Frequency / 20;
         private static readonly long EventTicks = (long)(Stopwatch.Frequency / EventsPerPlayerSecond);
+        private static readonly long ClockPingTicks = Stopwatch.Frequency;
         private readonly RoomWriter _w = new();
         private readonly byte[] _stamp = new byte[8];
         private NetManager? _net;
         private NetPeer? _peer;
         private Worker? _worker;
         private int _actor;
-        private long _nextStream, _nextEvent;
+        private bool _master;
+        private long _nextStream, _nextEvent, _nextClockPing;
 
         public volatile bool Joined;
 
         public void Start(int port, byte[] hello, Worker worker)
         {
             _worker = worker;
-            _net = new NetManager(this) { ChannelsCount = RoomChannel.Count, DisconnectTimeout = 5000, AutoRecycle = true };
+            _net = new NetManager(this)
+            {
+                ChannelsCount = RoomChannel.Count,
+                DisconnectTimeout = 5000,
+                PingInterval = global::Rooms.RoomClient.DisconnectTimeoutMs / 4,
+                AutoRecycle = true,
+            };
             _net.StartInManualMode(0);
             var data = new NetDataWriter();
             data.Put(hello);
             _peer = _net.Connect("127.0.0.1", port, data);
             _nextEvent = Stopwatch.GetTimestamp() + Random.Shared.NextInt64(EventTicks);
             _nextStream = Stopwatch.GetTimestamp() + Random.Shared.NextInt64(StreamTicks);
+            _nextClockPing = Stopwatch.GetTimestamp() + Random.Shared.NextInt64(ClockPingTicks);
         }
 
         public void Stop() => _net?.Stop(false);
@@ -188,7 +198,7 @@ internal sealed class RoomLoad : IDisposable
             _net!.PollEvents();
             if (Joined)
             {
-                if (creator && now >= _nextStream)
+                if (_master && now >= _nextStream)
                 {
                     _nextStream += StreamTicks;
                     SendStream();
@@ -197,6 +207,11 @@ internal sealed class RoomLoad : IDisposable
                 {
                     _nextEvent += EventTicks;
                     SendEvent(now);
+                }
+                if (now >= _nextClockPing)
+                {
+                    _nextClockPing += ClockPingTicks;
+                    SendClockPing(now);
                 }
             }
             _net.ManualUpdate(elapsedMs);
@@ -216,6 +231,13 @@ internal sealed class RoomLoad : IDisposable
             new(3, [new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity]),
             new(4, [0.25f]),
         ];
+
+        private void SendClockPing(long now)
+        {
+            _w.Reset().WriteByte((byte)RoomOp.Ping);
+            _w.WriteDouble(now / (double)Stopwatch.Frequency);
+            _peer!.Send(_w.Span, RoomChannel.Stream, DeliveryMethod.Unreliable);
+        }
 
         private void SendEvent(long now)
         {
@@ -241,7 +263,10 @@ internal sealed class RoomLoad : IDisposable
                     break;
                 case RoomNotice.Joined:
                     r.ReadBool();
-                    _actor = RoomSnapshot.Read(ref r).LocalActor;
+                    var snapshot = RoomSnapshot.Read(ref r);
+                    _actor = snapshot.LocalActor;
+                    // Whoever reached the room first made it and is its master: only its stream is relayed.
+                    _master = snapshot.MasterActor == _actor;
                     Joined = true;
                     break;
                 case RoomNotice.Event:

@@ -32,7 +32,7 @@ internal sealed class RoomServerChild : IDisposable
 
     public int Port { get; }
 
-    /// <summary>rooms, players, heap (bytes after a full collection), ws (working set), peak (peak working set), cpu (ms of processor time).</summary>
+    /// <summary>rooms, players, heap (bytes after a full collection), ws (working set), peak (peak working set), cpu (ms of processor time), allocated (bytes allocated so far).</summary>
     public Dictionary<string, double> Stats()
     {
         _process.StandardInput.WriteLine("stats");
@@ -81,7 +81,7 @@ internal sealed class RoomServerChild : IDisposable
             long heap = GC.GetTotalMemory(forceFullCollection: true);
             process.Refresh();
             Console.WriteLine(FormattableString.Invariant(
-                $"rooms={rooms} players={players} heap={heap} ws={process.WorkingSet64} peak={process.PeakWorkingSet64} cpu={process.TotalProcessorTime.TotalMilliseconds}"));
+                $"rooms={rooms} players={players} heap={heap} ws={process.WorkingSet64} peak={process.PeakWorkingSet64} cpu={process.TotalProcessorTime.TotalMilliseconds} allocated={GC.GetTotalAllocatedBytes(precise: true)}"));
         }
     }
 }

@@ -34,7 +34,7 @@ public static class RoomsBench
         using var load = new RoomLoad(server.Port, key, Math.Max(2, Environment.ProcessorCount - 3));
         var empty = server.Stats();
         Console.WriteLine($"rooms: one room-server core, rooms of two, 20 Hz streams of four views, {RoomLoad.EventsPerPlayerSecond} reliable event a second per player to All");
-        Console.WriteLine("  rooms   server cpu   rtt median   rtt p99   rtt max   events back   frames/s   load round max");
+        Console.WriteLine("  rooms   server cpu   rtt median   rtt p99   rtt max   events back   frames/s   load round max   server alloc/s");
         int held = 0;
         bool allHeld = true;
         double p99At2000 = double.NaN, heapPerRoom = double.NaN, wsPerRoom = double.NaN, medianAt2000 = double.NaN;
@@ -50,10 +50,10 @@ public static class RoomsBench
                 break;
             }
             Thread.Sleep(2000);
-            var (stats, cpu, after) = Measure(server, load, TimeSpan.FromSeconds(8));
+            var (stats, cpu, allocPerSecond, after) = Measure(server, load, TimeSpan.FromSeconds(8));
             double back = stats.EventsSent == 0 ? 0 : (double)stats.OwnEventsBack / stats.EventsSent;
             Console.WriteLine(FormattableString.Invariant(
-                $"  {target,5}   {cpu,9:P0}   {stats.Percentile(0.5),7:0.00} ms   {stats.Percentile(0.99),5:0.00} ms   {stats.Longest,5:0.0} ms   {back,10:P1}   {stats.FramesRead / 8.0,8:0}   {stats.LongestRoundMs,10:0.0} ms"));
+                $"  {target,5}   {cpu,9:P0}   {stats.Percentile(0.5),7:0.00} ms   {stats.Percentile(0.99),5:0.00} ms   {stats.Longest,5:0.0} ms   {back,10:P1}   {stats.FramesRead / 8.0,8:0}   {stats.LongestRoundMs,10:0.0} ms   {allocPerSecond / 1024,8:0} KiB"));
             bool holds = stats.Percentile(0.99) < RoundTripBudgetMs && cpu < 0.9 && back > 0.99;
             allHeld &= holds;
             if (allHeld) held = target;
@@ -71,7 +71,7 @@ public static class RoomsBench
         Budget.AtMost($"event round trip p99 at {RoomsBudget} rooms", p99At2000, RoundTripBudgetMs, "ms");
     }
 
-    private static (LoadStats Stats, double Cpu, Dictionary<string, double> After) Measure(RoomServerChild server, RoomLoad load, TimeSpan window)
+    private static (LoadStats Stats, double Cpu, double AllocPerSecond, Dictionary<string, double> After) Measure(RoomServerChild server, RoomLoad load, TimeSpan window)
     {
         var before = server.Stats();
         var clock = Stopwatch.StartNew();
@@ -80,7 +80,8 @@ public static class RoomsBench
         var stats = load.Stats();
         var after = server.Stats();
         double cpu = (after["cpu"] - before["cpu"]) / clock.Elapsed.TotalMilliseconds;
-        return (stats, cpu, after);
+        double allocPerSecond = (after["allocated"] - before["allocated"]) / clock.Elapsed.TotalSeconds;
+        return (stats, cpu, allocPerSecond, after);
     }
 
     /// <summary>soak [minutes]: 200 rooms for that long (30 by default); prints the longest reliable-event delay each minute and at the end.</summary>

@@ -40,7 +40,9 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
         {
             ChannelsCount = RoomChannel.Count,
             DisconnectTimeout = options.DisconnectTimeoutMs,
-            PingInterval = Math.Max(100, options.DisconnectTimeoutMs / 4),
+            // Clients ping often enough to keep the link alive both ways; ours only measure the round
+            // trip, and each ping of ours costs a ping and a pong per peer.
+            PingInterval = Math.Max(100, options.DisconnectTimeoutMs / 2),
             AutoRecycle = true,
             UnsyncedEvents = true,
             UpdateTime = options.UpdateTimeMs,
