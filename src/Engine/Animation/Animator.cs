@@ -15,6 +15,7 @@ public sealed class Animator : Component
     private readonly List<LayerPlayback> _layers = new();
     private readonly Dictionary<string, JointBinding> _bindings = new();
     private readonly List<JointBinding> _rested = new();
+    private Stack<JointBinding>? _spareBindings;
     private JointBinding?[] _slots = new JointBinding?[32];
     private readonly Dictionary<string, List<Action<AnimationEvent>>> _listeners = new();
     private readonly List<AnimationEvent> _crossed = new();
@@ -337,7 +338,7 @@ public sealed class Animator : Component
     private JointBinding Binding(string joint)
     {
         if (_bindings.TryGetValue(joint, out var binding) && (binding.Transform is null || !binding.Transform.GameObject.IsDestroyed)) return binding;
-        if (binding is null) _bindings[joint] = binding = new JointBinding();
+        if (binding is null) _bindings[joint] = binding = NewBinding();
         var found = FindDescendant(Transform, joint);
         binding.Transform = found;
         if (found is null) return binding;
@@ -345,6 +346,33 @@ public sealed class Animator : Component
         binding.HasRest = true;
         binding.Rest = new JointPose(found.LocalRotation, found.LocalPosition);
         return binding;
+    }
+
+    /// <summary>
+    /// A binding from those made for every object under the animator's when it first binds one, so
+    /// a joint first asked for late in a match (a blend's rest pose of a joint no clip moved before)
+    /// allocates nothing then; past them, a new one.
+    /// </summary>
+    private JointBinding NewBinding()
+    {
+        if (_spareBindings is null) ReserveBindings();
+        return _spareBindings!.TryPop(out var spare) ? spare : new JointBinding();
+    }
+
+    private void ReserveBindings()
+    {
+        var joints = CountDescendants(Transform);
+        _spareBindings = new Stack<JointBinding>(joints);
+        for (var i = 0; i < joints; i++) _spareBindings.Push(new JointBinding());
+        _bindings.EnsureCapacity(joints);
+        _rested.Capacity = Math.Max(_rested.Capacity, joints);
+    }
+
+    private static int CountDescendants(Transform parent)
+    {
+        var count = 0;
+        foreach (var child in parent.Children) count += 1 + CountDescendants(child);
+        return count;
     }
 
     private JointPose? RestPose(string joint) => Binding(joint) is { Transform: not null } binding ? binding.Rest : null;

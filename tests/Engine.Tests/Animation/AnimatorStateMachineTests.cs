@@ -330,4 +330,21 @@ public sealed class AnimatorStateMachineTests
         host.Step();
         Assert.Equal(0f, MathX.Angle(MathX.Euler(0f, 30f, 0f), newArm.LocalRotation), 2);
     }
+
+    [Fact]
+    public void A_joint_first_asked_for_late_is_bound_without_allocating()
+    {
+        using var host = Hosts.New();
+        var (animator, _, arm) = Rig(Single(Swing("swing", 1f, 90f, loop: true)));
+        var foot = new GameObject("Foot").Transform;
+        foot.SetParent(arm, false);
+        host.RunFor(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var bound = animator.Bind("Foot");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(foot, bound);
+        Assert.Equal(0, allocated);
+    }
 }
