@@ -46,12 +46,12 @@ public static class StartupReads
     /// shot codes, the match links' stand-ins with their every-ball lines, the cipher's JSON set-up),
     /// made on a worker: each only reads enums and constants, and a first use on the main thread
     /// while one is being made waits for it, as for any type's set-up. The shipped match format is
-    /// read once too (its reader's first JSON document), and that copy is dropped.
+    /// read ahead there too, for the managers to take.
     /// </summary>
     private static void ManagersFrameAhead()
     {
         foreach (var type in AheadTypes) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-        _ = Game.Multiplayer.MultiplayerMatchData.LoadShipped();
+        Game.Multiplayer.MultiplayerMatchData.Ahead.Read();
     }
 
     private static readonly Type[] AheadTypes =

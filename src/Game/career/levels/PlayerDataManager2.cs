@@ -23,7 +23,7 @@ public sealed class PlayerDataManager2 : Singleton<PlayerDataManager2>
     public LevelDataHolder _levelDataHolder = new();
     public LevelRewardDataHolder _levelRewardDataHolder = new();
     public LevelObjectiveDataHolder _levelObjectiveDataHolder = new();
-    public Game.Multiplayer.MultiplayerMatchData _MultiplayerMatchData = Game.Multiplayer.MultiplayerMatchData.LoadShipped();
+    public Game.Multiplayer.MultiplayerMatchData _MultiplayerMatchData = Game.Multiplayer.MultiplayerMatchData.Ahead.Take();
     public PlayerData playerData = null!;
 
     protected override void Awake()

@@ -20,6 +20,9 @@ public sealed class MultiplayerMatchData
     public int wickets = DefaultWickets;
     public int maxOvers = DefaultMaxOvers;
 
+    /// <summary>The shipped format as the next reader takes it: read ahead by a window run's start-up, or afresh.</summary>
+    public static readonly ReadAhead<MultiplayerMatchData> Ahead = new(LoadShipped);
+
     /// <summary>The shipped asset, or the defaults when it is absent or unreadable.</summary>
     public static MultiplayerMatchData LoadShipped()
     {
