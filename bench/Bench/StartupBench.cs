@@ -112,7 +112,12 @@ public static class StartupBench
         var host = new RaylibHost(world, new RaylibHostOptions { Width = WindowMatch.Width, Height = WindowMatch.Height, VSync = false, ExitAfterFrames = FrameLimit, BesideWindowOpening = SetUp });
         var endFrame = 0;
         var afterEnd = new FrameBytes(FramesAfter);
-        host.WindowOpened += () => breakdown.Mark("window open");
+        var windowOpen = 0L;
+        host.WindowOpened += () =>
+        {
+            windowOpen = Stopwatch.GetTimestamp();
+            breakdown.Mark("window open");
+        };
         host.WindowOpened += () => world.AddPhaseHandler(FramePhase.Render, () =>
         {
             if (endFrame == 0) breakdown.FrameDrawn(world.Time.FrameCount);
@@ -121,7 +126,7 @@ public static class StartupBench
                 var end = Stopwatch.GetTimestamp();
                 ChildRun.Report("ms", breakdown.MillisecondsAt(end));
                 var chain = waits.ChainEndingAt(end);
-                ReportWaits(chain);
+                ReportWaits(chain, windowOpen);
                 breakdown.Print(chain, end);
                 jitLog?.Write();
                 endFrame = world.Time.FrameCount;
@@ -139,9 +144,14 @@ public static class StartupBench
         host.Run();
     }
 
-    private static void ReportWaits(IReadOnlyList<WaitTrace.Span> chain)
+    /// <summary>
+    /// The chain's waits, each only from the window's opening on: the first frames tick while the
+    /// window opens, and a wait they start then is spent beside the opening, which a bare window
+    /// spends too, so that part of it is not taken off the start-up.
+    /// </summary>
+    private static void ReportWaits(IReadOnlyList<WaitTrace.Span> chain, long windowOpen)
     {
-        ChildRun.Report("waits_ms", chain.Sum(w => w.Milliseconds));
+        ChildRun.Report("waits_ms", chain.Sum(w => w.End <= windowOpen ? 0 : (w with { Start = Math.Max(w.Start, windowOpen) }).Milliseconds));
         ChildRun.Report("waits", chain.Count);
     }
 

@@ -19,6 +19,7 @@ public sealed class StartupBreakdown
     // otherwise hold the main thread before the window opens.
     private readonly Lazy<long> _processStart = new(ProcessStartTimestamp);
     private long _lastFrame;
+    private int _drawn;
     private readonly List<(long At, string What)> _marks = new();
 
     private static long ProcessStartTimestamp()
@@ -36,12 +37,15 @@ public sealed class StartupBreakdown
     /// <summary>Notes that the child has reached a moment.</summary>
     public void Mark(string moment) => _marks.Add((Stopwatch.GetTimestamp(), moment));
 
-    /// <summary>Marks the end of each of the first frames, and of every long frame after them.</summary>
+    /// <summary>
+    /// Marks the end of each of the first drawn frames (frames ticked while the window opened are
+    /// not drawn), and of every long frame after them.
+    /// </summary>
     public void FrameDrawn(int frame)
     {
         var now = Stopwatch.GetTimestamp();
         var length = Gap(_lastFrame, now);
-        if (frame <= MarkedFrames) Mark($"frame {frame} drawn");
+        if (++_drawn <= MarkedFrames) Mark($"frame {frame} drawn");
         else if (length >= LongFrameMs) Mark($"frame {frame} drawn, {length:F0} ms long");
         _lastFrame = now;
     }

@@ -71,40 +71,69 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        using var windowOpen = new ManualResetEventSlim();
         // After the program's own work and on its thread, so no third thread competes with the window's opening.
         var game = _options.BesideWindowOpening;
         var beside = WindowOpeningWork.Start(World, () =>
         {
             game?.Invoke();
             PrepareWithoutWindow();
+            if (TicksBesideWindowOpening) FramesBesideOpening.Tick(World, TickWorld, windowOpen, BesideFramePeriod(), _options.ExitAfterFrames);
         });
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        windowOpen.Set();
         FinishBeside(beside);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         World.Services.Clipboard = new RaylibClipboard();
-        _audio = RaylibAudioOutput.TryOpen();
-        if (_audio is not null) AudioSystem.For(World).UseOutput(_audio);
         _renderer = new SceneRenderer();
         _ui = new UiOverlay(_renderer.Textures);
         AddOverlay(_ui);
         SyncScreenSize();
     }
 
-    /// <summary>The host's own start-up that needs no window, done while the window opens: the sound device, the UI font's glyphs.</summary>
-    private static void PrepareWithoutWindow()
+    /// <summary>
+    /// The host's own start-up that needs no window, done while the window opens: the sound device
+    /// and the world's output on it (before any frame, so no sound a first frame starts is lost),
+    /// the UI font's glyphs.
+    /// </summary>
+    private void PrepareWithoutWindow()
     {
-        AudioDevice.Start();
+        _audio = RaylibAudioOutput.TryOpen();
+        if (_audio is not null) AudioSystem.For(World).UseOutput(_audio);
         Fonts.RasteriseAhead(UiOverlay.MetricsFontSize);
     }
 
-    /// <summary>Waits for the work beside the window's opening; when it failed, the sound device and the window close and the failure goes on.</summary>
-    private static void FinishBeside(WindowOpeningWork? beside)
+    /// <summary>
+    /// A run in real time plays its first frames while the window opens: they build the first
+    /// scenes, which draw nothing yet, and the window's opening takes as long as a bare window's
+    /// whole start. A run in fixed steps or with screenshots draws every frame it ticks, so its
+    /// frame numbers mean the same in every run.
+    /// </summary>
+    private bool TicksBesideWindowOpening => _options.FixedFrameTime is null && _options.Screenshots.Count == 0;
+
+    private TimeSpan BesideFramePeriod()
+    {
+        if (!_options.VSync) return TimeSpan.Zero;
+        var fps = RenderSettings.For(World).TargetFrameRate;
+        return TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : DisplayRate));
+    }
+
+    /// <summary>The refresh rate assumed for pacing before the window, and so the display, exists.</summary>
+    private const int DisplayRate = 60;
+
+    /// <summary>
+    /// Waits for the work beside the window's opening; when it failed, the sound output and the
+    /// window close and the failure goes on.
+    /// </summary>
+    private void FinishBeside(WindowOpeningWork? beside)
     {
         try { beside?.Finish(); }
         catch
         {
+            _audio?.Dispose();
+            _audio = null;
             AudioDevice.Stop();
             Raylib.CloseWindow();
             throw;
@@ -121,9 +150,14 @@ public sealed class RaylibHost
             InputMapper.Read(World.Input, World.ScreenHeight);
             ReadLifecycle();
         }
+        TickWorld(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+    }
+
+    private void TickWorld(float deltaTime)
+    {
         var frame = World.Time.FrameCount + 1;
         BeforeFrame?.Invoke(frame);
-        World.Tick(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+        World.Tick(deltaTime);
         if (frame >= _options.ExitAfterFrames) _closeRequested = true;
     }
 

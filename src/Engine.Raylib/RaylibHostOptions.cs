@@ -27,7 +27,8 @@ public sealed class RaylibHostOptions
     /// <summary>
     /// Start-up work that needs neither the window nor GL (registering and asking for the first
     /// scene, reading data): run on a worker thread while the window opens, and finished before the
-    /// host touches the world again, so the world is never used by two threads at once.
+    /// host touches the world again, so the world is never used by two threads at once. A run in
+    /// real time without screenshots then ticks its first frames on that thread until the window is open.
     /// </summary>
     public Action? BesideWindowOpening { get; init; }
 }
