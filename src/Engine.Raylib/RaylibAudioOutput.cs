@@ -15,8 +15,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<int> _ended = new();
     private int _nextVoice;
 
-    /// <summary>Opens the audio device; null when there is none (use <see cref="NullAudioOutput"/> then).</summary>
-    /// <summary>An output on the opened sound device, or null when the machine has none.</summary>
+    /// <summary>An output on the opened sound device, or null when the machine has none (the world keeps its <see cref="NullAudioOutput"/> then).</summary>
     public static RaylibAudioOutput? TryOpen()
     {
         AudioDevice.Start();
