@@ -160,7 +160,7 @@ internal sealed class RoomLoad : IDisposable
     {
         private static readonly long StreamTicks = Stopwatch.Frequency / 20;
         private static readonly long EventTicks = (long)(Stopwatch.Frequency / EventsPerPlayerSecond);
-        private static readonly long ClockPingTicks = Stopwatch.Frequency;
+        private static readonly long ClockPingTicks = Stopwatch.Frequency * global::Rooms.RoomClient.PingIntervalMs / 1000;
         private readonly RoomWriter _w = new();
         private readonly byte[] _stamp = new byte[8];
         private NetManager? _net;

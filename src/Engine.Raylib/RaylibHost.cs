@@ -78,7 +78,7 @@ public sealed class RaylibHost
         {
             game?.Invoke();
             PrepareWithoutWindow();
-            if (TicksBesideWindowOpening) FramesBesideOpening.Tick(World, TickWorld, windowOpen, BesideFramePeriod(), _options.ExitAfterFrames);
+            if (TicksBesideWindowOpening) FramesBesideOpening.Tick(World, TickWorld, windowOpen, BesideFramePeriod, _options.ExitAfterFrames);
         });
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         windowOpen.Set();

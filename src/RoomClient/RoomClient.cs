@@ -12,7 +12,8 @@ public sealed partial class RoomClient : IRoomClient, IRoomTransportListener
     /// <summary>Silence after which a connection counts as lost (the server uses the same).</summary>
     public const int DisconnectTimeoutMs = 2000;
 
-    private const int PingIntervalMs = 1000;
+    /// <summary>How often the client pings the room for its clock (a round trip each time).</summary>
+    public const int PingIntervalMs = 1000;
 
     private readonly IRoomTransport _transport;
     private readonly TimeProvider _clock;

@@ -23,7 +23,7 @@ public class FramesBesideOpeningTests
             if (world.Time.FrameCount == openDuringFrame) windowOpen.Set();
         }
 
-        FramesBesideOpening.Tick(world, Tick, windowOpen, TimeSpan.Zero, budget);
+        FramesBesideOpening.Tick(world, Tick, windowOpen, () => TimeSpan.Zero, budget);
 
         Assert.Equal(Enumerable.Range(1, ticked), frames);
     }
@@ -33,7 +33,7 @@ public class FramesBesideOpeningTests
     {
         var world = new World();
         using var windowOpen = new ManualResetEventSlim();
-        var worker = Task.Run(() => FramesBesideOpening.Tick(world, world.Tick, windowOpen, TimeSpan.FromHours(1), null));
+        var worker = Task.Run(() => FramesBesideOpening.Tick(world, world.Tick, windowOpen, () => TimeSpan.FromHours(1), null));
 
         Assert.True(SpinWait.SpinUntil(() => world.Time.FrameCount == 1, TimeSpan.FromSeconds(10)));
         windowOpen.Set();
