@@ -1,3 +1,4 @@
+using Desktop;
 namespace Bench;
 
 /// <summary>
@@ -15,7 +16,9 @@ public static class AllocBench
 
     public static void Run()
     {
-        using var match = new HeadlessMatch();
+        // The first level's plan batted the textbook way: the steady frames of a match. A misread
+        // shot, a catch or a six of a later level takes paths of its own.
+        using var match = new HeadlessMatch(AutoBatter.Spread.Steady, levelIndex: 0);
         var host = match.Host;
         host.RunUntil(() => match.Deliveries >= WarmUpDeliveries);
         // The bench's own records are made before the stretches start counting: a frame's share
@@ -50,7 +53,7 @@ public static class AllocBench
 
     public static void RunWindowChild()
     {
-        var match = new WindowMatch(WindowWarmUpDeliveries, 60, WindowMeasuredFrames);
+        var match = new WindowMatch(WindowWarmUpDeliveries, 60, WindowMeasuredFrames, AutoBatter.Spread.Steady, levelIndex: 0);
         match.Run();
         ChildRun.Report("frames", match.Bytes.Count);
         ChildRun.Report("deliveries", match.MeasuredDeliveries);

@@ -4,7 +4,7 @@ namespace Bench;
 
 /// <summary>
 /// A 50-over single-player innings of the match scene on the headless host, in simulated seconds
-/// per wall second: 300 deliveries batted by the match tests' auto-batter (it swings at every ball), the next one two seconds after each
+/// per wall second: 300 deliveries batted by the program's auto-batter (each ball played its own way), the next one two seconds after each
 /// outcome when the game cycle waits on a screen.
 /// </summary>
 public static class InningsBench
@@ -41,6 +41,7 @@ public static class InningsBench
             Console.WriteLine($"innings: {match.Deliveries} deliveries in {host.World.Time.FrameCount} frames of {host.FrameTime * 1000:F2} ms");
             match.Innings.EnsureBatted();
             Console.WriteLine($"  batted: {match.Innings.Summary}");
+            if (string.Join(", ", match.Innings.MissingOutcomes()) is { Length: > 0 } missing) Console.WriteLine($"  FAULT: the innings holds no {missing}");
             if (!finished) Console.WriteLine($"  the innings did not finish within {FrameLimit} frames");
             else if (!match.Innings.InningsEnded) Console.WriteLine("  the score keeper did not end the innings after its last ball");
             Console.WriteLine($"  simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time");

@@ -20,7 +20,7 @@ public static class LoadBench
     private const int DropEvery = 10;
     private const string GameRoom = "load-game-room";
 
-    /// <summary>Deliveries of the game's own online match (two overs each way).</summary>
+    /// <summary>Deliveries of the game's own online match at most (two overs each way; wickets or a chase end it sooner).</summary>
     private const int GameDeliveries = 24;
 
     /// <summary>The whole run's bound: the bots' matches and the programs' match take about four minutes.</summary>
@@ -110,6 +110,6 @@ public static class LoadBench
         var scoresB = EventTrace.Events(b.Trace, "EVENT_BOTH_READY_DELIVERY").Select(EventTrace.Payload).ToList();
         Console.WriteLine($"  game processes: results {resultA} and {resultB}, {scoresA.Count} and {scoresB.Count} deliveries");
         if (EventTrace.MirrorOfGameOver(resultA) != resultB) yield return $"game processes: results {resultA} and {resultB} are not mirrored";
-        if (scoresA.Count != GameDeliveries || !scoresA.SequenceEqual(scoresB)) yield return "game processes: the two programs' score sequences differ";
+        if (scoresA.Count is 0 or > GameDeliveries || !scoresA.SequenceEqual(scoresB)) yield return "game processes: the two programs' score sequences differ";
     }
 }

@@ -25,8 +25,11 @@ public sealed class WindowMatch
     private int _firstMeasuredFrame;
     private int _firstMeasuredDelivery;
 
-    public WindowMatch(int warmUpDeliveries, int warmUpFrames, int measuredFrames) =>
-        (_warmUpDeliveries, _warmUpFrames, _measuredFrames, Bytes) = (warmUpDeliveries, warmUpFrames, measuredFrames, new FrameBytes(measuredFrames));
+    private readonly AutoBatter.Spread? _spread;
+    private readonly int _levelIndex;
+
+    public WindowMatch(int warmUpDeliveries, int warmUpFrames, int measuredFrames, AutoBatter.Spread? spread = null, int levelIndex = BattedInnings.LaterLevel) =>
+        (_warmUpDeliveries, _warmUpFrames, _measuredFrames, Bytes, _spread, _levelIndex) = (warmUpDeliveries, warmUpFrames, measuredFrames, new FrameBytes(measuredFrames), spread, levelIndex);
 
     public double FramesPerSecond => _measuredFrames / _watch.Elapsed.TotalSeconds;
 
@@ -43,7 +46,7 @@ public sealed class WindowMatch
         _world = new World(new PlatformServices { Random = new SeededRandom(7), PersistentDataPath = DataFolder.Create("window") }) { ScreenWidth = Width, ScreenHeight = Height };
         World.Current = _world;
         _host = new RaylibHost(_world, new RaylibHostOptions { Width = Width, Height = Height, VSync = false, FixedFrameTime = DesktopProgram.FixedFrameTime, UseWindowInput = false });
-        _innings = new BattedInnings(_world, h => _host.BeforeFrame += h, h => _host.BeforeFrame -= h);
+        _innings = new BattedInnings(_world, h => _host.BeforeFrame += h, h => _host.BeforeFrame -= h, _spread, _levelIndex);
         _host.WindowOpened += () => _world.AddPhaseHandler(FramePhase.Render, AfterDraw);
         _host.Run();
         _innings.Dispose();

@@ -33,8 +33,9 @@ public sealed class DesktopOptions
                                     (the first to arrive bats first); leaves when the result shows
           --matchmaking MODE        with --dev: into matchmaking once the first menu shows; MODE is
                                     random, friend:ROOM (the inviter) or invited:ROOM
-          --autoplay                with --dev: the online bowler bowls as soon as it may; a
-                                    window ends 3 s after the online result shows
+          --autoplay                with --dev: the online bowler bowls as soon as it may and the
+                                    batter bats (both by --seed); a window ends 3 s after the
+                                    online result shows
           --drop-link FRAME:SECONDS with --dev: the room link goes down at that frame and comes
                                     back that many seconds later, to try a reconnection
           --drop-link-after DELIVERIES:SECONDS

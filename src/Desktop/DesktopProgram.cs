@@ -73,6 +73,9 @@ public sealed class DesktopProgram(DesktopOptions options)
 
     private static string ReadTicket(string file) => File.Exists(file) ? File.ReadAllText(file).Trim() : "";
 
+    /// <summary>The autoplay's bowling and batting follow the run's seed, so a seeded run plays the same match.</summary>
+    private int AutoplaySeed => options.Seed ?? Environment.TickCount;
+
     /// <summary>Frames after the online result shows before a developer start into a room ends the run.</summary>
     public const int FramesAfterResult = 180;
 
@@ -81,7 +84,8 @@ public sealed class DesktopProgram(DesktopOptions options)
         using var host = NewHeadlessHost(services);
         using var trace = StartWorld(host.World);
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, host.World.Input);
-        if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(host.World).OnFrame;
+        using var autoplay = options.Autoplay ? new OnlineAutoplay(host.World, AutoplaySeed, h => host.BeforeFrame += h, h => host.BeforeFrame -= h) : null;
+        if (autoplay is not null) host.BeforeFrame += autoplay.OnFrame;
         if (options.Realtime) host.BeforeFrame += PaceToWallClock(host.FrameTime);
         if (NewLinkDrop() is { } drop) host.BeforeFrame += drop.OnFrame;
         if (options.OnlineRoom is not null) return RunOnlineMatch(host);
@@ -161,7 +165,8 @@ public sealed class DesktopProgram(DesktopOptions options)
         });
         if (script is not null) host.BeforeFrame += frame => script.ApplyUpTo(frame, world.Input);
         if (options.Taps.Count > 0) host.BeforeFrame += new ButtonTaps(world, options.Taps).OnFrame;
-        if (options.Autoplay) host.BeforeFrame += new OnlineAutoplay(world).OnFrame;
+        using var autoplay = options.Autoplay ? new OnlineAutoplay(world, AutoplaySeed, h => host.BeforeFrame += h, h => host.BeforeFrame -= h) : null;
+        if (autoplay is not null) host.BeforeFrame += autoplay.OnFrame;
         if (options.Autoplay) host.BeforeFrame += EndAfterOnlineResult(world, host);
         if (options.Realtime) host.BeforeFrame += PaceToWallClock(FixedFrameTime);
         if (NewLinkDrop() is { } drop) host.BeforeFrame += drop.OnFrame;

@@ -5,8 +5,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A room server on loopback and programs that play online matches on it: developer starts into a
-/// named room, headless at real time, each bowling through the developer autoplay, each with its
-/// own data folder and event trace.
+/// named room, headless at real time, each bowling and batting through the developer autoplay
+/// (by its seed), each with its own data folder and event trace.
 /// </summary>
 internal sealed class OnlineProcessRig : IDisposable
 {
@@ -22,11 +22,13 @@ internal sealed class OnlineProcessRig : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    public ProgramRunner.Running StartPlayer(string name, string room, int exitAfter, params string[] extra)
+    public ProgramRunner.Running StartPlayer(string name, string room, int exitAfter, params string[] extra) => StartPlayer(name, room, exitAfter, 3, extra);
+
+    public ProgramRunner.Running StartPlayer(string name, string room, int exitAfter, int seed, params string[] extra)
     {
         var ticket = Path.Combine(_folder, name + ".ticket");
         File.WriteAllText(ticket, new RoomTickets(_key, TimeProvider.System).Issue(name, TimeSpan.FromMinutes(15)));
-        return ProgramRunner.Start(false, ["--headless", "--realtime", "--dev", "--autoplay", "--seed", "3",
+        return ProgramRunner.Start(false, ["--headless", "--realtime", "--dev", "--autoplay", "--seed", seed.ToString(),
             "--online-room", room, "--room-server", $"127.0.0.1:{_server.Port}", "--room-ticket-file", ticket,
             "--data-dir", Path.Combine(_folder, name), "--trace-events", Trace(name), "--exit-after", exitAfter.ToString(), .. extra]);
     }

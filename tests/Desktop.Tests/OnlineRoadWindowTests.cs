@@ -97,9 +97,9 @@ public sealed partial class OnlineRoadWindowTests
             Assert.True(resumed.Count == 1 && EventTrace.Frame(resumed[0]) > learnt, $"{player}: resumed {resumed.Count} times, not once after the drop");
             var outcomes = rig.Events(player, "EVENT_OUTCOME_UPDATE");
             Assert.Equal(DropAfterDeliveries, outcomes.Count(e => EventTrace.Frame(e) <= learnt));
-            Assert.Equal(WholeMatchDeliveries, outcomes.Count);
+            Assert.InRange(outcomes.Count, DropAfterDeliveries + 1, WholeMatchDeliveries);
             // One start per delivery: a resume that started the next ball beside the interrupted one's end ran the handshake twice.
-            Assert.Equal(WholeMatchDeliveries, rig.Events(player, "EVENT_BOTH_READY_DELIVERY").Count);
+            Assert.Equal(outcomes.Count, rig.Events(player, "EVENT_BOTH_READY_DELIVERY").Count);
         }
         AssertDropShots(rig);
 
@@ -110,7 +110,7 @@ public sealed partial class OnlineRoadWindowTests
     private const int DropAfterDeliveries = 4;
     private const int DropSeconds = 10;
 
-    /// <summary>Both innings in full: the autoplayed batters leave every ball, so no wicket ends one early.</summary>
+    /// <summary>Both innings in full; wickets or a chase may end the match sooner, since the autoplayed batters play.</summary>
     private static readonly int WholeMatchDeliveries = 2 * Game.Multiplayer.MultiplayerMatchData.DefaultMaxOvers * Game.Field.ScoreTracker.ballsPerOver;
 
     /// <summary>How each end learns of b's drop: b of its own link, a of its opponent leaving the room.</summary>

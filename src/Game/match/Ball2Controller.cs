@@ -113,7 +113,7 @@ public sealed class Ball2Controller : EventListenerComponent
         var type = DifficultyManager.GetDeliveryType(deliveryKey);
         SetDelivSpeedBasedOnDeliveryType(type);
         SetDelivSpeedBasedOnLevelIndex(type);
-        ball2.Transform.LocalPosition = Vector3.Zero; // the clip moves the model under it, relative to the release point
+        DeliveryClips.PlaceAtRelease(ball2.Transform); // the clip moves the model under it, relative to the release point
         ToggleBall2(true);
         animator.SetTrigger(triggerBall2);
     }

@@ -87,7 +87,7 @@ public sealed class Ball2Controller3 : EventListenerComponent
 
     public void TriggerBall2Animation()
     {
-        ball2.Transform.LocalPosition = Vector3.Zero; // the clip moves the model under it, relative to the release point
+        DeliveryClips.PlaceAtRelease(ball2.Transform); // the clip moves the model under it, relative to the release point
         ToggleBall(true);
         ball2Anim.SetTrigger(ANIMATION_KEY);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_BOWLING_INPUT_RECEIVED, ball2Anim);

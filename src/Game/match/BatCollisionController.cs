@@ -88,7 +88,10 @@ public sealed class BatCollisionController : EventListenerComponent
         _receivedHit = null;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => OnBladeMet(other);
+
+    /// <summary>The trigger road: the bowled ball's contact sphere entered the bat's trigger or the blade's contact box.</summary>
+    public void OnBladeMet(Collider other)
     {
         if (other.GameObject.Name != ContactColliderName || GameObject.Name == FakeColliderName || isTriggered) return;
         isTriggered = true;

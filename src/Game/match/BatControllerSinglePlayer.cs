@@ -4,7 +4,10 @@ using Game.App;
 
 namespace Game.Match;
 
-/// <summary>The bat controller of a single-player match: it follows the shot stick of the in-game screen.</summary>
+/// <summary>
+/// The bat controller of the match: it follows the shot stick of the in-game screen, and on the
+/// bowling client of an online match the opponent's replayed shot stick while the replay plays.
+/// </summary>
 public sealed class BatControllerSinglePlayer : BatControllerBase
 {
     public const string SingleStickPath = "Canvas-MainMenu/InGameUi(Clone)/GameplayUi/PlayerInputPanel/SingleButton_ShotJoystick/Floating Joystick";
@@ -22,6 +25,7 @@ public sealed class BatControllerSinglePlayer : BatControllerBase
 
     protected override Vector2 GetJoystickDirection()
     {
+        if (ReplayedSticks.Playing) return ReplayedSticks.Shot;
         CheckForShotJoystickInScene();
         return joystick?.Direction ?? Vector2.Zero;
     }

@@ -15,8 +15,12 @@ namespace Game.Match;
 /// </summary>
 public sealed class BatsmanMovement : EventListenerComponent
 {
-    public const string SinglePlayerStickPath = "Canvas-MainMenu/InGameUi(Clone)/GameplayUi/PlayerInputPanel/FixedJoystick_PlayerMovement";
-    public const string MultiplayerStickPath = "Canvas-MainMenu/InGameMultiplayerUi(Clone)/GameplayUi/PlayerInputPanel/FixedJoystick_PlayerMovement";
+    /// <summary>
+    /// The in-game screen and its movement stick. Both match scenes build the same in-game screen
+    /// (the online one has no screen of its own), so online the batsman walks under it too.
+    /// </summary>
+    public const string InGameScreenName = "InGameUi(Clone)";
+    public const string StickPath = "Canvas-MainMenu/" + InGameScreenName + "/GameplayUi/PlayerInputPanel/FixedJoystick_PlayerMovement";
 
     private static readonly Vector3 DefaultBatPosition = new(-0.2f, -0.8f, 0f);
 
@@ -117,12 +121,11 @@ public sealed class BatsmanMovement : EventListenerComponent
 
     private bool InGameScreenActive()
     {
-        var screenName = GlobalVariables.GetIsSinglePlayer() ? "InGameUi(Clone)" : "InGameMultiplayerUi(Clone)";
         var canvas = ScreensCanvas();
         if (canvas is null) return false;
         var children = canvas.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
-            if (children[i].GameObject.Name == screenName) return children[i].GameObject.ActiveInHierarchy;
+            if (children[i].GameObject.Name == InGameScreenName) return children[i].GameObject.ActiveInHierarchy;
         return false;
     }
 
@@ -135,9 +138,10 @@ public sealed class BatsmanMovement : EventListenerComponent
 
     private GameObject? _screensCanvas;
 
-    /// <summary>The local movement stick in single player and when batting; the bowling side has no replayed input here.</summary>
+    /// <summary>The local movement stick in single player and when batting; on the bowling side the replayed one while it plays.</summary>
     private Vector2 StickDirection()
     {
+        if (ReplayedSticks.Playing) return ReplayedSticks.Movement;
         if (!CountsForThisPlayer) return Vector2.Zero;
         FindMovementStick();
         return fixedJoyStickBatsmanMovement?.Direction ?? Vector2.Zero;
@@ -146,9 +150,8 @@ public sealed class BatsmanMovement : EventListenerComponent
     private void FindMovementStick()
     {
         if (fixedJoyStickBatsmanMovement != null) return;
-        var path = GlobalVariables.GetIsSinglePlayer() ? SinglePlayerStickPath : MultiplayerStickPath;
-        Log.Info($"fixedJoystickPath : {path}");
-        fixedJoyStickBatsmanMovement = GameObject.Find(path)?.GetComponent<Joystick>();
+        Log.Info($"fixedJoystickPath : {StickPath}");
+        fixedJoyStickBatsmanMovement = GameObject.Find(StickPath)?.GetComponent<Joystick>();
     }
 
     private void UpdateLowerBodyPose(Vector2 stick)

@@ -26,6 +26,9 @@ public static class BattingEnd
     /// <summary>A clean drive leaves along the bat's right axis: straight back past the bowler, lofted 30°.</summary>
     public static readonly Vector3 DriveDirection = Vector3.Normalize(new Vector3(0f, 0.5f, 0.866f));
 
+    /// <summary>The line of a clean pull: square of the wicket on the leg side (−x), a little in front, lofted.</summary>
+    public static readonly Vector3 PullDirection = Vector3.Normalize(new Vector3(-0.85f, 0.45f, 0.25f));
+
     /// <summary>
     /// Hit ball: mass 0.9 so the hardest sweet drive (force 20, about 22 m/s at 30°) carries some
     /// 43 m, well over the 26 m boundary from the pitch centre 9 m up the pitch, while an average
@@ -117,20 +120,29 @@ public static class BattingEnd
         return family;
     }
 
-    /// <summary>The contact box: no mesh of its own, the batsman's bat is what the player sees.</summary>
+    /// <summary>
+    /// The bat's contact rules on an object that follows the blade's place with the stroke's turn,
+    /// and under it the contact box in the blade's own pose, the blade's size: no mesh of their
+    /// own, the batsman's bat is what the player sees. The sweet spot sits on the blade, towards its toe.
+    /// </summary>
     private static BatCollisionController AddBat(Transform cutFollower, Transform blade)
     {
         var bat = new GameObject("Bat");
         bat.Transform.Position = blade.Position;
         bat.Transform.Rotation = MathX.FromToRotation(Vector3.UnitX, DriveDirection);
-        bat.AddComponent<BladeFollower>().blade = blade;
-        var trigger = bat.AddComponent<BoxCollider>();
+        var box = new GameObject("BladeContact");
+        box.Transform.SetParent(bat.Transform, false);
+        box.Transform.Rotation = blade.Rotation;
+        var follower = bat.AddComponent<BladeFollower>();
+        (follower.blade, follower.contact, follower.driveTurn, follower.pullTurn) = (blade, box.Transform, bat.Transform.Rotation, MathX.FromToRotation(Vector3.UnitX, PullDirection));
+        var trigger = box.AddComponent<BoxCollider>();
         trigger.Size = BatSize;
         trigger.IsTrigger = true;
         var controller = bat.AddComponent<BatCollisionController>();
+        box.AddComponent<BladeContact>().bat = controller;
         controller.bat = bat.Transform;
         controller.cutShotFollowerObj = cutFollower;
-        controller.sweetSpotReference = Marker("SweetSpot", bat.Transform, new Vector3(0f, -0.17f, 0f), Quaternion.Identity);
+        controller.sweetSpotReference = Marker("SweetSpot", box.Transform, new Vector3(0f, -0.17f, 0f), Quaternion.Identity);
         controller.driveDirectionOE = Marker("DriveDirectionOE", null, Vector3.Zero, Aim(Vector3.UnitY, new Vector3(0.5f, 0.35f, 0.8f)));
         controller.pullsDirectionOE = Marker("PullsDirectionOE", null, Vector3.Zero, Aim(Vector3.UnitY, new Vector3(-0.8f, 0.3f, -0.5f)));
         controller.cutsDirectionOE = Marker("CutsDirectionOE", null, Vector3.Zero, Aim(Vector3.UnitY, new Vector3(0.6f, 0.25f, -0.8f)));

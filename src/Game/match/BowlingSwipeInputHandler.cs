@@ -84,7 +84,21 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
 
     protected override void Update()
     {
+        KeepSurfaceToTheBowler();
         if (canInputDelivery && startedSwiping) CalculateRealtimeDeliveryKey();
+    }
+
+    private Image? _surface;
+
+    /// <summary>
+    /// The swipe surface lies over the middle of the screen, where the batter's shot stick also
+    /// takes its drags: it takes touches only on the bowling side, so a batter's press reaches the shot stick.
+    /// </summary>
+    private void KeepSurfaceToTheBowler()
+    {
+        if (InvisibleJoystick is null) return;
+        _surface ??= InvisibleJoystick.GetComponent<Image>();
+        if (_surface is not null) _surface.RaycastTarget = !GlobalVariables.IsLocalPlayerBatting;
     }
 
     private void Callback_Both_Ready_Delivery()

@@ -1,3 +1,4 @@
+using Desktop;
 using Engine;
 using Game.App;
 using Game.Career;

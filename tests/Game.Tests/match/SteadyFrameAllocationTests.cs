@@ -1,3 +1,4 @@
+using Desktop;
 using Engine;
 using Game.Career;
 using Game.Core;
@@ -9,7 +10,8 @@ namespace Game.Tests.Match;
 
 /// <summary>
 /// The garbage a steady match frame makes, counted on the game thread: level 1 started from the
-/// career map and batted by the auto-batter, after warm-up deliveries. The steady frames are those
+/// career map and batted by the auto-batter playing every ball the textbook way (a misread shot
+/// and a wicket take paths of their own, not the steady ones measured here), after warm-up deliveries. The steady frames are those
 /// from the bowler's release to the batter's swing, while the bowled ball flies in and the batter
 /// walks into its line, in which nothing is raised on the event bus (a raise and its payload are a
 /// happening of their own, not the frame's steady work). Allocation is counted, not timed, so the
@@ -42,7 +44,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     public void A_steady_frame_of_a_batted_match_allocates_nothing()
     {
         StartLevelOne();
-        using var batter = new AutoBatter(_host);
+        using var batter = new AutoBatter(_host, spread: AutoBatter.Spread.Steady);
         var releases = 0;
         VexaEventHandler.AddListener(EventID.EVENT_BOWLER_AT_RELEASE_FRAME, _ => releases++);
         Assert.True(_host.RunUntil(() => releases > WarmUpDeliveries, FrameLimit), "the warm-up deliveries were not bowled:\n" + Tail());
@@ -74,7 +76,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     {
         Log.Sink = new PlayersLog(_log);
         StartLevelOne();
-        using var batter = new AutoBatter(_host);
+        using var batter = new AutoBatter(_host, spread: AutoBatter.Spread.Steady);
         var ends = 0;
         VexaEventHandler.AddListener(EventID.EVENT_END_OF_DELIVERY, _ => ends++);
         Assert.True(_host.RunUntil(() => ends >= WarmUpDeliveries, FrameLimit), "the warm-up deliveries were not bowled:\n" + Tail());

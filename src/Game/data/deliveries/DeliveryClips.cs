@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Match;
 using Game.Presentation.Characters;
@@ -34,6 +35,18 @@ public static class DeliveryClips
     {
         var type = record.GetDeliveryType();
         return DeliverySpeedClasses.Of(type) == DeliverySpeedClass.Spin ? (type % 2 == 0 ? 0.25f : -0.25f) : 0.04f;
+    }
+
+    /// <summary>
+    /// Puts the ball carrier's model back at the release point before a clip starts. The physics
+    /// step of the next frame runs before the animation samples the new clip, so a model left at the
+    /// last clip's end (behind the batter) would meet the bat, the zones or the stumps there first.
+    /// </summary>
+    public static void PlaceAtRelease(Transform carrier)
+    {
+        carrier.LocalPosition = Vector3.Zero;
+        foreach (var child in carrier.Children)
+            if (child.GameObject.Name == ModelJoint) child.LocalPosition = Vector3.Zero;
     }
 
     /// <summary>Clip seconds, at playback speed 1, from the release until any ball reaches the plane z.</summary>
