@@ -78,7 +78,6 @@ public class DesktopOptionsTests
     [InlineData("--online-room r --room-server h:1 --room-ticket-file t", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--autoplay", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--dev --online-room r --room-server h:1", "--online-room needs --room-server and --room-ticket-file")]
-    [InlineData("--gallery shots", "--gallery is a development tool")]
     [InlineData("--room-server h:1", "--gateway and --room-server are development tools; add --dev")]
     [InlineData("--gateway h:1", "--gateway and --room-server are development tools; add --dev")]
     [InlineData("--dev --gateway h", "--gateway expects HOST:PORT")]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Vexaline.Addressable;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The asset start-up sequence in the window: the download bar fills over the two labels, then

@@ -6,7 +6,7 @@ using Vexaline.Addressable;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// League demos over a made-up season (week 2 of season 4, the player 40th of League 2, no

@@ -3,7 +3,7 @@ using Engine;
 using Game.Presentation.Ground;
 using Game.Presentation.Characters;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The animated figures side by side, seen from the off side: a bowler mid-run-up, a bowler at

@@ -9,7 +9,7 @@ using Vexaline.Addressable;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The meta-game's own screens for looking at them in the window: the statistics after a few online

@@ -2,7 +2,7 @@ using Engine;
 using Game.Core;
 using Game.Tutorials;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The batting tutorial's scene with its story intro cut short: the intro goes straight to the

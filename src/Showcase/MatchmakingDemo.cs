@@ -8,7 +8,7 @@ using Vexaline.Addressable;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The matchmaking screen over an in-process room service: it searches for four seconds, then an

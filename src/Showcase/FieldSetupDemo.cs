@@ -3,7 +3,7 @@ using Game.App;
 using Game.Field;
 using Vexaline;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>The field-setup screen over the default team, as the dashboard's fielding button opens it.</summary>
 public static class FieldSetupDemo

@@ -6,7 +6,7 @@ using Game.Metagame.Quests;
 using Game.Presentation.Art;
 using Vexaline;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The dashboard's quest panel over a made-up day (no server): the bars fill for a second, the

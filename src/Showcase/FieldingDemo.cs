@@ -5,7 +5,7 @@ using Game.Field;
 using Game.Match;
 using Game.Presentation.Characters;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The match ground with the fielding side standing on the level's field and a stand-in hit ball

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Presentation.Ground;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// A ground seen from behind the batter: outfield, pitch with creases and stumps, batter,

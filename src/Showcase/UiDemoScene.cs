@@ -3,7 +3,7 @@ using Engine;
 using Game.App;
 using Game.Presentation.Art;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The UI kit in the window: a rounded panel with the type scale, the icons (stars, coin, life,

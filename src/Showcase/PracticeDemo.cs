@@ -4,7 +4,7 @@ using Game.Core;
 using Game.Match;
 using Game.Tutorials.Practice;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The batting tutorial's practice on its own, in the tutorial's order and under its stage

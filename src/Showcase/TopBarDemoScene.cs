@@ -4,7 +4,7 @@ using Game.Core;
 using Game.Metagame;
 using Vexaline.Qz;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>The career map's top bar over a returning player with 9 of 10 lives, so the refill timer runs.</summary>
 public static class TopBarDemoScene

@@ -7,7 +7,7 @@ using Game.Match;
 using Game.Presentation.Cameras;
 using Game.Presentation.Ground;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The match scene's presentation with a stand-in hit ball: after the opening glide a delivery

@@ -3,7 +3,7 @@ using Game.App;
 using Game.Career;
 using Vexaline;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The career story overlay for looking at it in the window: the end of the fourth level types its

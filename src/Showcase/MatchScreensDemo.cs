@@ -7,7 +7,7 @@ using Vexaline.Addressable;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The match screens one after another through the screen system, two seconds each: the HUD

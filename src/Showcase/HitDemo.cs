@@ -4,7 +4,7 @@ using Game.App;
 using Game.Core;
 using Game.Match;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// One scripted delivery in the stadium with the bat held in the ball's line: the bowled ball meets

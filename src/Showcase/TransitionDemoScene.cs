@@ -3,7 +3,7 @@ using Engine;
 using Game.App;
 using Game.Core;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>The in-match transition panels closing and opening in a loop, for looking at them in the window.</summary>
 public static class TransitionDemoScene

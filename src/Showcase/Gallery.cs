@@ -4,8 +4,9 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
+using Desktop;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// Development tooling: writes screenshots of every screen and demo, and of the key moments of a

@@ -7,7 +7,7 @@ using Vexaline;
 using Vexaline.Addressable;
 using Vexaline.Qz;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// The online dashboard over the made-up season of the league demos, with no server: `dashboarddemo`

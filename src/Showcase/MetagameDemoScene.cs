@@ -10,7 +10,7 @@ using Vexaline.Addressable;
 using Vexaline.Qz;
 using Screen = Vexaline.Qz.Screen;
 
-namespace Desktop;
+namespace Showcase;
 
 /// <summary>
 /// Meta-game demos: the out-of-energy popup over the career map for a player with no lives, the
