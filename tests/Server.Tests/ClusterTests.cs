@@ -23,7 +23,7 @@ public sealed class ClusterTests(ITestOutputHelper output)
         await using var redis = await RedisProcess.StartAsync();
         var cluster = "test-" + Guid.NewGuid().ToString("N")[..8];
         var nodes = Enumerable.Range(0, 3)
-            .Select(_ => ServerProcess.Start(ChildServer.Args("--mode", "cluster", "--redis", redis.Address, "--cluster-id", cluster), ChildServer.TokenEnvironment()))
+            .Select(_ => ServerProcess.Start(ChildServer.Args("--mode", "cluster", "--redis", redis.Address, "--cluster-id", cluster, "--development", "on"), ChildServer.TokenEnvironment()))
             .ToList();
         try
         {
