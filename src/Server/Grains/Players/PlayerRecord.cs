@@ -22,4 +22,6 @@ public sealed class PlayerRecord
     [Id(13)] public List<ReferralEntry> Referrals { get; set; } = [];
     /// <summary>How many times the player changed the name.</summary>
     [Id(14)] public int NameChanges { get; set; }
+    /// <summary>The player's league, season trophies, last played moments and rewards not yet sent.</summary>
+    [Id(30)] public Leaderboards.LeagueRecord League { get; set; } = new();
 }
