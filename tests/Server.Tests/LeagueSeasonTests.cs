@@ -1,6 +1,9 @@
 using System.Globalization;
 using Cricket.Server.Grains.Leaderboards;
+using Cricket.Server.Grains.Players;
 using Cricket.Server.Hosting;
+using Cricket.Server.Matches;
+using Rooms.Server;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Server.Tests.Support;
@@ -9,8 +12,8 @@ using VexalineApiInternal.Models;
 namespace Server.Tests;
 
 /// <summary>
-/// Thirty accounts play through two league weeks and a season's end on a fake clock: account i wins
-/// i trophies in the first week, and account 5 ten more in the second. The boards, promotions,
+/// Thirty accounts play recorded matches through two league weeks and a season's end on a fake
+/// clock (account 0 plays none): account i holds i trophies in the first week, and account 5 ten more in the second. The boards, promotions,
 /// rewards, reward jerseys and last played moments follow the cut-offs of each league, and the
 /// season's end sets the trophies back to 0.
 /// </summary>
@@ -44,7 +47,8 @@ public sealed class LeagueSeasonTests : IAsyncLifetime
     [Fact]
     public async Task Leagues_promote_by_their_cut_off_and_pay_each_reward_once_through_two_weeks_and_a_season_end()
     {
-        for (var i = 1; i < Accounts; i++) await Play(_players[i], i);
+        for (var i = 1; i < Accounts; i += 2) await Match(i, Math.Min(i + 1, Accounts - 2));
+        for (var i = 1; i < Accounts; i++) await Trophies(i, i);
         var firstWeek = await Information(_players[3]);
         Assert.Equal((Season, 0, 0, Season, 0), (firstWeek.seasonInfo.CurrentSeasonId, firstWeek.seasonInfo.CurrentWeek, firstWeek.seasonInfo.CurrentPlayerLeague, firstWeek.seasonInfo.LastTimePlayedSeasonId, firstWeek.seasonInfo.LastTimePlayedWeekId));
         Assert.Equal((-1, -1), ((await Information(_players[0])).seasonInfo.LastTimePlayedSeasonId, (await Information(_players[0])).seasonInfo.LastTimePlayedWeekId));
@@ -67,7 +71,8 @@ public sealed class LeagueSeasonTests : IAsyncLifetime
         var otherLeague = await Board(_players[3], 1);
         Assert.Equal(("", 25), (otherLeague.MyRank.Rid ?? "", otherLeague.NextLeagueCutoffValue));
 
-        await Play(_players[5], 10);
+        await Match(5, 6);
+        await Trophies(5, 10);
         Assert.Equal((Season, 1), ((await Information(_players[5])).seasonInfo.LastTimePlayedSeasonId, (await Information(_players[5])).seasonInfo.LastTimePlayedWeekId));
 
         // Week 3: 25 trophies leave League 2, and account 5's 15 now leave League 1; no one passes the live league.
@@ -109,8 +114,10 @@ public sealed class LeagueSeasonTests : IAsyncLifetime
     private static (int, string?, string?) Reward(ProtoPlayerInformationResponse info) =>
         (info.leaguePromotionRewardInfo.promotedLeague, info.leaguePromotionRewardInfo.promotionRewardId, info.leaguePromotionRewardInfo.top10RewardId);
 
-    private static Task Play(GatewayClient player, int trophies) =>
-        player.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { rewardTrophy = trophies });
+    /// <summary>A random match of two accounts, played to its end, as the room server records it.</summary>
+    private Task Match(int first, int second) => LeagueFixture.Match(_server.Grains, _clock, _players[first].Rid, _players[second].Rid);
+
+    private Task Trophies(int player, int trophies) => _server.Grains.GetGrain<IPlayerGrain>(_players[player].Rid).AddTrophies(trophies);
 
     private static async Task<ProtoPlayerInformationResponse> Information(GatewayClient player) =>
         GatewayClient.Decode<ProtoPlayerInformationResponse>(await player.SendAsync(ApiEventID.PLAYER_INFORMATION, new ProtoCurrentServerTime()));
@@ -169,7 +176,7 @@ public sealed class LeagueCalendarClusterTests
         {
             var client = await GatewayClient.ConnectAsync((i % 2 == 0 ? first : second).Ports.GatewayPort);
             await client.SignInAsync("calendar-" + i);
-            await client.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { rewardTrophy = 12 });
+            await first.Grains.GetGrain<IPlayerGrain>(client.Rid).AddTrophies(12);
             clients.Add(client);
         }
         var calendar = first.Grains.GetGrain<ISeasonCalendarGrain>(0);
@@ -183,4 +190,18 @@ public sealed class LeagueCalendarClusterTests
         Assert.All(infos, info => Assert.Equal((2, 1, LeagueSeasonTests.Text(LeagueRules.Jersey(80, 1))), (info.seasonInfo.CurrentWeek, info.seasonInfo.CurrentPlayerLeague, info.leaguePromotionRewardInfo.promotionRewardId)));
         foreach (var client in clients) await client.DisposeAsync();
     }
+}
+
+internal static class LeagueFixture
+{
+    private static int _matches;
+
+    /// <summary>A random match of two accounts played to its end, stored in the cluster as the room server stores its record.</summary>
+    public static Task Match(IGrainFactory grains, TimeProvider clock, int first, int second) => MatchBook.StoreAsync(grains, new MatchRecord
+    {
+        MatchId = "league-match-" + Interlocked.Increment(ref _matches).ToString(CultureInfo.InvariantCulture),
+        RoomName = "random", NamedRoom = false, Players = [MatchBook.Player(first), MatchBook.Player(second)],
+        Innings = [new InningsRecord(MatchBook.Player(first), 0, [1, 4]), new InningsRecord(MatchBook.Player(second), 0, [0])],
+        Ending = MatchEnding.Played, Winner = MatchBook.Player(first), StartedAt = clock.GetUtcNow().AddMinutes(-10), EndedAt = clock.GetUtcNow(),
+    });
 }

@@ -69,11 +69,27 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         await ChangeAsync(s =>
         {
             SetTrophies(s, s.Trophies + (long)rewardTrophy);
-            LeagueRoll.Played(s.League, s.League.CalendarIndex);
             if (quests is not null) s.Quests = Encode(QuestBook.Merge(Quests(s), NetworkSerializer.TryDecode<PrototQuestInfo>(quests, out _)));
         });
         await Report();
         return State;
+    }
+
+    public async Task MatchRecorded(string matchId, int opponent, bool played, long now)
+    {
+        if (!Stored || State.UnreportedMatches.Contains(matchId) || State.ReportedMatches.Contains(matchId)) return;
+        await ChangeAsync(s => Keep(s.UnreportedMatches, matchId));
+        log.LogInformation("player {Rid}: match {Match} recorded, {Count} unreported", Rid, matchId, State.UnreportedMatches.Count);
+        if (played) await MarkPlayed();
+    }
+
+    /// <summary>Match ids kept per list: the oldest go first.</summary>
+    private const int KeptMatches = 32;
+
+    private static void Keep(List<string> matches, string matchId)
+    {
+        matches.Add(matchId);
+        if (matches.Count > KeptMatches) matches.RemoveAt(0);
     }
 
     /// <summary>Turns the quest calendar to <paramref name="now"/>; the record is written only when the day or week turned.</summary>
@@ -173,6 +189,13 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
     }
 
     public Task Nudge() => Standing();
+
+    /// <summary>A recorded match played to its end: the player played in the calendar's moment.</summary>
+    private async Task MarkPlayed()
+    {
+        await Standing();
+        await ChangeAsync(s => LeagueRoll.Played(s.League, s.League.CalendarIndex));
+    }
 
     /// <summary>Reward jerseys go into the inventory once; one not granted (a failed call) is granted at the next move.</summary>
     private async Task GrantJerseys()
