@@ -48,7 +48,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     {
         _log = options.Log ?? (_ => { });
         _tickets = new RoomTickets(options.TicketKey, options.Clock);
-        _host = new RoomHost(options.Clock, _log);
+        _host = new RoomHost(options.Clock, _log, options.MatchRecords);
         _sendIntervalTicks = (long)(options.SendIntervalMs * Stopwatch.Frequency / 1000);
         _dualStack = options.Address.AddressFamily == AddressFamily.InterNetworkV6;
         _net = new RoomNetManager(this)
