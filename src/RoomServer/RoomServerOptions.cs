@@ -26,6 +26,9 @@ public sealed record RoomServerOptions
 
     public Action<string>? Log { get; init; }
 
+    /// <summary>Where the records of the matches the rooms host go when each ends; none keeps no records.</summary>
+    public IMatchRecords? MatchRecords { get; init; }
+
     /// <summary>The cluster's room directory; none for a single node.</summary>
     public IRoomDirectory? Directory { get; init; }
 

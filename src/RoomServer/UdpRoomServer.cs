@@ -35,7 +35,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     {
         _log = options.Log ?? (_ => { });
         _tickets = new RoomTickets(options.TicketKey, options.Clock);
-        _host = new RoomHost(options.Clock, _log);
+        _host = new RoomHost(options.Clock, _log, options.MatchRecords);
         _net = new NetManager(this)
         {
             ChannelsCount = RoomChannel.Count,

@@ -3,10 +3,15 @@ using Desktop;
 
 namespace Desktop.Tests;
 
-/// <summary>Runs the built program as its own process, on a display of its own when the machine has none.</summary>
+/// <summary>
+/// Runs the built program (or the showcase, which adds the demo scenes) as its own process, on a
+/// display of its own when the machine has none.
+/// </summary>
 public static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Output, string Error);
+
+    public const string GameProgram = "Desktop.dll", ShowcaseProgram = "Showcase.dll";
 
     public static Result Run(bool needsDisplay, params string[] args) => Run(TimeSpan.FromMinutes(2), needsDisplay, args);
 
@@ -15,6 +20,13 @@ public static class ProgramRunner
     {
         using var running = Start(needsDisplay, args);
         return running.Finish(limit);
+    }
+
+    /// <summary>Runs the showcase program, for the demo scenes.</summary>
+    public static Result RunShowcase(bool needsDisplay, params string[] args)
+    {
+        using var running = Start(ShowcaseProgram, needsDisplay, args);
+        return running.Finish(TimeSpan.FromMinutes(2));
     }
 
     /// <summary>A running program whose output is being collected.</summary>
@@ -77,7 +89,10 @@ public static class ProgramRunner
     }
 
     /// <summary>Starts the program and returns at once.</summary>
-    public static Running Start(bool needsDisplay, params string[] args)
+    public static Running Start(bool needsDisplay, params string[] args) => Start(GameProgram, needsDisplay, args);
+
+    /// <summary>Starts that program (<see cref="GameProgram"/> or <see cref="ShowcaseProgram"/>) and returns at once.</summary>
+    public static Running Start(string program, bool needsDisplay, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -85,7 +100,7 @@ public static class ProgramRunner
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var a in args) start.ArgumentList.Add(a);
 
         var display = needsDisplay ? VirtualDisplay.StartIfNeeded() : null;

@@ -35,6 +35,9 @@ public abstract class RoomRig : IDisposable
 
     public abstract RoomConnectSettings Settings(string userId);
 
+    /// <summary>The records of the matches the server's rooms hosted.</summary>
+    public abstract InMemoryMatchRecords Matches { get; }
+
     /// <summary>The real server's UDP port (the twin has none).</summary>
     public virtual int UdpPort => throw new NotSupportedException();
 
@@ -86,6 +89,8 @@ public abstract class RoomRig : IDisposable
 
         public override RoomConnectSettings Settings(string userId) => _service.SettingsFor(userId, userId);
 
+        public override InMemoryMatchRecords Matches => _service.Matches;
+
         public override RoomConnectSettings ForgedSettings(string userId) =>
             new(TwinRoomService.Host, 0, () => new RoomTickets(RoomTickets.NewKey(), _service.Clock).Issue(userId));
 
@@ -115,8 +120,10 @@ public abstract class RoomRig : IDisposable
         public UdpRig(bool manualPump)
         {
             _manualPump = manualPump;
-            _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Clock = _clock });
+            _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Clock = _clock, MatchRecords = Matches });
         }
+
+        public override InMemoryMatchRecords Matches { get; } = new();
 
         public override int UdpPort => _server.Port;
 

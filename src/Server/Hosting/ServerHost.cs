@@ -15,7 +15,7 @@ public static class ServerHost
 {
     /// <summary>The server's parts, in the order they are added and mapped.</summary>
     public static readonly IReadOnlyList<IServerFeature> Features =
-        [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature(), new Statistics.StatisticsFeature(), new Jerseys.JerseysFeature(), new OperationsFeature(Quests.QuestOperations.Register), new OperationsFeature(Referrals.ReferralOperations.Register)];
+        [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature(), new Matches.MatchesFeature(), new Statistics.StatisticsFeature(), new Jerseys.JerseysFeature(), new OperationsFeature(Quests.QuestOperations.Register), new OperationsFeature(Referrals.ReferralOperations.Register)];
 
     public static async Task<RunningServer> StartAsync(ServerOptions options, Action<IServiceCollection>? configure = null)
     {

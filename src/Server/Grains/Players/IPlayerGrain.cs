@@ -61,6 +61,14 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("AddReferral")]
     Task<bool> AddReferral(int referee, long now);
 
+    /// <summary>
+    /// A recorded match of the player ended (<paramref name="opponent"/> the other account,
+    /// <paramref name="played"/> when it was played to its end): it joins the player's
+    /// unreported matches, once. Nothing happens for an id without an account.
+    /// </summary>
+    [Alias("MatchRecorded")]
+    Task MatchRecorded(string matchId, int opponent, bool played, long now);
+
     /// <summary>Applies a match's trophy reward (the total never drops below 0) and the progress of today's quests the client reported, if any.</summary>
     [Alias("GameOver")]
     Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);

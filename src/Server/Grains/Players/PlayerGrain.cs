@@ -79,6 +79,22 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return State;
     }
 
+    public async Task MatchRecorded(string matchId, int opponent, bool played, long now)
+    {
+        if (!Stored || State.UnreportedMatches.Contains(matchId) || State.ReportedMatches.Contains(matchId)) return;
+        await ChangeAsync(s => Keep(s.UnreportedMatches, matchId));
+        log.LogInformation("player {Rid}: match {Match} recorded, {Count} unreported", Rid, matchId, State.UnreportedMatches.Count);
+    }
+
+    /// <summary>Match ids kept per list: the oldest go first.</summary>
+    private const int KeptMatches = 32;
+
+    private static void Keep(List<string> matches, string matchId)
+    {
+        matches.Add(matchId);
+        if (matches.Count > KeptMatches) matches.RemoveAt(0);
+    }
+
     /// <summary>Turns the quest calendar to <paramref name="now"/>; the record is written only when the day or week turned.</summary>
     public async Task<PlayerRecord> RollQuests(long now)
     {
