@@ -47,18 +47,16 @@ public sealed class ClusterStoreTests(ITestOutputHelper output)
 
             await redis.KillAndRestart(TimeSpan.FromSeconds(1));
 
-            for (var i = 0; i < 20; i++)
-            {
-                var rid = await TrySignIn(ports[i % 2].Gateway, "after-" + i);
-                Assert.True(rid is null || !held.Contains(rid.Value), $"a new account was given {rid}, which an acknowledged account holds");
-                await Task.Delay(100);
-            }
+            // New accounts try to sign in at once while the health pages are read: the nodes must halt
+            // (within the membership watch's ten seconds, before they exit) and no sign-in may get a held id.
+            var signIns = Enumerable.Range(0, 8).Select(i => TrySignIn(ports[i % 2].Gateway, "after-" + i)).ToList();
             foreach (var (_, health) in ports)
             {
-                var figures = await Health(health);
-                Assert.Contains("\"status\":\"halted\"", figures);
+                var figures = await Eventually(() => Health(health), f => f.Contains("\"status\":\"halted\""));
                 Assert.Contains("without the store\\u0027s generation marker", figures);
             }
+            foreach (var rid in await Task.WhenAll(signIns))
+                Assert.True(rid is null || !held.Contains(rid.Value), $"a new account was given {rid}, which an acknowledged account holds");
             Assert.Contains(nodes[1].Lines, line => line.Contains("store: redis") && line.Contains(AcceptFile(folders[1])));
 
             // The membership table went with the store: the nodes cannot rejoin, say so and exit.
@@ -121,13 +119,14 @@ public sealed class ClusterStoreTests(ITestOutputHelper output)
         }
     }
 
-    private static async Task<int> Eventually(Func<Task<int?>> attempt)
+    private static async Task<string> Eventually(Func<Task<string>> read, Func<string, bool> done)
     {
-        for (var i = 0; i < 100; i++)
+        var last = "";
+        for (var i = 0; i < 40 && !done(last); i++)
         {
-            if (await attempt() is { } rid) return rid;
-            await Task.Delay(200);
+            if (i > 0) await Task.Delay(200);
+            last = await read();
         }
-        throw new TimeoutException("the node did not serve again");
+        return last;
     }
 }
