@@ -15,10 +15,11 @@ public static class HealthEndpoint
         var load = services.GetRequiredService<GatewayLoad>();
         var options = services.GetRequiredService<ServerOptions>();
         var grains = await Activations(services.GetRequiredService<IGrainFactory>());
-        var rooms = services.GetService<IRoomLoad>()?.Rooms ?? 0;
+        var roomLoad = services.GetService<IRoomLoad>();
         var store = await services.GetRequiredService<IStoreCheck>().CheckAsync();
         var report = new HealthReport(store.Status, store.Text, options.Mode.ToString().ToLowerInvariant(), load.Requests, load.Refused, load.Connections,
-            load.Percentile(0.5), load.Percentile(0.99), grains, rooms);
+            load.Percentile(0.5), load.Percentile(0.99), grains, roomLoad?.Rooms ?? 0,
+            roomLoad?.RelayPercentile(0.5) ?? 0, roomLoad?.RelayPercentile(0.99) ?? 0);
         await context.Response.WriteAsJsonAsync(report, HealthJson.Default.HealthReport);
     }
 
