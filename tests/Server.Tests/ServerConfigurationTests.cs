@@ -16,7 +16,7 @@ public sealed class ServerConfigurationTests
         "LISTEN" or "ADVERTISE" => "10.0.0.2",
         "PORT" or "HEALTH_PORT" or "SILO_PORT" or "ROOM_PORT" => "7000",
         "MAX_CONNECTIONS" or "IDLE_TIMEOUT" or "SLOW_TIMEOUT" => "30",
-        "DEVELOPMENT" => "on",
+        "DEVELOPMENT" or "ALLOW_VOLATILE_STORE" => "on",
         "ROOM_KEY" => Key,
         "TOKEN_FILE" => FileHolding("token-file", "file-token"),
         "ROOM_KEY_FILE" => FileHolding("key-file", Key),
@@ -35,7 +35,7 @@ public sealed class ServerConfigurationTests
             var fromVariable = ServerOptions.Parse([], new Dictionary<string, string?>(Cluster) { [option.Variable] = value });
             Assert.False(Same(defaults, fromVariable), option.Variable + " changed nothing");
             if (option.Flag.Length == 0) continue;
-            var fromFlag = ServerOptions.Parse([option.Flag, value], Cluster);
+            var fromFlag = ServerOptions.Parse(option.IsSwitch ? [option.Flag] : [option.Flag, value], Cluster);
             Assert.True(Same(fromVariable, fromFlag), option.Flag);
         }
     }

@@ -14,8 +14,11 @@ public static class ServerConfiguration
 {
     public const string VariablePrefix = "CRICKET_";
 
-    /// <summary>One option: its flag, its key (the variable is the prefix and the key) and how its value is taken.</summary>
-    public sealed record Option(string Flag, string Key, Func<ServerOptions, string, string, ServerOptions> Apply)
+    /// <summary>
+    /// One option: its flag, its key (the variable is the prefix and the key) and how its value is
+    /// taken. A switch's flag stands alone on the command line and means "on".
+    /// </summary>
+    public sealed record Option(string Flag, string Key, Func<ServerOptions, string, string, ServerOptions> Apply, bool IsSwitch = false)
     {
         public string Variable => VariablePrefix + Key;
     }
@@ -42,6 +45,7 @@ public static class ServerConfiguration
         new("--idle-timeout", "IDLE_TIMEOUT", (o, n, v) => o with { IdleTimeout = TimeSpan.FromSeconds(ParseNumber(n, v, 1, 86_400)) }),
         new("--slow-timeout", "SLOW_TIMEOUT", (o, n, v) => o with { SlowTimeout = TimeSpan.FromSeconds(ParseNumber(n, v, 1, 3_600)) }),
         new("--development", "DEVELOPMENT", (o, n, v) => o with { Development = ParseSwitch(n, v) }),
+        new(ServerOptions.AllowVolatileStoreFlag, "ALLOW_VOLATILE_STORE", (o, n, v) => o with { AllowVolatileStore = ParseSwitch(n, v) }, IsSwitch: true),
     ];
 
     /// <summary>
@@ -50,7 +54,7 @@ public static class ServerConfiguration
     /// </summary>
     public static ServerOptions Read(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        CheckPairs(args);
+        args = Checked(args);
         var builder = new ConfigurationBuilder();
         if (environment is null) builder.AddEnvironmentVariables(VariablePrefix);
         else builder.AddInMemoryCollection(Unprefixed(environment));
@@ -60,7 +64,7 @@ public static class ServerConfiguration
             SwitchMappings = Options.Where(o => o.Flag.Length > 0).ToDictionary(o => o.Flag, o => o.Key),
         };
         var configuration = builder.Add(fromCommandLine).Build();
-        var options = new ServerOptions { TokenOnCommandLine = args.Contains("--token") };
+        var options = new ServerOptions { TokenOnCommandLine = configuration.Providers.Last().TryGet("SERVER_TOKEN", out _) };
         foreach (var option in Options)
             if (configuration[option.Key] is { } value)
                 options = option.Apply(options, NameOf(option, configuration), value);
@@ -68,15 +72,26 @@ public static class ServerConfiguration
         return options;
     }
 
-    /// <summary>Every flag known and followed by its value, as the configuration library itself would not check.</summary>
-    private static void CheckPairs(IReadOnlyList<string> args)
+    /// <summary>
+    /// Every flag known and followed by its value, as the configuration library itself would not
+    /// check; a switch standing alone becomes "FLAG=on" for it.
+    /// </summary>
+    private static List<string> Checked(IReadOnlyList<string> args)
     {
-        for (var i = 0; i < args.Count; i += 2)
+        var pairs = new List<string>();
+        for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name.Length == 0 || !Options.Any(o => o.Flag == name)) throw new OptionsException("unknown option " + name);
+            var option = Options.FirstOrDefault(o => o.Flag.Length > 0 && o.Flag == name) ?? throw new OptionsException("unknown option " + name);
+            if (option.IsSwitch)
+            {
+                pairs.Add(name + "=on");
+                continue;
+            }
             if (i + 1 >= args.Count) throw new OptionsException(name + " needs a value");
+            pairs.AddRange([name, args[++i]]);
         }
+        return pairs;
     }
 
     private static Dictionary<string, string?> Unprefixed(IReadOnlyDictionary<string, string?> environment) =>

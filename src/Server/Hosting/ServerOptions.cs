@@ -17,6 +17,9 @@ public sealed record ServerOptions
     /// <summary>The environment variable that carries the room-ticket key (base64, at least 32 bytes).</summary>
     public const string RoomKeyVariable = ServerConfiguration.VariablePrefix + "ROOM_KEY";
 
+    /// <summary>The one option that takes no value on the command line (its variable takes on or off).</summary>
+    public const string AllowVolatileStoreFlag = "--allow-volatile-store";
+
     public ServerMode Mode { get; init; } = ServerMode.Embedded;
 
     /// <summary>The room server's UDP port (on <see cref="ListenAddress"/>); 0 picks a free one.</summary>
@@ -45,6 +48,12 @@ public sealed record ServerOptions
     public string Redis { get; init; } = "";
 
     public string ClusterId { get; init; } = "cricket";
+
+    /// <summary>
+    /// Cluster mode starts only on a Redis that makes every write durable before it answers
+    /// (append-only file, fsync always); this lets it start on one that does not, with a warning.
+    /// </summary>
+    public bool AllowVolatileStore { get; init; }
 
     /// <summary>The info-server access token; empty refuses every country lookup.</summary>
     public string Token { get; init; } = "";
