@@ -63,4 +63,16 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     /// <summary>Applies a match's trophy reward (the total never drops below 0) and the progress of today's quests the client reported, if any.</summary>
     [Alias("GameOver")]
     Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);
+
+    /// <summary>Moves the league record to the calendar's moment and answers the record.</summary>
+    [Alias("Standing")]
+    Task<PlayerRecord> Standing();
+
+    /// <summary>The league reward not sent yet (−1 ids for none), cleared as it is taken, so one reply carries it.</summary>
+    [Alias("TakeLeagueNews")]
+    Task<Leaderboards.LeagueNews> TakeLeagueNews();
+
+    /// <summary>The calendar turned: the league record follows it without waiting for an answer.</summary>
+    [OneWay, Alias("Nudge")]
+    Task Nudge();
 }
