@@ -75,6 +75,12 @@ public sealed class DesktopOptions
     public bool Realtime { get; private set; }
     public List<string> Taps { get; } = new();
 
+    /// <summary>The player's data folder's name in the user's local data folder; players' existing folders have it.</summary>
+    public const string DataFolderName = "CricketGame";
+
+    /// <summary>The data folder: the one on the command line, else the player's own.</summary>
+    public string DataPath => DataDir is null ? Engine.PlatformServices.UserDataPath(DataFolderName) : Path.GetFullPath(DataDir);
+
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
     public bool Deterministic => Headless || ScriptPath is not null || Screenshots.Count > 0;
 

@@ -42,7 +42,7 @@ public sealed class DesktopProgram(DesktopOptions options, Action<World>? moreSc
         Game.Match.OnlineMatchScene.DragBowling = options.DragBowling;
         var services = new PlatformServices
         {
-            PersistentDataPath = options.DataDir is null ? PlatformServices.DefaultDataPath() : Path.GetFullPath(options.DataDir),
+            PersistentDataPath = options.DataPath,
             IsDevelopment = options.Dev,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             // A headless run has no browser; the journal still records the request.

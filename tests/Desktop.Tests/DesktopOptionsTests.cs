@@ -52,6 +52,14 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(["--headless"]).Deterministic);
     }
 
+    [Fact]
+    public void The_data_folder_is_the_players_existing_one_unless_given()
+    {
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        Assert.Equal(Path.Combine(local, "CricketGame"), DesktopOptions.Parse([]).DataPath);
+        Assert.Equal(Path.GetFullPath("d"), DesktopOptions.Parse(["--data-dir", "d"]).DataPath);
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--data-dir", "--data-dir needs a value")]

@@ -38,13 +38,13 @@ internal sealed class RoadPlay : IDisposable
         _recorder = new InputRecorder(_host.World);
     }
 
-    /// <summary>The recorded script of the whole road over a fresh data folder.</summary>
+    /// <summary>The recorded script of the whole road over a fresh data folder, and the error lines the game logged on it.</summary>
     /// <remarks>
     /// The play runs with no synchronization context, as the program does: continuations the game
     /// leaves waiting when the world is disposed then belong to no one, where the test runner's
     /// context would wait for them for ever.
     /// </remarks>
-    public static string Record(string dataDir)
+    public static (string Script, IReadOnlyList<string> Errors) Record(string dataDir)
     {
         var context = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(null);
@@ -52,7 +52,8 @@ internal sealed class RoadPlay : IDisposable
         {
             using var play = new RoadPlay(dataDir);
             play.Play();
-            return play._recorder.ToScript();
+            var errors = play._log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+            return (play._recorder.ToScript(), errors);
         }
         finally { SynchronizationContext.SetSynchronizationContext(context); }
     }

@@ -41,6 +41,9 @@ public abstract class RoomRig : IDisposable
     /// <summary>The real server's UDP port (the twin has none).</summary>
     public virtual int UdpPort => throw new NotSupportedException();
 
+    /// <summary>The real server's hold of the messages it handled (the twin has none).</summary>
+    public virtual RelayTimes RelayTimes => throw new NotSupportedException();
+
     public abstract RoomConnectSettings ForgedSettings(string userId);
 
     /// <summary>A client that the rig dispatches as time passes; not connected yet.</summary>
@@ -126,6 +129,8 @@ public abstract class RoomRig : IDisposable
         public override InMemoryMatchRecords Matches { get; } = new();
 
         public override int UdpPort => _server.Port;
+
+        public override RelayTimes RelayTimes => _server.RelayTimes;
 
         public override RoomConnectSettings Settings(string userId) =>
             new("127.0.0.1", _server.Port, () => new RoomTickets(_key, TimeProvider.System).Issue(userId), userId);

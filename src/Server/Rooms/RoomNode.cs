@@ -31,6 +31,8 @@ public sealed class RoomNode(ServerOptions options) : IHostedService, IRoomLoad
 
     public int Rooms => _server?.RoomCount ?? 0;
 
+    public double RelayPercentile(double share) => _server?.RelayTimes.PercentileSinceStart(share) ?? 0;
+
     internal RoomNode Attach(IServiceProvider services)
     {
         _services = services;

@@ -28,4 +28,6 @@ public sealed class PlayerRecord
     [Id(16)] public List<string> ReportedMatches { get; set; } = [];
     /// <summary>The referral of the friend in <see cref="ReferredBy"/> has been counted (or could no longer be).</summary>
     [Id(17)] public bool ReferralSettled { get; set; }
+    /// <summary>The player's league, last played moments and rewards not yet sent.</summary>
+    [Id(30)] public Leaderboards.LeagueRecord League { get; set; } = new();
 }
