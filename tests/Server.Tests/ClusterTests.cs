@@ -61,7 +61,7 @@ public sealed class ClusterTests(ITestOutputHelper output)
             output.WriteLine($"writes again {stream.RecoveredAfterKill(Stopwatch.StartNew()).TotalMilliseconds:F0} ms after redis came back");
             foreach (var (device, acknowledged) in stream.Acknowledged)
                 Assert.True(await stream.FinalTrophies(device, ports[0]) >= acknowledged, device + " lost an acknowledged trophy");
-            Assert.All(nodes, node => Assert.DoesNotContain(node.Lines, line => line.Contains("store: redis") || line.Contains("membership table is gone")));
+            Assert.All(nodes, node => Assert.DoesNotContain(node.Lines, line => line.Contains("acknowledges no writes") || line.Contains("membership table is gone")));
             foreach (var node in nodes) Assert.Equal(0, await node.Terminate(TimeSpan.FromSeconds(10)));
         }
         finally
