@@ -6,8 +6,17 @@ namespace Cricket.Server.Grains.Players;
 [Alias("IPlayerGrain")]
 public interface IPlayerGrain : IGrainWithIntegerKey
 {
+    /// <summary>
+    /// Takes this relationship id for a new account: the record is written only where none is
+    /// stored. True when the record is (now or already) the given player's; false when another
+    /// account holds the id.
+    /// </summary>
     [Alias("Create")]
-    Task Create(string playerId, string email);
+    Task<bool> Create(string playerId, string email);
+
+    /// <summary>Clears the record's e-mail address when it is <paramref name="email"/> (another account claimed it first).</summary>
+    [Alias("DropEmail")]
+    Task DropEmail(string email);
 
     /// <summary>The record, or none when no account has this id.</summary>
     [ReadOnly, Alias("Get")]

@@ -11,18 +11,25 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
 {
     private int Rid => (int)this.GetPrimaryKeyLong();
 
-    public async Task Create(string playerId, string email)
+    public async Task<bool> Create(string playerId, string email)
     {
-        if (Stored) return;
-        await ChangeAsync(s =>
+        if (Stored) return State.PlayerId == playerId;
+        var made = await CreateAsync(s =>
         {
             s.Rid = Rid;
             s.PlayerId = playerId;
             s.EmailId = email;
             s.ReferralCode = "R" + Rid.ToString(CultureInfo.InvariantCulture);
         });
+        if (!made) return State.PlayerId == playerId;
         await Standing();
         await Report();
+        return true;
+    }
+
+    public async Task DropEmail(string email)
+    {
+        if (State.EmailId == email) await ChangeAsync(s => s.EmailId = "");
     }
 
     public Task<PlayerRecord?> Get() => Task.FromResult(Stored ? State : null);
