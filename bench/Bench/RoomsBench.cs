@@ -38,7 +38,7 @@ public static class RoomsBench
         Console.WriteLine(FormattableString.Invariant(
             $"  floor: a plain-socket send or receive costs {server.FloorMicroseconds:0.00} µs of the server's core; socket receive buffer {empty["rcvbuf"] / 1024:0} KiB; {Budget.Load()}"));
         Console.WriteLine("  relay: the server's own hold of a message, from its datagram's earliest arrival to the end of the send pass that carried it out");
-        Console.WriteLine("  rooms   server cpu   relay p50   relay p99   relay max   rtt median   rtt p99   rtt max   events back   frames/s   send late p99   µs/datagram   drops/s   server alloc/s   load");
+        Console.WriteLine("  rooms   server cpu   relay p50   relay p99   relay max   rtt median   rtt p99   rtt max   events back   frames/s   send late p99   datagrams/s a room   µs/datagram   drops/s   server alloc/s   load");
         int held = 0;
         bool allHeld = true;
         double p99At2000 = double.NaN, relayAt2000 = double.NaN, heapPerRoom = double.NaN, wsPerRoom = double.NaN, medianAt2000 = double.NaN;
@@ -57,7 +57,7 @@ public static class RoomsBench
             var m = Measure(server, load, Window);
             var stats = m.Load;
             Console.WriteLine(FormattableString.Invariant(
-                $"  {target,5}   {m.Cpu,9:P0}   {m.Relay50,6:0.00} ms   {m.Relay99,6:0.00} ms   {m.RelayMax,6:0.00} ms   {stats.Percentile(0.5),7:0.00} ms   {stats.Percentile(0.99),5:0.00} ms   {stats.Longest,5:0.0} ms   {stats.Back,10:P1}   {stats.FramesRead / Window.TotalSeconds,8:0}   {stats.LateP99,10:0.00} ms   {m.MicrosecondsPerDatagram,5:0.00} ({m.MicrosecondsPerDatagram / server.FloorMicroseconds:0.0}×)   {m.DropsPerSecond,7:0}   {m.AllocPerSecond / 1024,10:0} KiB   {Budget.Load()}"));
+                $"  {target,5}   {m.Cpu,9:P0}   {m.Relay50,6:0.00} ms   {m.Relay99,6:0.00} ms   {m.RelayMax,6:0.00} ms   {stats.Percentile(0.5),7:0.00} ms   {stats.Percentile(0.99),5:0.00} ms   {stats.Longest,5:0.0} ms   {stats.Back,10:P1}   {stats.FramesRead / Window.TotalSeconds,8:0}   {stats.LateP99,10:0.00} ms   {m.DatagramsPerSecond / target,15:0.0}   {m.MicrosecondsPerDatagram,5:0.00} ({m.MicrosecondsPerDatagram / server.FloorMicroseconds:0.0}×)   {m.DropsPerSecond,7:0}   {m.AllocPerSecond / 1024,10:0} KiB   {Budget.Load()}"));
             bool holds = m.Relay99 < RelayBudgetMs && stats.Percentile(0.99) < RoundTripBudgetMs && m.Cpu < 0.9 && stats.OwnEventsBack >= stats.EventsSent;
             allHeld &= holds;
             if (allHeld) held = target;
@@ -80,7 +80,7 @@ public static class RoomsBench
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(8);
 
     private sealed record Step(LoadStats Load, double Cpu, double AllocPerSecond, double Relay50, double Relay99, double RelayMax,
-        double MicrosecondsPerDatagram, double DropsPerSecond, Dictionary<string, double> After);
+        double DatagramsPerSecond, double MicrosecondsPerDatagram, double DropsPerSecond, Dictionary<string, double> After);
 
     /// <summary>One window: the server's figures over exactly the window, the load's over the events sent in it once their copies had time to return.</summary>
     private static Step Measure(RoomServerChild server, RoomLoad load, TimeSpan window)
@@ -96,7 +96,7 @@ public static class RoomsBench
         double cpuMs = after["cpu"] - before["cpu"];
         double datagrams = after["sent"] - before["sent"] + after["received"] - before["received"];
         return new Step(stats, cpuMs / (seconds * 1000), (after["allocated"] - before["allocated"]) / seconds,
-            after["relay50"], after["relay99"], after["relaymax"],
+            after["relay50"], after["relay99"], after["relaymax"], datagrams / seconds,
             datagrams == 0 ? double.NaN : cpuMs * 1000 / datagrams, (after["drops"] - before["drops"]) / seconds, after);
     }
 
