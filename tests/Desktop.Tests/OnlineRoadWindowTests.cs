@@ -163,12 +163,17 @@ public sealed partial class OnlineRoadWindowTests
         return FinishTheMatch(rig, a, b);
     }
 
-    /// <summary>A ranked result pays trophies by result, shown in the player's own leaderboard row and in both players' top ten.</summary>
+    /// <summary>
+    /// A ranked result pays trophies by the server's record of the match, which the windows' mirrored
+    /// results match, and nothing in the season's break; shown in the player's own leaderboard row
+    /// and in both players' top ten.
+    /// </summary>
     private static void AssertTrophiesByResult(ServerRecord[] records, string[] results)
     {
+        var inBreak = Cricket.Server.Grains.Leaderboards.SeasonSchedule.At(DateTimeOffset.UtcNow).IsSeasonCooldownTimeEnabled;
         for (var i = 0; i < 2; i++)
         {
-            Assert.Equal(TrophiesFor[results[i]], records[i].Trophies);
+            Assert.Equal(inBreak ? 0 : TrophiesFor[results[i]], records[i].Trophies);
             Assert.Equal(records[i].Trophies.ToString(System.Globalization.CultureInfo.InvariantCulture), records[i].OwnRow.Trophies);
             foreach (var reader in records) Assert.True(records[i].Trophies == 0 || reader.TopTenShows(records[i]), $"the top ten miss a player: {reader.Kept}");
         }
@@ -238,7 +243,11 @@ public sealed partial class OnlineRoadWindowTests
         return results!;
     }
 
-    /// <summary>Both players' server records, whose statistics count the match by its result.</summary>
+    /// <summary>
+    /// Both players' server records, whose statistics count the match by its result and by its balls:
+    /// the server counts them from its own record of the relayed outcomes (it stores none of the
+    /// game's figures), and they equal the figures each window counted of the match it played.
+    /// </summary>
     private static async Task<ServerRecord[]> ReadRecordsAsync(OnlineServerRig rig, string[] results)
     {
         var records = new[] { await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("a")), await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("b")) };
@@ -247,8 +256,21 @@ public sealed partial class OnlineRoadWindowTests
             var stats = records[i].Stats;
             Assert.True(stats is { matches_Completed: "1" } && (results[i] == Won ? stats.matches_Win : stats.matches_Loss) == "1",
                 $"the server's statistics miss the match: {records[i].Kept}");
+            Assert.Equal(PlayedFigures(rig, Players[i]), new[] { stats.batting_Runs, stats.batting_SixCount, stats.batting_FourCount,
+                stats.batting_BoundaryCount, stats.batting_OneRunCount, stats.batting_WicketsCount, stats.bowling_Runs });
         }
         return records;
+    }
+
+    /// <summary>The window's own figures of its match (its game-over table): runs, sixes, fours, boundaries, singles, wickets taken, runs given.</summary>
+    private static string?[] PlayedFigures(OnlineServerRig rig, string player)
+    {
+        var table = rig.Events(player, "EVENT_GAME_OVER").Single().GetProperty("payload");
+        var balls = table.GetProperty("localPlayerBowlData").EnumerateArray().Select(b => b.GetString()).ToList();
+        int Count(string run) => balls.Count(b => b == run);
+        int[] figures = [table.GetProperty("localPlayerRuns").GetInt32(), Count("6"), Count("4"), Count("6") + Count("4"), Count("1"),
+            table.GetProperty("localPlayerWicketTaken").GetInt32(), table.GetProperty("localPlayerRunGiven").GetInt32()];
+        return [.. figures.Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture))];
     }
 
     /// <summary>The server and both players start again on the same data: the players reach the dashboard and the server's records are as they were.</summary>
