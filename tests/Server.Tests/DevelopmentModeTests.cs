@@ -18,7 +18,7 @@ public sealed class DevelopmentModeTests : IAsyncLifetime
     [InlineData(true, "--development", "on")]
     [InlineData(false, "--development", "off")]
     public void Development_mode_is_off_unless_the_command_line_turns_it_on(bool development, params string[] args) =>
-        Assert.Equal(development, ServerOptions.Parse(args, _ => null).Development);
+        Assert.Equal(development, ServerOptions.Parse(args, new Dictionary<string, string?>()).Development);
 
     [Fact]
     public async Task The_quest_calendar_moves_to_the_set_and_day_and_refuses_what_is_out_of_range()
