@@ -3,7 +3,10 @@ using Desktop;
 
 namespace Desktop.Tests;
 
-/// <summary>Runs the built program as its own process, on a display of its own when the machine has none.</summary>
+/// <summary>
+/// Runs the built program as its own process; a window on an Xvfb display of its own, even where the
+/// machine has one, so that windows of tests running side by side never share a screen.
+/// </summary>
 public static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Output, string Error);
@@ -88,7 +91,7 @@ public static class ProgramRunner
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
 
-        var display = needsDisplay ? VirtualDisplay.StartIfNeeded() : null;
+        var display = needsDisplay ? VirtualDisplay.Start() : null;
         display?.Use(start);
         try
         {
