@@ -28,7 +28,7 @@ public static partial class OnlineRoadWindowTests
     /// <summary>Half a second apart through the menus, the invite popup and the toss, then every two seconds.</summary>
     private static readonly int[] MatchShots = [.. Every(30, 30, 6000), .. Every(6120, 120, MatchFrames)];
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(30);
+    private static readonly TimeSpan Limit = 3 * ProgramRunner.HangLimit;
 
     private static IEnumerable<int> Every(int from, int step, int to) => Enumerable.Range(0, (to - from) / step + 1).Select(i => from + i * step);
 
@@ -286,7 +286,7 @@ public static partial class OnlineRoadWindowTests
     /// <summary>The match id of the server's invite, from the inviting program's log of its reply.</summary>
     private static string WaitForInvite(ProgramRunner.Running inviter, OnlineServerRig rig)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromMinutes(6);
+        var until = DateTime.UtcNow + ProgramRunner.HangLimit;
         while (DateTime.UtcNow < until)
         {
             if (InviteReply().Match(inviter.OutputSoFar) is { Success: true } m) return m.Groups[1].Value;

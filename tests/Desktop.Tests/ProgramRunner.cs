@@ -11,7 +11,14 @@ public static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(bool needsDisplay, params string[] args) => Run(TimeSpan.FromMinutes(2), needsDisplay, args);
+    /// <summary>
+    /// How long a run may take before it counts as hung. Limits are hang guards, never a measure: a
+    /// run of a set number of frames takes as long as its share of the machine allows, and beside
+    /// the other tests' windows on a busy machine that share is small.
+    /// </summary>
+    public static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(10);
+
+    public static Result Run(bool needsDisplay, params string[] args) => Run(HangLimit, needsDisplay, args);
 
     /// <summary>Runs the program and kills it when it has not exited within the limit.</summary>
     public static Result Run(TimeSpan limit, bool needsDisplay, params string[] args)
