@@ -67,7 +67,7 @@ public sealed class RaylibHost
 
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(_options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibTraceLevel.Set(_options.Development);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -7,8 +7,9 @@ try
     if (options.TokenOnCommandLine)
         Console.Error.WriteLine($"server: warning: --token shows in the process list; set {ServerOptions.TokenVariable} or use --token-file");
     await using var server = await ServerHost.StartAsync(options);
+    server.ExitWithinStopDeadline();
     await server.WaitForShutdownAsync();
-    return 0;
+    return Environment.ExitCode;
 }
 catch (OptionsException e)
 {

@@ -27,6 +27,7 @@ public class HeadlessRunTests
     {
         { ["--frames"], "unknown option --frames" },
         { ["--scene", "nowhere"], "unknown scene \"nowhere\"" },
+        { ["--scene", "demo"], "unknown scene \"demo\"" },
         { ["--script", "/nonexistent/input.txt"], "input.txt" },
         { ["--data-dir", ""], "--data-dir needs a path, got an empty one" },
         { ["--data-dir", "/dev/null/data"], "/dev/null/data" },

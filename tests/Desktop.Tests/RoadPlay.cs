@@ -38,12 +38,13 @@ internal sealed class RoadPlay : IDisposable
         _recorder = new InputRecorder(_host.World);
     }
 
-    /// <summary>The recorded script of the whole road over a fresh data folder.</summary>
-    public static string Record(string dataDir) => InProcessWorld.RunWithoutContext(() =>
+    /// <summary>The recorded script of the whole road over a fresh data folder, and the error lines the game logged on it.</summary>
+    public static (string Script, IReadOnlyList<string> Errors) Record(string dataDir) => InProcessWorld.RunWithoutContext<(string, IReadOnlyList<string>)>(() =>
     {
         using var play = new RoadPlay(dataDir);
         play.Play();
-        return play._recorder.ToScript();
+        var errors = play._log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        return (play._recorder.ToScript(), errors);
     });
 
     /// <summary>

@@ -140,6 +140,7 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
         Assert.Equal(1, figures.GetProperty("connections").GetInt32());
         Assert.True(figures.GetProperty("grains").GetInt32() > 0);
         Assert.True(figures.GetProperty("latencyP99Ms").GetDouble() >= figures.GetProperty("latencyMedianMs").GetDouble());
+        Assert.True(figures.GetProperty("roomRelayP99Ms").GetDouble() >= figures.GetProperty("roomRelayMedianMs").GetDouble());
         Assert.Equal((System.Net.HttpStatusCode.Unauthorized, System.Net.HttpStatusCode.NotFound), (healthOnGateway.StatusCode, lookupOnHealth.StatusCode));
     }
 

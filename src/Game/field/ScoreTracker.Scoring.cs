@@ -46,14 +46,18 @@ public sealed partial class ScoreTracker
     }
 
     /// <summary>
-    /// Others read the counted ball inside their own handlers of these events, so a listener that
-    /// got there first would read the previous ball: that is a scene set-up fault, logged.
+    /// Other match components read the counted ball inside their own handlers of these events, so
+    /// one that got there first would read the previous ball: that is a scene set-up fault, logged.
+    /// Components of other scenes (the menus' top bar, still up while the match loads) read nothing
+    /// of the score and do not count.
     /// </summary>
     private void WarnIfNotFirstListener()
     {
-        foreach (var id in HandlerList.Select(h => h.Id).Where(VexaEventHandler.HasEntry))
+        foreach (var id in HandlerList.Select(h => h.Id).Where(id => VexaEventHandler.HasEntry(id, FromThisScene)))
             VexalineUtils.LogError($"ScoreTracker, enabled after another listener of {id}; the score keeper must be enabled first");
     }
+
+    private bool FromThisScene(Delegate handler) => handler.Target is not Engine.Component other || other.GameObject.Scene == GameObject.Scene;
 
     private void Callback_Innings_Start(object? args)
     {

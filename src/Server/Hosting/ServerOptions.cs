@@ -18,6 +18,9 @@ public sealed record ServerOptions
     /// <summary>The environment variable that carries the room-ticket key (base64, at least 32 bytes).</summary>
     public const string RoomKeyVariable = "CRICKET_ROOM_KEY";
 
+    /// <summary>The one option that takes no value.</summary>
+    public const string AllowVolatileStoreFlag = "--allow-volatile-store";
+
     public ServerMode Mode { get; init; } = ServerMode.Embedded;
 
     /// <summary>The room server's UDP port (on <see cref="ListenAddress"/>); 0 picks a free one.</summary>
@@ -46,6 +49,12 @@ public sealed record ServerOptions
     public string Redis { get; init; } = "";
 
     public string ClusterId { get; init; } = "cricket";
+
+    /// <summary>
+    /// Cluster mode starts only on a Redis that makes every write durable before it answers
+    /// (append-only file, fsync always); this lets it start on one that does not, with a warning.
+    /// </summary>
+    public bool AllowVolatileStore { get; init; }
 
     /// <summary>The info-server access token; empty refuses every country lookup.</summary>
     public string Token { get; init; } = "";
@@ -81,6 +90,12 @@ public sealed record ServerOptions
         for (var i = 0; i < args.Count; i += 2)
         {
             var name = args[i];
+            if (name == AllowVolatileStoreFlag)
+            {
+                options = options with { AllowVolatileStore = true };
+                i--;
+                continue;
+            }
             if (i + 1 >= args.Count) throw new OptionsException(name + " needs a value");
             options = options.With(name, args[i + 1]);
         }

@@ -11,4 +11,8 @@ public interface IPlayerStatsGrain : IGrainWithIntegerKey
 
     [Alias("Store")]
     Task Store(int[] counters);
+
+    /// <summary>Adds one recorded match's figures, once per match id.</summary>
+    [Alias("AddMatch")]
+    Task AddMatch(string matchId, int[] figures);
 }

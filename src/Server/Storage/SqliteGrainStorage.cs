@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Cricket.Server.Hosting;
 using Orleans.Storage;
 
 namespace Cricket.Server.Storage;
@@ -10,7 +11,7 @@ namespace Cricket.Server.Storage;
 /// that every write must match. A write whose ETag no longer matches the stored one is refused
 /// with <see cref="InconsistentStateException"/>, so a grain never overwrites a change it has not seen.
 /// </summary>
-public sealed class SqliteGrainStorage : IGrainStorage
+public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
@@ -23,13 +24,60 @@ public sealed class SqliteGrainStorage : IGrainStorage
         """;
 
     private readonly string _connectionString;
+    private readonly string _path;
 
     public SqliteGrainStorage(string databasePath)
     {
+        _path = databasePath;
         Directory.CreateDirectory(Path.GetDirectoryName(databasePath)!);
         _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true, DefaultTimeout = 30 }.ToString();
         using var connection = Open();
         Execute(connection, Schema);
+    }
+
+    /// <summary>
+    /// The store the server starts on, checked first: it opens, passes SQLite's quick check and
+    /// takes a write it reads back. Anything else is the operator's one line naming the file and the fault.
+    /// </summary>
+    public static SqliteGrainStorage Open(string databasePath)
+    {
+        try
+        {
+            var storage = new SqliteGrainStorage(databasePath);
+            using var connection = storage.Open();
+            var check = Scalar(connection, "PRAGMA quick_check");
+            if (check != "ok") throw new OptionsException($"the store {databasePath} is damaged: {check}");
+            storage.WriteAndReadMarker(connection);
+            return storage;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            SqliteConnection.ClearAllPools();
+            throw new OptionsException($"the store {databasePath} cannot be used: {e.Message}");
+        }
+    }
+
+    /// <summary>"ok" only while the file takes a write and answers it.</summary>
+    public Task<StoreStatus> CheckAsync()
+    {
+        try
+        {
+            using var connection = Open();
+            WriteAndReadMarker(connection);
+            return Task.FromResult(new StoreStatus("ok", "sqlite " + _path));
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return Task.FromResult(new StoreStatus("failing", $"sqlite {_path}: {e.Message}"));
+        }
+    }
+
+    private void WriteAndReadMarker(SqliteConnection connection)
+    {
+        var marker = Guid.NewGuid().ToString("N");
+        Execute(connection, $"CREATE TABLE IF NOT EXISTS store_marker (id INTEGER PRIMARY KEY, value TEXT NOT NULL); INSERT OR REPLACE INTO store_marker (id, value) VALUES (1, '{marker}')");
+        if (Scalar(connection, "SELECT value FROM store_marker WHERE id = 1") != marker)
+            throw new InvalidOperationException($"the store {_path} did not read back what it wrote");
     }
 
     public async Task ReadStateAsync<T>(string stateName, GrainId grainId, IGrainState<T> grainState)
@@ -103,6 +151,13 @@ public sealed class SqliteGrainStorage : IGrainStorage
         command.Parameters.AddWithValue("$name", stateName);
         command.Parameters.AddWithValue("$id", grainId.ToString());
         return command;
+    }
+
+    private static string? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
