@@ -34,7 +34,7 @@ public static class ProgramRunner
     public static Result RunShowcase(bool needsDisplay, params string[] args)
     {
         using var running = Start(ShowcaseProgram, needsDisplay, args);
-        return running.Finish(TimeSpan.FromMinutes(2));
+        return running.Finish(HangLimit);
     }
 
     /// <summary>A running program whose output is being collected.</summary>
