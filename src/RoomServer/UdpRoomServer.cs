@@ -27,6 +27,12 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     public const int IdlePassMs = 5;
     /// <summary>Datagrams read before the loop looks at its timers again, so a flood cannot hold back the send pass.</summary>
     private const int MaxReadsPerTurn = 256;
+    /// <summary>
+    /// The reliable bytes that may wait for one peer's acknowledgements (1 MiB, counted as queued
+    /// packets times the peer's MTU); a peer that lets more pile up (it never acknowledges, or
+    /// cannot take what its room sends) is disconnected, and its room handles it as any drop.
+    /// </summary>
+    public const int MaxQueuedReliableBytes = 1024 * 1024;
     /// <summary>Without the IPv6 socket to wait on, the wait is bounded so its datagrams are not left lying.</summary>
     private const int DualStackWaitUs = 1000;
 
@@ -34,12 +40,14 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     private readonly RoomHost _host;
     private readonly RoomTickets _tickets;
     private readonly Action<string> _log;
+    private readonly RefusalLog _refusals;
     private readonly long _sendIntervalTicks;
     private readonly bool _dualStack;
 
     private readonly Dictionary<(IPAddress, int), (string UserId, string NickName)> _admitted = new();
     private readonly ConcurrentQueue<Action<RoomHost>> _posted = new();
     private readonly List<(long Mark, int Messages)> _held = new();
+    private readonly List<(UdpPeer Peer, int Bytes)> _overQueued = new();
     private readonly Thread _thread;
     private volatile bool _running = true;
     private int _handled;
@@ -48,6 +56,7 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     {
         _log = options.Log ?? (_ => { });
         _tickets = new RoomTickets(options.TicketKey, options.Clock);
+        _refusals = new RefusalLog(_log, options.Clock);
         _host = new RoomHost(options.Clock, _log, options.MatchRecords);
         _sendIntervalTicks = (long)(options.SendIntervalMs * Stopwatch.Frequency / 1000);
         _dualStack = options.Address.AddressFamily == AddressFamily.InterNetworkV6;
@@ -163,7 +172,29 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     private void Housekeeping()
     {
         while (_posted.TryDequeue(out var work)) work(_host);
+        DropOverQueued();
+        _refusals.Flush();
         _host.Tick();
+    }
+
+    /// <summary>The most reliable bytes seen queued for one peer, since start.</summary>
+    public int PeakQueuedReliableBytes { get; private set; }
+
+    private void OverQueued(UdpPeer peer, int bytes)
+    {
+        _overQueued.Add((peer, bytes));
+        PeakQueuedReliableBytes = Math.Max(PeakQueuedReliableBytes, bytes);
+    }
+
+    private void DropOverQueued()
+    {
+        foreach (var (peer, bytes) in _overQueued)
+        {
+            _log($"rooms: {peer.UserId} left {bytes / 1024} KiB of reliable messages unacknowledged (the cap is {MaxQueuedReliableBytes / 1024} KiB); disconnecting it");
+            Guard(peer, () => _host.Disconnected(peer));
+            peer.Close(RoomCloseReason.ProtocolViolation);
+        }
+        _overQueued.Clear();
     }
 
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)
@@ -217,14 +248,14 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
 
     private void Refuse(ConnectionRequest request, string why)
     {
-        _log($"rooms: refused a connect from {request.RemoteEndPoint}: {why}");
+        _refusals.Refused(request.RemoteEndPoint, why);
         request.Reject([(byte)RoomCloseReason.TicketRefused]);
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
     {
         if (!_admitted.Remove((peer.Address, peer.Port), out var who)) return;
-        var udp = new UdpPeer(peer, who.UserId, who.NickName);
+        var udp = new UdpPeer(peer, who.UserId, who.NickName, OverQueued);
         peer.Tag = udp;
         Guard(udp, () => _host.Connected(udp, udp.UserId, udp.NickName));
     }

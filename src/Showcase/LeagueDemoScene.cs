@@ -70,7 +70,7 @@ public static class LeagueDemoScene
         var mine = Row(40, "You", 120, int.Parse(OwnRid, CultureInfo.InvariantCulture));
         var info = new ProtoBigLeaderboardInfo
         {
-            MyRank = mine, TopRanks = top.Take(8).ToList(), NextLeagueCutoffValue = 350,
+            MyRank = mine, TopRanks = top, NextLeagueCutoffValue = 350,
             ArroundMeRank = [Row(39, "Kofi", 125, 3900), mine, Row(41, "Lena", 110, 4100)],
         };
         var container = cache.GetLeaderBoardDataContainer();

@@ -23,7 +23,7 @@ public sealed class LeaderboardWindowTests
     [Fact]
     public async Task The_leaderboard_shows_the_server_players_above_the_own_row()
     {
-        await using var rig = await OnlineServerRig.StartAsync();
+        await using var rig = await OnlineServerRig.StartAsync(development: true);
         rig.Prepare("a", "Asha", pastOnlineOnboarding: true);
         var inBreak = false;
         foreach (var (name, trophies) in Others) inBreak = await AddPlayerAsync(rig.GatewayPort, name, trophies);

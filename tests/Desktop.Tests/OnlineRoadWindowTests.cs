@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Game.App;
 using Game.Engagement;
+using Protocol.Quests;
 
 namespace Desktop.Tests;
 
@@ -202,11 +203,11 @@ public static partial class OnlineRoadWindowTests
             var counts = DailyQuests(records[i].Quests).Counts;
             foreach (var quest in Protocol.Quests.QuestCatalog.Day(setId, dayId)!)
             {
-                var objective = (Game.Metagame.Quests.QuestObjectiveId)quest.ObjectiveId;
+                var objective = (QuestObjectiveId)quest.ObjectiveId;
                 var sure = objective switch
                 {
-                    Game.Metagame.Quests.QuestObjectiveId.COMPLETE_MATCHES => !inBreak || !won,
-                    Game.Metagame.Quests.QuestObjectiveId.WIN_MATCHES => !inBreak && won,
+                    QuestObjectiveId.COMPLETE_MATCHES => !inBreak || !won,
+                    QuestObjectiveId.WIN_MATCHES => !inBreak && won,
                     _ => false,
                 };
                 if (sure) Assert.True(counts.GetValueOrDefault(quest.QuestNumber) >= 1, $"{Players[i]}: quest {quest.QuestNumber} ({objective}) did not move: {records[i].Quests}");
