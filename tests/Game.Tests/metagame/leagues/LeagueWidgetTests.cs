@@ -42,7 +42,7 @@ public class LeagueWidgetTests
     }
 
     [Fact]
-    public void OwnRowBlinksItsOverlayThenRestsAndTheDashboardsOwnRowRestsAtOnceAfterwards()
+    public void OwnRowBlinksItsOverlayThenRestsAndARowRefilledWhileShownOrTheDashboardsOwnRowRestsAtOnce()
     {
         using var host = new GameHost();
         GlobalVariables.isLeaderBoardAnimationDone = false;
@@ -63,6 +63,11 @@ public class LeagueWidgetTests
         host.Host.RunFor(LeaderboardItem.BlinkToggles * own.blinkWaitTime + 0.3f);
         Assert.Same(sprites.mySprite, own.background.Sprite);
         Assert.True(own.objectToBlink!.ActiveSelf);
+
+        // Filled with another player while it shows (the dashboard's re-sort), the row rests as a normal one.
+        own.UpdateData(5, "Other", "2", "10", LeaderboardLeague.League1, null, true);
+        Assert.Same(sprites.defaultBg, own.background.Sprite);
+        Assert.False(own.objectToBlink.ActiveSelf);
 
         var dashboard = Row(mini: true);
         host.Host.Step();
