@@ -12,7 +12,7 @@ public sealed class LeaderboardWindowTests
 {
     private const int ExitAfter = 60 * 20;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan Limit = ProgramRunner.HangLimit;
 
     /// <summary>Other players of the league: the names they set and their trophies, all ahead of the new player.</summary>
     private static readonly (string Name, int Trophies)[] Others =
