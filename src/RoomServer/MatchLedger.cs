@@ -9,7 +9,7 @@ namespace Rooms.Server;
 /// anyone else, after the end, or of an unknown code is left out. The innings end by the format
 /// (wickets, balls, and in the second innings the target), so the result is the server's own.
 /// </summary>
-internal sealed class MatchLedger(string matchId, string roomName, bool namedRoom, string[] players, DateTimeOffset startedAt)
+internal sealed class MatchLedger(string matchId, string roomName, bool namedRoom, string[] players, OnlineMatchFormat format, DateTimeOffset startedAt)
 {
     private readonly List<(string Batter, int BowlerKind, List<int> Outcomes)> _innings = new();
     private int _bowlerKind;
@@ -68,7 +68,7 @@ internal sealed class MatchLedger(string matchId, string roomName, bool namedRoo
         {
             var chase = _innings.Count == 2 ? _innings[1].Outcomes : [];
             int needed = Math.Max(0, Target - chase.Sum(MatchEvents.Runs));
-            int ballsLeft = Math.Max(0, OnlineMatchFormat.Balls - chase.Count);
+            int ballsLeft = Math.Max(0, format.Balls - chase.Count);
             winner = needed > 6 * ballsLeft ? _innings[0].Batter : stayer;
         }
         return Record(MatchEnding.Abandoned, winner, now);
@@ -79,7 +79,7 @@ internal sealed class MatchLedger(string matchId, string roomName, bool namedRoo
     private bool InningsOver(int index)
     {
         var balls = _innings[index].Outcomes;
-        return balls.Count(o => o == MatchEvents.Out) >= OnlineMatchFormat.Wickets || balls.Count >= OnlineMatchFormat.Balls
+        return balls.Count(o => o == MatchEvents.Out) >= format.Wickets || balls.Count >= format.Balls
             || (index == 1 && balls.Sum(MatchEvents.Runs) >= Target);
     }
 
@@ -95,6 +95,8 @@ internal sealed class MatchLedger(string matchId, string roomName, bool namedRoo
         RoomName = roomName,
         NamedRoom = namedRoom,
         Players = players,
+        MaxWickets = format.Wickets,
+        MaxOvers = format.Overs,
         TossWinner = _tossWinner,
         Innings = _innings.ConvertAll(i => new InningsRecord(i.Batter, i.BowlerKind, i.Outcomes.ToArray())),
         Ending = ending,

@@ -46,9 +46,9 @@ public sealed record MatchRecord
     /// <summary>The two accounts in the order they entered the room.</summary>
     public required IReadOnlyList<string> Players { get; init; }
 
-    public int MaxWickets { get; init; } = OnlineMatchFormat.Wickets;
+    public int MaxWickets { get; init; } = OnlineMatchFormat.ShippedWickets;
 
-    public int MaxOvers { get; init; } = OnlineMatchFormat.Overs;
+    public int MaxOvers { get; init; } = OnlineMatchFormat.ShippedOvers;
 
     /// <summary>The account that made the first toss choice; none when the match had no toss.</summary>
     public string? TossWinner { get; init; }

@@ -10,6 +10,9 @@ public sealed partial class RoomHost
     /// <summary>Outcomes of one match left out that are logged; the rest are left out quietly.</summary>
     private const int LoggedRefusals = 3;
 
+    /// <summary>The format the matches of this node's rooms are recorded by; the game's own unless a test plays another.</summary>
+    public OnlineMatchFormat MatchFormat { get; set; } = OnlineMatchFormat.Shipped;
+
     private void Witness(HostedRoom room, RoomSlot slot, byte code, ref RoomReader content)
     {
         if (code == MatchEvents.StartGame)
@@ -42,7 +45,7 @@ public sealed partial class RoomHost
     {
         if (room.Match is not null || room.Slots.Count != 2 || room.Slots[0].UserId == room.Slots[1].UserId) return;
         room.Match = new MatchLedger(Guid.NewGuid().ToString("N"), room.Name, room.Named,
-            [room.Slots[0].UserId, room.Slots[1].UserId], _clock.GetUtcNow());
+            [room.Slots[0].UserId, room.Slots[1].UserId], MatchFormat, _clock.GetUtcNow());
     }
 
     /// <summary>The match of a room whose other player is gone for good ends, judged for the one who stayed.</summary>

@@ -12,7 +12,7 @@ public sealed class LeaderboardWindowTests
 {
     private const int ExitAfter = 60 * 20;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan Limit = ProgramRunner.HangLimit;
 
     /// <summary>Other players of the league: the names they set and their trophies, all ahead of the new player.</summary>
     private static readonly (string Name, int Trophies)[] Others =
@@ -23,7 +23,7 @@ public sealed class LeaderboardWindowTests
     [Fact]
     public async Task The_leaderboard_shows_the_server_players_above_the_own_row()
     {
-        await using var rig = await OnlineServerRig.StartAsync();
+        await using var rig = await OnlineServerRig.StartAsync(development: true);
         rig.Prepare("a", "Asha", pastOnlineOnboarding: true);
         var inBreak = false;
         foreach (var (name, trophies) in Others) inBreak = await AddPlayerAsync(rig.GatewayPort, name, trophies);

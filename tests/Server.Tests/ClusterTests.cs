@@ -74,7 +74,7 @@ public sealed class ClusterTests(ITestOutputHelper output)
     {
         var cluster = "test-" + Guid.NewGuid().ToString("N")[..8];
         return Enumerable.Range(0, count)
-            .Select(_ => ServerProcess.Start(ChildServer.Args("--mode", "cluster", "--redis", redis.Address, "--cluster-id", cluster), ChildServer.TokenEnvironment()))
+            .Select(_ => ServerProcess.Start(ChildServer.Args("--mode", "cluster", "--redis", redis.Address, "--cluster-id", cluster, "--development", "on"), ChildServer.TokenEnvironment()))
             .ToList();
     }
 

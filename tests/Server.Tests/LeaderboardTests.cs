@@ -13,7 +13,7 @@ public sealed class LeaderboardFreshnessTests : IAsyncLifetime
     private readonly FakeTimeProvider _clock = new(LeaderboardTests.MidSeason);
     private RunningServer _server = null!;
 
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync(configure: services => services.AddSingleton<TimeProvider>(_clock));
+    public async Task InitializeAsync() => _server = await TestServer.StartAsync(TestServer.Options() with { Development = true }, configure: services => services.AddSingleton<TimeProvider>(_clock));
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
@@ -27,6 +27,7 @@ public sealed class LeaderboardFreshnessTests : IAsyncLifetime
         await using var second = await GatewayClient.ConnectAsync(_server.Ports.GatewayPort);
         await second.SignInAsync("board-2");
 
+        await second.SendAsync(ApiEventID.REQUEST_ADD_TROPHIES, new TrophyRequest { Trophy = 9 });
         var over = GatewayClient.Decode<ResponseGameOver>(await second.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { rewardTrophy = 9 }));
         _clock.Advance(LeaderboardReaderGrain.MaxAge + TimeSpan.FromMilliseconds(1));
         var top = GatewayClient.Decode<Top10LeaderboardProto>(await first.SendAsync(ApiEventID.REQUEST_TOP_10_LEADERBOARD, new RequestClaimQuest()));
@@ -47,7 +48,7 @@ public sealed class LeaderboardTests
     [Fact]
     public async Task Standings_from_trophies_outlive_a_restart_in_rank_order()
     {
-        var options = TestServer.Options();
+        var options = TestServer.Options() with { Development = true };
         int leader, second;
         var clock = new FakeTimeProvider(MidSeason);
         void Clock(IServiceCollection services) => services.AddSingleton<TimeProvider>(clock);

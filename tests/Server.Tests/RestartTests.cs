@@ -10,7 +10,7 @@ public sealed class RestartTests
     [Fact]
     public async Task Accounts_trophies_and_invites_outlive_a_restart()
     {
-        var options = TestServer.Options();
+        var options = TestServer.Options() with { Development = true };
         protoResponseAuth first;
         string invite, cancelled;
         await using (var server = await TestServer.StartAsync(options))

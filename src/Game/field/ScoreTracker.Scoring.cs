@@ -1,5 +1,6 @@
 using Game.Engagement;
 using Game.Core;
+using Protocol.Quests;
 
 namespace Game.Field;
 
@@ -261,8 +262,8 @@ public sealed partial class ScoreTracker
     {
         var runs = runsPerBallHistory.Take(ballsPerOver).Where(r => r is >= 0 and < OUT).Sum();
         var kind = Shell.IsLocalPlayerBatting
-            ? Metagame.Quests.QuestObjectiveId.SCORE_TOTAL_OF_RUN_IN_AN_OVER
-            : Metagame.Quests.QuestObjectiveId.CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER;
+            ? QuestObjectiveId.SCORE_TOTAL_OF_RUN_IN_AN_OVER
+            : QuestObjectiveId.CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER;
         VexaEventHandler.TriggerEvent(EventID.EVENT_QUEST_END_OF_INNINGS, new Metagame.Quests.QuestCallbackData(kind, runs));
     }
 

@@ -12,7 +12,7 @@ public sealed class GatewayFeature : IServerFeature
         var operations = new GatewayOperations();
         ServerTimeOperations.Register(operations);
         AccountOperations.Register(operations);
-        PlayerOperations.Register(operations);
+        PlayerOperations.Register(operations, options.MatchRecordWait);
         InviteOperations.Register(operations);
         AcknowledgedOperations.Register(operations);
         QaOperations.Register(operations, options.Development);

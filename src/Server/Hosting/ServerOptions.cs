@@ -72,10 +72,13 @@ public sealed record ServerOptions
     public int MaxConnectionsPerAddress { get; init; }
 
     /// <summary>
-    /// Development mode: the gateway also answers the testers' tools (the quest calendar). Off
+    /// Development mode: the gateway also answers the testers' tools (the quest calendar, adding trophies). Off
     /// unless "--development on" is given; never for a server players reach.
     /// </summary>
     public bool Development { get; init; }
+
+    /// <summary>How long a game-over report waits for the record of the match it reports, which the room server writes as the match ends.</summary>
+    public TimeSpan MatchRecordWait { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>A connection that sends nothing for this long is closed.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);

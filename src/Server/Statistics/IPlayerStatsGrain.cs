@@ -9,6 +9,7 @@ public interface IPlayerStatsGrain : IGrainWithIntegerKey
     [ReadOnly, Alias("Get")]
     Task<int[]> Get();
 
+    /// <summary>Replaces the counters (operators' imports and test fixtures).</summary>
     [Alias("Store")]
     Task Store(int[] counters);
 

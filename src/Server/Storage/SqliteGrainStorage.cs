@@ -10,8 +10,9 @@ namespace Cricket.Server.Storage;
 /// Grain state in one SQLite file: a row per grain and state name, the state as JSON and an ETag
 /// that every write must match. A write whose ETag no longer matches the stored one is refused
 /// with <see cref="InconsistentStateException"/>, so a grain never overwrites a change it has not seen.
+/// Writes that arrive together share one transaction and one synced commit (<see cref="GroupCommit"/>).
 /// </summary>
-public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
+public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck, IAsyncDisposable
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
@@ -25,6 +26,7 @@ public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
 
     private readonly string _connectionString;
     private readonly string _path;
+    private readonly GroupCommit _writes;
 
     public SqliteGrainStorage(string databasePath)
     {
@@ -33,6 +35,7 @@ public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
         _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true, DefaultTimeout = 30 }.ToString();
         using var connection = Open();
         Execute(connection, Schema);
+        _writes = new GroupCommit(Open);
     }
 
     /// <summary>
@@ -80,6 +83,8 @@ public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
             throw new InvalidOperationException($"the store {_path} did not read back what it wrote");
     }
 
+    public ValueTask DisposeAsync() => _writes.DisposeAsync();
+
     public async Task ReadStateAsync<T>(string stateName, GrainId grainId, IGrainState<T> grainState)
     {
         await using var connection = Open();
@@ -100,16 +105,20 @@ public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
     public async Task WriteStateAsync<T>(string stateName, GrainId grainId, IGrainState<T> grainState)
     {
         var data = JsonSerializer.SerializeToUtf8Bytes(grainState.State);
-        await using var connection = Open();
-        var expected = ParseETag(grainState.ETag);
+        var etag = grainState.ETag;
+        var expected = ParseETag(etag);
         var next = expected + 1;
-        await using var command = expected == 0
-            ? Command(connection, "INSERT INTO grain_state (state_name, grain_id, etag, data) VALUES ($name, $id, 1, $data) ON CONFLICT DO NOTHING", stateName, grainId)
-            : Command(connection, "UPDATE grain_state SET etag = $next, data = $data WHERE state_name = $name AND grain_id = $id AND etag = $etag", stateName, grainId);
-        command.Parameters.AddWithValue("$data", data);
-        command.Parameters.AddWithValue("$etag", expected);
-        command.Parameters.AddWithValue("$next", next);
-        if (await command.ExecuteNonQueryAsync() != 1) throw await Conflict(connection, stateName, grainId, grainState.ETag);
+        await _writes.Run((connection, transaction) =>
+        {
+            using var command = expected == 0
+                ? Command(connection, "INSERT INTO grain_state (state_name, grain_id, etag, data) VALUES ($name, $id, 1, $data) ON CONFLICT DO NOTHING", stateName, grainId)
+                : Command(connection, "UPDATE grain_state SET etag = $next, data = $data WHERE state_name = $name AND grain_id = $id AND etag = $etag", stateName, grainId);
+            command.Transaction = transaction;
+            command.Parameters.AddWithValue("$data", data);
+            command.Parameters.AddWithValue("$etag", expected);
+            command.Parameters.AddWithValue("$next", next);
+            return command.ExecuteNonQuery() == 1 ? null : Conflict(connection, transaction, stateName, grainId, etag);
+        });
         grainState.ETag = next.ToString(CultureInfo.InvariantCulture);
         grainState.RecordExists = true;
     }
@@ -119,7 +128,7 @@ public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
         await using var connection = Open();
         await using var command = Command(connection, "DELETE FROM grain_state WHERE state_name = $name AND grain_id = $id AND etag = $etag", stateName, grainId);
         command.Parameters.AddWithValue("$etag", ParseETag(grainState.ETag));
-        if (grainState.ETag is not null && await command.ExecuteNonQueryAsync() != 1) throw await Conflict(connection, stateName, grainId, grainState.ETag);
+        if (grainState.ETag is not null && await command.ExecuteNonQueryAsync() != 1) throw Conflict(connection, null, stateName, grainId, grainState.ETag);
         grainState.ETag = null;
         grainState.RecordExists = false;
         grainState.State = Activator.CreateInstance<T>();
@@ -129,10 +138,11 @@ public sealed class SqliteGrainStorage : IGrainStorage, IStoreCheck
         etag is null ? 0 : long.TryParse(etag, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value
             : throw new InconsistentStateException("not an ETag of this store: " + etag);
 
-    private static async Task<InconsistentStateException> Conflict(SqliteConnection connection, string stateName, GrainId grainId, string? expected)
+    private static InconsistentStateException Conflict(SqliteConnection connection, SqliteTransaction? transaction, string stateName, GrainId grainId, string? expected)
     {
-        await using var command = Command(connection, "SELECT etag FROM grain_state WHERE state_name = $name AND grain_id = $id", stateName, grainId);
-        var stored = await command.ExecuteScalarAsync();
+        using var command = Command(connection, "SELECT etag FROM grain_state WHERE state_name = $name AND grain_id = $id", stateName, grainId);
+        command.Transaction = transaction;
+        var stored = command.ExecuteScalar();
         return new InconsistentStateException($"the stored {stateName} of {grainId} changed under this write",
             stored is long etag ? etag.ToString(CultureInfo.InvariantCulture) : "none", expected ?? "none");
     }

@@ -44,6 +44,7 @@ internal sealed class OnlineMatchRig : IDisposable
     {
         GameRunStart.ReachCareerMap(Host, "online", Tail);
         PlayerDataManager2.Instance!._MultiplayerMatchData = new MultiplayerMatchData { wickets = 10, maxOvers = ballsPerInnings / 6 };
+        Twin.Server.MatchFormat = new Protocol.Matches.OnlineMatchFormat(10, ballsPerInnings / 6);
         Recorder = EventRecorder.Start();
         Assert.NotNull(OnlineDevStart.Begin(room));
         Assert.True(RunUntil(() => Handler.Client!.InRoom, 5f), "not in the room:\n" + Tail());

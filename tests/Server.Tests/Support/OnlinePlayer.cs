@@ -53,6 +53,19 @@ public sealed class OnlinePlayer : IAsyncDisposable
         first.Send(second, MatchEvents.StartGame, "0");
     }
 
+    /// <summary>A short match the second player wins: the first is all out for 0 in three balls, the second scores a single.</summary>
+    public static void PlayShort(OnlinePlayer first, OnlinePlayer second, string? roomName = null)
+    {
+        Meet(first, second, roomName);
+        first.Bat(second, MatchEvents.Out, MatchEvents.Out, MatchEvents.Out);
+        second.Bat(first, 1);
+        foreach (var p in new[] { first, second })
+        {
+            p.Room.LeaveRoom(becomeInactive: false);
+            Assert.True(RunUntil([first, second], () => p.Room.State == RoomClientState.ConnectedToMaster));
+        }
+    }
+
     /// <summary>Raises an event to the other player and waits until it arrived there.</summary>
     public void Send(OnlinePlayer to, byte code, object? content)
     {

@@ -12,7 +12,7 @@ namespace Vexaline.Qz;
 public static class SettingsScreenTemplate
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Panel = new(0.09f, 0.16f, 0.30f, 0.97f);
+    private static readonly Color Panel = new(0.09f, 0.16f, 0.30f);
     private static readonly Color Row = new(0.16f, 0.24f, 0.44f);
     private static readonly Color CheckOn = new(0.3f, 0.85f, 0.35f);
     private static readonly Color Field = new(0.95f, 0.95f, 0.95f);

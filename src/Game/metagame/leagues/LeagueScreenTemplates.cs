@@ -23,6 +23,7 @@ public static class LeagueScreenTemplates
         ScreenCatalogue.Register(Screen.LeaderBoard, new Prefab("LeaderBoard", BuildMenu));
         ScreenCatalogue.Register(Screen.LeaderboardTop10, new Prefab("LeaderboardTop10", BuildTop10));
         foreach (var popup in Popups) ScreenCatalogue.Register(popup, new Prefab(popup.ToString(), root => BuildPopup(root, popup)));
+        ScreenCatalogue.Register(Screen.CountdownToSeasonTimer, new Prefab(nameof(Screen.CountdownToSeasonTimer), BuildCountdown));
     }
 
     internal static void BuildMenu(GameObject root)
@@ -137,6 +138,15 @@ public static class LeagueScreenTemplates
         LeagueLayout.Button(panel, "CloseButton", "Close", new Vector2(0, -250), popup.CloseButton, 260);
     }
 
+    private static void BuildCountdown(GameObject root)
+    {
+        var panel = LeagueLayout.Dimmed(root, new Vector2(900, 520));
+        var countdown = root.AddComponent<CountdownToSeason>();
+        LeagueLayout.Label(panel, "Header", "New season starts in", UiKit.Type.Heading, new Vector2(0, 160), 820);
+        countdown.minuteTimer = LeagueLayout.Label(panel, "Timer", "", UiKit.Type.Title, new Vector2(0, 20), 820);
+        LeagueLayout.Button(panel, "CloseButton", "Close", new Vector2(0, -170), countdown.CloseButton, 260);
+    }
+
     /// <summary>The dashboard's league panel under <paramref name="parent"/>, at <paramref name="position"/>.</summary>
     public static LeaderboardUi BuildPanel(RectTransform parent, Vector2 position)
     {
@@ -156,6 +166,8 @@ public static class LeagueScreenTemplates
         for (var i = 0; i < PanelRows; i++)
         {
             ui.leaderBoardEntries[i] = LeagueLayout.Row(rows, "Slot" + i, new Vector2(0, 140 - i * 70), 660, rows);
+            ui.leaderBoardEntries[i].isMiniLeaderboardItem = true;
+            ui.leaderBoardEntries[i].GameObject.AddComponent<MiniLeaderBoardItem>();
             ui.slots[i] = ui.leaderBoardEntries[i].GameObject.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         }
         var wait = LeagueLayout.Panel(panel, "WaitPanel", new Vector2(0, -20), new Vector2(700, 380));

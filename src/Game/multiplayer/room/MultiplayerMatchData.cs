@@ -14,8 +14,8 @@ namespace Game.Multiplayer;
 public sealed class MultiplayerMatchData
 {
     // The room server records matches by the same format.
-    public const int DefaultWickets = Protocol.Matches.OnlineMatchFormat.Wickets;
-    public const int DefaultMaxOvers = Protocol.Matches.OnlineMatchFormat.Overs;
+    public const int DefaultWickets = Protocol.Matches.OnlineMatchFormat.ShippedWickets;
+    public const int DefaultMaxOvers = Protocol.Matches.OnlineMatchFormat.ShippedOvers;
     public const string AssetName = "Game.multiplayer.room.MultiplayerMatchData.json";
 
     public int wickets = DefaultWickets;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cricket.Server.Grains.Leaderboards;
 using Cricket.Server.Grains.Players;
+using Cricket.Server.Matches;
 using VexalineApiInternal.Models;
 using VexalineApiInternal.Utils;
 
@@ -9,19 +10,20 @@ namespace Cricket.Server.Gateway.Operations;
 /// <summary>The signed-in player's own record: information, trophies, leaderboards, team and game over.</summary>
 public static class PlayerOperations
 {
-    public static void Register(GatewayOperations table)
+    /// <summary>How often a game-over report looks again for the record it waits for.</summary>
+    private static readonly TimeSpan RecordPoll = TimeSpan.FromMilliseconds(100);
+
+    public static void Register(GatewayOperations table, TimeSpan matchRecordWait)
     {
         table.Add(ApiEventID.PLAYER_INFORMATION, signedIn: true, Information);
         table.Add(ApiEventID.LEADERBOARD, signedIn: true, Leaderboard);
         table.Add(ApiEventID.REQUEST_TOP_10_LEADERBOARD, signedIn: false, TopTen);
-        table.Add<TrophyRequest>(ApiEventID.REQUEST_ADD_TROPHIES, signedIn: true, async (call, ask) =>
-            call.Record(new ProtoTrophy { Trophy = await Player(call).AddTrophies(ask.Trophy) }));
         table.Add(ApiEventID.UPDATE_TEAM_CONFIGURATION, signedIn: true, async call =>
         {
             await Player(call).StoreTeam(call.Request.Message ?? []);
             return call.Text("team configuration updated");
         });
-        table.Add<RequestGameOver>(ApiEventID.REQUEST_GAME_OVER, signedIn: true, GameOver);
+        table.Add<RequestGameOver>(ApiEventID.REQUEST_GAME_OVER, signedIn: true, (call, report) => GameOver(call, report, matchRecordWait));
         table.Add(ApiEventID.GET_NAME, signedIn: true, async call => await Player(call).Get() is { } record
             ? call.Record(Name(record))
             : call.Refuse(GatewayRefusals.NoAccount));
@@ -60,11 +62,31 @@ public static class PlayerOperations
 
     private static ProtoName Name(PlayerRecord record) => new() { Name = record.Name, numberOfTimeNameModified = record.NameChanges };
 
-    private static async Task<byte[]> GameOver(GatewayCall call, RequestGameOver report)
+    /// <summary>
+    /// A game-over report names no match: it is matched to the player's latest recorded match not
+    /// reported yet, waiting a while for the record of a match that has just ended. The record
+    /// decides what is paid; the report's own figures are only compared with it.
+    /// </summary>
+    private static async Task<byte[]> GameOver(GatewayCall call, RequestGameOver report, TimeSpan wait)
     {
-        var quests = report.prototQuestInfo is { } sent ? NetworkSerializer.GetProtobufByte(sent) : null;
-        var record = await Player(call).GameOver(report.rewardTrophy, quests);
+        if (await Player(call).Get() is null) return call.Refuse(GatewayRefusals.NoAccount);
+        var settled = await Settle(call, report.rewardTrophy, wait);
+        var record = settled.Record;
         return call.Record(new ResponseGameOver { PrototQuestInfo = Quests(record), totalTrophies = record.Trophies, leaderboardInfo = await Leaderboard(call, record, record.League.League, fresh: true) });
+    }
+
+    private static async Task<MatchSettlement> Settle(GatewayCall call, int claimed, TimeSpan wait)
+    {
+        // The wait runs on the real clock: the record comes from the room server's real time.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var now = call.Clock.GetUtcNow();
+            var report = new GameOverReport(now.ToUnixTimeSeconds(), SeasonSchedule.At(now).IsSeasonCooldownTimeEnabled, claimed, LastTry: waited.Elapsed >= wait);
+            var settled = await Player(call).SettleMatch(report);
+            if (settled.MatchId is not null || report.LastTry) return settled;
+            await Task.Delay(RecordPoll);
+        }
     }
 
     public static PrototQuestInfo Quests(PlayerRecord record) =>

@@ -53,11 +53,7 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("MarkReferredBy")]
     Task<bool> MarkReferredBy(int referrer);
 
-    /// <summary>Takes back <see cref="MarkReferredBy"/> of that friend, when the friend's side could not be counted.</summary>
-    [Alias("UnmarkReferredBy")]
-    Task UnmarkReferredBy(int referrer);
-
-    /// <summary>Counts a friend who entered the player's code, once per friend, and moves the week's "refer friends" quest; false for a friend counted before.</summary>
+    /// <summary>Counts a friend who entered the player's code, once per friend and up to the code's limit, and moves the week's "refer friends" quest; false for a friend not counted.</summary>
     [Alias("AddReferral")]
     Task<bool> AddReferral(int referee, long now);
 
@@ -69,9 +65,12 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("MatchRecorded")]
     Task MatchRecorded(string matchId, int opponent, bool played, long now);
 
-    /// <summary>Applies a match's trophy reward (the total never drops below 0) and the progress of today's quests the client reported, if any.</summary>
-    [Alias("GameOver")]
-    Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);
+    /// <summary>
+    /// Settles a game-over report with the latest recorded match not reported yet: pays its
+    /// trophies and moves today's quests by the record, once; with no such match nothing changes.
+    /// </summary>
+    [Alias("SettleMatch")]
+    Task<Matches.MatchSettlement> SettleMatch(Matches.GameOverReport report);
 
     /// <summary>Moves the league record to the calendar's moment and answers the record.</summary>
     [Alias("Standing")]

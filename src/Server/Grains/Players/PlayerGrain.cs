@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cricket.Server.Grains.Leaderboards;
+using Cricket.Server.Matches;
 using Cricket.Server.Quests;
 using VexalineApiInternal.Models;
 using VexalineApiInternal.Utils;
@@ -70,16 +71,30 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return State;
     }
 
-    public async Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests)
+    public async Task<MatchSettlement> SettleMatch(GameOverReport report)
     {
         await Standing();
+        if (State.UnreportedMatches is not [.., var matchId])
+        {
+            if (report.LastTry) log.LogInformation("player {Rid}: a game-over report with no recorded match to report; nothing paid", Rid);
+            return new MatchSettlement(null, 0, State);
+        }
+        var match = await MatchBook.GetAsync(GrainFactory, matchId);
+        var player = MatchBook.Player(Rid);
+        var paid = match is null ? 0 : MatchRewards.Trophies(match, player, report.SeasonBreak);
         await ChangeAsync(s =>
         {
-            SetTrophies(s, s.Trophies + (long)rewardTrophy);
-            if (quests is not null) s.Quests = Encode(QuestBook.Merge(Quests(s), NetworkSerializer.TryDecode<PrototQuestInfo>(quests, out _)));
+            s.UnreportedMatches.Remove(matchId);
+            Keep(s.ReportedMatches, matchId);
+            if (match is null) return;
+            SetTrophies(s, s.Trophies + (long)paid);
+            s.Quests = Encode(MatchQuests.Apply(QuestBook.Roll(Quests(s), report.Now), match, player, report.SeasonBreak));
         });
         await Report();
-        return State;
+        if (match is null) log.LogWarning("player {Rid}: match {Match} has no record; its report pays nothing", Rid, matchId);
+        else log.LogInformation("player {Rid}: match {Match} reported ({Result}): {Paid} trophies paid{Claim}", Rid, matchId,
+            match.ResultFor(player), paid, report.ClaimedTrophies == paid ? "" : $"; the report claimed {report.ClaimedTrophies}");
+        return new MatchSettlement(matchId, paid, State);
     }
 
     public async Task MatchRecorded(string matchId, int opponent, bool played, long now)
@@ -88,6 +103,14 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         await ChangeAsync(s => Keep(s.UnreportedMatches, matchId));
         log.LogInformation("player {Rid}: match {Match} recorded, {Count} unreported", Rid, matchId, State.UnreportedMatches.Count);
         if (played) await MarkPlayed();
+        if (played && State.ReferredBy is not 0 and var referrer && referrer != opponent && !State.ReferralSettled) await SettleReferral(referrer, now);
+    }
+
+    /// <summary>The friend whose code the player entered counts the referral now (when the code still has room); it is tried once.</summary>
+    private async Task SettleReferral(int referrer, long now)
+    {
+        await GrainFactory.GetGrain<IPlayerGrain>(referrer).AddReferral(Rid, now);
+        await ChangeAsync(s => s.ReferralSettled = true);
     }
 
     /// <summary>Match ids kept per list: the oldest go first.</summary>
@@ -133,17 +156,12 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return State.ReferredBy == referrer;
     }
 
-    public async Task UnmarkReferredBy(int referrer)
-    {
-        if (State.ReferredBy == referrer) await ChangeAsync(s => s.ReferredBy = s.ReferredBy == referrer ? 0 : s.ReferredBy);
-    }
-
     public async Task<bool> AddReferral(int referee, long now)
     {
         var added = false;
         await ChangeAsync(s =>
         {
-            added = s.Referrals.All(r => r.Rid != referee);
+            added = s.Referrals.Count < Referrals.ReferralOperations.MaxReferees && s.Referrals.All(r => r.Rid != referee);
             if (!added) return;
             s.Referrals.Add(new ReferralEntry { Rid = referee, At = now });
             s.Quests = Encode(QuestBook.Referred(QuestBook.Roll(Quests(s), now)));

@@ -1,6 +1,6 @@
-using static Game.Metagame.Quests.QuestObjectiveId;
+using static Protocol.Quests.QuestObjectiveId;
 
-namespace Game.Metagame.Quests;
+namespace Protocol.Quests;
 
 /// <summary>
 /// One match's quest tally: every kind starts untouched (-1); run kinds hold the longest run of the

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 
 /// <summary>
 /// The player's 24 career and season statistics counters as decimal texts, as they are reported
@@ -46,7 +45,6 @@ public class RequestUpdatePlayerStats : PlayerStatsCounters
     /// <summary>The wire record of the counters, counter n in field n.</summary>
     public ProtoUpdatePlayerStats GetUpdatePlayerStatsAsAStruct()
     {
-        Log.Info("PlayerStats2 RequestUpdatePlayerStats");
         return new ProtoUpdatePlayerStats(batting_Runs, season_Batting_Runs, batting_SixCount, season_Batting_SixCount, batting_FourCount, season_Batting_FourCount, batting_BoundaryCount, season_Batting_BoundaryCount, batting_OneRunCount, season_Batting_OneRunCount, batting_WicketsCount, season_Batting_WicketsCount, bowling_Runs, season_Bowling_Runs, matches_Completed, season_matches_Completed, matches_Win, season_Matches_Win, matches_Loss, season_Matches_Loss, toss_win, toss_loss, season_toss_win, season_toss_loss);
     }
 
