@@ -60,9 +60,9 @@ public static partial class GatewayBench
         return (latencies.Count / watch.Elapsed.TotalSeconds, latencies[latencies.Count / 2], latencies[(int)(latencies.Count * 0.99)], cpu);
     }
 
-    /// <summary>Starts the server program; with <paramref name="logFile"/> its whole output (both
+    /// <summary>Starts the server program (with <paramref name="more"/> arguments); with <paramref name="logFile"/> its whole output (both
     /// streams) is kept there, else it is read and dropped.</summary>
-    internal static Process StartServer(out int port, string? logFile = null)
+    internal static Process StartServer(out int port, string? logFile = null, params string[] more)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Server.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -70,6 +70,7 @@ public static partial class GatewayBench
             ArgumentList = { dll, "--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0", "--data", DataFolder.Create("gateway") },
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
+        foreach (var argument in more) start.ArgumentList.Add(argument);
         start.Environment["CRICKET_SERVER_TOKEN"] = "benchTokenBenchToken1";
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the server");
         var log = new ServerLog(logFile);

@@ -17,6 +17,7 @@ public static class Program
         ["innings"] = ("headless 50-over batted innings of the match scene against real time", InningsBench.Run),
         ["gateway"] = ("gateway requests per second and latency against the embedded server at 1, 10 and 100 clients", GatewayBench.Run),
         ["rooms"] = ("rooms of two one room-server core holds, event round trip, memory per room", RoomsBench.Run),
+        ["accounts"] = ("new accounts a second at the gateway, embedded and on a cluster node over a durable redis-server", AccountsBench.Run),
         ["growth"] = ("server cost against load: room server at 10, 100 and 1,000 rooms of bot matches, gateway at 1, 10 and 100 clients", GrowthBench.Run),
     };
 

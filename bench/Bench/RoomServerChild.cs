@@ -27,12 +27,19 @@ internal sealed class RoomServerChild : IDisposable
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(RoomServerChild).Assembly.Location);
         start.ArgumentList.Add("rooms-server");
         _process = Process.Start(start) ?? throw new InvalidOperationException("could not start the room server");
-        Port = (int)Read()["port"];
+        var hello = Read();
+        Port = (int)hello["port"];
+        FloorMicroseconds = hello["floor"];
     }
 
     public int Port { get; }
 
-    /// <summary>rooms, players, heap (bytes after a full collection), ws (working set), peak (peak working set), cpu (ms of processor time), allocated (bytes allocated so far).</summary>
+    /// <summary>The cost of one plain-socket send or receive on the server's core, in microseconds of processor time: the floor a datagram can cost there.</summary>
+    public double FloorMicroseconds { get; private set; }
+
+    /// <summary>rooms, players, heap (bytes after a full collection), ws (working set), peak (peak working set), cpu (ms of processor time),
+    /// allocated (bytes allocated so far), sent and received (datagrams so far), drops (datagrams the socket dropped so far), rcvbuf (bytes),
+    /// and the server's hold of the messages it handled since the previous stats: relay50, relay99, relaymax (ms) and relayed (messages).</summary>
     public Dictionary<string, double> Stats()
     {
         _process.StandardInput.WriteLine("stats");
@@ -62,11 +69,14 @@ internal sealed class RoomServerChild : IDisposable
     public static void Serve()
     {
         var key = Convert.FromBase64String(Environment.GetEnvironmentVariable(KeyVariable) ?? throw new InvalidOperationException($"{KeyVariable} is not set"));
-        // ROOM_BENCH_UPDATE_MS tries another LiteNetLib update tick, to weigh round trip against processor time.
-        int updateMs = int.TryParse(Environment.GetEnvironmentVariable("ROOM_BENCH_UPDATE_MS"), out int ms) ? ms : new RoomServerOptions { TicketKey = key }.UpdateTimeMs;
-        using var server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = key, UpdateTimeMs = updateMs });
-        Console.WriteLine($"port={server.Port}");
+        // ROOM_BENCH_SEND_MS tries another send-pass interval, to weigh round trip against processor time.
+        double sendMs = double.TryParse(Environment.GetEnvironmentVariable("ROOM_BENCH_SEND_MS"), CultureInfo.InvariantCulture, out double ms)
+            ? ms : new RoomServerOptions { TicketKey = key }.SendIntervalMs;
+        double floor = SocketFloor.Measure();
+        using var server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = key, SendIntervalMs = sendMs });
+        Console.WriteLine(FormattableString.Invariant($"port={server.Port} floor={floor}"));
         using var process = Process.GetCurrentProcess();
+        var relayed = server.RelayTimes.Snapshot();
         while (Console.ReadLine() is { } line && line != "quit")
         {
             int rooms = 0, players = 0;
@@ -80,8 +90,12 @@ internal sealed class RoomServerChild : IDisposable
             done.Wait();
             long heap = GC.GetTotalMemory(forceFullCollection: true);
             process.Refresh();
+            var now = server.RelayTimes.Snapshot();
+            var window = RelayTimes.Between(relayed, now);
+            relayed = now;
+            var (sent, received) = server.Datagrams;
             Console.WriteLine(FormattableString.Invariant(
-                $"rooms={rooms} players={players} heap={heap} ws={process.WorkingSet64} peak={process.PeakWorkingSet64} cpu={process.TotalProcessorTime.TotalMilliseconds} allocated={GC.GetTotalAllocatedBytes(precise: true)}"));
+                $"rooms={rooms} players={players} heap={heap} ws={process.WorkingSet64} peak={process.PeakWorkingSet64} cpu={process.TotalProcessorTime.TotalMilliseconds} allocated={GC.GetTotalAllocatedBytes(precise: true)} sent={sent} received={received} drops={SocketFloor.Drops(server.Port)} rcvbuf={server.ReceiveBufferBytes} relay50={RelayTimes.Percentile(window, 0.5)} relay99={RelayTimes.Percentile(window, 0.99)} relaymax={RelayTimes.Longest(window)} relayed={window.Sum()}"));
         }
     }
 }

@@ -13,6 +13,7 @@ public static class RoomsBench
 {
     private static readonly int[] Steps = [500, 1000, 2000, 3000, 4000];
     private const double RoundTripBudgetMs = 5;
+    private const double RelayBudgetMs = 2;
     private const int RoomsBudget = 2000;
 
     /// <summary>The load runs on every core but the server's (threads made after this inherit it).</summary>
@@ -34,10 +35,13 @@ public static class RoomsBench
         using var load = new RoomLoad(server.Port, key, Math.Max(2, Environment.ProcessorCount - 3));
         var empty = server.Stats();
         Console.WriteLine($"rooms: one room-server core, rooms of two, 20 Hz streams of four views, {RoomLoad.EventsPerPlayerSecond} reliable event a second per player to All");
-        Console.WriteLine("  rooms   server cpu   rtt median   rtt p99   rtt max   events back   frames/s   load round max   server alloc/s");
+        Console.WriteLine(FormattableString.Invariant(
+            $"  floor: a plain-socket send or receive costs {server.FloorMicroseconds:0.00} µs of the server's core; socket receive buffer {empty["rcvbuf"] / 1024:0} KiB; {Budget.Load()}"));
+        Console.WriteLine("  relay: the server's own hold of a message, from its datagram's earliest arrival to the end of the send pass that carried it out");
+        Console.WriteLine("  rooms   server cpu   relay p50   relay p99   relay max   rtt median   rtt p99   rtt max   events back   frames/s   send late p99   datagrams/s a room   µs/datagram   drops/s   server alloc/s   load");
         int held = 0;
         bool allHeld = true;
-        double p99At2000 = double.NaN, heapPerRoom = double.NaN, wsPerRoom = double.NaN, medianAt2000 = double.NaN;
+        double p99At2000 = double.NaN, relayAt2000 = double.NaN, heapPerRoom = double.NaN, wsPerRoom = double.NaN, medianAt2000 = double.NaN;
         foreach (int target in Steps)
         {
             try
@@ -50,38 +54,50 @@ public static class RoomsBench
                 break;
             }
             Thread.Sleep(2000);
-            var (stats, cpu, allocPerSecond, after) = Measure(server, load, TimeSpan.FromSeconds(8));
-            double back = stats.EventsSent == 0 ? 0 : (double)stats.OwnEventsBack / stats.EventsSent;
+            var m = Measure(server, load, Window);
+            var stats = m.Load;
             Console.WriteLine(FormattableString.Invariant(
-                $"  {target,5}   {cpu,9:P0}   {stats.Percentile(0.5),7:0.00} ms   {stats.Percentile(0.99),5:0.00} ms   {stats.Longest,5:0.0} ms   {back,10:P1}   {stats.FramesRead / 8.0,8:0}   {stats.LongestRoundMs,10:0.0} ms   {allocPerSecond / 1024,8:0} KiB"));
-            bool holds = stats.Percentile(0.99) < RoundTripBudgetMs && cpu < 0.9 && back > 0.99;
+                $"  {target,5}   {m.Cpu,9:P0}   {m.Relay50,6:0.00} ms   {m.Relay99,6:0.00} ms   {m.RelayMax,6:0.00} ms   {stats.Percentile(0.5),7:0.00} ms   {stats.Percentile(0.99),5:0.00} ms   {stats.Longest,5:0.0} ms   {stats.Back,10:P1}   {stats.FramesRead / Window.TotalSeconds,8:0}   {stats.LateP99,10:0.00} ms   {m.DatagramsPerSecond / target,15:0.0}   {m.MicrosecondsPerDatagram,5:0.00} ({m.MicrosecondsPerDatagram / server.FloorMicroseconds:0.0}×)   {m.DropsPerSecond,7:0}   {m.AllocPerSecond / 1024,10:0} KiB   {Budget.Load()}"));
+            bool holds = m.Relay99 < RelayBudgetMs && stats.Percentile(0.99) < RoundTripBudgetMs && m.Cpu < 0.9 && stats.OwnEventsBack >= stats.EventsSent;
             allHeld &= holds;
             if (allHeld) held = target;
             if (target == RoomsBudget)
             {
                 p99At2000 = stats.Percentile(0.99);
                 medianAt2000 = stats.Percentile(0.5);
-                heapPerRoom = (after["heap"] - empty["heap"]) / target;
-                wsPerRoom = (after["ws"] - empty["ws"]) / target;
+                relayAt2000 = m.Relay99;
+                heapPerRoom = (m.After["heap"] - empty["heap"]) / target;
+                wsPerRoom = (m.After["ws"] - empty["ws"]) / target;
             }
         }
         Console.WriteLine($"  memory per room at {RoomsBudget} rooms: {heapPerRoom / 1024:0.0} KiB managed heap, {wsPerRoom / 1024:0.0} KiB working set");
         Console.WriteLine($"  event round trip at {RoomsBudget} rooms: median {medianAt2000:0.00} ms");
-        Budget.AtLeast("rooms of two one core holds (p99 under 5 ms, cpu under 90 %, no event lost)", held, RoomsBudget, "rooms");
+        Budget.AtLeast("rooms of two one core holds (relay p99 under 2 ms, round trip p99 under 5 ms, cpu under 90 %, no event lost)", held, RoomsBudget, "rooms");
+        Budget.AtMost($"server relay p99 at {RoomsBudget} rooms", relayAt2000, RelayBudgetMs, "ms");
         Budget.AtMost($"event round trip p99 at {RoomsBudget} rooms", p99At2000, RoundTripBudgetMs, "ms");
     }
 
-    private static (LoadStats Stats, double Cpu, double AllocPerSecond, Dictionary<string, double> After) Measure(RoomServerChild server, RoomLoad load, TimeSpan window)
+    private static readonly TimeSpan Window = TimeSpan.FromSeconds(8);
+
+    private sealed record Step(LoadStats Load, double Cpu, double AllocPerSecond, double Relay50, double Relay99, double RelayMax,
+        double DatagramsPerSecond, double MicrosecondsPerDatagram, double DropsPerSecond, Dictionary<string, double> After);
+
+    /// <summary>One window: the server's figures over exactly the window, the load's over the events sent in it once their copies had time to return.</summary>
+    private static Step Measure(RoomServerChild server, RoomLoad load, TimeSpan window)
     {
         var before = server.Stats();
         var clock = Stopwatch.StartNew();
-        load.ResetStats();
+        load.BeginWindow(window);
         Thread.Sleep(window);
-        var stats = load.Stats();
         var after = server.Stats();
-        double cpu = (after["cpu"] - before["cpu"]) / clock.Elapsed.TotalMilliseconds;
-        double allocPerSecond = (after["allocated"] - before["allocated"]) / clock.Elapsed.TotalSeconds;
-        return (stats, cpu, allocPerSecond, after);
+        double seconds = clock.Elapsed.TotalSeconds;
+        Thread.Sleep(RoomLoad.Grace);
+        var stats = load.Stats();
+        double cpuMs = after["cpu"] - before["cpu"];
+        double datagrams = after["sent"] - before["sent"] + after["received"] - before["received"];
+        return new Step(stats, cpuMs / (seconds * 1000), (after["allocated"] - before["allocated"]) / seconds,
+            after["relay50"], after["relay99"], after["relaymax"], datagrams / seconds,
+            datagrams == 0 ? double.NaN : cpuMs * 1000 / datagrams, (after["drops"] - before["drops"]) / seconds, after);
     }
 
     /// <summary>soak [minutes]: 200 rooms for that long (30 by default); prints the longest reliable-event delay each minute and at the end.</summary>
@@ -99,8 +115,9 @@ public static class RoomsBench
         var all = new List<double>();
         while (DateTime.UtcNow < end)
         {
-            load.ResetStats();
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(60, Math.Max(1, (end - DateTime.UtcNow).TotalSeconds))));
+            var window = TimeSpan.FromSeconds(Math.Min(60, Math.Max(1, (end - DateTime.UtcNow).TotalSeconds)));
+            load.BeginWindow(window);
+            Thread.Sleep(window + RoomLoad.Grace);
             var s = load.Stats();
             longest = Math.Max(longest, double.IsNaN(s.Longest) ? 0 : s.Longest);
             sent += s.EventsSent;
@@ -111,6 +128,6 @@ public static class RoomsBench
         }
         all.Sort();
         Console.WriteLine(FormattableString.Invariant(
-            $"  soak: {count} reliable events, median {all[all.Count / 2]:0.00} ms, p99 {all[(int)(all.Count * 0.99)]:0.00} ms, longest delay {longest:0.0} ms, {sent - back} not back at window ends"));
+            $"  soak: {count} reliable events, median {all[all.Count / 2]:0.00} ms, p99 {all[(int)(all.Count * 0.99)]:0.00} ms, longest delay {longest:0.0} ms, {sent - back} not back"));
     }
 }

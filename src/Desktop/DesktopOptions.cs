@@ -46,8 +46,6 @@ public sealed class DesktopOptions
                                     frames paced to the wall clock
           --tap NAME                with --dev: tap the button of that name once it shows
                                     (repeatable, in order)
-          --gallery DIR             with --dev: screenshots of every screen, demo and road moment at
-                                    three window sizes into DIR, with DIR/index.html, and exit
         """;
 
     public string? DataDir { get; private set; }
@@ -63,6 +61,9 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = 720;
     public bool Dev { get; private set; }
     public bool Uncapped { get; private set; }
+
+    /// <summary>Beside each screenshot, the list of texts that overlap another text or a button.</summary>
+    public bool ReportOverlaps { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSoundsDir { get; private set; }
@@ -77,7 +78,12 @@ public sealed class DesktopOptions
     public (int Deliveries, int Seconds)? DropLinkAfter { get; private set; }
     public bool Realtime { get; private set; }
     public List<string> Taps { get; } = new();
-    public string? GalleryDir { get; private set; }
+
+    /// <summary>The player's data folder's name in the user's local data folder; players' existing folders have it.</summary>
+    public const string DataFolderName = "CricketGame";
+
+    /// <summary>The data folder: the one on the command line, else the player's own.</summary>
+    public string DataPath => DataDir is null ? Engine.PlatformServices.UserDataPath(DataFolderName) : Path.GetFullPath(DataDir);
 
     /// <summary>Scripted and screenshot runs step a fixed frame time so they repeat exactly.</summary>
     public bool Deterministic => Headless || ScriptPath is not null || Screenshots.Count > 0;
@@ -108,6 +114,7 @@ public sealed class DesktopOptions
                 case "--height": o.Height = ParseCount(name, Value(), 180, MaxWindowSide); break;
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--overlaps": o.ReportOverlaps = true; break;
                 case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
                 case "--gateway": o.Gateway = ParseEndpoint(name, Value()); break;
                 case "--room-server": o.RoomServer = ParseEndpoint(name, Value()); break;
@@ -121,12 +128,10 @@ public sealed class DesktopOptions
                 case "--realtime": o.Realtime = true; break;
                 case "--tap": o.Taps.Add(Value()); break;
                 case "--export-sounds": o.ExportSoundsDir = Folder(); break;
-                case "--gallery": o.GalleryDir = Folder(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option {name}");
             }
         }
-        if (o.GalleryDir is not null && !o.Dev) throw new OptionsException("--gallery is a development tool; add --dev");
         if (o.Headless && o.Screenshots.Count > 0) throw new OptionsException("--screenshot needs the window; drop --headless");
         if (o.Realtime && !o.Deterministic) throw new OptionsException("--realtime paces a fixed-step run; add --headless, --script or --screenshot");
         if (o.Taps.Count > 0 && !o.Dev) throw new OptionsException("--tap is a development tool; add --dev");

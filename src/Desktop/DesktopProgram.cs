@@ -4,8 +4,11 @@ using Game.Engagement;
 
 namespace Desktop;
 
-/// <summary>Builds the world from the command line and runs it in the window or headless.</summary>
-public sealed class DesktopProgram(DesktopOptions options)
+/// <summary>
+/// Builds the world from the command line and runs it in the window or headless; a program beside
+/// the game (the showcase) registers scenes of its own beside the game's.
+/// </summary>
+public sealed class DesktopProgram(DesktopOptions options, Action<World>? moreScenes = null)
 {
     public const float FixedFrameTime = 1f / 60f;
 
@@ -39,7 +42,7 @@ public sealed class DesktopProgram(DesktopOptions options)
         Game.Match.OnlineMatchScene.DragBowling = options.DragBowling;
         var services = new PlatformServices
         {
-            PersistentDataPath = options.DataDir is null ? PlatformServices.DefaultDataPath() : Path.GetFullPath(options.DataDir),
+            PersistentDataPath = options.DataPath,
             IsDevelopment = options.Dev,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             // A headless run has no browser; the journal still records the request.
@@ -160,6 +163,7 @@ public sealed class DesktopProgram(DesktopOptions options)
             FixedFrameTime = options.Deterministic ? FixedFrameTime : null,
             UseWindowInput = script is null && options.Taps.Count == 0 && !options.Autoplay,
             Screenshots = options.Screenshots,
+            ReportOverlaps = options.ReportOverlaps,
             ExitAfterFrames = options.ExitAfter,
             Development = options.Dev,
         });
@@ -185,6 +189,7 @@ public sealed class DesktopProgram(DesktopOptions options)
         var trace = options.TraceEventsPath is null ? null : EventTrace.InstallFile(world, options.TraceEventsPath);
         if (JournalPath is not null) ServiceJournal.InstallFile(world, JournalPath);
         StartScenes.Register(world);
+        moreScenes?.Invoke(world);
         if (options.InviteLink is { } invite) ShortLinkService.Current.Receive(invite);
         if (options.OnlineRoom is { } room)
         {

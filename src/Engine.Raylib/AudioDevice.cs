@@ -15,7 +15,8 @@ public static class AudioDevice
         if (IsReady) return;
         try
         {
-            Raylib.InitAudioDevice();
+            AlsaErrors.Silence();
+            OpenQuietly();
             IsReady = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -23,6 +24,23 @@ public static class AudioDevice
             IsReady = false;
         }
         if (!IsReady) Log.Info("Audio: no sound device, running without sound");
+    }
+
+    /// <summary>
+    /// A machine without a sound card is a normal place to run, so the library's warning about it is
+    /// kept out of the console; our own line above says it in development runs.
+    /// </summary>
+    private static void OpenQuietly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            RaylibTraceLevel.Restore();
+        }
     }
 
     public static void Stop()

@@ -67,7 +67,7 @@ public sealed class RaylibHost
 
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(_options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibTraceLevel.Set(_options.Development);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -217,7 +217,15 @@ public sealed class RaylibHost
         var frame = World.Time.FrameCount;
         var screenshots = _options.Screenshots;
         for (var i = 0; i < screenshots.Count; i++)
-            if (screenshots[i].Frame == frame) Screenshot.Save(screenshots[i].Path);
+            if (screenshots[i].Frame == frame) TakeScreenshot(screenshots[i].Path);
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        Screenshot.Save(path);
+        if (!_options.ReportOverlaps) return;
+        var lines = UiOverlaps.Find(World).Select(o => o.ToString());
+        File.WriteAllLines(OverlapReport.PathFor(path), lines);
     }
 
     private void SortOverlays()

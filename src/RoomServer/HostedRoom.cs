@@ -3,7 +3,7 @@ using Protocol.Rooms;
 namespace Rooms.Server;
 
 /// <summary>One live room: its slots in actor order, its properties and flags, its master.</summary>
-internal sealed class HostedRoom(string name, RoomSettings settings, long serial)
+internal sealed class HostedRoom(string name, RoomSettings settings, long serial, bool named)
 {
     private int _nextActor = 1;
 
@@ -15,6 +15,12 @@ internal sealed class HostedRoom(string name, RoomSettings settings, long serial
 
     /// <summary>Creation order: a lower serial is an older room.</summary>
     public long Serial { get; } = serial;
+
+    /// <summary>Joined by its name (an invite's or a developer's room), not made by random matchmaking.</summary>
+    public bool Named { get; } = named;
+
+    /// <summary>The ledger of the match the room hosts, from its start event on.</summary>
+    public MatchLedger? Match { get; set; }
 
     public bool IsOpen { get; set; } = settings.IsOpen;
 

@@ -57,7 +57,7 @@ public sealed partial class RoomHost
         {
             if (pick.Node != _self) Redirect(session, pick.Node);
             else if (_rooms.TryGetValue(pick.RoomName, out var room) && TakesRandom(room, session)) Enter(session, room, room.AddSlot(session.UserId, session.NickName), created: false);
-            else if (pick.Create && !_rooms.ContainsKey(pick.RoomName)) Create(session, pick.RoomName, settings);
+            else if (pick.Create && !_rooms.ContainsKey(pick.RoomName)) Create(session, pick.RoomName, settings, named: false);
             else LocalJoinRandom(session, settings);
         });
 

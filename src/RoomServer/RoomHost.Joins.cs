@@ -20,7 +20,7 @@ public sealed partial class RoomHost
     private void LocalJoinOrCreate(PeerSession session, string name, RoomSettings settings)
     {
         if (_rooms.TryGetValue(name, out var room)) TryJoin(session, room);
-        else Create(session, name, settings);
+        else Create(session, name, settings, named: true);
     }
 
     private void JoinRandom(PeerSession session, RoomSettings settings)
@@ -40,7 +40,7 @@ public sealed partial class RoomHost
                 || (room.Slots.Count == best.Slots.Count && room.Serial < best.Serial)) best = room;
         }
         if (best is not null) TryJoin(session, best);
-        else Claim(Create(session, "room-" + Guid.NewGuid().ToString("N")[..16], settings));
+        else Claim(Create(session, "room-" + Guid.NewGuid().ToString("N")[..16], settings, named: false));
     }
 
     private void Rejoin(PeerSession session, string name)
@@ -93,9 +93,9 @@ public sealed partial class RoomHost
         Enter(session, room, room.AddSlot(session.UserId, session.NickName), created: false);
     }
 
-    private HostedRoom Create(PeerSession session, string name, RoomSettings settings)
+    private HostedRoom Create(PeerSession session, string name, RoomSettings settings, bool named)
     {
-        var room = new HostedRoom(name, settings, ++_roomSerial);
+        var room = new HostedRoom(name, settings, ++_roomSerial, named);
         _rooms.Add(name, room);
         var slot = room.AddSlot(session.UserId, session.NickName);
         room.MasterActor = slot.Actor;
@@ -145,6 +145,7 @@ public sealed partial class RoomHost
         PlayersInRooms--;
         if (room.ActiveCount == 0)
         {
+            AbandonMatch(room, stayer: slot.UserId);
             _rooms.Remove(room.Name);
             Report(room, closed: true);
             return;
@@ -162,6 +163,7 @@ public sealed partial class RoomHost
 
     private void RemoveSlot(HostedRoom room, RoomSlot slot)
     {
+        if (room.FirstActiveExcept(slot.Actor) is { } stayer) AbandonMatch(room, stayer.UserId);
         room.Slots.Remove(slot);
         Begin(RoomNotice.SlotRemoved).WriteInt32(slot.Actor);
         SendToRoom(room, RoomDelivery.Reliable);

@@ -1,3 +1,4 @@
+using Protocol.Matches;
 using Protocol.Rooms;
 
 namespace Rooms.Server;
@@ -72,6 +73,7 @@ public sealed partial class RoomHost
         _w.WriteInt32(slot.Actor);
         _w.WriteRaw(content.Rest);
         SendToRoom(session.Room!, RoomDelivery.Reliable, except: receivers == 1 ? null : session);
+        if (MatchEvents.IsWitnessed(code)) Witness(session.Room!, slot, code, ref content);
     }
 
     private void SetNickname(PeerSession session, string nickName)

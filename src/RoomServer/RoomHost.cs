@@ -22,9 +22,11 @@ public sealed partial class RoomHost
     private readonly Dictionary<string, HostedRoom> _rooms = new(StringComparer.Ordinal);
     private readonly PriorityQueue<(HostedRoom Room, RoomSlot Slot), long> _expiries = new();
     private long _roomSerial;
+    private readonly IMatchRecords? _matches;
 
-    public RoomHost(TimeProvider clock, Action<string>? log = null)
+    public RoomHost(TimeProvider clock, Action<string>? log = null, IMatchRecords? matches = null)
     {
+        _matches = matches;
         _clock = clock;
         _start = clock.GetUtcNow();
         _log = log ?? (_ => { });

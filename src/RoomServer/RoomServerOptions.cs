@@ -20,11 +20,19 @@ public sealed record RoomServerOptions
     /// <summary>Silence after which a peer counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 2000;
 
-    /// <summary>LiteNetLib's update tick: reliable sends, acknowledgements and resends leave on it.
-    /// Shorter is a quicker round trip; each tick visits every peer.</summary>
-    public int UpdateTimeMs { get; init; } = 1;
+    /// <summary>The most a handled message waits for the send pass that carries its relays and
+    /// acknowledgements out. Shorter is a quicker round trip; each pass visits every peer, and a
+    /// longer wait merges more of a peer's messages into one datagram.</summary>
+    public double SendIntervalMs { get; init; } = 1;
+
+    /// <summary>The socket receive buffer asked of the kernel (it may grant less): room for the
+    /// datagrams that arrive while a send pass runs.</summary>
+    public int ReceiveBufferBytes { get; init; } = 8 * 1024 * 1024;
 
     public Action<string>? Log { get; init; }
+
+    /// <summary>Where the records of the matches the rooms host go when each ends; none keeps no records.</summary>
+    public IMatchRecords? MatchRecords { get; init; }
 
     /// <summary>The cluster's room directory; none for a single node.</summary>
     public IRoomDirectory? Directory { get; init; }

@@ -24,10 +24,13 @@ public sealed class TwinRoomService
         Random = new Random(seed);
         Log = log ?? (_ => { });
         _tickets = new RoomTickets(RoomTickets.NewKey(), Clock);
-        Server = new RoomHost(Clock, Log);
+        Server = new RoomHost(Clock, Log, Matches);
     }
 
     public VirtualClock Clock { get; } = new();
+
+    /// <summary>The records of the matches the twin's rooms hosted, as the real server hands them to the cluster.</summary>
+    public InMemoryMatchRecords Matches { get; } = new();
 
     /// <summary>The room host, for looking at rooms in a test.</summary>
     public RoomHost Server { get; }

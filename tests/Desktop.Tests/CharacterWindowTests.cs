@@ -1,4 +1,5 @@
 using Engine;
+using Showcase;
 using Game.Presentation.Characters;
 
 namespace Desktop.Tests;
@@ -12,7 +13,7 @@ public class CharacterWindowTests
         var shot = Path.Combine(folder, "contact.png");
         const int frame = 28;
 
-        var run = ProgramRunner.Run(true, "--width", "960", "--height", "540", "--data-dir", folder, "--scene", CharacterDemoScene.Name,
+        var run = ProgramRunner.RunShowcase(true, "--width", "960", "--height", "540", "--data-dir", folder, "--scene", CharacterDemoScene.Name,
             "--screenshot", $"{frame}:{shot}", "--exit-after", $"{frame + 1}");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");

@@ -52,6 +52,14 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(["--headless"]).Deterministic);
     }
 
+    [Fact]
+    public void The_data_folder_is_the_players_existing_one_unless_given()
+    {
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        Assert.Equal(Path.Combine(local, "CricketGame"), DesktopOptions.Parse([]).DataPath);
+        Assert.Equal(Path.GetFullPath("d"), DesktopOptions.Parse(["--data-dir", "d"]).DataPath);
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--data-dir", "--data-dir needs a value")]
@@ -78,7 +86,6 @@ public class DesktopOptionsTests
     [InlineData("--online-room r --room-server h:1 --room-ticket-file t", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--autoplay", "--online-room and --autoplay are developer starts; add --dev")]
     [InlineData("--dev --online-room r --room-server h:1", "--online-room needs --room-server and --room-ticket-file")]
-    [InlineData("--gallery shots", "--gallery is a development tool")]
     [InlineData("--room-server h:1", "--gateway and --room-server are development tools; add --dev")]
     [InlineData("--gateway h:1", "--gateway and --room-server are development tools; add --dev")]
     [InlineData("--dev --gateway h", "--gateway expects HOST:PORT")]

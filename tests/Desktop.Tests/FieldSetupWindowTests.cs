@@ -1,4 +1,5 @@
 using Engine;
+using Showcase;
 
 namespace Desktop.Tests;
 
@@ -15,7 +16,7 @@ public class FieldSetupWindowTests
         // At 1280×720 the map's centre is at (467, 347) from the bottom-left; point 0 at (437, 429), point 2 at (363, 372).
         File.WriteAllLines(script, ["10 move 437 429", "30 down 437 429", "32 move 420 410", "34 move 390 390", "36 move 363 372", "38 up 363 372"]);
 
-        var run = ProgramRunner.Run(true, "--scene", FieldSetupDemo.Name, "--width", "1280", "--height", "720", "--data-dir", folder,
+        var run = ProgramRunner.RunShowcase(true, "--scene", FieldSetupDemo.Name, "--width", "1280", "--height", "720", "--data-dir", folder,
             "--script", script, "--screenshot", $"60:{shot}", "--exit-after", "70");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");

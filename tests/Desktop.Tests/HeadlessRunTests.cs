@@ -5,6 +5,26 @@ namespace Desktop.Tests;
 public class HeadlessRunTests
 {
     [Fact]
+    public void A_signed_in_developer_run_writes_its_device_id_into_neither_the_journal_nor_the_log()
+    {
+        var folder = ProgramRunner.TempFolder();
+        var data = Path.Combine(folder, "data");
+        var journal = Path.Combine(folder, "journal.jsonl");
+        PreparedPlayer.Write(data, "Asha", seed: 7);
+        var id = File.ReadAllText(Path.Combine(data, Engine.DeviceIdentity.FileName)).Trim();
+
+        var run = ProgramRunner.Run(false, "--headless", "--dev", "--exit-after", "600", "--data-dir", data, "--journal", journal);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var lines = File.ReadAllLines(journal);
+        Assert.Contains(lines, l => l.Contains("\"distinctId\""));
+        Assert.DoesNotContain(lines, l => l.Contains(id));
+        Assert.Contains("analytics", run.Output);
+        Assert.DoesNotContain(id, run.Output + run.Error);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void Runs_the_frames_asked_for_and_traces_the_first_scene()
     {
         var folder = ProgramRunner.TempFolder();
@@ -27,6 +47,7 @@ public class HeadlessRunTests
     {
         { ["--frames"], "unknown option --frames" },
         { ["--scene", "nowhere"], "unknown scene \"nowhere\"" },
+        { ["--scene", "demo"], "unknown scene \"demo\"" },
         { ["--script", "/nonexistent/input.txt"], "input.txt" },
         { ["--data-dir", ""], "--data-dir needs a path, got an empty one" },
         { ["--data-dir", "/dev/null/data"], "/dev/null/data" },

@@ -12,7 +12,7 @@ public sealed class LeaderboardWindowTests
 {
     private const int ExitAfter = 60 * 20;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan Limit = ProgramRunner.HangLimit;
 
     /// <summary>Other players of the league: the names they set and their trophies, all ahead of the new player.</summary>
     private static readonly (string Name, int Trophies)[] Others =
@@ -23,7 +23,7 @@ public sealed class LeaderboardWindowTests
     [Fact]
     public async Task The_leaderboard_shows_the_server_players_above_the_own_row()
     {
-        await using var rig = await OnlineServerRig.StartAsync();
+        await using var rig = await OnlineServerRig.StartAsync(development: true);
         rig.Prepare("a", "Asha", pastOnlineOnboarding: true);
         var inBreak = false;
         foreach (var (name, trophies) in Others) inBreak = await AddPlayerAsync(rig.GatewayPort, name, trophies);
@@ -34,10 +34,12 @@ public sealed class LeaderboardWindowTests
         Assert.Single(rig.Events("a", "DevTap"), e => e.GetProperty("payload").GetString() == "LeaderboardButton");
         if (inBreak) return; // between seasons the board is the ended one's, of other players
 
-        // Eight server rows, then the own row ninth: the orange band at the foot of the list, and no
-        // other (a highlighted row would be an eighth of the rows' area; medals and cups are far less).
+        // Eight server rows, then the own row ninth: the orange band at the foot of the list (the row
+        // itself once the list has glided to it, or its pinned copy at the bottom edge before, which
+        // lies in the same place), and no other (a highlighted row would be an eighth of the rows'
+        // area; medals and cups are far less).
         var shot = Png.Load(rig.Screenshot("a", ExitAfter - 30));
-        Assert.True(ShotRegions.Orange(shot, 0.17, 0.83, 0.795, 0.83) > 0.9, "no own row after the server's eight");
+        Assert.True(ShotRegions.Orange(shot, 0.17, 0.83, 0.815, 0.845) > 0.9, "no own row after the server's eight");
         Assert.True(ShotRegions.Orange(shot, 0.19, 0.81, 0.30, 0.77) < 0.06, "a server row is highlighted as the player's own");
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Showcase;
 using Game.Tutorials;
 
 namespace Desktop.Tests;
@@ -18,7 +19,7 @@ public class OnboardingWindowTests
         // Tap the coach's last intro line away, then skip the two movement stages.
         File.WriteAllLines(script, ["2.6s click 480 270", "3.5s key " + TutorialDevKeys.SkipKey, "4s key " + TutorialDevKeys.SkipKey]);
 
-        var run = ProgramRunner.Run(true, "--scene", OnboardingDemo.SceneName, "--dev", "--width", "960", "--height", "540", "--data-dir", folder,
+        var run = ProgramRunner.RunShowcase(true, "--scene", OnboardingDemo.SceneName, "--dev", "--width", "960", "--height", "540", "--data-dir", folder,
             "--script", script, "--screenshot", $"770:{shot}", "--exit-after", "775");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");

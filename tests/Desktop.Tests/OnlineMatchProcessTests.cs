@@ -12,7 +12,7 @@ public sealed class OnlineMatchProcessTests : IDisposable
 {
     private const int ExitAfter = 34000;
     private const int WholeMatchDeliveries = 24;
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(9);
+    private static readonly TimeSpan Limit = 2 * ProgramRunner.HangLimit;
 
     /// <summary>The seeds of the matches played side by side; the first of each pair creates its room and bats first.</summary>
     private static readonly (int First, int Second)[] Seeds = [(3, 4), (5, 6), (7, 8)];

@@ -17,12 +17,14 @@ internal sealed class OnlineServerRig : IAsyncDisposable
     private readonly List<ProgramRunner.Running> _windows = [];
     private ServerProcess? _server;
     private int _prepared;
+    private bool _development;
 
     public int GatewayPort { get; private set; }
 
-    public static async Task<OnlineServerRig> StartAsync()
+    /// <param name="development">The server in development mode, for fixtures made with the testers' tools (trophies added).</param>
+    public static async Task<OnlineServerRig> StartAsync(bool development = false)
     {
-        var rig = new OnlineServerRig();
+        var rig = new OnlineServerRig { _development = development };
         File.WriteAllText(rig.TokenFile, Token);
         try
         {
@@ -41,7 +43,7 @@ internal sealed class OnlineServerRig : IAsyncDisposable
     private async Task StartServerAsync()
     {
         _server = ServerProcess.Start(["--port", "0", "--health-port", "0", "--silo-port", "0", "--room-port", "0",
-            "--data", Path.Combine(_folder, "server-data"), "--token-file", TokenFile]);
+            "--data", Path.Combine(_folder, "server-data"), "--token-file", TokenFile, "--development", _development ? "on" : "off"]);
         (GatewayPort, _) = await _server.Ports();
     }
 

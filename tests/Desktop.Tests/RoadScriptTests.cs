@@ -9,13 +9,15 @@ namespace Desktop.Tests;
 /// (<c>WRITE_ROAD_SCRIPT=1 dotnet test tests/Desktop.Tests --filter RoadScript</c>), then run the
 /// window road.
 /// </summary>
+[Collection(InProcessWorld.Collection)]
 public class RoadScriptTests
 {
     [Fact]
     public void The_committed_road_script_is_what_a_headless_play_of_the_road_records()
     {
         var folder = ProgramRunner.TempFolder();
-        var recorded = RoadPlay.Record(Path.Combine(folder, "data"));
+        var (recorded, errors) = RoadPlay.Record(Path.Combine(folder, "data"));
+        Assert.Empty(errors);
         if (Environment.GetEnvironmentVariable("WRITE_ROAD_SCRIPT") == "1")
         {
             File.WriteAllText(CommittedPath(), recorded);

@@ -1,4 +1,5 @@
 using Engine;
+using Showcase;
 
 namespace Desktop.Tests;
 
@@ -10,7 +11,7 @@ public class WindowTests
         var folder = ProgramRunner.TempFolder();
         var shot = Path.Combine(folder, "frame30.png");
 
-        var run = ProgramRunner.Run(true, "--scene", "demo", "--width", "960", "--height", "540", "--data-dir", folder,
+        var run = ProgramRunner.RunShowcase(true, "--scene", "demo", "--width", "960", "--height", "540", "--data-dir", folder,
             "--screenshot", $"30:{shot}", "--exit-after", "40");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
@@ -30,16 +31,18 @@ public class WindowTests
     }
 
     /// <summary>Where a scene's camera puts the picked object after that many frames, in PNG pixels (rows from the top).</summary>
-    internal static (int X, int Y, float WorldX) Projected(string scene, int frames, int width, int height, Func<IEnumerable<GameObject>, GameObject> pick)
-    {
-        using var host = new HeadlessHost(width: width, height: height);
-        StartScenes.Register(host.World);
-        host.World.Scenes.LoadSceneAsync(scene);
-        host.Step(frames);
-        var target = pick(host.World.AllObjects(false));
-        var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
-        return ((int)screen.X, height - 1 - (int)screen.Y, target.Transform.Position.X);
-    }
+    internal static (int X, int Y, float WorldX) Projected(string scene, int frames, int width, int height, Func<IEnumerable<GameObject>, GameObject> pick) =>
+        InProcessWorld.Run(() =>
+        {
+            using var host = new HeadlessHost(width: width, height: height);
+            StartScenes.Register(host.World);
+            ShowcaseScenes.Register(host.World);
+            host.World.Scenes.LoadSceneAsync(scene);
+            host.Step(frames);
+            var target = pick(host.World.AllObjects(false));
+            var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
+            return ((int)screen.X, height - 1 - (int)screen.Y, target.Transform.Position.X);
+        });
 
     /// <summary>Some pixel within two of (x, y) has the hue of the colour, lit or shaded.</summary>
     internal static bool NearColour(Png png, int x, int y, Color colour)
@@ -63,7 +66,7 @@ public class WindowTests
         string Shoot(string name)
         {
             var path = Path.Combine(folder, name);
-            var run = ProgramRunner.Run(true, "--scene", "demo", "--width", "480", "--height", "270", "--data-dir", folder, "--script", script,
+            var run = ProgramRunner.RunShowcase(true, "--scene", "demo", "--width", "480", "--height", "270", "--data-dir", folder, "--script", script,
                 "--screenshot", $"12:{path}", "--exit-after", "12");
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             return path;

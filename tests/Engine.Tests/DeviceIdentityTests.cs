@@ -52,4 +52,25 @@ public sealed class DeviceIdentityTests : IDisposable
         Assert.Equal(GoodId + "\n", File.ReadAllText(IdPath));
         Assert.Contains(_log.Lines, l => l.Message.StartsWith("DeviceIdentity: the device id could not be read"));
     }
+
+    [Fact]
+    public void The_id_is_a_credential_that_no_log_line_or_journal_file_line_shows_but_the_journal_keeps_in_memory()
+    {
+        File.WriteAllText(IdPath, GoodId);
+        var journalFile = Path.Combine(_folder, "journal.jsonl");
+        using var host = new HeadlessHost(new PlatformServices { PersistentDataPath = _folder });
+        var id = DeviceIdentity.Of(host.World).UniqueIdentifier;
+        using var journal = ServiceJournal.InstallFile(host.World, journalFile);
+
+        Log.Info("signed in as " + id);
+        Log.Error($"session {id}_1700000000 ended");
+        journal.Record("analytics", "identify", new ServiceArgument("distinctId", id), new ServiceArgument("sessionId", id + "_1700000000"));
+        journal.Dispose();
+
+        Assert.Equal(["signed in as hidden", "session hidden_1700000000 ended"], _log.Messages.TakeLast(2));
+        var line = File.ReadAllText(journalFile);
+        Assert.DoesNotContain(id, line);
+        Assert.Contains("\"hidden_1700000000\"", line);
+        Assert.Equal(id, journal.Calls.Single().Argument("distinctId")!.Value);
+    }
 }

@@ -10,10 +10,11 @@ public sealed class ImpairedLinkTests : IDisposable
     private readonly UdpRoomServer _server;
     private readonly UdpImpairmentProxy _proxy;
     private readonly List<RoomClient> _clients = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _log = new();
 
     public ImpairedLinkTests()
     {
-        _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key });
+        _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Log = _log.Enqueue });
         _proxy = new UdpImpairmentProxy(new IPEndPoint(IPAddress.Loopback, _server.Port));
     }
 
@@ -24,12 +25,12 @@ public sealed class ImpairedLinkTests : IDisposable
         _server.Dispose();
     }
 
-    private (RoomClient, Recorder) Join(string userId, string room)
+    private (RoomClient, Recorder) Join(string userId, string room, bool throughProxy = true)
     {
         var client = RoomClient.CreateUdp();
         _clients.Add(client);
         var recorder = new Recorder(client);
-        client.Connect(new RoomConnectSettings("127.0.0.1", _proxy.Port, () => new RoomTickets(_key, TimeProvider.System).Issue(userId), userId));
+        client.Connect(new RoomConnectSettings("127.0.0.1", throughProxy ? _proxy.Port : _server.Port, () => new RoomTickets(_key, TimeProvider.System).Issue(userId), userId));
         Assert.True(RunUntil(() => client.State == RoomClientState.ConnectedToMaster, 10_000), recorder.ToString());
         client.JoinOrCreateRoom(room, new RoomOptions());
         Assert.True(RunUntil(() => client.InRoom, 10_000), recorder.ToString());
@@ -82,5 +83,31 @@ public sealed class ImpairedLinkTests : IDisposable
         Assert.True(RunUntil(() => aRec.Lines.Any(l => l.StartsWith("disconnected")) && bRec.Lines.Any(l => l.StartsWith("disconnected")), 6000));
         Assert.Equal(DisconnectCause.ClientTimeout, a.DisconnectCause);
         Assert.Equal(DisconnectCause.ClientTimeout, b.DisconnectCause);
+    }
+
+    [Fact]
+    public void A_peer_that_never_acknowledges_is_disconnected_at_the_reliable_queue_cap()
+    {
+        var (sink, sinkRecorder) = Join("sink", "flooded");
+        var (raiser, _) = Join("raiser", "flooded", throughProxy: false);
+        var ack = (byte)Enum.Parse(typeof(LiteNetLib.NetPeer).Assembly.GetType("LiteNetLib.PacketProperty")!, "Ack");
+        var bulk = new byte[4096];
+        bool Raise()
+        {
+            raiser.RaiseEvent(1, bulk, EventReceivers.Others);
+            return _log.Any(line => line.StartsWith("rooms: sink left", StringComparison.Ordinal));
+        }
+
+        // A peer that acknowledges takes a 4 KB event every couple of milliseconds without a queue.
+        Assert.False(RunUntil(Raise, 2000), string.Join(" | ", _log.TakeLast(3)));
+        _proxy.DropUpstream = datagram => (datagram[0] & 0x1F) == ack;
+        var dropped = RunUntil(Raise, 30_000);
+
+        Assert.True(dropped, $"the sink was not dropped; the server logged: {string.Join(" | ", _log.TakeLast(5))}");
+        Assert.InRange(_server.PeakQueuedReliableBytes, UdpRoomServer.MaxQueuedReliableBytes, UdpRoomServer.MaxQueuedReliableBytes + 16 * 1024);
+        Assert.Single(_log, line => line.Contains("unacknowledged"));
+        Assert.True(RunUntil(() => sinkRecorder.Lines.Any(l => l.StartsWith("disconnected")), 5000), sinkRecorder.ToString());
+        Assert.True(RunUntil(() => raiser.CurrentRoom!.PlayerCount == 1, 5000));
+        Assert.True(raiser.InRoom);
     }
 }

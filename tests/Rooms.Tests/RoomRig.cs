@@ -35,8 +35,14 @@ public abstract class RoomRig : IDisposable
 
     public abstract RoomConnectSettings Settings(string userId);
 
+    /// <summary>The records of the matches the server's rooms hosted.</summary>
+    public abstract InMemoryMatchRecords Matches { get; }
+
     /// <summary>The real server's UDP port (the twin has none).</summary>
     public virtual int UdpPort => throw new NotSupportedException();
+
+    /// <summary>The real server's hold of the messages it handled (the twin has none).</summary>
+    public virtual RelayTimes RelayTimes => throw new NotSupportedException();
 
     public abstract RoomConnectSettings ForgedSettings(string userId);
 
@@ -86,6 +92,8 @@ public abstract class RoomRig : IDisposable
 
         public override RoomConnectSettings Settings(string userId) => _service.SettingsFor(userId, userId);
 
+        public override InMemoryMatchRecords Matches => _service.Matches;
+
         public override RoomConnectSettings ForgedSettings(string userId) =>
             new(TwinRoomService.Host, 0, () => new RoomTickets(RoomTickets.NewKey(), _service.Clock).Issue(userId));
 
@@ -115,10 +123,14 @@ public abstract class RoomRig : IDisposable
         public UdpRig(bool manualPump)
         {
             _manualPump = manualPump;
-            _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Clock = _clock });
+            _server = UdpRoomServer.Start(new RoomServerOptions { TicketKey = _key, Clock = _clock, MatchRecords = Matches });
         }
 
+        public override InMemoryMatchRecords Matches { get; } = new();
+
         public override int UdpPort => _server.Port;
+
+        public override RelayTimes RelayTimes => _server.RelayTimes;
 
         public override RoomConnectSettings Settings(string userId) =>
             new("127.0.0.1", _server.Port, () => new RoomTickets(_key, TimeProvider.System).Issue(userId), userId);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Protocol.Rooms;
+using Rooms.Server;
 
 namespace Rooms.Tests;
 
@@ -81,6 +82,19 @@ public sealed class RoomServiceCases
         Assert.Equal([(byte)0, (byte)1], b.R.Events.Select(e => e.Code));
         Assert.All(b.R.Events, e => Assert.Equal(1, e.SenderActor));
         Assert.Equal("0", a.R.Events[0].Content);
+    }
+
+    [Theory, InlineData("udp"), InlineData("udp-manual-pump")]
+    public void The_real_server_counts_the_hold_of_every_message_it_relays(string kind)
+    {
+        using var rig = RoomRig.Create(kind);
+        var (a, b) = Pair(rig);
+        long before = rig.RelayTimes.Snapshot().Sum();
+        for (byte code = 0; code < 20; code++) a.C.RaiseEvent(code, null, EventReceivers.Others);
+        Assert.True(rig.RunUntil(() => b.R.Events.Count == 20));
+        rig.Run(50);
+
+        Assert.InRange(rig.RelayTimes.Snapshot().Sum() - before, 20, 1000);
     }
 
     [Theory, MemberData(nameof(Rigs))]

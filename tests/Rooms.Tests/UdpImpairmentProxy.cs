@@ -44,6 +44,9 @@ public sealed class UdpImpairmentProxy : IDisposable
     /// <summary>Chance (0–1) that a datagram is dropped.</summary>
     public double Loss { get; set; }
 
+    /// <summary>Datagrams from the clients to the server that this picks are dropped.</summary>
+    public Func<byte[], bool>? DropUpstream { get; set; }
+
     /// <summary>While set, every datagram is dropped both ways.</summary>
     public bool LinkDown { get; set; }
 
@@ -89,6 +92,11 @@ public sealed class UdpImpairmentProxy : IDisposable
                 continue;
             }
             var data = buffer.AsSpan(0, n).ToArray();
+            if (fromClients && DropUpstream?.Invoke(data) == true)
+            {
+                lock (_due) Dropped++;
+                continue;
+            }
             if (fromClients) Schedule(Upstream(from), _server, data);
             else Schedule(_front, client!, data);
         }

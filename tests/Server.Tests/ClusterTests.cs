@@ -21,18 +21,10 @@ public sealed class ClusterTests(ITestOutputHelper output)
     public async Task A_node_killed_mid_stream_loses_no_acknowledged_write_and_the_clients_finish_through_the_others()
     {
         await using var redis = await RedisProcess.StartAsync();
-        var cluster = "test-" + Guid.NewGuid().ToString("N")[..8];
-        var nodes = Enumerable.Range(0, 3)
-            .Select(_ => ServerProcess.Start(ChildServer.Args("--mode", "cluster", "--redis", redis.Address, "--cluster-id", cluster), ChildServer.TokenEnvironment()))
-            .ToList();
+        var nodes = Nodes(redis, 3);
         try
         {
-            var ports = new List<int>();
-            foreach (var node in nodes) ports.Add((await node.Ports()).Gateway);
-            var stream = new TrophyStream(ports);
-            var clients = Enumerable.Range(0, Clients).Select(i => Task.Run(() => stream.Run(i))).ToList();
-
-            await stream.WaitForAcknowledged(Clients * AddsPerClient / 3);
+            var (ports, stream, clients) = await StreamThrough(nodes);
             var killed = Stopwatch.StartNew();
             nodes[1].Kill();
             stream.MarkKill(ports[1]);
@@ -52,6 +44,49 @@ public sealed class ClusterTests(ITestOutputHelper output)
         {
             foreach (var node in nodes) await node.DisposeAsync();
         }
+    }
+
+    [Fact]
+    public async Task A_durable_redis_killed_mid_stream_loses_no_acknowledged_write_and_the_nodes_carry_on()
+    {
+        await using var redis = await RedisProcess.StartAsync(RedisProcess.Durable);
+        var nodes = Nodes(redis, 2);
+        try
+        {
+            var (ports, stream, clients) = await StreamThrough(nodes);
+            await redis.KillAndRestart(TimeSpan.FromSeconds(2));
+            stream.MarkKill(0);
+            await Task.WhenAll(clients).WaitAsync(TimeSpan.FromMinutes(3));
+
+            output.WriteLine($"writes again {stream.RecoveredAfterKill(Stopwatch.StartNew()).TotalMilliseconds:F0} ms after redis came back");
+            foreach (var (device, acknowledged) in stream.Acknowledged)
+                Assert.True(await stream.FinalTrophies(device, ports[0]) >= acknowledged, device + " lost an acknowledged trophy");
+            Assert.All(nodes, node => Assert.DoesNotContain(node.Lines, line => line.Contains("acknowledges no writes") || line.Contains("membership table is gone")));
+            foreach (var node in nodes) Assert.Equal(0, await node.Terminate(TimeSpan.FromSeconds(10)));
+        }
+        finally
+        {
+            foreach (var node in nodes) await node.DisposeAsync();
+        }
+    }
+
+    private static List<ServerProcess> Nodes(RedisProcess redis, int count)
+    {
+        var cluster = "test-" + Guid.NewGuid().ToString("N")[..8];
+        return Enumerable.Range(0, count)
+            .Select(_ => ServerProcess.Start(ChildServer.Args("--mode", "cluster", "--redis", redis.Address, "--cluster-id", cluster, "--development", "on"), ChildServer.TokenEnvironment()))
+            .ToList();
+    }
+
+    /// <summary>The clients started through the nodes' gateways, once a third of their writes are acknowledged.</summary>
+    private static async Task<(List<int> Ports, TrophyStream Stream, List<Task> Clients)> StreamThrough(List<ServerProcess> nodes)
+    {
+        var ports = new List<int>();
+        foreach (var node in nodes) ports.Add((await node.Ports()).Gateway);
+        var stream = new TrophyStream(ports);
+        var clients = Enumerable.Range(0, Clients).Select(i => Task.Run(() => stream.Run(i))).ToList();
+        await stream.WaitForAcknowledged(Clients * AddsPerClient / 3);
+        return (ports, stream, clients);
     }
 
     /// <summary>The clients' work: each signs in and adds one trophy at a time, moving to the next gateway when one fails.</summary>

@@ -23,6 +23,27 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public async Task Starts_with_its_options_from_the_environment_alone_and_refuses_a_bad_variable_with_2_and_one_line()
+    {
+        var environment = new Dictionary<string, string>
+        {
+            ["CRICKET_PORT"] = "0", ["CRICKET_HEALTH_PORT"] = "0", ["CRICKET_SILO_PORT"] = "0", ["CRICKET_ROOM_PORT"] = "0",
+            ["CRICKET_DATA"] = TempFolder.Create(), ["CRICKET_SERVER_TOKEN"] = "LocalInfoToken0000001", ["CRICKET_COUNTRY"] = "NZ",
+            ["CRICKET_ROOM_KEY"] = Convert.ToBase64String(new byte[32]),
+        };
+        await using (var server = ServerProcess.Start([], environment))
+        {
+            var (gateway, _) = await server.Ports();
+            await using var client = await GatewayClient.ConnectAsync(gateway);
+        }
+
+        environment["CRICKET_IDLE_TIMEOUT"] = "0";
+        await using var refused = ServerProcess.Start([], environment);
+        Assert.Equal(2, await refused.ExitCode(TimeSpan.FromSeconds(30)));
+        Assert.Equal(["server: CRICKET_IDLE_TIMEOUT must be a whole number from 1 to 86400, not '0'"], refused.Lines);
+    }
+
+    [Fact]
     public async Task A_gateway_port_in_use_exits_with_2_and_says_so()
     {
         using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);

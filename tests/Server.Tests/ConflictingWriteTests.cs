@@ -13,8 +13,8 @@ public sealed class ConflictingWriteTests
     public async Task Adds_from_two_stale_copies_of_one_record_all_count()
     {
         var folder = TempFolder.Create();
-        await using var left = await TestServer.StartAsync(TestServer.Options(folder));
-        await using var right = await TestServer.StartAsync(TestServer.Options(folder) with { ClusterId = "other" });
+        await using var left = await TestServer.StartAsync(TestServer.Options(folder) with { Development = true });
+        await using var right = await TestServer.StartAsync(TestServer.Options(folder) with { ClusterId = "other", Development = true });
         await using var a = await GatewayClient.ConnectAsync(left.Ports.GatewayPort);
         await using var b = await GatewayClient.ConnectAsync(right.Ports.GatewayPort);
         var ids = await a.SignInAsync("shared-device");

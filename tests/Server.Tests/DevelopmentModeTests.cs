@@ -4,7 +4,7 @@ using VexalineApiInternal.Models;
 
 namespace Server.Tests;
 
-/// <summary>Development mode: off unless asked for; with it the quest calendar of the signed-in player moves.</summary>
+/// <summary>Development mode: off unless asked for; with it the quest calendar of the signed-in player moves and the developer key adds trophies.</summary>
 public sealed class DevelopmentModeTests : IAsyncLifetime
 {
     private RunningServer _server = null!;
@@ -18,7 +18,7 @@ public sealed class DevelopmentModeTests : IAsyncLifetime
     [InlineData(true, "--development", "on")]
     [InlineData(false, "--development", "off")]
     public void Development_mode_is_off_unless_the_command_line_turns_it_on(bool development, params string[] args) =>
-        Assert.Equal(development, ServerOptions.Parse(args, _ => null).Development);
+        Assert.Equal(development, ServerOptions.Parse(args, new Dictionary<string, string?>()).Development);
 
     [Fact]
     public async Task The_quest_calendar_moves_to_the_set_and_day_and_refuses_what_is_out_of_range()
@@ -36,6 +36,17 @@ public sealed class DevelopmentModeTests : IAsyncLifetime
         Assert.Equal([(false, "the quest set or day is out of range"), (false, "the quest set or day is out of range")],
             new[] { (set.Status, set.ErroMessage), (day.Status, day.ErroMessage) });
         Assert.Equal((4, 6), (information.QuestInfo.dailyQuest.setId, information.QuestInfo.dailyQuest.dayId));
+    }
+
+    [Fact]
+    public async Task The_developer_trophy_key_adds_trophies()
+    {
+        await using var client = await GatewayClient.ConnectAsync(_server.Ports.GatewayPort);
+        await client.SignInAsync("qa-trophies");
+
+        var added = GatewayClient.Decode<ProtoTrophy>(await client.SendAsync(ApiEventID.REQUEST_ADD_TROPHIES, new TrophyRequest { Trophy = 25 }));
+
+        Assert.Equal(25, added.Trophy);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Cricket.Server.Grains.Players;
 using Cricket.Server.Gateway;
 using Cricket.Server.Hosting;
 using Server.Tests.Support;
@@ -37,15 +38,15 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
         await using var client = await Connect();
         await client.SignInAsync("device-2");
 
-        var added = GatewayClient.Decode<ProtoTrophy>(await client.SendAsync(ApiEventID.REQUEST_ADD_TROPHIES, new TrophyRequest { Trophy = 30 }));
-        var negative = GatewayClient.Decode<ProtoTrophy>(await client.SendAsync(ApiEventID.REQUEST_ADD_TROPHIES, new TrophyRequest { Trophy = -5 }));
+        var added = await _server.Grains.GetGrain<IPlayerGrain>(client.Rid).AddTrophies(30);
+        var negative = await _server.Grains.GetGrain<IPlayerGrain>(client.Rid).AddTrophies(-5);
         var quests = new PrototQuestInfo { dailyQuest = new DailyQuest { setId = 3 } };
         var over = GatewayClient.Decode<ResponseGameOver>(await client.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { rewardTrophy = -40, prototQuestInfo = quests }));
         var info = GatewayClient.Decode<ProtoPlayerInformationResponse>(await client.SendAsync(ApiEventID.PLAYER_INFORMATION, new ProtoCurrentServerTime()));
         var claim = GatewayClient.Decode<ResponseClaimQuest>(await client.SendAsync(ApiEventID.CLAIM_QUEST_INFO, new RequestClaimQuest()));
 
-        Assert.Equal((30, 30, 0), (added.Trophy, negative.Trophy, over.totalTrophies));
-        Assert.Equal((0, 30, 500L, 20L, "IN"), (info.Trophies, info.HighestTrophy, info.Resources.Coins, info.Resources.Gems, info.UserInfo.country));
+        Assert.Equal((30, 30, 30), (added, negative, over.totalTrophies));
+        Assert.Equal((30, 30, 500L, 20L, "IN"), (info.Trophies, info.HighestTrophy, info.Resources.Coins, info.Resources.Gems, info.UserInfo.country));
         Assert.Equal("R" + client.Rid, info.RefferalCode);
         Assert.Equal(4, info.QuestInfo.dailyQuest.questListProto.Count);
         Assert.Equal(info.QuestInfo.dailyQuest.setId, claim.prototQuestInfo.dailyQuest.setId);
@@ -140,6 +141,7 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
         Assert.Equal(1, figures.GetProperty("connections").GetInt32());
         Assert.True(figures.GetProperty("grains").GetInt32() > 0);
         Assert.True(figures.GetProperty("latencyP99Ms").GetDouble() >= figures.GetProperty("latencyMedianMs").GetDouble());
+        Assert.True(figures.GetProperty("roomRelayP99Ms").GetDouble() >= figures.GetProperty("roomRelayMedianMs").GetDouble());
         Assert.Equal((System.Net.HttpStatusCode.Unauthorized, System.Net.HttpStatusCode.NotFound), (healthOnGateway.StatusCode, lookupOnHealth.StatusCode));
     }
 

@@ -14,7 +14,7 @@ public sealed class HostileClientTests : IAsyncLifetime
     private RunningServer _server = null!;
 
     public async Task InitializeAsync() =>
-        _server = await TestServer.StartAsync(TestServer.Options() with { IdleTimeout = TimeSpan.FromSeconds(2), SlowTimeout = TimeSpan.FromSeconds(2), MaxConnections = 8 });
+        _server = await TestServer.StartAsync(TestServer.Options() with { IdleTimeout = TimeSpan.FromSeconds(2), SlowTimeout = TimeSpan.FromSeconds(2), MaxConnections = 8, MaxConnectionsPerAddress = 8 });
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
@@ -35,9 +35,9 @@ public sealed class HostileClientTests : IAsyncLifetime
         var answers = new List<(bool, string?)>();
         foreach (var (client, operation) in new[]
                  {
-                     (stranger, ApiEventID.PLAYER_INFORMATION), (stranger, ApiEventID.REQUEST_ADD_TROPHIES), (stranger, ApiEventID.REQUEST_GAME_OVER),
+                     (stranger, ApiEventID.PLAYER_INFORMATION), (stranger, ApiEventID.UPDATE_NAME), (stranger, ApiEventID.REQUEST_GAME_OVER),
                      (stranger, ApiEventID.CLAIM_QUEST_INFO), (stranger, ApiEventID.MIGRATION),
-                     (other, ApiEventID.PLAYER_INFORMATION), (other, ApiEventID.REQUEST_ADD_TROPHIES), (other, ApiEventID.UPDATE_TEAM_CONFIGURATION),
+                     (other, ApiEventID.PLAYER_INFORMATION), (other, ApiEventID.UPDATE_NAME), (other, ApiEventID.UPDATE_TEAM_CONFIGURATION),
                  })
         {
             var reply = await client.SendAsync(operation, new TrophyRequest { Trophy = 1_000_000 }, rid: owner.Rid);
@@ -74,14 +74,14 @@ public sealed class HostileClientTests : IAsyncLifetime
     {
         await using var client = await Connect();
         await client.SignInAsync("garbling-device");
-        await client.SendAsync(ApiEventID.REQUEST_ADD_TROPHIES, new TrophyRequest { Trophy = 7 });
+        await _server.Grains.GetGrain<Cricket.Server.Grains.Players.IPlayerGrain>(client.Rid).AddTrophies(7);
 
         var envelope = await client.SendRawAsync([0xFF, 0xFF, 0x0A, 0x0D, 0x41]);
-        var message = await client.SendBytesAsync(ApiEventID.REQUEST_ADD_TROPHIES, [0x08, 0xFF, 0xFF]);
+        var message = await client.SendBytesAsync(ApiEventID.UPDATE_NAME, [0x08, 0xFF, 0xFF]);
         var gameOver = await client.SendBytesAsync(ApiEventID.REQUEST_GAME_OVER, [0x20, 0x05, 0x2A, 0x7F, 0x01]);
 
         Assert.Equal((false, GatewayRefusals.Malformed), (envelope.Status, envelope.ErroMessage));
-        Assert.Equal((false, GatewayRefusals.Malformed, "r4"), (message.Status, message.ErroMessage, message.RequestId));
+        Assert.Equal((false, GatewayRefusals.Malformed, "r3"), (message.Status, message.ErroMessage, message.RequestId));
         Assert.Equal((false, GatewayRefusals.Malformed), (gameOver.Status, gameOver.ErroMessage));
         Assert.Equal(7, await Trophies(client));
     }

@@ -10,7 +10,7 @@ public sealed class PlayerNameTests : IAsyncLifetime
 {
     private RunningServer _server = null!;
 
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
+    public async Task InitializeAsync() => _server = await TestServer.StartAsync(TestServer.Options() with { Development = true });
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 

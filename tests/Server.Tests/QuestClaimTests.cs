@@ -1,12 +1,14 @@
+using Cricket.Server.Grains.Players;
 using Cricket.Server.Hosting;
 using Cricket.Server.Quests;
 using Protocol.Quests;
 using Server.Tests.Support;
 using VexalineApiInternal.Models;
+using VexalineApiInternal.Utils;
 
 namespace Server.Tests;
 
-/// <summary>Quests on the server: it holds the state, takes a match's progress within bounds and pays a claim once.</summary>
+/// <summary>Quests on the server: it holds the state, turns the calendar and pays a claim once.</summary>
 public sealed class QuestClaimTests : IAsyncLifetime
 {
     private RunningServer _server = null!;
@@ -25,8 +27,8 @@ public sealed class QuestClaimTests : IAsyncLifetime
         var reward = QuestCatalog.Day(quests.dailyQuest.setId, quests.dailyQuest.dayId)![0].RewardPoints * Math.Max(1, quests.dailyStreak);
 
         var early = await Claim(client, first, rewarded: 999);
-        first.currentCount = first.targetCount + 50;
-        await client.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { prototQuestInfo = quests });
+        first.currentCount = first.targetCount;
+        await _server.Grains.GetGrain<IPlayerGrain>(client.Rid).StoreQuests(NetworkSerializer.GetProtobufByte(quests));
         var paid = await Claim(client, first, rewarded: 999);
         var again = await Claim(client, first, rewarded: 999);
         var after = await Information(client);
@@ -36,29 +38,6 @@ public sealed class QuestClaimTests : IAsyncLifetime
         Assert.False(again.IsClaimQuestSuccessfull);
         Assert.Equal(reward, after.Trophies);
         Assert.Equal((first.targetCount, true), (after.QuestInfo.dailyQuest.questListProto[0].currentCount, after.QuestInfo.dailyQuest.questListProto[0].isRewardCollected));
-    }
-
-    [Fact]
-    public async Task A_match_report_neither_lowers_progress_nor_marks_quests_collected_nor_touches_another_day()
-    {
-        await using var client = await GatewayClient.ConnectAsync(_server.Ports.GatewayPort);
-        await client.SignInAsync("report-device");
-        var quests = (await Information(client)).QuestInfo;
-        quests.dailyQuest.questListProto[1].currentCount = 1;
-        quests.dailyQuest.questListProto[2].isRewardCollected = true;
-        quests.weeklyQuest.questListProto[0].currentCount = 3;
-        await client.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { prototQuestInfo = quests });
-        quests.dailyQuest.questListProto[1].currentCount = 0;
-        await client.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { prototQuestInfo = quests });
-        var otherDay = new PrototQuestInfo { dailyQuest = new DailyQuest { setId = quests.dailyQuest.setId, dayId = (quests.dailyQuest.dayId + 1) % QuestCatalog.Days, questListProto = quests.dailyQuest.questListProto } };
-        otherDay.dailyQuest.questListProto[3].currentCount = 1;
-        await client.SendAsync(ApiEventID.REQUEST_GAME_OVER, new RequestGameOver { prototQuestInfo = otherDay });
-
-        var stored = (await Information(client)).QuestInfo;
-
-        Assert.Equal([0, 1, 0, 0], stored.dailyQuest.questListProto.Select(q => q.currentCount));
-        Assert.DoesNotContain(stored.dailyQuest.questListProto, q => q.isRewardCollected);
-        Assert.Equal(0, stored.weeklyQuest.questListProto[0].currentCount);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class RestartTests
     [Fact]
     public async Task Accounts_trophies_and_invites_outlive_a_restart()
     {
-        var options = TestServer.Options();
+        var options = TestServer.Options() with { Development = true };
         protoResponseAuth first;
         string invite, cancelled;
         await using (var server = await TestServer.StartAsync(options))
@@ -37,6 +37,38 @@ public sealed class RestartTests
         Assert.Equal(first.Rid.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(info.protoBigLeaderboardInfo.TopRanks).Rid);
         Assert.Equal((true, false), (open.Status, closed.Status));
         Assert.Equal(first.Rid + 1, fresh.Rid);
+    }
+
+    [Fact]
+    public async Task A_counter_that_lost_its_record_never_hands_out_an_id_an_account_holds()
+    {
+        var options = TestServer.Options();
+        var held = new List<protoResponseAuth>();
+        await using (var server = await TestServer.StartAsync(options))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                await using var client = await GatewayClient.ConnectAsync(server.Ports.GatewayPort);
+                held.Add(await client.SignInAsync("held-" + i, $"held{i}@example.com"));
+            }
+        }
+        using (var store = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + options.DatabasePath + ";Pooling=false"))
+        {
+            store.Open();
+            using var forget = store.CreateCommand();
+            forget.CommandText = "DELETE FROM grain_state WHERE state_name = 'rids'";
+            Assert.Equal(1, forget.ExecuteNonQuery());
+        }
+
+        await using var restarted = await TestServer.StartAsync(options);
+        await using var newcomer = await GatewayClient.ConnectAsync(restarted.Ports.GatewayPort);
+        var fresh = await newcomer.SignInAsync("new-device", "held0@example.com");
+        await using var owner = await GatewayClient.ConnectAsync(restarted.Ports.GatewayPort);
+        var first = await owner.SignInAsync("held-0");
+
+        Assert.DoesNotContain(fresh.Rid, held.Select(h => h.Rid));
+        Assert.Equal("", fresh.MailId);
+        Assert.Equal((held[0].Rid, held[0].PlayerId, "held0@example.com"), (first.Rid, first.PlayerId, first.MailId));
     }
 
     private static async Task<string> OpenInvite(GatewayClient client) =>

@@ -30,8 +30,10 @@ public sealed class StatisticsAndJerseysTests
             Assert.Equal(("0", "0"), (fresh.batting_Runs, fresh.SeasonTossLoss));
             Assert.Empty((await Owned(client)).Id);
 
+            // The server's own counts (as recorded matches leave them); the game's update is answered with them and changes none.
+            await server.Grains.GetGrain<IPlayerStatsGrain>(client.Rid).Store([17, 17, .. new int[12], 1, 1, .. new int[5], 2, 0, 2]);
             var stored = GatewayClient.Decode<ProtoRespPlayerStats>(await client.SendBytesAsync(ApiEventID.UPDATE_PLAYER_STATS,
-                VexalineApiInternal.Utils.NetworkSerializer.GetProtobufByte(Update(17, 2))));
+                VexalineApiInternal.Utils.NetworkSerializer.GetProtobufByte(Update(99, 5))));
             Assert.Equal(("17", "1", "2"), (stored.batting_Runs, stored.matches_Completed, stored.TossLoss));
 
             await server.Grains.GetGrain<IJerseyInventoryGrain>(client.Rid).Grant(7);

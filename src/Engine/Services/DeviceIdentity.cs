@@ -13,7 +13,13 @@ public sealed class DeviceIdentity
 
     public string UniqueIdentifier { get; }
 
-    public static DeviceIdentity Of(World world) => world.GetSystem(w => new DeviceIdentity(LoadOrCreate(w)));
+    /// <summary>The world's identity; its id is a credential, so it is withheld from logs and the journal's file from now on.</summary>
+    public static DeviceIdentity Of(World world) => world.GetSystem(w =>
+    {
+        var identity = new DeviceIdentity(LoadOrCreate(w));
+        SecretText.Withhold(identity.UniqueIdentifier);
+        return identity;
+    });
 
     public static string DeviceUniqueIdentifier => Of(World.Current).UniqueIdentifier;
 

@@ -60,7 +60,8 @@ public sealed class CapturingLogSink : ILogSink
 
 /// <summary>
 /// The log. Warnings are written only in development mode; <see cref="EngineLoggingEnabled"/>
-/// silences the engine's own diagnostics without touching the game's lines.
+/// silences the engine's own diagnostics without touching the game's lines. No line shows a
+/// withheld credential (<see cref="SecretText"/>).
 /// </summary>
 public static class Log
 {
@@ -73,34 +74,37 @@ public static class Log
     /// <summary>Whether a line of the level would be written: warnings only in development mode, and only what the sink writes.</summary>
     public static bool Writes(LogLevel level) => (level != LogLevel.Warning || DevelopmentMode) && Sink.Writes(level);
 
-    public static void Info(string message) => Sink.Write(LogLevel.Info, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
 
     /// <summary>An interpolated line whose text is built only when it is written.</summary>
     public static void Info(ref LogText<InfoLevel> text)
     {
-        if (text.Enabled) Sink.Write(LogLevel.Info, text.ToStringAndClear());
+        if (text.Enabled) Write(LogLevel.Info, text.ToStringAndClear());
     }
 
     public static void Warning(string message)
     {
-        if (DevelopmentMode) Sink.Write(LogLevel.Warning, message);
+        if (DevelopmentMode) Write(LogLevel.Warning, message);
     }
 
     /// <summary>An interpolated warning whose text is built only when it is written.</summary>
     public static void Warning(ref LogText<WarningLevel> text)
     {
-        if (text.Enabled) Sink.Write(LogLevel.Warning, text.ToStringAndClear());
+        if (text.Enabled) Write(LogLevel.Warning, text.ToStringAndClear());
     }
 
     /// <summary>A warning that is written in every build.</summary>
-    public static void WarningAlways(string message) => Sink.Write(LogLevel.Warning, message);
+    public static void WarningAlways(string message) => Write(LogLevel.Warning, message);
 
-    public static void Error(string message) => Sink.Write(LogLevel.Error, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Exception(Exception e, string context) => Sink.Write(LogLevel.Error, $"{context}: {e}");
+    public static void Exception(Exception e, string context) => Write(LogLevel.Error, $"{context}: {e}");
 
     internal static void Engine(string message)
     {
-        if (EngineLoggingEnabled) Sink.Write(LogLevel.Info, message);
+        if (EngineLoggingEnabled) Write(LogLevel.Info, message);
     }
+
+    /// <summary>Every line reaches the sink with its credentials masked (<see cref="SecretText"/>).</summary>
+    private static void Write(LogLevel level, string message) => Sink.Write(level, SecretText.Masked(message));
 }

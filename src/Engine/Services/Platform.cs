@@ -74,7 +74,12 @@ public sealed class PlatformServices
 
     public IReachability Reachability { get; init; } = new SystemReachability();
 
-    public string PersistentDataPath { get; init; } = DefaultDataPath();
+    /// <summary>
+    /// The folder the world keeps its files in. The program names the player's own (<see cref="UserDataPath"/>);
+    /// a world built without one, as in tests and tools, keeps them in a folder of this process under
+    /// the temporary folder, never in a player's data.
+    /// </summary>
+    public string PersistentDataPath { get; init; } = ProcessDataPath;
 
     public bool IsDevelopment { get; init; }
 
@@ -94,8 +99,11 @@ public sealed class PlatformServices
     /// <summary>Monotonic seconds, unaffected by wall-clock changes.</summary>
     public double MonotonicSeconds => Clock.GetTimestamp() / (double)Clock.TimestampFrequency;
 
-    public static string DefaultDataPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "CricketGame");
+    /// <summary>The program's folder of that name in the user's local data folder.</summary>
+    public static string UserDataPath(string folderName) =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), folderName);
+
+    private static readonly string ProcessDataPath = Path.Combine(Path.GetTempPath(), $"engine-data-{Environment.ProcessId}");
 }
 
 public static class Platform

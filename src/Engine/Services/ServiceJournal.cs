@@ -40,7 +40,8 @@ public sealed record ServiceCall(long Sequence, float GameTime, string Service, 
 /// <summary>
 /// The record of everything the game asked of the outside services (analytics, ads, links,
 /// notifications, remote configuration). The local service layers append to it; tests read it;
-/// a run started with a journal file also gets one JSON line per call.
+/// a run started with a journal file also gets one JSON line per call, with credentials masked
+/// (<see cref="SecretText"/>): the calls kept in memory keep their values.
 /// </summary>
 public sealed class ServiceJournal : IDisposable
 {
@@ -83,7 +84,7 @@ public sealed class ServiceJournal : IDisposable
         {
             var call = new ServiceCall(_calls.Count + 1, _world.Time.TimeSinceStart, service, operation, arguments.ToArray());
             _calls.Add(call);
-            _writer?.WriteLine(ToJson(call));
+            _writer?.WriteLine(SecretText.Masked(ToJson(call)));
             return call;
         }
     }

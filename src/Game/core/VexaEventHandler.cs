@@ -131,6 +131,13 @@ public static class VexaEventHandler
     public static bool HasEntry(EventID eventType) =>
         SlotOf(eventType)?.Handlers.Length > 0 || ((uint)eventType < (uint)FloatSlots.Length && FloatSlots[(int)eventType].Handlers.Length > 0);
 
+    /// <summary>True while the id has a subscriber, boxed or float, that the filter accepts.</summary>
+    public static bool HasEntry(EventID eventType, Func<Delegate, bool> filter)
+    {
+        if (SlotOf(eventType)?.Handlers.Any(filter) == true) return true;
+        return (uint)eventType < (uint)FloatSlots.Length && FloatSlots[(int)eventType].Handlers.Any(filter);
+    }
+
     internal static void AddRecorder(EventRecorder recorder)
     {
         lock (Gate) _recorders = [.. _recorders, recorder];

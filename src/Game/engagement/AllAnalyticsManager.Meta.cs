@@ -1,5 +1,6 @@
 using Game.App;
 using Game.Core;
+using Protocol.Quests;
 
 namespace Game.Engagement;
 

@@ -1,5 +1,6 @@
 using Game.Engagement;
 using Game.Core;
+using Protocol.Quests;
 
 namespace Game.Field;
 
@@ -46,14 +47,18 @@ public sealed partial class ScoreTracker
     }
 
     /// <summary>
-    /// Others read the counted ball inside their own handlers of these events, so a listener that
-    /// got there first would read the previous ball: that is a scene set-up fault, logged.
+    /// Other match components read the counted ball inside their own handlers of these events, so
+    /// one that got there first would read the previous ball: that is a scene set-up fault, logged.
+    /// Components of other scenes (the menus' top bar, still up while the match loads) read nothing
+    /// of the score and do not count.
     /// </summary>
     private void WarnIfNotFirstListener()
     {
-        foreach (var id in HandlerList.Select(h => h.Id).Where(VexaEventHandler.HasEntry))
+        foreach (var id in HandlerList.Select(h => h.Id).Where(id => VexaEventHandler.HasEntry(id, FromThisScene)))
             VexalineUtils.LogError($"ScoreTracker, enabled after another listener of {id}; the score keeper must be enabled first");
     }
+
+    private bool FromThisScene(Delegate handler) => handler.Target is not Engine.Component other || other.GameObject.Scene == GameObject.Scene;
 
     private void Callback_Innings_Start(object? args)
     {
@@ -257,8 +262,8 @@ public sealed partial class ScoreTracker
     {
         var runs = runsPerBallHistory.Take(ballsPerOver).Where(r => r is >= 0 and < OUT).Sum();
         var kind = Shell.IsLocalPlayerBatting
-            ? Metagame.Quests.QuestObjectiveId.SCORE_TOTAL_OF_RUN_IN_AN_OVER
-            : Metagame.Quests.QuestObjectiveId.CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER;
+            ? QuestObjectiveId.SCORE_TOTAL_OF_RUN_IN_AN_OVER
+            : QuestObjectiveId.CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER;
         VexaEventHandler.TriggerEvent(EventID.EVENT_QUEST_END_OF_INNINGS, new Metagame.Quests.QuestCallbackData(kind, runs));
     }
 

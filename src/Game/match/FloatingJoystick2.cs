@@ -37,12 +37,14 @@ public sealed class FloatingJoystick2 : Component
     private readonly Callback _stageCompleted;
     private readonly Callback _alphaHigh;
     private readonly Callback _alphaLow;
+    private readonly Callback _clearOfHit;
 
     public FloatingJoystick2()
     {
         _stageCompleted = _ => SimulateOnPointerUp();
         _alphaHigh = _ => SetAlpha(1f);
         _alphaLow = _ => SetAlpha(0.25f);
+        _clearOfHit = _ => ClearOfHit();
     }
 
     private RectTransform Background => joystick.Background!;
@@ -56,6 +58,7 @@ public sealed class FloatingJoystick2 : Component
         VexaEventHandler.AddListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_HIGH, _alphaHigh);
         VexaEventHandler.AddListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_LOW, _alphaLow);
+        VexaEventHandler.AddListener(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _clearOfHit, keepsPayload: false);
     }
 
     protected override void OnDestroy()
@@ -63,6 +66,7 @@ public sealed class FloatingJoystick2 : Component
         VexaEventHandler.RemoveListener(EventID.TUTORIAL_STAGE_COMPLETED, _stageCompleted);
         VexaEventHandler.RemoveListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_HIGH, _alphaHigh);
         VexaEventHandler.RemoveListener(EventID.EVENT_ONBOARDING_JOYSTICK_ALPHA_LOW, _alphaLow);
+        VexaEventHandler.RemoveListener(EventID.EVENT_BALL2_CONTACT_WITH_BAT, _clearOfHit);
     }
 
     private void OnPointerDown(PointerEventData? eventData)
@@ -125,6 +129,15 @@ public sealed class FloatingJoystick2 : Component
     }
 
     private void SetHandleSize(float size) => joystick.Handle!.SizeDelta = new Vector2(size, size);
+
+    /// <summary>
+    /// The held stick sits where the finger is, often over the batter: once the bat has met the ball
+    /// it gets out of the way of the shot until it is let go, when its idle colours come back.
+    /// </summary>
+    private void ClearOfHit()
+    {
+        if (joystick.IsHeld) SetAlpha(0f);
+    }
 
     private void SetAlpha(float alpha)
     {

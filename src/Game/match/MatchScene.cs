@@ -53,7 +53,8 @@ public static class MatchScene
         var parts = BuildParts();
         AddFielding(parts);
         AddOfficials();
-        AddScreens();
+        // The game cycle opens the HUD at its start, so the screen system opens nothing of its own.
+        AddScreens(Vexaline.Qz.Screen.None);
         new GameObject("MenuSceneUnderMatch").AddComponent<MenuSceneUnderMatch>();
     }
 
@@ -76,6 +77,8 @@ public static class MatchScene
         var managers = new GameObject("StandAloneManagers");
         managers.AddComponent<Vexaline.Addressable.AdressableAssetLoader>();
         managers.AddComponent<Game.Career.PlayerDataManager2>();
+        // The match opens its screens through its own screen system, as in the app.
+        MatchLinks.Shell = new AppMatchShell();
         MatchLinks.UseAppReportsAndSounds();
     }
 
@@ -150,8 +153,8 @@ public static class MatchScene
         return figure;
     }
 
-    /// <summary>The screen system of the match, above the sticks; the game cycle opens the HUD on it.</summary>
-    public static void AddScreens(Vexaline.Qz.Screen startup = Vexaline.Qz.Screen.SinglePlayerHUD)
+    /// <summary>The screen system of the match, above the sticks, opening the start-up screen given.</summary>
+    public static void AddScreens(Vexaline.Qz.Screen startup)
     {
         var canvas = UiFactory.CreateCanvas(ScreensCanvasName, (int)CanvasSortingOrder.SpecialScreen, ScreenManager.CanvasTag);
         var screens = canvas.GameObject.AddComponent<ScreenManager>();

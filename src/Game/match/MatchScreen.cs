@@ -18,7 +18,8 @@ public static class MatchScreen
     public static readonly Color RingIdle = new(1f, 1f, 1f, 0.55f);
     public static readonly Color RingActive = new(1f, 1f, 1f, 0.8f);
     public static readonly Color KnobIdle = new(1f, 1f, 1f, 0.5f);
-    public static readonly Color KnobActive = new(1f, 0.85f, 0.2f, 0.6f);
+    /// <summary>Held, the knob grows over much of the pitch: a light tint, so the batter and the ball show through it.</summary>
+    public static readonly Color KnobActive = new(1f, 0.85f, 0.2f, 0.22f);
 
     public sealed record Parts(JoystickDecider Decider, Joystick Movement, Joystick Shot, FloatingJoystickInputHandler ShotHandler, FloatingJoystick ThreeButton);
 

@@ -30,6 +30,8 @@ public static class OnlineMatchScene
         else OnlineBowlingInput.BuildSwipe(stage.Ball.Marker);
         MatchScene.AddFielding(stage.Batsman, stage.Batting);
         AddStreams(stage.Batsman);
+        // The game cycle asks for the HUD while it wakes, before this screen system exists, so the
+        // screen system opens it itself.
         MatchScene.AddScreens(Vexaline.Qz.Screen.HUD);
         var transition = UiFactory.CreateCanvas(TransitionCanvasName, (int)CanvasSortingOrder.Popup);
         LoadingScreenBuilder.BuildPanels<TransitionScreen>(transition, "TransitionScreen");

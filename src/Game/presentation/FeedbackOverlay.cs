@@ -6,7 +6,7 @@ namespace Game.Presentation;
 
 /// <summary>
 /// What the desktop shows of sound and touch feedback: the caption line on screen now
-/// (commentary and coach lines) in a band at the bottom, and a thin frame round the window while
+/// (commentary and coach lines) in a band near the top, and a thin frame round the window while
 /// a haptic cue lasts. Neither takes input.
 /// </summary>
 public sealed class FeedbackOverlay : Component
@@ -33,7 +33,7 @@ public sealed class FeedbackOverlay : Component
     {
         var root = GetComponent<RectTransform>()!;
         _band = Band(root);
-        _caption = UiFactory.AddText(_band.RectTransform, "Caption", "", 40, Vector2.Zero, new Vector2(1500f, 90f));
+        _caption = UiFactory.AddText(_band.RectTransform, "Caption", "", 36, Vector2.Zero, BandSize - new Vector2(40f, 10f));
         _edges = [Edge(root, "Top", new(0f, 1f), new(1f, 1f)), Edge(root, "Bottom", new(0f, 0f), new(1f, 0f)),
             Edge(root, "Left", new(0f, 0f), new(0f, 1f)), Edge(root, "Right", new(1f, 0f), new(1f, 1f))];
         Refresh();
@@ -50,14 +50,21 @@ public sealed class FeedbackOverlay : Component
         foreach (var edge in _edges) edge.GameObject.SetActive(cue);
     }
 
+    /// <summary>
+    /// The band hangs from the top middle, below the height of the top bars and between the match's
+    /// minimap and pause button, so it never covers the scoreboard along the bottom or the play.
+    /// </summary>
+    public static readonly Vector2 BandSize = new(1100f, 84f);
+    public const float BandTop = 150f;
+
     private static Image Band(RectTransform root)
     {
         var rect = RectTransform.Create("CaptionBand", root);
-        rect.AnchorMin = new Vector2(0.5f, 0f);
-        rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, 40f);
-        rect.SizeDelta = new Vector2(1600f, 100f);
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -BandTop);
+        rect.SizeDelta = BandSize;
         return NonBlocking(rect, new Color(0f, 0f, 0f, 0.55f));
     }
 

@@ -15,8 +15,18 @@ namespace Game.Presentation;
 /// </summary>
 public static class MatchPresentation
 {
-    /// <summary>High behind the bowler's end, looking back at the batter; the hit ball's depth band pushes it further back.</summary>
-    public static readonly Vector3 Ball3PointPos = new(0f, 8f, 30f);
+    /// <summary>
+    /// High behind the bowler's stumps, looking back at the batter. The hit ball's depth band (world
+    /// z 28 to 45) pushes the camera up to 17 further back, which still leaves it in front of the
+    /// sight screen, well inside the stands' inner face.
+    /// </summary>
+    public static readonly Vector3 Ball3PointPos = new(0f, 8f, 22f);
+
+    /// <summary>
+    /// The follow's turn rate: fast enough that a ball struck past the camera, or pulled square at
+    /// full power, stays on the picture, which the engine default of 1 does not.
+    /// </summary>
+    public static float FollowSpeed = 8f;
     public static readonly Vector3 Ball3PointRot = new(14f, 180f, 0f);
     /// <summary>The online bowling-input view and its zoom-out, behind the bowler.</summary>
     public static readonly Vector3 BowlingInputPos = new(-0.5f, 4.2f, 24f);
@@ -39,6 +49,7 @@ public static class MatchPresentation
         controller.bowlingPoint = Point("BowlingPoint", Vector3.Zero, Vector3.Zero);
         controller.battingPoint = Point("BattingPoint", Vector3.Zero, Vector3.Zero);
         controller.ball3Point = Point("Ball3Point", Ball3PointPos, Ball3PointRot);
+        controller.cameraFollowSpeed = FollowSpeed;
         controllerGo.SetActive(true);
         return new Parts(camera, controller, stadium, MatchEffects.Build(pitchMiddleZ, camera));
     }

@@ -12,7 +12,7 @@ public sealed class GatewayFeature : IServerFeature
         var operations = new GatewayOperations();
         ServerTimeOperations.Register(operations);
         AccountOperations.Register(operations);
-        PlayerOperations.Register(operations);
+        PlayerOperations.Register(operations, options.MatchRecordWait);
         InviteOperations.Register(operations);
         AcknowledgedOperations.Register(operations);
         QaOperations.Register(operations, options.Development);
@@ -24,6 +24,11 @@ public sealed class GatewayFeature : IServerFeature
 
     public void Map(WebApplication app)
     {
+        app.Use((context, next) =>
+        {
+            if (ServerPorts.CameIn(context, ServerPorts.Gateway)) WatchedStream.WatchUpgrade(context);
+            return next(context);
+        });
         app.UseWebSockets();
         var endpoint = app.Services.GetRequiredService<GatewayEndpoint>();
         app.MapWhen(context => ServerPorts.CameIn(context, ServerPorts.Gateway), branch => branch.Run(endpoint.Answer));

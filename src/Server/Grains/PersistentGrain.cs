@@ -20,6 +20,31 @@ public abstract class PersistentGrain<T>(IPersistentState<T> state) : Grain
         return current;
     });
 
+    /// <summary>
+    /// Stores a first record only where none is stored yet: false when another write made the
+    /// record first (the stored one is then read), so a record someone holds is never written over.
+    /// </summary>
+    protected async Task<bool> CreateAsync(Action<T> init)
+    {
+        if (Stored) return false;
+        init(state.State);
+        try
+        {
+            await state.WriteStateAsync();
+            return true;
+        }
+        catch (InconsistentStateException)
+        {
+            await state.ReadStateAsync();
+            return false;
+        }
+        catch
+        {
+            DeactivateOnIdle();
+            throw;
+        }
+    }
+
     /// <summary>Stores the record <paramref name="next"/> makes of the current one (it may be a new object).</summary>
     protected async Task ChangeAsync(Func<T, T> next)
     {

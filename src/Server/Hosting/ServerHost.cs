@@ -15,15 +15,17 @@ public static class ServerHost
 {
     /// <summary>The server's parts, in the order they are added and mapped.</summary>
     public static readonly IReadOnlyList<IServerFeature> Features =
-        [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature(), new Statistics.StatisticsFeature(), new Jerseys.JerseysFeature(), new OperationsFeature(Quests.QuestOperations.Register), new OperationsFeature(Referrals.ReferralOperations.Register)];
+        [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature(), new Matches.MatchesFeature(), new Statistics.StatisticsFeature(), new Jerseys.JerseysFeature(), new OperationsFeature(Quests.QuestOperations.Register), new OperationsFeature(Referrals.ReferralOperations.Register)];
 
     public static async Task<RunningServer> StartAsync(ServerOptions options, Action<IServiceCollection>? configure = null)
     {
         options = options with { MaxConnections = DescriptorBudget.Connections(options.MaxConnections) };
+        if (options.MaxConnectionsPerAddress == 0) options = options with { MaxConnectionsPerAddress = Math.Max(1, options.MaxConnections / 4) };
         FreePorts.EnsureFree("gateway", options.ListenAddress, options.GatewayPort);
         FreePorts.EnsureFree("health", IPAddress.Loopback, options.HealthPort);
         FreePorts.EnsureFree("silo", options.Mode == ServerMode.Embedded ? IPAddress.Loopback : options.AdvertisedAddress, options.SiloPort);
         var ports = new ServerPorts { SiloPort = options.SiloPort == 0 ? FreePorts.Pick() : options.SiloPort };
+        var store = await SiloSetup.OpenStoreAsync(options);
         var builder = WebApplication.CreateSlimBuilder();
         ConfigureLogging(builder.Logging);
         ListenOptions? gateway = null, health = null;
@@ -39,17 +41,20 @@ public static class ServerHost
         });
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = RunningServer.StopDeadline - TimeSpan.FromSeconds(2));
+        SiloSetup.AddStore(builder.Services, store);
         foreach (var feature in Features) feature.AddServices(builder.Services, options);
         builder.UseOrleans(silo => SiloSetup.Configure(silo, options, ports.SiloPort));
         configure?.Invoke(builder.Services);
         var app = builder.Build();
+        if (store is Storage.StoreGeneration generation) generation.Log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Cricket.Server.Store");
         foreach (var feature in Features) feature.Map(app);
         await Start(app, options);
         ports.GatewayPort = gateway!.IPEndPoint!.Port;
         ports.HealthPort = health!.IPEndPoint!.Port;
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Cricket.Server").LogInformation(
-            "server: started in {Mode} mode; gateway ws://{Address}:{Gateway}/, health http://127.0.0.1:{Health}/health, silo port {Silo}, storage {Storage}, at most {Connections} connections",
-            options.Mode.ToString().ToLowerInvariant(), options.ListenAddress, ports.GatewayPort, ports.HealthPort, ports.SiloPort, SiloSetup.StorageText(options), options.MaxConnections);
+            "server: started in {Mode} mode; gateway ws://{Address}:{Gateway}/, health http://127.0.0.1:{Health}/health, silo port {Silo}, storage {Storage}, at most {Connections} connections ({PerAddress} from one address)",
+            options.Mode.ToString().ToLowerInvariant(), options.ListenAddress, ports.GatewayPort, ports.HealthPort, ports.SiloPort, SiloSetup.StorageText(options), options.MaxConnections, options.MaxConnectionsPerAddress);
         return new RunningServer(app, ports, options);
     }
 

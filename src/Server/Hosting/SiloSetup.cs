@@ -14,7 +14,27 @@ namespace Cricket.Server.Hosting;
 /// </summary>
 public static class SiloSetup
 {
-    private const string ServiceId = "cricket";
+    public const string ServiceId = "cricket";
+
+    /// <summary>The grain storage under the Redis one, which <see cref="GuardedGrainStorage"/> wraps.</summary>
+    private const string RedisStorage = "grains-redis";
+
+    /// <summary>
+    /// Opens and checks the store before anything starts: a damaged or unwritable SQLite file, or a
+    /// Redis that cannot be reached or does not keep every write, ends the start with one line.
+    /// </summary>
+    public static async Task<IStoreCheck> OpenStoreAsync(ServerOptions options) =>
+        options.Mode == ServerMode.Embedded ? SqliteGrainStorage.Open(options.DatabasePath) : await StoreGeneration.OpenAsync(options);
+
+    /// <summary>The store as services: the health page's check and, in a cluster, the generation beat.</summary>
+    public static void AddStore(IServiceCollection services, IStoreCheck store)
+    {
+        services.AddSingleton(_ => store);
+        if (store is not StoreGeneration generation) return;
+        services.AddSingleton(_ => generation);
+        services.AddHostedService(_ => generation);
+        services.AddHostedService<MembershipWatch>();
+    }
 
     public static void Configure(ISiloBuilder silo, ServerOptions options, int siloPort)
     {
@@ -34,14 +54,16 @@ public static class SiloSetup
     private static void Embedded(ISiloBuilder silo, ServerOptions options, int siloPort)
     {
         silo.UseLocalhostClustering(siloPort: siloPort, gatewayPort: 0, serviceId: ServiceId, clusterId: options.ClusterId);
-        silo.Services.AddKeyedSingleton<IGrainStorage>(StorageNames.Grains, (_, _) => new SqliteGrainStorage(options.DatabasePath));
+        silo.Services.AddKeyedSingleton<IGrainStorage>(StorageNames.Grains, (services, _) => (SqliteGrainStorage)services.GetRequiredService<IStoreCheck>());
     }
 
     private static void Cluster(ISiloBuilder silo, ServerOptions options, int siloPort)
     {
         silo.ConfigureEndpoints(options.AdvertisedAddress, siloPort, gatewayPort: 0, listenOnAnyHostAddress: !IPAddress.IsLoopback(options.AdvertisedAddress));
         silo.UseRedisClustering(redis => redis.ConfigurationOptions = Redis(options));
-        silo.AddRedisGrainStorage(StorageNames.Grains, storage => storage.ConfigurationOptions = Redis(options));
+        silo.AddRedisGrainStorage(RedisStorage, storage => storage.ConfigurationOptions = Redis(options));
+        silo.Services.AddKeyedSingleton<IGrainStorage>(StorageNames.Grains, (services, _) =>
+            new GuardedGrainStorage(services.GetRequiredKeyedService<IGrainStorage>(RedisStorage), services.GetRequiredService<StoreGeneration>()));
         silo.Configure<ClusterMembershipOptions>(membership =>
         {
             membership.ProbeTimeout = TimeSpan.FromSeconds(1);

@@ -6,8 +6,8 @@ namespace Cricket.Server.Quests;
 
 /// <summary>
 /// The server's rules for a player's quests: the calendar turns a day at UTC midnight and a week
-/// every seven days; a claim is paid by the server's own definition, once; a match report may
-/// only move today's progress forwards, up to the target. The player's record holds the state.
+/// every seven days; a claim is paid by the server's own definition, once; recorded matches move
+/// today's progress (<see cref="MatchQuests"/>). The player's record holds the state.
 /// </summary>
 public static class QuestBook
 {
@@ -71,20 +71,6 @@ public static class QuestBook
         QuestCatalog.Day(state.dailyQuest.setId, state.dailyQuest.dayId)?.FirstOrDefault(d => d.QuestNumber == questNumber) is { } definition
             ? definition.RewardPoints * Math.Clamp(state.dailyStreak, 1, MaxStreak)
             : 0;
-
-    /// <summary>
-    /// Takes a match report's progress of today's daily quests: counts only grow and stop at the
-    /// target; a report of another day, collected flags and the weekly quest (the server counts
-    /// referrals) change nothing.
-    /// </summary>
-    public static PrototQuestInfo Merge(PrototQuestInfo state, PrototQuestInfo? sent)
-    {
-        if (sent is null || sent.dailyQuest.setId != state.dailyQuest.setId || sent.dailyQuest.dayId != state.dailyQuest.dayId) return state;
-        foreach (var quest in state.dailyQuest.questListProto)
-            if (sent.dailyQuest.questListProto.FirstOrDefault(q => q.questNumber == quest.questNumber) is { } reported)
-                quest.currentCount = Math.Clamp(Math.Max(quest.currentCount, reported.currentCount), 0, quest.targetCount);
-        return state;
-    }
 
     /// <summary>A friend entered the player's referral code: the week's "refer friends" quest grows by one, up to its target.</summary>
     public static PrototQuestInfo Referred(PrototQuestInfo state)

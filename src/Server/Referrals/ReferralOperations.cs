@@ -8,14 +8,20 @@ namespace Cricket.Server.Referrals;
 
 /// <summary>
 /// The social hub's referral code check: a player may enter another player's code once. The
-/// refusals are the codes the game turns into its toasts; the friend's side counts the referral
-/// once and moves the week's "refer friends" quest.
+/// refusals are the codes the game turns into its toasts. The friend's side counts the referral,
+/// and moves the week's "refer friends" quest, only once the player has finished a recorded online
+/// match against an account other than the friend (fresh accounts cost nothing, so entering a
+/// code alone proves nothing), and a code counts <see cref="MaxReferees"/> referees at most.
 /// </summary>
 public static class ReferralOperations
 {
-    public const string Accepted = "Referral code verified: your friend has been rewarded";
+    public const string Accepted = "Referral code verified: your friend is rewarded once you finish an online match";
     public const string InvalidCode = "E1003";
     public const string AlreadyVerified = "E1006";
+    public const string FriendLimitReached = "E1005";
+
+    /// <summary>Referees one code counts at most.</summary>
+    public const int MaxReferees = 10;
     private const int MaxCodeLength = 32;
 
     public static void Register(GatewayOperations table) =>
@@ -29,17 +35,10 @@ public static class ReferralOperations
         if (OwnerOf(ask.ReferralCode) is not { } owner || owner == call.Rid) return call.Refuse(InvalidCode);
         var friend = call.Grains.GetGrain<IPlayerGrain>(owner);
         if (await friend.Get() is not { } friendRecord || friendRecord.ReferralCode != ask.ReferralCode!.Trim()) return call.Refuse(InvalidCode);
-        // The entering player's side first: of two codes sent at once only one is taken.
+        if (friendRecord.Referrals.Count >= MaxReferees) return call.Refuse(FriendLimitReached);
+        // Only the entering player's side now (of two codes sent at once only one is taken); the
+        // friend's side counts once this player has finished a recorded match against someone else.
         if (!await player.MarkReferredBy(owner)) return call.Refuse(AlreadyVerified);
-        try
-        {
-            await friend.AddReferral(call.Rid, call.Clock.GetUtcNow().ToUnixTimeSeconds());
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            await player.UnmarkReferredBy(owner);
-            throw;
-        }
         return call.Text(Accepted);
     }
 

@@ -1,6 +1,7 @@
 using System.Net;
 using Cricket.Server.Health;
 using Cricket.Server.Hosting;
+using Cricket.Server.Matches;
 using Rooms.Server;
 
 namespace Cricket.Server.Rooms;
@@ -15,6 +16,7 @@ public sealed class RoomNode(ServerOptions options) : IHostedService, IRoomLoad
     private readonly byte[] _key = options.RoomKey.Length > 0 ? options.RoomKey : RoomTickets.NewKey();
     private IServiceProvider? _services;
     private UdpRoomServer? _server;
+    private ClusterMatchRecords? _matches;
     private ILogger? _logger;
     private CancellationTokenSource? _stop;
     private Task? _heartbeat;
@@ -28,6 +30,8 @@ public sealed class RoomNode(ServerOptions options) : IHostedService, IRoomLoad
     public int Port => _server?.Port ?? 0;
 
     public int Rooms => _server?.RoomCount ?? 0;
+
+    public double RelayPercentile(double share) => _server?.RelayTimes.PercentileSinceStart(share) ?? 0;
 
     internal RoomNode Attach(IServiceProvider services)
     {
@@ -45,6 +49,8 @@ public sealed class RoomNode(ServerOptions options) : IHostedService, IRoomLoad
             : null;
         if (options.Mode == ServerMode.Cluster && options.RoomKey.Length == 0)
             logger.LogWarning("rooms: no shared room-ticket key ({Variable}); clients sent to another node will be refused there", ServerOptions.RoomKeyVariable);
+        _matches = new ClusterMatchRecords(services.GetRequiredService<IGrainFactory>(), services.GetRequiredService<ILoggerFactory>().CreateLogger("Cricket.Server.Matches"));
+        _matches.Start();
         try
         {
             _server = UdpRoomServer.Start(new RoomServerOptions
@@ -53,6 +59,7 @@ public sealed class RoomNode(ServerOptions options) : IHostedService, IRoomLoad
                 Port = options.RoomPort,
                 TicketKey = _key,
                 Directory = directory,
+                MatchRecords = _matches,
                 PublicHost = PublicHost,
                 Log = line => logger.LogInformation("{Line}", line),
             });
@@ -77,6 +84,8 @@ public sealed class RoomNode(ServerOptions options) : IHostedService, IRoomLoad
         if (_heartbeat is not null) await _heartbeat;
         _server?.Dispose();
         _server = null;
+        if (_matches is not null) await _matches.DisposeAsync();
+        _matches = null;
     }
 
     private async Task HeartbeatAsync(OrleansRoomDirectory directory, string self, CancellationToken stop)

@@ -9,6 +9,11 @@ public interface IPlayerStatsGrain : IGrainWithIntegerKey
     [ReadOnly, Alias("Get")]
     Task<int[]> Get();
 
+    /// <summary>Replaces the counters (operators' imports and test fixtures).</summary>
     [Alias("Store")]
     Task Store(int[] counters);
+
+    /// <summary>Adds one recorded match's figures, once per match id.</summary>
+    [Alias("AddMatch")]
+    Task AddMatch(string matchId, int[] figures);
 }

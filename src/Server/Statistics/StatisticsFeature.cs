@@ -3,7 +3,7 @@ using Cricket.Server.Hosting;
 
 namespace Cricket.Server.Statistics;
 
-/// <summary>The player's statistics of online play, stored per account: the game sends them after each online match and loads them at sign-in.</summary>
+/// <summary>The player's statistics of online play, stored per account and counted from the recorded matches; the game loads them at sign-in and after each match.</summary>
 public sealed class StatisticsFeature : IServerFeature
 {
     public void AddServices(IServiceCollection services, ServerOptions options) =>

@@ -3,7 +3,11 @@ using VexalineApiInternal.Models;
 
 namespace Cricket.Server.Statistics;
 
-/// <summary>The signed-in player's statistics: read them, or replace them with the counters the game sends.</summary>
+/// <summary>
+/// The signed-in player's statistics, which the server counts from the recorded matches and their
+/// tosses. The game's update after a match is checked and answered with the stored counters, as
+/// the game expects, but its figures are not stored: every one of them is the server's to count.
+/// </summary>
 public static class StatisticsOperations
 {
     public const string BadCounter = "a statistics counter is not a whole number from 0 up";
@@ -13,9 +17,8 @@ public static class StatisticsOperations
         table.Add(ApiEventID.PLAYER_STATS, signedIn: true, async call => call.Record(StatsRecords.Reply(await Stats(call).Get())));
         table.Add<ProtoUpdatePlayerStats>(ApiEventID.UPDATE_PLAYER_STATS, signedIn: true, async (call, update) =>
         {
-            if (StatsRecords.Read(update) is not { } counters) return call.Refuse(BadCounter);
-            await Stats(call).Store(counters);
-            return call.Record(StatsRecords.Reply(counters));
+            if (StatsRecords.Read(update) is null) return call.Refuse(BadCounter);
+            return call.Record(StatsRecords.Reply(await Stats(call).Get()));
         });
     }
 

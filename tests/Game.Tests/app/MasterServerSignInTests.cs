@@ -84,19 +84,19 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
         VexaEventHandler.TriggerEvent(EventID.EVENT_GAME_OVER, Game.Field.EventPayload.Table(
             ("gameResult", Game.Field.GameResult.DRAW), ("localPlayerRuns", 17), ("localPlayerWicketTaken", 1),
             ("localPlayerBowlData", new List<string> { "1", "4", "0", "6", "6" }), ("localPlayerRunGiven", 20)));
-        var statsGrain = _server.Grains.GetGrain<Cricket.Server.Statistics.IPlayerStatsGrain>(account.Rid);
-        int[] stored = [];
-        Assert.True(_game.PumpUntil(() => (stored = statsGrain.Get().GetAwaiter().GetResult())[0] == 57));
-        // Career and season runs, sixes; then completed, won and lost of the career.
-        Assert.Equal((57, 42, 2), (stored[0], stored[1], stored[2]));
-        Assert.Equal((1, 0, 1), (stored[14], stored[16], stored[18]));
+        // The game counts the match and sends its counters; the server, which counts matches from its
+        // own records, stores none of them and answers with its own, which the game then shows.
+        Assert.True(_game.PumpUntil(() => stats.GetBattingRuns() == "57"));
+        Assert.True(_game.PumpUntil(() => _server.Tap.Received.Any(r => (ApiEventID)r.EventID == ApiEventID.UPDATE_PLAYER_STATS) && stats.GetBattingRuns() == "40"));
+        var stored = await _server.Grains.GetGrain<Cricket.Server.Statistics.IPlayerStatsGrain>(account.Rid).Get();
+        Assert.Equal((40, 25, 0), (stored[0], stored[1], stored[14]));
     }
 
     [Fact]
     public async Task A_friends_referral_code_is_verified_by_the_server_once_and_the_settings_screen_hears_the_answer()
     {
         var friend = await _server.AddAccount("friend-device");
-        await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier);
+        var account = await _server.AddAccount(DeviceIdentity.Of(_game.Host.World).UniqueIdentifier);
         UseGateway(_port);
         Launch();
         Assert.True(ReachCareerMap());
@@ -116,7 +116,9 @@ public sealed class MasterServerSignInTests : IAsyncLifetime
         Assert.Equal(Game.Metagame.Referrals.ReferralHandler.AlreadyVerified, toasts.ShownText);
 
         Assert.Equal([false, true, false], _events.PayloadsOf(EventID.EVENT_VERIFY_REFERRAL_CODE).Cast<bool>());
-        Assert.Single((await _server.Player(friend.Rid)).Referrals);
+        // The friend's side counts it only once this player has finished a recorded match against someone else.
+        Assert.Empty((await _server.Player(friend.Rid)).Referrals);
+        Assert.Equal(friend.Rid, (await _server.Player(account.Rid)).ReferredBy);
     }
 
     [Fact]

@@ -74,6 +74,9 @@ public sealed class ProjectSettingTests : IDisposable
             _log.Messages);
         Assert.StartsWith(shipped.serverInformations.InfoServer[0].domainName + "getMyCountry?token=", ProjectSetting.GetCountryUrl());
         Assert.Equal(21, shipped.serverInformations.InfoServer[0].secretToken.Length);
+        // The country lookup is answered on the gateway's own address and port.
+        var info = new Uri(shipped.serverInformations.InfoServer[0].domainName);
+        Assert.Equal((gateway.Ip, gateway.port), (info.Host, info.Port));
         Assert.Equal(shipped.projectSettingAssets.vexaThirdPartySdkKeys.SMART_LOOK_API_KEY, ProjectSetting.GetSmartLookApiKey());
         Assert.NotNull(VexalineUtils.encryptionManager);
         Assert.DoesNotContain(_log.Messages, m => m.Contains(shipped.assetSecurity.KEY));

@@ -14,11 +14,11 @@ public class RecordWireLayoutTests
     private const float SampleFloat = 1.5f;
     private const string SampleText = "Zoë";
 
-    // The shared wire records live in the protocol assembly, the client-only ones in the game's.
-    private static readonly Dictionary<string, Type> Records = typeof(GatewayRequest).Assembly.GetTypes()
-        .Concat(typeof(Message).Assembly.GetTypes())
-        .Where(t => t.GetCustomAttribute<ProtoContractAttribute>() is not null)
-        .ToDictionary(t => t.Name);
+    // Every wire record lives in the protocol assembly, which the game and the server share.
+    private static readonly Dictionary<string, Type> Records = WireRecords(typeof(GatewayRequest).Assembly).ToDictionary(t => t.Name);
+
+    private static IEnumerable<Type> WireRecords(Assembly assembly) =>
+        assembly.GetTypes().Where(t => t.GetCustomAttribute<ProtoContractAttribute>() is not null);
 
     public static TheoryData<string> RecordNames()
     {
@@ -34,6 +34,10 @@ public class RecordWireLayoutTests
         tabled.UnionWith(["GatewayRequest", "GatewayResponse"]);
         Assert.Empty(Records.Keys.Except(tabled));
     }
+
+    [Fact]
+    public void The_game_holds_no_wire_record_of_its_own() =>
+        Assert.Empty(WireRecords(typeof(Message).Assembly).Select(t => t.Name));
 
     [Theory]
     [MemberData(nameof(RecordNames))]

@@ -4,6 +4,7 @@ using Game.App;
 using Game.Engagement;
 using Game.Field;
 using Game.Match;
+using Protocol.Quests;
 
 namespace Game.Tests.Engagement;
 

@@ -140,13 +140,28 @@ public sealed class DeliveryScoringTests
         Assert.Contains(f.Game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("ScoreTracker, Callback_Outcome_Update, payload rejected"));
     }
 
-    [Fact]
-    public void Score_keeper_enabled_after_another_listener_logs_the_set_up_fault()
+    [Theory]
+    [InlineData("plain handler", true)]
+    [InlineData("component of the match scene", true)]
+    [InlineData("component of another scene", false)]
+    public void Score_keeper_enabled_after_another_listener_logs_the_set_up_fault(string earlier, bool fault)
     {
         using var f = new MatchFlowFixture();
-        VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, _ => { });
+        if (earlier == "plain handler") VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, _ => { });
+        else
+        {
+            var listener = new GameObject("Earlier").AddComponent<EarlyOutcomeListener>();
+            if (earlier == "component of another scene") EngineObject.DontDestroyOnLoad(listener.GameObject);
+            VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, listener.Heard);
+        }
         f.AddScoreKeeper();
-        Assert.Contains("ScoreTracker, enabled after another listener of EVENT_OUTCOME_UPDATE; the score keeper must be enabled first", f.Game.Log.Messages);
+        const string line = "ScoreTracker, enabled after another listener of EVENT_OUTCOME_UPDATE; the score keeper must be enabled first";
+        Assert.Equal(fault, f.Game.Log.Messages.Contains(line));
+    }
+
+    private sealed class EarlyOutcomeListener : Component
+    {
+        public void Heard(object? payload) { }
     }
 
     [Fact]

@@ -53,4 +53,23 @@ public sealed class FloatingStickTouchTests : IDisposable
         looks.SimulateOnPointerUp();
         Assert.Equal(new Vector2(1380, 330), looks.currentEventData!.Position);
     }
+
+    [Fact]
+    public void A_held_stick_clears_off_the_shot_at_contact_and_comes_back_when_let_go()
+    {
+        var looks = MatchScreen.Build().Shot.GameObject.GetComponent<FloatingJoystick2>()!;
+        _host.Step();
+        _host.PointerDown(1300, 300);
+        _host.Step();
+        Assert.True(looks.handleImage.Color.A is > 0f and < 0.5f, "the held knob is a see-through tint");
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_BAT, null);
+        Assert.Equal((0f, 0f), (looks.backgroundImage.Color.A, looks.handleImage.Color.A));
+        _host.PointerUp(1300, 300);
+        _host.Step();
+        Assert.Equal((MatchScreen.RingIdle, MatchScreen.KnobIdle), (looks.backgroundImage.Color, looks.handleImage.Color));
+
+        // Contact while the stick rests leaves it as it is.
+        VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_BAT, null);
+        Assert.Equal(MatchScreen.KnobIdle, looks.handleImage.Color);
+    }
 }

@@ -74,3 +74,53 @@ public sealed class ReferralTests : IDisposable
         Assert.Contains("oldReferralCodeStatString cannot be retrieved", LogText);
     }
 }
+
+/// <summary>The referral popup made by the account popups' holder: blanks send nothing, an accepted code closes it, a refusal keeps it open with the entry cleared.</summary>
+public sealed class ReferralPopupTests : IDisposable
+{
+    private readonly GameHost _host = new();
+    private readonly Action<string, Action<bool, string>> _verify = ReferralHandler.Verify;
+    private readonly List<string> _sent = [];
+
+    public void Dispose()
+    {
+        ReferralHandler.Verify = _verify;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void The_popup_verifies_a_code_and_closes_only_when_it_is_accepted()
+    {
+        new Engine.GameObject("Cache").AddComponent<Vexaline.VexaDataCache>();
+        var toasts = new Engine.GameObject("Toasts").AddComponent<Game.App.ToastManager>();
+        var login = new Engine.GameObject("Login").AddComponent<Game.App.AccountLoginManager>();
+        _host.Host.Step();
+        var accept = false;
+        ReferralHandler.Verify = (code, answer) =>
+        {
+            _sent.Add(code);
+            answer(accept, accept ? "Referral code verified" : "E1003");
+        };
+        login.ShowRefferalPrompt();
+        _host.Host.Step();
+        var popup = _host.Host.World.FindObjectsOfType<ReferralCode_Pop_UI>(false).Single();
+
+        popup.referralText!.Text = "   ";
+        popup.VerifyReferralCode();
+        Assert.Empty(_sent);
+        Assert.Equal(Game.App.ToastManager.GetToastMessage((int)Game.App.ToastManager.ToastMessageType.REFERAL_CODE_EMPTY), toasts.ShownText);
+
+        popup.referralText.Text = "R77";
+        popup.VerifyReferralCode();
+        _host.Host.Step();
+        Assert.Equal(("", ReferralHandler.InvalidCode), (popup.referralText.Text, toasts.ShownText));
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+
+        accept = true;
+        popup.referralText.Text = "R78";
+        popup.VerifyReferralCode();
+        _host.Host.Step();
+        Assert.Equal(["R77", "R78"], _sent);
+        Assert.Empty(_host.Host.World.FindObjectsOfType<ReferralCode_Pop_UI>(true));
+    }
+}

@@ -40,14 +40,15 @@ internal sealed class OnlineMatchRig : IDisposable
     public MultiplayerMatchHandler Handler => MultiplayerMatchHandler.pInstance!;
 
     /// <summary>From the career map into a started match scene against the scripted peer in <paramref name="room"/>.</summary>
-    public void StartMatch(string room, int ballsPerInnings = 6, int wickets = 10, string[]? peerKeys = null)
+    public void StartMatch(string room, int ballsPerInnings = 6)
     {
         GameRunStart.ReachCareerMap(Host, "online", Tail);
-        PlayerDataManager2.Instance!._MultiplayerMatchData = new MultiplayerMatchData { wickets = wickets, maxOvers = ballsPerInnings / 6 };
+        PlayerDataManager2.Instance!._MultiplayerMatchData = new MultiplayerMatchData { wickets = 10, maxOvers = ballsPerInnings / 6 };
+        Twin.Server.MatchFormat = new Protocol.Matches.OnlineMatchFormat(10, ballsPerInnings / 6);
         Recorder = EventRecorder.Start();
         Assert.NotNull(OnlineDevStart.Begin(room));
         Assert.True(RunUntil(() => Handler.Client!.InRoom, 5f), "not in the room:\n" + Tail());
-        Peer = new ScriptedPeer(Twin, room, peerKeys ?? PeerKeys, PeerOutcomes, ballsPerInnings);
+        Peer = new ScriptedPeer(Twin, room, PeerKeys, PeerOutcomes, ballsPerInnings);
         Assert.True(RunUntil(() => GameOverTracker.Instance is not null, 10f), "the match scene did not load:\n" + Tail());
     }
 

@@ -16,8 +16,9 @@ namespace Game.Tests.Multiplayer;
 
 /// <summary>
 /// A random online match played headless against a scripted opponent, by a player signed in to the
-/// real master server over loopback: the match's quest progress reaches the server, the quest
-/// panel's claim is paid once, and a second claim of the same quest is refused by the server.
+/// real master server over loopback: the server counts the match's quest progress from its record
+/// of the match, the quest panel's claim is paid once, and a second claim of the same quest is
+/// refused by the server.
 /// </summary>
 [Collection("master server client")]
 public sealed class OnlineQuestServerTests : IAsyncLifetime
@@ -85,6 +86,9 @@ public sealed class OnlineQuestServerTests : IAsyncLifetime
             r.Quests = VexaNetSerializer.GetProtobufByte(quests);
             r.Trophies = 50;
         });
+        // The twin's room server hands its record to the cluster as the real one does; the test stands
+        // in for matchmaking, so the record is of a random join's room, not of the room joined by name.
+        _rig.Twin.Matches.MatchEnded += record => Cricket.Server.Matches.MatchBook.StoreAsync(_server.Grains, record with { NamedRoom = false }).GetAwaiter().GetResult();
         _rig.StartMatch(RoomName);
         Assert.True(Pump(() => VexaDataCache.Insatnce?.GetQuestDataContainer().TodaysDefinitions().Count == 4, 10f), "no quests from the server:\n" + string.Join("\n", _rig.LogSink.Messages.Where(m => m.Contains("Sign", StringComparison.OrdinalIgnoreCase) || m.Contains("Quest") || m.Contains("server", StringComparison.OrdinalIgnoreCase)).Take(40)));
         // A random opponent, as the matchmaking would have found: the quests count.
@@ -92,7 +96,9 @@ public sealed class OnlineQuestServerTests : IAsyncLifetime
         _realTime = false;
         Assert.True(_rig.RunUntil(() => _rig.Host.Find<GameOverMultiplayerUi>() is not null, 600f), "no result screen:\n" + _rig.Tail());
 
-        var award = GameOverTracker.gameResult == GameResult.WIN ? 2 : 1;
+        // The server pays the recorded result, and nothing in the season's break.
+        var award = Cricket.Server.Grains.Leaderboards.SeasonSchedule.At(DateTimeOffset.UtcNow).IsSeasonCooldownTimeEnabled ? 0
+            : GameOverTracker.gameResult == GameResult.WIN ? 2 : 1;
         Assert.True(Pump(() => ServerQuests(account.Rid).Result.dailyQuest.questListProto[3].currentCount == quest.TargetCount, 10f),
             "the match's progress did not reach the server:\n" + _rig.Tail());
         Assert.Equal(50 + award, (await _server.Player(account.Rid)).Trophies);

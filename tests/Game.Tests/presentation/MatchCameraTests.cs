@@ -85,8 +85,8 @@ public sealed class MatchCameraTests
         Assert.Equal(30f, rig.Parts.Camera.FieldOfView);
         Near(MatchPresentation.Ball3PointPos, rig.Camera.Position);
 
-        // It backs away with the ball, but never further than keeps it in front of the stand.
-        foreach (var (z, back) in new[] { (28f, 0f), (45f, MatchCameraBase.MaxBackAway), (33f, 5f) })
+        // It backs away with the ball across the whole band, both edges included.
+        foreach (var (z, back) in new[] { (28f, 0f), (45f, 17f), (33f, 5f) })
         {
             rig.Ball.Transform.Position = new Vector3(3f, 4f, z);
             rig.Host.Host.RunFor(0.05f); // at least one physics step

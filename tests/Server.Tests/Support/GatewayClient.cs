@@ -24,6 +24,17 @@ public sealed class GatewayClient : IAsyncDisposable
 
     public WebSocketState State => _socket.State;
 
+    /// <summary>A connection signed in with <paramref name="deviceId"/> (a new account for a new id).</summary>
+    public static async Task<GatewayClient> SignedInAsync(int port, string deviceId)
+    {
+        var client = await ConnectAsync(port);
+        await client.SignInAsync(deviceId);
+        return client;
+    }
+
+    public async Task<ProtoPlayerInformationResponse> InformationAsync() =>
+        Decode<ProtoPlayerInformationResponse>(await SendBytesAsync(ApiEventID.PLAYER_INFORMATION, []));
+
     /// <summary>Checks the account of the device, then signs in with it; the client then acts for that account.</summary>
     public async Task<protoResponseAuth> SignInAsync(string deviceId, string email = "")
     {

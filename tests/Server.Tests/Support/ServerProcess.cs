@@ -56,6 +56,13 @@ public sealed partial class ServerProcess : IAsyncDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>SIGTERM and the exit code, which must come within <paramref name="within"/>.</summary>
+    public async Task<int> Terminate(TimeSpan within)
+    {
+        Terminate(_process.Id);
+        return await ExitCode(within);
+    }
+
     /// <summary>SIGKILL: the node dies without a word to its peers.</summary>
     public void Kill() => _process.Kill();
 

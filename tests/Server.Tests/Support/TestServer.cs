@@ -12,6 +12,8 @@ public static class TestServer
     {
         GatewayPort = 0, HealthPort = 0, SiloPort = 0, RoomPort = 0, Token = Token,
         DataFolder = dataFolder ?? TempFolder.Create(),
+        // A report with no match to settle answers after this wait; tests need not wait the full figure.
+        MatchRecordWait = TimeSpan.FromSeconds(1),
     };
 
     public static Task<RunningServer> StartAsync(ServerOptions? options = null, Action<IServiceCollection>? configure = null) =>

@@ -9,7 +9,7 @@ namespace Game.App;
 public sealed class MultiplayerAccountHandlerUI : Component
 {
     public Prefab? _signInPopUpScreenPrefab = SigninPopUpUi.Template;
-    public Prefab? _refferalPopUpPrefab;
+    public Prefab? _refferalPopUpPrefab = Game.Metagame.Referrals.ReferralCode_Pop_UI.Template;
     public Prefab? _noNetworkPopUpPrefab = NetworkErrorPopup.Template;
     public Prefab? _signOutConfirmPopUpPrefab = SignOutConfirmPopUp.Template;
     public Prefab? _serverMaintenencePopUpPrefab = ServerMaintenence.Template;

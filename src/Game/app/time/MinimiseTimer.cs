@@ -15,14 +15,8 @@ public delegate void MinimisedTime(double currentMinimizeSeconds);
 /// clock, so countdowns show sensible values from the start. It also notes when the app goes to
 /// the background and, on the multiplayer dashboard, tells its handlers how long it was away.
 /// </summary>
-public sealed class MinimiseTimer : Component
+public sealed class MinimiseTimer : MinimiseTimerBase<MinimiseTimer>
 {
-    public static MinimiseTimer? instance { get; private set; }
-
-    public DateTime lastMinimize;
-    public double minimizedSeconds;
-    public double currentMinimizeSeconds;
-    public bool isPaused;
     public DateTime lastServerTimeReceived;
 
     private bool _hasBase;
@@ -33,12 +27,7 @@ public sealed class MinimiseTimer : Component
     protected override void Awake()
     {
         Log.Warning(nameof(MinimiseTimer) + "  " + nameof(Awake));
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
+        base.Awake();
     }
 
     /// <summary>Takes a server time in decimal epoch seconds as the new base; a text that is not one keeps the old base.</summary>
@@ -101,12 +90,6 @@ public sealed class MinimiseTimer : Component
         MinimisedTimeCallback(seconds);
     }
 
-    protected override void OnApplicationPause(bool pause)
-    {
-        if (!pause) return;
-        MinimisePeriod.Begin(ref lastMinimize, ref currentMinimizeSeconds, ref isPaused);
-    }
-
     // Off the dashboard the period is still closed, unreported, so a later focus on the dashboard
     // never counts the time since an old minimise as time away.
     protected override void OnApplicationFocus(bool focus)
@@ -115,7 +98,7 @@ public sealed class MinimiseTimer : Component
         var onDashboard = PersistentSceneManager.Instance?.IsItMainMenuScene() == true
             && World.Current.Scenes.IsLoaded(VexalineStrings.MainMenuScene);
         if (onDashboard) Log.Warning("MinimiseTimer, Application Focus - MAXIMIZING");
-        if (!MinimisePeriod.End(lastMinimize, ref minimizedSeconds, ref currentMinimizeSeconds, ref isPaused, out var away)) return;
+        if (!EndPeriod(out var away)) return;
         if (onDashboard) OnAppResumed(away);
     }
 }

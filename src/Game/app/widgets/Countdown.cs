@@ -9,18 +9,11 @@ namespace Game.App;
 /// prefix, the coloured parts and the end character. The largest part shown carries the whole
 /// remaining time (hours without days count past 23), and the timer stops on the zero text.
 /// </summary>
-public sealed class Countdown : Component
+public sealed class Countdown : CountdownBase
 {
     public const string OpenColour = "<color=#FFDA19>";
     public const string CloseColour = "</color>";
 
-    public Text? timerText;
-    public bool inDays, inHour, inMinutes, inSecond;
-    public TimeSpan timeLeft;
-    public TimeSpan oneSecond = TimeSpan.FromSeconds(1);
-    public string context = "";
-    public char startWith = ' ';
-    public char endsWith = ' ';
     public string prefix = "";
 
     public void StartTimer(TimeSpan timeLeft_, string context_, string prefix_, char startWith_, char endsWith_)
@@ -39,18 +32,7 @@ public sealed class Countdown : Component
         CancelInvoke(nameof(StartCountdownBySecond));
         if (timeLeft <= TimeSpan.Zero) return;
         StartCountdownBySecond();
-        if (timeLeft > TimeSpan.Zero) InvokeRepeating(nameof(StartCountdownBySecond), 1f, 1f);
-    }
-
-    public void StartCountdownBySecond()
-    {
-        timeLeft -= oneSecond;
-        if (timeLeft <= TimeSpan.Zero)
-        {
-            timeLeft = TimeSpan.Zero;
-            CancelInvoke(nameof(StartCountdownBySecond));
-        }
-        UpdateTimerText();
+        TickEverySecond();
     }
 
     public void UpdateTimerText()
@@ -60,7 +42,14 @@ public sealed class Countdown : Component
             .Append(Parts()).Append(CloseColour).Append(endsWith).ToString();
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(StartCountdownBySecond));
+    protected override void WriteText() => UpdateTimerText();
+
+    // A run-out countdown shows the zero text.
+    protected override void OnRunOut()
+    {
+        timeLeft = TimeSpan.Zero;
+        UpdateTimerText();
+    }
 
     // Each shown part takes what the larger shown parts left; a hidden part flows into the next one.
     private string Parts()

@@ -9,7 +9,7 @@ namespace Game.Career;
 /// <summary>Builds the career map's story overlay in code: blocker, bars, dialogue panel and cast, and the story popups.</summary>
 public static class StoryOverlayLayout
 {
-    private static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.95f);
+    private static readonly Color Panel = new(0.08f, 0.12f, 0.2f);
     internal static readonly Color Gold = new(0.95f, 0.62f, 0.12f);
 
 

@@ -8,7 +8,7 @@ namespace Game.Field;
 /// <summary>The building blocks the code-made match screens share: panels, labels, buttons and the popup frame.</summary>
 internal static class MatchScreenLayout
 {
-    internal static readonly Color Panel = new(0.09f, 0.16f, 0.30f, 0.96f);
+    internal static readonly Color Panel = new(0.09f, 0.16f, 0.30f);
     internal static readonly Color Slot = new(0.2f, 0.28f, 0.45f);
     internal static readonly Color Bowled = new(0.95f, 0.62f, 0.12f);
 

@@ -18,7 +18,7 @@ public static class FieldSetupScreenTemplate
     private const float PointSize = 26f;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color Panel = new(0.07f, 0.18f, 0.12f, 0.97f);
+    private static readonly Color Panel = new(0.07f, 0.18f, 0.12f);
     private static readonly Color Boundary = new(0.93f, 0.93f, 0.93f, 1f);
     private static readonly Color[] ZoneColors = [new(0.42f, 0.66f, 0.30f), new(0.32f, 0.58f, 0.24f), new(0.24f, 0.50f, 0.19f)];
     private static readonly float[] ZoneSizes = [200f, 400f, 660f];

@@ -11,7 +11,7 @@ namespace Game.Metagame;
 public static class MetagameScreenTemplates
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Panel = new(0.09f, 0.16f, 0.30f, 0.97f);
+    private static readonly Color Panel = new(0.09f, 0.16f, 0.30f);
 
     // Where the top bar's coin and lives chips sit, in the popup's centred coordinates.
     private static readonly Vector2 CoinChip = new(-780, 485);

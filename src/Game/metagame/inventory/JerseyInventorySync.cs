@@ -30,9 +30,10 @@ public static class JerseyInventorySync
 
     public static void Apply(ProtoPurchasingItem jerseys)
     {
-        if (VexaDataCache.Insatnce?.GetInventory() is not { } inventory) return;
+        if (VexaDataCache.Insatnce is not { } cache) return;
+        var inventory = cache.GetInventory();
         var selected = jerseys.SelectedId.ToInt(Inventory.NoJersey);
-        inventory.SetAllJersey(jerseys.Id, selected);
+        cache.SetInventory(jerseys.Id, selected);
         // A device that has never worn a jersey takes the one the account wears.
         var wearable = selected == 0 || inventory.Jersey.Contains(selected);
         if (GlobalVariables.OfflineRewardedJerseyId == Inventory.NoJersey && wearable) inventory.Equip(selected);

@@ -9,29 +9,45 @@ using VexalineApiInternal.Utils;
 using Row = LeaderBoardDataContainer.LeaderboardData;
 
 /// <summary>
-/// The full league leaderboard: four league tabs, the chosen league's rows (the top followed by the
-/// rows around the player, medals for the first three, the player's row highlighted), the
-/// promotion cut-off and the countdown to the season's end. Boards come from the server, or from
-/// the container while they are fresh (<see cref="LeaderboardFetchRule"/>).
+/// The full league leaderboard: four league tabs, the chosen league's rows in a scroll view (the
+/// top followed by the rows around the player, medals for the first three, the player's row
+/// highlighted, and a copy of it pinned to the top or bottom edge while it is scrolled out of
+/// view), the promotion cut-off, the countdown to the season's end and the season's artwork.
+/// Boards come from the server, or from the container while they are fresh
+/// (<see cref="LeaderboardFetchRule"/>). On the player's own league the list glides to the
+/// player's row in 5 s once it is filled; the wheel and a drag scroll it.
 /// </summary>
 public sealed class LeaderBoardMenu : Component
 {
     public const float RevealDelay = 1f;
     public const float FallbackDelay = 5f;
+    public const float ScrollToOwnSeconds = 5f;
+    public const float ResetSeconds = 0.1f;
+    public const int ListPositions = 20;
 
     public Text? nextLevelLeagueText;
     public Countdown? sessionTimer;
     public Text? cutOffText;
     public Text? leagueTitleText;
     public LeaderboardItem[] leaderboardEntries = [];
+    public LeaderboardItem? myLeaderboardEntryPrefab;
+    public ScrollRect? scrollRect;
+    public GameObject? scrollBlocker;
     public LeagueTab[] leaderBoardLeagueItems = [];
     public GameObject? leaderboardEntryParent;
     public GameObject? Loader;
     public LeaderboardRewardPopUp? rewardPopUp;
+    public Image? seasonPanelImage;
+    public Image? seasonJerseyImage;
+    public SeasonSpriteCollection? seasonSpriteCollection;
 
     public LeaderboardLeague currentSelectedLeague;
     public int myIndex;
     public readonly List<Row> shownRows = [];
+    /// <summary>The list content's scroll target for each list position (<see cref="LeaderboardScroll"/>).</summary>
+    public float[] scrollPositions = new float[ListPositions];
+    public bool scollDataUpdated;
+    private float _lastContentY = float.NaN;
 
     private readonly LeaderboardFetchRule fetchRule = new();
 
@@ -45,6 +61,9 @@ public sealed class LeaderBoardMenu : Component
         var season = LeagueClock.Season();
         if (sessionTimer is not null && SeasonCalendar.TimeToSeasonEnd(season, LeagueClock.Now()) is { } left)
             sessionTimer.StartTimer(left, "", "Ends In ", ' ', ' ');
+        if (seasonSpriteCollection?.GetSeasonDataById(season.currentSeasonId) is not { } art) return;
+        if (seasonPanelImage is not null) seasonPanelImage.Sprite = art.LeaderboardCreativeImage;
+        if (seasonJerseyImage is not null) seasonJerseyImage.Sprite = art.LeaderboardCreativeJerseyImage;
     }
 
     protected override void OnEnable()
@@ -97,6 +116,13 @@ public sealed class LeaderBoardMenu : Component
 
     public void ResetPanel()
     {
+        scollDataUpdated = false;
+        myLeaderboardEntryPrefab?.GameObject.SetActive(false);
+        if (scrollRect?.Content is { } content)
+        {
+            content.TweenAnchorPosY(0f, ResetSeconds).SetEase(Ease.OutQuad).SetSnapping();
+            content.AnchoredPosition = content.AnchoredPosition with { Y = 0f };
+        }
         leaderboardEntryParent?.SetActive(false);
         ShowLoader(true);
         if (leagueTitleText is not null) leagueTitleText.Value = LeagueTab.Title(currentSelectedLeague);
@@ -155,14 +181,24 @@ public sealed class LeaderBoardMenu : Component
     {
         foreach (var entry in leaderboardEntries) entry.GameObject.SetActive(false);
         shownRows.Clear();
-        shownRows.AddRange(LeaderboardMenuRows.PinOwn(LeaderboardMenuRows.Showable(rows, int.MaxValue, Log.Error), myRank, leaderboardEntries.Length));
+        shownRows.AddRange(LeaderboardMenuRows.Showable(rows, leaderboardEntries.Length, Log.Error));
         for (var slot = 0; slot < shownRows.Count; slot++)
         {
             var row = shownRows[slot];
             leaderboardEntries[slot].UpdateData(row.Rid.ToInt(0), row.Name, row.Rank, row.Trophies, currentSelectedLeague, LBRankSpriteHolder.Medal(row.Rank), true);
             leaderboardEntries[slot].GameObject.SetActive(true);
         }
-        if (LeaderboardMenuRows.OwnIndex(shownRows, myRank) is { } own) myIndex = own;
+        if (LeaderboardMenuRows.OwnIndex(shownRows, myRank) is { } own)
+        {
+            myIndex = own;
+            var mine = shownRows[own];
+            myLeaderboardEntryPrefab?.UpdateData(mine.Rid.ToInt(0), mine.Name, mine.Rank, mine.Trophies, currentSelectedLeague, LBRankSpriteHolder.Medal(mine.Rank), true);
+        }
+        if (scrollRect is { Content: { } content, Viewport: { } viewport })
+        {
+            content.SizeDelta = content.SizeDelta with { Y = shownRows.Count * LeaderboardScroll.RowStep };
+            scrollPositions = LeaderboardScroll.Positions(ListPositions, shownRows.Count, viewport.SizeDelta.Y);
+        }
         CancelInvoke(nameof(Reveal));
         Invoke(nameof(Reveal), RevealDelay);
         UpdateTabs();
@@ -170,14 +206,60 @@ public sealed class LeaderBoardMenu : Component
 
     public void Reveal()
     {
+        scollDataUpdated = true;
         leaderboardEntryParent?.SetActive(true);
         ShowLoader(false);
     }
 
     private void UpdateTabs()
     {
-        var week = LeagueClock.Season().currentWeek;
-        for (var i = 0; i < leaderBoardLeagueItems.Length; i++) leaderBoardLeagueItems[i].Show(i, week, i == (int)currentSelectedLeague);
+        foreach (var tab in leaderBoardLeagueItems) tab.HandleHighLight(false);
+        if ((int)currentSelectedLeague >= leaderBoardLeagueItems.Length) return;
+        var chosen = leaderBoardLeagueItems[(int)currentSelectedLeague];
+        chosen.HandleHighLight(true);
+        if (chosen.isCurrent) ScrollToOwnRow();
+    }
+
+    private void ScrollToOwnRow()
+    {
+        if (scrollRect?.Content is not { } content) return;
+        scrollBlocker?.SetActive(true);
+        content.TweenAnchorPosY(scrollPositions[Math.Clamp(myIndex, 0, scrollPositions.Length - 1)], ScrollToOwnSeconds)
+            .SetEase(Ease.OutQuad).SetSnapping().OnComplete(() => scrollBlocker?.SetActive(false));
+    }
+
+    // The scroll view has no change notice of its own: the pinned row follows the content's place each frame it moved.
+    protected override void LateUpdate()
+    {
+        if (scrollRect?.Content is not { } content || content.AnchoredPosition.Y == _lastContentY) return;
+        _lastContentY = content.AnchoredPosition.Y;
+        ScrollListener();
+    }
+
+    /// <summary>Pins a copy of the player's row to the top or bottom edge while the row is scrolled out of view.</summary>
+    public void ScrollListener()
+    {
+        if (!scollDataUpdated || myLeaderboardEntryPrefab is not { } pinned || scrollRect is not { Content: { } content, Viewport: { } viewport }) return;
+        if (currentSelectedLeague != Container.myLeaderboardLeague || myIndex >= leaderboardEntries.Length)
+        {
+            pinned.GameObject.SetActive(false);
+            return;
+        }
+        var rowY = leaderboardEntries[myIndex].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+        if (rowY > 0f)
+        {
+            Log.Info("negative val");
+            return;
+        }
+        var edge = LeaderboardScroll.Pin(content.AnchoredPosition.Y, rowY, viewport.SizeDelta.Y);
+        var slot = pinned.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        slot.AnchoredPosition = edge switch
+        {
+            LeaderboardScroll.Edge.Top => new System.Numerics.Vector2(0f, LeaderboardScroll.PinnedTop(viewport)),
+            LeaderboardScroll.Edge.Bottom => new System.Numerics.Vector2(0f, LeaderboardScroll.PinnedBottom(viewport)),
+            _ => slot.AnchoredPosition,
+        };
+        pinned.GameObject.SetActive(edge != LeaderboardScroll.Edge.None);
     }
 
     private void ShowLoader(bool shown)

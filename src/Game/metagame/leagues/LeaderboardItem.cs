@@ -8,7 +8,9 @@ using Game.Presentation.Art;
 /// <summary>
 /// One leaderboard row, shared by the full leaderboard, the top ten and the dashboard's league
 /// panel: medal or rank, name and trophies. The player's own row is larger and highlighted, shows
-/// the player's own name, and takes the trophy icons that fly in after a win.
+/// the player's own name, and takes the trophy icons that fly in after a win. Its backgrounds come
+/// from the row sprite sets: the player's row blinks its overlay when it is enabled (a dashboard
+/// row only until the first own row of the run has blinked) and then rests on the player's sprite.
 /// </summary>
 public sealed class LeaderboardItem : Component
 {
@@ -16,6 +18,16 @@ public sealed class LeaderboardItem : Component
     public const float MeScale = 1.1f;
 
     public Image? background;
+    public Image? objectTextBg;
+    public GameObject? objectToBlink;
+    public LeaderBoardSpriteHolder leaderBoardSpriteHolder = LeaderBoardSpriteHolder.Rows;
+    public LeaderBoardSpriteHolder leaderBoardTextBgSpriteHolder = LeaderBoardSpriteHolder.Texts;
+    public bool isMiniLeaderboardItem;
+    public bool isBlinkAllowed = true;
+    public float blinkWaitTime = 0.1f;
+    public const int BlinkToggles = 10;
+    public const float SlideFromX = 1161f;
+    public const float SlideSeconds = 0.4f;
     public Image? medal;
     public Text? rankText;
     public Text? nameText;
@@ -53,8 +65,72 @@ public sealed class LeaderboardItem : Component
             medal.Enabled = rankSprite is not null;
             medal.Color = LBRankSpriteHolder.Tint(rank.ToInt(0));
         }
-        if (background is not null) background.Color = isMe ? Mine : Plain;
+        // A row filled while it shows (the dashboard's re-sort) rests on its new background; one filled hidden gets it when it shows.
+        if (!isMe) EnableObjectToBlink(false);
+        if (GameObject.ActiveInHierarchy) ShowBackgrounds(h => isMe ? h.mySprite : h.defaultBg);
         Transform.LocalScale = isMe && isHighlight ? new Vector3(MeScale, MeScale, 1f) : Vector3.One;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!isMe) ShowBackgrounds(h => h.defaultBg);
+        else if (isMiniLeaderboardItem && GlobalVariables.isLeaderBoardAnimationDone) ShowBackgrounds(h => h.mySprite);
+        else
+        {
+            GlobalVariables.isLeaderBoardAnimationDone = true;
+            if (isBlinkAllowed) StartBlink(isMiniLeaderboardItem ? 2.2f : 2f);
+        }
+    }
+
+    /// <summary>After a re-sort: the player's row blinks (a dashboard row at once) until the first blink of the run; other rows rest.</summary>
+    public void UpdateItemBGOnSorting()
+    {
+        if (!GlobalVariables.isLeaderBoardAnimationDone && isMe) StartBlink(isMiniLeaderboardItem ? 0f : 2f);
+        else ShowBackgrounds(h => h.defaultBg);
+    }
+
+    /// <summary>The blink overlay slides in from the right after <paramref name="time"/> seconds; the row shows as it starts.</summary>
+    public void AnimateOnSorting(float time)
+    {
+        if (objectToBlink?.GetComponent<RectTransform>() is not { } overlay) return;
+        overlay.AnchoredPosition = overlay.AnchoredPosition with { X = SlideFromX };
+        overlay.TweenAnchorPosX(0f, SlideSeconds).SetDelay(time).SetEase(Ease.OutQuad).OnStart(() => GameObject.SetActive(true));
+    }
+
+    public void EnableObjectToBlink(bool shown) => objectToBlink?.SetActive(shown);
+
+    private Coroutine? _blink;
+
+    private void StartBlink(float wait)
+    {
+        StopCoroutine(_blink);
+        _blink = StartCoroutine(Blink(wait));
+    }
+
+    private System.Collections.IEnumerator Blink(float wait)
+    {
+        if (wait > 0f) yield return new WaitForSeconds(wait);
+        ShowBackgrounds(h => h.myAnimationSprite);
+        for (var toggle = 0; toggle < BlinkToggles; toggle++)
+        {
+            yield return new WaitForSeconds(blinkWaitTime);
+            EnableObjectToBlink(toggle % 2 == 1);
+        }
+        yield return new WaitForSeconds(0.1f);
+        EnableObjectToBlink(true);
+        ShowBackgrounds(h => h.mySprite);
+    }
+
+    private void ShowBackgrounds(Func<LeaderBoardSpriteHolder, Sprite> pick)
+    {
+        Show(background, pick(leaderBoardSpriteHolder));
+        Show(objectTextBg, pick(leaderBoardTextBgSpriteHolder));
+    }
+
+    private static void Show(Image? image, Sprite sprite)
+    {
+        if (image is null) return;
+        (image.Sprite, image.Type, image.Color) = (sprite, ImageType.Sliced, Color.White);
     }
 
     public void UpdateDataOnTop10(int rid_, string? playerName, string? playerRank, string? trophiesCount, Sprite? rankSprite, bool isHighlight) =>

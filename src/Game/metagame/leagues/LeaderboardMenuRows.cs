@@ -31,17 +31,6 @@ public static class LeaderboardMenuRows
     }
 
     /// <summary>
-    /// The first <paramref name="slots"/> rows; when the player's row lies beyond them it takes the
-    /// last slot, pinned at the bottom edge, since the list has no more widgets to scroll to.
-    /// </summary>
-    public static List<Row> PinOwn(List<Row> rows, Row myRank, int slots)
-    {
-        var shown = rows.Take(slots).ToList();
-        if (slots > 0 && OwnIndex(rows, myRank) is { } own && own >= slots) shown[^1] = rows[own];
-        return shown;
-    }
-
-    /// <summary>
     /// The list place of the player's row, matched on the rank text; the first of tied rows is the
     /// player's, and none is found when the player's rank is empty.
     /// </summary>

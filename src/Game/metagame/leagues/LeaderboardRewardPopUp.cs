@@ -4,11 +4,15 @@ using Engine;
 public sealed class LeaderboardRewardPopUp : Component
 {
     public Text? headerText;
+    public Image? rewardsImage;
+    /// <summary>One picture per league, League 1 first.</summary>
+    public Sprite[] rewardSprites = [];
     public GameObject? closeButton;
 
     public void UpdateUI(int index)
     {
         if (headerText is not null) headerText.Value = LeagueTexts.RewardPreview(index);
+        if (rewardsImage is not null && rewardSprites.Length > 0) rewardsImage.Sprite = rewardSprites[Math.Clamp(index - 1, 0, rewardSprites.Length - 1)];
         closeButton?.SetActive(index < LeagueClock.Season().currentWeek + 1);
     }
 

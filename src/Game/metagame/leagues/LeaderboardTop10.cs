@@ -20,6 +20,8 @@ public sealed class LeaderboardTop10 : Component
     public GameObject? content;
     public GameObject? loader;
     public Text? failureText;
+    public Image? seasonCreativeImg;
+    public SeasonSpriteCollection? seasonSpriteCollection;
     public int nextSeasonNumber;
 
     /// <summary>Top-ten requests sent by this screen; tests read it.</summary>
@@ -35,6 +37,8 @@ public sealed class LeaderboardTop10 : Component
         var season = LeagueClock.Season();
         if (currentLeagueTimer is not null && SeasonCalendar.TimeToNextSeason(season, LeagueClock.Now()) is { } left)
             currentLeagueTimer.StartTimer(left, "", "Starts In ", ' ', ' ');
+        if (seasonCreativeImg is not null && seasonSpriteCollection is not null)
+            seasonCreativeImg.Sprite = seasonSpriteCollection.GetSeasonDataById(season.currentSeasonId + 1).LeaderboardCreativeImage;
         nextSeasonNumber = SeasonNumber(season);
         if (seassonText is not null) seassonText.Value = LeagueTexts.Top10Title(nextSeasonNumber);
         if (LeagueClock.Container().GetTop10Leaderboard().TopRanks.Count > 0) Invoke(nameof(ShowList), ShowDelay);

@@ -16,12 +16,16 @@ public static class LeagueLayout
         var body = UiFactory.AddBox(slot, "Row", Vector2.Zero, new Vector2(width, RowHeight - 8), LeaderboardItem.Plain);
         var item = body.GameObject.AddComponent<LeaderboardItem>();
         item.background = body.GameObject.GetComponent<Image>();
+        item.objectTextBg = UiFactory.AddBox(body, "TextBg", new Vector2(-width / 2 + 110 + (width - 300) / 2, 0), new Vector2(width - 290, RowHeight - 22), LeaderboardItem.Plain).GameObject.GetComponent<Image>();
         item.medal = UiFactory.AddPicture(body, "Medal", UiKit.BadgeIcon, new Vector2(-width / 2 + 44, 0), new Vector2(44, 44));
         item.rankText = UiFactory.AddText(body, "Rank", "", UiKit.Type.Body, new Vector2(-width / 2 + 44, 0), new Vector2(80, RowHeight));
         item.nameText = UiFactory.AddText(body, "Name", "", UiKit.Type.Body, new Vector2(-width / 2 + 110 + (width - 300) / 2, 0), new Vector2(width - 300, RowHeight), TextAnchor.MiddleLeft);
         UiFactory.AddPicture(body, "TrophyIcon", UiKit.TrophyIcon, new Vector2(width / 2 - 150, 0), new Vector2(40, 40));
         item.trophiesText = UiFactory.AddText(body, "Trophies", "", UiKit.Type.Body, new Vector2(width / 2 - 70, 0), new Vector2(110, RowHeight), TextAnchor.MiddleLeft);
         item.flightLayer = flightLayer;
+        var blink = UiFactory.AddBox(body, "ObjectToBlink", Vector2.Zero, new Vector2(width, RowHeight - 8), new Color(1f, 1f, 1f, 0.16f));
+        blink.GameObject.SetActive(false);
+        item.objectToBlink = blink.GameObject;
         return item;
     }
 

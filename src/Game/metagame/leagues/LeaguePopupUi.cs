@@ -14,6 +14,8 @@ public sealed class LeaguePopupUi : Component
     public Text? headertext;
     public Text? detailText;
     public Countdown? timerText;
+    /// <summary>The popup's picture: the reward jersey, the season's panel or the league's shield.</summary>
+    public Image? picture;
 
     /// <summary>Runs when the chain ends; the dashboard sets its onboarding check.</summary>
     public static Action CheckMvpOnboarding { get; set; } = () => { };
@@ -26,6 +28,7 @@ public sealed class LeaguePopupUi : Component
         LeaguePopupAnalytics.Opened(screen, season, reward);
         if (header is not null && headertext is not null) headertext.Value = header;
         if (detailText is not null) detailText.Value = Detail(screen);
+        if (picture is not null && Picture(screen, season, reward) is { } shown) picture.Sprite = shown;
         if (screen == Screen.NewSeasonStarted && timerText is not null && SeasonCalendar.TimeToSeasonEnd(season, LeagueClock.Now()) is { } left)
             timerText.StartTimer(left, "Ends in ", "", ' ', ' ');
     }
@@ -39,6 +42,23 @@ public sealed class LeaguePopupUi : Component
         Screen.NewLeagueStarted => LeaguePopupChain.LeagueStarted(season).Header,
         _ => null,
     };
+
+    /// <summary>What a popup shows: the reward's jersey from the last played season's rewards, the season's panel, or the league's picture.</summary>
+    public static Sprite? Picture(Screen screen, SeasonInfo season, LeaguePromotionRewardInfo reward) => screen switch
+    {
+        Screen.LeaguePromotionReward => LeagueReward.Of(reward) is { } earned
+            ? LeagueAssets.Rewards.GetLeaguePromotionalReward(season.lastTimePlayedSeasonId)?.GetLeaguePromotionDataById(earned.Index)?.LeaguePromotionalRewardSprite
+            : null,
+        Screen.SeasonEnded => LeagueAssets.Seasons.GetSeasonDataById(season.lastTimePlayedSeasonId).SeasonPopupPanelImage,
+        Screen.NewSeasonStarted => LeagueAssets.Seasons.GetSeasonDataById(season.currentSeasonId).SeasonPopupPanelImage,
+        Screen.NewLeagueStarted => LeagueAssets.Leagues.GetLeagueReward(season.currentWeek),
+        Screen.LeagueEnded => LeagueAssets.Leagues.GetLeagueReward(Math.Max(StrictId(reward.promotionRewardId), StrictId(reward.top10RewardId))),
+        _ => null,
+    };
+
+    // The league-ended notice reads its ids strictly: text that is not a decimal integer is no index.
+    private static int StrictId(string? text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : -1;
 
     private static string Detail(Screen screen) => screen switch
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.App;
 
 namespace Game.Metagame.Quests;
 
@@ -8,30 +9,14 @@ namespace Game.Metagame.Quests;
 /// colons, end character; a part that is switched off leaves its place empty between the colons.
 /// It ticks once a second while time is left and keeps its last text when it runs out.
 /// </summary>
-public sealed class CountdownQuest : Component
+public sealed class CountdownQuest : CountdownBase
 {
-    public Text? timerText;
-    public bool inDays, inHour, inMinutes, inSecond;
-    public TimeSpan timeLeft;
-    public TimeSpan oneSecond = TimeSpan.FromSeconds(1);
-    public string context = "";
-    public char startWith = ' ';
-    public char endsWith = ' ';
-
     public void StartTimer(TimeSpan timeLeft_, string context_, char startWith_, char endsWith_)
     {
         if (timerText is null) return;
         (timeLeft, context, startWith, endsWith) = (timeLeft_, context_, startWith_, endsWith_);
         WriteText();
-        CancelInvoke(nameof(StartCountdownBySecond));
-        if (timeLeft > TimeSpan.Zero) InvokeRepeating(nameof(StartCountdownBySecond), 1f, 1f);
-    }
-
-    public void StartCountdownBySecond()
-    {
-        timeLeft -= oneSecond;
-        if (timeLeft <= TimeSpan.Zero) CancelInvoke(nameof(StartCountdownBySecond));
-        else WriteText();
+        TickEverySecond();
     }
 
     public string GetDay() => Part(inDays, timeLeft.Days, "D");
@@ -39,9 +24,10 @@ public sealed class CountdownQuest : Component
     public string GetMinutes() => Part(inMinutes, timeLeft.Minutes, "M");
     public string GetSeconds() => Part(inSecond, timeLeft.Seconds, "S");
 
-    protected override void OnDisable() => CancelInvoke(nameof(StartCountdownBySecond));
+    // A run-out countdown keeps its last text.
+    protected override void OnRunOut() { }
 
-    private void WriteText()
+    protected override void WriteText()
     {
         if (timerText is not null) timerText.Value = context + startWith + GetDay() + ":" + GetHour() + ":" + GetMinutes() + endsWith;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Game.Core;
 using Game.Engagement;
+using Protocol.Quests;
 
 namespace Game.Metagame.Quests;
 

@@ -1,3 +1,4 @@
+using Protocol.Quests;
 namespace Game.Metagame.Quests;
 
 /// <summary>One quest's definition: difficulty (0 easy, 1 medium, 2 hard), number, kind, trophies before the streak factor, target and objective.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Protocol.Quests;
 
 namespace Game.Metagame.Quests;
 

@@ -1,3 +1,4 @@
+using Protocol.Quests;
 namespace Game.Metagame.Quests;
 
 /// <summary>

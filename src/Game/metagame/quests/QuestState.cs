@@ -1,4 +1,5 @@
 using Game.Engagement;
+using Protocol.Quests;
 
 namespace Game.Metagame.Quests;
 

@@ -1,7 +1,8 @@
 using Engine;
 using Game.Core;
 using Game.Field;
-using static Game.Metagame.Quests.QuestObjectiveId;
+using Protocol.Quests;
+using static Protocol.Quests.QuestObjectiveId;
 
 namespace Game.Metagame.Quests;
 
@@ -13,11 +14,11 @@ namespace Game.Metagame.Quests;
 /// </summary>
 public sealed class QuestTracker : EventListenerComponent
 {
-    public const int Out = 10;
+    public const int Out = MatchQuestCounter.Out;
     private const int OnboardingStepForCooldownWins = 3;
 
     public string questDataPath = "";
-    private readonly QuestTally tally = new();
+    private readonly MatchQuestCounter counter;
     private int completedQuest;
     private int win_consecutive_matches;
 
@@ -27,7 +28,11 @@ public sealed class QuestTracker : EventListenerComponent
     /// <summary>The kind of the bowler of the current delivery: 0 fast, 1 spin.</summary>
     public Func<int> BowlerKind { get; set; } = () => App.GlobalVariables.GlobalBowlerType;
 
-    public QuestTally Tally => tally;
+    public QuestTracker() => counter = new MatchQuestCounter(
+        () => Container?.Get_Score_Total_Runs_In_Over_Quest() ?? -1,
+        () => Container?.Get_Concede_Feweer_Runs_Quest() ?? -1);
+
+    public QuestTally Tally => counter.Tally;
 
     private QuestDataContainer? Container => Quests ?? Vexaline.VexaDataCache.Insatnce?.GetQuestDataContainer();
 
@@ -54,89 +59,9 @@ public sealed class QuestTracker : EventListenerComponent
     }
 
     /// <summary>The quest events of one delivery's outcome, seen from the local side.</summary>
-    public static IEnumerable<(QuestObjectiveId, int)> Map(int outcome, bool batting) => (batting, outcome) switch
-    {
-        (true, 0 or Out) => [(SCORE_TOTAL_OF_RUN, 0)],
-        (true, 1 or 2 or 3) => [(SCORE_TOTAL_OF_RUN, outcome)],
-        (true, 4) => [(HIT_FOURS, 1)],
-        (true, 6) => [(HIT_SIXES, 1)],
-        (true, _) => [],
-        (false, 0) => [(BOWL_DOT_BALLS, 1)],
-        (false, Out) => [(TAKE_TOTAL_OF_WICKETS, 1), (BOWL_DOT_BALLS, 1)],
-        (false, _) => [(CONCEDE_RUNS, 1)],
-    };
+    public static IEnumerable<(QuestObjectiveId, int)> Map(int outcome, bool batting) => MatchQuestCounter.Map(outcome, batting);
 
-    private void Handle(QuestObjectiveId kind, int count)
-    {
-        var bowler = BowlerKind();
-        switch (kind)
-        {
-            case HIT_FOURS:
-                Boundary(bowler, 4, HIT_FOURS, HIT_FOURS_FASTBOWLER, HIT_FOURS_SPINNER, HIT_CONSECUTIVE_FOURS_FASTBOWLER, HIT_CONSECUTIVE_FOURS_SPINNER, HIT_CONSECUTIVE_FOURS);
-                tally.Break(HIT_CONSECUTIVE_SIXES, HIT_CONSECUTIVE_SIXES_FASTBOWLER, HIT_CONSECUTIVE_SIXES_SPINNER);
-                break;
-            case HIT_SIXES:
-                Boundary(bowler, 6, HIT_SIXES, HIT_SIXES_FASTBOWLER, HIT_SIXES_SPINNER, HIT_CONSECUTIVE_SIXES_FASTBOWLER, HIT_CONSECUTIVE_SIXES_SPINNER, HIT_CONSECUTIVE_SIXES);
-                tally.Break(HIT_CONSECUTIVE_FOURS, HIT_CONSECUTIVE_FOURS_FASTBOWLER, HIT_CONSECUTIVE_FOURS_SPINNER);
-                break;
-            case SCORE_TOTAL_OF_RUN:
-                Runs(bowler, count);
-                tally.Break(HIT_CONSECUTIVE_FOURS, HIT_CONSECUTIVE_FOURS_FASTBOWLER, HIT_CONSECUTIVE_FOURS_SPINNER,
-                    HIT_CONSECUTIVE_SIXES, HIT_CONSECUTIVE_SIXES_FASTBOWLER, HIT_CONSECUTIVE_SIXES_SPINNER, HIT_CONSECUTIVE_BOUNDARIES);
-                break;
-            case SCORE_TOTAL_OF_RUN_IN_AN_OVER:
-                var over = Container?.Get_Score_Total_Runs_In_Over_Quest() ?? -1;
-                if (over != -1 && count >= over) tally.Add(SCORE_TOTAL_OF_RUN_IN_AN_OVER, over);
-                break;
-            case BOWL_DOT_BALLS:
-                tally.Add(BOWL_DOT_BALLS, 1);
-                tally.AddPerBowler(bowler, BOWL_DOT_BALLS_FASTBOWLER, BOWL_DOT_BALLS_SPINNER, 1);
-                tally.RunPerBowler(bowler, BOWL_CONSECUTIVE_DOT_BALLS_FASTBOWLER, BOWL_CONSECUTIVE_DOT_BALLS_SPINNER);
-                if (!MatchLinks.Shell.IsLocalPlayerBatting) tally.Run(BOWL_CONSECUTIVE_DOT_BALLS);
-                break;
-            case TAKE_TOTAL_OF_WICKETS:
-                tally.Add(TAKE_TOTAL_OF_WICKETS, 1);
-                tally.AddPerBowler(bowler, TAKE_TOTAL_OF_WICKETS_FASTBOWLER, TAKE_TOTAL_OF_WICKETS_SPINNER, 1);
-                BreakDotBalls();
-                break;
-            case CONCEDE_RUNS:
-                BreakDotBalls();
-                break;
-            case CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER:
-                ConcededOver(bowler, count);
-                break;
-        }
-    }
-
-    private void Boundary(int bowler, int runs, QuestObjectiveId shot, QuestObjectiveId fastShot, QuestObjectiveId spinShot,
-        QuestObjectiveId fastRun, QuestObjectiveId spinRun, QuestObjectiveId run)
-    {
-        tally.Add(shot, 1);
-        tally.Add(HIT_BOUNDARIES, 1);
-        tally.AddPerBowler(bowler, fastShot, spinShot, 1);
-        tally.AddPerBowler(bowler, HIT_BOUNDARIES_FASTBOWLER, HIT_BOUNDARIES_SPINNER, 1);
-        Runs(bowler, runs);
-        tally.RunPerBowler(bowler, fastRun, spinRun);
-        tally.Run(run);
-        tally.Run(HIT_CONSECUTIVE_BOUNDARIES);
-    }
-
-    private void Runs(int bowler, int runs)
-    {
-        tally.Add(SCORE_TOTAL_OF_RUN, runs);
-        tally.AddPerBowler(bowler, SCORE_TOTAL_OF_RUN_FASTBOWLER, SCORE_TOTAL_OF_RUN_SPINNER, runs);
-    }
-
-    private void BreakDotBalls() =>
-        tally.Break(BOWL_CONSECUTIVE_DOT_BALLS, BOWL_CONSECUTIVE_DOT_BALLS_FASTBOWLER, BOWL_CONSECUTIVE_DOT_BALLS_SPINNER);
-
-    private void ConcededOver(int bowler, int conceded)
-    {
-        var target = Container?.Get_Concede_Feweer_Runs_Quest() ?? -1;
-        if (target == -1 || conceded >= target) return;
-        tally.Add(CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER, target);
-        tally.AddPerBowler(bowler, CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER_FASTBOWLER, CONCEDE_FEWER_THAN_RUNS_IN_AN_OVER_SPINNER, target);
-    }
+    private void Handle(QuestObjectiveId kind, int count) => counter.Handle(kind, count, MatchLinks.Shell.IsLocalPlayerBatting, BowlerKind());
 
     private void OnGameOver(object? arg)
     {
@@ -149,7 +74,7 @@ public sealed class QuestTracker : EventListenerComponent
     {
         if (MatchLinks.Shell.IsPlayWithFriend)
         {
-            foreach (var (kind, value) in tally.Values) Log.Info("QuestTracker PrintAll " + kind + ": " + value);
+            foreach (var (kind, value) in Tally.Values) Log.Info("QuestTracker PrintAll " + kind + ": " + value);
             return;
         }
         if (MatchLinks.Profile.IsSeasonCooldown)
@@ -162,14 +87,14 @@ public sealed class QuestTracker : EventListenerComponent
         {
             case GameResult.LOSS or GameResult.DRAW:
                 win_consecutive_matches = 0;
-                tally.Add(WIN_CONSECUTIVE_MATCHES, 0);
+                Tally.Add(WIN_CONSECUTIVE_MATCHES, 0);
                 CompleteMatch();
                 break;
             case GameResult.WIN:
-                tally.Add(WIN_MATCHES, 1);
+                Tally.Add(WIN_MATCHES, 1);
                 InitIfWinConsecutiveMatches();
                 win_consecutive_matches++;
-                tally.Add(WIN_CONSECUTIVE_MATCHES, 0);
+                Tally.Add(WIN_CONSECUTIVE_MATCHES, 0);
                 CompleteMatch();
                 break;
             default:
@@ -180,7 +105,7 @@ public sealed class QuestTracker : EventListenerComponent
 
     private void CompleteMatch()
     {
-        tally.Add(COMPLETE_MATCHES, 1);
+        Tally.Add(COMPLETE_MATCHES, 1);
         FillDataContainer();
     }
 
@@ -200,8 +125,8 @@ public sealed class QuestTracker : EventListenerComponent
     private void FillDataContainer()
     {
         if (Container is { } quests)
-            foreach (var (kind, value) in tally.Values.Where(e => e.Value >= 0)) Write(quests, kind, value);
-        tally.Reset();
+            foreach (var (kind, value) in Tally.Values.Where(e => e.Value >= 0)) Write(quests, kind, value);
+        Tally.Reset();
     }
 
     private void Write(QuestDataContainer quests, QuestObjectiveId kind, int value)

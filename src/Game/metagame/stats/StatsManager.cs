@@ -127,9 +127,33 @@ public sealed class StatsManager : Component
         });
     }
 
+    /// <summary>The secure preference of the older local record: the player's id followed by this.</summary>
+    public const string StoredStatsKey = "playerStatsNew";
+
     public static void InitPlayerResponseStats(ProtoRespPlayerStats respPlayerStatsnew)
     {
+        ReadStoredStats();
         Container.playerResponseStats.UpdatePlayerResponseStats(respPlayerStatsnew);
+        SaveStatsInPlayerPrefs();
         VexalineUtils.Log($"Received from MasterServer PlayerStats   :{JsonSerializer.Serialize(respPlayerStatsnew)}");
+    }
+
+    /// <summary>Writes its log line only: the older local record is no longer stored.</summary>
+    public static void SaveStatsInPlayerPrefs() =>
+        VexalineUtils.Log("PlayerStats2,SaveStatsInPlayerPrefs   :" + JsonSerializer.Serialize(new PlayerStatsStoreInPrefs(), Fields));
+
+    // The older record is read as it always was, and a damaged one is passed over; its figures are not used.
+    private static void ReadStoredStats()
+    {
+        var stored = PlayerPrefWrapper.GetSecurePlayerPrefsString((VexaDataCache.Insatnce?.GetRid() ?? "") + StoredStatsKey, "");
+        if (string.IsNullOrWhiteSpace(stored)) return;
+        try
+        {
+            JsonSerializer.Deserialize<PlayerStatsStoreInPrefs>(stored, Fields);
+        }
+        catch (JsonException e)
+        {
+            VexalineUtils.Log("PlayerStats2 the stored record does not read: " + e.Message);
+        }
     }
 }

@@ -1,4 +1,4 @@
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 using GameApp.Shared.MessagePackObjects;
 
 namespace GameApp.Shared.Hubs;

@@ -1,5 +1,5 @@
 using GameApp.Shared.MessagePackObjects;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 
 namespace GameApp.Shared.Hubs;
 

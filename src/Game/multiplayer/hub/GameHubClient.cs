@@ -1,6 +1,6 @@
 using Engine;
 using Game.Multiplayer.Hub;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 using GameApp.Shared.MessagePackObjects;
 
 namespace GameApp.Shared.Hubs;

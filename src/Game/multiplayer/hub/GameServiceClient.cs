@@ -1,5 +1,5 @@
 using Game.Multiplayer.Hub;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 
 namespace GameApp.Shared.Services;
 

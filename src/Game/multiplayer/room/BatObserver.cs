@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine;
-using Rooms;
-using StreamReader = Rooms.StreamReader;
-using StreamWriter = Rooms.StreamWriter;
 
 namespace Game.Multiplayer;
 
@@ -32,13 +29,13 @@ public sealed class BatObserver : ObservedComponent
 
     public override int ViewId => Id;
 
-    public override void Write(StreamWriter stream)
+    public override void Write(Rooms.StreamWriter stream)
     {
         stream.Add(bat?.Position ?? Vector3.Zero);
         stream.Add(bat?.Rotation ?? Quaternion.Identity);
     }
 
-    public override void Read(StreamReader stream)
+    public override void Read(Rooms.StreamReader stream)
     {
         if (stream.ReceiveNext() is not Vector3 position || stream.ReceiveNext() is not Quaternion rotation)
         {

@@ -13,8 +13,9 @@ namespace Game.Multiplayer;
 /// </summary>
 public sealed class MultiplayerMatchData
 {
-    public const int DefaultWickets = 3;
-    public const int DefaultMaxOvers = 2;
+    // The room server records matches by the same format.
+    public const int DefaultWickets = Protocol.Matches.OnlineMatchFormat.ShippedWickets;
+    public const int DefaultMaxOvers = Protocol.Matches.OnlineMatchFormat.ShippedOvers;
     public const string AssetName = "Game.multiplayer.room.MultiplayerMatchData.json";
 
     public int wickets = DefaultWickets;

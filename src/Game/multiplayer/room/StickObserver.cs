@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine;
-using Rooms;
-using StreamReader = Rooms.StreamReader;
-using StreamWriter = Rooms.StreamWriter;
 
 namespace Game.Multiplayer;
 
@@ -38,9 +35,9 @@ public abstract class StickObserver : ObservedComponent
         return Stick?.Direction ?? Vector2.Zero;
     }
 
-    public override void Write(StreamWriter stream) => stream.Add(Direction());
+    public override void Write(Rooms.StreamWriter stream) => stream.Add(Direction());
 
-    public override void Read(StreamReader stream)
+    public override void Read(Rooms.StreamReader stream)
     {
         if (stream.ReceiveNext() is not Vector2 direction)
         {

@@ -40,12 +40,6 @@ public abstract class MatchCameraBase : EventListenerComponent
     public readonly float minball3ZThreshold = 28f;
     public readonly float maxBall3ZThreshold = 45f;
 
-    /// <summary>
-    /// The farthest the camera backs away from its ball-watch point: further, at the ground's
-    /// size, it would end inside the stand behind the bowler's end.
-    /// </summary>
-    public const float MaxBackAway = 7f;
-
     protected Transform CameraTransform => mainCamera!.Transform;
 
     protected override void Awake() => ball3 = GameObject.FindWithTag(Ball3Tag) ?? ball3;
@@ -108,7 +102,7 @@ public abstract class MatchCameraBase : EventListenerComponent
     {
         var z = ball3!.Transform.Position.Z;
         if (ball3Point == null || z < minball3ZThreshold || z > maxBall3ZThreshold) return;
-        CameraTransform.Position = ball3Point.Position + new Vector3(0f, 0f, MathF.Min(z - minball3ZThreshold, MaxBackAway));
+        CameraTransform.Position = ball3Point.Position + new Vector3(0f, 0f, z - minball3ZThreshold);
     }
 
     /// <summary>Cut to the bowling point at 20 degrees, then a glide to the batting point with the rotation held.</summary>

@@ -52,7 +52,7 @@ public static class StadiumBuilder
         var collider = Group("StadiumCollider", root.Transform);
         AddField(stadium);
         AddBoundary(stadium);
-        AddStands(stadium, crowd);
+        AddStands(stadium, crowd, collider);
         AddSightScreens(stadium);
         if (sightScreenText) AddSightScreenText(root.Transform);
         AddFloodlights(stadium);
@@ -148,13 +148,16 @@ public static class StadiumBuilder
             Part("Board", PrimitiveShape.Box, Boards[i % Boards.Length], parent, at + new Vector3(0f, 0.45f, 0f), new Vector3(length * 0.96f, 0.9f, 0.1f)).LocalRotation = Facing(angle));
     }
 
-    /// <summary>Three tiers of crowd under a roof, with the two ends left open for the sight screens.</summary>
-    private static void AddStands(Transform stadium, Transform crowd)
+    /// <summary>
+    /// Three tiers of crowd under a roof all round the ground, the sight screens standing in front
+    /// of the two ends. The tiers and the back carry the collision shell, with a tall unseen wall
+    /// behind them: a ball hit out of the ground drops into the crowd and stays in the bowl.
+    /// </summary>
+    private static void AddStands(Transform stadium, Transform crowd, Transform collider)
     {
         var texture = CrowdTexture();
         Ring(stadium, StandSegments, StandsInnerRadius, (i, angle, _, length) =>
         {
-            if (NearEnd(angle)) return;
             for (var tier = 0; tier < 3; tier++)
             {
                 var radius = StandsInnerRadius + 2f + tier * 4f;
@@ -162,19 +165,31 @@ public static class StadiumBuilder
                 var seats = Part("Tier", PrimitiveShape.Box, Color.White, crowd, at, new Vector3(length * radius / StandsInnerRadius, 3f, 4f));
                 seats.LocalRotation = Facing(angle) * MathX.Euler(-35f, 0f, 0f);
                 seats.GameObject.GetComponent<MeshRenderer>()!.Texture = texture;
+                Shell(collider, seats);
             }
             var back = OnRing(angle, StandsInnerRadius + 14f) + new Vector3(0f, 6f, 0f);
-            Part("Stand Back", PrimitiveShape.Box, Concrete, stadium, back, new Vector3(length * 1.45f, 12f, 1f)).LocalRotation = Facing(angle);
+            var wall = Part("Stand Back", PrimitiveShape.Box, Concrete, stadium, back, new Vector3(length * 1.45f, 12f, 1f));
+            wall.LocalRotation = Facing(angle);
+            Shell(collider, wall).LocalScale = new Vector3(length * 1.45f, 2f * ShellHeight, 1f);
             var roof = OnRing(angle, StandsInnerRadius + 9f) + new Vector3(0f, 12.5f, 0f);
             Part("Roof", PrimitiveShape.Box, Roof, stadium, roof, new Vector3(length * 1.3f, 0.4f, 11f)).LocalRotation = Facing(angle) * MathX.Euler(-8f, 0f, 0f);
         });
     }
 
-    private static bool NearEnd(float angle)
+    /// <summary>How high the unseen back wall of the collision shell reaches.</summary>
+    public const float ShellHeight = 60f;
+
+    /// <summary>A solid box in the collision shell where <paramref name="part"/> stands, drawn by nothing.</summary>
+    private static Transform Shell(Transform collider, Transform part)
     {
-        var fromAxis = MathF.Abs(MathF.Sin(angle));
-        return fromAxis < 0.2f;
+        var go = new GameObject(part.GameObject.Name + " Shell");
+        go.Transform.SetParent(collider, false);
+        (go.Transform.LocalPosition, go.Transform.LocalRotation, go.Transform.LocalScale) = (part.LocalPosition, part.LocalRotation, part.LocalScale);
+        go.AddComponent<BoxCollider>().Material = StandMaterial;
+        return go.Transform;
     }
+
+    private static readonly PhysicMaterial StandMaterial = new() { Name = "Stand", Bounciness = 0.3f, DynamicFriction = 0.6f, StaticFriction = 0.6f };
 
     private static void AddSightScreens(Transform parent)
     {

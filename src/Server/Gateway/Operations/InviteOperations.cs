@@ -16,13 +16,20 @@ public static class InviteOperations
         table.Add(ApiEventID.REQUEST_INVITE_PLAY, signedIn: true, async call =>
         {
             var id = Guid.NewGuid().ToString("N");
+            if (!await call.Grains.GetGrain<IInviteBookGrain>(call.Rid).TryAdd(id)) return call.Refuse(InviteRules.TooMany);
             await call.Grains.GetGrain<IInviteGrain>(id).Open(call.Rid);
             return call.Record(new ResponseInvitePlayProto { referralMatchId = id });
         });
         table.Add<RequestVerifyInvitePlayProto>(ApiEventID.REQUEST_VERIFY_INVITE_PLAY, signedIn: true, async (call, ask) =>
             call.Status(IsInviteId(ask.ReferralMatchId) && await Invite(call, ask).Verify(call.Rid), UnknownInvite));
-        table.Add<RequestVerifyInvitePlayProto>(ApiEventID.REQUEST_CANCEL_INVITE_PLAY, signedIn: true, async (call, ask) =>
-            call.Status(IsInviteId(ask.ReferralMatchId) && await Invite(call, ask).Cancel(call.Rid), UnknownInvite));
+        table.Add<RequestVerifyInvitePlayProto>(ApiEventID.REQUEST_CANCEL_INVITE_PLAY, signedIn: true, Cancel);
+    }
+
+    private static async Task<byte[]> Cancel(GatewayCall call, RequestVerifyInvitePlayProto ask)
+    {
+        if (!IsInviteId(ask.ReferralMatchId) || !await Invite(call, ask).Cancel(call.Rid)) return call.Status(false, UnknownInvite);
+        await call.Grains.GetGrain<IInviteBookGrain>(call.Rid).Remove(ask.ReferralMatchId!);
+        return call.Status(true, UnknownInvite);
     }
 
     private static IInviteGrain Invite(GatewayCall call, RequestVerifyInvitePlayProto ask) => call.Grains.GetGrain<IInviteGrain>(ask.ReferralMatchId!);

@@ -6,7 +6,8 @@ namespace Cricket.Server.Gateway.Operations;
 
 /// <summary>
 /// The testers' tools, served only by a server in development mode: the quest calendar moves to
-/// a chosen set and day (both from 0) of the signed-in player's daily quests.
+/// a chosen set and day (both from 0) of the signed-in player's daily quests, and the leaderboard
+/// menu's developer key adds trophies.
 /// </summary>
 public static class QaOperations
 {
@@ -18,6 +19,8 @@ public static class QaOperations
     {
         if (!development) return;
         table.Add<RequestUpdateQuestInfo>(ApiEventID.REQUEST_UPDATE_QUEST_FOR_QA, signedIn: true, MoveQuestCalendar);
+        table.Add<TrophyRequest>(ApiEventID.REQUEST_ADD_TROPHIES, signedIn: true, async (call, ask) =>
+            call.Record(new ProtoTrophy { Trophy = await call.Grains.GetGrain<IPlayerGrain>(call.Rid).AddTrophies(ask.Trophy) }));
     }
 
     private static async Task<byte[]> MoveQuestCalendar(GatewayCall call, RequestUpdateQuestInfo ask)

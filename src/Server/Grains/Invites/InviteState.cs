@@ -8,4 +8,7 @@ public sealed class InviteState
 
     /// <summary>The friend who verified the invitation first; 0 until then.</summary>
     [Id(2)] public int Friend { get; set; }
+
+    /// <summary>When it was opened (Unix milliseconds); it is open for <see cref="InviteRules.Lifetime"/> from then.</summary>
+    [Id(3)] public long OpenedAt { get; set; }
 }

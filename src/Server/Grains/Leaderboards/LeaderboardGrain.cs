@@ -26,5 +26,7 @@ public sealed class LeaderboardGrain([PersistentState("leaderboard", StorageName
         });
     }
 
+    public Task Remove(int rid) => State.Rows.Exists(r => r.Rid == rid) ? ChangeAsync(s => s.Rows.RemoveAll(r => r.Rid == rid)) : Task.CompletedTask;
+
     public Task<IReadOnlyList<LeaderRow>> Top(int count) => Task.FromResult<IReadOnlyList<LeaderRow>>(State.Rows.Take(count).ToArray());
 }

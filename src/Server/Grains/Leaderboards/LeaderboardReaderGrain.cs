@@ -16,7 +16,7 @@ public sealed class LeaderboardReaderGrain(TimeProvider clock) : Grain, ILeaderb
         var now = clock.GetUtcNow();
         if (count != _count || now - _fetched > MaxAge)
         {
-            _rows = await GrainFactory.GetGrain<ILeaderboardGrain>(0).Top(count);
+            _rows = await GrainFactory.GetGrain<ILeaderboardGrain>(this.GetPrimaryKeyLong()).Top(count);
             (_count, _fetched) = (count, now);
         }
         return _rows;

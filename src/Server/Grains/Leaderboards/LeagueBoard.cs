@@ -5,29 +5,28 @@ using VexalineApiInternal.Models;
 namespace Cricket.Server.Grains.Leaderboards;
 
 /// <summary>
-/// A league reply from the stored standings: the top ten, the player's own row and the rows two
-/// above and below it. One standings list serves every league of the season. The promotion cut-off
-/// is the trophy count of the tenth row (0 while fewer play); the top league has none (−1). A
-/// nameless player's row shows a default name, so no row is blank.
+/// A league reply from a league's standings: the top ten, the player's own row and the rows two
+/// above and below it, with the league's promotion cut-off (<see cref="LeagueRules"/>; the top
+/// league has none, −1). A player asking for another league than their own gets an empty own row.
+/// A nameless player's row shows a default name, so no row is blank.
 /// </summary>
 public static class LeagueBoard
 {
     public const int TopRows = 10;
     public const int Around = 2;
-    public const int TopLeagueWeek = SeasonSchedule.Weeks - 1;
 
-    /// <summary><paramref name="standings"/> are the kept rows in rank order; a player outside them has an empty rank.</summary>
-    public static ProtoBigLeaderboardInfo Build(IReadOnlyList<LeaderRow> standings, LeaderRow? self, int week)
+    /// <summary><paramref name="standings"/> are the kept rows in rank order; a player outside them has an empty rank; none is a player of another league.</summary>
+    public static ProtoBigLeaderboardInfo Build(IReadOnlyList<LeaderRow> standings, LeaderRow? self, int league)
     {
         var at = self is null ? -1 : Find(standings, self.Rid);
         var from = Math.Max(0, at - Around);
         return new ProtoBigLeaderboardInfo
         {
-            LeagueId = week,
+            LeagueId = league,
             TopRanks = Rows(standings, 0, TopRows),
             MyRank = at >= 0 ? Row(standings[at], at) : self is null ? new() : Row(self, null),
             ArroundMeRank = at >= 0 ? Rows(standings, from, Math.Min(standings.Count, at + Around + 1) - from) : [],
-            NextLeagueCutoffValue = week >= TopLeagueWeek ? -1 : standings.Count >= TopRows ? standings[TopRows - 1].Trophies : 0,
+            NextLeagueCutoffValue = LeagueRules.Cutoff(league),
         };
     }
 

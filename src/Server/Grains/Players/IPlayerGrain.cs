@@ -6,8 +6,17 @@ namespace Cricket.Server.Grains.Players;
 [Alias("IPlayerGrain")]
 public interface IPlayerGrain : IGrainWithIntegerKey
 {
+    /// <summary>
+    /// Takes this relationship id for a new account: the record is written only where none is
+    /// stored. True when the record is (now or already) the given player's; false when another
+    /// account holds the id.
+    /// </summary>
     [Alias("Create")]
-    Task Create(string playerId, string email);
+    Task<bool> Create(string playerId, string email);
+
+    /// <summary>Clears the record's e-mail address when it is <paramref name="email"/> (another account claimed it first).</summary>
+    [Alias("DropEmail")]
+    Task DropEmail(string email);
 
     /// <summary>The record, or none when no account has this id.</summary>
     [ReadOnly, Alias("Get")]
@@ -44,15 +53,38 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("MarkReferredBy")]
     Task<bool> MarkReferredBy(int referrer);
 
-    /// <summary>Takes back <see cref="MarkReferredBy"/> of that friend, when the friend's side could not be counted.</summary>
-    [Alias("UnmarkReferredBy")]
-    Task UnmarkReferredBy(int referrer);
-
-    /// <summary>Counts a friend who entered the player's code, once per friend, and moves the week's "refer friends" quest; false for a friend counted before.</summary>
+    /// <summary>Counts a friend who entered the player's code, once per friend and up to the code's limit, and moves the week's "refer friends" quest; false for a friend not counted.</summary>
     [Alias("AddReferral")]
     Task<bool> AddReferral(int referee, long now);
 
-    /// <summary>Applies a match's trophy reward (the total never drops below 0) and the progress of today's quests the client reported, if any.</summary>
-    [Alias("GameOver")]
-    Task<PlayerRecord> GameOver(int rewardTrophy, byte[]? quests);
+    /// <summary>
+    /// A recorded match of the player ended (<paramref name="opponent"/> the other account,
+    /// <paramref name="played"/> when it was played to its end): it joins the player's
+    /// unreported matches, once. Nothing happens for an id without an account.
+    /// </summary>
+    [Alias("MatchRecorded")]
+    Task MatchRecorded(string matchId, int opponent, bool played, long now);
+
+    /// <summary>
+    /// Settles a game-over report with the latest recorded match not reported yet: pays its
+    /// trophies and moves today's quests by the record, once; with no such match nothing changes.
+    /// </summary>
+    [Alias("SettleMatch")]
+    Task<Matches.MatchSettlement> SettleMatch(Matches.GameOverReport report);
+
+    /// <summary>Moves the league record to the calendar's moment and answers the record.</summary>
+    [Alias("Standing")]
+    Task<PlayerRecord> Standing();
+
+    /// <summary>The league reward not sent yet (−1 ids for none), cleared as it is taken, so one reply carries it.</summary>
+    [Alias("TakeLeagueNews")]
+    Task<Leaderboards.LeagueNews> TakeLeagueNews();
+
+    /// <summary>A recorded random match of the player was played to its end: the player played in the calendar's moment.</summary>
+    [Alias("LeagueMatchPlayed")]
+    Task LeagueMatchPlayed();
+
+    /// <summary>The calendar turned: the league record follows it without waiting for an answer.</summary>
+    [OneWay, Alias("Nudge")]
+    Task Nudge();
 }

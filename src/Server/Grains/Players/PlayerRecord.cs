@@ -22,4 +22,12 @@ public sealed class PlayerRecord
     [Id(13)] public List<ReferralEntry> Referrals { get; set; } = [];
     /// <summary>How many times the player changed the name.</summary>
     [Id(14)] public int NameChanges { get; set; }
+    /// <summary>Recorded matches of the player whose game over has not been reported yet, oldest first.</summary>
+    [Id(15)] public List<string> UnreportedMatches { get; set; } = [];
+    /// <summary>The latest reported matches, oldest first: each is paid once.</summary>
+    [Id(16)] public List<string> ReportedMatches { get; set; } = [];
+    /// <summary>The referral of the friend in <see cref="ReferredBy"/> has been counted (or could no longer be).</summary>
+    [Id(17)] public bool ReferralSettled { get; set; }
+    /// <summary>The player's league, last played moments and rewards not yet sent.</summary>
+    [Id(30)] public Leaderboards.LeagueRecord League { get; set; } = new();
 }

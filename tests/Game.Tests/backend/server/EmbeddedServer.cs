@@ -23,7 +23,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
     public async Task<int> StartAsync(TimeProvider? clock = null, bool development = false)
     {
         _server = await ServerHost.StartAsync(
-            new ServerOptions { GatewayPort = 0, HealthPort = 0, SiloPort = 0, RoomPort = 0, Token = Token, DataFolder = _dataFolder, Development = development },
+            new ServerOptions { GatewayPort = 0, HealthPort = 0, SiloPort = 0, RoomPort = 0, Token = Token, DataFolder = _dataFolder, Development = development, MatchRecordWait = TimeSpan.FromSeconds(1) },
             services =>
             {
                 services.AddSingleton<Cricket.Server.Gateway.IGatewayTap>(Tap);

@@ -1,7 +1,8 @@
 using Game.Core;
 using Game.Field;
 using Game.Metagame.Quests;
-using static Game.Metagame.Quests.QuestObjectiveId;
+using Protocol.Quests;
+using static Protocol.Quests.QuestObjectiveId;
 
 namespace Game.Tests.Metagame.Quests;
 

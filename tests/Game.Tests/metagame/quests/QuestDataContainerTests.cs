@@ -1,6 +1,7 @@
 using Game.Core;
 using Game.Metagame.Quests;
-using static Game.Metagame.Quests.QuestObjectiveId;
+using Protocol.Quests;
+using static Protocol.Quests.QuestObjectiveId;
 
 namespace Game.Tests.Metagame.Quests;
 

@@ -1,4 +1,5 @@
 using Game.Metagame.Quests;
+using Protocol.Quests;
 
 namespace Game.Tests.Metagame.Quests;
 

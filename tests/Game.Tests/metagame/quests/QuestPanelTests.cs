@@ -3,7 +3,8 @@ using Engine;
 using Game.App;
 using Game.Core;
 using Game.Metagame.Quests;
-using static Game.Metagame.Quests.QuestObjectiveId;
+using Protocol.Quests;
+using static Protocol.Quests.QuestObjectiveId;
 using State = Game.Metagame.Quests.QuestItem_NewAsset.QuestItemState;
 
 namespace Game.Tests.Metagame.Quests;

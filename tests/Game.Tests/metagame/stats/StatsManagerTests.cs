@@ -118,4 +118,16 @@ public sealed class StatsManagerTests : IDisposable
         StatsManager.HandlePlayerStatsRequest(NetworkSerializer.GetProtobufByte(new ProtoRespPlayerStats { batting_Runs = "40", TossWin = "3", SeasonTossLoss = "2" }));
         Assert.Equal(("40", "3", "2"), (_stats.GetBattingRuns(), _stats.GetTossWin(), _stats.GetSeasonTossLoss()));
     }
+
+    [Fact]
+    public void ServerFiguresReplaceTheCountersPastADamagedOlderRecordAndTheOlderRecordIsNotWrittenAgain()
+    {
+        var key = (VexaDataCache.Insatnce!.GetRid() ?? "") + StatsManager.StoredStatsKey;
+        PlayerPrefWrapper.SetSecurePlayerPrefsStrings(key, "{damaged");
+        StatsManager.InitPlayerResponseStats(new ProtoRespPlayerStats { matches_Completed = "9" });
+
+        Assert.Equal("9", _stats.GetMatchesCompleted());
+        Assert.Contains(_host.Log.Messages, m => m.Contains("PlayerStats2,SaveStatsInPlayerPrefs   :{\"totalWins\":0,\"totalLoses\":0,\"totalMatchesPlayed\":0}", StringComparison.Ordinal));
+        Assert.Equal("{damaged", PlayerPrefWrapper.GetSecurePlayerPrefsString(key, ""));
+    }
 }

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Multiplayer.Hub;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 using GameApp.Shared;
 using GameApp.Shared.Hubs;
 using GameApp.Shared.MessagePackObjects;
@@ -129,8 +129,8 @@ public sealed class GameHubClientTests
 
     [Theory]
     [InlineData("JoinAsync", "C0", "typecode is null, struct not supported")]
-    [InlineData("JoinAsync", "96 A1 31 C0 C0 C0 C2 C0", "Unexpected MessagePack code 0xA1 at byte 1 where an integer was expected")]
-    [InlineData("SendMessageAsync", "01", "The empty result must be nil")]
+    [InlineData("JoinAsync", "96 A1 31 C0 C0 C0 C2 C0", "Unexpected msgpack code 161 (fixstr) encountered.")]
+    [InlineData("SendMessageAsync", "01", "Unexpected msgpack code 1 (positive fixint) encountered.")]
     public async Task An_answer_that_does_not_decode_fails_its_call_and_keeps_the_connection(string name, string payload, string error)
     {
         var hub = await ConnectAsync();
@@ -140,7 +140,7 @@ public sealed class GameHubClientTests
         _server.Send(frame.MessageId, frame.MethodId, payload);
 
         var failure = await Assert.ThrowsAsync<MessagePackSerializationException>(() => call.WaitAsync(TimeSpan.FromSeconds(5)));
-        Assert.Equal(error, failure.Message);
+        Assert.Equal(error, MPKSerializer.Cause(failure));
         var next = hub.LeaveAsync(Request);
         var leave = await _server.ReceiveAsync();
         _server.Send(leave.MessageId, leave.MethodId, "C0");
@@ -155,11 +155,13 @@ public sealed class GameHubClientTests
         _server.Send(null, 777, ResponseHex);
         _server.Send(null, FnvHash.Fnv1a32("OnJoin"), "A1 78"); // a text where a response belongs
         _server.SendRaw("94 01 02 03 04"); // not a hub frame at all
+        _server.SendRaw("93 01 02"); // cut before its payload
+        _server.SendRaw("92 CF 80 00 00 00 00 00 00 00 C0"); // a method id past 32 bits
         _server.Send(null, FnvHash.Fnv1a32("OnSendChatMessage"), "A1 78");
 
         Assert.Equal(("OnSendChatMessage", (object?)"x"), await _receiver.NextAsync());
         Assert.True(_receiver.Idle);
-        Assert.Equal(2, _log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Equal(4, _log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
     [Fact]

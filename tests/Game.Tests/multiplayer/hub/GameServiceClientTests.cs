@@ -1,5 +1,5 @@
 using Game.Multiplayer.Hub;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 using GameApp.Shared;
 using GameApp.Shared.Hubs;
 using GameApp.Shared.MessagePackObjects;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 using GameApp.Shared.MessagePackObjects;
 
 namespace Game.Tests.Multiplayer.Hub;
@@ -61,7 +61,7 @@ public sealed class HubObjectsTests
     public void Nil_in_place_of_an_object_fails(Type type, string hex)
     {
         var error = Assert.Throws<MessagePackSerializationException>(() => Decode(type, Hex.Bytes(hex)));
-        Assert.Equal(NilError, error.Message);
+        Assert.Equal(NilError, MPKSerializer.Cause(error));
     }
 
     [Fact]
@@ -90,7 +90,6 @@ public sealed class HubObjectsTests
         { "event id past 32 bits", typeof(MessageResponse), "91 CE 80 00 00 00" },
         { "time past 64 bits", typeof(RemainingTime), "92 C0 CF 80 00 00 00 00 00 00 00" },
         { "status as an integer", typeof(MessageRequest), "98 01 C0 C0 C0 C0 01 00 00" },
-        { "byte string as a text", typeof(MessageResponse), "93 01 C0 A1 78" },
         { "text as a byte string", typeof(MessageTest), "91 C4 01 31" },
         { "a float for an integer", typeof(RemainingTime), "92 C0 CB 00 00 00 00 00 00 00 00" },
         { "a 4 GB text header", typeof(MessageTest), "91 DB FF FF FF FF 61" },
@@ -107,6 +106,14 @@ public sealed class HubObjectsTests
     }
 
     [Fact]
+    public void A_text_in_place_of_a_byte_string_reads_as_its_utf8_bytes()
+    {
+        // The older MessagePack form had one raw type for both; the library reads it so.
+        Assert.Equal([0x78], MPKSerializer.Deseralize<MessageResponse>(Hex.Bytes("93 01 C0 A1 78")).MessageByte);
+        Assert.Throws<MessagePackSerializationException>(() => MPKSerializer.Deseralize<MessageTest>(Hex.Bytes("91 C4 01 31")));
+    }
+
+    [Fact]
     public void The_logging_pair_reports_a_failed_decode_by_its_flag_and_a_log_line()
     {
         var log = new CapturingLogSink();
@@ -117,7 +124,7 @@ public sealed class HubObjectsTests
         Assert.Equal((10, true), (response.EventId, response.Status));
         Assert.Null(MPKSerializer.SerializeClass(3.5));
         Assert.Equal(
-            [" MpkSerializer, DeseralizeClass Exception " + NilError, " MpkSerializer, SerializeClass Exception No MessagePack formatter for Double"],
+            [" MpkSerializer, DeseralizeClass Exception " + NilError, " MpkSerializer, SerializeClass Exception System.Double is not registered in resolver: " + typeof(MessagePackObjectsResolver)],
             log.Messages);
     }
 

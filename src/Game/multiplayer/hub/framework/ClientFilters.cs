@@ -1,4 +1,4 @@
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 
 namespace Game.Multiplayer.Hub;
 

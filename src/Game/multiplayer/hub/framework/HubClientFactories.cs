@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Engine;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 
 namespace Game.Multiplayer.Hub;
 

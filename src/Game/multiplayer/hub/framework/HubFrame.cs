@@ -1,4 +1,5 @@
-using Game.Multiplayer.Hub.MessagePack;
+using System.Buffers;
+using MessagePack;
 
 namespace Game.Multiplayer.Hub;
 
@@ -11,15 +12,30 @@ public sealed record HubFrame(int? MessageId, int MethodId, ReadOnlyMemory<byte>
 {
     public byte[] Encode()
     {
-        var writer = new MessagePackWriter();
+        var buffer = new ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
         writer.WriteArrayHeader(MessageId is null ? 2 : 3);
         if (MessageId is { } id) writer.Write(id);
         writer.Write(MethodId);
         writer.WriteRaw(Payload.Span);
-        return writer.ToArray();
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>The frame in the bytes; bytes that are not one fail with a <see cref="MessagePackSerializationException"/>.</summary>
     public static HubFrame Decode(ReadOnlyMemory<byte> bytes)
+    {
+        try
+        {
+            return Read(bytes);
+        }
+        catch (Exception e) when (e is EndOfStreamException or OverflowException or InsufficientExecutionStackException)
+        {
+            throw new MessagePackSerializationException($"A hub frame that does not read: {e.Message}", e);
+        }
+    }
+
+    private static HubFrame Read(ReadOnlyMemory<byte> bytes)
     {
         var reader = new MessagePackReader(bytes);
         var count = reader.ReadArrayHeader();
@@ -30,6 +46,8 @@ public sealed record HubFrame(int? MessageId, int MethodId, ReadOnlyMemory<byte>
             _ => throw new MessagePackSerializationException($"A hub frame has 2 or 3 elements, not {count}"),
         };
         var methodId = reader.ReadInt32();
-        return new HubFrame(messageId, methodId, reader.ReadRaw());
+        var start = (int)reader.Consumed;
+        reader.Skip();
+        return new HubFrame(messageId, methodId, bytes[start..(int)reader.Consumed]);
     }
 }

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 
 namespace Game.Multiplayer.Hub;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine;
-using Game.Multiplayer.Hub.MessagePack;
+using MessagePack;
 
 namespace GameApp.Shared.MessagePackObjects;
 
@@ -12,8 +12,10 @@ namespace GameApp.Shared.MessagePackObjects;
 /// </summary>
 public static class MPKSerializer
 {
-    public static readonly MessagePackSerializerOptions DefaultOptions =
-        new(new CompositeResolver(MessagePackObjectsResolver.Instance, StandardResolver.Instance));
+    /// <summary>The hub's formatters only, read as data from outside: nesting and collection sizes are bounded.</summary>
+    public static readonly MessagePackSerializerOptions DefaultOptions = MessagePackSerializerOptions.Standard
+        .WithResolver(MessagePackObjectsResolver.Instance)
+        .WithSecurity(MessagePackSecurity.UntrustedData);
 
     public static byte[] Serialize<T>(T t) => MessagePackSerializer.Serialize(t, DefaultOptions);
 
@@ -28,7 +30,7 @@ public static class MPKSerializer
         }
         catch (MessagePackSerializationException e)
         {
-            Log.Error($" MpkSerializer, SerializeClass Exception {e.Message}");
+            Log.Error($" MpkSerializer, SerializeClass Exception {Cause(e)}");
             return null;
         }
     }
@@ -43,9 +45,16 @@ public static class MPKSerializer
         }
         catch (MessagePackSerializationException e)
         {
-            Log.Error($" MpkSerializer, DeseralizeClass Exception {e.Message}");
+            Log.Error($" MpkSerializer, DeseralizeClass Exception {Cause(e)}");
             result = default;
             return false;
         }
+    }
+
+    /// <summary>What went wrong at the bottom: the library wraps it in a line naming only the type.</summary>
+    public static string Cause(Exception e)
+    {
+        while (e.InnerException is { } inner) e = inner;
+        return e.Message;
     }
 }

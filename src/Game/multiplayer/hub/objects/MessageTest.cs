@@ -1,9 +1,12 @@
+using MessagePack;
+
 namespace GameApp.Shared.MessagePackObjects;
 
 /// <summary>The answer of the test join; its event id is a text, unlike the other messages'.</summary>
+[MessagePackObject]
 public record struct MessageTest
 {
-    public string? EventId { get; set; }
-    public string? UserId { get; set; }
-    public string? RoomId { get; set; }
+    [Key(0)] public string? EventId { get; set; }
+    [Key(1)] public string? UserId { get; set; }
+    [Key(2)] public string? RoomId { get; set; }
 }
