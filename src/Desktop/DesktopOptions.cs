@@ -60,6 +60,9 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = 720;
     public bool Dev { get; private set; }
     public bool Uncapped { get; private set; }
+
+    /// <summary>Beside each screenshot, the list of texts that overlap another text or a button.</summary>
+    public bool ReportOverlaps { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSoundsDir { get; private set; }
@@ -110,6 +113,7 @@ public sealed class DesktopOptions
                 case "--height": o.Height = ParseCount(name, Value(), 180, MaxWindowSide); break;
                 case "--dev": o.Dev = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--overlaps": o.ReportOverlaps = true; break;
                 case "--seed": o.Seed = ParseCount(name, Value(), 0); break;
                 case "--gateway": o.Gateway = ParseEndpoint(name, Value()); break;
                 case "--room-server": o.RoomServer = ParseEndpoint(name, Value()); break;

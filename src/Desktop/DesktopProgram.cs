@@ -159,6 +159,7 @@ public sealed class DesktopProgram(DesktopOptions options, Action<World>? moreSc
             FixedFrameTime = options.Deterministic ? FixedFrameTime : null,
             UseWindowInput = script is null && options.Taps.Count == 0 && !options.Autoplay,
             Screenshots = options.Screenshots,
+            ReportOverlaps = options.ReportOverlaps,
             ExitAfterFrames = options.ExitAfter,
             Development = options.Dev,
         });

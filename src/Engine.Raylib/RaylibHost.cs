@@ -217,7 +217,15 @@ public sealed class RaylibHost
         var frame = World.Time.FrameCount;
         var screenshots = _options.Screenshots;
         for (var i = 0; i < screenshots.Count; i++)
-            if (screenshots[i].Frame == frame) Screenshot.Save(screenshots[i].Path);
+            if (screenshots[i].Frame == frame) TakeScreenshot(screenshots[i].Path);
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        Screenshot.Save(path);
+        if (!_options.ReportOverlaps) return;
+        var lines = UiOverlaps.Find(World).Select(o => o.ToString());
+        File.WriteAllLines(OverlapReport.PathFor(path), lines);
     }
 
     private void SortOverlays()

@@ -19,6 +19,9 @@ public sealed class RaylibHostOptions
     /// <summary>Frame number (from 1) and PNG path of each screenshot to write.</summary>
     public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
 
+    /// <summary>Beside each screenshot, a text file listing the texts on screen that overlap another text or a button.</summary>
+    public bool ReportOverlaps { get; init; }
+
     /// <summary>Closes cleanly after this many frames.</summary>
     public int? ExitAfterFrames { get; init; }
 

@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
 using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 using Desktop;
+using Engine.RaylibHost;
 
 namespace Showcase;
 
@@ -92,7 +94,7 @@ public static partial class Gallery
                 if (error is not null) failed.Add(job.Name);
             }
         });
-        File.WriteAllText(Path.Combine(folder, "index.html"), Index(jobs));
+        File.WriteAllText(Path.Combine(folder, "index.html"), Index(folder, jobs));
         Console.WriteLine($"{jobs.Sum(j => j.Frames.Count)} pictures in {folder}{(failed.Count > 0 ? $"; {failed.Count} runs failed" : "")}");
         return failed.Count == 0 ? 0 : 1;
     }
@@ -140,7 +142,7 @@ public static partial class Gallery
     private static string? RunJob(string folder, Job job)
     {
         var data = Path.Combine(Path.GetTempPath(), $"gallery-data-{Guid.NewGuid():N}");
-        var args = new List<string> { "--seed", "1", "--uncapped", "--data-dir", data, "--width", $"{job.Width}", "--height", $"{job.Height}" };
+        var args = new List<string> { "--seed", "1", "--uncapped", "--overlaps", "--data-dir", data, "--width", $"{job.Width}", "--height", $"{job.Height}" };
         args.AddRange(job.Args);
         if (!job.Args.Contains("--exit-after")) args.AddRange(["--exit-after", $"{job.Frames.Max() + 1}"]);
         foreach (var f in job.Frames) args.AddRange(["--screenshot", $"{f}:{Path.Combine(folder, Picture(job, f))}"]);
@@ -177,9 +179,11 @@ public static partial class Gallery
         return start;
     }
 
-    private static string Index(IEnumerable<Job> jobs)
+    /// <summary>Every picture, then the texts that overlap another text or a button, picture by picture.</summary>
+    private static string Index(string folder, IReadOnlyList<Job> jobs)
     {
         var html = new StringBuilder("<!doctype html><meta charset=utf-8><title>Gallery</title><style>body{background:#222;color:#eee;font:14px sans-serif}img{max-width:32%;margin:2px;vertical-align:top}</style>\n");
+        AppendOverlaps(html, folder, jobs);
         foreach (var group in jobs.GroupBy(j => j.Name))
         {
             html.Append(CultureInfo.InvariantCulture, $"<h2>{group.Key}</h2>\n");
@@ -188,6 +192,20 @@ public static partial class Gallery
                     html.Append(CultureInfo.InvariantCulture, $"<img src=\"{Picture(job, f)}\" title=\"{job.Width}x{job.Height} frame {f}\">\n");
         }
         return html.ToString();
+    }
+
+    private static void AppendOverlaps(StringBuilder html, string folder, IReadOnlyList<Job> jobs)
+    {
+        var found = (from job in jobs
+                     from f in job.Frames
+                     let report = OverlapReport.PathFor(Path.Combine(folder, Picture(job, f)))
+                     where File.Exists(report)
+                     from line in File.ReadAllLines(report)
+                     select (Picture: Picture(job, f), Line: line)).ToList();
+        html.Append(CultureInfo.InvariantCulture, $"<h2>Overlapping texts ({found.Count})</h2>\n<ul>\n");
+        foreach (var (picture, line) in found)
+            html.Append(CultureInfo.InvariantCulture, $"<li><a href=\"{picture}\">{picture}</a>: {WebUtility.HtmlEncode(line)}</li>\n");
+        html.Append("</ul>\n");
     }
 
     [GeneratedRegex(@"^# (\d+): (.+)$")]

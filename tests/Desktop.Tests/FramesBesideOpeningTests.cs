@@ -3,6 +3,7 @@ using Engine.RaylibHost;
 
 namespace Desktop.Tests;
 
+[Collection(InProcessWorld.Collection)]
 public class FramesBesideOpeningTests
 {
     [Theory]

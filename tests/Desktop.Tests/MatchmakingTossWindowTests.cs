@@ -12,7 +12,7 @@ public sealed class MatchmakingTossWindowTests
     /// <summary>Every tenth of a second from the fifth: the toss text shows for less than half a second before the toss screen opens.</summary>
     private static readonly int[] ShotFrames = [.. Enumerable.Range(50, ExitAfter / 6 - 49).Select(i => i * 6)];
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan Limit = ProgramRunner.HangLimit;
 
     [Fact]
     public async Task Two_windows_meet_in_random_matchmaking_one_wins_the_toss_and_both_reach_the_toss_screen()

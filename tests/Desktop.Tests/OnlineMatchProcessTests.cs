@@ -11,7 +11,7 @@ public sealed class OnlineMatchProcessTests : IDisposable
 {
     private const string Room = "process-test-room";
     private const int ExitAfter = 34000;
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(9);
+    private static readonly TimeSpan Limit = 2 * ProgramRunner.HangLimit;
     private readonly OnlineProcessRig _rig = new();
 
     public void Dispose() => _rig.Dispose();

@@ -16,96 +16,109 @@ namespace Desktop.Tests;
 /// of it kept. Once more in random play with one player's room link down for 10 s mid-match: both
 /// ends wait it out and play on to the same end. Buttons are tapped by name through the program's input as they show (`--tap`); what
 /// happened is read from the traces and from the server, and the screenshots are checked at each step.
+/// Each road is a class of its own, so that the three run side by side, each on its own rig.
 /// </summary>
-public sealed partial class OnlineRoadWindowTests
+public static partial class OnlineRoadWindowTests
 {
     /// <summary>A budget far past the match: an autoplayed window ends 3 s after the online result shows.</summary>
     private const int MatchFrames = 60 * 60 * 20;
 
-    /// <summary>Sign-in, the map, the tap on its online button and a few seconds on the dashboard.</summary>
-    private const int RelaunchFrames = 60 * 20;
+    /// <summary>Sign-in, the map, the tap on its online button, the league popups closed and a few seconds on the dashboard.</summary>
+    private const int RelaunchFrames = 60 * 30;
 
     /// <summary>Half a second apart through the menus, the invite popup and the toss, then every two seconds.</summary>
     private static readonly int[] MatchShots = [.. Every(30, 30, 6000), .. Every(6120, 120, MatchFrames)];
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(30);
+    private static readonly TimeSpan Limit = 3 * ProgramRunner.HangLimit;
 
     private static IEnumerable<int> Every(int from, int step, int to) => Enumerable.Range(0, (to - from) / step + 1).Select(i => from + i * step);
 
-    [Fact]
-    public async Task Two_players_meet_by_an_invite_link_play_a_whole_match_to_mirrored_results_and_a_relaunch_keeps_it()
+    /// <summary>By an invite link: one player invites, the other opens the link.</summary>
+    public sealed class ByInvite
     {
-        await using var rig = await StartWithTwoPlayersAsync();
-        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay",
-            "--tap", "MultiplayerButton", "--tap", "PlayWithFriendButton", "--tap", "YesButton");
-        var matchId = WaitForInvite(a, rig);
-        var b = rig.StartWindow("b", MatchFrames, MatchShots, "--realtime", "--autoplay", "--invite", LinkOf(matchId), "--tap", "MultiplayerButton");
-        var results = FinishTheMatch(rig, a, b);
-        foreach (var player in Players) AssertMapShot(rig, player);
-        AssertDashboard(ShotBeforeTap(rig, "a", "PlayWithFriendButton"), "a");
-        var popup = ShotBeforeTap(rig, "a", "YesButton");
-        Assert.True(ShotRegions.Orange(popup, 0.33, 0.47, 0.57, 0.63) > 0.7 && ShotRegions.Orange(popup, 0.53, 0.67, 0.57, 0.63) > 0.7, "a: no yes and no buttons of the shared invite");
-
-        // A new player's record first, so that the players' records read next already hold it wherever it shows.
-        var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
-        var records = await ReadRecordsAsync(rig, results);
-        foreach (var record in records)
+        [Fact]
+        public async Task Two_players_meet_by_an_invite_link_play_a_whole_match_to_mirrored_results_and_a_relaunch_keeps_it()
         {
-            // A friend's match is unranked: it pays no trophies and moves no quest.
-            Assert.Equal(0, record.Trophies);
-            Assert.Equal(fresh.Quests, record.Quests);
+            await using var rig = await StartWithTwoPlayersAsync();
+            var a = rig.StartWindow("a", MatchFrames, MatchShots, ["--realtime", "--autoplay",
+                "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "PlayWithFriendButton", "--tap", "YesButton"]);
+            var matchId = WaitForInvite(a, rig);
+            var b = rig.StartWindow("b", MatchFrames, MatchShots, "--realtime", "--autoplay", "--invite", LinkOf(matchId), "--tap", "MultiplayerButton");
+            var results = FinishTheMatch(rig, a, b);
+            foreach (var player in Players) AssertMapShot(rig, player);
+            AssertDashboard(ShotBeforeTap(rig, "a", "PlayWithFriendButton"), "a");
+            var popup = ShotBeforeTap(rig, "a", "YesButton");
+            Assert.True(ShotRegions.Orange(popup, 0.33, 0.47, 0.57, 0.63) > 0.7 && ShotRegions.Orange(popup, 0.53, 0.67, 0.57, 0.63) > 0.7, "a: no yes and no buttons of the shared invite");
+
+            // A new player's record first, so that the players' records read next already hold it wherever it shows.
+            var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
+            var records = await ReadRecordsAsync(rig, results);
+            foreach (var record in records)
+            {
+                // A friend's match is unranked: it pays no trophies and moves no quest.
+                Assert.Equal(0, record.Trophies);
+                Assert.Equal(fresh.Quests, record.Quests);
+            }
+            await AssertARelaunchKeepsAsync(rig, records, ranked: false);
         }
-        await AssertARelaunchKeepsAsync(rig, records);
     }
 
-    [Fact]
-    public async Task Two_players_meet_in_random_play_and_the_result_pays_trophies_both_leaderboards_show_and_moves_the_quests_it_counts()
+    /// <summary>In random play, ranked.</summary>
+    public sealed class InRandomPlay
     {
-        await using var rig = await StartWithTwoPlayersAsync();
-        var results = PlayInRandomPlay(rig);
-        foreach (var player in Players)
+        [Fact]
+        public async Task Two_players_meet_in_random_play_and_the_result_pays_trophies_both_leaderboards_show_and_moves_the_quests_it_counts()
         {
-            AssertMapShot(rig, player);
-            AssertDashboard(ShotBeforeTap(rig, player, "PlayButton"), player);
-        }
+            await using var rig = await StartWithTwoPlayersAsync();
+            var results = PlayInRandomPlay(rig);
+            foreach (var player in Players)
+            {
+                AssertMapShot(rig, player);
+                AssertDashboard(ShotBeforeTap(rig, player, "PlayButton"), player);
+            }
 
-        // A new player's record first, so that the players' records read next already hold it wherever it shows.
-        var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
-        var records = await ReadRecordsAsync(rig, results);
-        AssertTrophiesByResult(records, results);
-        AssertQuestsTheResultCounts(fresh, records, results);
-        await AssertARelaunchKeepsAsync(rig, records);
+            // A new player's record first, so that the players' records read next already hold it wherever it shows.
+            var fresh = await ServerRecord.ReadAsDeviceAsync(rig.GatewayPort, Guid.NewGuid().ToString("N"));
+            var records = await ReadRecordsAsync(rig, results);
+            AssertTrophiesByResult(records, results);
+            AssertQuestsTheResultCounts(fresh, records, results);
+            await AssertARelaunchKeepsAsync(rig, records, ranked: true);
+        }
     }
 
-    /// <summary>
-    /// The random road once more with b's room link down for 10 s after the fourth ball of the first
-    /// innings: both ends show the connection-lost popup while it is down (b reconnecting, a waiting
-    /// for its opponent), the popup goes when the match resumes, and the match plays on to its end
-    /// with mirrored results, one score sequence and one ranked match in each server record.
-    /// </summary>
-    [Fact]
-    public async Task A_player_whose_link_drops_for_10_s_mid_match_comes_back_and_the_match_plays_on_to_mirrored_results()
+    /// <summary>In random play with one room link down for a while.</summary>
+    public sealed class WithALinkDrop
     {
-        await using var rig = await StartWithTwoPlayersAsync();
-        var results = PlayInRandomPlay(rig, "--drop-link-after", $"{DropAfterDeliveries}:{DropSeconds}");
-        var downFor = LinkDownSeconds(rig, "b");
-        Assert.InRange(downFor, DropSeconds, DropSeconds + 2);
-        foreach (var (player, learns) in LearnsOfTheDrop)
+        /// <summary>
+        /// The random road once more with b's room link down for 10 s after the fourth ball of the first
+        /// innings: both ends show the connection-lost popup while it is down (b reconnecting, a waiting
+        /// for its opponent), the popup goes when the match resumes, and the match plays on to its end
+        /// with mirrored results, one score sequence and one ranked match in each server record.
+        /// </summary>
+        [Fact]
+        public async Task A_player_whose_link_drops_for_10_s_mid_match_comes_back_and_the_match_plays_on_to_mirrored_results()
         {
-            Assert.Empty(rig.Events(player, "EVENT_RECONNECTION_TIME_OUT"));
-            var learnt = EventTrace.Frame(rig.Events(player, learns).Single());
-            var resumed = rig.Events(player, "EVENT_RECONNECTED");
-            Assert.True(resumed.Count == 1 && EventTrace.Frame(resumed[0]) > learnt, $"{player}: resumed {resumed.Count} times, not once after the drop");
-            var outcomes = rig.Events(player, "EVENT_OUTCOME_UPDATE");
-            Assert.Equal(DropAfterDeliveries, outcomes.Count(e => EventTrace.Frame(e) <= learnt));
-            Assert.Equal(WholeMatchDeliveries, outcomes.Count);
-            // One start per delivery: a resume that started the next ball beside the interrupted one's end ran the handshake twice.
-            Assert.Equal(WholeMatchDeliveries, rig.Events(player, "EVENT_BOTH_READY_DELIVERY").Count);
-        }
-        AssertDropShots(rig);
+            await using var rig = await StartWithTwoPlayersAsync();
+            var results = PlayInRandomPlay(rig, "--drop-link-after", $"{DropAfterDeliveries}:{DropSeconds}");
+            var downFor = LinkDownSeconds(rig, "b");
+            Assert.InRange(downFor, DropSeconds, DropSeconds + 2);
+            foreach (var (player, learns) in LearnsOfTheDrop)
+            {
+                Assert.Empty(rig.Events(player, "EVENT_RECONNECTION_TIME_OUT"));
+                var learnt = EventTrace.Frame(rig.Events(player, learns).Single());
+                var resumed = rig.Events(player, "EVENT_RECONNECTED");
+                Assert.True(resumed.Count == 1 && EventTrace.Frame(resumed[0]) > learnt, $"{player}: resumed {resumed.Count} times, not once after the drop");
+                var outcomes = rig.Events(player, "EVENT_OUTCOME_UPDATE");
+                Assert.Equal(DropAfterDeliveries, outcomes.Count(e => EventTrace.Frame(e) <= learnt));
+                Assert.Equal(WholeMatchDeliveries, outcomes.Count);
+                // One start per delivery: a resume that started the next ball beside the interrupted one's end ran the handshake twice.
+                Assert.Equal(WholeMatchDeliveries, rig.Events(player, "EVENT_BOTH_READY_DELIVERY").Count);
+            }
+            AssertDropShots(rig);
 
-        var records = await ReadRecordsAsync(rig, results);
-        AssertTrophiesByResult(records, results);
+            var records = await ReadRecordsAsync(rig, results);
+            AssertTrophiesByResult(records, results);
+        }
     }
 
     private const int DropAfterDeliveries = 4;
@@ -157,18 +170,24 @@ public sealed partial class OnlineRoadWindowTests
     /// </summary>
     private static string[] PlayInRandomPlay(OnlineServerRig rig, params string[] extraForB)
     {
-        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
+        string[] start = ["--realtime", "--autoplay", "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "PlayButton"];
+        var a = rig.StartWindow("a", MatchFrames, MatchShots, start);
         Thread.Sleep(TimeSpan.FromSeconds(3));
-        var b = rig.StartWindow("b", MatchFrames, MatchShots, ["--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton", .. extraForB]);
+        var b = rig.StartWindow("b", MatchFrames, MatchShots, [.. start, .. extraForB]);
         return FinishTheMatch(rig, a, b);
     }
 
-    /// <summary>A ranked result pays trophies by result, shown in the player's own leaderboard row and in both players' top ten.</summary>
+    /// <summary>
+    /// A ranked result pays trophies by the server's record of the match, which the windows' mirrored
+    /// results match, and nothing in the season's break; shown in the player's own leaderboard row
+    /// and in both players' top ten.
+    /// </summary>
     private static void AssertTrophiesByResult(ServerRecord[] records, string[] results)
     {
+        var inBreak = Cricket.Server.Grains.Leaderboards.SeasonSchedule.At(DateTimeOffset.UtcNow).IsSeasonCooldownTimeEnabled;
         for (var i = 0; i < 2; i++)
         {
-            Assert.Equal(TrophiesFor[results[i]], records[i].Trophies);
+            Assert.Equal(inBreak ? 0 : TrophiesFor[results[i]], records[i].Trophies);
             Assert.Equal(records[i].Trophies.ToString(System.Globalization.CultureInfo.InvariantCulture), records[i].OwnRow.Trophies);
             foreach (var reader in records) Assert.True(records[i].Trophies == 0 || reader.TopTenShows(records[i]), $"the top ten miss a player: {reader.Kept}");
         }
@@ -238,7 +257,11 @@ public sealed partial class OnlineRoadWindowTests
         return results!;
     }
 
-    /// <summary>Both players' server records, whose statistics count the match by its result.</summary>
+    /// <summary>
+    /// Both players' server records, whose statistics count the match by its result and by its balls:
+    /// the server counts them from its own record of the relayed outcomes (it stores none of the
+    /// game's figures), and they equal the figures each window counted of the match it played.
+    /// </summary>
     private static async Task<ServerRecord[]> ReadRecordsAsync(OnlineServerRig rig, string[] results)
     {
         var records = new[] { await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("a")), await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("b")) };
@@ -247,22 +270,39 @@ public sealed partial class OnlineRoadWindowTests
             var stats = records[i].Stats;
             Assert.True(stats is { matches_Completed: "1" } && (results[i] == Won ? stats.matches_Win : stats.matches_Loss) == "1",
                 $"the server's statistics miss the match: {records[i].Kept}");
+            Assert.Equal(PlayedFigures(rig, Players[i]), new[] { stats.batting_Runs, stats.batting_SixCount, stats.batting_FourCount,
+                stats.batting_BoundaryCount, stats.batting_OneRunCount, stats.batting_WicketsCount, stats.bowling_Runs });
         }
         return records;
     }
 
+    /// <summary>The window's own figures of its match (its game-over table): runs, sixes, fours, boundaries, singles, wickets taken, runs given.</summary>
+    private static string?[] PlayedFigures(OnlineServerRig rig, string player)
+    {
+        var table = rig.Events(player, "EVENT_GAME_OVER").Single().GetProperty("payload");
+        var balls = table.GetProperty("localPlayerBowlData").EnumerateArray().Select(b => b.GetString()).ToList();
+        int Count(string run) => balls.Count(b => b == run);
+        int[] figures = [table.GetProperty("localPlayerRuns").GetInt32(), Count("6"), Count("4"), Count("6") + Count("4"), Count("1"),
+            table.GetProperty("localPlayerWicketTaken").GetInt32(), table.GetProperty("localPlayerRunGiven").GetInt32()];
+        return [.. figures.Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+    }
+
     /// <summary>The server and both players start again on the same data: the players reach the dashboard and the server's records are as they were.</summary>
-    private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records)
+    private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records, bool ranked)
     {
         await rig.RestartServerAsync();
-        var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames), "--realtime", "--tap", "MultiplayerButton")).ToArray();
+        var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames),
+            ["--realtime", "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: ranked)])).ToArray();
         AssertClean(rig, rig.Finish("a", relaunched[0], Limit), rig.Finish("b", relaunched[1], Limit));
         for (var i = 0; i < 2; i++)
         {
             var player = Players[i];
             Assert.Equal(records[i].Kept, (await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir(player))).Kept);
             var dashboard = rig.Events(player, "SceneLoaded").Last(e => e.GetProperty("payload").GetProperty("scene").GetString() == VexalineStrings.MainMenuScene);
-            AssertDashboard(ShotAfter(rig, player, EventTrace.Frame(dashboard) + 120), player);
+            // The dashboard as the league popups left it (each closed by a tap), or as it arrived.
+            var closed = rig.Events(player, ButtonTaps.TraceName).Where(e => e.GetProperty("payload").GetString() == "CloseButton").Select(EventTrace.Frame).ToList();
+            Assert.Equal(LeaguePopupTaps.Count(ranked), closed.Count);
+            AssertDashboard(ShotAfter(rig, player, (closed.Count > 0 ? closed.Max() : EventTrace.Frame(dashboard)) + 120), player);
         }
     }
 
@@ -274,7 +314,7 @@ public sealed partial class OnlineRoadWindowTests
     /// <summary>The match id of the server's invite, from the inviting program's log of its reply.</summary>
     private static string WaitForInvite(ProgramRunner.Running inviter, OnlineServerRig rig)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromMinutes(6);
+        var until = DateTime.UtcNow + ProgramRunner.HangLimit;
         while (DateTime.UtcNow < until)
         {
             if (InviteReply().Match(inviter.OutputSoFar) is { Success: true } m) return m.Groups[1].Value;

@@ -40,27 +40,21 @@ internal sealed class PreparedPlayer : IDisposable
 
     /// <summary>Writes the folder: signed in, <paramref name="name"/> typed in the tutorial, the first four levels won, full lives.</summary>
     /// <param name="seed">The run's random source, which also makes the installation id: players of one test need their own.</param>
-    /// <remarks>Runs with no synchronization context, as the program does (see <see cref="RoadPlay.Record"/>).</remarks>
+    /// <remarks>Runs alone among the test process's worlds and with no synchronization context (see <see cref="InProcessWorld"/>).</remarks>
     /// <param name="pastOnlineOnboarding">
     /// Also the guided first online matches finished, as the dashboard keeps it (its completed step
     /// in the preferences): the tour cannot be played through yet, since its quest stage waits for
     /// a panel that is not built.
     /// </param>
-    public static void Write(string dataDir, string name, int seed, bool pastOnlineOnboarding = false)
+    public static void Write(string dataDir, string name, int seed, bool pastOnlineOnboarding = false) => InProcessWorld.RunWithoutContext(() =>
     {
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            using var player = new PreparedPlayer(dataDir, seed);
-            player.SignInAndPlayTheTutorial(name);
-            player.WinLevels();
-            FillLives();
-            if (pastOnlineOnboarding) FinishOnlineOnboarding();
-            player._host.Step(10);
-        }
-        finally { SynchronizationContext.SetSynchronizationContext(context); }
-    }
+        using var player = new PreparedPlayer(dataDir, seed);
+        player.SignInAndPlayTheTutorial(name);
+        player.WinLevels();
+        FillLives();
+        if (pastOnlineOnboarding) FinishOnlineOnboarding();
+        player._host.Step(10);
+    });
 
     public void Dispose()
     {

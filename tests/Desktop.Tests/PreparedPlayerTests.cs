@@ -7,6 +7,7 @@ namespace Desktop.Tests;
 /// The prepared player's folder holds what playing the same road writes: the save's inventory and
 /// stars and every preference, apart from times, ids and the sign-in (the played road skips it).
 /// </summary>
+[Collection(InProcessWorld.Collection)]
 public sealed class PreparedPlayerTests : IDisposable
 {
     private readonly string _folder = ProgramRunner.TempFolder();

@@ -4,8 +4,9 @@ using Desktop;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Runs the built program (or the showcase, which adds the demo scenes) as its own process, on a
-/// display of its own when the machine has none.
+/// Runs the built program (or the showcase, which adds the demo scenes) as its own process; a window
+/// on an Xvfb display of its own, even where the machine has one, so that windows of tests running
+/// side by side never share a screen.
 /// </summary>
 public static class ProgramRunner
 {
@@ -13,7 +14,14 @@ public static class ProgramRunner
 
     public const string GameProgram = "Desktop.dll", ShowcaseProgram = "Showcase.dll";
 
-    public static Result Run(bool needsDisplay, params string[] args) => Run(TimeSpan.FromMinutes(2), needsDisplay, args);
+    /// <summary>
+    /// How long a run may take before it counts as hung. Limits are hang guards, never a measure: a
+    /// run of a set number of frames takes as long as its share of the machine allows, and beside
+    /// the other tests' windows on a busy machine that share is small.
+    /// </summary>
+    public static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(10);
+
+    public static Result Run(bool needsDisplay, params string[] args) => Run(HangLimit, needsDisplay, args);
 
     /// <summary>Runs the program and kills it when it has not exited within the limit.</summary>
     public static Result Run(TimeSpan limit, bool needsDisplay, params string[] args)
@@ -26,7 +34,7 @@ public static class ProgramRunner
     public static Result RunShowcase(bool needsDisplay, params string[] args)
     {
         using var running = Start(ShowcaseProgram, needsDisplay, args);
-        return running.Finish(TimeSpan.FromMinutes(2));
+        return running.Finish(HangLimit);
     }
 
     /// <summary>A running program whose output is being collected.</summary>
@@ -103,7 +111,7 @@ public static class ProgramRunner
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var a in args) start.ArgumentList.Add(a);
 
-        var display = needsDisplay ? VirtualDisplay.StartIfNeeded() : null;
+        var display = needsDisplay ? VirtualDisplay.Start() : null;
         display?.Use(start);
         try
         {

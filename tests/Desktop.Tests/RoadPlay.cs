@@ -39,42 +39,25 @@ internal sealed class RoadPlay : IDisposable
     }
 
     /// <summary>The recorded script of the whole road over a fresh data folder, and the error lines the game logged on it.</summary>
-    /// <remarks>
-    /// The play runs with no synchronization context, as the program does: continuations the game
-    /// leaves waiting when the world is disposed then belong to no one, where the test runner's
-    /// context would wait for them for ever.
-    /// </remarks>
-    public static (string Script, IReadOnlyList<string> Errors) Record(string dataDir)
+    public static (string Script, IReadOnlyList<string> Errors) Record(string dataDir) => InProcessWorld.RunWithoutContext<(string, IReadOnlyList<string>)>(() =>
     {
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            using var play = new RoadPlay(dataDir);
-            play.Play();
-            var errors = play._log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
-            return (play._recorder.ToScript(), errors);
-        }
-        finally { SynchronizationContext.SetSynchronizationContext(context); }
-    }
+        using var play = new RoadPlay(dataDir);
+        play.Play();
+        var errors = play._log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        return (play._recorder.ToScript(), errors);
+    });
 
     /// <summary>
     /// The road, then on until online play opens: level 2 batted, the bowling tutorial bowled, level 4
     /// batted, with every story line and reward on the way; the data folder then holds the played
     /// progress. It plays in a 1920×1080 window, the size the bowling tutorial's swipes are made for.
     /// </summary>
-    public static void PlayToOnline(string dataDir)
+    public static void PlayToOnline(string dataDir) => InProcessWorld.RunWithoutContext(() =>
     {
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            using var play = new RoadPlay(dataDir, 1920, 1080);
-            play.Play();
-            play.PlayOnToOnline();
-        }
-        finally { SynchronizationContext.SetSynchronizationContext(context); }
-    }
+        using var play = new RoadPlay(dataDir, 1920, 1080);
+        play.Play();
+        play.PlayOnToOnline();
+    });
 
     private void PlayOnToOnline()
     {

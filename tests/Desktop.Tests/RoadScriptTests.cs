@@ -9,6 +9,7 @@ namespace Desktop.Tests;
 /// (<c>WRITE_ROAD_SCRIPT=1 dotnet test tests/Desktop.Tests --filter RoadScript</c>), then run the
 /// window road.
 /// </summary>
+[Collection(InProcessWorld.Collection)]
 public class RoadScriptTests
 {
     [Fact]

@@ -85,7 +85,7 @@ public class RoadWindowTests
     private static Trace Run(string folder, string data, string name, string[] args)
     {
         var trace = Path.Combine(folder, name + ".jsonl");
-        var run = ProgramRunner.Run(TimeSpan.FromMinutes(10), true,
+        var run = ProgramRunner.Run(3 * ProgramRunner.HangLimit, true,
             ["--uncapped", "--seed", $"{RoadPlay.Seed}", "--width", $"{Width}", "--height", $"{Height}", "--data-dir", data, "--trace-events", trace, .. args]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var events = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();

@@ -5,6 +5,7 @@ using GameApp.Shared.Services;
 
 namespace Desktop.Tests;
 
+[Collection(InProcessWorld.Collection)]
 public class StartScenesTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Desktop.Tests;
 
+[Collection(InProcessWorld.Collection)]
 public class StartupJitProfileTests
 {
     [Fact]

@@ -31,17 +31,18 @@ public class WindowTests
     }
 
     /// <summary>Where a scene's camera puts the picked object after that many frames, in PNG pixels (rows from the top).</summary>
-    internal static (int X, int Y, float WorldX) Projected(string scene, int frames, int width, int height, Func<IEnumerable<GameObject>, GameObject> pick)
-    {
-        using var host = new HeadlessHost(width: width, height: height);
-        StartScenes.Register(host.World);
-        ShowcaseScenes.Register(host.World);
-        host.World.Scenes.LoadSceneAsync(scene);
-        host.Step(frames);
-        var target = pick(host.World.AllObjects(false));
-        var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
-        return ((int)screen.X, height - 1 - (int)screen.Y, target.Transform.Position.X);
-    }
+    internal static (int X, int Y, float WorldX) Projected(string scene, int frames, int width, int height, Func<IEnumerable<GameObject>, GameObject> pick) =>
+        InProcessWorld.Run(() =>
+        {
+            using var host = new HeadlessHost(width: width, height: height);
+            StartScenes.Register(host.World);
+            ShowcaseScenes.Register(host.World);
+            host.World.Scenes.LoadSceneAsync(scene);
+            host.Step(frames);
+            var target = pick(host.World.AllObjects(false));
+            var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
+            return ((int)screen.X, height - 1 - (int)screen.Y, target.Transform.Position.X);
+        });
 
     /// <summary>Some pixel within two of (x, y) has the hue of the colour, lit or shaded.</summary>
     internal static bool NearColour(Png png, int x, int y, Color colour)

@@ -5,7 +5,7 @@ namespace Engine.Tests;
 
 public sealed class UiTests
 {
-    private static Canvas NewCanvas(string name, int order)
+    internal static Canvas NewCanvas(string name, int order)
     {
         var rt = RectTransform.Create(name);
         rt.GameObject.AddComponent<CanvasScaler>();

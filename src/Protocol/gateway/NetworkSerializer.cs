@@ -24,10 +24,15 @@ public static class NetworkSerializer
     }
 
     /// <summary>The encoding in an array of exactly its length; an encoding failure reaches the caller.</summary>
-    public static byte[] GetProtobufByte<T>(T item)
+    public static byte[] GetProtobufByte<T>(T item) => Encode(stream => Serializer.Serialize(stream, item));
+
+    /// <summary>As <see cref="GetProtobufByte{T}"/>, for a record known only at run time.</summary>
+    public static byte[] GetProtobufByteOf(object item) => Encode(stream => Serializer.NonGeneric.Serialize(stream, item));
+
+    private static byte[] Encode(Action<Stream> write)
     {
         using var stream = new MemoryStream();
-        Serializer.Serialize(stream, item);
+        write(stream);
         return stream.ToArray();
     }
 

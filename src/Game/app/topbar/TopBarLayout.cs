@@ -27,7 +27,7 @@ public static class TopBarLayout
         var coins = Chip(bar, "Coins", new Vector2(-780, -55), new Vector2(280, 80));
         var lives = Chip(bar, "Lives", new Vector2(-470, -55), new Vector2(260, 80));
         var settings = TopButton(bar, "SettingsButton", "Settings", new Vector2(820, -55));
-        var feedback = TopButton(bar, "FeedbackButton", "Group", new Vector2(580, -55));
+        var feedback = TopButton(bar, "FeedbackButton", FeedbackLabel, new Vector2(580, -55));
         var blocker = RectTransform.Create("UiBlocker", bar);
         blocker.Stretch();
         blocker.GameObject.AddComponent<Blocker>();
@@ -67,12 +67,15 @@ public static class TopBarLayout
         top.coinsCount = UiFactory.AddText(WithIcon(coins, UiKit.CoinIcon), "CoinCount", "0", 44, CountPlace, new Vector2(200, 70));
         top.currentLifeText = UiFactory.AddText(WithIcon(lives, UiKit.LifeIcon), "LifeCount", "0/10", 44, CountPlace, new Vector2(190, 70));
         TopButton(bar, "ReferButton", "Invite", new Vector2(340, -55)).OnClick.AddListener(top.OnReferAfriendClicked);
-        TopButton(bar, "FeedbackButton", "Group", new Vector2(580, -55)).OnClick.AddListener(top.OnClickFeedback);
+        TopButton(bar, "FeedbackButton", FeedbackLabel, new Vector2(580, -55)).OnClick.AddListener(top.OnClickFeedback);
         TopButton(bar, "SettingsButton", "Settings", new Vector2(820, -55)).OnClick.AddListener(top.SettingsClicked);
         timer.GameObject.SetActive(false);
         bar.GameObject.SetActive(true);
         return top;
     }
+
+    /// <summary>The button opens the players' group page: its label says whose group it is.</summary>
+    public const string FeedbackLabel = "Fan group";
 
     private static Button TopButton(RectTransform bar, string name, string label, Vector2 position)
     {

@@ -1,5 +1,3 @@
-using Engine;
-using ProtoBuf;
 using VexalineApiInternal.Utils;
 
 /// <summary>Conversions for game-server message records and big-endian integer packing.</summary>
@@ -14,20 +12,10 @@ public static class NetworkUtility
 
     public static byte[] Serialize<T>(T? item) => GetProtobufByteGameServer(item);
 
-    public static byte[] Serialize(object? item)
-    {
-        if (item is null) return [0];
-        using var stream = new MemoryStream();
-        Serializer.NonGeneric.Serialize(stream, item);
-        return stream.ToArray();
-    }
+    public static byte[] Serialize(object? item) => item is null ? [0] : NetworkSerializer.GetProtobufByteOf(item);
 
-    public static T? ConvertToprotobufStruct<T>(byte[]? receivedPacket) where T : class
-    {
-        var result = NetworkSerializer.TryDecode<T>(receivedPacket, out var error);
-        if (error is not null) Log.Error("ConvertToprotobufStruct exception " + error.Message);
-        return result;
-    }
+    public static T? ConvertToprotobufStruct<T>(byte[]? receivedPacket) where T : class =>
+        VexaNetSerializer.DecodeOrLog<T>(receivedPacket, "ConvertToprotobufStruct exception ");
 
     public static T? Deseralize<T>(byte[]? receivedPacket) where T : class => ConvertToprotobufStruct<T>(receivedPacket);
 

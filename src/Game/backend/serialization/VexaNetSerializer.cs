@@ -14,10 +14,13 @@ public static class VexaNetSerializer
 {
     public static byte[] GetProtobufByte<T>(T item) => NetworkSerializer.GetProtobufByte(item);
 
-    public static T? GetProtoBufStruct<T>(byte[]? receivedPacket) where T : class
+    public static T? GetProtoBufStruct<T>(byte[]? receivedPacket) where T : class => DecodeOrLog<T>(receivedPacket, "Exception ");
+
+    /// <summary>The decoded record, or none after one log line: the prefix, then what went wrong.</summary>
+    internal static T? DecodeOrLog<T>(byte[]? receivedPacket, string logPrefix) where T : class
     {
         var result = NetworkSerializer.TryDecode<T>(receivedPacket, out var error);
-        if (error is not null) Log.Error("Exception " + error.Message);
+        if (error is not null) Log.Error(logPrefix + error.Message);
         return result;
     }
 

@@ -232,8 +232,10 @@ public static class CareerMapScene
         locked.GetComponent<Image>()!.Color = LevelIconUi.LockedColor;
         var caption = locked.GetComponentInChildren<Text>(true)!;
         caption.FontSize = UiKit.Type.Caption + 4f; // "Unlocks at Level 5" fits at the smallest window too
-        var settings = UiFactory.AddButton(canvas, "SettingsButton", "Settings", new Vector2(220, -420), new Vector2(380, 100));
-        settings.OnClick.AddListener(() => ScreenManager.Instance?.ChangeScreen(Screen.Settings, ScreenType.Additive, false));
+        // The locked twin says what it unlocks above its caption.
+        var lockedRect = locked.GetComponent<RectTransform>()!;
+        caption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -22);
+        UiFactory.AddText(lockedRect, "LockedTitle", "Play online", UiKit.Type.Caption + 4f, new Vector2(0, 22), new Vector2(360, 48));
         UiFactory.AddButton(canvas, "ReplayTutorialButton", "Tutorial", new Vector2(660, -420), new Vector2(380, 100)).OnClick.AddListener(map.OnClickReplayTutorial);
         map.onlineButtons = [online.GameObject];
         map.onlineButtonsLockedState = [locked.GameObject];

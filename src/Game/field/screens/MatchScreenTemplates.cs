@@ -46,12 +46,12 @@ public static class MatchScreenTemplates
         s.currentScore = Label(board, "Score", "", 64, new Vector2(-560, 20), 360);
         s.currentRunRate = Label(board, "BallsFaced", "", 30, new Vector2(-560, -50), 360);
         // Each batter's runs with a label in front, so the two bare figures read as the batters'.
-        Label(board, "Batter1Label", "BATTER 1", 26, new Vector2(-315, 30), 130);
-        Label(board, "Batter2Label", "BATTER 2", 26, new Vector2(-315, -30), 130);
-        s.youRuns = Label(board, "Batter1", "", 36, new Vector2(-215, 30), 50);
-        s.player2Runs = Label(board, "Batter2", "", 36, new Vector2(-215, -30), 50);
-        s.targetNameText = Label(board, "TargetLabel", "NEED", 30, new Vector2(-120, 45), 140);
-        s.runsNeeded = Label(board, "RunsNeeded", "", 54, new Vector2(-120, -15), 140);
+        Label(board, "Batter1Label", "BATTER 1", 24, new Vector2(-315, 30), 130);
+        Label(board, "Batter2Label", "BATTER 2", 24, new Vector2(-315, -30), 130);
+        s.youRuns = Label(board, "Batter1", "", 36, new Vector2(-205, 30), 80);
+        s.player2Runs = Label(board, "Batter2", "", 36, new Vector2(-205, -30), 80);
+        s.targetNameText = Label(board, "TargetLabel", "NEED", 30, new Vector2(-100, 45), 120);
+        s.runsNeeded = Label(board, "RunsNeeded", "", 54, new Vector2(-100, -15), 120);
         s.ballPreText = Label(board, "BallsLabel", "BALLS LEFT", 30, new Vector2(40, 45), 180);
         s.ballsLeft = Label(board, "BallsLeft", "", 54, new Vector2(40, -15), 160);
         s.bowlerType = Label(board, "BowlerType", "", 30, new Vector2(560, 50), 320);
@@ -91,9 +91,7 @@ public static class MatchScreenTemplates
     {
         var box = Box(parent, name, position, new Vector2(420, 70), Slot);
         Label(box, "Label", label, 36, new Vector2(-80, 0), 220);
-        var check = Box(box, "Check", new Vector2(150, 0), new Vector2(60, 50), Bowled);
-        var toggle = box.GameObject.AddComponent<Toggle>();
-        toggle.CheckGraphic = check.GameObject.GetComponent<Image>();
+        var toggle = SwitchLook.Add(box, new Vector2(130, 0));
         toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }

@@ -5,8 +5,8 @@ using Game.Presentation.Art;
 public sealed record LeaderBoardSpriteHolder(Sprite defaultBg, Sprite myAnimationSprite, Sprite mySprite)
 {
     /// <summary>The row body's: the kit's raised panel, gold while blinking, the accent at rest.</summary>
-    public static LeaderBoardSpriteHolder Rows => new(UiKit.ButtonFace(UiKit.Palette.PanelRaised), UiKit.ButtonFace(UiKit.Palette.Gold), UiKit.ButtonFace(UiKit.Palette.Accent));
+    public static LeaderBoardSpriteHolder Rows => new(UiKit.PanelFace(UiKit.Palette.PanelRaised), UiKit.PanelFace(UiKit.Palette.Gold), UiKit.PanelFace(UiKit.Palette.Accent));
 
-    /// <summary>The band behind the row's texts: darker shades of the same.</summary>
-    public static LeaderBoardSpriteHolder Texts => new(UiKit.ButtonFace(UiKit.Palette.Panel), UiKit.ButtonFace(UiKit.Palette.GoldDark), UiKit.ButtonFace(PixelArt.Shade(UiKit.Palette.Accent, 0.8f)));
+    /// <summary>The band behind the row's texts: a light shade over the row, a little deeper on a normal row.</summary>
+    public static LeaderBoardSpriteHolder Texts => new(UiKit.PanelFace(new Color(0f, 0f, 0f, 0.18f)), UiKit.PanelFace(new Color(0f, 0f, 0f, 0.1f)), UiKit.PanelFace(new Color(0f, 0f, 0f, 0.1f)));
 }

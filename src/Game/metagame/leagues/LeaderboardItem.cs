@@ -65,6 +65,9 @@ public sealed class LeaderboardItem : Component
             medal.Enabled = rankSprite is not null;
             medal.Color = LBRankSpriteHolder.Tint(rank.ToInt(0));
         }
+        // A row filled while it shows (the dashboard's re-sort) rests on its new background; one filled hidden gets it when it shows.
+        if (!isMe) EnableObjectToBlink(false);
+        if (GameObject.ActiveInHierarchy) ShowBackgrounds(h => isMe ? h.mySprite : h.defaultBg);
         Transform.LocalScale = isMe && isHighlight ? new Vector3(MeScale, MeScale, 1f) : Vector3.One;
     }
 

@@ -64,6 +64,7 @@ public static class UiKit
     private static readonly Lazy<Sprite> TickSprite = new(() => Icon("kit-tick", Tick));
     private static readonly Lazy<Sprite> BallSprite = new(() => Icon("kit-ball", Ball));
     private static readonly Dictionary<Color, Sprite> ButtonFaces = new();
+    private static readonly Dictionary<Color, Sprite> PanelFaces = new();
     private static readonly Lazy<Sprite> RingSprite = new(() => Icon("kit-ring", c => c.Add(Shapes.Ring(Centre, 58f, 6f), Color.White)));
 
     private static readonly Lazy<Sprite>[] Pictures =
@@ -109,12 +110,16 @@ public static class UiKit
     public static void MakeButton(Image image) => Slice(image, ButtonShape9);
 
     /// <summary>The rounded button painted in <paramref name="face"/> (sliced), for images that swap their look by sprite.</summary>
-    public static Sprite ButtonFace(Color face)
+    public static Sprite ButtonFace(Color face) => Face(ButtonFaces, "kit-button-", face, c => ButtonShape(c, face));
+
+    /// <summary>A flat rounded panel in one colour (sliced), painted once per colour.</summary>
+    public static Sprite PanelFace(Color face) => Face(PanelFaces, "kit-panel-", face, c => c.Add(Shapes.Box(0f, 0f, SliceSize, SliceSize, CornerRadius), face));
+
+    private static Sprite Face(Dictionary<Color, Sprite> faces, string prefix, Color face, Action<PictureCanvas> paint)
     {
-        lock (ButtonFaces)
+        lock (faces)
         {
-            if (!ButtonFaces.TryGetValue(face, out var sprite))
-                ButtonFaces[face] = sprite = Sliced("kit-button-" + ButtonFaces.Count, c => ButtonShape(c, face));
+            if (!faces.TryGetValue(face, out var sprite)) faces[face] = sprite = Sliced(prefix + faces.Count, paint);
             return sprite;
         }
     }

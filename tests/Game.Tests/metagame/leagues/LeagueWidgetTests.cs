@@ -42,7 +42,7 @@ public class LeagueWidgetTests
     }
 
     [Fact]
-    public void OwnRowBlinksItsOverlayThenRestsAndTheDashboardsOwnRowRestsAtOnceAfterwards()
+    public void OwnRowBlinksItsOverlayThenRestsAndARowRefilledWhileShownOrTheDashboardsOwnRowRestsAtOnce()
     {
         using var host = new GameHost();
         GlobalVariables.isLeaderBoardAnimationDone = false;
@@ -64,8 +64,30 @@ public class LeagueWidgetTests
         Assert.Same(sprites.mySprite, own.background.Sprite);
         Assert.True(own.objectToBlink!.ActiveSelf);
 
+        // Filled with another player while it shows (the dashboard's re-sort), the row rests as a normal one.
+        own.UpdateData(5, "Other", "2", "10", LeaderboardLeague.League1, null, true);
+        Assert.Same(sprites.defaultBg, own.background.Sprite);
+        Assert.False(own.objectToBlink.ActiveSelf);
+
         var dashboard = Row(mini: true);
         host.Host.Step();
         Assert.Same(sprites.mySprite, dashboard.background!.Sprite);
+    }
+
+    [Fact]
+    public void SortingSlideShowsTheRowAsTheOverlayStartsInFromTheRight()
+    {
+        using var host = new GameHost();
+        var row = LeagueLayout.Row(UiFactory.CreateCanvas("Canvas", 0), "Row", System.Numerics.Vector2.Zero, 600);
+        var overlay = row.objectToBlink!.GetComponent<RectTransform>()!;
+        row.GameObject.SetActive(false);
+        row.AnimateOnSorting(0.5f);
+        Assert.Equal(LeaderboardItem.SlideFromX, overlay.AnchoredPosition.X);
+        host.Host.RunFor(0.4f);
+        Assert.False(row.GameObject.ActiveSelf);
+        host.Host.RunFor(0.2f);
+        Assert.True(row.GameObject.ActiveSelf);
+        host.Host.RunFor(LeaderboardItem.SlideSeconds);
+        Assert.Equal(0f, overlay.AnchoredPosition.X);
     }
 }
