@@ -71,7 +71,11 @@ public sealed class GatewayConnection : IGatewayLink
         }
     }
 
-    /// <summary>Reads one whole message: the idle time-out runs until its first bytes, the slow time-out from then to its end.</summary>
+    /// <summary>
+    /// Reads one whole message: the idle time-out runs until its first bytes, the slow time-out from then
+    /// to its end. Neither runs while the message is answered: a slow answer is the server's time, not
+    /// the client's, and a deadline that fired during it would cut the connection after the reply.
+    /// </summary>
     private async Task<WebSocketMessageType> ReceiveAsync(MessageBuffer message, CancellationTokenSource deadline)
     {
         Restart(deadline, _options.IdleTimeout);
@@ -81,7 +85,11 @@ public sealed class GatewayConnection : IGatewayLink
             var result = await _socket.ReceiveAsync(message.Space(), deadline.Token);
             if (result.MessageType == WebSocketMessageType.Close) return WebSocketMessageType.Close;
             message.Advance(result.Count);
-            if (result.EndOfMessage) return result.MessageType;
+            if (result.EndOfMessage)
+            {
+                deadline.CancelAfter(Timeout.InfiniteTimeSpan);
+                return result.MessageType;
+            }
             if (started) continue;
             started = true;
             Restart(deadline, _options.SlowTimeout);
