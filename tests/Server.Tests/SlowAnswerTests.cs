@@ -9,7 +9,8 @@ namespace Server.Tests;
 /// <summary>The gateway's time-outs measure the client, never the server's own time spent answering.</summary>
 public sealed class SlowAnswerTests
 {
-    /// <summary>Holds every request longer than the connection's time-outs before the gateway answers it.</summary>
+    /// <summary>Holds every request twice as long as the connection's time-outs before the gateway answers it; the
+    /// time-outs stay long enough that a busy test machine's gap between two requests never reaches them.</summary>
     private sealed class SlowAnswers(TimeSpan hold) : IGatewayTap
     {
         public Task OnUpgradeAsync(HttpContext context) => Task.CompletedTask;
@@ -26,8 +27,8 @@ public sealed class SlowAnswerTests
     [Fact]
     public async Task Answers_slower_than_the_time_outs_keep_their_connection()
     {
-        var options = TestServer.Options() with { IdleTimeout = TimeSpan.FromSeconds(1), SlowTimeout = TimeSpan.FromSeconds(1) };
-        await using var server = await TestServer.StartAsync(options, services => services.AddSingleton<IGatewayTap>(new SlowAnswers(TimeSpan.FromSeconds(2.5))));
+        var options = TestServer.Options() with { IdleTimeout = TimeSpan.FromSeconds(3), SlowTimeout = TimeSpan.FromSeconds(3) };
+        await using var server = await TestServer.StartAsync(options, services => services.AddSingleton<IGatewayTap>(new SlowAnswers(TimeSpan.FromSeconds(6))));
         await using var client = await GatewayClient.ConnectAsync(server.Ports.GatewayPort);
 
         var first = await client.SendAsync(ApiEventID.CURRENT_TIME, new ProtoCurrentServerTime());
