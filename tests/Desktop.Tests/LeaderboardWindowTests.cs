@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class LeaderboardWindowTests
 {
-    private const int ExitAfter = 60 * 20;
+    private const int ExitAfter = 60 * 30;
 
     private static readonly TimeSpan Limit = ProgramRunner.HangLimit;
 
@@ -27,8 +27,8 @@ public sealed class LeaderboardWindowTests
         rig.Prepare("a", "Asha", pastOnlineOnboarding: true);
         var inBreak = false;
         foreach (var (name, trophies) in Others) inBreak = await AddPlayerAsync(rig.GatewayPort, name, trophies);
-        var window = rig.StartWindow("a", ExitAfter, [ExitAfter - 30], "--width", "1280", "--height", "720", "--realtime",
-            "--tap", "MultiplayerButton", "--tap", "LeaderboardButton");
+        var window = rig.StartWindow("a", ExitAfter, [ExitAfter - 30], ["--width", "1280", "--height", "720", "--realtime",
+            "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "LeaderboardButton"]);
         var run = rig.Finish("a", window, Limit);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}\n{rig.ServerLog}");
         Assert.Single(rig.Events("a", "DevTap"), e => e.GetProperty("payload").GetString() == "LeaderboardButton");

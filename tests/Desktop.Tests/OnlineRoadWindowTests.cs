@@ -23,8 +23,8 @@ public static partial class OnlineRoadWindowTests
     /// <summary>A budget far past the match: an autoplayed window ends 3 s after the online result shows.</summary>
     private const int MatchFrames = 60 * 60 * 20;
 
-    /// <summary>Sign-in, the map, the tap on its online button and a few seconds on the dashboard.</summary>
-    private const int RelaunchFrames = 60 * 20;
+    /// <summary>Sign-in, the map, the tap on its online button, the league popups closed and a few seconds on the dashboard.</summary>
+    private const int RelaunchFrames = 60 * 30;
 
     /// <summary>Half a second apart through the menus, the invite popup and the toss, then every two seconds.</summary>
     private static readonly int[] MatchShots = [.. Every(30, 30, 6000), .. Every(6120, 120, MatchFrames)];
@@ -40,8 +40,8 @@ public static partial class OnlineRoadWindowTests
         public async Task Two_players_meet_by_an_invite_link_play_a_whole_match_to_mirrored_results_and_a_relaunch_keeps_it()
         {
             await using var rig = await StartWithTwoPlayersAsync();
-            var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay",
-                "--tap", "MultiplayerButton", "--tap", "PlayWithFriendButton", "--tap", "YesButton");
+            var a = rig.StartWindow("a", MatchFrames, MatchShots, ["--realtime", "--autoplay",
+                "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "PlayWithFriendButton", "--tap", "YesButton"]);
             var matchId = WaitForInvite(a, rig);
             var b = rig.StartWindow("b", MatchFrames, MatchShots, "--realtime", "--autoplay", "--invite", LinkOf(matchId), "--tap", "MultiplayerButton");
             var results = FinishTheMatch(rig, a, b);
@@ -59,7 +59,7 @@ public static partial class OnlineRoadWindowTests
                 Assert.Equal(0, record.Trophies);
                 Assert.Equal(fresh.Quests, record.Quests);
             }
-            await AssertARelaunchKeepsAsync(rig, records);
+            await AssertARelaunchKeepsAsync(rig, records, ranked: false);
         }
     }
 
@@ -82,7 +82,7 @@ public static partial class OnlineRoadWindowTests
             var records = await ReadRecordsAsync(rig, results);
             AssertTrophiesByResult(records, results);
             AssertQuestsTheResultCounts(fresh, records, results);
-            await AssertARelaunchKeepsAsync(rig, records);
+            await AssertARelaunchKeepsAsync(rig, records, ranked: true);
         }
     }
 
@@ -170,9 +170,10 @@ public static partial class OnlineRoadWindowTests
     /// </summary>
     private static string[] PlayInRandomPlay(OnlineServerRig rig, params string[] extraForB)
     {
-        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
+        string[] start = ["--realtime", "--autoplay", "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "PlayButton"];
+        var a = rig.StartWindow("a", MatchFrames, MatchShots, start);
         Thread.Sleep(TimeSpan.FromSeconds(3));
-        var b = rig.StartWindow("b", MatchFrames, MatchShots, ["--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton", .. extraForB]);
+        var b = rig.StartWindow("b", MatchFrames, MatchShots, [.. start, .. extraForB]);
         return FinishTheMatch(rig, a, b);
     }
 
@@ -287,17 +288,21 @@ public static partial class OnlineRoadWindowTests
     }
 
     /// <summary>The server and both players start again on the same data: the players reach the dashboard and the server's records are as they were.</summary>
-    private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records)
+    private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records, bool ranked)
     {
         await rig.RestartServerAsync();
-        var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames), "--realtime", "--tap", "MultiplayerButton")).ToArray();
+        var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames),
+            ["--realtime", "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: ranked)])).ToArray();
         AssertClean(rig, rig.Finish("a", relaunched[0], Limit), rig.Finish("b", relaunched[1], Limit));
         for (var i = 0; i < 2; i++)
         {
             var player = Players[i];
             Assert.Equal(records[i].Kept, (await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir(player))).Kept);
             var dashboard = rig.Events(player, "SceneLoaded").Last(e => e.GetProperty("payload").GetProperty("scene").GetString() == VexalineStrings.MainMenuScene);
-            AssertDashboard(ShotAfter(rig, player, EventTrace.Frame(dashboard) + 120), player);
+            // The dashboard as the league popups left it (each closed by a tap), or as it arrived.
+            var closed = rig.Events(player, ButtonTaps.TraceName).Where(e => e.GetProperty("payload").GetString() == "CloseButton").Select(EventTrace.Frame).ToList();
+            Assert.Equal(LeaguePopupTaps.Count(ranked), closed.Count);
+            AssertDashboard(ShotAfter(rig, player, (closed.Count > 0 ? closed.Max() : EventTrace.Frame(dashboard)) + 120), player);
         }
     }
 
