@@ -37,7 +37,7 @@ public static class RoomsBench
         Console.WriteLine($"rooms: one room-server core, rooms of two, 20 Hz streams of four views, {RoomLoad.EventsPerPlayerSecond} reliable event a second per player to All");
         Console.WriteLine(FormattableString.Invariant(
             $"  floor: a plain-socket send or receive costs {server.FloorMicroseconds:0.00} µs of the server's core; socket receive buffer {empty["rcvbuf"] / 1024:0} KiB; {Budget.Load()}"));
-        Console.WriteLine("  relay: the server's own hold of a message, from its datagram's earliest arrival to the end of the send pass that carried it out");
+        Console.WriteLine("  relay: the server's own hold of a message, from its read to the end of the send pass that carried its answers out");
         Console.WriteLine("  rooms   server cpu   relay p50   relay p99   relay max   rtt median   rtt p99   rtt max   events back   frames/s   send late p99   datagrams/s a room   µs/datagram   drops/s   server alloc/s   load");
         int held = 0;
         bool allHeld = true;

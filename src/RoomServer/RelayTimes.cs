@@ -1,9 +1,8 @@
 namespace Rooms.Server;
 
 /// <summary>
-/// How long the room server held each message it handled, from the earliest moment the datagram
-/// can have reached its socket to the end of the send pass that carried the answers out: a
-/// histogram in 10-microsecond steps up to 100 ms (longer holds count in the last step). One
+/// How long the room server held each message it handled, from its read to the end of the send
+/// pass that carried its answers out: a histogram in 10-microsecond steps up to 100 ms (longer holds count in the last step). One
 /// thread records; any thread reads. Figures over a window come from two snapshots.
 /// </summary>
 public sealed class RelayTimes

@@ -5,13 +5,17 @@ using LiteNetLib;
 namespace Rooms.Server;
 
 /// <summary>
-/// LiteNetLib's manager with what a server loop of its own needs: the IPv4 socket, to wait on it
-/// and to give it a receive buffer that rides out the loop's send passes.
+/// LiteNetLib's manager with what the room server needs beside it: a receive buffer that rides
+/// out the send passes, word of each send pass's end, and a sleep finer than a millisecond.
 /// </summary>
-internal sealed class RoomNetManager(INetEventListener listener) : NetManager(listener)
+internal sealed class RoomNetManager(INetEventListener listener, Action passEnded) : NetManager(listener)
 {
-    /// <summary>The bound IPv4 socket (null before start).</summary>
-    public Socket? Socket => _udpSocketv4;
+    /// <summary>Runs at the end of every send pass over the peers, on LiteNetLib's update thread.</summary>
+    protected override void ProcessNtpRequests(float elapsedMilliseconds)
+    {
+        base.ProcessNtpRequests(elapsedMilliseconds);
+        passEnded();
+    }
 
     /// <summary>Asks for a receive buffer of <paramref name="bytes"/> and answers the size the kernel granted (it may cap the request).</summary>
     public int EnlargeReceiveBuffer(int bytes)
@@ -28,34 +32,19 @@ internal sealed class RoomNetManager(INetEventListener listener) : NetManager(li
         return socket.ReceiveBufferSize;
     }
 
-    /// <summary>Waits until the IPv4 socket has a datagram or <paramref name="microseconds"/> pass.
-    /// On Linux the wait keeps its microseconds (ppoll); <see cref="Socket.Poll(int, SelectMode)"/>
-    /// rounds down to whole milliseconds there, which turns every shorter wait into a spin.</summary>
-    public void WaitForData(int microseconds)
+    /// <summary>Sleeps <paramref name="microseconds"/>; on Linux to the microsecond (ppoll), where
+    /// the runtime's own sleeps round to whole milliseconds.</summary>
+    public static void Sleep(int microseconds)
     {
-        if (_udpSocketv4 is not { } socket) return;
-        try
+        if (microseconds <= 0) return;
+        if (!OperatingSystem.IsLinux())
         {
-            if (OperatingSystem.IsLinux()) PreciseWait((int)socket.Handle, microseconds);
-            else socket.Poll(Math.Max(1000, microseconds), SelectMode.SelectRead);
+            Thread.Sleep(Math.Max(1, microseconds / 1000));
+            return;
         }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException)
-        {
-            // The server is stopping; its loop sees that next.
-        }
-    }
-
-    /// <summary>The one descriptor waited on, kept so a wait allocates nothing (only the server's loop waits).</summary>
-    private readonly PollFd[] _waitSet = new PollFd[1];
-
-    private void PreciseWait(int fd, int microseconds)
-    {
-        _waitSet[0] = new PollFd { Fd = fd, Events = PollIn };
         var timeout = new TimeSpec { Seconds = microseconds / 1_000_000, Nanoseconds = microseconds % 1_000_000 * 1000L };
-        PPoll(_waitSet, 1, ref timeout, 0);
+        PPoll(null, 0, ref timeout, 0);
     }
-
-    private const short PollIn = 0x001;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct PollFd
@@ -73,5 +62,5 @@ internal sealed class RoomNetManager(INetEventListener listener) : NetManager(li
     }
 
     [DllImport("libc", EntryPoint = "ppoll", SetLastError = true)]
-    private static extern int PPoll([In, Out] PollFd[] fds, nuint count, ref TimeSpec timeout, nint signalMask);
+    private static extern int PPoll([In, Out] PollFd[]? fds, nuint count, ref TimeSpec timeout, nint signalMask);
 }

@@ -8,14 +8,15 @@ using Protocol.Rooms;
 namespace Rooms.Server;
 
 /// <summary>
-/// The room server on UDP (LiteNetLib in manual mode), served by one thread: it waits on the
-/// socket, reads what arrived and hands each message to the <see cref="RoomHost"/> (single-threaded,
-/// so it lives on this thread), and runs LiteNetLib's send pass over the peers only when something
-/// was handled — at most every <see cref="RoomServerOptions.SendIntervalMs"/>, so a tick's relays,
-/// acknowledgements and answers to one peer leave merged in one datagram — and otherwise every
-/// <see cref="IdlePassMs"/> for keep-alives, resends and timeouts. Slots expire and posted work runs
-/// on the same thread. How long each handled message was held is kept in <see cref="RelayTimes"/>.
-/// A connect must carry a valid room ticket.
+/// The room server on UDP (LiteNetLib). Messages are handled as they arrive, on LiteNetLib's
+/// receive thread; what they send leaves on LiteNetLib's send pass over the peers, which a pacing
+/// thread asks for only when something was handled — at most every
+/// <see cref="RoomServerOptions.SendIntervalMs"/>, so a tick's relays, acknowledgements and answers
+/// to one peer leave merged in one datagram — and otherwise every <see cref="IdlePassMs"/> for
+/// keep-alives, resends and timeouts. How long each handled message waited, from its read to the
+/// end of the pass that carried its answers out, is kept in <see cref="RelayTimes"/>. A
+/// housekeeping thread expires slots and runs posted work. The <see cref="RoomHost"/> is
+/// single-threaded, so every call into it holds one lock. A connect must carry a valid room ticket.
 /// </summary>
 public sealed class UdpRoomServer : INetEventListener, IDisposable
 {
@@ -25,42 +26,49 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     private const int HousekeepingMs = 5;
     /// <summary>The send pass's pace when nothing was handled: pings, resends and timeouts need no more.</summary>
     public const int IdlePassMs = 5;
-    /// <summary>Datagrams read before the loop looks at its timers again, so a flood cannot hold back the send pass.</summary>
-    private const int MaxReadsPerTurn = 256;
+    /// <summary>LiteNetLib's own timer, left long: the pacing thread asks for every pass.</summary>
+    private const int LibraryPassMs = 60_000;
     /// <summary>
     /// The reliable bytes that may wait for one peer's acknowledgements (1 MiB, counted as queued
     /// packets times the peer's MTU); a peer that lets more pile up (it never acknowledges, or
     /// cannot take what its room sends) is disconnected, and its room handles it as any drop.
     /// </summary>
     public const int MaxQueuedReliableBytes = 1024 * 1024;
-    /// <summary>Without the IPv6 socket to wait on, the wait is bounded so its datagrams are not left lying.</summary>
-    private const int DualStackWaitUs = 1000;
 
     private readonly RoomNetManager _net;
     private readonly RoomHost _host;
     private readonly RoomTickets _tickets;
     private readonly Action<string> _log;
-    private readonly RefusalLog _refusals;
     private readonly long _sendIntervalTicks;
-    private readonly bool _dualStack;
+    private readonly RefusalLog _refusals;
+    private readonly List<(UdpPeer Peer, int Bytes)> _overQueued = new();
 
+    private readonly object _gate = new();
     private readonly Dictionary<(IPAddress, int), (string UserId, string NickName)> _admitted = new();
     private readonly ConcurrentQueue<Action<RoomHost>> _posted = new();
-    private readonly List<(long Mark, int Messages)> _held = new();
-    private readonly List<(UdpPeer Peer, int Bytes)> _overQueued = new();
+    private readonly AutoResetEvent _wake = new(false);
     private readonly Thread _thread;
+
+    // The pacing of send passes: when each handled message was read, and the pass that will carry it.
+    private readonly object _heldGate = new();
+    private List<long> _held = new();
+    private List<long> _passing = new();
+    private readonly AutoResetEvent _handled = new(false);
+    private readonly AutoResetEvent _passDone = new(false);
+    private readonly Thread _pacer;
+    private long _askedAt;
+    private bool _awaitingPass;
+    private bool _startPassSeen;
     private volatile bool _running = true;
-    private int _handled;
 
     private UdpRoomServer(RoomServerOptions options)
     {
         _log = options.Log ?? (_ => { });
         _tickets = new RoomTickets(options.TicketKey, options.Clock);
-        _refusals = new RefusalLog(_log, options.Clock);
         _host = new RoomHost(options.Clock, _log, options.MatchRecords);
+        _refusals = new RefusalLog(_log, options.Clock);
         _sendIntervalTicks = (long)(options.SendIntervalMs * Stopwatch.Frequency / 1000);
-        _dualStack = options.Address.AddressFamily == AddressFamily.InterNetworkV6;
-        _net = new RoomNetManager(this)
+        _net = new RoomNetManager(this, PassEnded)
         {
             ChannelsCount = RoomChannel.Count,
             DisconnectTimeout = options.DisconnectTimeoutMs,
@@ -68,15 +76,16 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             // trip, and each ping of ours costs a ping and a pong per peer.
             PingInterval = Math.Max(100, options.DisconnectTimeoutMs / 2),
             AutoRecycle = true,
+            UnsyncedEvents = true,
+            UpdateTime = LibraryPassMs,
             MaxFragmentsCount = MaxFragments,
-            MaxPacketPerManualReceive = MaxReadsPerTurn,
             UseNativeSockets = true,
             EnableStatistics = true,
-            IPv6Enabled = _dualStack,
+            IPv6Enabled = options.Address.AddressFamily == AddressFamily.InterNetworkV6,
         };
         var v4 = options.Address.AddressFamily == AddressFamily.InterNetwork ? options.Address : IPAddress.Any;
-        var v6 = _dualStack ? options.Address : IPAddress.IPv6Any;
-        if (!_net.StartInManualMode(v4, v6, options.Port)) throw new InvalidOperationException($"room server: cannot bind {options.Address}:{options.Port}");
+        var v6 = options.Address.AddressFamily == AddressFamily.InterNetworkV6 ? options.Address : IPAddress.IPv6Any;
+        if (!_net.Start(v4, v6, options.Port)) throw new InvalidOperationException($"room server: cannot bind {options.Address}:{options.Port}");
         Port = _net.LocalPort;
         ReceiveBufferBytes = _net.EnlargeReceiveBuffer(options.ReceiveBufferBytes);
         if (options.Directory is { } directory)
@@ -84,8 +93,10 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             string self = $"{options.PublicHost ?? (options.Address.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Address).ToString()}:{Port}";
             _host.UseDirectory(directory, self, work => Post(_ => work()));
         }
-        _thread = new Thread(Serve) { IsBackground = true, Name = "room server" };
+        _thread = new Thread(Housekeeping) { IsBackground = true, Name = "room server housekeeping" };
         _thread.Start();
+        _pacer = new Thread(Pace) { IsBackground = true, Name = "room server send pacing" };
+        _pacer.Start();
         _log($"rooms: listening on udp {options.Address}:{Port}, receive buffer {ReceiveBufferBytes / 1024} KiB");
     }
 
@@ -105,81 +116,47 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
     /// <summary>Datagrams sent and received since start (merged datagrams count once).</summary>
     public (long Sent, long Received) Datagrams => (_net.Statistics.PacketsSent, _net.Statistics.PacketsReceived);
 
-    /// <summary>Runs <paramref name="work"/> on the server's thread soon (the host is single-threaded).</summary>
-    public void Post(Action<RoomHost> work) => _posted.Enqueue(work);
+    /// <summary>Runs <paramref name="work"/> on the host soon, under its lock (the host is single-threaded).</summary>
+    public void Post(Action<RoomHost> work)
+    {
+        _posted.Enqueue(work);
+        _wake.Set();
+    }
 
     public void Dispose()
     {
         if (!_running) return;
         _running = false;
+        _wake.Set();
+        _handled.Set();
+        _passDone.Set();
         _thread.Join();
+        _pacer.Join();
+        _wake.Dispose();
         _net.DisconnectAll([(byte)RoomCloseReason.ShuttingDown]);
         _net.Stop(true);
     }
 
-    private void Serve()
-    {
-        long lastPass = Stopwatch.GetTimestamp();
-        long lastHousekeeping = lastPass;
-        // The earliest moment the next datagram read can have reached the socket.
-        long mark = lastPass;
-        while (_running)
-        {
-            long now = Stopwatch.GetTimestamp();
-            long nextPass = lastPass + (_held.Count > 0 ? _sendIntervalTicks : IdlePassMs * Stopwatch.Frequency / 1000);
-            long next = Math.Min(nextPass, lastHousekeeping + HousekeepingMs * Stopwatch.Frequency / 1000);
-            if (next > now && _posted.IsEmpty) mark = Wait(next - now);
-            mark = Read(mark);
-            now = Stopwatch.GetTimestamp();
-            if (!_posted.IsEmpty || now - lastHousekeeping >= HousekeepingMs * Stopwatch.Frequency / 1000)
-            {
-                Housekeeping();
-                lastHousekeeping = now;
-            }
-            if (now >= nextPass) lastPass = SendPass(lastPass);
-        }
-    }
-
-    /// <summary>Waits for a datagram or the next timer; answers when the socket was last seen empty.</summary>
-    private long Wait(long ticks)
-    {
-        int microseconds = (int)Math.Clamp(ticks * 1_000_000 / Stopwatch.Frequency, 1, int.MaxValue);
-        if (_dualStack) microseconds = Math.Min(microseconds, DualStackWaitUs);
-        _net.WaitForData(microseconds);
-        return Stopwatch.GetTimestamp();
-    }
-
-    /// <summary>Reads what has arrived (each message handled as it is read) and notes the batch's mark.</summary>
-    private long Read(long mark)
-    {
-        _handled = 0;
-        _net.PollEvents();
-        if (_handled > 0) _held.Add((mark, _handled));
-        // When the read stopped at its cap the socket still holds datagrams that came after the old mark.
-        return _net.Socket is { Available: 0 } ? Stopwatch.GetTimestamp() : mark;
-    }
-
-    private long SendPass(long lastPass)
-    {
-        long start = Stopwatch.GetTimestamp();
-        _net.ManualUpdate((float)Stopwatch.GetElapsedTime(lastPass, start).TotalMilliseconds);
-        long end = Stopwatch.GetTimestamp();
-        foreach (var (mark, messages) in _held) RelayTimes.Record(Stopwatch.GetElapsedTime(mark, end), messages);
-        _held.Clear();
-        return start;
-    }
-
     private void Housekeeping()
     {
-        while (_posted.TryDequeue(out var work)) work(_host);
-        DropOverQueued();
-        _refusals.Flush();
-        _host.Tick();
+        while (_running)
+        {
+            lock (_gate)
+            {
+                while (_posted.TryDequeue(out var work)) work(_host);
+                DropOverQueued();
+                _refusals.Flush();
+                _host.Tick();
+            }
+            _handled.Set();
+            _wake.WaitOne(HousekeepingMs);
+        }
     }
 
     /// <summary>The most reliable bytes seen queued for one peer, since start.</summary>
     public int PeakQueuedReliableBytes { get; private set; }
 
+    /// <summary>Called under the host's lock, from a send to the peer.</summary>
     private void OverQueued(UdpPeer peer, int bytes)
     {
         _overQueued.Add((peer, bytes));
@@ -195,6 +172,59 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             peer.Close(RoomCloseReason.ProtocolViolation);
         }
         _overQueued.Clear();
+    }
+
+    /// <summary>Asks for a send pass when something was handled (at most every send interval), or every idle period.</summary>
+    private void Pace()
+    {
+        while (_running)
+        {
+            _handled.WaitOne(IdlePassMs);
+            long wait = _askedAt + _sendIntervalTicks - Stopwatch.GetTimestamp();
+            if (wait > 0) RoomNetManager.Sleep((int)(wait * 1_000_000 / Stopwatch.Frequency));
+            lock (_heldGate)
+            {
+                (_held, _passing) = (_passing, _held);
+                _askedAt = Stopwatch.GetTimestamp();
+                _awaitingPass = true;
+            }
+            // LiteNetLib's thread sleeps between the passes asked of it, so this pass begins after the asking.
+            _net.TriggerUpdate();
+            while (_running && !_passDone.WaitOne(LibraryPassMs)) { }
+        }
+    }
+
+    /// <summary>Called on LiteNetLib's thread as each send pass ends: what was read before the pass
+    /// was asked for left in it. The pass it runs as it starts may have begun before the first
+    /// asking, so that one asks for another instead.</summary>
+    private void PassEnded()
+    {
+        long end = Stopwatch.GetTimestamp();
+        lock (_heldGate)
+        {
+            if (!_startPassSeen)
+            {
+                _startPassSeen = true;
+                if (_awaitingPass) _net.TriggerUpdate();
+                return;
+            }
+            if (!_awaitingPass) return;
+            foreach (long read in _passing) RelayTimes.Record(Stopwatch.GetElapsedTime(read, end), 1);
+            _passing.Clear();
+            _awaitingPass = false;
+        }
+        _passDone.Set();
+    }
+
+    private void Handled(long read)
+    {
+        bool first;
+        lock (_heldGate)
+        {
+            first = _held.Count == 0;
+            _held.Add(read);
+        }
+        if (first) _handled.Set();
     }
 
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)
@@ -214,8 +244,8 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
             Refuse(request, why);
             return;
         }
-        // In manual mode the connected event fires inside Accept, so the account waits here.
-        _admitted[(request.RemoteEndPoint.Address, request.RemoteEndPoint.Port)] = (userId, hello.NickName);
+        // In unsynced mode the connected event may fire inside Accept, so the account waits here.
+        lock (_gate) _admitted[(request.RemoteEndPoint.Address, request.RemoteEndPoint.Port)] = (userId, hello.NickName);
         request.Accept();
     }
 
@@ -248,36 +278,45 @@ public sealed class UdpRoomServer : INetEventListener, IDisposable
 
     private void Refuse(ConnectionRequest request, string why)
     {
-        _refusals.Refused(request.RemoteEndPoint, why);
+        lock (_gate) _refusals.Refused(request.RemoteEndPoint, why);
         request.Reject([(byte)RoomCloseReason.TicketRefused]);
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
     {
-        if (!_admitted.Remove((peer.Address, peer.Port), out var who)) return;
-        var udp = new UdpPeer(peer, who.UserId, who.NickName, OverQueued);
-        peer.Tag = udp;
-        Guard(udp, () => _host.Connected(udp, udp.UserId, udp.NickName));
+        lock (_gate)
+        {
+            if (!_admitted.Remove((peer.Address, peer.Port), out var who)) return;
+            var udp = new UdpPeer(peer, who.UserId, who.NickName, OverQueued);
+            peer.Tag = udp;
+            Guard(udp, () => _host.Connected(udp, udp.UserId, udp.NickName));
+        }
+        _handled.Set();
     }
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         if (peer.Tag is not UdpPeer udp) return;
-        Guard(udp, () => _host.Disconnected(udp));
+        lock (_gate) Guard(udp, () => _host.Disconnected(udp));
+        _handled.Set();
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         if (peer.Tag is not UdpPeer udp) return;
-        _handled++;
-        try
+        long read = Stopwatch.GetTimestamp();
+        lock (_gate)
         {
-            _host.Received(udp, reader.GetRemainingBytesSpan());
+            try
+            {
+                _host.Received(udp, reader.GetRemainingBytesSpan());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Failed(udp, e);
+            }
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Failed(udp, e);
-        }
+        Handled(read);
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>

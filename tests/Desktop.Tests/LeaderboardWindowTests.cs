@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class LeaderboardWindowTests
 {
-    private const int ExitAfter = 60 * 20;
+    private const int ExitAfter = 60 * 30;
 
     private static readonly TimeSpan Limit = ProgramRunner.HangLimit;
 
@@ -27,17 +27,19 @@ public sealed class LeaderboardWindowTests
         rig.Prepare("a", "Asha", pastOnlineOnboarding: true);
         var inBreak = false;
         foreach (var (name, trophies) in Others) inBreak = await AddPlayerAsync(rig.GatewayPort, name, trophies);
-        var window = rig.StartWindow("a", ExitAfter, [ExitAfter - 30], "--width", "1280", "--height", "720", "--realtime",
-            "--tap", "MultiplayerButton", "--tap", "LeaderboardButton");
+        var window = rig.StartWindow("a", ExitAfter, [ExitAfter - 30], ["--width", "1280", "--height", "720", "--realtime",
+            "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "LeaderboardButton"]);
         var run = rig.Finish("a", window, Limit);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}\n{rig.ServerLog}");
         Assert.Single(rig.Events("a", "DevTap"), e => e.GetProperty("payload").GetString() == "LeaderboardButton");
         if (inBreak) return; // between seasons the board is the ended one's, of other players
 
-        // Eight server rows, then the own row ninth: the orange band at the foot of the list, and no
-        // other (a highlighted row would be an eighth of the rows' area; medals and cups are far less).
+        // Eight server rows, then the own row ninth: the orange band at the foot of the list (the row
+        // itself once the list has glided to it, or its pinned copy at the bottom edge before, which
+        // lies in the same place), and no other (a highlighted row would be an eighth of the rows'
+        // area; medals and cups are far less).
         var shot = Png.Load(rig.Screenshot("a", ExitAfter - 30));
-        Assert.True(ShotRegions.Orange(shot, 0.17, 0.83, 0.795, 0.83) > 0.9, "no own row after the server's eight");
+        Assert.True(ShotRegions.Orange(shot, 0.17, 0.83, 0.815, 0.845) > 0.9, "no own row after the server's eight");
         Assert.True(ShotRegions.Orange(shot, 0.19, 0.81, 0.30, 0.77) < 0.06, "a server row is highlighted as the player's own");
     }
 

@@ -23,8 +23,8 @@ public static partial class OnlineRoadWindowTests
     /// <summary>A budget far past the match: an autoplayed window ends 3 s after the online result shows.</summary>
     private const int MatchFrames = 60 * 60 * 20;
 
-    /// <summary>Sign-in, the map, the tap on its online button and a few seconds on the dashboard.</summary>
-    private const int RelaunchFrames = 60 * 20;
+    /// <summary>Sign-in, the map, the tap on its online button, the league popups closed and a few seconds on the dashboard.</summary>
+    private const int RelaunchFrames = 60 * 30;
 
     /// <summary>Half a second apart through the menus, the invite popup and the toss, then every two seconds.</summary>
     private static readonly int[] MatchShots = [.. Every(30, 30, 6000), .. Every(6120, 120, MatchFrames)];
@@ -40,8 +40,8 @@ public static partial class OnlineRoadWindowTests
         public async Task Two_players_meet_by_an_invite_link_play_a_whole_match_to_mirrored_results_and_a_relaunch_keeps_it()
         {
             await using var rig = await StartWithTwoPlayersAsync();
-            var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay",
-                "--tap", "MultiplayerButton", "--tap", "PlayWithFriendButton", "--tap", "YesButton");
+            var a = rig.StartWindow("a", MatchFrames, MatchShots, ["--realtime", "--autoplay",
+                "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "PlayWithFriendButton", "--tap", "YesButton"]);
             var matchId = WaitForInvite(a, rig);
             var b = rig.StartWindow("b", MatchFrames, MatchShots, "--realtime", "--autoplay", "--invite", LinkOf(matchId), "--tap", "MultiplayerButton");
             var results = FinishTheMatch(rig, a, b);
@@ -59,7 +59,7 @@ public static partial class OnlineRoadWindowTests
                 Assert.Equal(0, record.Trophies);
                 Assert.Equal(fresh.Quests, record.Quests);
             }
-            await AssertARelaunchKeepsAsync(rig, records);
+            await AssertARelaunchKeepsAsync(rig, records, ranked: false);
         }
     }
 
@@ -82,7 +82,7 @@ public static partial class OnlineRoadWindowTests
             var records = await ReadRecordsAsync(rig, results);
             AssertTrophiesByResult(records, results);
             AssertQuestsTheResultCounts(fresh, records, results);
-            await AssertARelaunchKeepsAsync(rig, records);
+            await AssertARelaunchKeepsAsync(rig, records, ranked: true);
         }
     }
 
@@ -170,18 +170,24 @@ public static partial class OnlineRoadWindowTests
     /// </summary>
     private static string[] PlayInRandomPlay(OnlineServerRig rig, params string[] extraForB)
     {
-        var a = rig.StartWindow("a", MatchFrames, MatchShots, "--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton");
+        string[] start = ["--realtime", "--autoplay", "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: false), "--tap", "PlayButton"];
+        var a = rig.StartWindow("a", MatchFrames, MatchShots, start);
         Thread.Sleep(TimeSpan.FromSeconds(3));
-        var b = rig.StartWindow("b", MatchFrames, MatchShots, ["--realtime", "--autoplay", "--tap", "MultiplayerButton", "--tap", "PlayButton", .. extraForB]);
+        var b = rig.StartWindow("b", MatchFrames, MatchShots, [.. start, .. extraForB]);
         return FinishTheMatch(rig, a, b);
     }
 
-    /// <summary>A ranked result pays trophies by result, shown in the player's own leaderboard row and in both players' top ten.</summary>
+    /// <summary>
+    /// A ranked result pays trophies by the server's record of the match, which the windows' mirrored
+    /// results match, and nothing in the season's break; shown in the player's own leaderboard row
+    /// and in both players' top ten.
+    /// </summary>
     private static void AssertTrophiesByResult(ServerRecord[] records, string[] results)
     {
+        var inBreak = Cricket.Server.Grains.Leaderboards.SeasonSchedule.At(DateTimeOffset.UtcNow).IsSeasonCooldownTimeEnabled;
         for (var i = 0; i < 2; i++)
         {
-            Assert.Equal(TrophiesFor[results[i]], records[i].Trophies);
+            Assert.Equal(inBreak ? 0 : TrophiesFor[results[i]], records[i].Trophies);
             Assert.Equal(records[i].Trophies.ToString(System.Globalization.CultureInfo.InvariantCulture), records[i].OwnRow.Trophies);
             foreach (var reader in records) Assert.True(records[i].Trophies == 0 || reader.TopTenShows(records[i]), $"the top ten miss a player: {reader.Kept}");
         }
@@ -251,7 +257,11 @@ public static partial class OnlineRoadWindowTests
         return results!;
     }
 
-    /// <summary>Both players' server records, whose statistics count the match by its result.</summary>
+    /// <summary>
+    /// Both players' server records, whose statistics count the match by its result and by its balls:
+    /// the server counts them from its own record of the relayed outcomes (it stores none of the
+    /// game's figures), and they equal the figures each window counted of the match it played.
+    /// </summary>
     private static async Task<ServerRecord[]> ReadRecordsAsync(OnlineServerRig rig, string[] results)
     {
         var records = new[] { await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("a")), await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir("b")) };
@@ -260,22 +270,39 @@ public static partial class OnlineRoadWindowTests
             var stats = records[i].Stats;
             Assert.True(stats is { matches_Completed: "1" } && (results[i] == Won ? stats.matches_Win : stats.matches_Loss) == "1",
                 $"the server's statistics miss the match: {records[i].Kept}");
+            Assert.Equal(PlayedFigures(rig, Players[i]), new[] { stats.batting_Runs, stats.batting_SixCount, stats.batting_FourCount,
+                stats.batting_BoundaryCount, stats.batting_OneRunCount, stats.batting_WicketsCount, stats.bowling_Runs });
         }
         return records;
     }
 
+    /// <summary>The window's own figures of its match (its game-over table): runs, sixes, fours, boundaries, singles, wickets taken, runs given.</summary>
+    private static string?[] PlayedFigures(OnlineServerRig rig, string player)
+    {
+        var table = rig.Events(player, "EVENT_GAME_OVER").Single().GetProperty("payload");
+        var balls = table.GetProperty("localPlayerBowlData").EnumerateArray().Select(b => b.GetString()).ToList();
+        int Count(string run) => balls.Count(b => b == run);
+        int[] figures = [table.GetProperty("localPlayerRuns").GetInt32(), Count("6"), Count("4"), Count("6") + Count("4"), Count("1"),
+            table.GetProperty("localPlayerWicketTaken").GetInt32(), table.GetProperty("localPlayerRunGiven").GetInt32()];
+        return [.. figures.Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+    }
+
     /// <summary>The server and both players start again on the same data: the players reach the dashboard and the server's records are as they were.</summary>
-    private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records)
+    private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records, bool ranked)
     {
         await rig.RestartServerAsync();
-        var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames), "--realtime", "--tap", "MultiplayerButton")).ToArray();
+        var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames),
+            ["--realtime", "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: ranked)])).ToArray();
         AssertClean(rig, rig.Finish("a", relaunched[0], Limit), rig.Finish("b", relaunched[1], Limit));
         for (var i = 0; i < 2; i++)
         {
             var player = Players[i];
             Assert.Equal(records[i].Kept, (await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir(player))).Kept);
             var dashboard = rig.Events(player, "SceneLoaded").Last(e => e.GetProperty("payload").GetProperty("scene").GetString() == VexalineStrings.MainMenuScene);
-            AssertDashboard(ShotAfter(rig, player, EventTrace.Frame(dashboard) + 120), player);
+            // The dashboard as the league popups left it (each closed by a tap), or as it arrived.
+            var closed = rig.Events(player, ButtonTaps.TraceName).Where(e => e.GetProperty("payload").GetString() == "CloseButton").Select(EventTrace.Frame).ToList();
+            Assert.Equal(LeaguePopupTaps.Count(ranked), closed.Count);
+            AssertDashboard(ShotAfter(rig, player, (closed.Count > 0 ? closed.Max() : EventTrace.Frame(dashboard)) + 120), player);
         }
     }
 

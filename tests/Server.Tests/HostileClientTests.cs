@@ -14,7 +14,7 @@ public sealed class HostileClientTests : IAsyncLifetime
     private RunningServer _server = null!;
 
     public async Task InitializeAsync() =>
-        _server = await TestServer.StartAsync(TestServer.Options() with { IdleTimeout = TimeSpan.FromSeconds(2), SlowTimeout = TimeSpan.FromSeconds(2), MaxConnections = 8 });
+        _server = await TestServer.StartAsync(TestServer.Options() with { IdleTimeout = TimeSpan.FromSeconds(2), SlowTimeout = TimeSpan.FromSeconds(2), MaxConnections = 8, MaxConnectionsPerAddress = 8 });
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 

@@ -13,7 +13,7 @@ namespace Server.Tests;
 
 /// <summary>
 /// Thirty accounts play recorded matches through two league weeks and a season's end on a fake
-/// clock (account 0 plays none): account i holds i trophies in the first week, and account 5 ten more in the second. The boards, promotions,
+/// clock (account 0 plays none but a friend's match): account i holds i trophies in the first week, and account 5 ten more in the second. The boards, promotions,
 /// rewards, reward jerseys and last played moments follow the cut-offs of each league, and the
 /// season's end sets the trophies back to 0.
 /// </summary>
@@ -49,6 +49,8 @@ public sealed class LeagueSeasonTests : IAsyncLifetime
     {
         for (var i = 1; i < Accounts; i += 2) await Match(i, Math.Min(i + 1, Accounts - 2));
         for (var i = 1; i < Accounts; i++) await Trophies(i, i);
+        // A friend's match in a named room is not a league match: account 0 still never played.
+        await LeagueFixture.Match(_server.Grains, _clock, _players[0].Rid, _players[1].Rid, namedRoom: true);
         var firstWeek = await Information(_players[3]);
         Assert.Equal((Season, 0, 0, Season, 0), (firstWeek.seasonInfo.CurrentSeasonId, firstWeek.seasonInfo.CurrentWeek, firstWeek.seasonInfo.CurrentPlayerLeague, firstWeek.seasonInfo.LastTimePlayedSeasonId, firstWeek.seasonInfo.LastTimePlayedWeekId));
         Assert.Equal((-1, -1), ((await Information(_players[0])).seasonInfo.LastTimePlayedSeasonId, (await Information(_players[0])).seasonInfo.LastTimePlayedWeekId));
@@ -196,11 +198,11 @@ internal static class LeagueFixture
 {
     private static int _matches;
 
-    /// <summary>A random match of two accounts played to its end, stored in the cluster as the room server stores its record.</summary>
-    public static Task Match(IGrainFactory grains, TimeProvider clock, int first, int second) => MatchBook.StoreAsync(grains, new MatchRecord
+    /// <summary>A match of two accounts played to its end (a random one unless <paramref name="namedRoom"/>), stored in the cluster as the room server stores its record.</summary>
+    public static Task Match(IGrainFactory grains, TimeProvider clock, int first, int second, bool namedRoom = false) => MatchBook.StoreAsync(grains, new MatchRecord
     {
         MatchId = "league-match-" + Interlocked.Increment(ref _matches).ToString(CultureInfo.InvariantCulture),
-        RoomName = "random", NamedRoom = false, Players = [MatchBook.Player(first), MatchBook.Player(second)],
+        RoomName = namedRoom ? "friends" : "random", NamedRoom = namedRoom, Players = [MatchBook.Player(first), MatchBook.Player(second)],
         Innings = [new InningsRecord(MatchBook.Player(first), 0, [1, 4]), new InningsRecord(MatchBook.Player(second), 0, [0])],
         Ending = MatchEnding.Played, Winner = MatchBook.Player(first), StartedAt = clock.GetUtcNow().AddMinutes(-10), EndedAt = clock.GetUtcNow(),
     });

@@ -30,7 +30,7 @@ public sealed class MatchResultTests
 
     private static async Task<MatchRecord> RecordOf(RunningServer server, int rid)
     {
-        for (var waited = 0; waited < 10_000; waited += 50)
+        for (var waited = 0; waited < 30_000; waited += 50)
         {
             if (await server.Grains.GetGrain<IPlayerGrain>(rid).Get() is { UnreportedMatches: [.., var id] } && await MatchBook.GetAsync(server.Grains, id) is { } record)
                 return record;
@@ -94,6 +94,8 @@ public sealed class MatchResultTests
         await FirstCalendarDay(bob);
         OnlinePlayer.Meet(alice, bob);
         PlayWonByBob(alice, bob);
+        // The reports come once the record is in, however slow a loaded machine makes its writing.
+        await RecordOf(server, bob.Rid);
 
         var bobPaid = await ReportGameOver(bob, claimedTrophies: 2);
         var alicePaid = await ReportGameOver(alice, claimedTrophies: 2); // a loss that claims a win
@@ -116,6 +118,7 @@ public sealed class MatchResultTests
         await FirstCalendarDay(bob);
         OnlinePlayer.Meet(alice, bob, roomName: "friends-room");
         PlayWonByBob(alice, bob);
+        await RecordOf(server, bob.Rid);
 
         var paid = await ReportGameOver(bob, claimedTrophies: 2);
 

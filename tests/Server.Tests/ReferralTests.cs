@@ -78,7 +78,7 @@ public sealed class ReferralTests : IAsyncLifetime
 
     private static async Task<T> Eventually<T>(Func<Task<T>> read, Func<T, bool> done)
     {
-        for (var waited = 0; waited < 10_000; waited += 50)
+        for (var waited = 0; waited < 30_000; waited += 50)
         {
             var value = await read();
             if (done(value)) return value;

@@ -15,7 +15,7 @@ public sealed class ServerConfigurationTests
         "MODE" => "cluster",
         "LISTEN" or "ADVERTISE" => "10.0.0.2",
         "PORT" or "HEALTH_PORT" or "SILO_PORT" or "ROOM_PORT" => "7000",
-        "MAX_CONNECTIONS" or "IDLE_TIMEOUT" or "SLOW_TIMEOUT" => "30",
+        "MAX_CONNECTIONS" or "MAX_CONNECTIONS_PER_ADDRESS" or "IDLE_TIMEOUT" or "SLOW_TIMEOUT" => "30",
         "DEVELOPMENT" or "ALLOW_VOLATILE_STORE" => "on",
         "ROOM_KEY" => Key,
         "TOKEN_FILE" => FileHolding("token-file", "file-token"),

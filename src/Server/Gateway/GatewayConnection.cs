@@ -13,7 +13,7 @@ namespace Cricket.Server.Gateway;
 /// reply envelope each. A message larger than <see cref="ServerOptions.MaxMessageBytes"/> is
 /// read to its end without being kept and refused; bytes that are no envelope get the error
 /// answer; a connection idle past the idle time-out, or a message not complete within the slow
-/// time-out, is ended, and so is one that does not take its replies within the slow time-out. Nothing a client sends ends the server's other connections.
+/// time-out from its first byte, is ended, one that breaks the framing is closed with the protocol error, and so is one that does not take its replies within the slow time-out. Nothing a client sends ends the server's other connections.
 /// </summary>
 public sealed class GatewayConnection : IGatewayLink
 {
@@ -58,6 +58,11 @@ public sealed class GatewayConnection : IGatewayLink
                 message.Clear();
             }
         }
+        catch (WebSocketException e) when (IsProtocolFault(e))
+        {
+            await AwaitHangUpAsync();
+            Abort();
+        }
         catch (Exception e) when (e is OperationCanceledException or WebSocketException or IOException)
         {
             // A time-out or a broken stream ends the TCP connection too: replies still queued for a
@@ -75,18 +80,50 @@ public sealed class GatewayConnection : IGatewayLink
     private async Task<WebSocketMessageType> ReceiveAsync(MessageBuffer message, CancellationTokenSource deadline)
     {
         Restart(deadline, _options.IdleTimeout);
+        _context.Features.Get<WatchedStream>()?.OnNextBytes(() => deadline.CancelAfter(_options.SlowTimeout));
         var started = false;
         while (true)
         {
             var result = await _socket.ReceiveAsync(message.Space(), deadline.Token);
             if (result.MessageType == WebSocketMessageType.Close) return WebSocketMessageType.Close;
             message.Advance(result.Count);
-            if (result.EndOfMessage) return result.MessageType;
+            if (result.EndOfMessage)
+            {
+                // The message is whole: answering it, however long that takes, is not the client's slowness.
+                deadline.CancelAfter(Timeout.InfiniteTimeSpan);
+                return result.MessageType;
+            }
             if (started) continue;
             started = true;
             Restart(deadline, _options.SlowTimeout);
         }
     }
+
+    /// <summary>
+    /// A frame that breaks the protocol (an unmasked client frame, say): the WebSocket reader has
+    /// written its close frame with the protocol error and given up the stream.
+    /// </summary>
+    private bool IsProtocolFault(WebSocketException e) =>
+        e is { WebSocketErrorCode: WebSocketError.Faulted, InnerException: null } && _socket.State == WebSocketState.Aborted;
+
+    /// <summary>
+    /// As a closing server does, waits a moment for the client to hang up, so the close frame is
+    /// read before the connection goes (ending it at once could reset it with the frame unread).
+    /// </summary>
+    private async Task AwaitHangUpAsync()
+    {
+        if (_context.Features.Get<WatchedStream>() is not { } stream) return;
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stopping);
+        deadline.CancelAfter(HangUpWait);
+        try
+        {
+            var drain = new byte[256];
+            while (await stream.ReadAsync(drain, deadline.Token) > 0) { }
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException) { }
+    }
+
+    private static readonly TimeSpan HangUpWait = TimeSpan.FromSeconds(1);
 
     private static void Restart(CancellationTokenSource deadline, TimeSpan after)
     {

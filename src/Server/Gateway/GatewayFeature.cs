@@ -24,6 +24,11 @@ public sealed class GatewayFeature : IServerFeature
 
     public void Map(WebApplication app)
     {
+        app.Use((context, next) =>
+        {
+            if (ServerPorts.CameIn(context, ServerPorts.Gateway)) WatchedStream.WatchUpgrade(context);
+            return next(context);
+        });
         app.UseWebSockets();
         var endpoint = app.Services.GetRequiredService<GatewayEndpoint>();
         app.MapWhen(context => ServerPorts.CameIn(context, ServerPorts.Gateway), branch => branch.Run(endpoint.Answer));

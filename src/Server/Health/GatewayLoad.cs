@@ -1,7 +1,10 @@
+using System.Net;
+
 namespace Cricket.Server.Health;
 
 /// <summary>
-/// The gateway's load figures since start: requests, refusals, open connections, and a latency
+/// The gateway's load figures since start: requests, refusals, open connections (in all and per
+/// remote address, each under its cap), and a latency
 /// histogram in 10-microsecond steps up to 100 ms (slower requests count in the last step).
 /// </summary>
 public sealed class GatewayLoad
@@ -12,20 +15,39 @@ public sealed class GatewayLoad
     private long _requests;
     private long _refused;
     private int _connections;
+    private readonly Dictionary<IPAddress, int> _perAddress = new();
 
     public long Requests => Interlocked.Read(ref _requests);
     public long Refused => Interlocked.Read(ref _refused);
     public int Connections => Volatile.Read(ref _connections);
 
-    /// <summary>Counts a new connection unless the cap is reached.</summary>
-    public bool TryOpen(int cap)
+    /// <summary>Counts a new connection unless the cap, or the cap of its remote address, is reached.</summary>
+    public bool TryOpen(int cap, IPAddress address, int capPerAddress)
     {
-        if (Interlocked.Increment(ref _connections) <= cap) return true;
-        Interlocked.Decrement(ref _connections);
-        return false;
+        lock (_perAddress)
+        {
+            var fromAddress = _perAddress.GetValueOrDefault(address);
+            if (fromAddress >= capPerAddress) return false;
+            if (Interlocked.Increment(ref _connections) > cap)
+            {
+                Interlocked.Decrement(ref _connections);
+                return false;
+            }
+            _perAddress[address] = fromAddress + 1;
+            return true;
+        }
     }
 
-    public void Closed() => Interlocked.Decrement(ref _connections);
+    public void Closed(IPAddress address)
+    {
+        lock (_perAddress)
+        {
+            var left = _perAddress[address] - 1;
+            if (left == 0) _perAddress.Remove(address);
+            else _perAddress[address] = left;
+        }
+        Interlocked.Decrement(ref _connections);
+    }
 
     public void Served(TimeSpan latency, bool refused)
     {

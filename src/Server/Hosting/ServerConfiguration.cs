@@ -42,6 +42,7 @@ public static class ServerConfiguration
         new("", "ROOM_KEY", (o, n, v) => o with { RoomKey = ParseRoomKey(n, v) }),
         new("--room-key-file", "ROOM_KEY_FILE", (o, n, v) => o with { RoomKey = ParseRoomKey(n, ReadFile(n, v)) }),
         new("--max-connections", "MAX_CONNECTIONS", (o, n, v) => o with { MaxConnections = ParseNumber(n, v, 1, 1_000_000) }),
+        new("--max-connections-per-address", "MAX_CONNECTIONS_PER_ADDRESS", (o, n, v) => o with { MaxConnectionsPerAddress = ParseNumber(n, v, 1, 1_000_000) }),
         new("--idle-timeout", "IDLE_TIMEOUT", (o, n, v) => o with { IdleTimeout = TimeSpan.FromSeconds(ParseNumber(n, v, 1, 86_400)) }),
         new("--slow-timeout", "SLOW_TIMEOUT", (o, n, v) => o with { SlowTimeout = TimeSpan.FromSeconds(ParseNumber(n, v, 1, 3_600)) }),
         new("--development", "DEVELOPMENT", (o, n, v) => o with { Development = ParseSwitch(n, v) }),

@@ -20,6 +20,7 @@ public static class ServerHost
     public static async Task<RunningServer> StartAsync(ServerOptions options, Action<IServiceCollection>? configure = null)
     {
         options = options with { MaxConnections = DescriptorBudget.Connections(options.MaxConnections) };
+        if (options.MaxConnectionsPerAddress == 0) options = options with { MaxConnectionsPerAddress = Math.Max(1, options.MaxConnections / 4) };
         FreePorts.EnsureFree("gateway", options.ListenAddress, options.GatewayPort);
         FreePorts.EnsureFree("health", IPAddress.Loopback, options.HealthPort);
         FreePorts.EnsureFree("silo", options.Mode == ServerMode.Embedded ? IPAddress.Loopback : options.AdvertisedAddress, options.SiloPort);
@@ -52,8 +53,8 @@ public static class ServerHost
         ports.GatewayPort = gateway!.IPEndPoint!.Port;
         ports.HealthPort = health!.IPEndPoint!.Port;
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Cricket.Server").LogInformation(
-            "server: started in {Mode} mode; gateway ws://{Address}:{Gateway}/, health http://127.0.0.1:{Health}/health, silo port {Silo}, storage {Storage}, at most {Connections} connections",
-            options.Mode.ToString().ToLowerInvariant(), options.ListenAddress, ports.GatewayPort, ports.HealthPort, ports.SiloPort, SiloSetup.StorageText(options), options.MaxConnections);
+            "server: started in {Mode} mode; gateway ws://{Address}:{Gateway}/, health http://127.0.0.1:{Health}/health, silo port {Silo}, storage {Storage}, at most {Connections} connections ({PerAddress} from one address)",
+            options.Mode.ToString().ToLowerInvariant(), options.ListenAddress, ports.GatewayPort, ports.HealthPort, ports.SiloPort, SiloSetup.StorageText(options), options.MaxConnections, options.MaxConnectionsPerAddress);
         return new RunningServer(app, ports, options);
     }
 

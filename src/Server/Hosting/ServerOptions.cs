@@ -66,6 +66,12 @@ public sealed record ServerOptions
     public int MaxConnections { get; init; } = 10_000;
 
     /// <summary>
+    /// The gateway connections one remote address may hold; 0 (the default) is a quarter of
+    /// <see cref="MaxConnections"/> as the host settles it, so one address never takes every slot.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; }
+
+    /// <summary>
     /// Development mode: the gateway also answers the testers' tools (the quest calendar, adding trophies). Off
     /// unless "--development on" is given; never for a server players reach.
     /// </summary>

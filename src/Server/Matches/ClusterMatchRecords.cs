@@ -12,16 +12,20 @@ public sealed class ClusterMatchRecords(IGrainFactory grains, ILogger log) : IMa
 {
     private static readonly TimeSpan[] Retries = [TimeSpan.FromMilliseconds(200), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(5)];
     private readonly Channel<MatchRecord> _queue = Channel.CreateUnbounded<MatchRecord>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _stopping = new();
     private Task? _writer;
 
     public void Start() => _writer = Task.Run(WriteAll);
 
     public void Ended(MatchRecord record) => _queue.Writer.TryWrite(record);
 
+    /// <summary>Writes what is still queued, each record once without retries: a node that stops does not wait out the retry pauses.</summary>
     public async ValueTask DisposeAsync()
     {
         _queue.Writer.TryComplete();
+        await _stopping.CancelAsync();
         if (_writer is not null) await _writer;
+        _stopping.Dispose();
     }
 
     private async Task WriteAll()
@@ -40,13 +44,14 @@ public sealed class ClusterMatchRecords(IGrainFactory grains, ILogger log) : IMa
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                if (attempt == Retries.Length)
+                if (attempt == Retries.Length || _stopping.IsCancellationRequested)
                 {
                     log.LogError("match {Match}: the record could not be stored ({Error}); it is lost: {Record}", record.MatchId, e.Message, MatchBook.Write(record));
                     return;
                 }
                 log.LogWarning("match {Match}: storing the record failed ({Error}); trying again", record.MatchId, e.Message);
-                await Task.Delay(Retries[attempt]);
+                try { await Task.Delay(Retries[attempt], _stopping.Token); }
+                catch (OperationCanceledException) { }
             }
         }
     }

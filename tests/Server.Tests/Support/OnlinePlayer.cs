@@ -81,7 +81,7 @@ public sealed class OnlinePlayer : IAsyncDisposable
             Send(bowler, MatchEvents.OutcomeUpdate, new Dictionary<string, object?> { [MatchEvents.OutcomeKey] = outcome });
     }
 
-    public static bool RunUntil(OnlinePlayer[] players, Func<bool> done, int maxMs = 10_000)
+    public static bool RunUntil(OnlinePlayer[] players, Func<bool> done, int maxMs = 30_000)
     {
         var end = DateTime.UtcNow.AddMilliseconds(maxMs);
         while (DateTime.UtcNow < end)

@@ -14,7 +14,6 @@ public static class SettingsScreenTemplate
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Panel = new(0.09f, 0.16f, 0.30f);
     private static readonly Color Row = new(0.16f, 0.24f, 0.44f);
-    private static readonly Color CheckOn = new(0.3f, 0.85f, 0.35f);
     private static readonly Color Field = new(0.95f, 0.95f, 0.95f);
 
     public static readonly Prefab Template = new("Settings", Build);
@@ -88,12 +87,7 @@ public static class SettingsScreenTemplate
         box.SizeDelta = new Vector2(400, 90);
         box.GameObject.AddComponent<Image>().Color = Row;
         UiFactory.AddText(box, "Label", label, 40, new Vector2(-60, 0), new Vector2(260, 80));
-        var check = RectTransform.Create("Check", box);
-        check.AnchoredPosition = new Vector2(140, 0);
-        check.SizeDelta = new Vector2(70, 60);
-        var toggle = box.GameObject.AddComponent<Toggle>();
-        toggle.CheckGraphic = check.GameObject.AddComponent<Image>();
-        ((Image)toggle.CheckGraphic).Color = CheckOn;
+        var toggle = SwitchLook.Add(box, new Vector2(120, 0));
         toggle.OnValueChanged.AddListener(onChange);
         return toggle;
     }

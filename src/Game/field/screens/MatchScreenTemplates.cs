@@ -91,9 +91,7 @@ public static class MatchScreenTemplates
     {
         var box = Box(parent, name, position, new Vector2(420, 70), Slot);
         Label(box, "Label", label, 36, new Vector2(-80, 0), 220);
-        var check = Box(box, "Check", new Vector2(150, 0), new Vector2(60, 50), Bowled);
-        var toggle = box.GameObject.AddComponent<Toggle>();
-        toggle.CheckGraphic = check.GameObject.GetComponent<Image>();
+        var toggle = SwitchLook.Add(box, new Vector2(130, 0));
         toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }

@@ -92,6 +92,8 @@ public sealed class LeaderboardUi : Component
     {
         waitPanel?.SetActive(true);
         leaderboardEntriesPanelParent?.SetActive(false);
+        // The wait panel stands in for the board: nothing is loading behind it.
+        loader?.SetActive(false);
         if (isOffline)
         {
             if (waitPanelSeasonText is not null) waitPanelSeasonText.Value = OfflineText;

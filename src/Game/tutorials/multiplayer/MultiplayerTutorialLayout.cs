@@ -23,9 +23,11 @@ public static class MultiplayerTutorialLayout
     public static readonly Vector2 QuestSpot = new(720, 240);
     public static readonly Vector2 LeagueSpot = new(150, 20);
 
-    private static readonly Vector2 CoachEnd = new(-640f, -190f);
-    private static readonly Vector2 BoxPlace = new(250f, -425f);
-    private static readonly Vector2 BoxSize = new(980f, 220f);
+    // The coach stands over the avatar with his feet above the dashboard's bottom row of buttons,
+    // and his line sits between the spotlit play button and that row, so neither covers a button.
+    private static readonly Vector2 CoachEnd = new(-640f, 0f);
+    private static readonly Vector2 BoxPlace = new(150f, -235f);
+    private static readonly Vector2 BoxSize = new(800f, 220f);
 
     private sealed record StageSettings(string Title, CoachImageType Pose, float Timer, bool Tap, Vector2 Spot, Vector2 Size,
         bool Coach = true, bool NoBlocker = false, bool NoDim = false, float StartDelay = 0.2f);
@@ -144,7 +146,7 @@ public static class MultiplayerTutorialLayout
 
     private static void BuildBox(RectTransform holder, MultiplayerTutorialCoachPanel panel)
     {
-        var box = UiFactory.AddBox(holder, "InstructionBoxWithSlider", BoxPlace, BoxSize, new Color(1f, 1f, 1f, 0.96f));
+        var box = UiFactory.AddBox(holder, "InstructionBoxWithSlider", BoxPlace, BoxSize, Color.White);
         box.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         panel.InstructionBoxWithSliderRT = box;
         panel.InstructionBoxWithSliderCG = box.GameObject.AddComponent<CanvasGroup>();

@@ -82,7 +82,9 @@ public static class PlayerOperations
         while (true)
         {
             var now = call.Clock.GetUtcNow();
-            var report = new GameOverReport(now.ToUnixTimeSeconds(), SeasonSchedule.At(now).IsSeasonCooldownTimeEnabled, claimed, LastTry: waited.Elapsed >= wait);
+            // The break as the league calendar stands, which never runs behind a moment it answered.
+            var inBreak = SeasonSchedule.InBreak(await call.Grains.GetGrain<ISeasonCalendarGrain>(0).Current());
+            var report = new GameOverReport(now.ToUnixTimeSeconds(), inBreak, claimed, LastTry: waited.Elapsed >= wait);
             var settled = await Player(call).SettleMatch(report);
             if (settled.MatchId is not null || report.LastTry) return settled;
             await Task.Delay(RecordPoll);

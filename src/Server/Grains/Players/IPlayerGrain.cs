@@ -80,6 +80,10 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("TakeLeagueNews")]
     Task<Leaderboards.LeagueNews> TakeLeagueNews();
 
+    /// <summary>A recorded random match of the player was played to its end: the player played in the calendar's moment.</summary>
+    [Alias("LeagueMatchPlayed")]
+    Task LeagueMatchPlayed();
+
     /// <summary>The calendar turned: the league record follows it without waiting for an answer.</summary>
     [OneWay, Alias("Nudge")]
     Task Nudge();

@@ -102,7 +102,6 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         if (!Stored || State.UnreportedMatches.Contains(matchId) || State.ReportedMatches.Contains(matchId)) return;
         await ChangeAsync(s => Keep(s.UnreportedMatches, matchId));
         log.LogInformation("player {Rid}: match {Match} recorded, {Count} unreported", Rid, matchId, State.UnreportedMatches.Count);
-        if (played) await MarkPlayed();
         if (played && State.ReferredBy is not 0 and var referrer && referrer != opponent && !State.ReferralSettled) await SettleReferral(referrer, now);
     }
 
@@ -215,9 +214,9 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
 
     public Task Nudge() => Standing();
 
-    /// <summary>A recorded match played to its end: the player played in the calendar's moment.</summary>
-    private async Task MarkPlayed()
+    public async Task LeagueMatchPlayed()
     {
+        if (!Stored) return;
         await Standing();
         await ChangeAsync(s => LeagueRoll.Played(s.League, s.League.CalendarIndex));
     }

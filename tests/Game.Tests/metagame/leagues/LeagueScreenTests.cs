@@ -92,6 +92,7 @@ public class LeagueScreenTests
         VexaEventHandler.AddListener(EventID.EVENT_SERVER_IN_MAINTAINENCE_MODE, _ => maintenance++);
         var panel = Panel(host);
         Assert.Equal((true, LeaderboardUi.OfflineText, 0), (panel.isOffline, panel.waitPanelSeasonText!.Value, maintenance));
+        Assert.False(panel.loader!.ActiveSelf, "nothing loads behind the offline line");
 
         // A break whose next season is already due is the server's maintenance.
         cache.seasonInfo = SeasonInfo.From(new ProtoSeasonInfo { CurrentSeasonId = 1, SeasonStartTime = "0", SeasonEndtime = "100", SeasonCoolDownTime = "10" });

@@ -73,4 +73,21 @@ public class LeagueWidgetTests
         host.Host.Step();
         Assert.Same(sprites.mySprite, dashboard.background!.Sprite);
     }
+
+    [Fact]
+    public void SortingSlideShowsTheRowAsTheOverlayStartsInFromTheRight()
+    {
+        using var host = new GameHost();
+        var row = LeagueLayout.Row(UiFactory.CreateCanvas("Canvas", 0), "Row", System.Numerics.Vector2.Zero, 600);
+        var overlay = row.objectToBlink!.GetComponent<RectTransform>()!;
+        row.GameObject.SetActive(false);
+        row.AnimateOnSorting(0.5f);
+        Assert.Equal(LeaderboardItem.SlideFromX, overlay.AnchoredPosition.X);
+        host.Host.RunFor(0.4f);
+        Assert.False(row.GameObject.ActiveSelf);
+        host.Host.RunFor(0.2f);
+        Assert.True(row.GameObject.ActiveSelf);
+        host.Host.RunFor(LeaderboardItem.SlideSeconds);
+        Assert.Equal(0f, overlay.AnchoredPosition.X);
+    }
 }
