@@ -29,7 +29,7 @@ public static class MatchScreensDemo
         MatchLinks.Shell = new AppMatchShell();
         GlobalVariables.SetGameMode(GameMode.SinglePlayer);
         GlobalVariables.CurrentSelectedLevelIndex = 0;
-        MatchLinks.Career = new LocalCareer().AddLevel(new LevelRules { maxOvers = 5, star1_matchObjectiveValue = 60 }, 2, 1).SetRewards(0, 100, 250, 400);
+        MatchLinks.Career = new LocalCareer().AddLevel(new LevelRules { maxOvers = 5, star1_matchObjectiveValue = 60 }, 24, 18).SetRewards(0, 100, 250, 400);
         StoreManager.StoreInventory = new() { [StoreManager.COINS_ITEM_ID] = new Currency(StoreManager.COINS_ITEM_ID, 1250, Currency.DefaultMaxBalance) };
         SetMidOver();
         new GameObject("Driver").AddComponent<Driver>().Screens = screens;
@@ -84,6 +84,8 @@ public static class MatchScreensDemo
             GlobalVariables.SetGameMode(GameMode.SinglePlayer);
             Screens.ChangeScreen(Screen.SaveWicket, ScreenType.Additive_Hide, false);
             yield return Stage();
+            // The chase won off the 20th ball: the second star's 24 balls, not the third's 18.
+            (ScoreTracker.interimTeamRuns, ScoreTracker.interimOverallBallsCompleted, ScoreTracker.totalBallsFaced) = (61, 20, 20);
             GameOverTracker.gameResult = GameResult.WIN;
             MatchLinks.Career.UpdateObjectiveStatus(0, 2);
             Screens.ChangeScreen(Screen.SinglePlayerGameOver, ScreenType.Replace, false);

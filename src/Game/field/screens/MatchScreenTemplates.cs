@@ -169,10 +169,12 @@ public static class MatchScreenTemplates
         ui.headerText = Label(header, "HeaderText", "", 96, Vector2.Zero, 900);
         ui.matchObjective = Label(rect, "Result", "", 44, new Vector2(0, 270));
         ui.currentScore = Label(rect, "Score", "", 80, new Vector2(-300, 170), 400);
-        ui.oversCompleted = Label(rect, "Overs", "", 40, new Vector2(-300, 100), 400);
+        ui.oversCompleted = Label(rect, "Overs", "", 40, new Vector2(-300, 85), 400);
         Label(rect, "TargetLabel", "TARGET", 30, new Vector2(300, 190), 300);
         ui.target = Label(rect, "Target", "", 64, new Vector2(300, 130), 300);
-        ui.rewardText = Label(rect, "Reward", "", 40, new Vector2(0, 40), 400);
+        // The coins won, with the coin in front of the figure.
+        UiFactory.AddPicture(rect, "RewardCoin", UiKit.CoinIcon, new Vector2(-50, 40), new Vector2(56, 56));
+        ui.rewardText = Label(rect, "Reward", "", 40, new Vector2(40, 40), 120);
         ui.objectives = Objectives(rect, -40);
         ui.rewardsTexts = Rewards(rect, -40);
         ui.objectiveTicks = ui.objectives.Select(o => o.tick.GetComponent<RectTransform>()!).ToArray();

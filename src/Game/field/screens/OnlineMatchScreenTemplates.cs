@@ -135,16 +135,18 @@ public static class OnlineMatchScreenTemplates
         (ui.OppoenetRunScoredText, ui.OppoenetRunScored, ui.ballsOppenetOutcome) = Stats(opponentStat);
         ui.playerCharacter = Character(rect, "Player", -480 - 270, -700, Local);
         ui.opponentCharacter = Character(rect, "Opponent", 480 - 190, 1000, Opponent);
-        ui.playerName = Label(rect, "PlayerName", "", 48, new Vector2(-480, 420), 700);
-        ui.playerTrophies = Label(rect, "PlayerTrophies", "", 36, new Vector2(-480, 360), 400);
-        ui.OpponentName = Label(rect, "OpponentName", "", 48, new Vector2(480, 420), 700);
-        ui.OpponentTrophies = Label(rect, "OpponentTrophies", "", 36, new Vector2(480, 360), 400);
-        ui.playerTopGlow = Hidden(Box(rect, "PlayerGlow", new Vector2(-480, 270), new Vector2(520, 110), Gold with { A = 0.35f }));
-        ui.oppoentTopGlow = Hidden(Box(rect, "OpponentGlow", new Vector2(480, 270), new Vector2(520, 110), Gold with { A = 0.35f }));
+        // Top down: names and trophies, the winner's banner above the characters' heads, the bars
+        // with each side's figures, the summary below the bars and the continue button under it.
+        ui.playerName = Label(rect, "PlayerName", "", 48, new Vector2(-480, 490), 700);
+        ui.playerTrophies = Label(rect, "PlayerTrophies", "", 36, new Vector2(-480, 440), 400);
+        ui.OpponentName = Label(rect, "OpponentName", "", 48, new Vector2(480, 490), 700);
+        ui.OpponentTrophies = Label(rect, "OpponentTrophies", "", 36, new Vector2(480, 440), 400);
+        ui.playerTopGlow = Hidden(Box(rect, "PlayerGlow", new Vector2(-480, BannerY), new Vector2(520, 100), Gold with { A = 0.35f }));
+        ui.oppoentTopGlow = Hidden(Box(rect, "OpponentGlow", new Vector2(480, BannerY), new Vector2(520, 100), Gold with { A = 0.35f }));
         ui.winnerPlayerText = Banner(rect, "PlayerBanner", -480);
         ui.winnerOpponentText = Banner(rect, "OpponentBanner", 480);
-        ui.matchSummaryText = Box(rect, "Summary", new Vector2(1600, -290), new Vector2(700, 80), Panel);
-        Label(ui.matchSummaryText, "Label", "MATCH SUMMARY", 40, Vector2.Zero, 680);
+        ui.matchSummaryText = Box(rect, "Summary", new Vector2(1600, -255), new Vector2(700, 60), Panel);
+        Label(ui.matchSummaryText, "Label", "MATCH SUMMARY", 36, Vector2.Zero, 680);
         var button = Button(rect, "ContinueButton", "Continue", Vector2.Zero, ui.OnClickContinueToMainMenu);
         ui.continueButton = Anchored(button.GameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f));
         ui.continueButton.GameObject.SetActive(false);
@@ -160,10 +162,10 @@ public static class OnlineMatchScreenTemplates
 
     private static RectTransform Bar(RectTransform parent, string side, float holderX, Color color, out RectTransform stat)
     {
-        var bar = Box(Holder(parent, side + "BarHolder", holderX), side + "BackBar", new Vector2(-holderX, -60), new Vector2(900, 560), color with { A = 0.85f });
+        var bar = Box(Holder(parent, side + "BarHolder", holderX), side + "BackBar", new Vector2(-holderX, 10), new Vector2(900, 500), color with { A = 0.85f });
         stat = Hidden(RectTransform.Create(side + "Stat", bar));
         stat.SizeDelta = new Vector2(860, 300);
-        stat.AnchoredPosition = new Vector2(0, -110);
+        stat.AnchoredPosition = new Vector2(0, -120);
         return bar;
     }
 
@@ -182,17 +184,24 @@ public static class OnlineMatchScreenTemplates
 
     private static RectTransform Character(RectTransform parent, string side, float holderX, float startX, Color color)
     {
-        var body = Box(Holder(parent, side + "CharacterHolder", holderX), side + "Character", new Vector2(startX, 130), new Vector2(140, 220), color);
-        Box(body, "Head", new Vector2(0, 150), new Vector2(90, 90), new Color(0.93f, 0.76f, 0.6f));
+        var body = Box(Holder(parent, side + "CharacterHolder", holderX), side + "Character", new Vector2(startX, 110), new Vector2(140, 200), color);
+        UiKit.MakeButton(body.GameObject.GetComponent<Image>()!); // rounded shoulders
+        var head = Game.App.UiFactory.AddDisc(body, "Head", 96f, Skin);
+        head.AnchoredPosition = new Vector2(0, 150);
         return body;
     }
 
     private static RectTransform Banner(RectTransform parent, string name, float x)
     {
-        var banner = Box(parent, name, new Vector2(x, 270), new Vector2(440, 90), Gold);
+        var banner = Box(parent, name, new Vector2(x, BannerY), new Vector2(440, 90), Gold);
         Label(banner, "Text", "WINNER", 54, Vector2.Zero, 420).Color = new Color(0.1f, 0.1f, 0.15f);
         return Hidden(banner);
     }
+
+    /// <summary>The banners' height: above the characters' heads, below the trophy counts.</summary>
+    private const float BannerY = 360f;
+
+    private static readonly Color Skin = new(0.93f, 0.76f, 0.6f);
 
     private static RectTransform Hidden(RectTransform rect)
     {
