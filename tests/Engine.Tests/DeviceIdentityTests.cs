@@ -17,6 +17,46 @@ public sealed class DeviceIdentityTests : IDisposable
 
     private string IdPath => Path.Combine(_folder, DeviceIdentity.FileName);
 
+    private string CopyPath => Path.Combine(_folder, DeviceIdentity.CopyFileName);
+
+    private void Put(string path, string what)
+    {
+        switch (what)
+        {
+            case "good": File.WriteAllText(path, GoodId + "\n"); break;
+            case "garbage": File.WriteAllText(path, "not an id"); break;
+            case "missing": break;
+            default: OddFiles.Make(path, what); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("good", "missing", false)]
+    [InlineData("garbage", "good", false)]
+    [InlineData("folder", "good", false)]
+    [InlineData("missing", "good", false)]
+    [InlineData("good", "garbage", false)]
+    [InlineData("good", "fifo", false)]
+    [InlineData("garbage", "garbage", true)]
+    [InlineData("fifo", "folder", true)]
+    [InlineData("garbage", "missing", true)]
+    public void The_id_is_kept_in_two_files_and_restored_from_either_and_only_both_lost_tell_the_player(string main, string copy, bool lost)
+    {
+        Put(IdPath, main);
+        Put(CopyPath, copy);
+        using var host = new HeadlessHost(new PlatformServices { PersistentDataPath = _folder });
+
+        var id = DeviceIdentity.Of(host.World).UniqueIdentifier;
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(!lost, id == GoodId);
+        Assert.Equal((id, id), (File.ReadAllText(IdPath).Trim(), File.ReadAllText(CopyPath).Trim()));
+        foreach (var (path, was) in new[] { (IdPath, main), (CopyPath, copy) })
+            Assert.Equal(was is not ("good" or "missing"), Path.Exists(path + ".damaged"));
+        Assert.Equal(lost ? [DeviceIdentity.FileName] : [], DataReplaced.Of(host.World).Files);
+        Assert.Equal(id, IdOfNewRun());
+    }
+
     private string IdOfNewRun(DataFileReader? reader = null)
     {
         using var host = new HeadlessHost(new PlatformServices { PersistentDataPath = _folder, Files = reader ?? new DataFileReader() });

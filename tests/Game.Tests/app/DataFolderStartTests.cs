@@ -32,7 +32,7 @@ public sealed class DataFolderStartTests : IDisposable
     // A first run gets its first coins; a damaged save is no first run and starts without.
     [InlineData("nothing writable", "PreferenceStore,Save: the preferences were not written", 100)]
     [InlineData("preferences.json fifo", "PreferenceStore,Load: preferences.json is not read: it is not a regular file", 100)]
-    [InlineData("device-id folder", "DeviceIdentity: the stored device id is damaged (it is a folder)", 100)]
+    [InlineData("device-id folder", "DeviceIdentity: neither copy of the device id can be read", 100)]
     [InlineData("PlayerData.dat zero-link", "MySerializer,Load: PlayerData.dat is not read: it reads on past", 0)]
     [InlineData("PlayerData.dat sparse", "MySerializer,Load: PlayerData.dat is not read: it holds 3221225472 bytes", 0)]
     public void The_app_reaches_the_career_map_over_a_hostile_data_folder(string folder, string line, int coins)
@@ -72,5 +72,21 @@ public sealed class DataFolderStartTests : IDisposable
         Assert.Single(_log.Messages, m => m.StartsWith("DataReadNotice: told the player that these could not be written"));
         Assert.Equal(DataReadNotice.NotSavedMessage, ToastManager.instance!.ShownText);
         Assert.Equal(140, StoreManager.GetBalance(StoreManager.COINS_ITEM_ID));
+    }
+
+    [Fact]
+    public void Both_copies_of_the_device_id_lost_tell_the_player_once_that_the_online_account_is_out_of_reach()
+    {
+        var data = Path.Combine(_root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DeviceIdentity.FileName), "not an id");
+        OddFiles.Make(Path.Combine(data, DeviceIdentity.CopyFileName), "folder");
+
+        _host = GameRunStart.Launch(data);
+        GameRunStart.ReachCareerMap(_host, "lost-device-id", () => string.Join("\n", _log.Messages.TakeLast(20)));
+        _host.Step(120);
+
+        Assert.Single(_log.Messages, m => m.StartsWith("DataReadNotice: told the player that these were replaced: device-id"));
+        Assert.Equal(DataReadNotice.AccountLostMessage, ToastManager.instance!.ShownText);
     }
 }
