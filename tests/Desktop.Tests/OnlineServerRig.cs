@@ -13,7 +13,10 @@ namespace Desktop.Tests;
 internal sealed class OnlineServerRig : IAsyncDisposable
 {
     private const string Token = "rig-token-0123456789abcdef";
-    private readonly string _folder = ProgramRunner.TempFolder();
+    private static readonly bool Keep = Environment.GetEnvironmentVariable("KEEP_ONLINE_RIG") is not null;
+
+    /// <summary>A kept rig's folder is made outside the temporary folders the test run removes when it ends.</summary>
+    private readonly string _folder = Keep ? Directory.CreateTempSubdirectory("online-rig-").FullName : ProgramRunner.TempFolder();
     private readonly List<ProgramRunner.Running> _windows = [];
     private ServerProcess? _server;
     private int _prepared;
@@ -99,6 +102,6 @@ internal sealed class OnlineServerRig : IAsyncDisposable
         {
             if (_server is not null) await _server.DisposeAsync();
         }
-        if (Environment.GetEnvironmentVariable("KEEP_ONLINE_RIG") is null) Directory.Delete(_folder, recursive: true);
+        if (!Keep) Directory.Delete(_folder, recursive: true);
     }
 }

@@ -21,6 +21,7 @@ public sealed class GameOverTracker : EventListenerComponent
     public int currentGameStarCount { get; private set; }
     private bool hasOpponentLeft;
     private bool isTriggeredmatchCompletedEvents;
+    private bool hasAnnouncedGameOver;
 
     public bool pHasOpponentLeft
     {
@@ -99,7 +100,16 @@ public sealed class GameOverTracker : EventListenerComponent
         if (hasGameEnded) AnnounceGameOver();
     }
 
-    private static void AnnounceGameOver() => VexaEventHandler.TriggerEvent(EventID.EVENT_ANNOUNCE_GAME_OVER, gameResult);
+    /// <summary>
+    /// Once a match: an online match ended by force while a delivery is still in play (the opponent
+    /// gone once too often, say right after its own end) is not announced again when that delivery ends.
+    /// </summary>
+    private void AnnounceGameOver()
+    {
+        if (hasAnnouncedGameOver) return;
+        hasAnnouncedGameOver = true;
+        VexaEventHandler.TriggerEvent(EventID.EVENT_ANNOUNCE_GAME_OVER, gameResult);
+    }
 
     private void CheckForGameOverCondition()
     {

@@ -90,6 +90,7 @@ public sealed class GameOverTests
         f.AddMatchFlow();
         GameOverTracker.Instance!.ForceEndGame(GameResult.WIN);
         GameOverTracker.Instance!.ForceEndGame(GameResult.LOSS);
+        EndOfDelivery(); // the delivery in play when the match was ended
         Assert.Equal([GameResult.WIN], f.Recorder.PayloadsOf(EventID.EVENT_ANNOUNCE_GAME_OVER).Cast<GameResult>());
         Assert.Equal(MatchScreen.GameOver, f.Shell.ScreenIds.Last());
         Assert.Contains("LeaveRoom", f.Services.Calls);
