@@ -56,8 +56,7 @@ public sealed class BareLoop(DrawnScene scene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Engine.RaylibHost.XDisplay.EnsureAnswers();
-        Raylib.InitWindow(WindowMatch.Width, WindowMatch.Height, "Bare");
+        using (Engine.RaylibHost.XDisplay.HoldOpen()) Raylib.InitWindow(WindowMatch.Width, WindowMatch.Height, "Bare");
         Raylib.SetTargetFPS(0);
     }
 

@@ -80,8 +80,7 @@ public sealed class RaylibHost
             PrepareWithoutWindow();
             if (TicksBesideWindowOpening) FramesBesideOpening.Tick(World, TickWorld, windowOpen, BesideFramePeriod, _options.ExitAfterFrames);
         });
-        XDisplay.EnsureAnswers();
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        using (XDisplay.HoldOpen()) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         windowOpen.Set();
         FinishBeside(beside);
         Raylib.SetWindowMinSize(320, 180);

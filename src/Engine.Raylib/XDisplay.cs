@@ -21,22 +21,45 @@ public static class XDisplay
     /// <summary>Whether the display (null: the one DISPLAY names) answers; true where it cannot be told.</summary>
     public static bool Answers(string? name = null)
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        using var held = TryHold(name, out var answers);
+        return answers;
+    }
+
+    /// <summary>
+    /// Opens a connection to the display DISPLAY names and keeps it until disposed, or fails with one
+    /// line when the display does not answer. The window must open while it is held: an X server
+    /// resets when its last client leaves (Xvfb does unless told -noreset), and a window asked for
+    /// during that reset finds no display, so a probe closed before the window would cause the very
+    /// crash it is there to prevent.
+    /// </summary>
+    public static IDisposable HoldOpen()
+    {
+        var held = TryHold(null, out var answers);
+        if (!answers) throw new InvalidOperationException($"the window cannot open: the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer");
+        return held;
+    }
+
+    private static Connection TryHold(string? name, out bool answers)
+    {
+        answers = true;
+        if (!OperatingSystem.IsLinux()) return default;
         try
         {
             var display = Open(name);
-            if (display == 0) return false;
-            Close(display);
-            return true;
+            answers = display != 0;
+            return new Connection(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            return default;
         }
     }
 
-    public static void EnsureAnswers()
+    private readonly struct Connection(nint display) : IDisposable
     {
-        if (!Answers()) throw new InvalidOperationException($"the window cannot open: the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer");
+        public void Dispose()
+        {
+            if (display != 0) Close(display);
+        }
     }
 }
