@@ -13,7 +13,8 @@ internal sealed class HandlerFixture : IDisposable
     {
         GlobalVariables.SetGameMode(GameMode.Multiplayer);
         GlobalVariables.UsingCachedData = false;
-        ScoreTracker.ResetAllValues();
+        // The whole class state: an earlier test may have left the match in its second innings.
+        ScoreTracker.ResetClassState();
         Handler = new GameObject("MultiplayerMatchHandler").AddComponent<MultiplayerMatchHandler>();
         Handler.UseClient(Room);
         Game.Host.Step();
