@@ -348,7 +348,9 @@ public static partial class OnlineRoadWindowTests
     private static void AssertMatchShots(OnlineServerRig rig, string player)
     {
         var toss = rig.Events(player, "EVENT_TOSS_WIN").Single();
-        var tossShot = ShotAfter(rig, player, EventTrace.Frame(toss) + 90);
+        // Three seconds in: the toss screen may still be loading at 1.5 s on a busy machine, and its
+        // 10 s choice keeps the panel up well past this.
+        var tossShot = ShotAfter(rig, player, EventTrace.Frame(toss) + 180);
         Assert.True(ShotRegions.Fraction(tossShot, 0.25, 0.70, 0.25, 0.33, c => ShotRegions.Near(c, (22, 32, 67))) > 0.8, $"{player}: no toss screen");
         var buttons = ShotRegions.Orange(tossShot, 0.31, 0.48, 0.57, 0.64);
         Assert.True(toss.GetProperty("payload").GetBoolean() ? buttons > 0.7 : buttons < 0.02, $"{player}: toss buttons {buttons:P0}");
