@@ -6,7 +6,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 using Desktop;
-using Engine.RaylibHost;
+using Engine;
 
 namespace Showcase;
 

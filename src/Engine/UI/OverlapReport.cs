@@ -1,4 +1,4 @@
-namespace Engine.RaylibHost;
+namespace Engine;
 
 /// <summary>Where the overlap list of a screenshot goes: beside the picture, with the same name.</summary>
 public static class OverlapReport
