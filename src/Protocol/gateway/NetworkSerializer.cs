@@ -39,6 +39,9 @@ public static class NetworkSerializer
     /// <summary>The decoded frame, or none when the bytes are missing or not a valid encoding; nothing is logged.</summary>
     public static T? ConvertToprotobufStruct<T>(byte[]? receivedPacket) where T : class => TryDecode<T>(receivedPacket, out _);
 
+    /// <summary>A direct game server's frame, or none when the bytes are missing or not a valid encoding.</summary>
+    public static MessageReceiveGameServer? ReadGameServerMessage(byte[]? buffer) => ConvertToprotobufStruct<MessageReceiveGameServer>(buffer);
+
     /// <summary>Decodes the bytes; on any failure gives none and the error, so each caller decides how to report it.</summary>
     public static T? TryDecode<T>(byte[]? receivedPacket, out Exception? error) where T : class
     {

@@ -166,4 +166,21 @@ public class PayloadConversionTests
         Assert.Same(state.deliveryOutcomeListOfAOver, ready.deliveryOutcomeListOfAOver);
         Assert.Equal((2, 5, false), (ready.Over, ready.BowlerIndex, ready.IsReviewUsed));
     }
+
+    [Fact]
+    public void A_game_server_frame_decodes_whole_and_a_cut_or_missing_one_to_none()
+    {
+        var frame = new MessageReceiveGameServer
+        {
+            messageType = 2, eventid = 71, timeStamp = "1700000000", message = [1, 2, 3], opponentReconnectingTimeRemaining = 12.5f,
+        };
+        var bytes = VexaNetSerializer.GetProtobufByte(frame);
+
+        var read = VexalineApiInternal.Utils.NetworkSerializer.ReadGameServerMessage(bytes)!;
+
+        Assert.Equal((2, 71, "1700000000", 12.5f), (read.messageType, read.eventid, read.timeStamp, read.opponentReconnectingTimeRemaining));
+        Assert.Equal(frame.message, read.message);
+        Assert.Null(VexalineApiInternal.Utils.NetworkSerializer.ReadGameServerMessage(bytes[..^1]));
+        Assert.Null(VexalineApiInternal.Utils.NetworkSerializer.ReadGameServerMessage(null));
+    }
 }

@@ -44,6 +44,20 @@ public sealed class StoryLevelEndPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_story_driver_asks_for_online_matches_with_the_number_in_gold_and_ok_hides_the_ask()
+    {
+        var popup = _story.playMultiplayerPopup;
+        Assert.False(popup.GameObject.ActiveSelf);
+
+        _story.ShowMultiplayerCompletePopup(3);
+
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.Equal("PLEASE PLAY <color=#FFDA19>3</color> MULTIPLAYER MATCHES TO UNLOCK THE FURTHER STORY", popup.messageText.Value);
+        popup.OnOkClick();
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_payment_popup_shows_the_cost_in_digits_and_pays_only_on_ok_once()
     {
         var popup = _story.rebuildAcademyPopup;

@@ -32,6 +32,7 @@ public sealed partial class CareerMapStoryModeUI : Component
     public RebuildAcademyPopup rebuildAcademyPopup = null!;
     public AcademyBurningCutScene academyBurningCutScene = null!;
     public MultiplayerUnlockedPopup multiplayerUnlockedPopup = null!;
+    public PlayMultiplayerPopup playMultiplayerPopup = null!;
     public StoryModeJerseyRewardSelectionPopup storyModeJerseyRewardSelectionPopup = null!;
     public StoryModeLevelData storyModeLevelData = new();
     public StoryModeLevelRewardData storyModeLevelRewardData = new();
@@ -92,6 +93,9 @@ public sealed partial class CareerMapStoryModeUI : Component
             paidMarkerKey = PaidMarkerKey(levelIndex),
         }, onRewardClaimed, false);
     }
+
+    /// <summary>Asks for that many online matches before the story goes on; the story's own sequences never ask.</summary>
+    public void ShowMultiplayerCompletePopup(int numberOfMatches) => playMultiplayerPopup.ShowPopup(numberOfMatches);
 
     /// <summary>The local day as the tournament information's once-a-day record keeps it.</summary>
     public static string TournamentRulesDay() => Platform.LocalNow.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

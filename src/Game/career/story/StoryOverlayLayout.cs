@@ -32,6 +32,7 @@ public static class StoryOverlayLayout
         driver.rebuildAcademyPopup = BuildRebuild(root);
         driver.academyBurningCutScene = BuildCutScene(root);
         driver.multiplayerUnlockedPopup = BuildAnnouncement(root);
+        driver.playMultiplayerPopup = BuildPlayMultiplayer(root);
         driver.storyModeJerseyRewardSelectionPopup = BuildJerseyChoice(root);
         driver.storyModeLevelData = content.Dialogues;
         driver.storyModeLevelRewardData = content.StoryRewards;
@@ -162,6 +163,16 @@ public static class StoryOverlayLayout
         AcademyPicture(rect, "Academy", AcademyArt.UnderRepair, new Vector2(-300f, -100f), 640f);
         popup.coinsNeededToRebuildText = UiFactory.AddText(rect, "Cost", "", 64, new Vector2(330f, -20f), new Vector2(500f, 90f));
         UiFactory.AddButton(rect, "Ok", "OK", new Vector2(330f, -200f), new Vector2(300f, 100f)).OnClick.AddListener(popup.OnOkClick);
+        rect.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static PlayMultiplayerPopup BuildPlayMultiplayer(RectTransform root)
+    {
+        var rect = Box(root, "PlayMultiplayerPopup", Vector2.Zero, new Vector2(1100f, 520f), Panel);
+        var popup = rect.GameObject.AddComponent<PlayMultiplayerPopup>();
+        popup.messageText = UiFactory.AddText(rect, "Message", "", 52, new Vector2(0f, 80f), new Vector2(1000f, 260f));
+        UiFactory.AddButton(rect, "Ok", "OK", new Vector2(0f, -170f), new Vector2(300f, 100f)).OnClick.AddListener(popup.OnOkClick);
         rect.GameObject.SetActive(false);
         return popup;
     }
