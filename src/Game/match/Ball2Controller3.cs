@@ -62,6 +62,7 @@ public sealed class Ball2Controller3 : EventListenerComponent
     /// <summary>A key without a record is refused by the lookup: no clip, and the ball is not bowled.</summary>
     private void OnBowlingInput(object? arg)
     {
+        if (Ball2Controller2.IsDragInput(arg)) return; // the drag controller plays its own clip pair on this ball
         if (!BowlingSwipeInputHandler.TryReadInput(arg, out var key, out _) || !AllDeliveries3.SetRightySelectedDelivery(key))
         {
             Log.Error($"Ball2Controller3: bowling input without a playable delivery: '{arg}'");

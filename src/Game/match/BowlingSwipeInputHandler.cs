@@ -253,6 +253,7 @@ public sealed class BowlingSwipeInputHandler : EventListenerComponent
         }
         deliveryKey = key;
         Log.Error("Delivery key received: " + key);
+        if (Ball2Controller2.IsDragInput(arg)) return; // a dragged ball sets its own speed and marks its own bounce
         Ball2Controller3.Instance?.ball2AnimatorSpeed(speed);
         StartCoroutineCall(WaitForEndOfFrame.Instance, _showBounceMarker ??= ShowBounceMarkerAtPitchPoint);
     }

@@ -231,7 +231,7 @@ public static class MatchScene
         return model;
     }
 
-    private static BallRig AddBall()
+    internal static BallRig AddBall()
     {
         var parent = new GameObject("Ball2Parent");
         var ball = new GameObject("Ball2");

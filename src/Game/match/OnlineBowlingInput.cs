@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Data.Deliveries;
 
 namespace Game.Match;
 
@@ -113,15 +114,62 @@ public static class OnlineBowlingInput
         _ => ">>",
     };
 
-    /// <summary>The drag variant: the carrier the bowler drags with the mouse, seen through the match camera.</summary>
-    public static Ball2Controller2 BuildDrag(Camera camera, Vector3 releasePoint)
+    /// <summary>
+    /// The drag variant on the bowled ball of the match: every client plays a dragged delivery on
+    /// it; the client that bowls by dragging also gets the carrier at the crease, its tracer down
+    /// the pitch, the rotation handle beside it and the two nudge buttons.
+    /// </summary>
+    public static Ball2Controller2 BuildDrag(Camera camera, MatchScene.BallRig rig, Vector3 releasePoint, bool takesInput)
     {
         var carrier = Presentation.Ground.PrimitiveGround.Shape("Ball1Parent", PrimitiveShape.Sphere, BowlerBallInHand.RedBall,
             new Vector3(releasePoint.X, DragBowlingSwipe.CarrierHeight, 12f), new Vector3(0.22f));
+        var frame = new GameObject("ProtoAnimDelivery2Obj").Transform;
+        rig.Parent.Transform.SetParent(frame, false);
+        var holder = DragClips.Holder();
+        rig.Model.AddComponent<Ball2Handler>();
         var controller = new GameObject("Ball2Controller2").AddComponent<Ball2Controller2>();
         controller.ball2Cam = camera;
+        controller.ball1 = rig.Ball;
         controller.ball1Parent = carrier.Transform;
+        controller.protoAnimDelivery2Obj = frame;
+        controller.ballFlightParent = rig.Parent.Transform;
+        controller.bounceIndicator = rig.Marker;
+        controller.animBall2 = rig.Animator;
+        controller.ball1_Ball2_AnimHolder = holder;
+        controller.deliveryCurveData = DragClips.CurveData(holder.clips);
+        controller.dummyBall2 = Seam(carrier.Transform);
+        controller.dummyBall2Flight = rig.Model.Transform.Find("Ball2Look");
+        controller.takesInput = takesInput;
         controller.isSpinBowler = GlobalVariables.GlobalBowlerType != (int)BowlerDataType.Fast;
+        if (!takesInput) return controller;
+        controller.ballTracer = Presentation.Ground.PrimitiveGround.Shape("BallTracer", PrimitiveShape.Box, TracerColour,
+            new Vector3(releasePoint.X, 0.03f, (12f + MatchScene.CreaseZ) / 2f), new Vector3(0.04f, 0.004f, 12f - MatchScene.CreaseZ));
+        controller.ballRotationInputTransform = Presentation.Ground.PrimitiveGround.Shape("Ball2Rotation", PrimitiveShape.Cylinder, ButtonLit,
+            new Vector3(releasePoint.X - 0.45f, DragBowlingSwipe.CarrierHeight, 12f), new Vector3(0.16f, 0.03f, 0.16f)).Transform;
+        AddNudgeButtons();
         return controller;
+    }
+
+    private static readonly Color TracerColour = new(1f, 1f, 1f, 0.55f);
+    private static readonly Color SeamColour = new(0.96f, 0.94f, 0.88f);
+
+    /// <summary>A white seam round the ball, so its twist and its spin in flight show.</summary>
+    private static Transform Seam(Transform carrier)
+    {
+        var seam = Presentation.Ground.PrimitiveGround.Shape("DummyBall2", PrimitiveShape.Cylinder, SeamColour, Vector3.Zero, new Vector3(1.04f, 0.14f, 1.04f));
+        seam.Transform.SetParent(carrier, false);
+        seam.Transform.LocalPosition = Vector3.Zero;
+        seam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        return seam.Transform;
+    }
+
+    /// <summary>The nudges go through the stick switchboard, as every bowling tap does.</summary>
+    private static void AddNudgeButtons()
+    {
+        var canvas = UiFactory.CreateCanvas(CanvasName, (int)CanvasSortingOrder.SpecialScreen);
+        UiFactory.AddButton(canvas, "LeftTap", "<", new Vector2(-520f, -420f), new Vector2(120f, 100f))
+            .OnClick.AddListener(() => JoystickDecider.instance?.OnLeftButtonTap());
+        UiFactory.AddButton(canvas, "RightTap", ">", new Vector2(520f, -420f), new Vector2(120f, 100f))
+            .OnClick.AddListener(() => JoystickDecider.instance?.OnRightButtonTap());
     }
 }

@@ -26,8 +26,9 @@ public static class OnlineMatchScene
         new GameObject("ReconnectionManager").AddComponent<ReconnectionManager>();
         Ball2Controller3 ball = null!;
         var stage = MatchScene.BuildStage(() => { }, rig => ball = AddBallController(rig));
-        if (DragBowling) OnlineBowlingInput.BuildDrag(Camera.Main!, BowlerController.rp0);
-        else OnlineBowlingInput.BuildSwipe(stage.Ball.Marker);
+        // Either side may bowl by dragging, so every client can play a dragged delivery.
+        OnlineBowlingInput.BuildDrag(Camera.Main!, stage.Ball, BowlerController.rp0, takesInput: DragBowling);
+        if (!DragBowling) OnlineBowlingInput.BuildSwipe(stage.Ball.Marker);
         MatchScene.AddFielding(stage.Batsman, stage.Batting);
         AddStreams(stage.Batsman);
         // The game cycle asks for the HUD while it wakes, before this screen system exists, so the

@@ -9,15 +9,12 @@ public sealed class DragBowlingInputTests : IDisposable
 {
     private readonly GameHost _game = new();
     private readonly Ball2Controller2 _bowling;
+    private readonly Vector3 _start;
 
     public DragBowlingInputTests()
     {
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        var carrier = new GameObject("Ball1Parent").Transform;
-        carrier.LocalPosition = new Vector3(0f, 2.04f, 13f);
-        _bowling = new GameObject("Bowling").AddComponent<Ball2Controller2>();
-        (_bowling.ball2Cam, _bowling.ball1Parent, _bowling.isSpinBowler) = (camera, carrier, false);
-        _game.Host.Step();
+        _bowling = DragRig.Build(_game);
+        _start = _bowling.ball1Parent.LocalPosition;
     }
 
     public void Dispose() => _game.Dispose();
@@ -47,7 +44,8 @@ public sealed class DragBowlingInputTests : IDisposable
 
         Assert.Null(_bowling.lastRelease);
         Assert.False(_bowling.isDeliverySent);
-        Assert.Equal(new Vector3(0f, 2.04f, 13f), _bowling.ball1Parent.LocalPosition);
+        Assert.Equal(_start, _bowling.ball1Parent.LocalPosition);
+        Assert.True(_bowling.ball1Parent.GameObject.ActiveSelf);
     }
 
     [Fact]

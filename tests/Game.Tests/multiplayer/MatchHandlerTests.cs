@@ -155,12 +155,7 @@ public sealed class MatchHandlerTests : IDisposable
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 3f, 20f);
         camera.Transform.Rotation = MathX.Euler(10f, 180f, 0f);
-        var carrier = new GameObject("Ball1Parent").Transform;
-        carrier.LocalPosition = new Vector3(0f, 2.04f, 13f);
-        var drag = new GameObject("Bowling").AddComponent<Ball2Controller2>();
-        (drag.ball2Cam, drag.ball1Parent, drag.isSpinBowler) = (camera, carrier, false);
-        _game.Host.Step();
-        GlobalVariables.IsLocalPlayerBatting = false;
+        var drag = Game.Tests.Match.DragRig.Build(_game, camera: camera);
         InFrame(() => VexaEventHandler.TriggerEvent(EventID.EVENT_ON_DELIVERY_TIME_ENDED, null)); // a bowler who never let go
 
         var (_, content, receivers) = Assert.Single(_room.Raised, r => r.Code == (byte)Codes.BOWLING_INPUT_DATA);

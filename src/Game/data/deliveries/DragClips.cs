@@ -15,7 +15,8 @@ namespace Game.Data.Deliveries;
 public static class DragClips
 {
     public const int Count = 72;
-    public const string BallJoint = "Ball1";
+    // The drag clips move the same model as the keyed clips, so the bat, the stumps and the keeper meet it alike.
+    public const string BallJoint = DeliveryClips.ModelJoint;
     public const float ReleaseLength = 0.6f;
     public const float BounceLength = 0.45f;
 
