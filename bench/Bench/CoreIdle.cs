@@ -6,21 +6,27 @@ namespace Bench;
 /// How idle the cores this process may run on were since the last reading (or the bench's start),
 /// and how much of them other work took: the machine's load average says how busy all of it was,
 /// this says whether the pinned cores a figure was measured on were shared. Other work is the
-/// cores' busy time less the processor time of this process and the children it has waited for
+/// cores' busy time less the processor time of this process and all its children, live or ended
 /// (the bench's children run pinned to the same cores). Read from the kernel's counters (Linux).
 /// </summary>
 public static class CoreIdle
 {
+    // Fewer ticks than this a core since the last reading (the kernel counts 100 a second) say
+    // nothing new: figures printed together share the reading before them.
+    private const int FewestTicksACore = 10;
     private static readonly int[] Cores = AllowedCores();
-    private static (long Idle, long Total, long Own) _last = Read();
+    private static (long Idle, long Total, long Own) _last;
     private static string _lastShare = "";
+
+    /// <summary>The first reading, at the bench's start.</summary>
+    public static void Start() => _last = Read();
 
     /// <summary>The cores' shares since the previous call, as "cores 12-14 idle 35 %, other work 5 %".</summary>
     public static string SinceLast()
     {
         var now = Read();
         var total = now.Total - _last.Total;
-        if (total <= 0) return _lastShare.Length > 0 ? _lastShare : $"cores {CoreList()} idle unknown";
+        if (total < FewestTicksACore * Math.Max(1, Cores.Length)) return _lastShare.Length > 0 ? _lastShare : $"cores {CoreList()} idle unknown";
         var idle = now.Idle - _last.Idle;
         var others = Math.Max(0, total - idle - (now.Own - _last.Own));
         _last = now;
@@ -53,12 +59,35 @@ public static class CoreIdle
         catch (IOException) { return (0, 0, 0); }
     }
 
-    /// <summary>utime, stime, cutime and cstime of /proc/self/stat (fields 14 to 17), past the command's parentheses.</summary>
+    /// <summary>
+    /// The processor ticks of this process and every live process below it (a server child still
+    /// running), each with the ticks of the children it has waited for: utime, stime, cutime and
+    /// cstime of /proc/PID/stat (fields 14 to 17, past the command's parentheses).
+    /// </summary>
     private static long OwnTicks()
     {
-        var stat = File.ReadAllText("/proc/self/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return fields.Skip(11).Take(4).Sum(f => long.Parse(f, CultureInfo.InvariantCulture));
+        var processes = new Dictionary<int, (int Parent, long Ticks)>();
+        foreach (var folder in Directory.EnumerateDirectories("/proc"))
+            if (int.TryParse(Path.GetFileName(folder), out var pid) && StatOf(pid) is { } stat) processes[pid] = stat;
+        var own = new HashSet<int> { Environment.ProcessId };
+        for (var grew = true; grew;)
+        {
+            grew = false;
+            foreach (var (pid, (parent, _)) in processes)
+                if (own.Contains(parent) && own.Add(pid)) grew = true;
+        }
+        return own.Sum(pid => processes.TryGetValue(pid, out var p) ? p.Ticks : 0);
+    }
+
+    private static (int Parent, long Ticks)? StatOf(int pid)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (int.Parse(fields[1], CultureInfo.InvariantCulture), fields.Skip(11).Take(4).Sum(f => long.Parse(f, CultureInfo.InvariantCulture)));
+        }
+        catch (IOException) { return null; } // the process ended meanwhile
     }
 
     /// <summary>The cores of this process's affinity, from /proc/self/status ("Cpus_allowed_list: 12-14").</summary>
