@@ -17,6 +17,13 @@ public static class LoadingArt
     private static readonly Lazy<Sprite> EmblemSprite = new(() => Render("loading-emblem", Emblem, EmblemSize, EmblemSize));
     private static readonly Lazy<Sprite> SkylineSprite = new(() => Render("loading-skyline", Skyline, SkylineWidth, SkylineHeight));
 
+    /// <summary>Paints both pictures on a worker, so the loading screen's first frame finds them made.</summary>
+    public static void PaintAhead() => Task.Run(() =>
+    {
+        _ = EmblemSprite.Value;
+        _ = SkylineSprite.Value;
+    });
+
     public static Sprite EmblemPicture => EmblemSprite.Value;
 
     public static Sprite SkylinePicture => SkylineSprite.Value;

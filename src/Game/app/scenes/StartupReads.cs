@@ -18,7 +18,7 @@ namespace Game.App;
 /// settings file alone, with the JSON set-up it needs, takes about as long as a third of the
 /// window's opening), and the world's preference store is loaded. Each reader still gets data of its own. Work the first frames would do once
 /// per process runs beside the reads on worker threads: the sounds of the bank every screen uses
-/// and the UI kit's pictures are made, the sign-in's first request is encoded (the encoder library
+/// and the UI kit's, the loading screen's and the career map's pictures are made, the sign-in's first request is encoded (the encoder library
 /// builds and compiles an encoder per type on first use), the system's cipher library is loaded
 /// (the saved sign-in record is decrypted in the first frames) and the network's state is read
 /// (the sign-in asks for it; the first read loads and compiles the system's parsers), and the
@@ -30,6 +30,8 @@ public static class StartupReads
     {
         ProceduralSoundSet.MakeAhead(SoundBanks.CommonBank);
         UiKit.PaintAhead();
+        LoadingArt.PaintAhead();
+        CareerMapPictures.PaintAhead(GlobalVariables.TotalLevelsInGame);
         Task.Run(FirstUses);
         Task.Run(ManagersFrameAhead);
         // The level list and the story are read on a worker beside the settings file, which takes

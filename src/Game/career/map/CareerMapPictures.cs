@@ -29,9 +29,12 @@ public static class CareerMapPictures
     private static readonly float[] TowerAt = [0.07f, 0.34f, 0.66f, 0.93f];
     private static readonly Color Lamp = new(1f, 0.96f, 0.75f);
 
-    private static Sprite[]? _pictures;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<Sprite[]>> Made = new();
 
-    public static Sprite[] All(int count) => _pictures is { } made && made.Length == count ? made : _pictures = Make(count);
+    public static Sprite[] All(int count) => Made.GetOrAdd(count, c => new Lazy<Sprite[]>(() => Make(c))).Value;
+
+    /// <summary>Paints the day's pictures on a worker, so the map's first build finds them made.</summary>
+    public static void PaintAhead(int count) => Task.Run(() => All(count));
 
     private static Sprite[] Make(int count)
     {
