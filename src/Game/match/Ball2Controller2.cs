@@ -179,6 +179,7 @@ public sealed partial class Ball2Controller2 : EventListenerComponent
         ball1.SetActive(true);
         ballFlightParent.GameObject.SetActive(true);
         MoveSeamTo(dummyBall2Flight);
+        ball1Parent.GameObject.SetActive(false); // the ball has left the bowler's hand
         animBall2.Enabled = true;
         animBall2.Speed = currentSpeed;
         animBall2.SetTrigger(DragBowlingAnimators.ReleaseTrigger);

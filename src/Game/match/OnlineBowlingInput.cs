@@ -144,9 +144,9 @@ public static class OnlineBowlingInput
         if (!takesInput) return controller;
         controller.ballTracer = Presentation.Ground.PrimitiveGround.Shape("BallTracer", PrimitiveShape.Box, TracerColour,
             new Vector3(releasePoint.X, 0.03f, (12f + MatchScene.CreaseZ) / 2f), new Vector3(0.07f, 0.004f, 12f - MatchScene.CreaseZ));
-        // A disc beside the ball, its face towards the bowler's view.
+        // A disc beside the ball on the off side, its face towards the bowler's view, clear of the batter behind.
         controller.ballRotationInputTransform = Presentation.Ground.PrimitiveGround.Shape("Ball2Rotation", PrimitiveShape.Cylinder, ButtonLit,
-            new Vector3(releasePoint.X - 0.45f, DragBowlingSwipe.CarrierHeight, 12f), new Vector3(0.24f, 0.03f, 0.24f)).Transform;
+            new Vector3(releasePoint.X + 0.45f, DragBowlingSwipe.CarrierHeight, 12f), new Vector3(0.24f, 0.03f, 0.24f)).Transform;
         controller.ballRotationInputTransform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         controller.nudgeButtons = AddNudgeButtons();
         return controller;

@@ -91,8 +91,10 @@ public sealed class DragBowlingPlayTests : IDisposable
         Assert.False(drag.isKeyed);
         _game.Host.RunFor(Ball2Controller2.BowlerReplayDelay + 0.05f);
         Assert.True(drag.isKeyed);
+        Assert.True(drag.ball1Parent.GameObject.ActiveSelf, "the bowler holds the ball until the release");
 
         BowlToTheBounce(drag);
+        Assert.False(drag.ball1Parent.GameObject.ActiveSelf, "the carrier still holds a ball in flight");
         VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_BAT, null);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_KEEPER_CATCH_ANIMATION, null);
 
