@@ -291,6 +291,8 @@ public static partial class OnlineRoadWindowTests
     private static async Task AssertARelaunchKeepsAsync(OnlineServerRig rig, ServerRecord[] records, bool ranked)
     {
         await rig.RestartServerAsync();
+        // The trace grows by each run: the relaunch's taps are those after the match run's.
+        var tapsBefore = Players.Select(p => rig.Events(p, ButtonTaps.TraceName).Count).ToArray();
         var relaunched = Players.Select(p => rig.StartWindow(p, RelaunchFrames, Every(30, 30, RelaunchFrames),
             ["--realtime", "--tap", "MultiplayerButton", .. LeaguePopupTaps.Close(leagueMatchThisWeek: ranked)])).ToArray();
         AssertClean(rig, rig.Finish("a", relaunched[0], Limit), rig.Finish("b", relaunched[1], Limit));
@@ -300,7 +302,7 @@ public static partial class OnlineRoadWindowTests
             Assert.Equal(records[i].Kept, (await ServerRecord.ReadAsync(rig.GatewayPort, rig.DataDir(player))).Kept);
             var dashboard = rig.Events(player, "SceneLoaded").Last(e => e.GetProperty("payload").GetProperty("scene").GetString() == VexalineStrings.MainMenuScene);
             // The dashboard as the league popups left it (each closed by a tap), or as it arrived.
-            var closed = rig.Events(player, ButtonTaps.TraceName).Where(e => e.GetProperty("payload").GetString() == "CloseButton").Select(EventTrace.Frame).ToList();
+            var closed = rig.Events(player, ButtonTaps.TraceName).Skip(tapsBefore[i]).Where(e => e.GetProperty("payload").GetString() == "CloseButton").Select(EventTrace.Frame).ToList();
             Assert.Equal(LeaguePopupTaps.Count(ranked), closed.Count);
             AssertDashboard(ShotAfter(rig, player, (closed.Count > 0 ? closed.Max() : EventTrace.Frame(dashboard)) + 120), player);
         }

@@ -37,4 +37,22 @@ public sealed class SlowAnswerTests
         Assert.True(first.Status && second.Status);
         Assert.Equal(System.Net.WebSockets.WebSocketState.Open, client.State);
     }
+
+    /// <summary>
+    /// A client whose runtime sends keep-alive pongs while it has nothing to ask (every 30 s by default, here every
+    /// half second) is idle, not slow: its connection outlives the slow time-out many times over and still answers.
+    /// </summary>
+    [Fact]
+    public async Task Keep_alive_frames_between_requests_do_not_start_the_slow_time_out()
+    {
+        var options = TestServer.Options() with { IdleTimeout = TimeSpan.FromSeconds(30), SlowTimeout = TimeSpan.FromSeconds(1) };
+        await using var server = await TestServer.StartAsync(options);
+        await using var client = await GatewayClient.ConnectAsync(server.Ports.GatewayPort, keepAlive: TimeSpan.FromSeconds(0.5));
+
+        await Task.Delay(TimeSpan.FromSeconds(4));
+        var time = await client.SendAsync(ApiEventID.CURRENT_TIME, new ProtoCurrentServerTime());
+
+        Assert.True(time.Status);
+        Assert.Equal(System.Net.WebSockets.WebSocketState.Open, client.State);
+    }
 }

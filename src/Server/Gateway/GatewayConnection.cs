@@ -76,11 +76,16 @@ public sealed class GatewayConnection : IGatewayLink
         }
     }
 
-    /// <summary>Reads one whole message: the idle time-out runs until its first bytes, the slow time-out from then to its end.</summary>
+    /// <summary>
+    /// Reads one whole message: the idle time-out runs until its first bytes, the slow time-out from
+    /// then to its end. A control frame before the message (a client's keep-alive pong, say) runs
+    /// the slow time-out only while it is read, then the idle time-out again: a client that keeps
+    /// its connection alive while it has nothing to ask is not slow.
+    /// </summary>
     private async Task<WebSocketMessageType> ReceiveAsync(MessageBuffer message, CancellationTokenSource deadline)
     {
         Restart(deadline, _options.IdleTimeout);
-        _context.Features.Get<WatchedStream>()?.OnNextBytes(() => deadline.CancelAfter(_options.SlowTimeout));
+        using var watch = WatchFrames(deadline);
         var started = false;
         while (true)
         {
@@ -97,6 +102,28 @@ public sealed class GatewayConnection : IGatewayLink
             started = true;
             Restart(deadline, _options.SlowTimeout);
         }
+    }
+
+    /// <summary>Sets the message's deadline by the client's frames until the returned watch ends.</summary>
+    private FrameWatch? WatchFrames(CancellationTokenSource deadline)
+    {
+        if (_context.Features.Get<WatchedStream>() is not { } stream) return null;
+        var dataBegun = false;
+        stream.Frames.FrameBegins = control =>
+        {
+            dataBegun |= !control;
+            deadline.CancelAfter(_options.SlowTimeout);
+        };
+        stream.Frames.ControlFrameEnds = () =>
+        {
+            if (!dataBegun) deadline.CancelAfter(_options.IdleTimeout);
+        };
+        return new FrameWatch(stream.Frames);
+    }
+
+    private sealed class FrameWatch(ClientFrameScanner frames) : IDisposable
+    {
+        public void Dispose() => (frames.FrameBegins, frames.ControlFrameEnds) = (null, null);
     }
 
     /// <summary>

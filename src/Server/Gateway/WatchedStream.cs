@@ -3,21 +3,20 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Cricket.Server.Gateway;
 
 /// <summary>
-/// A gateway connection's upgraded stream, which tells once when bytes next arrive. The WebSocket
-/// reader hands out nothing of a frame until it has its header and (for a short frame) its
-/// payload, so only the stream sees that a client began a message: the slow time-out starts there.
+/// A gateway connection's upgraded stream, which follows the client's frames as their bytes
+/// arrive. The WebSocket reader hands out nothing of a frame until it has its header and (for a
+/// short frame) its payload, and nothing at all of a control frame, so only the stream sees that a
+/// client began a message, or sent a keep-alive: the slow time-out starts and ends there.
 /// </summary>
 public sealed class WatchedStream(Stream inner) : Stream
 {
-    private Action? _onBytes;
-
-    /// <summary>Runs <paramref name="action"/> after the next read that brings bytes (once).</summary>
-    public void OnNextBytes(Action action) => Volatile.Write(ref _onBytes, action);
+    /// <summary>The frames of the bytes read so far; the connection sets what runs at their edges.</summary>
+    public ClientFrameScanner Frames { get; } = new();
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
     {
         var read = await inner.ReadAsync(buffer, cancellationToken);
-        if (read > 0) Interlocked.Exchange(ref _onBytes, null)?.Invoke();
+        Frames.Scan(buffer.Span[..read]);
         return read;
     }
 

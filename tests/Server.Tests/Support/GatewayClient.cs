@@ -13,10 +13,11 @@ public sealed class GatewayClient : IAsyncDisposable
 
     public int Rid { get; private set; }
 
-    public static async Task<GatewayClient> ConnectAsync(int port)
+    /// <summary>Connects with no keep-alive frames unless <paramref name="keepAlive"/> asks for them (as the runtime's default of 30 s does).</summary>
+    public static async Task<GatewayClient> ConnectAsync(int port, TimeSpan? keepAlive = null)
     {
         var client = new GatewayClient();
-        client._socket.Options.KeepAliveInterval = TimeSpan.Zero;
+        client._socket.Options.KeepAliveInterval = keepAlive ?? TimeSpan.Zero;
         using var timeout = new CancellationTokenSource(ReplyTimeout);
         await client._socket.ConnectAsync(new Uri($"ws://127.0.0.1:{port}/"), timeout.Token);
         return client;
