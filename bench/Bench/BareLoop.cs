@@ -55,7 +55,8 @@ public sealed class BareLoop(DrawnScene scene)
     private static void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The game's window flags, so both windows cost the same to open and to fill.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         using (Engine.RaylibHost.XDisplay.HoldOpen()) Raylib.InitWindow(WindowMatch.Width, WindowMatch.Height, "Bare");
         Raylib.SetTargetFPS(0);
     }

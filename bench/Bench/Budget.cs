@@ -18,14 +18,20 @@ public static class Budget
     private static void Print(string label, double figure, double budget, string unit, bool met, string margin) =>
         Console.WriteLine($"  {label}: {figure:0.###} {unit} (budget {budget:0.###} {unit}) — {(met ? "met, " : "missed, ")}{margin}; {Load()}");
 
-    /// <summary>The kernel's one-minute load average against the cores: how busy the machine was.</summary>
+    /// <summary>
+    /// The kernel's one-minute load average against the machine's cores (how busy the machine was),
+    /// and how idle this bench's own cores were since the previous figure.
+    /// </summary>
     internal static string Load()
     {
         try
         {
             var fields = File.ReadAllText("/proc/loadavg").Split(' ');
-            return $"load {double.Parse(fields[0], CultureInfo.InvariantCulture):0.0} on {Environment.ProcessorCount} cores";
+            return $"load {double.Parse(fields[0], CultureInfo.InvariantCulture):0.0} on {MachineCores()} cores, {CoreIdle.SinceLast()}";
         }
         catch (IOException) { return "load unknown"; }
     }
+
+    /// <summary>Every core of the machine, not only those this process is pinned to.</summary>
+    private static int MachineCores() => File.ReadLines("/proc/stat").Count(l => l.StartsWith("cpu", StringComparison.Ordinal) && l.Length > 3 && char.IsDigit(l[3]));
 }

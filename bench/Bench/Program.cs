@@ -52,6 +52,7 @@ public static class Program
             child(args[1..]);
             return 0;
         }
+        CoreIdle.Start();
         if (args is ["all"]) return RunAll();
         if (args.Length >= 1 && ArgumentCommands.TryGetValue(args[0], out var withArguments)) return withArguments.Run(args[1..]);
         if (args.Length == 1 && Commands.TryGetValue(args[0], out var command))

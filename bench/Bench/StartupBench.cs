@@ -19,7 +19,7 @@ namespace Bench;
 public static class StartupBench
 {
     private const double StartupBudgetMs = 1000;
-    private const double BareRatioBudget = 2;
+    private const double BareRatioBudget = 1.6;
     private const int FrameLimit = 200_000;
 
     /// <summary>Frames the road's child draws past its end, and the bare window draws past its first.</summary>

@@ -68,7 +68,11 @@ public sealed class RaylibHost
     private void OpenWindow()
     {
         RaylibTraceLevel.Set(_options.Development);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: a software renderer (a machine without a graphics driver, Xvfb) shades
+        // every sample, which made the loading screen's and the career map's frames cost several times
+        // as much (60-80 ms against under 15) and put them on the start-up's path (a graphics card's smoothing
+        // of the 3D edges is what this gives up).
+        var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         using var windowOpen = new ManualResetEventSlim();

@@ -9,14 +9,15 @@ namespace Showcase;
 /// <summary>
 /// One scripted delivery in the stadium with the bat held in the ball's line: the bowled ball meets
 /// the bat and the hit ball runs to the boundary with the fielders chasing it. A high view from behind the batter shows the
-/// contact and the ball crossing the rope.
+/// contact and the ball crossing the rope; it stands far enough back that the keeper behind the stumps
+/// stays inside the picture at every window shape.
 /// </summary>
 public sealed class HitDemo : EventListenerComponent
 {
     public const string SceneName = "hitdemo";
     public const float DeliveryDelay = 1f;
-    public static readonly Vector3 ViewPosition = new(-3f, 4f, -7f);
-    public static readonly Vector3 ViewTarget = new(0f, 0.5f, 14f);
+    public static readonly Vector3 ViewPosition = new(-3.5f, 5.5f, -12f);
+    public static readonly Vector3 ViewTarget = new(0f, 0f, 12f);
 
     private readonly Callback _contact = _ => Log.Info($"HitDemo: contact at frame {Time.FrameCount}");
     private readonly Callback _outcome = arg => Log.Info($"HitDemo: outcome {((Dictionary<string, object>)arg!)["Outcome"]} at frame {Time.FrameCount}");

@@ -19,10 +19,10 @@ public static class OnboardingScene
         camera.BackgroundColor = new Color(0.18f, 0.42f, 0.22f);
         var canvas = UiFactory.CreateCanvas("Canvas-Onboarding", (int)CanvasSortingOrder.NormalSceen);
         var practice = OnboardingPractice.Build(canvas, camera);
-        BuildOverlays(canvas);
+        var coachPanel = BuildOverlays(canvas);
         BuildCoach(canvas);
         BuildHint(canvas);
-        BuildTargetPointer(canvas, practice.Walls);
+        BuildTargetPointer(canvas, practice.Walls, coachPanel);
         OnboardingHelpers.BuildUi(canvas);
         HideUnderStory(canvas);
         StoryIntroLayout.Build(canvas);
@@ -45,10 +45,11 @@ public static class OnboardingScene
     }
 
     /// <summary>The markers at the screen's edges that point the way to a target wall out of view.</summary>
-    private static void BuildTargetPointer(RectTransform canvas, GameObject[] walls)
+    private static void BuildTargetPointer(RectTransform canvas, GameObject[] walls, TutorialCoachPanel coachPanel)
     {
         var pointer = new GameObject("TargetWallPointer").AddComponent<Practice.TargetWallPointer>();
         pointer.walls = walls;
+        pointer.coachPanel = coachPanel;
         pointer.left = EdgeMarker(canvas, "TargetLeft", "< TARGET", 0f);
         pointer.right = EdgeMarker(canvas, "TargetRight", "TARGET >", 1f);
     }
@@ -64,7 +65,7 @@ public static class OnboardingScene
         return marker.GameObject;
     }
 
-    private static void BuildOverlays(RectTransform canvas)
+    private static TutorialCoachPanel BuildOverlays(RectTransform canvas)
     {
         var ui = new GameObject("TutorialUiController");
         ui.SetActive(false);
@@ -88,6 +89,7 @@ public static class OnboardingScene
         c.guide8 = Guide(canvas, "Guide8", "", Vector2.Zero);
         c.coachPanel = TutorialCoachPanelLayout.Build(canvas);
         ui.SetActive(true);
+        return c.coachPanel.GetComponent<TutorialCoachPanel>()!;
     }
 
     private static void BuildCoach(RectTransform canvas)

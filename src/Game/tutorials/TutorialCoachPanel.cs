@@ -26,7 +26,8 @@ public sealed class TutorialCoachPanel : CoachPanelBase
     public Sequence? tweener { get; private set; }
     public int currentTutorialStage { get; private set; }
 
-    private GameObject PanelRoot => panelBGCG.Transform.Parent!.GameObject;
+    /// <summary>The panel's whole root: shown while the coach speaks over the practice.</summary>
+    public GameObject PanelRoot => panelBGCG.Transform.Parent!.GameObject;
 
     protected override void Awake()
     {

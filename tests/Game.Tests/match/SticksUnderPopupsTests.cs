@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.Core;
 using Game.Match;
 using Game.Tests.Core;
 using Vexaline.Addressable;
@@ -38,5 +39,24 @@ public sealed class SticksUnderPopupsTests : IDisposable
         _host.Step(2);
         Assert.Equal(1f, CanvasGroup.AlphaOf(movement.GameObject));
         Assert.True(CanvasGroup.AllowsRaycasts(movement.GameObject));
+    }
+
+    [Fact]
+    public void The_sticks_go_through_the_opening_glide_and_the_closing_poses()
+    {
+        var movement = MatchScreen.Build().Movement;
+        _host.Step();
+        var seen = new List<float>();
+        foreach (var (id, payload) in new (EventID, object?)[]
+                 {
+                     (EventID.EVENT_INNINGS_START, null), (EventID.EVENT_BOTH_READY_DELIVERY, null),
+                     (EventID.EVENT_ANNOUNCE_GAME_OVER, Game.Field.GameResult.WIN),
+                 })
+        {
+            VexaEventHandler.TriggerEvent(id, payload);
+            _host.Step();
+            seen.Add(CanvasGroup.AlphaOf(movement.GameObject));
+        }
+        Assert.Equal([0f, 1f, 0f], seen);
     }
 }

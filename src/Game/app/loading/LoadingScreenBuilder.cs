@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Presentation.Art;
 using Vexaline;
 
 namespace Game.App;
@@ -26,6 +27,7 @@ public static class LoadingScreenBuilder
         var backgrounds = BackgroundColors.Select((c, i) => UiFactory.AddFullScreenImage(root, "Background" + (LoadingBacgroundType)i, c).GameObject).ToArray();
         var onboardingBg = UiFactory.AddFullScreenImage(root, "OnboardingBg", new Color(0.20f, 0.12f, 0.30f)).GameObject;
         var authBg = UiFactory.AddFullScreenImage(root, "AuthBg", new Color(0f, 0f, 0f, 0f)).GameObject;
+        AddSkyline(root);
         var textHolder = RectTransform.Create("LoadingTextHolder", root);
         var loadingText = UiFactory.AddText(textHolder, "LoadingText", "", 36, new Vector2(0, -300), new Vector2(1200, 60));
         BuildBar(root);
@@ -45,7 +47,8 @@ public static class LoadingScreenBuilder
 
     private static void BuildBar(RectTransform root)
     {
-        UiFactory.AddText(root, "Title", "Cricket", 110, new Vector2(0, 250), new Vector2(1400, 160));
+        UiFactory.AddPicture(root, "Emblem", LoadingArt.EmblemPicture, new Vector2(0, 410), new Vector2(220, 220)).RaycastTarget = false;
+        UiFactory.AddText(root, "Title", "Cricket", 110, new Vector2(0, 250), new Vector2(1400, 160)).Color = UiKit.Palette.Gold;
         var slider = RectTransform.Create("LoadingBar", root);
         slider.AnchoredPosition = new Vector2(0, -160);
         slider.SizeDelta = new Vector2(1100, 40);
@@ -61,6 +64,20 @@ public static class LoadingScreenBuilder
         var percentage = slider.GameObject.AddComponent<LoadingPercentage>();
         percentage.slider = bar;
         percentage.percentage = label;
+    }
+
+    /// <summary>The ground's skyline along the bottom edge, a shade darker than whichever background shows.</summary>
+    private static void AddSkyline(RectTransform root)
+    {
+        var rect = RectTransform.Create("Skyline", root);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, 240f);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = LoadingArt.SkylinePicture;
+        image.Color = new Color(0f, 0f, 0f, 0.35f);
+        image.RaycastTarget = false;
     }
 
     private static void BuildTips(RectTransform root)
@@ -84,8 +101,8 @@ public static class LoadingScreenBuilder
         var right = new List<PanelAnimation>();
         for (var i = 0; i < PanelsPerSide; i++)
         {
-            left.Add(Panel(root, "Left" + i, (i + 0.5f) * width - 960f, width, i));
-            right.Add(Panel(root, "Right" + i, 960f - (i + 0.5f) * width, width, i));
+            left.Add(Panel(root, "Left" + i, (i + 0.5f) * width - 960f, width));
+            right.Add(Panel(root, "Right" + i, 960f - (i + 0.5f) * width, width));
         }
         // The component wakes with its panels in place: it binds their ends when it wakes.
         root.GameObject.SetActive(false);
@@ -101,7 +118,19 @@ public static class LoadingScreenBuilder
         return BuildPanels<TransitionScreenPreMatch>(canvas, "PreMatchTransition");
     }
 
-    private static PanelAnimation Panel(RectTransform parent, string name, float x, float width, int index)
+    // One face for every strip, so the closed curtain is whole and the strips' staggered ends, each
+    // with its darker lip, read as one curtain coming down or going up even when few frames show it.
+    // The lip is the sliced picture's bottom border: a strip shorter than it shrinks it away.
+    private const int CurtainLip = 16;
+    private static readonly Lazy<Sprite> CurtainSprite = new(() =>
+    {
+        var face = new Color(0.86f, 0.56f, 0.11f);
+        var lip = new Color(0.55f, 0.33f, 0.06f);
+        var picture = PixelArt.Paint("transition-curtain", 48, 64, (_, y) => y >= 64 - CurtainLip ? lip : face);
+        return new Sprite(picture.Texture, border: CurtainLip);
+    });
+
+    private static PanelAnimation Panel(RectTransform parent, string name, float x, float width)
     {
         var rect = RectTransform.Create(name, parent);
         rect.AnchorMin = new Vector2(0.5f, 1f);
@@ -109,8 +138,9 @@ public static class LoadingScreenBuilder
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(x, 0);
         rect.SizeDelta = new Vector2(width, 0);
-        var shade = 0.55f + 0.1f * index;
-        rect.GameObject.AddComponent<Image>().Color = new Color(0.95f * shade, 0.62f * shade, 0.12f);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = CurtainSprite.Value;
+        image.Type = ImageType.Sliced;
         return new PanelAnimation(rect, 1080f, 0.35f);
     }
 }

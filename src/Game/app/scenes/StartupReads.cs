@@ -32,9 +32,16 @@ public static class StartupReads
         UiKit.PaintAhead();
         Task.Run(FirstUses);
         Task.Run(ManagersFrameAhead);
+        // The level list and the story are read on a worker beside the settings file, which takes
+        // longer than both together: the first reader of each waits for its read if need be.
+        var levels = CareerLevelFile.Ahead.Begin();
+        var story = StoryContentFile.Ahead.Begin();
+        Task.Run(() =>
+        {
+            levels();
+            story();
+        });
         _ = NetworkAssetManager.Shipped;
-        CareerLevelFile.Ahead.Read();
-        StoryContentFile.Ahead.Read();
         // Read from the system on the first local time the game asks for.
         _ = TimeZoneInfo.Local;
         // The player's preferences, which the managers' first frame reads (the file and its JSON set-up).

@@ -64,6 +64,7 @@ public static class CareerMapScene
             pages[p].Stretch();
             pages[p].AnchorMin = new Vector2((float)p / pages.Length, 0f);
             pages[p].AnchorMax = new Vector2((float)(p + 1) / pages.Length, 1f);
+            AddPath(pages[p], last: p == pages.Length - 1);
             for (var k = 0; k < perPage; k++)
                 map._levelIconUi[p * perPage + k] = BuildIcon(pages[p], p * perPage + k, k);
         }
@@ -119,6 +120,50 @@ public static class CareerMapScene
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>
+    /// The dotted way between the levels, under the icons: along the curve the ball flies from each
+    /// icon to the next (from the page's left edge to its first icon), and on to the right edge
+    /// after the page's last icon unless the page is the career's last.
+    /// </summary>
+    private static void AddPath(RectTransform page, bool last)
+    {
+        var path = RectTransform.Create("Path", page);
+        path.Stretch();
+        var perPage = GlobalVariables.LevelsPerMapPage;
+        var dot = 0;
+        for (var k = 0; k < perPage; k++)
+        {
+            var from = k == 0 ? new Vector2(-IconSpacing, 0) : IconPlace(k - 1) - IconPlace(k);
+            var side = Vector2.Normalize(new Vector2(-from.Y, from.X)) * PathBow;
+            foreach (var at in PathDots(t => IconPlace(k) + from * (1f - t) + side * MathF.Sin(MathF.Tau * t), from.Length()))
+                PathDot(path, dot++, at);
+        }
+        if (last) return;
+        var end = IconPlace(perPage - 1);
+        foreach (var at in PathDots(t => end + new Vector2(IconSpacing * t, 0), IconSpacing)) PathDot(path, dot++, at);
+    }
+
+    /// <summary>Points about <see cref="PathDotGap"/> apart along a way of the given length, none on an icon.</summary>
+    private static IEnumerable<Vector2> PathDots(Func<float, Vector2> along, float length)
+    {
+        var count = (int)(length / PathDotGap);
+        for (var i = 0; i <= count; i++)
+        {
+            var at = along(i / (float)count);
+            if (Enumerable.Range(0, GlobalVariables.LevelsPerMapPage).All(k => Vector2.Distance(at, IconPlace(k)) > IconSize.X * 0.62f)) yield return at;
+        }
+    }
+
+    private static void PathDot(RectTransform path, int index, Vector2 at)
+    {
+        var dot = UiFactory.AddDisc(path, "Dot" + index, 16f, PathColor);
+        dot.AnchoredPosition = at;
+        dot.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+    }
+
+    private const float PathDotGap = 34f;
+    private static readonly Color PathColor = new(1f, 0.96f, 0.85f, 0.75f);
 
     /// <summary>The k-th icon of a page: a zigzag with the even places low and the odd ones high.</summary>
     private static Vector2 IconPlace(int k) => new(-640 + IconSpacing * k, k % 2 == 0 ? LowY : HighY);

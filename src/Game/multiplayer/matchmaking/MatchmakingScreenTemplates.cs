@@ -13,6 +13,8 @@ public static class MatchmakingScreenTemplates
     private static readonly Color Backdrop = new(0.05f, 0.09f, 0.2f, 1f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Vector2 ButtonSize = new(340, 100);
+    private static readonly Color PlayerJersey = new(0.2f, 0.42f, 0.85f);
+    private static readonly Color OpponentJersey = new(0.85f, 0.2f, 0.24f);
 
     public static readonly Prefab Matchmaking = new("MatchmakingUI", BuildMatchmaking);
     public static readonly Prefab PostToss = new("PostTossUI", BuildPostToss);
@@ -42,14 +44,14 @@ public static class MatchmakingScreenTemplates
         var rect = Root(root, Backdrop);
         var ui = root.AddComponent<MatchmakingUI>();
         UiFactory.AddText(rect, "Title", "Online match", UiKit.Type.Title, new Vector2(0, 440), new Vector2(1200, 120));
-        ui.playerBar = Bar(rect, "PlayerBar", -1500f, UiKit.Palette.PanelRaised);
-        ui.opponentBar = Bar(rect, "OpponentBar", 1500f, UiKit.Palette.LifeDark);
-        var playerCard = Card(rect, "PlayerCard", new Vector2(-520, 40), out var playerName, out var playerTrophies);
+        ui.playerBar = Bar(rect, "PlayerBar", -1500f, UiKit.Palette.PanelRaised, UiKit.BatIcon);
+        ui.opponentBar = Bar(rect, "OpponentBar", 1500f, UiKit.Palette.LifeDark, UiKit.BallIcon);
+        var playerCard = Card(rect, "PlayerCard", new Vector2(-520, 40), PlayerJersey, out var playerName, out var playerTrophies);
         ui.playerName = playerName;
         ui.playerTrophies = playerTrophies;
         playerCard.GameObject.SetActive(true);
         ui.playerCard = playerCard;
-        ui.opponentCard = Card(rect, "OpponentCard", new Vector2(520, 40), out var opponentName, out var opponentTrophies);
+        ui.opponentCard = Card(rect, "OpponentCard", new Vector2(520, 40), OpponentJersey, out var opponentName, out var opponentTrophies);
         ui.opponentName = opponentName;
         ui.opponentTrophies = opponentTrophies;
         ui.questionMark = UiFactory.AddText(rect, "QuestionMark", "?", 220, new Vector2(520, 40), new Vector2(300, 300)).GameObject;
@@ -68,13 +70,20 @@ public static class MatchmakingScreenTemplates
             ("Okay", () => ui.playWithFriendTimeOutPopup?.SetActive(false)), ("Dashboard", ui.SwitchToDashboardOnTimeOut));
     }
 
-    private static RectTransform Bar(RectTransform parent, string name, float x, Color color) =>
-        UiFactory.AddBox(parent, name, new Vector2(x, -330), new Vector2(840, 120), color);
+    /// <summary>A side's bar: its colour with stripes running across and the side's emblem at its inner end.</summary>
+    private static RectTransform Bar(RectTransform parent, string name, float x, Color color, Sprite emblem)
+    {
+        var bar = UiFactory.AddBox(parent, name, new Vector2(x, -330), new Vector2(840, 120), color);
+        var stripes = UiFactory.AddPicture(bar, "Stripes", MatchmakingArt.BarStripes, Vector2.Zero, new Vector2(800, 110));
+        stripes.RaycastTarget = false;
+        UiFactory.AddPicture(bar, "Emblem", emblem, new Vector2(x < 0 ? 340 : -340, 0), new Vector2(96, 96)).RaycastTarget = false;
+        return bar;
+    }
 
-    private static RectTransform Card(RectTransform parent, string name, Vector2 position, out Text playerName, out Text trophies)
+    private static RectTransform Card(RectTransform parent, string name, Vector2 position, Color jersey, out Text playerName, out Text trophies)
     {
         var card = UiFactory.AddBox(parent, name, position, new Vector2(520, 420), UiKit.Palette.Panel);
-        UiFactory.AddPicture(card, "Avatar", UiKit.BadgeIcon, new Vector2(0, 70), new Vector2(200, 200));
+        UiFactory.AddPicture(card, "Avatar", MatchmakingArt.Portrait(jersey), new Vector2(0, 70), new Vector2(200, 200));
         playerName = UiFactory.AddText(card, "Name", "", 48, new Vector2(0, -90), new Vector2(480, 70));
         UiFactory.AddPicture(card, "TrophyIcon", UiKit.TrophyIcon, new Vector2(-60, -160), new Vector2(56, 56));
         trophies = UiFactory.AddText(card, "Trophies", "0", 44, new Vector2(40, -160), new Vector2(200, 60));
@@ -87,7 +96,9 @@ public static class MatchmakingScreenTemplates
         var holder = RectTransform.Create("CoinToss", parent);
         holder.AnchoredPosition = new Vector2(0, 40);
         holder.SizeDelta = new Vector2(200, 200);
-        UiFactory.AddPicture(holder, "Coin", UiKit.CoinIcon, Vector2.Zero, new Vector2(150, 150));
+        var coin = UiFactory.AddPicture(holder, "Coin", MatchmakingArt.CoinHeads, Vector2.Zero, new Vector2(150, 150));
+        var flip = coin.GameObject.AddComponent<TossCoinFlip>();
+        (flip.coin, flip.heads, flip.tails) = (coin, MatchmakingArt.CoinHeads, MatchmakingArt.CoinTails);
         return holder;
     }
 

@@ -6,16 +6,19 @@ namespace Game.Tutorials.Practice;
 /// <summary>
 /// While a target wall stands and the camera does not see it, a marker at the screen's left or
 /// right edge says which way it lies, so the coach's line about the BROWN target names something
-/// the player can find: from the batting view the walls stand out of the picture.
+/// the player can find: from the batting view the walls stand out of the picture. While the coach's
+/// panel is up (his closing congratulations among its lines) the markers give way to it.
 /// </summary>
 public sealed class TargetWallPointer : Component
 {
     public GameObject[] walls = [];
     public GameObject left = null!, right = null!;
+    public TutorialCoachPanel? coachPanel;
 
     protected override void LateUpdate()
     {
-        var side = Active() is { } wall && Camera.Main is { } camera ? SideOf(camera, wall.Transform.Position) : 0;
+        var coachSpeaks = coachPanel is { } panel && panel.PanelRoot.ActiveInHierarchy;
+        var side = !coachSpeaks && Active() is { } wall && Camera.Main is { } camera ? SideOf(camera, wall.Transform.Position) : 0;
         if (left.ActiveSelf != side < 0) left.SetActive(side < 0);
         if (right.ActiveSelf != side > 0) right.SetActive(side > 0);
     }

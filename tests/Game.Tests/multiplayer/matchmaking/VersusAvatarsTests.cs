@@ -83,4 +83,27 @@ public sealed class VersusAvatarsTests
             container.GetIsPlayerWonTheToss(), container.GetOpponentJerseyId()));
         Assert.Null(container.GetOpponentTeamConfiguration());
     }
+
+    [Fact]
+    public void The_toss_coin_turns_over_showing_both_faces_and_settles_whole_on_heads()
+    {
+        using var game = new GameHost();
+        var coin = new GameObject("Coin").AddComponent<Image>();
+        coin.GameObject.SetActive(false);
+        var flip = coin.GameObject.AddComponent<TossCoinFlip>();
+        (flip.coin, flip.heads, flip.tails) = (coin, MatchmakingArt.CoinHeads, MatchmakingArt.CoinTails);
+        coin.GameObject.SetActive(true);
+        var faces = new HashSet<Sprite?>();
+        var narrowest = 1f;
+        for (var frame = 0; frame < (TossCoinFlip.Duration + 0.2f) / game.Host.FrameTime; frame++)
+        {
+            game.Host.Step();
+            faces.Add(coin.Sprite);
+            narrowest = MathF.Min(narrowest, coin.Transform.LocalScale.X);
+        }
+        Assert.Equal(2, faces.Count);
+        Assert.True(narrowest < 0.2f, $"narrowest {narrowest}");
+        Assert.Same(MatchmakingArt.CoinHeads, coin.Sprite);
+        Assert.Equal(1f, coin.Transform.LocalScale.X);
+    }
 }
