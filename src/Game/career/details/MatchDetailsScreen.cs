@@ -65,7 +65,7 @@ public static class MatchDetailsScreen
     {
         var box = RectTransform.Create(name + "Panel", panel);
         box.AnchoredPosition = new Vector2(x, y);
-        UiFactory.AddText(box, name + "Label", label, 28, new Vector2(0, 24), new Vector2(280, 40)).Color = new Color(0.7f, 0.75f, 0.85f);
+        UiFactory.AddText(box, name + "Label", label, 34, new Vector2(0, 26), new Vector2(280, 44)).Color = new Color(0.7f, 0.75f, 0.85f);
         return UiFactory.AddText(box, name, "", 44, new Vector2(0, -22), new Vector2(280, 56));
     }
 

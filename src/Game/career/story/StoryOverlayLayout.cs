@@ -44,8 +44,11 @@ public static class StoryOverlayLayout
     private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color) =>
         UiFactory.AddBox(parent, name, position, size, color);
 
-    /// <summary>How far the cinematic bars reach into the screen once shown, in canvas units.</summary>
-    public const float OnboardingBarReach = 120f;
+    /// <summary>
+    /// How far the cinematic bars reach into the screen once shown, in canvas units: short of the
+    /// dialogue panel's bottom edge and of the academy's sign at the top of the intro's picture.
+    /// </summary>
+    public const float OnboardingBarReach = 72f;
 
     /// <summary>
     /// The career map's own top bar and bottom buttons sit at the screen's edges, where the bars would

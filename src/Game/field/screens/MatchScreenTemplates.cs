@@ -105,7 +105,7 @@ public static class MatchScreenTemplates
             row.AnchoredPosition = new Vector2(-120, top - i * 60);
             row.SizeDelta = new Vector2(560, 56);
             var line = row.GameObject.AddComponent<ObjectiveLine>();
-            line.label = Label(row, "Label", "", 32, new Vector2(40, 0), 480);
+            line.label = Label(row, "Label", "", 40, new Vector2(40, 0), 480);
             // The mark of a met objective is the star it earns; the result screen flies it to its place.
             line.tick = UiFactory.AddPicture(row, "Tick", UiKit.StarIcon, new Vector2(-250, 0), new Vector2(44, 44)).GameObject;
             lines[i] = line;
@@ -116,7 +116,7 @@ public static class MatchScreenTemplates
     private static Text[] Rewards(RectTransform parent, float top)
     {
         var texts = new Text[3];
-        for (var i = 0; i < 3; i++) texts[i] = Label(parent, "Reward" + i, "", 32, new Vector2(300, top - i * 60), 200);
+        for (var i = 0; i < 3; i++) texts[i] = Label(parent, "Reward" + i, "", 40, new Vector2(300, top - i * 60), 200);
         return texts;
     }
 
@@ -127,7 +127,7 @@ public static class MatchScreenTemplates
         ui.headerText = Label(panel, "Header", "OVER COMPLETE", 64, new Vector2(0, 290));
         ui.currentScore = Label(panel, "Score", "", 72, new Vector2(-250, 180), 400);
         ui.oversCompleted = Label(panel, "Overs", "", 40, new Vector2(-250, 110), 400);
-        Label(panel, "TargetLabel", "TARGET", 30, new Vector2(250, 200), 300);
+        Label(panel, "TargetLabel", "TARGET", 36, new Vector2(250, 200), 300);
         ui.target = Label(panel, "Target", "", 60, new Vector2(250, 140), 300);
         ui.matchObjective = Label(panel, "Objective", "", 38, new Vector2(0, 40), 1000);
         ui.objectives = Objectives(panel, -60);
@@ -170,7 +170,7 @@ public static class MatchScreenTemplates
         ui.matchObjective = Label(rect, "Result", "", 44, new Vector2(0, 270));
         ui.currentScore = Label(rect, "Score", "", 80, new Vector2(-300, 170), 400);
         ui.oversCompleted = Label(rect, "Overs", "", 40, new Vector2(-300, 85), 400);
-        Label(rect, "TargetLabel", "TARGET", 30, new Vector2(300, 190), 300);
+        Label(rect, "TargetLabel", "TARGET", 36, new Vector2(300, 195), 300);
         ui.target = Label(rect, "Target", "", 64, new Vector2(300, 130), 300);
         // The coins won, with the coin in front of the figure.
         UiFactory.AddPicture(rect, "RewardCoin", UiKit.CoinIcon, new Vector2(-50, 40), new Vector2(56, 56));
