@@ -15,6 +15,9 @@ public static class CoreIdle
     // nothing new: figures printed together share the reading before them.
     private const int FewestTicksACore = 10;
     private static readonly int[] Cores = AllowedCores();
+
+    /// <summary>The cores the bench was started on (its affinity then, from /proc/self/status), in order.</summary>
+    public static IReadOnlyList<int> StartCores => Cores;
     private static (long Idle, long Total, long Own) _last;
     private static string _lastShare = "";
 

@@ -16,16 +16,18 @@ public static class RoomsBench
     private const double RelayBudgetMs = 2;
     private const int RoomsBudget = 2000;
 
-    /// <summary>The load runs on every core but the server's (threads made after this inherit it).</summary>
+    /// <summary>
+    /// The server gets the last of the cores the bench was started on, and the load runs on the
+    /// others (threads made after this inherit it), so a bench pinned with taskset stays on its
+    /// cores. The server's core.
+    /// </summary>
     internal static int KeepLoadOffServerCore()
     {
-        int serverCore = Environment.ProcessorCount - 1;
-        if (OperatingSystem.IsLinux() && serverCore > 0)
-        {
-            using var self = Process.GetCurrentProcess();
-            self.ProcessorAffinity = (nint)((1L << serverCore) - 1);
-        }
-        return serverCore;
+        var cores = CoreIdle.StartCores;
+        if (!OperatingSystem.IsLinux() || cores.Count < 2) return cores.Count > 0 ? cores[^1] : Environment.ProcessorCount - 1;
+        using var self = Process.GetCurrentProcess();
+        self.ProcessorAffinity = (nint)cores.Take(cores.Count - 1).Aggregate(0L, (mask, core) => mask | (1L << core));
+        return cores[^1];
     }
 
     public static void Run()
