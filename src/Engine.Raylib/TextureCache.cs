@@ -21,7 +21,7 @@ public sealed class TextureCache : IDisposable
 
     private sealed class Entry(RlTexture gpu, int version)
     {
-        public RlTexture Gpu { get; } = gpu;
+        public RlTexture Gpu { get; set; } = gpu;
         public int Version { get; set; } = version;
         public int LastUsed { get; set; }
     }
@@ -37,6 +37,7 @@ public sealed class TextureCache : IDisposable
         if (entry.Version != texture.Version)
         {
             Upload(entry.Gpu, texture);
+            if (texture.Mipmapped) entry.Gpu = WithMipmaps(entry.Gpu);
             entry.Version = texture.Version;
         }
         entry.LastUsed = _frame;
@@ -65,6 +66,14 @@ public sealed class TextureCache : IDisposable
             _textures.Remove(texture);
         }
         _unused.Clear();
+    }
+
+    /// <summary>Makes the halved copies from the pixels just uploaded and samples between them.</summary>
+    private static RlTexture WithMipmaps(RlTexture gpu)
+    {
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        return gpu;
     }
 
     private static RlTexture Create(Texture2D texture)

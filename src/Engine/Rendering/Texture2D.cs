@@ -34,6 +34,13 @@ public sealed class Texture2D
     public int Height { get; }
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Whether the window draws it from a chain of halved copies (mipmaps): a detailed picture seen
+    /// both close and far away, such as the crowd across the stands, then stays sharp near the
+    /// camera and does not shimmer far from it. Set before its first draw.
+    /// </summary>
+    public bool Mipmapped { get; set; }
+
     /// <summary>Whether the pixels are kept as 8-bit RGBA.</summary>
     public bool IsPacked => _packed is not null;
 

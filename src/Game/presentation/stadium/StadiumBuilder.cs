@@ -32,7 +32,6 @@ public static class StadiumBuilder
     private static readonly Color Lamp = new(1f, 0.98f, 0.86f);
     private static readonly Color SightScreen = new(0.84f, 0.86f, 0.83f);
     private static readonly Color SightScreenSeam = new(0.68f, 0.7f, 0.68f);
-    private static readonly Color[] Boards = [new(0.85f, 0.12f, 0.15f), new(0.1f, 0.3f, 0.75f), new(0.98f, 0.78f, 0.1f), new(0.1f, 0.55f, 0.35f)];
 
     /// <summary>The parts the controllers size and place.</summary>
     public sealed record Parts(StadiumController Stadium, LightingManager Lighting, Transform Pitch);
@@ -144,8 +143,13 @@ public static class StadiumBuilder
         Ring(parent, ropeSegments, BoundaryRadius, (i, angle, at, length) =>
             Part("Rope", PrimitiveShape.Box, Rope, parent, at + new Vector3(0f, 0.06f, 0f), new Vector3(length, 0.12f, 0.12f)).LocalRotation = Facing(angle));
         const int boards = 48;
+        var art = Enumerable.Range(0, StadiumArt.BoardDesigns).Select(StadiumArt.Board).ToArray();
         Ring(parent, boards, BoundaryRadius + 3f, (i, angle, at, length) =>
-            Part("Board", PrimitiveShape.Box, Boards[i % Boards.Length], parent, at + new Vector3(0f, 0.45f, 0f), new Vector3(length * 0.96f, 0.9f, 0.1f)).LocalRotation = Facing(angle));
+        {
+            var board = Part("Board", PrimitiveShape.Box, Color.White, parent, at + new Vector3(0f, 0.45f, 0f), new Vector3(length * 0.96f, 0.9f, 0.1f));
+            board.LocalRotation = Facing(angle);
+            board.GameObject.GetComponent<MeshRenderer>()!.Texture = art[i % art.Length];
+        });
     }
 
     /// <summary>
@@ -155,7 +159,7 @@ public static class StadiumBuilder
     /// </summary>
     private static void AddStands(Transform stadium, Transform crowd, Transform collider)
     {
-        var texture = CrowdTexture();
+        var texture = StadiumArt.Crowd();
         Ring(stadium, StandSegments, StandsInnerRadius, (i, angle, _, length) =>
         {
             for (var tier = 0; tier < 3; tier++)
@@ -244,37 +248,6 @@ public static class StadiumBuilder
             head.GameObject.GetComponent<MeshRenderer>()!.Unlit = true;
         }
     }
-
-    /// <summary>
-    /// Rows of seated people, each a head over a shirt of one of many colours with a seat row
-    /// between the rows; a few seats are empty. Fixed by a hash so every run shows the same crowd.
-    /// </summary>
-    private static Texture2D CrowdTexture()
-    {
-        const int w = 128, h = 32, seat = 4, row = 8;
-        var texture = new Texture2D(w, h, "crowd");
-        Color[] shirts = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.35f, 0.85f), new(0.95f, 0.85f, 0.2f), new(0.95f, 0.95f, 0.95f), new(0.15f, 0.6f, 0.3f), new(0.95f, 0.5f, 0.15f), new(0.3f, 0.3f, 0.35f)];
-        Color[] skins = [new(0.87f, 0.7f, 0.55f), new(0.62f, 0.44f, 0.3f), new(0.42f, 0.28f, 0.2f), new(0.95f, 0.8f, 0.68f)];
-        var seatRow = new Color(0.36f, 0.37f, 0.42f);
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                // Each row of people sits half a seat further along, as seats are staggered.
-                var (rowIndex, inRow) = (y / row, y % row);
-                var shifted = x + rowIndex * seat / 2;
-                var (person, inSeat) = (shifted / seat, shifted % seat);
-                var hash = (uint)(person * 73856093 ^ rowIndex * 19349663) * 2654435761u;
-                var empty = (hash >> 8) % 11 == 0;
-                var colour = inRow >= 6 || empty ? seatRow
-                    : inRow <= 1 ? (inSeat is 1 or 2 ? skins[(hash >> 16) % (uint)skins.Length] : seatRow)
-                    : inSeat == 3 ? PixelShade(shirts[(hash >> 24) % (uint)shirts.Length]) : shirts[(hash >> 24) % (uint)shirts.Length];
-                texture.SetPixel(x, y, colour);
-            }
-        texture.Apply();
-        return texture;
-    }
-
-    private static Color PixelShade(Color c) => new(c.R * 0.75f, c.G * 0.75f, c.B * 0.75f, c.A);
 
     private static void Ring(Transform parent, int segments, float radius, Action<int, float, Vector3, float> add)
     {
