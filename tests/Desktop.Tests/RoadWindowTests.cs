@@ -119,7 +119,7 @@ public class RoadWindowTests
     private static int LevelOneStars(Png map) => new[] { (89, 241), (106, 244), (125, 241) }.Count(p => IsYellow(map[p.Item1, p.Item2]));
 
     /// <summary>The coach's dialogue panel: its COACH label and its NEXT button.</summary>
-    private static bool IsCoachLine(Png shot) => IsOrange(shot[218, 234]) && IsOrange(shot[553, 323]);
+    private static bool IsCoachLine(Png shot) => IsOrange(shot[218, 214]) && IsOrange(shot[553, 287]);
 
     /// <summary>A button's orange, as drawn or darkened under the pointer (buttons are looked at beside their centred label).</summary>
     private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 170 && c.G is > 100 and < 190 && c.B < 80;

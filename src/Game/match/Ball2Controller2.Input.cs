@@ -105,6 +105,7 @@ public sealed partial class Ball2Controller2
         dummyBall2.LocalEulerAngles = new Vector3(0f, 0f, twist);
         ballTracer?.SetActive(false);
         ballRotationInputTransform?.GameObject.SetActive(false);
+        nudgeButtons?.SetActive(false);
         var (x, y) = DragBowlingSwipe.Swipe(pointer);
         var release = DragBowlingRelease.From(x, y, isSpinBowler, dY);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_BOWLING_ZOOM_OUT_CAMERA, null);

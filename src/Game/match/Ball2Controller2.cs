@@ -39,6 +39,8 @@ public sealed partial class Ball2Controller2 : EventListenerComponent
     public Transform dummyBall2 { get; set; } = null!;
     public Transform? dummyBall2Flight { get; set; }
     public Transform? ballRotationInputTransform { get; set; }
+    /// <summary>The "<" and ">" buttons that nudge the carrier across the crease.</summary>
+    public GameObject? nudgeButtons { get; set; }
     public AnimationDeliveryCurveData deliveryCurveData { get; set; } = new();
     /// <summary>Whether this client bowls by dragging; every client plays a dragged delivery.</summary>
     public bool takesInput { get; set; } = true;
@@ -177,6 +179,7 @@ public sealed partial class Ball2Controller2 : EventListenerComponent
         ball1.SetActive(true);
         ballFlightParent.GameObject.SetActive(true);
         MoveSeamTo(dummyBall2Flight);
+        ball1Parent.GameObject.SetActive(false); // the ball has left the bowler's hand
         animBall2.Enabled = true;
         animBall2.Speed = currentSpeed;
         animBall2.SetTrigger(DragBowlingAnimators.ReleaseTrigger);
@@ -196,7 +199,7 @@ public sealed partial class Ball2Controller2 : EventListenerComponent
         ballFlightParent.Position = point;
         ballFlightParent.LocalRotation = Quaternion.Identity;
         PlaceModel(Vector3.Zero);
-        _override[DragBowlingAnimators.ClipSlot] = ball1_Ball2_AnimHolder.clips[lastRelease.BounceClip];
+        _override[DragBowlingAnimators.BounceSlot] = ball1_Ball2_AnimHolder.clips[lastRelease.BounceClip];
         animBall2.Speed = currentSpeed;
         animBall2.SetTrigger(DragBowlingAnimators.BounceTrigger);
     }
@@ -267,11 +270,12 @@ public sealed partial class Ball2Controller2 : EventListenerComponent
         dummyBall2.LocalPosition = Vector3.Zero;
     }
 
-    /// <summary>The carrier, its tracer and the rotation handle: what the bowler handles before the release.</summary>
+    /// <summary>The carrier, its tracer, the rotation handle and the nudges: what the bowler handles before the release.</summary>
     private void ShowBowlingAids(bool shown)
     {
         ball1Parent.GameObject.SetActive(shown);
         ballTracer?.SetActive(shown);
         ballRotationInputTransform?.GameObject.SetActive(shown);
+        nudgeButtons?.SetActive(shown);
     }
 }

@@ -143,10 +143,12 @@ public static class OnlineBowlingInput
         controller.isSpinBowler = GlobalVariables.GlobalBowlerType != (int)BowlerDataType.Fast;
         if (!takesInput) return controller;
         controller.ballTracer = Presentation.Ground.PrimitiveGround.Shape("BallTracer", PrimitiveShape.Box, TracerColour,
-            new Vector3(releasePoint.X, 0.03f, (12f + MatchScene.CreaseZ) / 2f), new Vector3(0.04f, 0.004f, 12f - MatchScene.CreaseZ));
+            new Vector3(releasePoint.X, 0.03f, (12f + MatchScene.CreaseZ) / 2f), new Vector3(0.07f, 0.004f, 12f - MatchScene.CreaseZ));
+        // A disc beside the ball on the off side, its face towards the bowler's view, clear of the batter behind.
         controller.ballRotationInputTransform = Presentation.Ground.PrimitiveGround.Shape("Ball2Rotation", PrimitiveShape.Cylinder, ButtonLit,
-            new Vector3(releasePoint.X - 0.45f, DragBowlingSwipe.CarrierHeight, 12f), new Vector3(0.16f, 0.03f, 0.16f)).Transform;
-        AddNudgeButtons();
+            new Vector3(releasePoint.X + 0.45f, DragBowlingSwipe.CarrierHeight, 12f), new Vector3(0.24f, 0.03f, 0.24f)).Transform;
+        controller.ballRotationInputTransform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        controller.nudgeButtons = AddNudgeButtons();
         return controller;
     }
 
@@ -164,12 +166,15 @@ public static class OnlineBowlingInput
     }
 
     /// <summary>The nudges go through the stick switchboard, as every bowling tap does.</summary>
-    private static void AddNudgeButtons()
+    private static GameObject AddNudgeButtons()
     {
         var canvas = UiFactory.CreateCanvas(CanvasName, (int)CanvasSortingOrder.SpecialScreen);
-        UiFactory.AddButton(canvas, "LeftTap", "<", new Vector2(-520f, -420f), new Vector2(120f, 100f))
+        var buttons = RectTransform.Create("NudgeButtons", canvas);
+        buttons.Stretch();
+        UiFactory.AddButton(buttons, "LeftTap", "<", new Vector2(-520f, -420f), new Vector2(120f, 100f))
             .OnClick.AddListener(() => JoystickDecider.instance?.OnLeftButtonTap());
-        UiFactory.AddButton(canvas, "RightTap", ">", new Vector2(520f, -420f), new Vector2(120f, 100f))
+        UiFactory.AddButton(buttons, "RightTap", ">", new Vector2(520f, -420f), new Vector2(120f, 100f))
             .OnClick.AddListener(() => JoystickDecider.instance?.OnRightButtonTap());
+        return buttons.GameObject;
     }
 }

@@ -28,10 +28,17 @@ public static class MatchPresentation
     /// </summary>
     public static float FollowSpeed = 8f;
     public static readonly Vector3 Ball3PointRot = new(14f, 180f, 0f);
-    /// <summary>The online bowling-input view and its zoom-out, behind the bowler.</summary>
-    public static readonly Vector3 BowlingInputPos = new(-0.5f, 4.2f, 24f);
-    public static readonly Vector3 BowlingInputRot = new(8f, 180f, 0f);
-    public static readonly Vector3 BowlingZoomOutPos = new(-0.5f, 5.5f, 30f);
+    /// <summary>
+    /// The online bowling-input view: the single-player match's bowling view, high behind the
+    /// bowler's stumps, so both clients see the bowler, the batter, the stumps and the keeper as a
+    /// single-player match shows them. The zoom-out glides further back and up along the same line.
+    /// </summary>
+    public static readonly Vector3 BowlingInputPos = CameraData.frontCamBowlingPointPos;
+    public static readonly Vector3 BowlingInputRot = CameraData.frontCamBowlingPointRot;
+    public static readonly Vector3 BowlingZoomOutPos = new(0f, 4.6f, 31f);
+
+    /// <summary>The online view's field of view: the single-player bowling view's, where the default (10) shows the striker alone.</summary>
+    public const float BowlingInputFov = 20f;
 
     public sealed record Parts(Camera Camera, MatchCameraBase Controller, StadiumBuilder.Parts Stadium, MatchEffects.Parts Effects);
 
@@ -59,6 +66,7 @@ public static class MatchPresentation
         var controller = go.AddComponent<CameraController3>();
         controller.bowlingInputPos = Point("BowlingInputPos", BowlingInputPos, BowlingInputRot);
         controller.bowlingZoonOutPoint = Point("BowlingZoomOutPoint", BowlingZoomOutPos, BowlingInputRot);
+        (controller.startFov, controller.bowlingInputFov) = (BowlingInputFov, BowlingInputFov);
         return controller;
     }
 

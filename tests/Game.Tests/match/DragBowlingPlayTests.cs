@@ -14,12 +14,18 @@ public sealed class DragBowlingPlayTests : IDisposable
 {
     private readonly GameHost _game = new();
     private readonly List<object?> _outcomes = [];
+    private readonly List<object?> _keeperFrames = [];
 
-    public DragBowlingPlayTests() => VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, _outcomes.Add);
+    public DragBowlingPlayTests()
+    {
+        VexaEventHandler.AddListener(EventID.EVENT_OUTCOME_UPDATE, _outcomes.Add);
+        VexaEventHandler.AddListener(EventID.EVENT_BALL2_AT_END_FRAME, _keeperFrames.Add);
+    }
 
     public void Dispose()
     {
         VexaEventHandler.RemoveListener(EventID.EVENT_OUTCOME_UPDATE, _outcomes.Add);
+        VexaEventHandler.RemoveListener(EventID.EVENT_BALL2_AT_END_FRAME, _keeperFrames.Add);
         _game.Dispose();
     }
 
@@ -67,6 +73,8 @@ public sealed class DragBowlingPlayTests : IDisposable
         float turned = MathX.Rad2Deg * (MathF.Atan2(travelled.X, -travelled.Z) - MathF.Atan2(straight.X, -straight.Z));
         Assert.True(MathF.Abs(MathF.Abs(turned) - release.Angle) < 0.5f, $"turned {turned}° for {release.Angle}°");
         Assert.True(travelled.Z < -1f, $"the ball went on towards the keeper: {travelled}");
+        _game.Host.RunFor(1f);
+        Assert.Single(_keeperFrames); // the bounce clip reaches the keeper once, and the release clip never does
 
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_KEEPER_CATCH_ANIMATION, null);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_KEEPER_CATCH_ANIMATION, null);
@@ -83,8 +91,10 @@ public sealed class DragBowlingPlayTests : IDisposable
         Assert.False(drag.isKeyed);
         _game.Host.RunFor(Ball2Controller2.BowlerReplayDelay + 0.05f);
         Assert.True(drag.isKeyed);
+        Assert.True(drag.ball1Parent.GameObject.ActiveSelf, "the bowler holds the ball until the release");
 
         BowlToTheBounce(drag);
+        Assert.False(drag.ball1Parent.GameObject.ActiveSelf, "the carrier still holds a ball in flight");
         VexaEventHandler.TriggerEvent(EventID.EVENT_BALL2_CONTACT_WITH_BAT, null);
         VexaEventHandler.TriggerEvent(EventID.EVENT_ON_KEEPER_CATCH_ANIMATION, null);
 

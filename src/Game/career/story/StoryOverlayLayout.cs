@@ -113,17 +113,19 @@ public static class StoryOverlayLayout
             (new Vector2(1200f, 120f), new Vector2(420f, 120f), new Vector2(1400f, 120f), new Vector2(680f, 120f));
         c.selctor1 = UiFactory.AddPicture(holder, "Selector1", StoryCastArt.Selector(0), c.selector1StartPos, StoryCastArt.FigureSize(420f)).RectTransform;
         c.selector2 = UiFactory.AddPicture(holder, "Selector2", StoryCastArt.Selector(1), c.selector2StartPos, StoryCastArt.FigureSize(420f)).RectTransform;
-        (c.dialogueStartPosition, c.dialogueEndPosition) = (new Vector2(160f, -760f), new Vector2(160f, -330f));
-        c.dialoguePanel = Box(holder, "DialoguePanel", c.dialogueStartPosition, new Vector2(1300f, 260f), Panel);
-        c.coachHeader = Box(c.dialoguePanel, "CoachHeader", new Vector2(-460f, 150f), new Vector2(300f, 64f), Gold);
+        // The line stops above the map's bottom row of buttons and the story's letterbox bar, and
+        // below the level icons.
+        (c.dialogueStartPosition, c.dialogueEndPosition) = (new Vector2(160f, -760f), new Vector2(160f, -250f));
+        c.dialoguePanel = Box(holder, "DialoguePanel", c.dialogueStartPosition, new Vector2(1300f, 220f), Panel);
+        c.coachHeader = Box(c.dialoguePanel, "CoachHeader", new Vector2(-460f, 130f), new Vector2(300f, 64f), Gold);
         UiFactory.AddText(c.coachHeader, "Name", "COACH", 36, Vector2.Zero, new Vector2(300f, 64f));
-        c.npcHeader = Box(c.dialoguePanel, "NpcHeader", new Vector2(460f, 150f), new Vector2(300f, 64f), Gold);
+        c.npcHeader = Box(c.dialoguePanel, "NpcHeader", new Vector2(460f, 130f), new Vector2(300f, 64f), Gold);
         c.npcHeader.GameObject.SetActive(false);
-        c.coachDialogueText = UiFactory.AddText(c.dialoguePanel, "CoachText", "", 40, new Vector2(0f, -10f), new Vector2(1200f, 200f), TextAnchor.MiddleLeft);
-        c.npcDialogueText = UiFactory.AddText(c.dialoguePanel, "NpcText", "", 40, new Vector2(0f, -10f), new Vector2(1200f, 200f), TextAnchor.MiddleLeft);
+        c.coachDialogueText = UiFactory.AddText(c.dialoguePanel, "CoachText", "", 40, new Vector2(0f, 5f), new Vector2(1200f, 130f), TextAnchor.MiddleLeft);
+        c.npcDialogueText = UiFactory.AddText(c.dialoguePanel, "NpcText", "", 40, new Vector2(0f, 5f), new Vector2(1200f, 130f), TextAnchor.MiddleLeft);
         c.dialogueBox = c.dialoguePanel.GameObject.AddComponent<Button>();
         c.dialogueSlider = RectTransform.Create("Slider", c.dialoguePanel).GameObject.AddComponent<Slider>();
-        c.skipButton = UiFactory.AddButton(c.dialoguePanel, "Skip", "NEXT", new Vector2(540f, -100f), new Vector2(200f, 70f));
+        c.skipButton = UiFactory.AddButton(c.dialoguePanel, "Skip", "NEXT", new Vector2(540f, -72f), new Vector2(200f, 64f));
         return c;
     }
 
