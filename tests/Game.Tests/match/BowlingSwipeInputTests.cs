@@ -36,6 +36,7 @@ public sealed class BowlingSwipeInputTests : IDisposable
         GlobalVariables.IsLocalPlayerBatting = false;
         GlobalVariables.GlobalBowlerType = (int)BowlerDataType.Fast;
         GlobalVariables.BowlingDebug = false;
+        ScoreTracker.ResetClassState(); // the first ball of the first innings, whatever innings another test left
         ScoreTracker.ResetAllValues();
         _peer = new RecordingPeer(_room);
         new GameObject("MultiplayerMatchHandler").AddComponent<MultiplayerMatchHandler>().UseClient(_room);
