@@ -109,7 +109,10 @@ public static partial class OnlineRoadWindowTests
                 var resumed = rig.Events(player, "EVENT_RECONNECTED");
                 Assert.True(resumed.Count == 1 && EventTrace.Frame(resumed[0]) > learnt, $"{player}: resumed {resumed.Count} times, not once after the drop");
                 var outcomes = rig.Events(player, "EVENT_OUTCOME_UPDATE");
-                Assert.Equal(DropAfterDeliveries, outcomes.Count(e => EventTrace.Frame(e) <= learnt));
+                // b drops once it has seen the fourth outcome; when b bats, that outcome may still be on its
+                // way out as the link goes, and then reaches a with the resume.
+                var before = outcomes.Count(e => EventTrace.Frame(e) <= learnt);
+                Assert.True(before == DropAfterDeliveries || (player == "a" && before == DropAfterDeliveries - 1), $"{player}: {before} outcomes before the drop");
                 Assert.InRange(outcomes.Count, DropAfterDeliveries + 1, WholeMatchDeliveries);
                 // One start per delivery: a resume that started the next ball beside the interrupted one's end ran the handshake twice.
                 Assert.Equal(outcomes.Count, rig.Events(player, "EVENT_BOTH_READY_DELIVERY").Count);
