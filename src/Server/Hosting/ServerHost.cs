@@ -17,6 +17,10 @@ public static class ServerHost
     public static readonly IReadOnlyList<IServerFeature> Features =
         [new GatewayFeature(), new HealthFeature(), new Rooms.RoomsFeature(), new Matches.MatchesFeature(), new Statistics.StatisticsFeature(), new Jerseys.JerseysFeature(), new OperationsFeature(Quests.QuestOperations.Register), new OperationsFeature(Referrals.ReferralOperations.Register)];
 
+    /// <summary>How many silo ports a start picks before it gives up: a picked port is free when
+    /// picked but can be taken by another process before the silo binds it.</summary>
+    private const int SiloPortPicks = 5;
+
     public static async Task<RunningServer> StartAsync(ServerOptions options, Action<IServiceCollection>? configure = null)
     {
         options = options with { MaxConnections = DescriptorBudget.Connections(options.MaxConnections) };
@@ -24,7 +28,22 @@ public static class ServerHost
         FreePorts.EnsureFree("gateway", options.ListenAddress, options.GatewayPort);
         FreePorts.EnsureFree("health", IPAddress.Loopback, options.HealthPort);
         FreePorts.EnsureFree("silo", options.Mode == ServerMode.Embedded ? IPAddress.Loopback : options.AdvertisedAddress, options.SiloPort);
-        var ports = new ServerPorts { SiloPort = options.SiloPort == 0 ? FreePorts.Pick() : options.SiloPort };
+        for (int pick = 1; ; pick++)
+        {
+            try
+            {
+                return await StartOnceAsync(options, options.SiloPort == 0 ? FreePorts.Pick() : options.SiloPort, configure);
+            }
+            catch (PortTakenException) when (options.SiloPort == 0 && pick < SiloPortPicks)
+            {
+                // Only the port we picked can have been lost in the gap; the listeners on port 0 bind at once.
+            }
+        }
+    }
+
+    private static async Task<RunningServer> StartOnceAsync(ServerOptions options, int siloPort, Action<IServiceCollection>? configure)
+    {
+        var ports = new ServerPorts { SiloPort = siloPort };
         var store = await SiloSetup.OpenStoreAsync(options);
         var builder = WebApplication.CreateSlimBuilder();
         ConfigureLogging(builder.Logging);
@@ -49,7 +68,7 @@ public static class ServerHost
         var app = builder.Build();
         if (store is Storage.StoreGeneration generation) generation.Log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Cricket.Server.Store");
         foreach (var feature in Features) feature.Map(app);
-        await Start(app, options);
+        await Start(app, options, siloPort);
         ports.GatewayPort = gateway!.IPEndPoint!.Port;
         ports.HealthPort = health!.IPEndPoint!.Port;
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Cricket.Server").LogInformation(
@@ -59,7 +78,7 @@ public static class ServerHost
     }
 
     /// <summary>A port in use becomes the operator's one line; the half-started host is taken down.</summary>
-    private static async Task Start(WebApplication app, ServerOptions options)
+    private static async Task Start(WebApplication app, ServerOptions options, int siloPort)
     {
         try
         {
@@ -68,9 +87,11 @@ public static class ServerHost
         catch (Exception e) when (InUse(e))
         {
             await app.DisposeAsync();
-            throw new OptionsException($"a port was taken while the server started (gateway {options.GatewayPort}, health {options.HealthPort}, silo {options.SiloPort})");
+            throw new PortTakenException($"a port was taken while the server started (gateway {options.GatewayPort}, health {options.HealthPort}, silo {siloPort})");
         }
     }
+
+    private sealed class PortTakenException(string message) : OptionsException(message);
 
     private static bool InUse(Exception e) =>
         e is IOException { InnerException: SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse } }
