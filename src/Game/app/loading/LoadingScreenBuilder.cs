@@ -47,8 +47,11 @@ public static class LoadingScreenBuilder
 
     private static void BuildBar(RectTransform root)
     {
-        UiFactory.AddPicture(root, "Emblem", LoadingArt.EmblemPicture, new Vector2(0, 410), new Vector2(220, 220)).RaycastTarget = false;
-        UiFactory.AddText(root, "Title", "Cricket", 110, new Vector2(0, 250), new Vector2(1400, 160)).Color = UiKit.Palette.Gold;
+        // Emblem and title share one row above the account popups' panel, so the game's name still
+        // reads while the sign-in or terms popup is open.
+        var row = PopupLayout.PanelSize.Y / 2f + 115f;
+        UiFactory.AddPicture(root, "Emblem", LoadingArt.EmblemPicture, new Vector2(-215, row), new Vector2(180, 180)).RaycastTarget = false;
+        UiFactory.AddText(root, "Title", "Cricket", 110, new Vector2(95, row), new Vector2(440, 160)).Color = UiKit.Palette.Gold;
         var slider = RectTransform.Create("LoadingBar", root);
         slider.AnchoredPosition = new Vector2(0, -160);
         slider.SizeDelta = new Vector2(1100, 40);

@@ -87,6 +87,10 @@ public static class StoryOverlayLayout
         return bar;
     }
 
+    // The dialogue's lines start 600 left of the panel's centre and end 20 short of the NEXT button (its left edge at 440).
+    private static readonly Vector2 LineSize = new(1020f, 130f);
+    private static readonly Vector2 LineCentre = new(-90f, 5f);
+
     internal static StoryModeDialogueController BuildDialogue(RectTransform root)
     {
         var holder = RectTransform.Create("Dialogue", root);
@@ -121,8 +125,9 @@ public static class StoryOverlayLayout
         UiFactory.AddText(c.coachHeader, "Name", "COACH", 36, Vector2.Zero, new Vector2(300f, 64f));
         c.npcHeader = Box(c.dialoguePanel, "NpcHeader", new Vector2(460f, 130f), new Vector2(300f, 64f), Gold);
         c.npcHeader.GameObject.SetActive(false);
-        c.coachDialogueText = UiFactory.AddText(c.dialoguePanel, "CoachText", "", 40, new Vector2(0f, 5f), new Vector2(1200f, 130f), TextAnchor.MiddleLeft);
-        c.npcDialogueText = UiFactory.AddText(c.dialoguePanel, "NpcText", "", 40, new Vector2(0f, 5f), new Vector2(1200f, 130f), TextAnchor.MiddleLeft);
+        // The lines keep clear of the NEXT button's column at the panel's bottom right, however many rows they wrap to.
+        c.coachDialogueText = UiFactory.AddText(c.dialoguePanel, "CoachText", "", 40, LineCentre, LineSize, TextAnchor.MiddleLeft);
+        c.npcDialogueText = UiFactory.AddText(c.dialoguePanel, "NpcText", "", 40, LineCentre, LineSize, TextAnchor.MiddleLeft);
         c.dialogueBox = c.dialoguePanel.GameObject.AddComponent<Button>();
         c.dialogueSlider = RectTransform.Create("Slider", c.dialoguePanel).GameObject.AddComponent<Slider>();
         c.skipButton = UiFactory.AddButton(c.dialoguePanel, "Skip", "NEXT", new Vector2(540f, -72f), new Vector2(200f, 64f));
