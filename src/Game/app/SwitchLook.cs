@@ -25,10 +25,10 @@ public sealed class SwitchLook : Component
         (track.AnchoredPosition, track.SizeDelta) = (position, TrackSize);
         track.GameObject.AddComponent<Image>().Color = Off;
         var look = box.GameObject.AddComponent<SwitchLook>();
-        look._offText = UiFactory.AddText(track, "Off", "OFF", 24, new Vector2(18, 0), new Vector2(70, 40));
+        look._offText = UiFactory.AddText(track, "Off", "OFF", 36, new Vector2(20, 0), new Vector2(80, 50));
         var fill = RectTransform.Create("Check", track);
         fill.Stretch();
-        look._onText = UiFactory.AddText(track, "On", "ON", 24, new Vector2(-18, 0), new Vector2(70, 40));
+        look._onText = UiFactory.AddText(track, "On", "ON", 36, new Vector2(-20, 0), new Vector2(80, 50));
         look._knob = UiFactory.AddDisc(track, "Knob", TrackSize.Y - 12f, Color.White);
         var toggle = box.GameObject.AddComponent<Toggle>();
         var check = fill.GameObject.AddComponent<Image>();

@@ -58,7 +58,7 @@ public static class SettingsScreenTemplate
         var own = RectTransform.Create("OwnReferral", panel);
         own.AnchoredPosition = new Vector2(0, -20);
         own.SizeDelta = new Vector2(1300, 100);
-        UiFactory.AddText(own, "Caption", "Your referral code", 34, new Vector2(-440, 0), new Vector2(400, 60));
+        UiFactory.AddText(own, "Caption", "Your referral code", 38, new Vector2(-440, 0), new Vector2(400, 60));
         ui.userRefferalCode = UiFactory.AddText(own, "Code", "", 40, new Vector2(0, 0), new Vector2(420, 60));
         Button(own, "ShareButton", "Share", new Vector2(440, 0), ui.OnShareReferralCode);
         own.GameObject.SetActive(dashboard);
@@ -66,7 +66,7 @@ public static class SettingsScreenTemplate
         var entry = RectTransform.Create("ReferralEntry", panel);
         entry.AnchoredPosition = new Vector2(0, -120);
         entry.SizeDelta = new Vector2(1300, 100);
-        UiFactory.AddText(entry, "Caption", "Friend's code", 34, new Vector2(-440, 0), new Vector2(400, 60));
+        UiFactory.AddText(entry, "Caption", "Friend's code", 38, new Vector2(-440, 0), new Vector2(400, 60));
         var field = RectTransform.Create("ReferralInput", entry);
         field.SizeDelta = new Vector2(420, 80);
         field.GameObject.AddComponent<Image>().Color = Field;

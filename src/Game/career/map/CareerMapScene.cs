@@ -293,10 +293,10 @@ public static class CareerMapScene
         var name = UiFactory.AddText(canvas, "TournamentName", "", 46, Vector2.Zero, new Vector2(520, 70));
         name.Color = UiKit.Palette.Gold;
         name.RaycastTarget = false;
-        var badge = UiFactory.AddBox(canvas, "TournamentBadge", Vector2.Zero, new Vector2(330, 64), UiKit.Palette.Panel);
+        var badge = UiFactory.AddBox(canvas, "TournamentBadge", Vector2.Zero, new Vector2(370, 64), UiKit.Palette.Panel);
         badge.GetComponent<Image>()!.RaycastTarget = false;
-        UiFactory.AddPicture(badge, "TrophyIcon", UiKit.TrophyIcon, new Vector2(-135, 0), new Vector2(52, 52)).RaycastTarget = false;
-        var caption = UiFactory.AddText(badge, "TournamentProgress", "", 32, new Vector2(24, 0), new Vector2(270, 60));
+        UiFactory.AddPicture(badge, "TrophyIcon", UiKit.TrophyIcon, new Vector2(-155, 0), new Vector2(52, 52)).RaycastTarget = false;
+        var caption = UiFactory.AddText(badge, "TournamentProgress", "", 36, new Vector2(24, 0), new Vector2(310, 60));
         caption.RaycastTarget = false;
         var info = UiFactory.AddButton(canvas, "TournamentInfoButton", "Tournament info", new Vector2(-660, -420), new Vector2(380, 100));
         info.OnClick.AddListener(map.OnInfoClick);

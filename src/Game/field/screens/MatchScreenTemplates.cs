@@ -38,29 +38,30 @@ public static class MatchScreenTemplates
     private static void BuildHud(GameObject root)
     {
         var rect = Root(root);
-        var board = Box(rect, "Scoreboard", Vector2.Zero, new Vector2(1500, 170), Panel);
+        var board = Box(rect, "Scoreboard", Vector2.Zero, new Vector2(1700, 170), Panel);
         board.SetAnchors(new Vector2(0.5f, 0f));
         board.Pivot = new Vector2(0.5f, 0f);
         board.AnchoredPosition = new Vector2(0, 20);
         var s = board.GameObject.AddComponent<ScoreboardDisplay>();
-        s.currentScore = Label(board, "Score", "", 64, new Vector2(-560, 20), 360);
-        s.currentRunRate = Label(board, "BallsFaced", "", 30, new Vector2(-560, -50), 360);
+        // Labels are 36 or more, so they still read at a third of the reference size.
+        s.currentScore = Label(board, "Score", "", 64, new Vector2(-640, 20), 360);
+        s.currentRunRate = Label(board, "BallsFaced", "", 36, new Vector2(-640, -50), 360);
         // Each batter's runs with a label in front, so the two bare figures read as the batters'.
-        Label(board, "Batter1Label", "BATTER 1", 24, new Vector2(-315, 30), 130);
-        Label(board, "Batter2Label", "BATTER 2", 24, new Vector2(-315, -30), 130);
-        s.youRuns = Label(board, "Batter1", "", 36, new Vector2(-205, 30), 80);
-        s.player2Runs = Label(board, "Batter2", "", 36, new Vector2(-205, -30), 80);
-        s.targetNameText = Label(board, "TargetLabel", "NEED", 30, new Vector2(-100, 45), 120);
-        s.runsNeeded = Label(board, "RunsNeeded", "", 54, new Vector2(-100, -15), 120);
-        s.ballPreText = Label(board, "BallsLabel", "BALLS LEFT", 30, new Vector2(40, 45), 180);
-        s.ballsLeft = Label(board, "BallsLeft", "", 54, new Vector2(40, -15), 160);
-        s.bowlerType = Label(board, "BowlerType", "", 30, new Vector2(560, 50), 320);
+        Label(board, "Batter1Label", "BATTER 1", 36, new Vector2(-370, 30), 190);
+        Label(board, "Batter2Label", "BATTER 2", 36, new Vector2(-370, -30), 190);
+        s.youRuns = Label(board, "Batter1", "", 40, new Vector2(-225, 30), 80);
+        s.player2Runs = Label(board, "Batter2", "", 40, new Vector2(-225, -30), 80);
+        s.targetNameText = Label(board, "TargetLabel", "NEED", 36, new Vector2(-110, 45), 130);
+        s.runsNeeded = Label(board, "RunsNeeded", "", 54, new Vector2(-110, -15), 130);
+        s.ballPreText = Label(board, "BallsLabel", "BALLS LEFT", 36, new Vector2(50, 45), 200);
+        s.ballsLeft = Label(board, "BallsLeft", "", 54, new Vector2(50, -15), 200);
+        s.bowlerType = Label(board, "BowlerType", "", 36, new Vector2(495, 50), 420);
         s.runsPerBall = new Text[6];
         s.yetToBowlBalls = new GameObject[6];
         s.bowledBalls = new GameObject[6];
         for (var i = 0; i < 6; i++)
         {
-            var position = new Vector2(260 + i * 78, -30);
+            var position = new Vector2(300 + i * 78, -30);
             s.yetToBowlBalls[i] = Box(board, "YetToBowl" + i, position, new Vector2(64, 64), Slot).GameObject;
             s.bowledBalls[i] = Box(board, "Bowled" + i, position, new Vector2(64, 64), Bowled).GameObject;
             s.runsPerBall[i] = Label(board, "Ball" + i, "", 36, position, 64);
@@ -145,9 +146,9 @@ public static class MatchScreenTemplates
         ui.umpireImageNoBall = Umpire(panel, "UmpireNoBall", "NO BALL", new Color(0.3f, 0.8f, 0.35f));
         ui.umpireImageOut = Umpire(panel, "UmpireOut", "OUT", new Color(0.85f, 0.2f, 0.2f));
         ui.matchObjective = Label(panel, "Objective", "", 36, new Vector2(0, 60), 1000);
-        ui.totalTokenCountText = Label(panel, "Balance", "", 34, new Vector2(0, -10), 600);
+        ui.totalTokenCountText = Label(panel, "Balance", "", 38, new Vector2(0, -10), 600);
         ui.consumeTokenButton = Button(panel, "CoinButton", "Save", new Vector2(-330, -140), ui.ExtraLifeConsumeToken);
-        ui.requiredTokenCountText = Label(ui.consumeTokenButton.GameObject.GetComponent<RectTransform>()!, "Cost", "", 30, new Vector2(0, -70), 300);
+        ui.requiredTokenCountText = Label(ui.consumeTokenButton.GameObject.GetComponent<RectTransform>()!, "Cost", "", 36, new Vector2(0, -70), 300);
         ui.watchVideoButton = Button(panel, "VideoButton", "Watch Video", new Vector2(0, -140), ui.ExtraLifeConsumeRewardedAd);
         Button(panel, "DefeatButton", "Accept Defeat", new Vector2(330, -140), ui.ExtraLifeAcceptDefeat);
     }

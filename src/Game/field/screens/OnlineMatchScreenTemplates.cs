@@ -46,22 +46,22 @@ public static class OnlineMatchScreenTemplates
         var left = s.leftHolder.GameObject.GetComponent<RectTransform>()!;
         var right = s.rightHolder.GameObject.GetComponent<RectTransform>()!;
         s.localPlayerTextReferences.nameText = Label(left, "Name", "", 40, new Vector2(-230, 22), 300);
-        s.localPlayerTextReferences.turnText = Label(left, "Turn", "", 28, new Vector2(-230, -32), 300);
+        s.localPlayerTextReferences.turnText = Label(left, "Turn", "", 36, new Vector2(-230, -32), 300);
         s.opponentPlayerTextReferences.nameText = Label(right, "Name", "", 40, new Vector2(230, 22), 300);
-        s.opponentPlayerTextReferences.turnText = Label(right, "Turn", "", 28, new Vector2(230, -32), 300);
+        s.opponentPlayerTextReferences.turnText = Label(right, "Turn", "", 36, new Vector2(230, -32), 300);
         var runs = RectTransform.Create("Runs", left);
         runs.AnchoredPosition = new Vector2(150, 0);
         runs.SizeDelta = new Vector2(420, 140);
         s.runsObject = runs.Transform;
-        s.targetNameText = Label(runs, "TargetLabel", "RUNS", 26, new Vector2(-110, 35), 160);
+        s.targetNameText = Label(runs, "TargetLabel", "RUNS", 36, new Vector2(-110, 35), 160);
         s.runsNeeded = Label(runs, "RunsNeeded", "", 54, new Vector2(-110, -20), 160);
-        s.currentRunRate = Label(runs, "RunSummary", "", 30, new Vector2(90, 0), 240);
+        s.currentRunRate = Label(runs, "RunSummary", "", 36, new Vector2(90, 0), 240);
         var balls = RectTransform.Create("Balls", right);
         balls.AnchoredPosition = new Vector2(-150, 0);
         balls.SizeDelta = new Vector2(460, 140);
         s.ballsDeliveredContainer = balls.Transform;
-        s.ballPreText = Label(balls, "BallsLabel", "BALLS LEFT", 24, new Vector2(-160, 35), 160);
-        s.ballsLeft = Label(balls, "BallsLeft", "", 50, new Vector2(-160, -20), 160);
+        s.ballPreText = Label(balls, "BallsLabel", "BALLS LEFT", 36, new Vector2(-150, 35), 180);
+        s.ballsLeft = Label(balls, "BallsLeft", "", 50, new Vector2(-150, -20), 160);
         s.runsPerBall = new Text[6];
         s.yetToBowlBalls = new GameObject[6];
         s.bowledBalls = new GameObject[6];
@@ -70,18 +70,18 @@ public static class OnlineMatchScreenTemplates
             var position = new Vector2(-40 + i * 52, 0);
             s.yetToBowlBalls[i] = Box(balls, "YetToBowl" + i, position, new Vector2(44, 44), Slot).GameObject;
             s.bowledBalls[i] = Box(balls, "Bowled" + i, position, new Vector2(44, 44), Bowled).GameObject;
-            s.runsPerBall[i] = Label(balls, "Ball" + i, "", 28, position, 44);
+            s.runsPerBall[i] = Label(balls, "Ball" + i, "", 34, position, 44);
         }
         var timer = Box(top, "DeliveryTimer", new Vector2(0, -85), new Vector2(1200, 14), Gold);
         s.timerBar = timer.GameObject.GetComponent<Image>()!;
         s.timerBar.Type = ImageType.Filled;
         var bottom = Anchored(Box(rect, "BottomBar", new Vector2(0, 20), new Vector2(520, 70), Panel), new Vector2(0.5f, 0f));
         s.bottomBG = bottom.GameObject.GetComponent<Image>();
-        s.bowlerType = Label(bottom, "BowlerType", "", 32, Vector2.Zero, 500);
+        s.bowlerType = Label(bottom, "BowlerType", "", 36, Vector2.Zero, 500);
         // Below the scoreboard and right of the batter, clear of him and of the incoming ball.
         OutcomeBadge(rect, new Vector2(330, 270), 170);
         var controls = rect.GameObject.AddComponent<UiGameplayHUD>();
-        controls.battingInput = Label(rect, "BattingControls", "DRAG TO PLAY A SHOT", 28, new Vector2(620, -440), 520).GameObject;
+        controls.battingInput = Label(rect, "BattingControls", "DRAG TO PLAY A SHOT", 36, new Vector2(620, -440), 520).GameObject;
     }
 
     private static void BuildInningsChange(GameObject root)
@@ -100,12 +100,12 @@ public static class OnlineMatchScreenTemplates
         ui.battingGroup = Group(panel, "BattingGroup");
         var batting = ui.battingGroup.GetComponent<RectTransform>()!;
         ui.batterTargetText = Label(batting, "Target", "", 40, new Vector2(0, 180), 900);
-        Label(batting, "LastOverLabel", "LAST OVER", 30, new Vector2(0, 110), 400);
+        Label(batting, "LastOverLabel", "LAST OVER", 36, new Vector2(0, 110), 400);
         ui.overHistoryText = new Text[6];
         for (var i = 0; i < 6; i++)
         {
             var slot = Box(batting, "Ball" + i, new Vector2(-200 + i * 80, 45), new Vector2(64, 64), Slot);
-            ui.overHistoryText[i] = Label(slot, "Value", "", 34, Vector2.Zero, 64);
+            ui.overHistoryText[i] = Label(slot, "Value", "", 38, Vector2.Zero, 64);
         }
         ui.battingGroupTimerText = Label(batting, "Timer", "", 36, new Vector2(0, -40), 600);
         ui.bowlingDecesion = Label(batting, "Deciding", "OPPONENT IS CHOOSING THE BOWLING", 36, new Vector2(0, -150), 1000).GameObject;

@@ -85,7 +85,7 @@ public static class FieldSetupScreenTemplate
         ui.pinOutline = card.GetComponent<Image>();
         ui.pinOutline!.RaycastTarget = true;
         ui.fielderRange = range;
-        ui.label = UiFactory.AddText(card, "Label", "", 30, Vector2.Zero, new Vector2(CardSize, CardSize));
+        ui.label = UiFactory.AddText(card, "Label", "", 36, Vector2.Zero, new Vector2(CardSize, CardSize));
         ui.label.RaycastTarget = false;
         ground.groundCharacterUis.Add(ui);
     }
@@ -93,9 +93,9 @@ public static class FieldSetupScreenTemplate
     private static void BuildSide(RectTransform panel, GroundControllerUI ground, FieldConfigurationUI screen)
     {
         UiFactory.AddText(panel, "Title", "Field setup", 64, new Vector2(470, 360), new Vector2(560, 90));
-        UiFactory.AddText(panel, "Help", "Drag a fielder onto a point, or tap two fielders to swap them.", 32,
+        UiFactory.AddText(panel, "Help", "Drag a fielder onto a point, or tap two fielders to swap them.", 36,
             new Vector2(470, 200), new Vector2(520, 160));
-        UiFactory.AddText(panel, "Rings", "At most three fielders in each ring.", 32, new Vector2(470, 60), new Vector2(520, 100));
+        UiFactory.AddText(panel, "Rings", "At most three fielders in each ring.", 36, new Vector2(470, 60), new Vector2(520, 100));
         UiFactory.AddButton(panel, "SaveButton", "Save", new Vector2(470, -160), new Vector2(360, 100)).OnClick.AddListener(ground.SaveConfiguration);
         UiFactory.AddButton(panel, "CloseButton", "Close", new Vector2(470, -300), new Vector2(360, 100)).OnClick.AddListener(screen.CloseSettings);
     }

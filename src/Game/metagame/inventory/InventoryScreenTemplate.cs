@@ -47,12 +47,12 @@ public static class InventoryScreenTemplate
         cell.jerseyShine = picture.GameObject.AddComponent<ShineEffect>();
         cell.jerseyShine.Enabled = false;
         cell._jerseyImage = picture;
-        cell._jerseyIdName = UiFactory.AddText(rect, "JerseyId", "", 32, new Vector2(0, -90), new Vector2(180, 44));
+        cell._jerseyIdName = UiFactory.AddText(rect, "JerseyId", "", 38, new Vector2(0, -90), new Vector2(180, 50));
         var blocker = UiFactory.AddBox(rect, "EquipBlackBlocker", Vector2.Zero, CellSize, Blocker);
         blocker.GetComponent<Image>()!.RaycastTarget = false;
         cell.equipBlackBlocker = blocker.GameObject;
-        var badge = UiFactory.AddBox(rect, "EquipOn", new Vector2(60, 95), new Vector2(80, 40), Equipped);
-        UiFactory.AddText(badge, "Label", InventoryUI.OnLabel, 26, Vector2.Zero, new Vector2(80, 40));
+        var badge = UiFactory.AddBox(rect, "EquipOn", new Vector2(55, 95), new Vector2(90, 48), Equipped);
+        UiFactory.AddText(badge, "Label", InventoryUI.OnLabel, 36, Vector2.Zero, new Vector2(90, 48));
         cell.equipOn = badge.GameObject;
         cell.shine = rect.GameObject.AddComponent<ShineEffect>();
         cell.shine.Enabled = false;

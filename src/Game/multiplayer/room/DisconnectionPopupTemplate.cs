@@ -28,7 +28,7 @@ public static class DisconnectionPopupTemplate
         ui.opponentLeftNoteText = OpponentLeftNote;
         Label(panel, "Header", "CONNECTION LOST", 60, new Vector2(0, 220));
         ui.infoText = Label(panel, "Info", "", 40, new Vector2(0, 90), 1000);
-        ui.noteText = Label(panel, "Note", "", 30, new Vector2(0, -10), 1000);
+        ui.noteText = Label(panel, "Note", "", 36, new Vector2(0, -10), 1000);
         var timer = RectTransform.Create("Timer", panel);
         timer.AnchoredPosition = new Vector2(0, -160);
         timer.SizeDelta = new Vector2(200, 200);
