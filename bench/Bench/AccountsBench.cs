@@ -33,7 +33,7 @@ public static class AccountsBench
 
     private static async Task MeasureOn(string mode, params string[] arguments)
     {
-        using var server = GatewayBench.StartServer(out int port, null, arguments);
+        using var server = GatewayBench.StartServer(out int port, null, null, arguments);
         try
         {
             await Measure(port, mode, record: false, WarmUp);
