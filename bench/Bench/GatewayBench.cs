@@ -17,7 +17,7 @@ public static partial class GatewayBench
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
 
     /// <summary>The bench's last cores run the server, the others its clients: the clients' own work is not queued beside the server's.</summary>
-    private const int ServerCores = 2;
+    internal const int ServerCores = 2;
 
     public static void Run() => RunAsync().GetAwaiter().GetResult();
 
