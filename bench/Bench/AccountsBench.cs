@@ -22,23 +22,29 @@ public static class AccountsBench
 
     private static async Task RunAsync()
     {
-        Console.WriteLine($"accounts: first sign-ins of new devices at the gateway, {Signers} at once");
-        await MeasureOn("embedded");
+        using var cores = CoreSplit.ServerOnLast(GatewayBench.ServerCores);
+        Console.WriteLine($"accounts: first sign-ins of new devices at the gateway, {Signers} at once ({cores.Describe("signers")})");
+        await MeasureOn(cores, "embedded");
         int redisPort = FreePorts.Pick();
         using var redis = StartRedis(redisPort);
-        await MeasureOn("cluster", "--mode", "cluster", "--redis", $"127.0.0.1:{redisPort}", "--cluster-id", "bench-" + Guid.NewGuid().ToString("N")[..8]);
+        await MeasureOn(cores, "cluster", "--mode", "cluster", "--redis", $"127.0.0.1:{redisPort}", "--cluster-id", "bench-" + Guid.NewGuid().ToString("N")[..8]);
         redis.Kill();
         redis.WaitForExit();
     }
 
-    private static async Task MeasureOn(string mode, params string[] arguments)
+    private static async Task MeasureOn(CoreSplit cores, string mode, params string[] arguments)
     {
-        using var server = GatewayBench.StartServer(out int port, null, arguments);
+        using var server = GatewayBench.StartServer(out int port, null, cores, arguments);
         try
         {
             await Measure(port, mode, record: false, WarmUp);
+            server.Refresh();
+            var cpuBefore = server.TotalProcessorTime;
             var (rate, median, p99) = await Measure(port, mode, record: true, Measured);
-            Console.WriteLine(FormattableString.Invariant($"  {mode}: {rate:0} new accounts/s, sign-in median {median:0.0} ms, p99 {p99:0.0} ms"));
+            server.Refresh();
+            var cpuPerSecond = (server.TotalProcessorTime - cpuBefore).TotalSeconds / Measured.TotalSeconds;
+            Console.WriteLine(FormattableString.Invariant(
+                $"  {mode}: {rate:0} new accounts/s, sign-in median {median:0.0} ms, p99 {p99:0.0} ms, server {cpuPerSecond / rate * 1e6:0} µs of processor an account ({cpuPerSecond:P0} of a core)"));
             Bench.Budget.AtLeast($"new accounts a second, {mode}", rate, Budget, "accounts/s");
         }
         finally

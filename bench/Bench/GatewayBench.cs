@@ -16,18 +16,23 @@ public static partial class GatewayBench
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
 
+    /// <summary>The bench's last cores run the server, the others its clients: the clients' own work is not queued beside the server's.</summary>
+    internal const int ServerCores = 2;
+
     public static void Run() => RunAsync().GetAwaiter().GetResult();
 
     private static async Task RunAsync()
     {
-        using var server = StartServer(out var port);
+        using var cores = CoreSplit.ServerOnLast(ServerCores);
+        using var server = StartServer(out var port, cores: cores);
         try
         {
-            Console.WriteLine("gateway: player information requests against the embedded server (child process)");
+            Console.WriteLine($"gateway: player information requests against the embedded server (child process; {cores.Describe("clients")})");
             foreach (var clients in ClientCounts)
             {
-                var (rate, median, p99, _) = await Measure(port, clients, server);
-                Console.WriteLine($"  {clients} client(s): {rate:F0} requests/s, median {median:F3} ms, p99 {p99:F3} ms");
+                var (rate, median, p99, cpu) = await Measure(port, clients, server);
+                Console.WriteLine(FormattableString.Invariant(
+                    $"  {clients} client(s): {rate:F0} requests/s, median {median:F3} ms, p99 {p99:F3} ms, server {cpu / rate * 1e6:F0} µs of processor a request ({cpu:P0} of a core)"));
                 if (clients != ClientCounts[^1]) continue;
                 Budget.AtLeast($"rate at {clients} clients", rate, RateBudget, "requests/s");
                 Budget.AtMost($"p99 at {clients} clients", p99, P99BudgetMs, "ms");
@@ -60,9 +65,9 @@ public static partial class GatewayBench
         return (latencies.Count / watch.Elapsed.TotalSeconds, latencies[latencies.Count / 2], latencies[(int)(latencies.Count * 0.99)], cpu);
     }
 
-    /// <summary>Starts the server program (with <paramref name="more"/> arguments); with <paramref name="logFile"/> its whole output (both
-    /// streams) is kept there, else it is read and dropped.</summary>
-    internal static Process StartServer(out int port, string? logFile = null, params string[] more)
+    /// <summary>Starts the server program (with <paramref name="more"/> arguments, on the server's side of <paramref name="cores"/> when
+    /// given); with <paramref name="logFile"/> its whole output (both streams) is kept there, else it is read and dropped.</summary>
+    internal static Process StartServer(out int port, string? logFile = null, CoreSplit? cores = null, params string[] more)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Server.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -71,6 +76,7 @@ public static partial class GatewayBench
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
         foreach (var argument in more) start.ArgumentList.Add(argument);
+        cores?.PinServer(start);
         start.Environment["CRICKET_SERVER_TOKEN"] = "benchTokenBenchToken1";
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the server");
         var log = new ServerLog(logFile);

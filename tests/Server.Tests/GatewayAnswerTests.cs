@@ -1,6 +1,7 @@
 using Cricket.Server.Grains.Players;
 using Cricket.Server.Gateway;
 using Cricket.Server.Hosting;
+using Cricket.Server.Statistics;
 using Server.Tests.Support;
 using VexalineApiInternal.Models;
 
@@ -16,6 +17,20 @@ public sealed class GatewayAnswerTests : IAsyncLifetime
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
     private Task<GatewayClient> Connect() => GatewayClient.ConnectAsync(_server.Ports.GatewayPort);
+
+    [Fact]
+    public void A_kept_reference_is_of_its_own_interface_and_key_also_after_the_cache_starts_over()
+    {
+        var session = new GatewaySession();
+        var player = session.Grain<IPlayerGrain>(_server.Grains, 7);
+        var stats = session.Grain<IPlayerStatsGrain>(_server.Grains, 7);
+
+        Assert.Same(player, session.Grain<IPlayerGrain>(_server.Grains, 7));
+        Assert.Equal(7, stats.GetPrimaryKeyLong());
+        for (var key = 100; key < 100 + 3 * GatewaySession.KeptGrains; key++)
+            Assert.Equal(key, session.Grain<IPlayerGrain>(_server.Grains, key).GetPrimaryKeyLong());
+        Assert.Equal(7, session.Grain<IPlayerGrain>(_server.Grains, 7).GetPrimaryKeyLong());
+    }
 
     [Fact]
     public async Task A_device_signs_in_once_into_one_account_and_is_known_by_it_afterwards()

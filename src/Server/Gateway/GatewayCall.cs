@@ -14,6 +14,9 @@ public sealed class GatewayCall(GatewayRequest request, GatewaySession session, 
     /// <summary>The signed-in account's relationship id (the table checks it before the operation runs).</summary>
     public int Rid => Session.Rid;
 
+    /// <summary>A grain by integer key, through the connection's kept references.</summary>
+    public T Grain<T>(long key) where T : IGrainWithIntegerKey => Session.Grain<T>(Grains, key);
+
     public T? Decode<T>() where T : class => NetworkSerializer.TryDecode<T>(Request.Message ?? [], out _);
 
     public byte[] Record<T>(T record) => Envelopes.Record(Request, record);

@@ -25,6 +25,8 @@ public sealed class GatewayConnection : IGatewayLink
     private readonly GatewaySession _session = new();
     private readonly SemaphoreSlim _sending = new(1, 1);
     private readonly CancellationToken _stopping;
+    private CancellationTokenSource? _replyDeadline;
+    private bool _watching, _dataBegun;
 
     public GatewayConnection(WebSocket socket, HttpContext context, GatewayDispatcher dispatcher, ServerOptions options, IGatewayTap? tap, CancellationToken stopping)
     {
@@ -39,6 +41,9 @@ public sealed class GatewayConnection : IGatewayLink
     public async Task RunAsync()
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stopping);
+        using var replyDeadline = CancellationTokenSource.CreateLinkedTokenSource(_stopping);
+        _replyDeadline = replyDeadline;
+        WatchFrames(deadline);
         var message = new MessageBuffer();
         int? closeStatus = null;
         string? closeReason = null;
@@ -85,45 +90,46 @@ public sealed class GatewayConnection : IGatewayLink
     private async Task<WebSocketMessageType> ReceiveAsync(MessageBuffer message, CancellationTokenSource deadline)
     {
         Restart(deadline, _options.IdleTimeout);
-        using var watch = WatchFrames(deadline);
-        var started = false;
-        while (true)
+        (_watching, _dataBegun) = (true, false);
+        try
         {
-            var result = await _socket.ReceiveAsync(message.Space(), deadline.Token);
-            if (result.MessageType == WebSocketMessageType.Close) return WebSocketMessageType.Close;
-            message.Advance(result.Count);
-            if (result.EndOfMessage)
+            var started = false;
+            while (true)
             {
-                // The message is whole: answering it, however long that takes, is not the client's slowness.
-                deadline.CancelAfter(Timeout.InfiniteTimeSpan);
-                return result.MessageType;
+                var result = await _socket.ReceiveAsync(message.Space(), deadline.Token);
+                if (result.MessageType == WebSocketMessageType.Close) return WebSocketMessageType.Close;
+                message.Advance(result.Count);
+                if (result.EndOfMessage)
+                {
+                    // The message is whole: answering it, however long that takes, is not the client's slowness.
+                    deadline.CancelAfter(Timeout.InfiniteTimeSpan);
+                    return result.MessageType;
+                }
+                if (started) continue;
+                started = true;
+                Restart(deadline, _options.SlowTimeout);
             }
-            if (started) continue;
-            started = true;
-            Restart(deadline, _options.SlowTimeout);
         }
+        finally { _watching = false; }
     }
 
-    /// <summary>Sets the message's deadline by the client's frames until the returned watch ends.</summary>
-    private FrameWatch? WatchFrames(CancellationTokenSource deadline)
+    /// <summary>
+    /// Sets the message's deadline by the client's frames while a message is being read. The
+    /// handlers are the connection's, set once: a closure a message showed in the gateway's profile.
+    /// </summary>
+    private void WatchFrames(CancellationTokenSource deadline)
     {
-        if (_context.Features.Get<WatchedStream>() is not { } stream) return null;
-        var dataBegun = false;
+        if (_context.Features.Get<WatchedStream>() is not { } stream) return;
         stream.Frames.FrameBegins = control =>
         {
-            dataBegun |= !control;
+            if (!_watching) return;
+            _dataBegun |= !control;
             deadline.CancelAfter(_options.SlowTimeout);
         };
         stream.Frames.ControlFrameEnds = () =>
         {
-            if (!dataBegun) deadline.CancelAfter(_options.IdleTimeout);
+            if (_watching && !_dataBegun) deadline.CancelAfter(_options.IdleTimeout);
         };
-        return new FrameWatch(stream.Frames);
-    }
-
-    private sealed class FrameWatch(ClientFrameScanner frames) : IDisposable
-    {
-        public void Dispose() => (frames.FrameBegins, frames.ControlFrameEnds) = (null, null);
     }
 
     /// <summary>
@@ -162,7 +168,7 @@ public sealed class GatewayConnection : IGatewayLink
     {
         var started = Stopwatch.GetTimestamp();
         var (reply, refused) = await ReplyAsync(message);
-        if (reply is not null) await SendBinaryAsync(reply);
+        if (reply is not null) await SendReplyAsync(reply);
         _dispatcher.Load.Served(Stopwatch.GetElapsedTime(started), refused);
     }
 
@@ -184,6 +190,22 @@ public sealed class GatewayConnection : IGatewayLink
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stopping);
         deadline.CancelAfter(_options.SlowTimeout);
+        await SendAsync(frame, type, deadline);
+    }
+
+    /// <summary>
+    /// A reply of the connection's own loop, under the deadline it keeps for its replies (one at a
+    /// time, so one token serves them all), without a new token and timer a message.
+    /// </summary>
+    private async Task SendReplyAsync(byte[] frame)
+    {
+        Restart(_replyDeadline!, _options.SlowTimeout);
+        await SendAsync(frame, WebSocketMessageType.Binary, _replyDeadline!);
+        _replyDeadline!.CancelAfter(Timeout.InfiniteTimeSpan);
+    }
+
+    private async Task SendAsync(byte[] frame, WebSocketMessageType type, CancellationTokenSource deadline)
+    {
         await _sending.WaitAsync(deadline.Token);
         try { await _socket.SendAsync(frame, type, true, deadline.Token); }
         finally { _sending.Release(); }

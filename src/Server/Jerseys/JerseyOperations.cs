@@ -23,7 +23,7 @@ public static class JerseyOperations
         });
     }
 
-    private static IJerseyInventoryGrain Jerseys(GatewayCall call) => call.Grains.GetGrain<IJerseyInventoryGrain>(call.Rid);
+    private static IJerseyInventoryGrain Jerseys(GatewayCall call) => call.Grain<IJerseyInventoryGrain>(call.Rid);
 
     private static ProtoPurchasingItemInfo Reply(JerseyInventoryState state) => new()
     {

@@ -16,7 +16,7 @@ public static class QuestOperations
 
     private static async Task<byte[]> Claim(GatewayCall call, RequestClaimQuest ask)
     {
-        var player = call.Grains.GetGrain<IPlayerGrain>(call.Rid);
+        var player = call.Grain<IPlayerGrain>(call.Rid);
         if (await player.Get() is null) return call.Refuse(GatewayRefusals.NoAccount);
         var paid = await player.ClaimQuest(ask.isItWeeklyQuest, ask.questNumber, call.Clock.GetUtcNow().ToUnixTimeSeconds());
         var record = await player.Get();

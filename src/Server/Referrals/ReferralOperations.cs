@@ -29,11 +29,11 @@ public static class ReferralOperations
 
     private static async Task<byte[]> Verify(GatewayCall call, RequestVerifyReferralCode ask)
     {
-        var player = call.Grains.GetGrain<IPlayerGrain>(call.Rid);
+        var player = call.Grain<IPlayerGrain>(call.Rid);
         if (await player.Get() is not { } record) return call.Refuse(GatewayRefusals.NoAccount);
         if (record.ReferredBy != 0) return call.Refuse(AlreadyVerified);
         if (OwnerOf(ask.ReferralCode) is not { } owner || owner == call.Rid) return call.Refuse(InvalidCode);
-        var friend = call.Grains.GetGrain<IPlayerGrain>(owner);
+        var friend = call.Grain<IPlayerGrain>(owner);
         if (await friend.Get() is not { } friendRecord || friendRecord.ReferralCode != ask.ReferralCode!.Trim()) return call.Refuse(InvalidCode);
         if (friendRecord.Referrals.Count >= MaxReferees) return call.Refuse(FriendLimitReached);
         // Only the entering player's side now (of two codes sent at once only one is taken); the

@@ -23,5 +23,5 @@ public static class StatisticsOperations
     }
 
     // The account the connection signed in as, never one the request names.
-    private static IPlayerStatsGrain Stats(GatewayCall call) => call.Grains.GetGrain<IPlayerStatsGrain>(call.Rid);
+    private static IPlayerStatsGrain Stats(GatewayCall call) => call.Grain<IPlayerStatsGrain>(call.Rid);
 }

@@ -41,7 +41,7 @@ public static class AccountOperations
         var email = ask.EmailId ?? "";
         if (device.Length == 0 || TooLong(device, email)) return call.Refuse(GatewayRefusals.Malformed);
         var ids = await call.Grains.GetGrain<IDeviceAccountGrain>(DeviceKey.Of(device)).SignIn(email);
-        var record = await call.Grains.GetGrain<IPlayerGrain>(ids.Rid).Get();
+        var record = await call.Grain<IPlayerGrain>(ids.Rid).Get();
         call.Session.Bind(ids.Rid);
         return call.Record(new protoResponseAuth { Rid = ids.Rid, PlayerId = ids.PlayerId, Deviceid = ask.Deviceid, MailId = record?.EmailId ?? "" });
     }

@@ -16,7 +16,7 @@ public static class InviteOperations
         table.Add(ApiEventID.REQUEST_INVITE_PLAY, signedIn: true, async call =>
         {
             var id = Guid.NewGuid().ToString("N");
-            if (!await call.Grains.GetGrain<IInviteBookGrain>(call.Rid).TryAdd(id)) return call.Refuse(InviteRules.TooMany);
+            if (!await call.Grain<IInviteBookGrain>(call.Rid).TryAdd(id)) return call.Refuse(InviteRules.TooMany);
             await call.Grains.GetGrain<IInviteGrain>(id).Open(call.Rid);
             return call.Record(new ResponseInvitePlayProto { referralMatchId = id });
         });
@@ -28,7 +28,7 @@ public static class InviteOperations
     private static async Task<byte[]> Cancel(GatewayCall call, RequestVerifyInvitePlayProto ask)
     {
         if (!IsInviteId(ask.ReferralMatchId) || !await Invite(call, ask).Cancel(call.Rid)) return call.Status(false, UnknownInvite);
-        await call.Grains.GetGrain<IInviteBookGrain>(call.Rid).Remove(ask.ReferralMatchId!);
+        await call.Grain<IInviteBookGrain>(call.Rid).Remove(ask.ReferralMatchId!);
         return call.Status(true, UnknownInvite);
     }
 

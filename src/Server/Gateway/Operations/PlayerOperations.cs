@@ -30,13 +30,12 @@ public static class PlayerOperations
         table.Add<NameRequest>(ApiEventID.UPDATE_NAME, signedIn: true, Rename);
     }
 
-    private static IPlayerGrain Player(GatewayCall call) => call.Grains.GetGrain<IPlayerGrain>(call.Rid);
+    private static IPlayerGrain Player(GatewayCall call) => call.Grain<IPlayerGrain>(call.Rid);
 
     private static async Task<byte[]> Information(GatewayCall call)
     {
-        if (await Player(call).Get() is null) return call.Refuse(GatewayRefusals.NoAccount);
-        var news = await Player(call).TakeLeagueNews();
-        var record = await Player(call).RollQuests(call.Clock.GetUtcNow().ToUnixTimeSeconds());
+        if (await Player(call).Information(call.Clock.GetUtcNow().ToUnixTimeSeconds()) is not { } shown) return call.Refuse(GatewayRefusals.NoAccount);
+        var (news, record) = shown;
         return call.Record(new ProtoPlayerInformationResponse
         {
             CurrentServerTime = call.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture),
@@ -83,7 +82,7 @@ public static class PlayerOperations
         {
             var now = call.Clock.GetUtcNow();
             // The break as the league calendar stands, which never runs behind a moment it answered.
-            var inBreak = SeasonSchedule.InBreak(await call.Grains.GetGrain<ISeasonCalendarGrain>(0).Current());
+            var inBreak = SeasonSchedule.InBreak(await call.Grain<ISeasonCalendarGrain>(0).Current());
             var report = new GameOverReport(now.ToUnixTimeSeconds(), inBreak, claimed, LastTry: waited.Elapsed >= wait);
             var settled = await Player(call).SettleMatch(report);
             if (settled.MatchId is not null || report.LastTry) return settled;
@@ -108,8 +107,8 @@ public static class PlayerOperations
 
     /// <summary>A board's standings: from the board itself after a change of the player's, else from a reader's recent copy.</summary>
     private static Task<IReadOnlyList<LeaderRow>> Standings(GatewayCall call, long board, bool fresh) => fresh
-        ? call.Grains.GetGrain<ILeaderboardGrain>(board).Top(LeaderboardGrain.Kept)
-        : call.Grains.GetGrain<ILeaderboardReaderGrain>(board).Top(LeaderboardGrain.Kept);
+        ? call.Grain<ILeaderboardGrain>(board).Top(LeaderboardGrain.Kept)
+        : call.Grain<ILeaderboardReaderGrain>(board).Top(LeaderboardGrain.Kept);
 
     /// <summary>The asked league's board (the player's own when the request names none) of the player's season.</summary>
     private static async Task<byte[]> Leaderboard(GatewayCall call)
@@ -124,7 +123,7 @@ public static class PlayerOperations
     /// <summary>The season's ten best: of the running season, or in the break of the season just played.</summary>
     private static async Task<byte[]> TopTen(GatewayCall call)
     {
-        var season = SeasonSchedule.StandingsSeason(await call.Grains.GetGrain<ISeasonCalendarGrain>(0).Current());
+        var season = SeasonSchedule.StandingsSeason(await call.Grain<ISeasonCalendarGrain>(0).Current());
         return call.Record(new Top10LeaderboardProto { TopRanks = LeagueBoard.Rows(await Standings(call, LeagueBoards.Season(season), fresh: false), 0, LeagueBoard.TopRows) });
     }
 

@@ -20,13 +20,13 @@ public static class QaOperations
         if (!development) return;
         table.Add<RequestUpdateQuestInfo>(ApiEventID.REQUEST_UPDATE_QUEST_FOR_QA, signedIn: true, MoveQuestCalendar);
         table.Add<TrophyRequest>(ApiEventID.REQUEST_ADD_TROPHIES, signedIn: true, async (call, ask) =>
-            call.Record(new ProtoTrophy { Trophy = await call.Grains.GetGrain<IPlayerGrain>(call.Rid).AddTrophies(ask.Trophy) }));
+            call.Record(new ProtoTrophy { Trophy = await call.Grain<IPlayerGrain>(call.Rid).AddTrophies(ask.Trophy) }));
     }
 
     private static async Task<byte[]> MoveQuestCalendar(GatewayCall call, RequestUpdateQuestInfo ask)
     {
         if (ask.SetId is < 0 or >= QuestSets || ask.DayId is < 0 or >= QuestDays) return call.Refuse(OutOfRange);
-        var player = call.Grains.GetGrain<IPlayerGrain>(call.Rid);
+        var player = call.Grain<IPlayerGrain>(call.Rid);
         if (await player.Get() is null) return call.Refuse(GatewayRefusals.NoAccount);
         var record = await player.RollQuests(call.Clock.GetUtcNow().ToUnixTimeSeconds());
         var quests = NetworkSerializer.TryDecode<PrototQuestInfo>(record.Quests, out _) ?? new PrototQuestInfo();

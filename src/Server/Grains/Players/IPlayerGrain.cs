@@ -80,6 +80,14 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("TakeLeagueNews")]
     Task<Leaderboards.LeagueNews> TakeLeagueNews();
 
+    /// <summary>
+    /// What the player information shows, in one call: the league reward taken (as
+    /// <see cref="TakeLeagueNews"/>) and the record with its quests rolled to <paramref name="now"/>
+    /// (as <see cref="RollQuests"/>); none when no account has this id.
+    /// </summary>
+    [Alias("Information")]
+    Task<PlayerInformation?> Information(long now);
+
     /// <summary>A recorded random match of the player was played to its end: the player played in the calendar's moment.</summary>
     [Alias("LeagueMatchPlayed")]
     Task LeagueMatchPlayed();

@@ -212,6 +212,13 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return news;
     }
 
+    public async Task<PlayerInformation?> Information(long now)
+    {
+        if (!Stored) return null;
+        var news = await TakeLeagueNews();
+        return new PlayerInformation(news, await RollQuests(now));
+    }
+
     public Task Nudge() => Standing();
 
     public async Task LeagueMatchPlayed()

@@ -68,21 +68,21 @@ public sealed class LeagueCalendarSignInTests : IAsyncLifetime
         await Trophies(away.Rid, 12);
         Assert.Empty(Chain("league-stays"));
 
-        _game.Clock.Advance(SeasonSchedule.Week);
+        Advance(SeasonSchedule.Week);
         Assert.Equal([
             ("LeaguePromotionReward", "League 2 Promotion Reward", Jersey(1)),
             ("NewLeagueStarted", "League 2 Started", LeagueAssets.Leagues.GetLeagueReward(1))], Chain("league-stays"));
         Assert.Equal([("NewLeagueStarted", "League 2 Started", LeagueAssets.Leagues.GetLeagueReward(1))], Chain("league-stays"));
 
-        _game.Clock.Advance(SeasonSchedule.Week * 2);
+        Advance(SeasonSchedule.Week * 2);
         await Match(stays.Rid, (await _server.AddAccount("league-third")).Rid);
         var topTen = ("LeaguePromotionReward", "Season 81 Reward", Jersey(LeagueRules.TopTen));
-        _game.Clock.Advance(SeasonSchedule.Week + TimeSpan.FromHours(1));
+        Advance(SeasonSchedule.Week + TimeSpan.FromHours(1));
         var ended = ("SeasonEnded", "End of Season 81 ", LeagueAssets.Seasons.GetSeasonDataById(Season).SeasonPopupPanelImage);
         Assert.Equal([topTen, ended], Chain("league-stays"));
         Assert.Equal([LeagueRules.Jersey(Season, 1), LeagueRules.Jersey(Season, LeagueRules.Participation), LeagueRules.Jersey(Season, LeagueRules.TopTen)], _cache.GetInventory().GetAllJersey());
 
-        _game.Clock.Advance(SeasonSchedule.Break);
+        Advance(SeasonSchedule.Break);
         (string, string?, Sprite?)[] nextSeason = [ended,
             ("NewSeasonStarted", "Season 82 Started", LeagueAssets.Seasons.GetSeasonDataById(Season + 1).SeasonPopupPanelImage),
             ("NewLeagueStarted", "League 1 Started", LeagueAssets.Leagues.GetLeagueReward(0))];
@@ -91,6 +91,17 @@ public sealed class LeagueCalendarSignInTests : IAsyncLifetime
         Assert.Equal([topTen, .. nextSeason[..2]], Chain("league-away"));
         Assert.Equal([("LeaguePromotionReward", "Concession Season Reward", Jersey(LeagueRules.Participation)), .. nextSeason], Chain("league-third"));
         Assert.Equal(7, _chainsEnded);
+    }
+
+    /// <summary>
+    /// Moves the calendar on, then runs the game for a second and a half, as a player's game runs
+    /// while the days pass: its liveness check finds the connection silent for longer than it
+    /// allows and closes it, so the next sign-in opens a new one instead of racing that close.
+    /// </summary>
+    private void Advance(TimeSpan span)
+    {
+        _game.Clock.Advance(span);
+        _game.Host.RunFor(1.5f);
     }
 
     private static Sprite Jersey(int reward) => LeagueAssets.Jersey(LeagueRules.Jersey(Season, reward));
