@@ -198,18 +198,26 @@ public sealed class AutoBatter : IDisposable
         }
         var eta = (ball.Z - drive.Z) / -velocity.Z;
         var arrival = ball + velocity * eta;
+        // A ball still falling that would be under the ground by then bounces on the way: it rises
+        // about as steeply as it came down.
+        if (arrival.Y < 0f) arrival.Y = -arrival.Y;
         var row = _plan.Misreads ? _plan.MisreadRow : ShotRow(arrival, zones);
         WalkInto(arrival.X - ZoneCentre(zones, row).X - _plan.LineOffset);
         if (_swings && !_plan.Leaves && eta <= _plan.Lead) StartDrag(row);
     }
 
-    /// <summary>A ball arriving in the drive band is driven; a higher one pulled, a lower one cut.</summary>
+    /// <summary>
+    /// A ball arriving in the drive band is driven; a higher one pulled, and so is a lower one
+    /// still within the pull zone's reach (a short ball at chest height); a lower one still is cut.
+    /// </summary>
     private static int ShotRow(Vector3 arrival, FakeColliderController zones)
     {
-        var drive = zones.fakeColliders[DriveRow];
         var centre = ZoneCentre(zones, DriveRow);
-        var half = drive.Size.Y / 2f;
-        return arrival.Y > centre.Y + half ? PullRow : arrival.Y < centre.Y - half ? CutRow : DriveRow;
+        var half = zones.fakeColliders[DriveRow].Size.Y / 2f;
+        if (arrival.Y > centre.Y + half) return PullRow;
+        if (arrival.Y >= centre.Y - half) return DriveRow;
+        var pullBottom = ZoneCentre(zones, PullRow).Y - zones.fakeColliders[PullRow].Size.Y / 2f;
+        return arrival.Y >= pullBottom ? PullRow : CutRow;
     }
 
     private static Vector3 ZoneCentre(FakeColliderController zones, int row)

@@ -83,6 +83,7 @@ public sealed class BatCollisionController : EventListenerComponent
         ball2Speed = 1f;
         isTriggered = false;
         isBall3Triggered = false;
+        _ballAtStep = null;
         // A hit received for an earlier delivery must not replay on this one.
         battingClientBall2Z = null;
         _receivedHit = null;
@@ -98,14 +99,28 @@ public sealed class BatCollisionController : EventListenerComponent
         HitTheBall(other.Transform.Position);
     }
 
+    /// <summary>
+    /// The bowled ball and the bat where the last physics step met them. A frame runs no physics
+    /// step or several, so the passing road judges only places the trigger road has already had:
+    /// a ball on the blade is the blade's hit, never a pass.
+    /// </summary>
+    private Vector3? _ballAtStep;
+    private float _batZAtStep;
+
+    protected override void FixedUpdate()
+    {
+        if (hasGameEnded || !canTrackBall2 || ball2 is null) return;
+        _ballAtStep = ball2.Transform.Position;
+        _batZAtStep = bat.Position.Z;
+    }
+
     protected override void Update()
     {
         if (hasGameEnded) return;
         FollowBatWithCutFollower();
         if (!canTrackBall2 || ball2 is null) return;
-        var ballPosition = ball2.Transform.Position;
-        if (ballPosition.Z < bat.Position.Z && IsZoneTriggered() && !isTriggered) HitTheBall(ballPosition);
-        ReplayReceivedHitWhenReached(ballPosition.Z);
+        if (_ballAtStep is { } judged && judged.Z < _batZAtStep && IsZoneTriggered() && !isTriggered) HitTheBall(judged);
+        ReplayReceivedHitWhenReached(ball2.Transform.Position.Z);
     }
 
     private void FollowBatWithCutFollower()

@@ -46,8 +46,11 @@ public sealed class CricketCharacterTests : IDisposable
         var hips = Local(batsman, rig.Joint(HumanJoints.Hips).Position);
         if (swing.Horizontal)
         {
+            // Across the ball's line (which runs along x), the toe out on the off side, the face
+            // opened towards the shot: the toe leads for a pull, trails for a cut.
             Assert.True(MathF.Abs(batLine.Y) < 0.2f, $"a pull or cut comes across flat: {batLine}");
-            Assert.InRange(HorizontalAngle(batLine, swing.Direction), 50f, 130f);
+            Assert.True(HorizontalAngle(batLine, Vector3.UnitZ) < 45f, $"the bat crosses the ball's line: {batLine}");
+            Assert.True(MathF.Sign(batLine.X) == MathF.Sign(swing.Direction.Z), $"the face opens towards the shot {swing.Direction}: {batLine}");
         }
         else
         {

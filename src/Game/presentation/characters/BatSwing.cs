@@ -45,14 +45,22 @@ internal sealed record BatSwing(string Name, float DirectionDegrees, bool Horizo
         return FinishGrip();
     }
 
-    /// <summary>At contact the bat face meets the ball towards the shot's direction.</summary>
+    /// <summary>
+    /// At contact the bat face meets the ball towards the shot's direction. A drive comes down
+    /// upright along the ball's line; a pull or a cut comes across it, the toe out to the off side
+    /// at the line the ball passes, the face opened towards the shot: the toe leads for a pull, trails for a cut.
+    /// </summary>
     public BatGrip ContactGrip()
     {
         var g = Direction;
         if (!Horizontal) return new BatGrip(new Vector3(-0.08f, ContactHeight, 0.36f) + g * 0.12f, Vector3.Normalize(-Vector3.UnitY * 1.2f + g * 0.5f));
-        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, g));
-        return new BatGrip(new Vector3(0f, ContactHeight, 0.4f) + g * 0.1f, Vector3.Normalize(across * -1f + g * 0.4f - Vector3.UnitY * 0.15f));
+        var face = Vector3.Normalize(-Vector3.UnitX + g * FaceOpening);
+        var toe = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, face));
+        return new BatGrip(new Vector3(-0.05f, ContactHeight, 0.05f), Vector3.Normalize(toe - Vector3.UnitY * 0.15f));
     }
+
+    /// <summary>How far a cross-bat face turns from the bowler towards the shot.</summary>
+    private const float FaceOpening = 0.5f;
 
     /// <summary>The follow-through carries the bat on along the shot and up over the front shoulder.</summary>
     public BatGrip FinishGrip()

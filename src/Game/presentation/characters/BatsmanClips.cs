@@ -21,7 +21,7 @@ public static class BatsmanClips
         ["OnDrive"] = new("OnDrive", -35f, false, -0.3f),
         ["PullDrives"] = new("PullDrives", -60f, false, -0.15f),
         ["CutDrives"] = new("CutDrives", 70f, false, -0.2f),
-        ["Pulls"] = new("Pulls", -100f, true, 0.3f),
+        ["Pulls"] = new("Pulls", -100f, true, 0.55f),
         ["Cuts"] = new("Cuts", 95f, true, 0.05f),
     };
 
