@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Engine.RaylibHost;
 
 /// <summary>
-/// One directional light plus ambient, per pixel, with an unlit switch for markers and sky.
+/// One directional light plus a sky's ambient, per pixel, with an unlit switch for markers and sky.
 /// GLSL 330, which Mesa's software renderer runs under Xvfb.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -27,6 +27,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Sky light: the ambient comes cooler and brighter from above and warmer and dimmer from the
+    // grass below, by how far each surface faces up.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -42,8 +44,10 @@ internal sealed class LitShader : IDisposable
         {
             vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse;
             if (unlit == 1) { finalColor = baseColor; return; }
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            finalColor = vec4(baseColor.rgb * (ambient + lightColor * diffuse), baseColor.a);
+            vec3 normal = normalize(fragNormal);
+            float diffuse = max(dot(normal, -lightDir), 0.0);
+            vec3 sky = mix(ambient * vec3(0.72, 0.76, 0.66), ambient * vec3(1.06, 1.08, 1.14), normal.y * 0.5 + 0.5);
+            finalColor = vec4(baseColor.rgb * (sky + lightColor * diffuse), baseColor.a);
         }
         """;
 
