@@ -46,6 +46,17 @@ public sealed class MatchRecordCases
             Send(rig, batter, bowler, MatchEvents.OutcomeUpdate, new Dictionary<string, object?> { [MatchEvents.OutcomeKey] = outcome });
     }
 
+    /// <summary>
+    /// The one record of the match: the server relays the last ball before it closes the record,
+    /// so the other side can have the ball a moment before the record is there.
+    /// </summary>
+    private static MatchRecord Recorded(RoomRig rig)
+    {
+        Assert.True(rig.RunUntil(() => rig.Matches.All.Count > 0));
+        rig.Run(50);
+        return Assert.Single(rig.Matches.All);
+    }
+
     private static Dictionary<string, object?> Toss(bool batting, int bowlerKind) => new()
     {
         ["phase"] = 1, [MatchEvents.IsBattingKey] = batting, [MatchEvents.IsBowlingKey] = !batting, [MatchEvents.BowlerKindKey] = bowlerKind,
@@ -68,9 +79,7 @@ public sealed class MatchRecordCases
         Balls(rig, bob, alice, 1, 6); // 11 reaches the target of 11; the last ball is after the end
         bob.Client.LeaveRoom(becomeInactive: false);
         alice.Client.LeaveRoom(becomeInactive: false);
-        rig.Run(100);
-
-        var record = Assert.Single(rig.Matches.All);
+        var record = Recorded(rig);
         Assert.Equal(["alice", "bob"], record.Players);
         Assert.False(record.NamedRoom);
         Assert.Equal("bob", record.TossWinner);
@@ -91,7 +100,7 @@ public sealed class MatchRecordCases
         var (alice, bob) = Meet(rig, roomName: "friends-7");
         Balls(rig, alice, bob, 2, 10, 10, 10);
         Balls(rig, bob, alice, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1); // all twelve balls, two runs: one short of 3
-        var record = Assert.Single(rig.Matches.All);
+        var record = Recorded(rig);
         Assert.True(record.NamedRoom);
         Assert.Null(record.Winner);
         Assert.Equal(MatchResult.Draw, record.ResultFor("alice"));
