@@ -76,14 +76,10 @@ public interface IPlayerGrain : IGrainWithIntegerKey
     [Alias("Standing")]
     Task<PlayerRecord> Standing();
 
-    /// <summary>The league reward not sent yet (−1 ids for none), cleared as it is taken, so one reply carries it.</summary>
-    [Alias("TakeLeagueNews")]
-    Task<Leaderboards.LeagueNews> TakeLeagueNews();
-
     /// <summary>
-    /// What the player information shows, in one call: the league reward taken (as
-    /// <see cref="TakeLeagueNews"/>) and the record with its quests rolled to <paramref name="now"/>
-    /// (as <see cref="RollQuests"/>); none when no account has this id.
+    /// What the player information shows, in one call: the league reward not sent yet (−1 ids for
+    /// none), cleared as it is taken so one reply carries it, and the record with its quests rolled
+    /// to <paramref name="now"/> (as <see cref="RollQuests"/>); none when no account has this id.
     /// </summary>
     [Alias("Information")]
     Task<PlayerInformation?> Information(long now);

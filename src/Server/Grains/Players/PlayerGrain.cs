@@ -202,7 +202,7 @@ public sealed class PlayerGrain([PersistentState("player", StorageNames.Grains)]
         return State;
     }
 
-    public async Task<LeagueNews> TakeLeagueNews()
+    private async Task<LeagueNews> TakeLeagueNews()
     {
         await Standing();
         if (State.League is { PromotionRewardId: LeagueRules.NoReward, Top10RewardId: LeagueRules.NoReward }) return LeagueRoll.Take(new LeagueRecord());
